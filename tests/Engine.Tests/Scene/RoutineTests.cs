@@ -29,8 +29,8 @@ public sealed class RoutineTests : IDisposable
     [MemberData(nameof(FrameWaits))]
     public void RoutineResumesAfterItsWait(string wait, int expectedFrames)
     {
-        long startFrame = Time.FrameCount;
-        long resumedFrame = 0;
+        int startFrame = Time.FrameCount;
+        int resumedFrame = 0;
         host.StartRoutine(WaitThen(Make(wait, startFrame), () => resumedFrame = Time.FrameCount));
 
         engine.Loop.RunFrames(expectedFrames - 1);
@@ -154,7 +154,7 @@ public sealed class RoutineTests : IDisposable
         Assert.True(ticks <= 2);
     }
 
-    private static object? Make(string wait, long startFrame) => wait switch
+    private static object? Make(string wait, int startFrame) => wait switch
     {
         "null" => null,
         "next" => Wait.NextFrame,

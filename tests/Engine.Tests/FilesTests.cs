@@ -1,10 +1,7 @@
 namespace Engine.Tests;
 
-public sealed class FilesTests : IDisposable
+public sealed class FilesTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
-
-    public void Dispose() => engine.Dispose();
 
     [Theory]
     [InlineData("/xdg", "/home/u", "/xdg/Brickhold")]

@@ -2,11 +2,8 @@ using Engine.Scene;
 
 namespace Engine.Tests;
 
-public sealed class GameLoopTests : IDisposable
+public sealed class GameLoopTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
-
-    public void Dispose() => engine.Dispose();
 
     [Theory]
     [InlineData(0.05f, 1f, 5, 12)]

@@ -1,10 +1,7 @@
 namespace Engine.Tests;
 
-public sealed class PreferencesTests : IDisposable
+public sealed class PreferencesTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
-
-    public void Dispose() => engine.Dispose();
 
     private static string FilePath => DataFolder.Combine(Preferences.FileName);
 

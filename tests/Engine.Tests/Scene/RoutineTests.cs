@@ -3,9 +3,8 @@ using Engine.Scene;
 
 namespace Engine.Tests.Scene;
 
-public sealed class RoutineTests : IDisposable
+public sealed class RoutineTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
     private readonly Host host;
 
     public RoutineTests()
@@ -13,8 +12,6 @@ public sealed class RoutineTests : IDisposable
         host = new SceneObject("host").AddComponent<Host>();
         engine.Loop.RunFrames(1);
     }
-
-    public void Dispose() => engine.Dispose();
 
     public static TheoryData<string, int> FrameWaits => new()
     {

@@ -2,11 +2,8 @@ using Engine.Scene;
 
 namespace Engine.Tests.Scene;
 
-public sealed class ScenesTests : IDisposable
+public sealed class ScenesTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
-
-    public void Dispose() => engine.Dispose();
 
     private static void RegisterTwoScenes(List<Recorder> made)
     {

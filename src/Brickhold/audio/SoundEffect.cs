@@ -1,0 +1,37 @@
+namespace Brickhold;
+
+/// <summary>A single sound of the sound catalogue.</summary>
+public enum SoundEffect
+{
+    None = 0,
+    GenericPickUp,
+    HitWood,
+    HitStone,
+    GenericPlace,
+    GenericDestroy,
+    WalkOnGrass,
+    WalkOnStone,
+    WalkOnWood,
+    WalkOnSnow,
+    WalkOnSand,
+    HitDirt,
+    PlayerTookDamage,
+    ZombieGroan,
+    ZombieTakeDamage,
+    HordeAttackTriggered,
+    ZombieSoftGroan,
+    WalkOnGrassLong,
+    EarnedExperience,
+    LevelUp,
+    Drowning,
+    EnterWater,
+    UIClick,
+    UIBack,
+    ZombieDying,
+    ExplodingEnemy,
+    Cow,
+    Sheep,
+    RainingInside,
+    RainingOutside,
+    Last,
+}

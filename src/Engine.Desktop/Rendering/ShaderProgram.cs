@@ -100,12 +100,8 @@ internal sealed class ShaderProgram : IDisposable
         Discover(ShaderGlobals.Values);
         foreach (var uniform in activeProperties)
         {
-            if (!overrides.TryGet(uniform.Name, out var value)
-                && !material.TryGet(uniform.Name, out value)
-                && !ShaderGlobals.Values.TryGet(uniform.Name, out value))
-            {
+            if (!MaterialProperties.TryResolve(uniform.Name, overrides, material, out var value))
                 value = uniform.Default;
-            }
             if (uniform.HasCurrent && uniform.Current == value.Value)
                 continue;
             uniform.Current = value.Value;

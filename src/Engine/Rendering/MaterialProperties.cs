@@ -31,6 +31,12 @@ public sealed class MaterialProperties
         return new Color(v.X, v.Y, v.Z, v.W);
     }
 
+    /// <summary>The value a draw uses: the renderer's override, else the material's own, else the global one.</summary>
+    public static bool TryResolve(string name, MaterialProperties overrides, MaterialProperties material, out MaterialProperty property) =>
+        overrides.TryGet(name, out property)
+        || material.TryGet(name, out property)
+        || ShaderGlobals.Values.TryGet(name, out property);
+
     public bool Remove(string name) => values.Remove(name);
 
     public void Clear() => values.Clear();

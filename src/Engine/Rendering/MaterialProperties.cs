@@ -37,6 +37,12 @@ public sealed class MaterialProperties
         || material.TryGet(name, out property)
         || ShaderGlobals.Values.TryGet(name, out property);
 
+    public void CopyFrom(MaterialProperties other)
+    {
+        foreach (var (name, property) in other.values)
+            values[name] = property;
+    }
+
     public bool Remove(string name) => values.Remove(name);
 
     public void Clear() => values.Clear();

@@ -39,7 +39,7 @@ internal static class Cloning
         {
             if (component.State.Removed)
                 continue;
-            Component clone = component.Clone();
+            Component clone = component.CloneForTemplate();
             clone.State = default;
             map[component] = clone;
             copies.Add(clone);

@@ -55,7 +55,9 @@ public abstract partial class Component
     /// then points fields (and arrays) that reference objects, transforms or components inside the cloned
     /// hierarchy at their clones. Override to deep-copy lists or other mutable state the clone must not share.
     /// </summary>
-    protected internal virtual Component Clone() => (Component)MemberwiseClone();
+    protected virtual Component Clone() => (Component)MemberwiseClone();
+
+    internal Component CloneForTemplate() => Clone();
 
     protected virtual void OnCreate() { }
     protected virtual void OnStart() { }

@@ -7,6 +7,7 @@ public class Recorder : Component
 {
     public List<string> Journal = [];
     public string Tag = "";
+    public bool RecordPhysics;
 
     protected override void OnCreate() => Note("create");
     protected override void OnStart() => Note("start");
@@ -14,7 +15,11 @@ public class Recorder : Component
     protected override void OnDisabled() => Note("disabled");
     protected override void OnFrame() => Note($"frame{Time.FrameCount}");
     protected override void OnLateFrame() => Note($"late{Time.FrameCount}");
-    protected override void OnPhysicsStep() => Note("physics");
+    protected override void OnPhysicsStep()
+    {
+        if (RecordPhysics)
+            Note("physics");
+    }
     protected override void OnRemoved() => Note("removed");
     protected override void OnQuit() => Note("quit");
     protected override void OnFocusChanged(bool hasFocus) => Note($"focus:{hasFocus}");

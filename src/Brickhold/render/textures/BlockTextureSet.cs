@@ -41,6 +41,27 @@ public sealed class BlockTextureSet
         return tile;
     }
 
+    /// <summary>The names of the crack stages, least damaged first: what the durability manager's stage images hold.</summary>
+    public static string[] CrackStageNames()
+    {
+        var names = new string[CrackStageCount];
+        for (int stage = 0; stage < CrackStageCount; stage++)
+            names[stage] = $"crack_{stage}";
+        return names;
+    }
+
+    /// <summary>The layer of a crack stage by its name; false for a name that is not a crack stage.</summary>
+    public bool TryCrackLayer(string name, out int layer)
+    {
+        layer = -1;
+        if (!name.StartsWith("crack_", StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int stage)
+            || stage >= CrackStageCount)
+            return false;
+        layer = CrackLayer(stage);
+        return true;
+    }
+
     /// <summary>The layer of crack stage 0 (least damaged) to <see cref="CrackStageCount"/> − 1.</summary>
     public int CrackLayer(int stage)
     {

@@ -4,21 +4,36 @@ namespace Brickhold.Tests;
 
 public class BlockTextureSetTests
 {
-    private static readonly Lazy<BlockTextureSet> real = new(() => new BlockTextureSet(RealCatalogue.Value.Tiles));
+    private static readonly Lazy<BlockTextureSet> real = new(() => new BlockTextureSet(TextureCatalogue.Value.Tiles));
 
     [Fact]
     public void Tiles_keep_their_catalogue_index_as_layer_and_the_cracks_follow()
     {
         var set = real.Value;
-        int tiles = RealCatalogue.Value.Tiles.Length;
+        int tiles = TextureCatalogue.Value.Tiles.Length;
 
         Assert.Equal(tiles + BlockTextureSet.CrackStageCount, set.Texture.Layers);
         Assert.Equal(5, set.TileLayer(5));
         Assert.Equal(tiles, set.CrackLayer(0));
         Assert.Equal(tiles + BlockTextureSet.CrackStageCount - 1, set.CrackLayer(BlockTextureSet.CrackStageCount - 1));
         var layer = new byte[TilePainter.Size * TilePainter.Size * 4];
-        TilePainter.Paint(RealCatalogue.Value.Tiles[5], BlockTextureSet.DefaultSeed, layer);
+        TilePainter.Paint(TextureCatalogue.Value.Tiles[5], BlockTextureSet.DefaultSeed, layer);
         Assert.Equal(layer, set.Texture.LayerPixels(5).ToArray());
+    }
+
+    [Fact]
+    public void Crack_stage_names_lead_to_their_layers_and_other_names_to_none()
+    {
+        var names = BlockTextureSet.CrackStageNames();
+
+        Assert.Equal(BlockTextureSet.CrackStageCount, names.Length);
+        for (int stage = 0; stage < names.Length; stage++)
+        {
+            Assert.True(real.Value.TryCrackLayer(names[stage], out int layer));
+            Assert.Equal(real.Value.CrackLayer(stage), layer);
+        }
+        foreach (var name in new[] { "crack_10", "crack_-1", "crack_", "stone", "crack_+1" })
+            Assert.False(real.Value.TryCrackLayer(name, out _), name);
     }
 
     [Theory]
@@ -42,7 +57,7 @@ public class BlockTextureSetTests
     [Fact]
     public void The_same_seed_paints_the_same_set_and_another_seed_another()
     {
-        var tiles = RealCatalogue.Value.Tiles;
+        var tiles = TextureCatalogue.Value.Tiles;
 
         Assert.Equal(real.Value.Texture.Pixels, new BlockTextureSet(tiles).Texture.Pixels);
         Assert.NotEqual(real.Value.Texture.Pixels, new BlockTextureSet(tiles, seed: 99).Texture.Pixels);
@@ -57,7 +72,7 @@ public class BlockTextureSetTests
     [Fact]
     public void A_grass_icon_shows_its_top_above_and_its_sides_below()
     {
-        var catalogue = RealCatalogue.Value;
+        var catalogue = TextureCatalogue.Value;
         var icons = ItemIconPainter.PaintBlocks(catalogue.Blocks, real.Value);
         int grass = (int)BlockType.Grass;
 
@@ -72,7 +87,7 @@ public class BlockTextureSetTests
     [Fact]
     public void Every_block_with_a_look_has_an_icon_and_air_has_none()
     {
-        var catalogue = RealCatalogue.Value;
+        var catalogue = TextureCatalogue.Value;
         var icons = ItemIconPainter.PaintBlocks(catalogue.Blocks, real.Value);
 
         Assert.Equal(catalogue.Blocks.Length, icons.Layers);

@@ -13,7 +13,7 @@ public class TextureSheetFileTests
     [Fact]
     public void Block_texture_sheet_is_written_to_the_temp_folder()
     {
-        var set = new BlockTextureSet(RealCatalogue.Value.Tiles);
+        var set = new BlockTextureSet(TextureCatalogue.Value.Tiles);
         var sheet = TextureSheet.Layout(set.Texture, 10, 4, out int width, out int height);
         string path = Path.Combine(Path.GetTempPath(), "brickhold-blocks.png");
         PngWriter.Write(path, width, height, sheet);
@@ -23,7 +23,7 @@ public class TextureSheetFileTests
     [Fact]
     public void Icon_sheet_is_written_to_the_temp_folder()
     {
-        var catalogue = RealCatalogue.Value;
+        var catalogue = TextureCatalogue.Value;
         var blocks = ItemIconPainter.PaintBlocks(catalogue.Blocks, new BlockTextureSet(catalogue.Tiles));
         var shapes = Enum.GetValues<ItemIconShape>();
         var items = new Texture2DArray("items", ItemIconPainter.Size, ItemIconPainter.Size, shapes.Length);

@@ -11,7 +11,7 @@ public class TilePainterTests
     public static TheoryData<int> RealTiles()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < RealCatalogue.Value.Tiles.Length; i++)
+        for (int i = 0; i < TextureCatalogue.Value.Tiles.Length; i++)
             data.Add(i);
         return data;
     }
@@ -51,7 +51,7 @@ public class TilePainterTests
     [MemberData(nameof(RealTiles))]
     public void Every_real_tile_paints_a_textured_face_not_a_flat_colour(int index)
     {
-        var tile = RealCatalogue.Value.Tiles[index];
+        var tile = TextureCatalogue.Value.Tiles[index];
         // only the missing-tile checkerboard is meant to be two plain colours
         int least = tile.pattern == TilePattern.Checker ? 2 : 3;
 
@@ -61,7 +61,7 @@ public class TilePainterTests
     [Fact]
     public void No_two_real_tiles_look_the_same()
     {
-        var tiles = RealCatalogue.Value.Tiles;
+        var tiles = TextureCatalogue.Value.Tiles;
         var painted = new byte[tiles.Length][];
         for (int i = 0; i < tiles.Length; i++)
             painted[i] = Paint(tiles[i]);
@@ -73,7 +73,7 @@ public class TilePainterTests
     [Fact]
     public void Faces_of_solid_blocks_have_no_holes()
     {
-        var catalogue = RealCatalogue.Value;
+        var catalogue = TextureCatalogue.Value;
         foreach (var block in catalogue.Blocks)
         {
             if (block.transparency != BlockTransparency.Solid || block.customMesh)

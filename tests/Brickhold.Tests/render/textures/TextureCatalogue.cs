@@ -1,6 +1,7 @@
 namespace Brickhold.Tests;
 
-internal static class RealCatalogue
+/// <summary>The game's own block catalogue, loaded once, for the painting tests.</summary>
+internal static class TextureCatalogue
 {
     public static readonly Lazy<BlockCatalogue> Lazy = new(() =>
         BlockCatalogue.Load(Path.Combine(AppContext.BaseDirectory, "data", BlockCatalogue.FileName)));

@@ -26,7 +26,7 @@ public class TexturePaintBench : BenchBase
     }
 
     [Benchmark]
-    public int BlockTextureSet() => new BlockTextureSet(catalogue.Tiles).Texture.Layers;
+    public int WholeSet() => new BlockTextureSet(catalogue.Tiles).Texture.Layers;
 
     [Benchmark]
     public int BlockIcons() => ItemIconPainter.PaintBlocks(catalogue.Blocks, set).Layers;

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brickhold;
 
 public partial struct BlockIndex
@@ -14,7 +16,7 @@ public partial struct BlockIndex
             case Direction.Front: return Create(x, y, z + distance);
             case Direction.Back: return Create(x, y, z - distance);
             default:
-                CoreLog.Error("Failed to find adjacent index for: " + x + ", " + y + ", " + z + " Direction: " + direction);
+                Log.Error("Failed to find adjacent index for: " + x + ", " + y + ", " + z + " Direction: " + direction);
                 return Create(x, y, z);
         }
     }

@@ -1,7 +1,14 @@
+using Engine;
+
 namespace Brickhold.Tests.Core;
 
-public class BlockIndexNeighbourTests
+public sealed class BlockIndexNeighbourTests : IDisposable
 {
+    // The error goes to the log, whose file lives in a temporary data folder here.
+    private readonly EngineTestScope engine = EngineReset.ForTests();
+
+    public void Dispose() => engine.Dispose();
+
     [Theory]
     [InlineData(Direction.Top, 0, 1, 0)]
     [InlineData(Direction.Bottom, 0, -1, 0)]
@@ -37,12 +44,15 @@ public class BlockIndexNeighbourTests
     [InlineData((Direction)9)]
     public void NoFaceLeavesTheIndexUnchanged(Direction direction)
     {
+        using var log = Log.Capture();
         var result = BlockIndex.Neighbour(1, 2, 3, direction);
         Assert.True(result == BlockIndex.Create(1, 2, 3));
+        Assert.Equal([(LogLevel.Error, "Failed to find adjacent index for: 1, 2, 3 Direction: " + direction)], log.Entries);
 
         int x = 1, y = 2, z = 3;
         BlockIndex.Neighbour(ref x, ref y, ref z, direction);
         Assert.Equal((1, 2, 3), (x, y, z));
+        Assert.Single(log.Entries);
     }
 
     [Theory]

@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Brickhold;
+
+/// <summary>
+/// Reads a custom mesh description of the catalogue:
+/// { "boxes": [{ "from": [x,y,z], "to": [x,y,z], "tile"?: name, "fit"?: bool }],
+///   "cross"?: { "width"?: w, "height"?: h, "tile"?: name },
+///   "quads"?: [{ "corners": [[x,y,z] x 4], "tile"?: name, "doubleSided"?: bool }],
+///   "cube"?: bool, "ignoreUV"?: bool }.
+/// Coordinates are in blocks, origin at the centre of the block's bottom face. A primitive
+/// without a tile takes the block's first texture.
+/// </summary>
+internal static class BlockMeshReader
+{
+    public static CustomMeshData Read(CatalogueEntry mesh, TileNames tiles, int defaultTile)
+    {
+        var builder = new BlockMeshBuilder();
+        if (mesh.TryGet("boxes", out var boxes))
+        {
+            int i = 0;
+            foreach (var item in ArrayOf(mesh, "boxes", boxes))
+            {
+                var box = new CatalogueEntry(item, $"{mesh.Name}.boxes[{i++}]");
+                var from = box.AsVector3("from", box.Require("from"));
+                var to = box.AsVector3("to", box.Require("to"));
+                builder.AddBox(from, to, TileOf(box, tiles, defaultTile), box.OptionalBool("fit", false));
+                box.Finish();
+            }
+        }
+        var cross = mesh.OptionalObject("cross");
+        if (cross != null)
+        {
+            builder.AddCross(cross.OptionalFloat("width", 1.41421356f), cross.OptionalFloat("height", 1f), TileOf(cross, tiles, defaultTile));
+            cross.Finish();
+        }
+        if (mesh.TryGet("quads", out var quads))
+        {
+            int i = 0;
+            Span<Vector3> corners = stackalloc Vector3[4];
+            foreach (var item in ArrayOf(mesh, "quads", quads))
+            {
+                var quad = new CatalogueEntry(item, $"{mesh.Name}.quads[{i++}]");
+                var list = quad.Require("corners");
+                if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() != 4)
+                    throw quad.Error("corners", "must hold 4 points");
+                for (int c = 0; c < 4; c++)
+                    corners[c] = quad.AsVector3("corners", list[c]);
+                builder.AddQuad(corners, TileOf(quad, tiles, defaultTile), quad.OptionalBool("doubleSided", false));
+                quad.Finish();
+            }
+        }
+        var data = builder.Build(mesh.OptionalBool("cube", false), mesh.OptionalBool("ignoreUV", false));
+        mesh.Finish();
+        return data;
+    }
+
+    private static int TileOf(CatalogueEntry entry, TileNames tiles, int defaultTile)
+    {
+        string? name = entry.OptionalString("tile");
+        return name == null ? defaultTile : tiles.IndexOf(entry, "tile", name);
+    }
+
+    private static JsonElement.ArrayEnumerator ArrayOf(CatalogueEntry entry, string field, JsonElement value) =>
+        value.ValueKind == JsonValueKind.Array ? value.EnumerateArray() : throw entry.Error(field, "must be an array");
+}

@@ -1,0 +1,150 @@
+using Engine.Scene;
+
+namespace Engine;
+
+/// <summary>
+/// Runs frames. One <see cref="Step"/> is one whole frame, in this fixed order:
+/// <list type="number">
+/// <item>time: <see cref="Time"/> advances by the frame's real time (capped) times the time scale;</item>
+/// <item><see cref="BeforeFrame"/>: the host polls input;</item>
+/// <item><c>OnStart</c> of every component that began running before this frame, by start order;</item>
+/// <item>fixed steps, as many as the accumulated game time holds: <c>OnPhysicsStep</c> on every component,
+/// then <see cref="PhysicsStepped"/> (the physics layer);</item>
+/// <item><c>OnFrame</c>;</item>
+/// <item>routines whose wait is over;</item>
+/// <item><c>OnLateFrame</c>;</item>
+/// <item><see cref="Draw"/>: the host draws the frame;</item>
+/// <item>routines waiting for the end of the frame;</item>
+/// <item>a scene load asked for during the frame;</item>
+/// <item>removal of what was destroyed (<c>OnDisabled</c>, then <c>OnRemoved</c>);</item>
+/// <item>a quit asked for: <c>OnQuit</c> on every running component, every scene removed, preferences saved;</item>
+/// <item><see cref="AfterFrame"/>.</item>
+/// </list>
+/// Components run in start order, then in the order they were added. A failing hook, routine or handler is
+/// logged and the frame goes on. Main thread only: the thread that created the loop.
+/// </summary>
+public sealed class GameLoop
+{
+    private double fixedAccumulator;
+
+    public GameLoop() => Application.MarkMainThread();
+
+    /// <summary>The host polls input here, before any component runs.</summary>
+    public event Action? BeforeFrame;
+
+    /// <summary>Runs after each fixed step's <c>OnPhysicsStep</c> hooks, with the step in seconds.</summary>
+    public event Action<float>? PhysicsStepped;
+
+    /// <summary>The host draws here, after <c>OnLateFrame</c>.</summary>
+    public event Action? Draw;
+
+    /// <summary>Runs last in every frame.</summary>
+    public event Action? AfterFrame;
+
+    /// <summary>True once a quit was carried out; the host stops stepping.</summary>
+    public bool HasQuit { get; private set; }
+
+    public void Step(double realDeltaSeconds)
+    {
+        Application.AssertMainThread();
+        if (HasQuit)
+            return;
+        Time.BeginFrame(realDeltaSeconds);
+        SceneRuntime.InFrame = true;
+        try
+        {
+            Raise(BeforeFrame, nameof(BeforeFrame));
+            SceneRuntime.RunStarts();
+            RunFixedSteps();
+            SceneRuntime.RunHook(Hook.OnFrame);
+            SceneRuntime.StepRoutines(endOfFrame: false);
+            SceneRuntime.RunHook(Hook.OnLateFrame);
+            Raise(Draw, nameof(Draw));
+            SceneRuntime.StepRoutines(endOfFrame: true);
+            Scenes.ApplyPendingLoad();
+            SceneRuntime.ProcessDestroys();
+        }
+        finally
+        {
+            SceneRuntime.InFrame = false;
+        }
+        if (Application.IsQuitRequested)
+            CarryOutQuit();
+        Raise(AfterFrame, nameof(AfterFrame));
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameTime"/> seconds each (headless: never sleeps).</summary>
+    public void RunFrames(int frames, float frameTime = 1f / 60f)
+    {
+        for (int i = 0; i < frames && !HasQuit; i++)
+            Step(frameTime);
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); false if it never did within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float frameTime = 1f / 60f)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            if (HasQuit)
+                return false;
+            Step(frameTime);
+        }
+        return condition();
+    }
+
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Time.DeltaTime;
+        float step = Time.FixedDeltaTime;
+        // A little slack so that float frame times that add up to a step count as one.
+        while (fixedAccumulator >= step - 1e-6)
+        {
+            fixedAccumulator -= step;
+            Time.InPhysicsStep = true;
+            try
+            {
+                SceneRuntime.RunHook(Hook.OnPhysicsStep);
+                RaisePhysics(step);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void CarryOutQuit()
+    {
+        HasQuit = true;
+        Application.BeginQuit();
+        SceneRuntime.Quit();
+        Preferences.Save();
+    }
+
+    private void RaisePhysics(float step)
+    {
+        try
+        {
+            PhysicsStepped?.Invoke(step);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{nameof(PhysicsStepped)} handler failed", e);
+        }
+    }
+
+    private static void Raise(Action? handler, string name)
+    {
+        try
+        {
+            handler?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{name} handler failed", e);
+        }
+    }
+}

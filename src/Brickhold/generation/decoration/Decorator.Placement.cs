@@ -57,7 +57,10 @@ public sealed partial class Decorator
         }
     }
 
-    /// <summary>ceil(T) tries, T the sum of the columns' tree counts; the tree generator judges each site.</summary>
+    /// <summary>
+    /// ceil(T) tries, T the chunk's tree count blended over its columns' biomes (per chunk, as
+    /// decorations); the tree generator judges each site.
+    /// </summary>
     private static void PlaceTrees(Chunk chunk)
     {
         float total = 0;
@@ -65,6 +68,7 @@ public sealed partial class Decorator
         {
             total += biome.treesPerChunk;
         }
+        total /= chunk.biomeData.Length;
         TreeGenerator? trees = TreeGenerator.Instance;
         if (total <= 0 || trees is null)
         {

@@ -29,9 +29,27 @@ public class ChunkGenerationBench : BenchBase
         Array.Clear(chunk.blockState);
         chunk.maxBlockHeight = 0;
         TerrainGenerator.GenerateChunk(chunk);
+        DropStrays();
     }
 
-    /// <summary>The first chunk, scanning outward, whose columns are mostly of the biome.</summary>
+    /// <summary>
+    /// Forgets what the chunk's trees left for its unloaded neighbours: generating one chunk over
+    /// and over would otherwise pile them up, which a world never does.
+    /// </summary>
+    private void DropStrays()
+    {
+        long regionKey = chunk.regionIndex.GetKey();
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                long key = BlockIndex.ComputeKey(chunk.chunkIndex.x + dx, 0, chunk.chunkIndex.z + dz);
+                world.manager.unSpawnedData.TryTake(regionKey, key, out _);
+                world.manager.unSpawnedDirectionsData.TryTake(regionKey, key, out _);
+                world.manager.unSpawnedOffsetAndScaleData.TryTake(regionKey, key, out _);
+            }
+    }
+
+    /// <summary>The first chunk inside a region (its neighbours in the same region) whose columns are mostly of the biome.</summary>
     private static (int, int, int, int) FindChunkOf(BiomeType wanted)
     {
         var biomes = new Biome[256];
@@ -41,13 +59,13 @@ public class ChunkGenerationBench : BenchBase
         BiomeMap map = BiomeManager.Instance!.biomeMap;
         for (int rx = 0; rx < 40; rx++)
             for (int rz = 0; rz < 40; rz++)
-                for (int c = 0; c < 16; c++)
-                {
-                    int x = (rx * 4 + c % 4) * 16, z = (rz * 4 + c / 4) * 16;
-                    map.GetBiomes(biomes, rain, heat, alternate, x, z, 16);
-                    if (biomes.Count(b => b.type == wanted) > 200)
-                        return (rx, rz, c % 4, c / 4);
-                }
+                for (int cz = 1; cz < 3; cz++)
+                    for (int cx = 1; cx < 3; cx++)
+                    {
+                        map.GetBiomes(biomes, rain, heat, alternate, (rx * 4 + cx) * 16, (rz * 4 + cz) * 16, 16);
+                        if (biomes.Count(b => b.type == wanted) > 200)
+                            return (rx, rz, cx, cz);
+                    }
         throw new InvalidOperationException("No chunk of " + wanted + " found");
     }
 }

@@ -52,10 +52,12 @@ public static class DataFolder
     {
         if (OperatingSystem.IsWindows())
             return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolderName);
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
-            return System.IO.Path.Combine(xdg, AppFolderName);
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
+        return UnixDefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
+
+    /// <summary>XDG: a relative or empty XDG_DATA_HOME is invalid and falls back to ~/.local/share.</summary>
+    internal static string UnixDefaultPath(string? xdgDataHome, string home) =>
+        !string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)
+            ? System.IO.Path.Combine(xdgDataHome, AppFolderName)
+            : System.IO.Path.Combine(home, ".local", "share", AppFolderName);
 }

@@ -49,7 +49,7 @@ public static class Time
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>The number of the frame in progress: 1 in the first frame, 0 before it.</summary>
-    public static long FrameCount { get; private set; }
+    public static int FrameCount { get; private set; }
 
     /// <summary>The frame rate the desktop host aims for; the headless loop ignores it.</summary>
     public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;

@@ -11,7 +11,7 @@ public sealed class Routine
     private readonly Stack<IEnumerator> stack = new();
     private Wait.WaitKind waitKind;
     private double resumeAt;
-    private long readyFrame;
+    private int readyFrame;
     private Func<bool>? condition;
     private Routine? awaited;
 
@@ -96,7 +96,7 @@ public sealed class Routine
 
     private bool TryBeginWait(object? yielded, bool inEndOfFrameStep)
     {
-        long nextFrame = Time.FrameCount + 1;
+        int nextFrame = Time.FrameCount + 1;
         switch (yielded)
         {
             case IEnumerator nested:
@@ -124,7 +124,7 @@ public sealed class Routine
         }
     }
 
-    private void Begin(Wait.WaitKind kind, long frame)
+    private void Begin(Wait.WaitKind kind, int frame)
     {
         waitKind = kind;
         readyFrame = frame;

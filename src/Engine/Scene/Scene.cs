@@ -18,12 +18,7 @@ public sealed class Scene
     {
         for (int i = 0; i < roots.Count; i++)
         {
-            SceneObject root = roots[i];
-            if (!includeInactive && !root.ActiveInHierarchy)
-                continue;
-            if (root.Name == name)
-                return root;
-            SceneObject? found = FindBelow(root.Transform, name, includeInactive);
+            SceneObject? found = Search(roots[i], name, includeInactive);
             if (found != null)
                 return found;
         }
@@ -47,17 +42,16 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), root);
     }
 
-    private static SceneObject? FindBelow(Transform parent, string name, bool includeInactive)
+    private static SceneObject? Search(SceneObject candidate, string name, bool includeInactive)
     {
-        var children = parent.Children;
+        if (!includeInactive && !candidate.ActiveInHierarchy)
+            return null;
+        if (candidate.Name == name)
+            return candidate;
+        var children = candidate.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            SceneObject child = children[i].SceneObject;
-            if (!includeInactive && !child.ActiveInHierarchy)
-                continue;
-            if (child.Name == name)
-                return child;
-            SceneObject? found = FindBelow(child.Transform, name, includeInactive);
+            SceneObject? found = Search(children[i].SceneObject, name, includeInactive);
             if (found != null)
                 return found;
         }

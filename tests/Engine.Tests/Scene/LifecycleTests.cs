@@ -2,11 +2,8 @@ using Engine.Scene;
 
 namespace Engine.Tests.Scene;
 
-public sealed class LifecycleTests : IDisposable
+public sealed class LifecycleTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
-
-    public void Dispose() => engine.Dispose();
 
     [Fact]
     public void HooksRunInTheDocumentedOrder()

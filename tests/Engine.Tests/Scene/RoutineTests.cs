@@ -3,9 +3,8 @@ using Engine.Scene;
 
 namespace Engine.Tests.Scene;
 
-public sealed class RoutineTests : IDisposable
+public sealed class RoutineTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
     private readonly Host host;
 
     public RoutineTests()
@@ -13,8 +12,6 @@ public sealed class RoutineTests : IDisposable
         host = new SceneObject("host").AddComponent<Host>();
         engine.Loop.RunFrames(1);
     }
-
-    public void Dispose() => engine.Dispose();
 
     public static TheoryData<string, int> FrameWaits => new()
     {
@@ -29,8 +26,8 @@ public sealed class RoutineTests : IDisposable
     [MemberData(nameof(FrameWaits))]
     public void RoutineResumesAfterItsWait(string wait, int expectedFrames)
     {
-        long startFrame = Time.FrameCount;
-        long resumedFrame = 0;
+        int startFrame = Time.FrameCount;
+        int resumedFrame = 0;
         host.StartRoutine(WaitThen(Make(wait, startFrame), () => resumedFrame = Time.FrameCount));
 
         engine.Loop.RunFrames(expectedFrames - 1);
@@ -154,7 +151,7 @@ public sealed class RoutineTests : IDisposable
         Assert.True(ticks <= 2);
     }
 
-    private static object? Make(string wait, long startFrame) => wait switch
+    private static object? Make(string wait, int startFrame) => wait switch
     {
         "null" => null,
         "next" => Wait.NextFrame,

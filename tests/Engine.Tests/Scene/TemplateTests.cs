@@ -3,11 +3,8 @@ using Engine.Scene;
 
 namespace Engine.Tests.Scene;
 
-public sealed class TemplateTests : IDisposable
+public sealed class TemplateTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
-
-    public void Dispose() => engine.Dispose();
 
     private static Template BuildPickup()
     {

@@ -3,12 +3,9 @@ using Engine.Scene;
 
 namespace Engine.Tests.Scene;
 
-public sealed class TransformTests : IDisposable
+public sealed class TransformTests : EngineTest
 {
     private const float Tolerance = 1e-4f;
-    private readonly EngineTestScope engine = EngineReset.ForTests();
-
-    public void Dispose() => engine.Dispose();
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.DegreesToRadians);
 

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brickhold.Biomes;
 
 public sealed partial class Biome
@@ -23,20 +25,20 @@ public sealed partial class Biome
         groundHeight = GroundHeight(noise, useAlternateHeight, levels);
 
     /// <summary>The block at height y of the column whose ground is the working <see cref="groundHeight"/>.</summary>
-    public BlockType GetBlock(int y, Random random, ColumnLevels levels) => GetBlock(y, groundHeight, random, levels);
+    public BlockType GetBlock(int y, IRandomSource random, ColumnLevels levels) => GetBlock(y, groundHeight, random, levels);
 
     /// <summary>
     /// The block at height y of a column with the given ground. Draws at most twice (bedrock
     /// between 1 and the bedrock level, then the dirt depth); the order of draws is part of the world.
     /// </summary>
-    public BlockType GetBlock(int y, double ground, Random random, ColumnLevels levels)
+    public BlockType GetBlock(int y, double ground, IRandomSource random, ColumnLevels levels)
     {
         int bedrock = levels.MaxBedrockLevel;
-        if (y < bedrock && (y <= 0 || random.Next(bedrock) == 0))
+        if (y < bedrock && (y <= 0 || random.NextInt(0, bedrock) == 0))
             return BlockType.Bedrock;
         if (ground < levels.SeaLevel && ground < y && y < levels.SeaLevel)
             return BlockType.Water;
-        int dirtDepth = minDirtLayerHeight + random.Next(maxDirtLayerHeight - minDirtLayerHeight);
+        int dirtDepth = minDirtLayerHeight + random.NextInt(0, maxDirtLayerHeight - minDirtLayerHeight);
         if (y < ground - dirtDepth)
             return stoneBlock;
         if (y < ground - 1)

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brickhold.Biomes;
 
 public sealed partial class BiomeManager
@@ -11,7 +13,7 @@ public sealed partial class BiomeManager
         GenerationType kind = generationTypes[i];
         if (!Enum.IsDefined(kind))
         {
-            BiomeLog.Error(UnknownLayerType);
+            Log.Error(UnknownLayerType);
             return null;
         }
         if (!TryRead(generationSeeds, i, "seed", out int configuredSeed))
@@ -68,7 +70,7 @@ public sealed partial class BiomeManager
             value = list[i];
             return true;
         }
-        BiomeLog.Error($"Biome layer entry {i} has no {what}");
+        Log.Error($"Biome layer entry {i} has no {what}");
         value = 0;
         return false;
     }
@@ -81,7 +83,7 @@ public sealed partial class BiomeManager
             return false;
         if (index < 0 || index >= generatedLayers.Count)
         {
-            BiomeLog.Error($"Biome layer entry {i} names layer {index} as its {what}, which is not built before it");
+            Log.Error($"Biome layer entry {i} names layer {index} as its {what}, which is not built before it");
             return false;
         }
         layer = generatedLayers[index];
@@ -93,7 +95,7 @@ public sealed partial class BiomeManager
     {
         if (value >= 1)
             return true;
-        BiomeLog.Error($"Biome layer entry {i} has the chance {value}; it must be at least 1");
+        Log.Error($"Biome layer entry {i} has the chance {value}; it must be at least 1");
         return false;
     }
 }

@@ -1,3 +1,6 @@
+using Engine;
+using Engine.Scene;
+
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -5,7 +8,7 @@ namespace Brickhold.Biomes;
 /// lists, entry i being element i of each. Main thread only; the stack it builds is published to
 /// <see cref="biomeMap"/>, which the generation threads query.
 /// </summary>
-public sealed partial class BiomeManager
+public sealed partial class BiomeManager : Component
 {
     public enum GenerationType
     {
@@ -29,8 +32,11 @@ public sealed partial class BiomeManager
 
     public static BiomeManager? Instance;
 
-    public BiomeMap biomeMap;
-    public Biome[] biomes;
+    public BiomeMap biomeMap = new();
+    public Biome[] biomes = [];
+
+    /// <summary>The world seed the first stack is built with; the session root sets it before the manager starts.</summary>
+    public int worldSeed;
 
     public List<GenerationType> generationTypes = [];
     public List<int> generationSeeds = [];
@@ -41,11 +47,16 @@ public sealed partial class BiomeManager
 
     public readonly List<BiomeLayer> generatedLayers = [];
 
-    public BiomeManager(Biome[] biomes, BiomeStackConfig stack)
+    protected override void OnStart()
     {
-        this.biomes = biomes;
-        biomeMap = new BiomeMap(biomes);
-        stack.CopyTo(this);
+        Instance = this;
+        Initialise();
+    }
+
+    public void Initialise()
+    {
+        biomeMap ??= new BiomeMap();
+        GenerateBiomes(worldSeed);
     }
 
     public Biome GetBiome(BiomeType type) => biomes[(int)type];
@@ -76,11 +87,11 @@ public sealed partial class BiomeManager
         }
         if (generatedLayers.Count == 0)
         {
-            BiomeLog.Error($"No biome layer was built for the entries {startIndex} to {endIndex - 1}");
+            Log.Error($"No biome layer was built for the entries {startIndex} to {endIndex - 1}");
             return;
         }
         BiomeLayer last = generatedLayers[^1];
         last.InitWorldSeed(worldSeed);
-        biomeMap.SetLayer(last);
+        biomeMap.SetLayer(last, biomes);
     }
 }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -11,15 +13,15 @@ public sealed class BiomeMap
 {
     private static readonly Lock QueryLock = new();
 
-    private readonly Biome[] biomes;
-    private BiomeLayer? generatedBiomes;
+    private Published? generatedBiomes;
 
-    public BiomeMap(Biome[] biomes) => this.biomes = biomes;
+    public BiomeLayer? Layer => Volatile.Read(ref generatedBiomes)?.Layer;
 
-    public BiomeLayer? Layer => Volatile.Read(ref generatedBiomes);
-
-    /// <summary>Main thread: publishes the final layer of a stack already seeded with the world seed.</summary>
-    public void SetLayer(BiomeLayer layer) => Volatile.Write(ref generatedBiomes, layer);
+    /// <summary>
+    /// Main thread: publishes the final layer of a stack already seeded with the world seed,
+    /// together with the records its ids index.
+    /// </summary>
+    public void SetLayer(BiomeLayer layer, Biome[] biomes) => Volatile.Write(ref generatedBiomes, new Published(layer, biomes));
 
     /// <summary>
     /// Fills the first size x size entries of the four arrays for the square with corner column
@@ -28,20 +30,20 @@ public sealed class BiomeMap
     /// </summary>
     public bool GetBiomes(Biome[] biomeOut, int[] rainfall, int[] temperature, bool[] useAlternateHeight, int x, int z, int size)
     {
-        BiomeLayer? layer = Layer;
-        if (layer is null || biomes.Length == 0)
+        Published? published = Volatile.Read(ref generatedBiomes);
+        if (published is null || published.Biomes.Length == 0)
         {
-            BiomeLog.Error("Biome map queried before it has a layer stack and biome records");
+            Log.Error("Biome map queried before it has a layer stack and biome records");
             return false;
         }
         lock (QueryLock)
         {
             IntArrayCache.Reset();
-            int[] values = layer.GetValues(x, z, size);
+            int[] values = published.Layer.GetValues(x, z, size);
             int count = size > 0 ? size * size : 0;
             for (int k = 0; k < count; k++)
             {
-                Biome record = BiomeFromRawData(values[k]);
+                Biome record = BiomeFromRawData(published.Biomes, values[k]);
                 biomeOut[k] = record;
                 rainfall[k] = record.rainfall;
                 temperature[k] = record.temperature;
@@ -52,12 +54,12 @@ public sealed class BiomeMap
     }
 
     /// <summary>The record for a packed value, with the value's climate written into it; the first record for an invalid id.</summary>
-    public Biome BiomeFromRawData(int raw)
+    public static Biome BiomeFromRawData(Biome[] biomes, int raw)
     {
         int id = Biome.ExtractID(raw);
         if (id < 0 || id >= biomes.Length)
         {
-            BiomeLog.Error("Invalid biome ID: " + id);
+            Log.Error("Invalid biome ID: " + id);
             return biomes[0];
         }
         Biome record = biomes[id];
@@ -66,4 +68,6 @@ public sealed class BiomeMap
         record.useAlternateHeight = Biome.ExtractHeight(raw) > 0;
         return record;
     }
+
+    private sealed record Published(BiomeLayer Layer, Biome[] Biomes);
 }

@@ -134,14 +134,15 @@ public sealed partial class Chunk
     }
 
     /// <summary>
-    /// Clears what hangs on a cell: the cell above unless it holds a torch fixed elsewhere, and every
-    /// torch fixed to one of the cell's faces. The nested writes do not overwrite, so only decorations
-    /// and empty cells are cleared.
+    /// Clears what hangs on a cell: a decoration above it, and every torch fixed to one of its faces
+    /// (on top, below, or on a side). The cell above is written without overwrite, so a solid block
+    /// there stays; a torch found fixed to the cell is cleared whatever its catalogue entry says, so
+    /// that it never hangs on nothing.
     /// </summary>
     private void RemoveAttached(int x, int y, int z, bool requestUpdate, bool instant, bool spawnDrops)
     {
-        var above = GetBlock(x, y + 1, z);
-        if (above.groupType != ItemGroup.Torches || GetBlockDirection(x, y + 1, z) == Direction.Top)
+        if (!ClearTorch(x, y + 1, z, Direction.Top, requestUpdate, instant, spawnDrops)
+            && GetBlock(x, y + 1, z).groupType != ItemGroup.Torches)
             SetBlock(x, y + 1, z, BlockType.Air, requestUpdate, instant, false, false, true, spawnDrops);
         ClearTorch(x, y - 1, z, Direction.Bottom, requestUpdate, instant, spawnDrops);
         ClearTorch(x + 1, y, z, Direction.Right, requestUpdate, instant, spawnDrops);
@@ -150,9 +151,11 @@ public sealed partial class Chunk
         ClearTorch(x, y, z - 1, Direction.Back, requestUpdate, instant, spawnDrops);
     }
 
-    private void ClearTorch(int x, int y, int z, Direction facing, bool requestUpdate, bool instant, bool spawnDrops)
+    private bool ClearTorch(int x, int y, int z, Direction facing, bool requestUpdate, bool instant, bool spawnDrops)
     {
-        if (GetBlock(x, y, z).groupType == ItemGroup.Torches && GetBlockDirection(x, y, z) == facing)
-            SetBlock(x, y, z, BlockType.Air, requestUpdate, instant, false, false, true, spawnDrops);
+        if (GetBlock(x, y, z).groupType != ItemGroup.Torches || GetBlockDirection(x, y, z) != facing)
+            return false;
+        SetBlock(x, y, z, BlockType.Air, requestUpdate, instant, true, false, true, spawnDrops);
+        return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OskavenFramework;
 
 namespace Brickhold;
 
@@ -8,7 +9,7 @@ namespace Brickhold;
 /// take no lock: the pipeline decides which thread works on a chunk. The stage flags are volatile
 /// because the main thread and the worker threads both read and write them.
 /// </summary>
-public sealed partial class Chunk
+public sealed partial class Chunk : PoolableObject
 {
     public BlockType[] blocks = [];
     public Direction[] blockDirections = [];
@@ -82,6 +83,9 @@ public sealed partial class Chunk
         indexX = xIndexWithinRegion + regionIndex.x * regionBlocks;
         indexY = chunkIndex.y * manager.chunkHeight;
         indexZ = zIndexWithinRegion + regionIndex.z * regionBlocks;
+        // A chunk made outside a scene (tools, tests) has no scene object to move.
+        if (SceneObject is not null)
+            Transform.Position = Origin;
         Array.Clear(blocks);
         Array.Clear(lightValues);
         Array.Clear(blockState);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Engine.Scene;
 
 namespace Brickhold;
 
@@ -8,7 +9,8 @@ namespace Brickhold;
 /// written once at start-up and read by every thread; the tables are concurrent maps, so worker
 /// threads may read them while the main thread registers chunks.
 /// </summary>
-public sealed partial class ChunkManager
+[StartOrder(-10)]
+public sealed partial class ChunkManager : Component
 {
     public static ChunkManager Instance { get; private set; } = null!;
 
@@ -59,6 +61,8 @@ public sealed partial class ChunkManager
     /// <summary>Chunks whose mesh has been built.</summary>
     public int chunksSpawned;
 
+    protected override void OnStart() => StartWorld();
+
     /// <summary>
     /// The first steps of the start-up (main thread): makes this the single manager and derives
     /// the sizes every chunk reads. Worker threads must not start before it has run.
@@ -71,6 +75,8 @@ public sealed partial class ChunkManager
         ChunkWidthMinus1 = chunkWidth - 1;
         ChunkHeightMinus1 = chunkHeight - 1;
         meshHeight = chunkHeight / meshCount;
+        RegionData.Instance.Initialise(WorldSettings.Instance.totalWorldHeight, chunkHeight);
         InitialiseDirectionsData();
+        WorldSettings.Instance.Initialise(chunkHeight);
     }
 }

@@ -1,10 +1,14 @@
+using Engine.Scene;
+
 namespace Brickhold;
 
 /// <summary>
 /// The world's vertical layout and scene layers. Written on the main thread at start-up
 /// (before the world manager starts) and read by every thread afterwards.
 /// </summary>
-public sealed class WorldSettings
+// Starts before the world manager, whose start-up reads the world height.
+[StartOrder(-20)]
+public sealed class WorldSettings : Component
 {
     public static WorldSettings Instance { get; private set; } = null!;
 
@@ -27,6 +31,8 @@ public sealed class WorldSettings
     public int hiddenLayer;
     /// <summary>Seconds after which a waiting player is put into the world anyway.</summary>
     public float maxWorldLoadingTime = 20f;
+
+    protected override void OnStart() => StartSettings();
 
     /// <summary>The settings' own start-up: makes this the single instance and derives the world height.</summary>
     public void StartSettings()

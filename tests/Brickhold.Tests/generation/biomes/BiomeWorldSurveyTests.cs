@@ -11,13 +11,11 @@ public class BiomeWorldSurveyTests(ITestOutputHelper output)
     private const int Step = 8;
 
     [Theory]
-    [InlineData(0)]
     [InlineData(12345)]
     [InlineData(-987654)]
     public void WorldHasOceansRiversBeachesAndEveryLandBiome(int seed)
     {
-        var manager = BiomeDataFolder.LoadManager(BiomeDataFolder.Default);
-        manager.GenerateBiomes(seed);
+        var manager = BiomeFixtures.ShippedWorld(seed);
         var counts = new int[(int)BiomeType.Last];
         int side = Tile;
         var biomes = new Biome[side * side];

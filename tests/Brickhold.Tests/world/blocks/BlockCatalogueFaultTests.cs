@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Brickhold.Tests;
 
+[Collection(EngineSceneCollection.Name)]
 public class BlockCatalogueFaultTests
 {
     public static TheoryData<string, string> Faults() => new()

@@ -6,8 +6,15 @@ public static class BiomeDataFolder
     /// <summary>The default data folder, beside the game's assembly.</summary>
     public static string Default => Path.Combine(AppContext.BaseDirectory, "data");
 
-    /// <summary>A manager set up with the folder's records and stack, not yet built; throws <see cref="InvalidDataException"/> on faulty data.</summary>
-    public static BiomeManager LoadManager(string folder) =>
-        new(BiomeCatalogueFile.LoadFile(Path.Combine(folder, BiomeCatalogueFile.FileName)),
-            BiomeStackFile.LoadFile(Path.Combine(folder, BiomeStackFile.FileName)));
+    /// <summary>
+    /// Gives the manager the folder's records and stack configuration, as the editor would; throws
+    /// <see cref="InvalidDataException"/> on faulty data and leaves the manager unchanged then.
+    /// </summary>
+    public static void Apply(BiomeManager manager, string folder)
+    {
+        Biome[] biomes = BiomeCatalogueFile.LoadFile(Path.Combine(folder, BiomeCatalogueFile.FileName));
+        BiomeStackConfig stack = BiomeStackFile.LoadFile(Path.Combine(folder, BiomeStackFile.FileName));
+        manager.biomes = biomes;
+        stack.CopyTo(manager);
+    }
 }

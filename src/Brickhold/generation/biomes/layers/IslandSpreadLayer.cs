@@ -18,6 +18,8 @@ public sealed class IslandSpreadLayer : BiomeLayer
         this.plainValues = plainValues;
     }
 
+    internal bool PlainValues => plainValues;
+
     public override int[] GetValues(int x, int z, int size)
     {
         int pw = size + 2;

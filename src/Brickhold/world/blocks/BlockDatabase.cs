@@ -38,7 +38,7 @@ public sealed class BlockDatabase
         }
         catch (BlockCatalogueException e)
         {
-            BlockLog.Error(e.Message);
+            Engine.Log.Error(e.Message);
             throw;
         }
     }
@@ -52,7 +52,7 @@ public sealed class BlockDatabase
         uint i = (uint)type;
         if (i < (uint)blocks.Length)
             return blocks[i];
-        BlockLog.Error("Invalid block type: " + type);
+        Engine.Log.Error("Invalid block type: " + type);
         return blocks[0];
     }
 }

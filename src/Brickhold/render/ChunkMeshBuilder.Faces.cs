@@ -146,12 +146,7 @@ public sealed partial class ChunkMeshBuilder
     private int ReserveVertices(ReadOnlySpan<Vector3> positions, Direction face, ReadOnlySpan<Corner> corners, int index)
     {
         int count = positions.Length;
-        BeginGeometry(count);
-        int start = vertices.Reserve(count);
-        vertexDirections.Reserve(count);
-        vertexBlockIndices.Reserve(count);
-        vertexCorners.Reserve(count);
-        uvs.Reserve(count);
+        int start = ReserveAttributes(count);
         var positionItems = vertices.Items;
         var directionItems = vertexDirections.Items;
         var indexItems = vertexBlockIndices.Items;
@@ -164,6 +159,18 @@ public sealed partial class ChunkMeshBuilder
             indexItems[start + k] = index;
             cornerItems[start + k] = corners[k];
         }
+        return start;
+    }
+
+    /// <summary>Room for <paramref name="count"/> vertices in every per-vertex list, within one range; returns the first.</summary>
+    private int ReserveAttributes(int count)
+    {
+        BeginGeometry(count);
+        int start = vertices.Reserve(count);
+        vertexDirections.Reserve(count);
+        vertexBlockIndices.Reserve(count);
+        vertexCorners.Reserve(count);
+        uvs.Reserve(count);
         return start;
     }
 }

@@ -4,8 +4,8 @@ namespace Engine.Physics.Geometry;
 
 /// <summary>
 /// Separating-axis tests of an oriented box against a triangle or another box, done in the first box's frame.
-/// The axis of least overlap gives the normal; a face axis wins over an edge axis that is barely shallower, so a
-/// box sliding over a flat mesh is not caught on the edges between its triangles.
+/// The axis of least overlap gives the normal; a face axis (and a triangle's own face above all) wins over an axis
+/// that is barely shallower, so a box sliding over a flat mesh is not caught on the edges between its triangles.
 /// </summary>
 internal static class BoxSat
 {
@@ -54,6 +54,8 @@ internal static class BoxSat
         float bestDepth = float.MaxValue;
         Vector3 bestAxis = Vector3.UnitY;
         bool bestIsFace = false;
+        float surfaceDepth = float.MaxValue;
+        Vector3 surfaceAxis = default;
         for (int i = 0; i < 3 + faces.Length + 3 * edges.Length; i++)
         {
             Vector3 axis;
@@ -87,12 +89,23 @@ internal static class BoxSat
             float depth = MathF.Min(up, down);
             Vector3 direction = up <= down ? axis : -axis;
             bool better = isFace ? depth < bestDepth : depth < bestDepth - (bestIsFace ? FacePreference : 0f);
+            if (i == 3 && faces.Length == 1)
+            {
+                surfaceDepth = depth;
+                surfaceAxis = direction;
+            }
             if (better)
             {
                 bestDepth = depth;
                 bestAxis = direction;
                 bestIsFace = isFace;
             }
+        }
+        // A triangle's own face wins near-ties, so a box resting across several triangles of a flat mesh is held up by them.
+        if (surfaceDepth <= bestDepth + FacePreference)
+        {
+            bestDepth = surfaceDepth;
+            bestAxis = surfaceAxis;
         }
         Vector3 normal = Vector3.Transform(bestAxis, box.Rotation);
         Vector3 deepest = box.Support(-normal);

@@ -1,0 +1,99 @@
+using System.Numerics;
+using OskavenFramework;
+
+namespace Brickhold;
+
+/// <summary>
+/// One pooled box of chunkWidth × chunkHeight × chunkWidth blocks. The per-cell arrays are made once
+/// and reused place after place. Block access and <see cref="SetBlock(int, int, int, BlockType, bool, bool, bool, bool, bool, bool)"/>
+/// take no lock: the pipeline decides which thread works on a chunk. The stage flags are volatile
+/// because the main thread and the worker threads both read and write them.
+/// </summary>
+public sealed partial class Chunk : PoolableObject
+{
+    public BlockType[] blocks = [];
+    public Direction[] blockDirections = [];
+    /// <summary>Per cell: x, y, z the decoration offset, w its scale.</summary>
+    public Vector4[] offsetsAndScale = [];
+    public int[] lightValues = [];
+    /// <summary>The 26 chunks around this one: layer 1 − dy, cell (1 − dz) × 3 + dx + 1.</summary>
+    public readonly Chunk?[][] neighbourChunks = [new Chunk?[9], new Chunk?[9], new Chunk?[9]];
+    /// <summary>True while the cached neighbour must be looked up again.</summary>
+    public readonly bool[][] neighbourChunksNull = [new bool[9], new bool[9], new bool[9]];
+    /// <summary>Cells marked lit by placed lights; enemies do not appear there.</summary>
+    public bool[] containsLight = [];
+    public int[] rainfallData = [];
+    public int[] temperatureData = [];
+    public BlockIndex chunkIndex;
+    public BlockIndex regionIndex;
+    /// <summary>Per cell: the state of interactive blocks; below 0 a decoration standing in water holds minus its type.</summary>
+    public int[] blockState = [];
+    /// <summary>One above the highest local y at which a block was set, capped at chunkHeight − 1.</summary>
+    public int maxBlockHeight;
+    public int indexX, indexY, indexZ;
+    public int xIndexWithinRegion, zIndexWithinRegion;
+
+    public int spawnPriority;
+    public bool lightingCalculated;
+    public bool reLightChunk;
+    public volatile bool terrainNeedsGenerated;
+    public volatile bool meshNeedsLight;
+    public volatile bool meshNeedsCalculated;
+    public volatile bool meshNeedsBuilt;
+    public volatile bool needsRemoved;
+    public volatile bool beenRemoved;
+    public volatile bool loadCollisionMeshes;
+    public volatile bool checkLights;
+    /// <summary>The chunk holds changes that are not written yet.</summary>
+    public bool needsSaved;
+    public bool beenBuilt;
+
+    /// <summary>Makes the per-cell arrays (once per pooled chunk).</summary>
+    public void Initialise()
+    {
+        int cells = ChunkManager.Instance.squaredWidth * ChunkManager.Instance.chunkHeight;
+        blocks = new BlockType[cells];
+        blockDirections = new Direction[cells];
+        offsetsAndScale = new Vector4[cells];
+        lightValues = new int[cells];
+        containsLight = new bool[cells];
+        blockState = new int[cells];
+        needsRemoved = false;
+    }
+
+    /// <summary>
+    /// Places the chunk at a new place of the world (main thread): clears its blocks, light and
+    /// states, empties its neighbour cache, registers it and queues it for generation.
+    /// </summary>
+    public void Reset(BlockIndex regionIndex, BlockIndex chunkIndex, int priority)
+    {
+        var manager = ChunkManager.Instance;
+        terrainNeedsGenerated = true;
+        needsRemoved = false;
+        lightingCalculated = false;
+        reLightChunk = false;
+        beenRemoved = false;
+        maxBlockHeight = 0;
+        this.regionIndex = regionIndex.Copy();
+        this.chunkIndex = chunkIndex.Copy();
+        spawnPriority = priority;
+        int regionBlocks = RegionData.Instance.regionSize * manager.chunkWidth;
+        xIndexWithinRegion = chunkIndex.x * manager.chunkWidth;
+        zIndexWithinRegion = chunkIndex.z * manager.chunkWidth;
+        indexX = xIndexWithinRegion + regionIndex.x * regionBlocks;
+        indexY = chunkIndex.y * manager.chunkHeight;
+        indexZ = zIndexWithinRegion + regionIndex.z * regionBlocks;
+        // A chunk made outside a scene (tools, tests) has no scene object to move.
+        if (SceneObject is not null)
+            Transform.Position = Origin;
+        Array.Clear(blocks);
+        Array.Clear(lightValues);
+        Array.Clear(blockState);
+        ClearNeighbourCache();
+        manager.RegisterChunk(this);
+        manager.RegisterTerrainNeedsSpawned(this, priority);
+    }
+
+    /// <summary>The text form of the chunk's index.</summary>
+    public override string ToString() => chunkIndex.ToString();
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Brickhold;
+
+// Data that crosses into chunks that are not loaded, or not generated, yet: filed under the
+// target chunk's region and chunk keys and applied by the terrain stage when that chunk is filled.
+public sealed partial class ChunkManager
+{
+    /// <summary>Files a block for a chunk that is missing or not generated; x, y, z may lie outside that chunk.</summary>
+    public void RegisterStrayBlock(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, BlockType type, bool overwrite)
+    {
+        CarryIntoChunk(ref chunkIndex, ref x, ref y, ref z);
+        var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
+        unSpawnedData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayBlock(x, y, z, type, overwrite));
+    }
+
+    /// <summary>Files a direction for a cell (inside the chunk) of a chunk that is not loaded; a later one for the cell replaces it.</summary>
+    public void RegisterStrayDirectionData(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, Direction direction)
+    {
+        var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
+        unSpawnedDirectionsData.Register(region.GetKey(), chunkIndex.GetKey(), new BlockDirectionEntry(x, y, z, direction));
+    }
+
+    public void RegisterStrayOffsetAndScale(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, Vector3 offset, float scale)
+    {
+        var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
+        unSpawnedOffsetAndScaleData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayOffsetAndScale(x, y, z, offset, scale));
+    }
+
+    /// <summary>Marks a cell as lit; the caller passes a pair already inside its region and a cell inside the chunk.</summary>
+    public void RegisterStrayLight(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z) =>
+        strayLightData.Register(regionIndex.GetKey(), chunkIndex.GetKey(), new StrayLightMark(x, y, z));
+
+    public void RegisterStrayWater(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, double level, long feedKey)
+    {
+        CarryIntoChunk(ref chunkIndex, ref x, ref y, ref z);
+        var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
+        strayWaterData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayWaterRecord(x, y, z, level, feedKey));
+    }
+
+    /// <summary>
+    /// Writes the blocks, directions, decoration offsets and light marks filed for a chunk whose
+    /// terrain is now in place, in that order, and forgets them (the terrain thread).
+    /// </summary>
+    public void ApplyBorderData(Chunk chunk)
+    {
+        long regionKey = chunk.regionIndex.GetKey();
+        long chunkKey = chunk.chunkIndex.GetKey();
+        if (unSpawnedData.TryTake(regionKey, chunkKey, out var strayBlocks))
+            foreach (var stray in strayBlocks)
+                ApplyStrayBlock(chunk, stray);
+        if (unSpawnedDirectionsData.TryTake(regionKey, chunkKey, out var directions))
+            foreach (var entry in directions)
+                chunk.SetBlockDirectionSimple(entry.x, entry.y, entry.z, entry.direction);
+        if (unSpawnedOffsetAndScaleData.TryTake(regionKey, chunkKey, out var offsets))
+            foreach (var entry in offsets)
+                chunk.SetDecorationOffsetAndScale(entry.x, entry.y, entry.z, entry.offset, entry.scale);
+        if (strayLightData.TryTake(regionKey, chunkKey, out var lightMarks))
+            foreach (var mark in lightMarks)
+                chunk.containsLight[Chunk.ConvertBlockIndex(mark.x, mark.y, mark.z)] = true;
+    }
+
+    /// <summary>Pours the water filed for a chunk, once its caves are known, and lets it spread.</summary>
+    public void ApplyStrayWater(Chunk chunk)
+    {
+        if (!strayWaterData.TryTake(chunk.regionIndex.GetKey(), chunk.chunkIndex.GetKey(), out var records))
+            return;
+        foreach (var water in records)
+        {
+            chunk.SetBlock(water.x, water.y, water.z, BlockType.PlayerPlacedWater, false, false, true, false, false, false);
+            var at = new ChunkBlockRef(water.x, water.y, water.z, chunk, false);
+            WorldHooks.Water.SetWaterHeight(water.feedKey, at, water.level, false);
+            WorldHooks.Water.ExpandWater(at, water.feedKey, true);
+        }
+    }
+
+    private void ApplyStrayBlock(Chunk chunk, StrayBlock stray)
+    {
+        // Carved cells take only water and sand.
+        if (stray.blockType != BlockType.Water && stray.blockType != BlockType.Sand
+            && WorldHooks.Caves.IsCarved(chunk, stray.x, stray.y, stray.z))
+            return;
+        chunk.SetBlock(stray.x, stray.y, stray.z, stray.blockType, false, false, stray.overwrite, false, false, false);
+        if (!Block.IsEmptyType(stray.blockType))
+            chunk.MaxBlockHeight = stray.y + 1;
+        else if (chunk.GetBlock(stray.x, stray.y + 1, stray.z).isDecoration)
+            chunk.SetBlock(stray.x, stray.y + 1, stray.z, BlockType.Air, false, false, false, false, false, false);
+        RunNeighbourChunkChecks(chunk, stray.x, stray.y, stray.z, false);
+    }
+
+    /// <summary>Moves a cell given relative to a chunk into the chunk that holds it (x, then y, then z).</summary>
+    private void CarryIntoChunk(ref BlockIndex chunkIndex, ref int x, ref int y, ref int z)
+    {
+        int cx = chunkIndex.x + IntMath.Wrap(ref x, chunkWidth);
+        int cy = chunkIndex.y + IntMath.Wrap(ref y, chunkHeight);
+        int cz = chunkIndex.z + IntMath.Wrap(ref z, chunkWidth);
+        if (cx != chunkIndex.x || cy != chunkIndex.y || cz != chunkIndex.z)
+            chunkIndex = BlockIndex.Create(cx, cy, cz);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>
+/// The world manager: owns the sizes of a chunk, the table of loaded chunks, the column height
+/// maps and the border data kept for chunks that are not loaded yet. The sizes and statics are
+/// written once at start-up and read by every thread; the tables are concurrent maps, so worker
+/// threads may read them while the main thread registers chunks.
+/// </summary>
+[StartOrder(-10)]
+public sealed partial class ChunkManager : Component
+{
+    public static ChunkManager Instance { get; private set; } = null!;
+
+    public static int HalfChunkWidth { get; private set; }
+    public static int ChunkWidthMinus1 { get; private set; }
+    public static int ChunkHeightMinus1 { get; private set; }
+
+    /// <summary>Guards handing out and releasing mesh buffers and giving chunks back to the pool.</summary>
+    public static readonly Lock ChunkBuilderThreadLock = new();
+
+    /// <summary>Most mesh buffers the pool may hold.</summary>
+    public const int MaxMeshBuilders = 80;
+    /// <summary>A ring queue this long takes no more re-queues or registrations.</summary>
+    public const int MaxRingQueueLength = 500;
+    /// <summary>Initial storage of every ring queue.</summary>
+    public const int RingQueueCapacity = 100;
+
+    private const int OuterTableCapacity = 40;
+    private const int BorderTableCapacity = 10;
+
+    // 16 × 128 × 16 with 8 sections of 16 layers: the whole terrain (sea level 86, ground up to 98)
+    // fits in one row of chunks, and the two sections above 98 stay empty, so meshing skips them early.
+    public int chunkWidth = 16;
+    public int chunkHeight = 128;
+    public int meshCount = 8;
+    public int meshHeight;
+    public int squaredWidth;
+
+    /// <summary>Number of priority rings and spawn radius in chunks.</summary>
+    public int maxSpawnRange = 8;
+    public int unloadExtraRange = 2;
+    public BlockIndex lastUnloadChunkIndex = BlockIndex.Create(0, 0, 0);
+
+    /// <summary>Every loaded chunk: region key → chunk key → chunk.</summary>
+    public readonly ConcurrentDictionary<long, ConcurrentDictionary<long, Chunk>> allChunkData =
+        new(Environment.ProcessorCount, OuterTableCapacity);
+
+    /// <summary>Column height maps: region key → column key (chunk index with y 0) → map.</summary>
+    public readonly ConcurrentDictionary<long, ConcurrentDictionary<long, ChunkHeightMap>> heightMapData =
+        new(Environment.ProcessorCount, OuterTableCapacity);
+
+    public readonly BorderDataRegister<StrayBlock> unSpawnedData = new(BorderTableCapacity);
+    public readonly BorderDataRegister<BlockDirectionEntry> unSpawnedDirectionsData = new(BorderTableCapacity);
+    public readonly BorderDataRegister<StrayOffsetAndScale> unSpawnedOffsetAndScaleData = new(BorderTableCapacity);
+    public readonly BorderDataRegister<StrayLightMark> strayLightData = new(BorderTableCapacity);
+    public readonly BorderDataRegister<StrayWaterRecord> strayWaterData = new(BorderTableCapacity);
+
+    /// <summary>Chunks whose mesh has been built.</summary>
+    public int chunksSpawned;
+
+    protected override void OnStart() => StartWorld();
+
+    /// <summary>
+    /// The first steps of the start-up (main thread): makes this the single manager and derives
+    /// the sizes every chunk reads. Worker threads must not start before it has run.
+    /// </summary>
+    public void StartWorld()
+    {
+        Instance = this;
+        squaredWidth = chunkWidth * chunkWidth;
+        HalfChunkWidth = chunkWidth / 2;
+        ChunkWidthMinus1 = chunkWidth - 1;
+        ChunkHeightMinus1 = chunkHeight - 1;
+        meshHeight = chunkHeight / meshCount;
+        RegionData.Instance.Initialise(WorldSettings.Instance.totalWorldHeight, chunkHeight);
+        InitialiseDirectionsData();
+        WorldSettings.Instance.Initialise(chunkHeight);
+    }
+}

@@ -1,0 +1,103 @@
+namespace Brickhold.Tests.World;
+
+public sealed class BorderDataTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private static readonly BlockIndex RegionZero = BlockIndex.Create(0, 0, 0);
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(-1, 0, 15)]
+    [InlineData(16, 2, 0)]
+    [InlineData(-16, 0, 0)]
+    [InlineData(35, 3, 3)]
+    [InlineData(15, 1, 15)]
+    public void AStrayBlockIsFiledUnderTheChunkThatHoldsTheCell(int x, int chunkX, int localX)
+    {
+        world.Manager.RegisterStrayBlock(RegionZero, BlockIndex.Create(1, 0, 1), x, 7, 5, BlockType.Stone, true);
+
+        Assert.Equal([new StrayBlock(localX, 7, 5, BlockType.Stone, true)], Take(world.Manager.unSpawnedData, RegionZero, chunkX, 1));
+    }
+
+    [Fact]
+    public void AChunkIndexThatLeavesItsRegionIsFiledUnderTheNeighbouringRegion()
+    {
+        world.Manager.RegisterStrayBlock(BlockIndex.Create(3, 0, 5), BlockIndex.Create(-1, 0, 2), 4, 4, 4, BlockType.Dirt, false);
+
+        Assert.Single(Take(world.Manager.unSpawnedData, BlockIndex.Create(2, 0, 5), 3, 2));
+    }
+
+    [Fact]
+    public void RecordsForOneCellMergeByKind()
+    {
+        var chunk = BlockIndex.Create(1, 0, 1);
+        var manager = world.Manager;
+        manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Dirt, false);
+        manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Stone, true);
+        manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Sand, false);
+        manager.RegisterStrayLight(RegionZero, chunk, 2, 2, 2);
+        manager.RegisterStrayLight(RegionZero, chunk, 2, 2, 2);
+        manager.RegisterStrayWater(RegionZero, chunk, 3, 3, 3, 0.3, 9);
+        manager.RegisterStrayWater(RegionZero, chunk, 3, 3, 3, 0.6, 9);
+        manager.RegisterStrayWater(RegionZero, chunk, 3, 3, 3, 0.3, 9);
+
+        Assert.Equal([new StrayBlock(1, 1, 1, BlockType.Stone, true), new StrayBlock(1, 1, 1, BlockType.Sand, false)],
+            Take(manager.unSpawnedData, RegionZero, 1, 1));
+        Assert.Single(Take(manager.strayLightData, RegionZero, 1, 1));
+        Assert.Equal([0.6, 0.3], Take(manager.strayWaterData, RegionZero, 1, 1).Select(w => w.level));
+    }
+
+    [Fact]
+    public void CarvedCellsTakeOnlyWaterAndSand()
+    {
+        var chunk = world.AddChunk(1, 0, 1);
+        world.Recorder.Carved.Add((1, 1, 1));
+        world.Recorder.Carved.Add((2, 1, 1));
+        world.Manager.RegisterStrayBlock(RegionZero, chunk.chunkIndex, 1, 1, 1, BlockType.Stone, true);
+        world.Manager.RegisterStrayBlock(RegionZero, chunk.chunkIndex, 2, 1, 1, BlockType.Sand, true);
+
+        world.Manager.ApplyBorderData(chunk);
+
+        Assert.Equal(BlockType.Uncalculated, chunk.GetBlockTypeSimple(1, 1, 1));
+        Assert.Equal(BlockType.Sand, chunk.GetBlockTypeSimple(2, 1, 1));
+    }
+
+    [Fact]
+    public void AStrayAirBlockAlsoTakesTheDecorationAboveIt()
+    {
+        var chunk = world.AddChunk(1, 0, 1);
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 10, 4)] = BlockType.Grass;
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 11, 4)] = BlockType.Poppy;
+        world.Manager.RegisterStrayBlock(RegionZero, chunk.chunkIndex, 4, 10, 4, BlockType.Air, true);
+
+        world.Manager.ApplyBorderData(chunk);
+
+        Assert.Equal(BlockType.Air, chunk.GetBlockTypeSimple(4, 10, 4));
+        Assert.Equal(BlockType.Air, chunk.GetBlockTypeSimple(4, 11, 4));
+    }
+
+    [Fact]
+    public void FiledOffsetsLightMarksAndWaterReachTheChunk()
+    {
+        var chunk = world.AddChunk(1, 0, 1);
+        var manager = world.Manager;
+        manager.RegisterStrayOffsetAndScale(RegionZero, chunk.chunkIndex, 1, 2, 3, new(0.1f, 0, 0.2f), 0.8f);
+        manager.RegisterStrayLight(RegionZero, chunk.chunkIndex, 4, 5, 6);
+        manager.RegisterStrayWater(RegionZero, BlockIndex.Create(0, 0, 1), 16, 40, 2, 0.5, 77);
+
+        manager.ApplyBorderData(chunk);
+        manager.ApplyStrayWater(chunk);
+
+        Assert.Equal(new(0.1f, 0, 0.2f, 0.8f), chunk.GetDecorationOffsetAndScale(1, 2, 3));
+        Assert.True(chunk.containsLight[Chunk.ConvertBlockIndex(4, 5, 6)]);
+        Assert.Equal(BlockType.PlayerPlacedWater, chunk.GetBlockTypeSimple(0, 40, 2));
+        Assert.Equal(["height 0,40,2 0.5", "expand 0,40,2"], world.Recorder.Water);
+    }
+
+    private static T[] Take<T>(BorderDataRegister<T> register, BlockIndex region, int chunkX, int chunkZ) where T : struct, IBorderRecord<T>
+    {
+        Assert.True(register.TryTake(region.Copy().GetKey(), BlockIndex.Create(chunkX, 0, chunkZ).GetKey(), out var records));
+        return records.ToArray();
+    }
+}

@@ -1,0 +1,89 @@
+namespace Brickhold.Biomes;
+
+/// <summary>One record of the biome data file, as written there.</summary>
+internal sealed class RecordData
+{
+    public required BiomeType Type { get; init; }
+    public required bool Placeable { get; init; }
+    public required BlockType GrassBlock { get; init; }
+    public required BlockType DirtBlock { get; init; }
+    public required BlockType StoneBlock { get; init; }
+    public required float[] Height { get; init; }
+    public required float[] AlternateHeight { get; init; }
+    public required int[] DirtLayer { get; init; }
+    public required int[] Temperature { get; init; }
+    public required int[] Rainfall { get; init; }
+    public required float WeatherDuration { get; init; }
+    public required float WeatherIntensity { get; init; }
+    public required TreeType TreeType { get; init; }
+    public required float TreesPerChunk { get; init; }
+    public required int[] TreeLevel { get; init; }
+    public List<DecorationData> Decorations { get; init; } = [];
+
+    /// <summary>The first fault of the record, or null.</summary>
+    public string? Check()
+    {
+        string? fault = Range(Height, "height") ?? Range(AlternateHeight, "alternateHeight")
+            ?? Range(DirtLayer, "dirtLayer") ?? Range(Temperature, "temperature")
+            ?? Range(Rainfall, "rainfall") ?? Range(TreeLevel, "treeLevel");
+        if (fault is not null)
+            return fault;
+        if (DirtLayer[0] < 1)
+            return "\"dirtLayer\" must start at 1 or more";
+        foreach (DecorationData d in Decorations)
+        {
+            if (d.Block is BlockType.Uncalculated or BlockType.Last)
+                return $"the decoration block {d.Block} names no block";
+            if (d.MaxScale < d.MinScale)
+                return $"the decoration {d.Block} has a larger minScale than maxScale";
+        }
+        return null;
+    }
+
+    private static string? Range<T>(T[] pair, string name) where T : IComparable<T>
+    {
+        if (pair.Length != 2)
+            return $"\"{name}\" must be a pair [min, max]";
+        return pair[1].CompareTo(pair[0]) < 0 ? $"\"{name}\" has its maximum below its minimum" : null;
+    }
+
+    public Biome ToBiome() => new()
+    {
+        type = Type,
+        placeable = Placeable,
+        grassBlock = GrassBlock,
+        dirtBlock = DirtBlock,
+        stoneBlock = StoneBlock,
+        minHeight = Height[0],
+        maxHeight = Height[1],
+        minAlternateHeight = AlternateHeight[0],
+        maxAlternateHeight = AlternateHeight[1],
+        minDirtLayerHeight = DirtLayer[0],
+        maxDirtLayerHeight = DirtLayer[1],
+        minTemperature = Temperature[0],
+        maxTemperature = Temperature[1],
+        minRainFall = Rainfall[0],
+        maxRainFall = Rainfall[1],
+        weatherDuration = WeatherDuration,
+        weatherIntensity = WeatherIntensity,
+        treeType = TreeType,
+        treesPerChunk = TreesPerChunk,
+        minTreeLevel = TreeLevel[0],
+        maxTreeLevel = TreeLevel[1],
+        decorationTypes = Decorations.Select(d => d.Block).ToArray(),
+        decoratorSpawnCountPerChunk = Decorations.Select(d => d.PerChunk).ToArray(),
+        decorationUnderwater = Decorations.Select(d => d.Underwater).ToArray(),
+        minDecorationScale = Decorations.Select(d => d.MinScale).ToArray(),
+        maxDecorationScale = Decorations.Select(d => d.MaxScale).ToArray(),
+    };
+}
+
+/// <summary>One decoration of a biome record.</summary>
+internal sealed class DecorationData
+{
+    public required BlockType Block { get; init; }
+    public required float PerChunk { get; init; }
+    public bool Underwater { get; init; }
+    public required float MinScale { get; init; }
+    public required float MaxScale { get; init; }
+}

@@ -1,9 +1,27 @@
+using Brickhold;
+using Engine.Desktop.Hosting;
+using Engine.Hosting;
+
 namespace Brickhold.Desktop;
 
 public static class Program
 {
+    private const int BadOptions = 2;
+
     public static int Main(string[] args)
     {
-        return 0;
+        if (!HostOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"{GameInfo.Title}: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return BadOptions;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        GameScenes.Register();
+        return DesktopHost.Run(options, GameInfo.Title, GameScenes.First);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Scene;
 
 namespace Engine;
@@ -28,5 +29,8 @@ public static class EngineReset
         Application.Reset();
         Preferences.Reset();
         RandomSource.Shared = new SeededRandom(TestSeed);
+        RenderRegistry.Reset();
+        ShaderGlobals.Values.Clear();
+        Engine.Input.Input.Reset();
     }
 }

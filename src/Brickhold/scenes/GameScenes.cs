@@ -1,0 +1,11 @@
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>The game's scenes, built in code, and the one the game opens with.</summary>
+public static class GameScenes
+{
+    public static string First => TestScene.Name;
+
+    public static void Register() => Scenes.Register(TestScene.Name, TestScene.Build);
+}

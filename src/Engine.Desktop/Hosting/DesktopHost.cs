@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Engine.Desktop.Rendering;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Scene;
+using Raylib_cs;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// Runs the engine in a resizable desktop window: polls input before each frame, draws after the late
+/// frame, turns focus changes and the window's close button into the engine's notices, and stops after
+/// the quit. Call from the main thread.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Opens the window, loads <paramref name="firstScene"/> and runs until the game quits; returns the exit code.</summary>
+    public static int Run(HostOptions options, string title, string firstScene)
+    {
+        if (options.DataDirectory is not null)
+            DataFolder.Set(options.DataDirectory);
+        Log.Info($"{title} starting; data folder {DataFolder.Path}");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened");
+            return 1;
+        }
+        // Escape belongs to the game's menus, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            return RunLoop(options, firstScene);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunLoop(HostOptions options, string firstScene)
+    {
+        using var renderer = new RaylibRenderer();
+        var frames = new FrameRenderer(renderer);
+        var input = new RaylibInput();
+        var loop = new GameLoop();
+        var stats = new FrameStats();
+        loop.BeforeFrame += input.Poll;
+        loop.Draw += () => frames.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Scenes.Load(firstScene);
+
+        var clock = Stopwatch.StartNew();
+        var targetRate = 0;
+        var frameStart = clock.Elapsed.TotalSeconds;
+        var delta = 1.0 / Time.TargetFrameRate;
+        var frame = 0;
+        while (!loop.HasQuit)
+        {
+            if (targetRate != Time.TargetFrameRate)
+            {
+                targetRate = Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetRate);
+            }
+            if (Raylib.WindowShouldClose())
+                Application.Quit();
+            ReportFocus();
+            frame++;
+            if (frame == options.Frames)
+                Application.Quit();
+
+            Raylib.BeginDrawing();
+            loop.Step(delta);
+            if (loop.HasQuit && options.ScreenshotPath is not null)
+                Screenshot.Save(options.ScreenshotPath);
+            var workEnd = clock.Elapsed.TotalSeconds;
+            Raylib.EndDrawing();
+
+            var frameEnd = clock.Elapsed.TotalSeconds;
+            stats.Record((workEnd - frameStart) * 1000.0, (frameEnd - frameStart) * 1000.0);
+            delta = frameEnd - frameStart;
+            frameStart = frameEnd;
+        }
+        Log.Info($"Quit after {frame} frames");
+        if (options.PrintStats)
+            Console.WriteLine(stats.Summary());
+        return 0;
+    }
+
+    private static void ReportFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != Application.HasFocus)
+            Application.SetFocus(focused);
+    }
+}

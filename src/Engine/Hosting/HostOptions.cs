@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Engine.Hosting;
+
+/// <summary>The command line of the desktop game: how big a window, where the data lives, when to stop.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const int LargestSide = 16384;
+
+    public const string Usage =
+        """
+        Usage: Brickhold [options]
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG before quitting
+          --width W          window width in pixels (default 1280)
+          --height H         window height in pixels (default 720)
+          --data-dir DIR     keep saves, preferences and the log in DIR
+          --stats            print frame-time statistics at exit
+          --help             show this text
+        """;
+
+    /// <summary>Frames to run before quitting, or null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public string? DataDirectory { get; init; }
+
+    public bool PrintStats { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the options; on failure <paramref name="error"/> says what was wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
+    {
+        options = new HostOptions();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            if (!seen.Add(arg))
+            {
+                error = $"option {arg} is given more than once";
+                return false;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                case "--stats":
+                    if (inlineValue is not null)
+                    {
+                        error = $"option {arg} takes no value";
+                        return false;
+                    }
+                    options = arg == "--stats" ? options with { PrintStats = true } : options with { ShowHelp = true };
+                    break;
+                case "--frames" or "--width" or "--height":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var text, out error))
+                        return false;
+                    var limit = arg == "--frames" ? int.MaxValue : LargestSide;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number < 1 || number > limit)
+                    {
+                        error = $"option {arg} needs a whole number from 1 to {limit}, not '{text}'";
+                        return false;
+                    }
+                    options = arg switch
+                    {
+                        "--frames" => options with { Frames = number },
+                        "--width" => options with { Width = number },
+                        _ => options with { Height = number },
+                    };
+                    break;
+                case "--screenshot" or "--data-dir":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var path, out error))
+                        return false;
+                    options = arg == "--screenshot" ? options with { ScreenshotPath = path } : options with { DataDirectory = path };
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string error)
+    {
+        error = "";
+        if (inlineValue is not null)
+            value = inlineValue;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            value = args[++i];
+        else
+            value = "";
+        if (value.Length == 0)
+        {
+            error = $"option {name} needs a value";
+            return false;
+        }
+        return true;
+    }
+}

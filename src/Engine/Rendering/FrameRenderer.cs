@@ -1,0 +1,25 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Builds each frame's draw list from the running renderers and hands it, with <see cref="Camera.Main"/>,
+/// to the backend. The host calls <see cref="Draw"/> from the loop's draw step. Main thread only.
+/// </summary>
+public sealed class FrameRenderer(IRenderer backend)
+{
+    public RenderQueue Queue { get; } = new();
+
+    public void Draw(int width, int height)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            Queue.Clear();
+        }
+        else
+        {
+            camera.Aspect = width / (float)Math.Max(height, 1);
+            Queue.Build(camera, RenderRegistry.Renderers);
+        }
+        backend.DrawFrame(camera, Queue);
+    }
+}

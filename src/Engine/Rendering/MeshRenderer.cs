@@ -1,0 +1,42 @@
+using Engine.Scene;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws its object's mesh: sub-mesh i with material i. <see cref="PropertyOverrides"/> holds values for this
+/// renderer alone (such as a fade's "_Alpha") over those of its materials. Main thread only.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    internal int RegistryIndex = -1;
+
+    public Mesh? Mesh { get; set; }
+
+    public Material[] Materials { get; set; } = [];
+
+    /// <summary>The first material; setting it makes it the only one.</summary>
+    public Material? Material
+    {
+        get => Materials.Length > 0 ? Materials[0] : null;
+        set => Materials = value is null ? [] : [value];
+    }
+
+    /// <summary>Hidden renderers stay enabled but are not drawn.</summary>
+    public bool Visible { get; set; } = true;
+
+    public MaterialProperties PropertyOverrides { get; private set; } = new();
+
+    protected internal override Component Clone()
+    {
+        var clone = (MeshRenderer)base.Clone();
+        clone.RegistryIndex = -1;
+        clone.Materials = (Material[])Materials.Clone();
+        clone.PropertyOverrides = new MaterialProperties();
+        clone.PropertyOverrides.CopyFrom(PropertyOverrides);
+        return clone;
+    }
+
+    protected override void OnEnabled() => RenderRegistry.Add(this);
+
+    protected override void OnDisabled() => RenderRegistry.Remove(this);
+}

@@ -1,0 +1,82 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// The draws of one frame in the order they are made: opaque, then cut-out, each nearest first, then
+/// transparent farthest first so blending layers correctly. Rebuilt every frame without allocating. Main thread only.
+/// </summary>
+public sealed class RenderQueue
+{
+    private static readonly NearestFirst NearFirst = new();
+    private static readonly FarthestFirst FarFirst = new();
+
+    private readonly List<RenderItem> opaque = [];
+    private readonly List<RenderItem> cutout = [];
+    private readonly List<RenderItem> transparent = [];
+    private readonly List<RenderItem> items = [];
+
+    public IReadOnlyList<RenderItem> Items => items;
+
+    public void Clear()
+    {
+        opaque.Clear();
+        cutout.Clear();
+        transparent.Clear();
+        items.Clear();
+    }
+
+    public void Build(Camera camera, IReadOnlyList<MeshRenderer> renderers)
+    {
+        Clear();
+        var eye = camera.Transform.Position;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            var mesh = renderer.Mesh;
+            if (!renderer.Visible || mesh is null || mesh.VertexCount == 0)
+                continue;
+            var center = renderer.Transform.TransformPoint(mesh.GetBounds().Center);
+            var distance = System.Numerics.Vector3.DistanceSquared(eye, center);
+            var materials = renderer.Materials;
+            var count = Math.Min(materials.Length, mesh.SubMeshCount);
+            for (var s = 0; s < count; s++)
+            {
+                var material = materials[s];
+                if (material is null || mesh.Indices(s).Count == 0)
+                    continue;
+                var item = new RenderItem(renderer, mesh, material, s, distance, opaque.Count + cutout.Count + transparent.Count);
+                var pass = material.Pass switch
+                {
+                    RenderPass.Cutout => cutout,
+                    RenderPass.Transparent => transparent,
+                    _ => opaque,
+                };
+                pass.Add(item);
+            }
+        }
+        opaque.Sort(NearFirst);
+        cutout.Sort(NearFirst);
+        transparent.Sort(FarFirst);
+        items.AddRange(opaque);
+        items.AddRange(cutout);
+        items.AddRange(transparent);
+    }
+
+    // Ties keep the order the renderers were found in, so equal distances do not flicker between frames.
+    private sealed class NearestFirst : IComparer<RenderItem>
+    {
+        public int Compare(RenderItem a, RenderItem b)
+        {
+            var order = a.DistanceSquared.CompareTo(b.DistanceSquared);
+            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+
+    private sealed class FarthestFirst : IComparer<RenderItem>
+    {
+        public int Compare(RenderItem a, RenderItem b)
+        {
+            var order = b.DistanceSquared.CompareTo(a.DistanceSquared);
+            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class MeshTests
+{
+    public static TheoryData<string, Action<Mesh>> Faults => new()
+    {
+        { "mesh 'm' has 2 texture coordinates for 3 vertices", m => m.TexCoords.AddRange([Vector3.Zero, Vector3.Zero]) },
+        { "mesh 'm' has 1 light values for 3 vertices", m => m.Lights.Add(Vector2.One) },
+        { "mesh 'm' has 4 colours for 3 vertices", m => m.Colors.AddRange([Color32.White, Color32.White, Color32.White, Color32.White]) },
+        { "mesh 'm' sub-mesh 0 has 4 indices, not a whole number of triangles", m => m.Indices(0).Add(0) },
+        { "mesh 'm' sub-mesh 1 refers to vertex 3 of 3", m => { m.SetSubMeshCount(2); m.Indices(1).AddRange([0, 1, 3]); } },
+        { "mesh 'm' sub-mesh 1 refers to vertex -1 of 3", m => { m.SetSubMeshCount(2); m.Indices(1).AddRange([0, -1, 2]); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void FaultsAreNamed(string expected, Action<Mesh> spoil)
+    {
+        var mesh = Triangle();
+        spoil(mesh);
+
+        Assert.Equal(expected, mesh.FindFault());
+    }
+
+    [Fact]
+    public void MeshWithOptionalChannelsLeftOutIsSound() => Assert.Null(Triangle().FindFault());
+
+    [Fact]
+    public void BoundsFollowChangesOnlyAfterMarkChanged()
+    {
+        var mesh = Triangle();
+        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(1, 1, 0)), mesh.GetBounds());
+
+        mesh.Positions.Add(new Vector3(-2, 5, 3));
+        mesh.MarkChanged();
+
+        Assert.Equal(new Bounds(new Vector3(-2, 0, 0), new Vector3(1, 5, 3)), mesh.GetBounds());
+    }
+
+    [Fact]
+    public void ClearKeepsSubMeshesAndMovesTheVersion()
+    {
+        var mesh = Triangle();
+        mesh.SetSubMeshCount(3);
+        var version = mesh.Version;
+
+        mesh.Clear();
+
+        Assert.Equal(3, mesh.SubMeshCount);
+        Assert.Equal(0, mesh.VertexCount);
+        Assert.Empty(mesh.Indices(0));
+        Assert.True(mesh.Version > version);
+    }
+
+    [Fact]
+    public void SetSubMeshCountKeepsExistingIndexLists()
+    {
+        var mesh = Triangle();
+        var first = mesh.Indices(0);
+
+        mesh.SetSubMeshCount(2);
+        mesh.SetSubMeshCount(1);
+
+        Assert.Same(first, mesh.Indices(0));
+        Assert.Equal([0, 1, 2], mesh.Indices(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetSubMeshCount(0));
+    }
+
+    private static Mesh Triangle()
+    {
+        var mesh = new Mesh("m");
+        mesh.Positions.AddRange([Vector3.Zero, Vector3.UnitY, Vector3.UnitX]);
+        mesh.Indices(0).AddRange([0, 1, 2]);
+        return mesh;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class RenderQueueTests : IDisposable
+{
+    private readonly EngineTestScope engine = EngineReset.ForTests();
+    private readonly NullRenderer backend = new();
+    private readonly FrameRenderer frames;
+
+    public RenderQueueTests()
+    {
+        frames = new FrameRenderer(backend);
+        engine.Loop.Draw += () => frames.Draw(800, 400);
+        new SceneObject("camera").AddComponent<Camera>();
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void PassesComeInOrderNearestFirstExceptTransparentFarthestFirst()
+    {
+        Add("glass far", 30f, RenderPass.Transparent);
+        Add("stone far", 20f, RenderPass.Opaque);
+        Add("leaves", 5f, RenderPass.Cutout);
+        Add("glass near", 10f, RenderPass.Transparent);
+        Add("stone near", 8f, RenderPass.Opaque);
+
+        engine.Loop.RunFrames(1);
+
+        Assert.Equal(["stone near", "stone far", "leaves", "glass far", "glass near"], DrawnNames());
+        Assert.Equal(2f, Camera.Main!.Aspect);
+    }
+
+    [Fact]
+    public void EachSubMeshIsDrawnWithItsOwnMaterial()
+    {
+        var renderer = Add("chunk", 5f, RenderPass.Opaque);
+        var mesh = renderer.Mesh!;
+        mesh.SetSubMeshCount(3);
+        mesh.Indices(2).AddRange([0, 1, 2]);
+        var water = new Material("water") { Pass = RenderPass.Transparent };
+        renderer.Materials = [renderer.Material!, new Material("unused"), water];
+
+        engine.Loop.RunFrames(1);
+
+        Assert.Equal([(0, "chunk"), (2, "water")], Items().Select(i => (i.SubMesh, i.Material.Name)));
+    }
+
+    [Fact]
+    public void HiddenInactiveEmptyAndUnmaterialledRenderersAreSkipped()
+    {
+        Add("hidden", 1f, RenderPass.Opaque).Visible = false;
+        Add("inactive", 2f, RenderPass.Opaque).SceneObject.SetActive(false);
+        Add("disabled", 3f, RenderPass.Opaque).Enabled = false;
+        Add("bare", 4f, RenderPass.Opaque).Materials = [];
+        Add("empty", 5f, RenderPass.Opaque).Mesh!.Clear();
+        Add("destroyed", 6f, RenderPass.Opaque).SceneObject.Destroy();
+        Add("shown", 7f, RenderPass.Opaque);
+
+        engine.Loop.RunFrames(2);
+
+        Assert.Equal(["shown"], DrawnNames());
+    }
+
+    [Fact]
+    public void RenderersComeBackWhenReactivated()
+    {
+        var renderer = Add("block", 1f, RenderPass.Opaque);
+        renderer.SceneObject.SetActive(false);
+        engine.Loop.RunFrames(1);
+        renderer.SceneObject.SetActive(true);
+
+        engine.Loop.RunFrames(1);
+
+        Assert.Equal(["block"], DrawnNames());
+    }
+
+    [Fact]
+    public void ClonedRendererHasItsOwnOverrides()
+    {
+        var original = Add("chunk", 1f, RenderPass.Opaque);
+        original.PropertyOverrides.SetFloat("_Alpha", 0.25f);
+
+        var copy = original.SceneObject.Clone().GetComponent<MeshRenderer>()!;
+        copy.PropertyOverrides.SetFloat("_Alpha", 1f);
+
+        Assert.Equal(0.25f, original.PropertyOverrides.GetFloat("_Alpha"));
+        Assert.Same(original.Mesh, copy.Mesh);
+        engine.Loop.RunFrames(1);
+        Assert.Equal(2, backend.LastItemCount);
+    }
+
+    [Fact]
+    public void WithoutACameraTheBackendStillGetsAnEmptyFrame()
+    {
+        Add("block", 1f, RenderPass.Opaque);
+        Camera.Main!.SceneObject.Destroy();
+
+        engine.Loop.RunFrames(2);
+
+        Assert.Null(backend.LastCamera);
+        Assert.Equal(0, backend.LastItemCount);
+        Assert.Equal(2, backend.FramesDrawn);
+    }
+
+    private MeshRenderer Add(string name, float distance, RenderPass pass)
+    {
+        var mesh = new Mesh(name);
+        mesh.Positions.AddRange([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        mesh.Indices(0).AddRange([0, 1, 2]);
+        var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
+        renderer.Transform.Position = new Vector3(0f, 0f, distance);
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(name) { Pass = pass };
+        return renderer;
+    }
+
+    private IReadOnlyList<RenderItem> Items() => frames.Queue.Items;
+
+    private string[] DrawnNames() => Items().Select(i => i.Renderer.Name).ToArray();
+}

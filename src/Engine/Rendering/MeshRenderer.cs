@@ -26,7 +26,7 @@ public sealed class MeshRenderer : Component
 
     public MaterialProperties PropertyOverrides { get; private set; } = new();
 
-    protected internal override Component Clone()
+    protected override Component Clone()
     {
         var clone = (MeshRenderer)base.Clone();
         clone.RegistryIndex = -1;

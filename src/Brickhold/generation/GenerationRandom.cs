@@ -7,7 +7,7 @@ namespace Brickhold.Generators;
 /// is asked for; every draw method is replaced, so none reaches the runtime's own sequence.
 /// Not thread-safe: one generator per thread.
 /// </summary>
-public sealed class GenerationRandom : Random
+public sealed class GenerationRandom : Random, Engine.IRandomSource
 {
     private const ulong Golden = 0x9E3779B97F4A7C15UL;
     private const double DoubleUnit = 1.0 / (1UL << 53);
@@ -43,6 +43,10 @@ public sealed class GenerationRandom : Random
     public float NextFloat() => (float)NextDouble();
 
     public override int Next() => (int)(NextUInt64() >> 33);
+
+    public int NextInt(int min, int maxExclusive) => maxExclusive <= min ? min : Next(min, maxExclusive);
+
+    public float NextFloat(float min, float max) => max <= min ? min : min + (float)NextDouble() * (max - min);
 
     public override int Next(int minValue, int maxValue)
     {

@@ -168,7 +168,7 @@ public sealed partial class SaveLoadChunks : Component
     }
 
     /// <summary>Stops the saving thread and waits for it; false when it did not end in time.</summary>
-    private bool StopSavingThread()
+    public bool StopSavingThread()
     {
         stopRequested = true;
         wake.Set();

@@ -42,6 +42,15 @@ public sealed partial class GameData : Component
 
     protected override void OnStart() => StartSession();
 
+    protected override void OnRemoved()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>Tests and tools that made a session without a scene end it here.</summary>
+    internal static void ForgetInstance() => Instance = null;
+
     /// <summary>The start-up, in the order the managers after it rely on.</summary>
     public void StartSession()
     {

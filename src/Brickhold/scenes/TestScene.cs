@@ -29,6 +29,7 @@ public static class TestScene
             new Material("leaves") { Texture = textures, Pass = RenderPass.Cutout },
             new Material("water") { Texture = textures, Pass = RenderPass.Transparent },
         ];
+        Engine.Log.Info($"Test terrain: {renderer.Mesh.VertexCount} vertices");
         land.Transform.Position = new Vector3(-Size / 2f, -terrain.WaterLevel, -Size / 2f);
 
         var sky = new Color(0.55f, 0.74f, 0.96f);

@@ -65,8 +65,9 @@ internal sealed class TestTerrain
     {
         top = Math.Clamp(top, 1, Height - 8);
         var surface = top <= WaterLevel ? Sand : top > Height * 2 / 3 ? Stone : Grass;
+        var underSurface = surface == Grass ? Dirt : surface;
         for (var y = 0; y <= top; y++)
-            this[x, y, z] = y == top ? surface : y > top - 3 && surface != Stone ? (surface == Sand ? Sand : Dirt) : Stone;
+            this[x, y, z] = y == top ? surface : y > top - 3 ? underSurface : Stone;
         for (var y = top + 1; y <= WaterLevel; y++)
             this[x, y, z] = Water;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -30,6 +31,9 @@ public static class DesktopHost
         }
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Ctrl+C and a polite kill quit through the same notices as the close button.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         try
         {
             return RunLoop(options, firstScene);
@@ -38,6 +42,12 @@ public static class DesktopHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
     }
 
     private static int RunLoop(HostOptions options, string firstScene)
@@ -95,7 +105,9 @@ public static class DesktopHost
     private static void ReportFocus()
     {
         var focused = Raylib.IsWindowFocused();
-        if (focused != Application.HasFocus)
-            Application.SetFocus(focused);
+        if (focused == Application.HasFocus)
+            return;
+        Log.Info(focused ? "Window focused" : "Window lost focus");
+        Application.SetFocus(focused);
     }
 }

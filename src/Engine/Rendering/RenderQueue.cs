@@ -6,8 +6,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderQueue
 {
-    private static readonly NearestFirst NearFirst = new();
-    private static readonly FarthestFirst FarFirst = new();
+    // Cached delegates: sorting through them allocates nothing.
+    private static readonly Comparison<RenderItem> NearFirst = NearestFirst;
+    private static readonly Comparison<RenderItem> FarFirst = FarthestFirst;
 
     private readonly List<RenderItem> opaque = [];
     private readonly List<RenderItem> cutout = [];
@@ -62,21 +63,15 @@ public sealed class RenderQueue
     }
 
     // Ties keep the order the renderers were found in, so equal distances do not flicker between frames.
-    private sealed class NearestFirst : IComparer<RenderItem>
+    private static int NearestFirst(RenderItem a, RenderItem b)
     {
-        public int Compare(RenderItem a, RenderItem b)
-        {
-            var order = a.DistanceSquared.CompareTo(b.DistanceSquared);
-            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
-        }
+        var order = a.DistanceSquared.CompareTo(b.DistanceSquared);
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private sealed class FarthestFirst : IComparer<RenderItem>
+    private static int FarthestFirst(RenderItem a, RenderItem b)
     {
-        public int Compare(RenderItem a, RenderItem b)
-        {
-            var order = b.DistanceSquared.CompareTo(a.DistanceSquared);
-            return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
-        }
+        var order = b.DistanceSquared.CompareTo(a.DistanceSquared);
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -4,11 +4,8 @@ using Engine.Scene;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class CameraTests : IDisposable
+public sealed class CameraTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
-
-    public void Dispose() => engine.Dispose();
 
     [Theory]
     [InlineData(0f, 0f, 10f, 0f, 0f)]

@@ -4,9 +4,8 @@ using Engine.Scene;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class RenderQueueTests : IDisposable
+public sealed class RenderQueueTests : EngineTest
 {
-    private readonly EngineTestScope engine = EngineReset.ForTests();
     private readonly NullRenderer backend = new();
     private readonly FrameRenderer frames;
 
@@ -16,8 +15,6 @@ public sealed class RenderQueueTests : IDisposable
         engine.Loop.Draw += () => frames.Draw(800, 400);
         new SceneObject("camera").AddComponent<Camera>();
     }
-
-    public void Dispose() => engine.Dispose();
 
     [Fact]
     public void PassesComeInOrderNearestFirstExceptTransparentFarthestFirst()
@@ -104,6 +101,20 @@ public sealed class RenderQueueTests : IDisposable
         Assert.Null(backend.LastCamera);
         Assert.Equal(0, backend.LastItemCount);
         Assert.Equal(2, backend.FramesDrawn);
+    }
+
+    [Fact]
+    public void SteadyFramesBuildTheQueueWithoutAllocating()
+    {
+        for (var i = 0; i < 50; i++)
+            Add($"r{i}", 50 - i, (RenderPass)(i % 3));
+        engine.Loop.RunFrames(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Loop.RunFrames(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, frames.Queue.Items.Count);
     }
 
     private MeshRenderer Add(string name, float distance, RenderPass pass)

@@ -151,4 +151,16 @@ public sealed class BlockEditTests : IDisposable
         Assert.Equal([(chunk, 60)], world.Recorder.InstantRebuilds);
         Assert.Equal(["changed TilledDirt"], world.Recorder.Events);
     }
+
+    [Theory]
+    [InlineData(BlockType.Air, true)]
+    [InlineData(BlockType.Water, false)]
+    public void ARailIsShapedIntoPlaceButNeverIntoWater(BlockType before, bool placed)
+    {
+        Put(4, 61, 4, before);
+
+        Assert.Equal(placed, Block.SetTypeAt(TestWorld.At(chunk, 4, 61, 4), BlockType.Rails, false, false, true));
+
+        Assert.Equal(placed ? BlockType.Rails : BlockType.Water, TypeAt(4, 61, 4));
+    }
 }

@@ -52,7 +52,7 @@ public sealed partial class Block
             if (isRail)
             {
                 current.RemoveAt(blockRef, type, rebuildImmediately, true);
-                WorldHooks.Rails.UpdateNeighbourShapes(chunk, index, type, direction, false);
+                UpdateNeighbourShapes(chunk, index, type, direction, false);
                 if (rebuildImmediately)
                     chunk.RebuildMeshInstantly(index.y, false);
             }
@@ -73,7 +73,7 @@ public sealed partial class Block
             {
                 if (current.groupType == ItemGroup.Water)
                     return false;
-                WorldHooks.Rails.UpdateNeighbourShapes(chunk, index, type, direction, false);
+                UpdateNeighbourShapes(chunk, index, type, direction, false);
             }
             else
             {

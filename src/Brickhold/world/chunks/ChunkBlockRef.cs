@@ -8,7 +8,7 @@ namespace Brickhold;
 /// the chunk until the reference is stepped. Holds the chunk but does not keep it at its place: a
 /// pooled chunk may be reset elsewhere while a reference to it is held.
 /// </summary>
-public struct ChunkBlockRef
+public struct ChunkBlockRef : IBlockCell
 {
     public BlockIndex index;
     public Chunk? chunk;
@@ -111,6 +111,9 @@ public struct ChunkBlockRef
     public readonly void SetDecorationOffset(Vector3 offset) => chunk!.SetDecorationOffsetAndScale(index.x, index.y, index.z, offset, 1f);
 
     public readonly BlockIndex ToWorldIndex() => ToWorldIndex(index, chunk!);
+
+    /// <summary>Breaks the block as mining does: its removal to Air, rebuilt at once, with drops.</summary>
+    public readonly void RemoveBlock(Block definition) => definition.RemoveAt(this);
 
     public readonly Vector3 GetWorldPosition() => chunk!.BlockIndexToPosition(index);
 

@@ -5,7 +5,7 @@ namespace Brickhold;
 /// <summary>
 /// The services that chunks and block edits call in subsystems still to come (the chunk pipeline
 /// and meshing, lighting and block objects, water, block handlers, the player, drops, falling
-/// blocks, rails, caves). Each starts as a stand-in that does nothing; the subsystem sets its own
+/// blocks, caves). Each starts as a stand-in that does nothing; the subsystem sets its own
 /// implementation at start-up, before any worker thread runs. Tests set recorders and call
 /// <see cref="Reset"/> between cases.
 /// </summary>
@@ -21,7 +21,6 @@ public static class WorldHooks
     public static IPlayerContext Player { get; set; } = None;
     public static IDropSpawner Drops { get; set; } = None;
     public static IFallingBlockSpawner FallingBlocks { get; set; } = None;
-    public static IRailShapes Rails { get; set; } = None;
     public static ICaveCarving Caves { get; set; } = None;
 
     public static void Reset()
@@ -34,12 +33,11 @@ public static class WorldHooks
         Player = None;
         Drops = None;
         FallingBlocks = None;
-        Rails = None;
         Caves = None;
     }
 
     private sealed class NoWorldHooks : IChunkPipelineHooks, IBlockObjectRequests, ILightLevels, IWaterAccess,
-        IBlockEvents, IPlayerContext, IDropSpawner, IFallingBlockSpawner, IRailShapes, ICaveCarving;
+        IBlockEvents, IPlayerContext, IDropSpawner, IFallingBlockSpawner, ICaveCarving;
 }
 
 /// <summary>The world manager's ring queues and the chunk's instant mesh rebuild.</summary>
@@ -111,12 +109,6 @@ public interface IDropSpawner
 public interface IFallingBlockSpawner
 {
     void StartFalling(Chunk chunk, int x, int y, int z, List<BlockType> blockTypes) { }
-}
-
-/// <summary>Shapes a rail and its neighbours; writes the rail itself.</summary>
-public interface IRailShapes
-{
-    void UpdateNeighbourShapes(Chunk chunk, BlockIndex index, BlockType type, Direction direction, bool removing) { }
 }
 
 /// <summary>The cave carve masks of the chunk's region.</summary>

@@ -53,6 +53,9 @@ public sealed partial class ChunkManager
         stageThreading?.startedThreads.Add(thread);
     }
 
+    /// <summary>The stage threads running now.</summary>
+    public IReadOnlyList<Thread> StageThreads => stageThreads;
+
     /// <summary>Ends the stage threads cooperatively and waits a bounded time for each (main thread).</summary>
     public void StopStageThreads()
     {

@@ -1,3 +1,7 @@
 using BenchmarkDotNet.Running;
+using Brickhold.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args.Length > 0 && args[0] == BiomeMapPicture.Command)
+    BiomeMapPicture.Run(args[1..]);
+else
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -64,38 +64,33 @@ public class BorderAndIslandLayerTests
         Assert.Equal(fresh, layer.CellSeed);
     }
 
+    // Of the output cells centred on an odd parent cell (all diagonals even), the share holding the value.
+    private static double ShareOfCentredCells(BiomeLayer layer, int value)
+    {
+        int[] values = Query(layer, 0, 0, 60);
+        int cells = 0, matches = 0;
+        for (int k = 0; k < values.Length; k++)
+        {
+            if ((k % 60 & 1) == 0 && (k / 60 & 1) == 0)
+            {
+                cells++;
+                if (values[k] == value) matches++;
+            }
+        }
+        return matches / (double)cells;
+    }
+
     [Fact]
     public void IslandSpreadGrowsAndSinksAtTheExpectedRates()
     {
-        // One land diagonal (value 6) around ocean: land one time in three.
-        var grow = Seeded(new IslandSpreadLayer(1, new GridLayer((x, z) => (x & 1) == 0 && (z & 1) == 0 ? 6 : 0), true, 1));
-        int[] grown = Query(grow, 0, 0, 60);
-        int landCount = 0, oceanCells = 0;
-        for (int k = 0; k < grown.Length; k++)
-        {
-            int x = k % 60 + 1, z = k / 60 + 1;
-            if ((x & 1) == 1 && (z & 1) == 1)
-            {
-                oceanCells++;
-                Assert.True(grown[k] is 0 or 6);
-                if (grown[k] == 6) landCount++;
-            }
-        }
-        Assert.InRange(landCount / (double)oceanCells, 0.28, 0.39);
-        // Land with an ocean diagonal: sinks one time in five.
-        var sink = Seeded(new IslandSpreadLayer(2, new GridLayer((x, z) => (x & 1) == 0 && (z & 1) == 0 ? 0 : 6), true, 1));
-        int[] sunk = Query(sink, 0, 0, 60);
-        int zeros = 0, landCells = 0;
-        for (int k = 0; k < sunk.Length; k++)
-        {
-            int x = k % 60 + 1, z = k / 60 + 1;
-            if ((x & 1) == 1 && (z & 1) == 1)
-            {
-                landCells++;
-                if (sunk[k] == 0) zeros++;
-            }
-        }
-        Assert.InRange(zeros / (double)landCells, 0.15, 0.25);
+        static bool Even(int x, int z) => (x & 1) == 0 && (z & 1) == 0;
+        // Ocean with land (6) on its diagonals becomes land one time in three, else stays 0.
+        var grow = Seeded(new IslandSpreadLayer(1, new GridLayer((x, z) => Even(x, z) ? 6 : 0), true, 1));
+        Assert.InRange(ShareOfCentredCells(grow, 6), 0.28, 0.39);
+        Assert.InRange(ShareOfCentredCells(grow, 0), 0.61, 0.72);
+        // Land with ocean on its diagonals sinks one time in five.
+        var sink = Seeded(new IslandSpreadLayer(2, new GridLayer((x, z) => Even(x, z) ? 0 : 6), true, 1));
+        Assert.InRange(ShareOfCentredCells(sink, 0), 0.15, 0.25);
     }
 
     [Fact]

@@ -109,7 +109,8 @@ public sealed partial class ChunkManager
             maxSpawnRange = Engine.Preferences.GetInt(ChunkRangeKey);
         maxSpawnRange = Math.Clamp(maxSpawnRange, 1, MaxRingCount);
         ChunkTransitionHelper.alphaID = ChunkTransitionHelper.AlphaProperty;
-        ChunkMeshBuilder.subMeshCount = Math.Max(chunkMaterials.Length, 1);
+        if (chunkMaterials.Length > 0)
+            ChunkMeshBuilder.subMeshCount = chunkMaterials.Length;
         WorldHooks.Pipeline = new PipelineHooks(this);
         stats.Report();
         meshBuffers.Clear();

@@ -108,6 +108,9 @@ public sealed partial class ChunkManager
             while (cursors[r] < ring.Count)
             {
                 var chunk = ring[cursors[r]];
+                // Past the entry before working on it: a neighbour that finishes meanwhile and queues
+                // this chunk again must not find it "pending" in the very entry that is giving up on it.
+                Volatile.Write(ref cursors[r], cursors[r] + 1);
                 if (chunk is not null && chunk.spawnPriority < r + 2)
                 {
                     if (StageShouldStop())
@@ -115,7 +118,6 @@ public sealed partial class ChunkManager
                     ProcessHeld(chunk, r, ringCount, rings, cursors, process, name);
                     processed++;
                 }
-                Volatile.Write(ref cursors[r], cursors[r] + 1);
                 if (processed >= OuterRingBatch && r > ringCount / 2)
                     break;
             }
@@ -147,6 +149,11 @@ public sealed partial class ChunkManager
             {
                 rings[r].Add(chunk);
             }
+        }
+        catch (ThreadInterruptedException)
+        {
+            // Stopping is not a failure of the chunk.
+            throw;
         }
         catch (Exception e)
         {

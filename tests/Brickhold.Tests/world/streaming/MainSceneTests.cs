@@ -6,16 +6,18 @@ public class MainSceneTests
     public void OpeningTheMainSceneBuildsTheStartingArea()
     {
         using var world = new MainSceneWorld();
-        Assert.True(world.RunUntilReady(), "the starting area was not ready in time");
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         var manager = world.Manager;
         int size = manager.startingAreaSize * 2;
         Assert.Equal(size * size, manager.startingAreaChunkList.Count);
         foreach (var chunk in manager.startingAreaChunkList)
             Assert.False(chunk.terrainNeedsGenerated);
         // Every chunk with its four side neighbours loaded shows its mesh; the outermost wait for theirs.
+        // A chunk whose border a neighbour's trees reached is built again, so builds may exceed chunks.
         int inner = (size - 2) * (size - 2);
-        Assert.Equal(inner, manager.chunksSpawned);
-        Assert.Equal(inner, manager.stats.Uploaded);
+        Assert.Equal(inner, manager.startingAreaChunkList.Count(chunk => chunk.beenBuilt));
+        Assert.True(manager.chunksSpawned >= inner);
+        Assert.Equal(manager.chunksSpawned, manager.stats.Uploaded);
         Assert.Equal(size * size, manager.stats.Generated);
         Assert.True(manager.stats.StartingAreaSeconds > 0);
         foreach (var chunk in manager.startingAreaChunkList)
@@ -36,7 +38,7 @@ public class MainSceneTests
             Assert.Equal([ChunkManager.TerrainThreadName, ChunkManager.MeshThreadName], Array.ConvertAll(stages, t => t.Name ?? ""));
             Assert.All(stages, thread => Assert.True(thread.IsAlive));
         }
-        Assert.All(stages, thread => Assert.False(thread.IsAlive));
+        Assert.All(stages, thread => Assert.True(thread.Join(5000), thread.Name + " still runs"));
     }
 
     [Fact]

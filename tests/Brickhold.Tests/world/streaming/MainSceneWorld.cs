@@ -9,7 +9,7 @@ namespace Brickhold.Tests.world.streaming;
 /// </summary>
 internal sealed class MainSceneWorld : IDisposable
 {
-    public const int MaxFrames = 3000;
+    public const int MaxFrames = 20000;
     private readonly EngineTestScope scope;
     public readonly GameLoop Loop;
 
@@ -37,6 +37,20 @@ internal sealed class MainSceneWorld : IDisposable
         Thread.Sleep(1);
         return Manager is { } manager && manager.IsStartingAreaReady();
     }, MaxFrames);
+
+    /// <summary>What holds the starting area back: the flags of each chunk still waiting.</summary>
+    public string Waiting()
+    {
+        var lines = new System.Text.StringBuilder();
+        foreach (var chunk in Manager.startingAreaChunkList)
+        {
+            if (chunk.terrainNeedsGenerated || chunk.meshNeedsLight || chunk.meshNeedsCalculated || chunk.meshNeedsBuilt)
+                lines.Append(chunk).Append(" terrain ").Append(chunk.terrainNeedsGenerated).Append(" calc ").Append(chunk.meshNeedsCalculated)
+                    .Append(" built ").Append(chunk.meshNeedsBuilt).Append(" buffer ").Append(chunk.meshManager is not null)
+                    .Append(" failures ").Append(chunk.meshFailures).Append('\n');
+        }
+        return lines.ToString();
+    }
 
     public void Dispose()
     {

@@ -11,12 +11,12 @@ public sealed class TestSceneTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void FirstSceneShowsTerrainLeavesAndWaterFromAMovingCamera()
+    public void TestSceneShowsTerrainLeavesAndWaterFromAMovingCamera()
     {
         var frames = new FrameRenderer(new NullRenderer());
         engine.Loop.Draw += () => frames.Draw(1280, 720);
         GameScenes.Register();
-        Scenes.Load(GameScenes.First);
+        Scenes.Load(TestScene.Name);
 
         engine.Loop.RunFrames(1);
         var start = Camera.Main!.Transform.Position;

@@ -16,6 +16,11 @@ internal sealed class LightTables
     /// <summary>Per type: Empty (Uncalculated and Air), Solid, Transparent or SemiTransparent.</summary>
     public readonly byte[] kind;
     public readonly bool[] decoration;
+    /// <summary>
+    /// Per type: anything but empty cells and decorations, whatever its transparency. The ground of a
+    /// column is the highest such block, and such a block walls in a shaft of sky light.
+    /// </summary>
+    public readonly bool[] ground;
     /// <summary>Per type: the block light a block of that type holds itself (0 for most).</summary>
     public readonly int[] emission;
 
@@ -26,6 +31,7 @@ internal sealed class LightTables
         int n = table.Count;
         kind = new byte[n];
         decoration = new bool[n];
+        ground = new bool[n];
         emission = new int[n];
         for (int i = 0; i < n; i++)
         {
@@ -37,6 +43,7 @@ internal sealed class LightTables
                 _ => SemiTransparent,
             };
             decoration[i] = table.IsDecoration(type);
+            ground[i] = kind[i] != Empty && !decoration[i];
             emission[i] = (int)MathF.Round(Math.Clamp(table.LightIntensity(type), 0f, 1f) * maxLight);
         }
     }
@@ -56,10 +63,4 @@ internal sealed class LightTables
             return tables;
         }
     }
-
-    /// <summary>
-    /// Anything but empty cells and decorations, whatever its transparency: the ground of a column is
-    /// the highest such block, and such a block walls in a shaft of sky light.
-    /// </summary>
-    public bool IsGround(BlockType type) => kind[(int)type] != Empty && !decoration[(int)type];
 }

@@ -36,10 +36,10 @@ public sealed partial class LightingManager
                 PrepareChunkLight(chunk);
                 var faces = ChunkFaces.Current;
                 SaveFaces(chunk, faces);
-                PopulateInitialLightLevels(chunk);
+                PopulateInitialLightLevels(chunk, out int lightGivers);
                 var tables = LightTables.Current;
-                Spread<SkyLight>(chunk, faces, tables);
-                Spread<BlockLight>(chunk, faces, tables);
+                Spread<SkyLight>(chunk, faces, tables, true);
+                Spread<BlockLight>(chunk, faces, tables, lightGivers > 0);
                 chunk.lightingCalculated = true;
                 chunk.reLightChunk = false;
                 chunk.meshNeedsCalculated = true;
@@ -93,8 +93,10 @@ public sealed partial class LightingManager
         }
     }
 
-    private static void Spread<TRule>(Chunk chunk, ChunkFaces faces, LightTables tables) where TRule : ILightRule
+    // Without light of its own, a chunk's channel needs a full seeding pass only when light came in.
+    private static void Spread<TRule>(Chunk chunk, ChunkFaces faces, LightTables tables, bool ownLight) where TRule : ILightRule
     {
+        bool lit = ownLight;
         var values = TRule.Values(chunk);
         var blocks = chunk.blocks;
         var kind = tables.kind;
@@ -117,9 +119,14 @@ public sealed partial class LightingManager
                 int i = own[k];
                 int r = TRule.Reduce(kind[(int)blocks[i]], o, goingDown);
                 if (r > values[i])
+                {
                     values[i] = r;
+                    lit = true;
+                }
             }
         }
+        if (!lit)
+            return;
         SeedQueue(values, threshold);
         PropagateLight<TRule>(values, blocks, kind);
     }

@@ -30,6 +30,7 @@ public static class EngineReset
         Preferences.Reset();
         RandomSource.Shared = new SeededRandom(TestSeed);
         RenderRegistry.Reset();
+        Rendering.Light.Reset();
         ShaderGlobals.Values.Clear();
         Engine.Input.Input.Reset();
     }

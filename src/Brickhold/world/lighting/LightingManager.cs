@@ -50,6 +50,7 @@ public sealed partial class LightingManager : Component
     {
         new LightingManager().Initialise();
         Instance = null;
+        ClearListeners();
     }
 
     private static readonly LightLevels Levels = new();

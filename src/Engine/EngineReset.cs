@@ -31,6 +31,8 @@ public static class EngineReset
         RandomSource.Shared = new SeededRandom(TestSeed);
         RenderRegistry.Reset();
         Rendering.Light.Reset();
+        CullingGroups.Reset();
+        Hosting.RunStats.Reset();
         ShaderGlobals.Values.Clear();
         Engine.Input.Input.Reset();
     }

@@ -5,6 +5,4 @@ public sealed partial class Chunk
 {
     /// <summary>Per cell: the glow of light-giving blocks, 0 to the full light.</summary>
     public int[] blockLightValues = [];
-    /// <summary>Per mesh section: whether it holds anything to show.</summary>
-    public bool[] isMeshVisible = [];
 }

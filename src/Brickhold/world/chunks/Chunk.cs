@@ -57,7 +57,6 @@ public sealed partial class Chunk : PoolableObject
         offsetsAndScale = new Vector4[cells];
         lightValues = new int[cells];
         blockLightValues = new int[cells];
-        isMeshVisible = new bool[ChunkManager.Instance.meshCount];
         containsLight = new bool[cells];
         blockState = new int[cells];
         needsRemoved = false;
@@ -93,9 +92,13 @@ public sealed partial class Chunk : PoolableObject
         Array.Clear(blockLightValues);
         Array.Clear(blockState);
         ClearNeighbourCache();
+        OnPlaced();
         manager.RegisterChunk(this);
         manager.RegisterTerrainNeedsSpawned(this, priority);
     }
+
+    /// <summary>The pipeline's part of a reset: its meshes cleared, its place stamped.</summary>
+    partial void OnPlaced();
 
     /// <summary>The text form of the chunk's index.</summary>
     public override string ToString() => chunkIndex.ToString();

@@ -24,6 +24,8 @@ public sealed partial class LightingManager
     public Light? mainDirectionalLight;
     /// <summary>The player's camera: its background, fog and far clip follow the cycle.</summary>
     public Camera? playerCamera;
+    /// <summary>The camera's sky follows the day even before a player is spawned (an observer's camera).</summary>
+    public bool cameraAlwaysInWorld;
     public Color nightBackgroundColour = new(0.02f, 0.03f, 0.08f);
     public Color fogColourNight = new(0.03f, 0.04f, 0.09f);
     public float minSunAngle = 10f;
@@ -41,6 +43,9 @@ public sealed partial class LightingManager
     public float nightTimeFogDistance = 0.45f;
     public bool isDayTime = true;
 
+    /// <summary>Set from the command line: the time of day to start at, 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset.</summary>
+    public static float? StartTimeOfDay { get; set; }
+
     public Color dayBackgroundColour;
     public float LastIntensity { get; private set; }
 
@@ -57,6 +62,25 @@ public sealed partial class LightingManager
             if (!isDayTime)
                 OnNightfall();
         }
+        if (StartTimeOfDay is { } start)
+            SetTimeOfDay(start);
+    }
+
+    /// <summary>Moves the cycle to a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset (wrapping).</summary>
+    public void SetTimeOfDay(float timeOfDay)
+    {
+        float t = timeOfDay - MathF.Floor(timeOfDay);
+        bool day = t is >= 0.25f and < 0.75f;
+        if (day)
+            startingTime = (t - 0.25f) * 2f * dayTimeDuration;
+        else
+        {
+            // Night runs from sunset (0.75) through midnight (0, half way) to sunrise (0.25).
+            startingTime = ((t + 0.25f) % 1f) * 2f * nightTimeDuration;
+            if (isDayTime)
+                OnNightfall();
+        }
+        isDayTime = day;
     }
 
     protected override void OnFrame() => AdvanceTime(Time.DeltaTime);
@@ -99,7 +123,7 @@ public sealed partial class LightingManager
     public void ApplyTimeOfDay(float t)
     {
         LastIntensity = t;
-        if (playerCamera is not null && WorldHooks.Player.PlayerSpawned)
+        if (playerCamera is not null && (cameraAlwaysInWorld || WorldHooks.Player.PlayerSpawned))
             playerCamera.ClearColor = Color.Lerp(nightBackgroundColour, dayBackgroundColour, t);
         ShaderGlobals.SetFloat(TimeOfDayShaderKey, t);
         if (mainDirectionalLight is not null)

@@ -35,6 +35,33 @@ public sealed partial class LightingManager : Component
     /// <summary>Copies the tuning values into the statics and installs the light scale for chunks and lookups.</summary>
     public void Initialise()
     {
+        CopyTuning();
+        if (replaced is null)
+            replaced = new Replaced(WorldHooks.Light, ChunkManager.Lighting, ChunkMeshBuilder.lighting, Generators.TerrainGenerator.Hooks);
+        WorldHooks.Light = Levels;
+        ChunkManager.Lighting = LightingHandOff.Instance;
+        ChunkMeshBuilder.lighting = LightingHandOff.Instance;
+        Generators.TerrainGenerator.Hooks = LightingHandOff.Instance;
+    }
+
+    /// <summary>Puts the component defaults back into the statics and the stand-ins back in place (tests, a new scene).</summary>
+    public static void ResetStatics()
+    {
+        new LightingManager().CopyTuning();
+        Instance = null;
+        ClearListeners();
+        StartTimeOfDay = null;
+        if (replaced is not { } previous)
+            return;
+        WorldHooks.Light = previous.light;
+        ChunkManager.Lighting = previous.stage;
+        ChunkMeshBuilder.lighting = previous.mesh;
+        Generators.TerrainGenerator.Hooks = previous.generation;
+        replaced = null;
+    }
+
+    private void CopyTuning()
+    {
         MaxLight = Math.Max(1, maxLight);
         TransparentLightLoss = Math.Max(1, transparentLightLoss);
         AirLightLoss = Math.Max(1, airLightLoss);
@@ -42,16 +69,11 @@ public sealed partial class LightingManager : Component
         MinLight = Math.Clamp(minLight, 0, AirLightLoss);
         BlockLightLoss = Math.Max(1, blockLightLoss);
         DisableAllLighting = disableAllLighting;
-        WorldHooks.Light = Levels;
     }
 
-    /// <summary>Puts the component defaults back into the statics (tests, a new scene).</summary>
-    public static void ResetStatics()
-    {
-        new LightingManager().Initialise();
-        Instance = null;
-        ClearListeners();
-    }
+    private sealed record Replaced(ILightLevels light, IChunkLighting stage, IChunkMeshLighting mesh, Generators.IGenerationHooks generation);
+
+    private static Replaced? replaced;
 
     private static readonly LightLevels Levels = new();
 

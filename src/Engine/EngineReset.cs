@@ -33,6 +33,7 @@ public static class EngineReset
         Preferences.Reset();
         RandomSource.Shared = new SeededRandom(TestSeed);
         RenderRegistry.Reset();
+        Rendering.Light.Reset();
         CullingGroups.Reset();
         Hosting.RunStats.Reset();
         ShaderGlobals.Values.Clear();

@@ -53,7 +53,13 @@ public static class MainScene
         observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
         manager.viewer = observer.Transform;
 
-        ShaderGlobals.SetFloat("_TimeOfDay", 1f);
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Kind = LightKind.Directional;
+        var lighting = world.AddComponent<LightingManager>();
+        lighting.mainDirectionalLight = sun;
+        lighting.playerCamera = camera;
+        // The observer is in the world from the first frame, so its sky follows the day at once.
+        lighting.cameraAlwaysInWorld = true;
     }
 
     private static void SetMaterials(ChunkManager manager, Texture2DArray texture)

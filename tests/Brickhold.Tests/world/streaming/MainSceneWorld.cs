@@ -22,6 +22,8 @@ internal sealed class MainSceneWorld : IDisposable
         Scenes.Register(MainScene.Name, scene =>
         {
             MainScene.Build(scene);
+            // The starting-area counts below hold with lighting off: lit, the outermost ring waits for chunks beyond it.
+            SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
             Manager = SceneObject.FindComponent<ChunkManager>()!;
             tweak?.Invoke(Manager);
         });
@@ -64,6 +66,7 @@ internal sealed class MainSceneWorld : IDisposable
     {
         Application.Quit();
         Loop.Step(1f / 60f);
+        LightingManager.ResetStatics();
         scope.Dispose();
     }
 }

@@ -1,0 +1,153 @@
+namespace Brickhold.Generators;
+
+public static partial class CaveGenerator
+{
+    /// <summary>Regions carved around the player's: enough for the 3 × 3 around it to be final.</summary>
+    public const int CarveDistance = 2;
+
+    /// <summary>Masks farther than this from the player's region are released.</summary>
+    public const int KeepDistance = 3;
+
+    /// <summary>
+    /// Carves the region once from its seed. Answers false when the stop check asked it to end
+    /// early; the region then stays unfinished and a later call carves it again from the start.
+    /// </summary>
+    public static bool CarveRegion(BlockIndex region, Func<bool>? stopRequested = null)
+    {
+        if (finishedRegions.ContainsKey(RegionKey(region.x, region.z)))
+        {
+            return true;
+        }
+        currentMask = EnsureMask(region.x, region.z);
+        currentRegion = region;
+        WorldRandom.ChangeCaveSeed(region.x, 0, region.z, CaveSeed);
+        for (int z0 = 0; z0 < regionWidth; z0 += chunkWidth)
+        {
+            for (int x0 = 0; x0 < regionWidth; x0 += chunkWidth)
+            {
+                if (stopRequested is not null && stopRequested())
+                {
+                    return false;
+                }
+                if (settings.cavesEnabled && WorldRandom.cavesRandom.Next(99) + 1 >= settings.caveSpawnChance)
+                {
+                    tunnelCarver!.StartCave(x0, z0);
+                }
+                if (settings.ravinesEnabled && WorldRandom.cavesRandom.Next(99) + 1 >= settings.ravineSpawnChance)
+                {
+                    ravineCarver!.StartRavine(x0, z0);
+                }
+            }
+        }
+        finishedRegions[RegionKey(region.x, region.z)] = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Carves every region within <see cref="CarveDistance"/> of the centre, nearest first, then
+    /// releases the masks beyond <see cref="KeepDistance"/> so memory stays bounded as the player
+    /// travels. Answers false when stopped early.
+    /// </summary>
+    public static bool CarveAround(BlockIndex center, Func<bool>? stopRequested = null)
+    {
+        for (int ring = 0; ring <= CarveDistance; ring++)
+        {
+            for (int dz = -ring; dz <= ring; dz++)
+            {
+                for (int dx = -ring; dx <= ring; dx++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring)
+                    {
+                        continue;
+                    }
+                    if (!CarveRegion(BlockIndex.Create(center.x + dx, 0, center.z + dz), stopRequested))
+                    {
+                        return false;
+                    }
+                }
+            }
+        }
+        ReleaseBeyond(center, KeepDistance);
+        return true;
+    }
+
+    /// <summary>Releases every mask farther than the distance (in regions, either axis) from the centre.</summary>
+    public static void ReleaseBeyond(BlockIndex center, int distance)
+    {
+        foreach (KeyValuePair<long, CarveMask> entry in regionMasks)
+        {
+            DecodeKey(entry.Key, out int x, out int z);
+            if (Math.Max(Math.Abs(x - center.x), Math.Abs(z - center.z)) > distance)
+            {
+                ReleaseRegion(x, z);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Drops a region's mask. Its neighbours lose their finished mark too: their own carving
+    /// wrote into the dropped mask, so they must carve again before the region can be final.
+    /// </summary>
+    private static void ReleaseRegion(int regionX, int regionZ)
+    {
+        regionMasks.TryRemove(RegionKey(regionX, regionZ), out _);
+        for (int dz = -1; dz <= 1; dz++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                finishedRegions.TryRemove(RegionKey(regionX + dx, regionZ + dz), out _);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sets a cell of the current region, or of the neighbour it lies in when x or z runs up to
+    /// one region width outside. Cells farther out, or outside the world's levels, are dropped.
+    /// </summary>
+    public static void MarkCarved(int x, int y, int z)
+    {
+        if ((uint)y >= (uint)worldHeight)
+        {
+            return;
+        }
+        if ((uint)x <= (uint)regionWidthMinus1 && (uint)z <= (uint)regionWidthMinus1)
+        {
+            currentMask!.Set(x, y, z);
+            return;
+        }
+        int regionX = currentRegion.x;
+        int regionZ = currentRegion.z;
+        if (x < 0)
+        {
+            regionX--;
+            x += regionWidth;
+        }
+        else if (x > regionWidthMinus1)
+        {
+            regionX++;
+            x -= regionWidth;
+        }
+        if (z < 0)
+        {
+            regionZ--;
+            z += regionWidth;
+        }
+        else if (z > regionWidthMinus1)
+        {
+            regionZ++;
+            z -= regionWidth;
+        }
+        if ((uint)x > (uint)regionWidthMinus1 || (uint)z > (uint)regionWidthMinus1)
+        {
+            return;
+        }
+        EnsureMask(regionX, regionZ).Set(x, y, z);
+    }
+
+    private static void DecodeKey(long key, out int x, out int z)
+    {
+        // Region keys are x ^ (z << 40) with y = 0: the low 40 bits hold x's sign-extended value.
+        x = (int)(key << 24 >> 24);
+        z = (int)((key ^ x) >> 40);
+    }
+}

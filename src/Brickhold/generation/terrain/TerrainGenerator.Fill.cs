@@ -1,0 +1,130 @@
+using Brickhold.Biomes;
+
+namespace Brickhold.Generators;
+
+public static partial class TerrainGenerator
+{
+    /// <summary>
+    /// Samples every window cell, margin included. Heights are taken one block less in x and z
+    /// than the biome cell's own position: worlds are made that way.
+    /// </summary>
+    private static void ComputeColumnHeights(Chunk chunk)
+    {
+        WorldSettings settings = WorldSettings.Instance;
+        var levels = new ColumnLevels(settings.seaLevel, settings.maxTerrainHeight, settings.maxBedrockLevel);
+        SimplexNoise n = noise;
+        NoiseData heightNoise = terrainHeightNoise;
+        int p = windowWidth;
+        for (int r = 0; r < p; r++)
+        {
+            double currentZ = chunk.indexZ - margin - 1 + r;
+            for (int c = 0; c < p; c++)
+            {
+                int i = r * p + c;
+                double currentX = chunk.indexX - margin - 1 + c;
+                double sample = n.Sample(currentX, currentZ, heightNoise);
+                heightWindow[i] = biomeWindow[i].GroundHeight(sample, alternateHeightWindow[i], levels);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One smoothing pass over the chunk's own cells, in place: each becomes the mean of itself
+    /// and the average of its neighbours. Row 0 and column 0 of the window never contribute.
+    /// A cell without neighbours (smoothing size 0) keeps its height.
+    /// </summary>
+    private static void SmoothHeights()
+    {
+        int s = margin;
+        int q = windowWidth;
+        for (int r = s; r < q - s; r++)
+        {
+            for (int c = s; c < q - s; c++)
+            {
+                double sum = 0;
+                int count = 0;
+                for (int dr = -s; dr <= s; dr++)
+                {
+                    int rr = r + dr;
+                    if (rr < 1 || rr >= q)
+                    {
+                        continue;
+                    }
+                    for (int dc = -s; dc <= s; dc++)
+                    {
+                        int cc = c + dc;
+                        if ((dr == 0 && dc == 0) || cc < 1 || cc >= q)
+                        {
+                            continue;
+                        }
+                        sum += heightWindow[rr * q + cc];
+                        count++;
+                    }
+                }
+                if (count > 0)
+                {
+                    heightWindow[r * q + c] = (sum / count + heightWindow[r * q + c]) * 0.5;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills the chunk layer by layer from the reseeded terrain generator: layer y, then x, then z.
+    /// Layers at or above the band top hold Uncalculated. The first empty layer above solid
+    /// ground of this chunk sets its highest block height.
+    /// </summary>
+    private static void FillLayers(Chunk chunk, int bandTop)
+    {
+        WorldSettings settings = WorldSettings.Instance;
+        var levels = new ColumnLevels(settings.seaLevel, settings.maxTerrainHeight, settings.maxBedrockLevel);
+        GenerationRandom random = WorldRandom.threadedRandom;
+        int height = ChunkManager.Instance.chunkHeight;
+        int squared = width * width;
+        CarveMask? mask = CaveGenerator.GetMask(chunk.regionIndex);
+        BlockType[] blocks = chunk.blocks;
+        Biome[] biomes = chunk.biomeData;
+        bool solidBlockSeen = false;
+
+        for (int y = 0; y < height; y++)
+        {
+            int currentY = chunk.indexY + y;
+            int layerStart = y * squared;
+            if (currentY >= bandTop)
+            {
+                Array.Fill(blocks, BlockType.Uncalculated, layerStart, squared);
+                continue;
+            }
+            ulong[]? plane = mask is not null && currentY < mask.Height ? mask.Plane(currentY) : null;
+            bool layerEmpty = true;
+            for (int x = 0; x < width; x++)
+            {
+                for (int z = 0; z < width; z++)
+                {
+                    int j = z * width + x;
+                    double ground = heightWindow[(z + margin) * windowWidth + (x + margin)];
+                    BlockType block = biomes[j].GetBlock(currentY, ground, random, levels);
+                    if (plane is not null && block != BlockType.Water && block != BlockType.Sand
+                        && CarveMask.IsSet(plane, (chunk.zIndexWithinRegion + z) * mask!.Width + chunk.xIndexWithinRegion + x))
+                    {
+                        block = BlockType.Air;
+                    }
+                    blocks[layerStart + j] = block;
+                    if (block != BlockType.Air)
+                    {
+                        layerEmpty = false;
+                        solidBlockSeen = true;
+                    }
+                }
+            }
+            if (layerEmpty && solidBlockSeen && chunk.maxBlockHeight == 0)
+            {
+                chunk.MaxBlockHeight = y + 1;
+            }
+        }
+        if (chunk.maxBlockHeight == 0)
+        {
+            chunk.MaxBlockHeight = height - 1;
+        }
+    }
+}

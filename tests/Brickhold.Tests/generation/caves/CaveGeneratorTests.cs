@@ -1,0 +1,145 @@
+using Brickhold.Generators;
+
+namespace Brickhold.Tests.generation.caves;
+
+[Collection(GenerationCollection.Name)]
+public class CaveGeneratorTests
+{
+    // Regions of 2 × 2 chunks keep the masks small: 32 blocks across.
+    private const int Width = 32;
+    private static readonly CarveDimensions Dimensions = new(16, 128, 98, 3, 98);
+
+    public CaveGeneratorTests()
+    {
+        WorldRandom.SetWorldSeed(424242);
+        CaveGenerator.Initialise(new CaveSettings { caveSpawnChance = 40, ravineSpawnChance = 60 }, Dimensions, 2);
+        CaveGenerator.Reset();
+    }
+
+    private static BlockIndex Region(int x, int z) => BlockIndex.Create(x, 0, z);
+
+    private static bool[] Snapshot(BlockIndex region)
+    {
+        CarveMask mask = CaveGenerator.GetMask(region)!;
+        var cells = new bool[Width * Width * mask.Height];
+        for (int y = 0; y < mask.Height; y++)
+            for (int z = 0; z < Width; z++)
+                for (int x = 0; x < Width; x++)
+                    cells[(y * Width + z) * Width + x] = mask.Get(x, y, z);
+        return cells;
+    }
+
+    private static void CarveBlock(int cx, int cz, bool reversed)
+    {
+        for (int i = 0; i < 9; i++)
+        {
+            int k = reversed ? 8 - i : i;
+            CaveGenerator.CarveRegion(Region(cx + k % 3 - 1, cz + k / 3 - 1));
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, 5, -1, 0, Width - 1, 5)]
+    [InlineData(Width, -1, 1, -1, 0, Width - 1)]
+    [InlineData(-1, Width, -1, 1, Width - 1, 0)]
+    public void MarkCarvedCrossesIntoTheNeighbourRegion(int x, int z, int regionDx, int regionDz, int expectX, int expectZ)
+    {
+        CaveGenerator.Initialise(new CaveSettings { cavesEnabled = false, ravinesEnabled = false }, Dimensions, 2);
+        CaveGenerator.CarveRegion(Region(4, 4));
+        CaveGenerator.MarkCarved(x, 20, z);
+        Assert.True(CaveGenerator.GetMask(Region(4 + regionDx, 4 + regionDz))!.Get(expectX, 20, expectZ));
+        Assert.False(CaveGenerator.IsRegionCarved(Region(4 + regionDx, 4 + regionDz)));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(Width - 1, Width - 1)]
+    public void MarkCarvedInsideStaysInTheCurrentRegion(int x, int z)
+    {
+        CaveGenerator.Initialise(new CaveSettings { cavesEnabled = false, ravinesEnabled = false }, Dimensions, 2);
+        CaveGenerator.CarveRegion(Region(0, 0));
+        CaveGenerator.MarkCarved(x, 10, z);
+        Assert.True(CaveGenerator.GetMask(Region(0, 0))!.Get(x, 10, z));
+        Assert.Equal(1, CaveGenerator.RegionCount);
+    }
+
+    [Fact]
+    public void MaskIsTheSameWhateverOrderTheNeighboursAreCarvedIn()
+    {
+        CarveBlock(0, 0, reversed: false);
+        Assert.True(CaveGenerator.HasRegion(Region(0, 0)));
+        bool[] forward = Snapshot(Region(0, 0));
+
+        CaveGenerator.Reset();
+        CarveBlock(0, 0, reversed: true);
+        Assert.Equal(forward, Snapshot(Region(0, 0)));
+        Assert.Contains(true, forward);
+    }
+
+    [Fact]
+    public void RegionIsNotReadyUntilAllNeighboursAreCarved()
+    {
+        CaveGenerator.CarveRegion(Region(0, 0));
+        Assert.True(CaveGenerator.IsRegionCarved(Region(0, 0)));
+        Assert.False(CaveGenerator.HasRegion(Region(0, 0)));
+        Assert.False(CaveGenerator.HasRegion(Region(1, 0)));
+
+        CaveGenerator.CarveAround(Region(0, 0));
+        Assert.True(CaveGenerator.HasRegion(Region(0, 0)));
+        Assert.True(CaveGenerator.HasRegion(Region(1, -1)));
+        Assert.False(CaveGenerator.HasRegion(Region(2, 0)));
+    }
+
+    [Fact]
+    public void CarvingAFinishedRegionDrawsNothing()
+    {
+        CaveGenerator.CarveRegion(Region(3, 3));
+        WorldRandom.cavesRandom.Reseed(77);
+        CaveGenerator.CarveRegion(Region(3, 3));
+        Assert.Equal(new GenerationRandom(77).NextDouble(), WorldRandom.cavesRandom.NextDouble());
+    }
+
+    [Fact]
+    public void StoppedCarvingStaysUnfinishedAndLaterCompletesToTheSameMask()
+    {
+        CaveGenerator.CarveRegion(Region(0, 0));
+        bool[] whole = Snapshot(Region(0, 0));
+        CaveGenerator.Reset();
+
+        int checks = 0;
+        Assert.False(CaveGenerator.CarveRegion(Region(0, 0), () => ++checks > 2));
+        Assert.False(CaveGenerator.IsRegionCarved(Region(0, 0)));
+        Assert.True(CaveGenerator.CarveRegion(Region(0, 0)));
+        Assert.Equal(whole, Snapshot(Region(0, 0)));
+    }
+
+    [Fact]
+    public void TravellingReleasesDistantMasks()
+    {
+        for (int x = 0; x < 12; x++)
+        {
+            CaveGenerator.CarveAround(Region(x, -x));
+        }
+        int side = 2 * CaveGenerator.KeepDistance + 1;
+        Assert.InRange(CaveGenerator.RegionCount, 25, side * side);
+        Assert.Null(CaveGenerator.GetMask(Region(0, 0)));
+        Assert.True(CaveGenerator.HasRegion(Region(11, -11)));
+    }
+
+    [Fact]
+    public void ReleasedRegionComesBackWhole()
+    {
+        CaveGenerator.CarveAround(Region(0, 0));
+        bool[] before = Snapshot(Region(0, 0));
+        CaveGenerator.CarveAround(Region(8, 0));
+        Assert.Null(CaveGenerator.GetMask(Region(0, 0)));
+
+        CaveGenerator.CarveAround(Region(0, 0));
+        Assert.True(CaveGenerator.HasRegion(Region(0, 0)));
+        Assert.Equal(before, Snapshot(Region(0, 0)));
+    }
+
+    [Fact]
+    public void MissingMaskAnswersNotCarved() =>
+        Assert.False(CaveGenerator.IsCarved(Region(50, 50), 1, 1, 1));
+}

@@ -24,7 +24,8 @@ public sealed class ColliderSet(int capacity)
     /// <summary>A quad as two triangles: 0, 1, 3 and 1, 2, 3.</summary>
     public void AddQuad(ReadOnlySpan<Vector3> quad)
     {
-        quad.CopyTo(vertices.Items.AsSpan(vertices.Reserve(4)));
+        int start = vertices.Reserve(4);
+        quad.CopyTo(vertices.Items.AsSpan(start));
         int t = triangles.Reserve(6);
         var tri = triangles.Items;
         int c = vertexCount;
@@ -36,7 +37,8 @@ public sealed class ColliderSet(int capacity)
     /// <summary>Four corners and a centre as four triangles around the centre.</summary>
     public void AddFan(ReadOnlySpan<Vector3> fan)
     {
-        fan.CopyTo(vertices.Items.AsSpan(vertices.Reserve(5)));
+        int start = vertices.Reserve(5);
+        fan.CopyTo(vertices.Items.AsSpan(start));
         WriteFan(triangles, vertexCount);
         vertexCount += 5;
     }

@@ -5,11 +5,16 @@ namespace Brickhold.Generators;
 
 public sealed partial class Decorator
 {
-    /// <summary>Sums each decoration type's tries over the chunk's columns, keeping the order types are first met in.</summary>
+    /// <summary>
+    /// Sums each decoration type's tries over the chunk's columns, keeping the order types are
+    /// first met in. Counts are per chunk: each column adds its biome's count over the number of
+    /// columns, so a chunk split between biomes blends their counts by the share they cover.
+    /// </summary>
     private void GatherDecorations(Chunk chunk)
     {
         Array.Clear(decorationCounts);
         chunkDecorationTypes.Clear();
+        float share = 1f / chunk.biomeData.Length;
         foreach (Biome biome in chunk.biomeData)
         {
             BlockType[] types = biome.decorationTypes;
@@ -20,7 +25,7 @@ public sealed partial class Decorator
                 {
                     chunkDecorationTypes.Add(t);
                 }
-                decorationCounts[(int)t] += biome.decoratorSpawnCountPerChunk[j];
+                decorationCounts[(int)t] += biome.decoratorSpawnCountPerChunk[j] * share;
             }
         }
     }

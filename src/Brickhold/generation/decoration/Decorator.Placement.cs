@@ -6,23 +6,9 @@ namespace Brickhold.Generators;
 
 public sealed partial class Decorator
 {
-    private void GatherStructures(Chunk chunk)
-    {
-        Array.Clear(structureChances);
-        foreach (List<Biome> list in structureBiomes)
-        {
-            list.Clear();
-        }
-        foreach (Biome biome in chunk.biomeData)
-        {
-            for (int j = 0; j < biome.structureTypes.Length; j++)
-            {
-                int st = (int)biome.structureTypes[j];
-                structureChances[st] += biome.structureSpawnChance[j];
-                structureBiomes[st].Add(biome);
-            }
-        }
-    }
+    private void GatherStructures(Chunk chunk) =>
+        Gather(chunk, structureChances, structureBiomes,
+            static (b, j) => (int)b.structureTypes[j], static (b, j) => b.structureSpawnChance[j], static b => b.structureTypes.Length);
 
     private void PlaceStructures(Chunk chunk)
     {
@@ -57,7 +43,10 @@ public sealed partial class Decorator
         }
     }
 
-    /// <summary>ceil(T) tries, T the sum of the columns' tree counts; the tree generator judges each site.</summary>
+    /// <summary>
+    /// ceil(T) tries, T the chunk's tree count blended over its columns' biomes (per chunk, as
+    /// decorations); the tree generator judges each site.
+    /// </summary>
     private static void PlaceTrees(Chunk chunk)
     {
         float total = 0;
@@ -65,6 +54,7 @@ public sealed partial class Decorator
         {
             total += biome.treesPerChunk;
         }
+        total /= chunk.biomeData.Length;
         TreeGenerator? trees = TreeGenerator.Instance;
         if (total <= 0 || trees is null)
         {
@@ -81,20 +71,27 @@ public sealed partial class Decorator
         }
     }
 
-    private void GatherHerds(Chunk chunk)
+    private void GatherHerds(Chunk chunk) =>
+        Gather(chunk, herdChances, herdBiomes,
+            static (b, j) => (int)b.herdTypes[j], static (b, j) => b.herdSpawnChance[j], static b => b.herdTypes.Length);
+
+    /// <summary>Sums per type the chances that every column's biome lists, and lists that biome once per column.</summary>
+    private static void Gather(Chunk chunk, float[] chances, List<Biome>[] biomesPerType,
+        Func<Biome, int, int> typeAt, Func<Biome, int, float> chanceAt, Func<Biome, int> count)
     {
-        Array.Clear(herdChances);
-        foreach (List<Biome> list in herdBiomes)
+        Array.Clear(chances);
+        foreach (List<Biome> list in biomesPerType)
         {
             list.Clear();
         }
         foreach (Biome biome in chunk.biomeData)
         {
-            for (int j = 0; j < biome.herdTypes.Length; j++)
+            int entries = count(biome);
+            for (int j = 0; j < entries; j++)
             {
-                int ct = (int)biome.herdTypes[j];
-                herdChances[ct] += biome.herdSpawnChance[j];
-                herdBiomes[ct].Add(biome);
+                int type = typeAt(biome, j);
+                chances[type] += chanceAt(biome, j);
+                biomesPerType[type].Add(biome);
             }
         }
     }

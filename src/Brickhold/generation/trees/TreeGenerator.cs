@@ -14,7 +14,7 @@ public sealed partial class TreeGenerator
     public readonly TreeSettings?[] rows;
 
     /// <summary>Per block type, whether a trunk may grow through it.</summary>
-    private readonly bool[] trunkReplaces = new bool[(int)BlockType.Last + 1];
+    private readonly bool[] trunkReplaces = new bool[(int)BlockType.Last];
 
     /// <param name="rows">Settings per tree type value.</param>
     /// <param name="isDecoration">Per block type, whether the catalogue calls it a decoration (grass tufts, flowers).</param>

@@ -6,6 +6,7 @@ namespace Brickhold;
 public enum TilePattern
 {
     Noise,
+    /// <summary>Pebbles or cracked earth: cells of varied tone parted by accent lines.</summary>
     Speckled,
     Ore,
     Bricks,
@@ -15,6 +16,7 @@ public enum TilePattern
     Bark,
     Leaves,
     GrassSide,
+    /// <summary>Blades of grass on a clear ground.</summary>
     Plant,
     Glass,
     Water,
@@ -28,6 +30,37 @@ public enum TilePattern
     Chest,
     Furnace,
     Crafting,
+    /// <summary>Two colours in a checkerboard: the look of a tile that is missing.</summary>
+    Checker,
+    Dirt,
+    /// <summary>Grass seen from above.</summary>
+    Grass,
+    Stone,
+    Sand,
+    Snow,
+    Ice,
+    Lava,
+    /// <summary>Ploughed ridges and grooves.</summary>
+    Furrows,
+    /// <summary>Riveted metal plates.</summary>
+    Metal,
+    /// <summary>Bark (main colour) overgrown by vines (accent).</summary>
+    Vines,
+    /// <summary>Ribbed side with light spines.</summary>
+    Cactus,
+    TallGrass,
+    /// <summary>A young tree: accent trunk, leaves in the main colour.</summary>
+    Sapling,
+    /// <summary>Rows of short shoots.</summary>
+    Sprouts,
+    /// <summary>Stalks with grain heads.</summary>
+    Crop,
+    /// <summary>A round bloom (main colour) on a stem (accent).</summary>
+    Flower,
+    /// <summary>A cup-shaped bloom (main colour) on a stem (accent).</summary>
+    Bell,
+    /// <summary>Wavy underwater fronds.</summary>
+    Kelp,
 }
 
 /// <summary>

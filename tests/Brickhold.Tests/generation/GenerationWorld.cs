@@ -26,7 +26,8 @@ internal sealed class GenerationWorld
         settings.Initialise(manager.chunkHeight);
         regions.Initialise(settings.totalWorldHeight, manager.chunkHeight);
         BlockDatabase.Load(Path.Combine(folder, "blocks.json")).Register();
-        BiomeManager biomes = BiomeDataFolder.LoadManager(folder);
+        var biomes = new BiomeManager();
+        BiomeDataFolder.Apply(biomes, folder);
         BiomeManager.Instance = biomes;
         biomes.GenerateBiomes(seed);
         data = GenerationData.Load(Path.Combine(folder, GenerationData.FileName));

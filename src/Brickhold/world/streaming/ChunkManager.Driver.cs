@@ -133,6 +133,12 @@ public sealed partial class ChunkManager
             chunksLeavingWorld.RemoveAt(i);
             chunk.ReleaseMeshBuffer();
             chunk.DetachFromNeighbours();
+            // Changes would be lost with the chunk: the saver writes it first and hands it back to the pool.
+            if (chunk.needsSaved && SaveLoadChunks.Instance is { } saver)
+            {
+                saver.Save(chunk);
+                continue;
+            }
             lock (ChunkBuilderThreadLock)
                 chunkPool.Return(chunk);
             chunk.SceneObject?.SetActive(false);

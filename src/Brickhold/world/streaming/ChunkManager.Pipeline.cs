@@ -104,6 +104,7 @@ public sealed partial class ChunkManager
         ChunkTransitionHelper.alphaID = ChunkTransitionHelper.AlphaProperty;
         ChunkMeshBuilder.subMeshCount = Math.Max(chunkMaterials.Length, 1);
         WorldHooks.Pipeline = new PipelineHooks(this);
+        SessionHooks.Streaming = this;
         stats.Report();
         meshBuffers.Clear();
         for (int i = 0; i < InitialMeshBuffers; i++)

@@ -157,7 +157,7 @@ public sealed partial class Chunk
     public void RebuildSectionsNow(int height, bool plainLight) => RebuildSectionsNow(height, null, plainLight);
 
     /// <summary>Redoes at once the sections that hold any of the local rows (an explosion's).</summary>
-    public void RebuildMeshInstantly(ConcurrentList<int> rows) => RebuildSectionsNow(0, rows, false);
+    public void RebuildSectionsNow(ConcurrentList<int> rows) => RebuildSectionsNow(0, rows, false);
 
     private void RebuildSectionsNow(int height, ConcurrentList<int>? rows, bool plainLight)
     {

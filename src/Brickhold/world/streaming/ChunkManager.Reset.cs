@@ -32,7 +32,8 @@ public sealed partial class ChunkManager : IWorldStreaming
         lock (ChunkBuilderThreadLock)
             chunkPool.ReturnAll();
         transitionPool.ReturnAll();
-        playerDedicatedBuilder.chunk = null;
+        if (playerDedicatedBuilder is { } dedicated)
+            dedicated.chunk = null;
         cavesReady = false;
         stageThreadsStarted = false;
         startingAreaQueued = false;

@@ -1,13 +1,25 @@
 using System.Numerics;
+using Engine;
+using Engine.Scene;
+using OskavenFramework;
 
 namespace Brickhold.Tests.World;
 
+[Collection(EngineSceneCollection.Name)]
 public sealed class ExpansionTests : IDisposable
 {
+    private readonly EngineTestScope engine = EngineReset.ForTests();
     private readonly TestWorld world = new(regionSize: 4);
     private ChunkManager Manager => world.Manager;
 
-    public void Dispose() => world.Dispose();
+    // A running thread starter of this test's own, whatever an earlier test left behind.
+    public ExpansionTests() => new SceneObject("threads").AddComponent<Threading>();
+
+    public void Dispose()
+    {
+        world.Dispose();
+        engine.Dispose();
+    }
 
     private List<ChunkSpawnRequest> Requests()
     {

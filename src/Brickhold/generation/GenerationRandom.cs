@@ -79,6 +79,13 @@ public sealed class GenerationRandom : Random, Engine.IRandomSource
 
     protected override double Sample() => NextDouble();
 
+    /// <summary>An integer in [min, maxExclusive), one draw of <see cref="Next(int)"/>; min itself when the range is empty.</summary>
+    public int NextInt(int min, int maxExclusive) =>
+        maxExclusive <= min ? min : (int)(min + (long)(((NextUInt64() >> 32) * (ulong)((long)maxExclusive - min)) >> 32));
+
+    /// <summary>A number in [min, max) from one <see cref="NextDouble"/>; min itself when the range is empty.</summary>
+    public float NextFloat(float min, float max) => max <= min ? min : min + (float)NextDouble() * (max - min);
+
     /// <summary>The seed of a position and salt: (y + z × salt + x × world seed) × world seed, wrapping.</summary>
     public static int SeedFor(int x, int y, int z, int salt, int worldSeed) =>
         unchecked((y + z * salt + x * worldSeed) * worldSeed);

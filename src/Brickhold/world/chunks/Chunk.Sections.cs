@@ -119,8 +119,9 @@ public sealed partial class Chunk
             meshFailures = 0;
             ReleaseMeshBuffer();
             ApplySectionColliders();
-            if (!SceneObject.ActiveSelf)
-                SceneObject.SetActive(true);
+            // A chunk made outside a scene (tools, tests) has no object to switch on.
+            if (SceneObject is { ActiveSelf: false } shown)
+                shown.SetActive(true);
             built = true;
             return true;
         }

@@ -85,7 +85,8 @@ public sealed partial class ChunkManager
         }
     }
 
-    private void RunUpdateRings()
+    /// <summary>Serves the update rings once, as a frame does.</summary>
+    internal void RunUpdateRings()
     {
         bool worked = false;
         for (int i = 0; i < maxSpawnRange; i++)
@@ -123,7 +124,8 @@ public sealed partial class ChunkManager
 
     internal void QueueReturnToPool(Chunk chunk) => chunksLeavingWorld.Add(chunk);
 
-    private void ReturnLeavingChunks()
+    /// <summary>Gives removed chunks back to the pool once no stage thread holds them.</summary>
+    internal void ReturnLeavingChunks()
     {
         for (int i = chunksLeavingWorld.Count - 1; i >= 0; i--)
         {

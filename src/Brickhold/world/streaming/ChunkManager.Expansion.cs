@@ -187,13 +187,13 @@ public sealed partial class ChunkManager
             q += d;
             // Floor, not truncation: a player at x −0.3 chunks stands in chunk −1.
             var line = new Vector3(MathF.Floor(q.X), q.Y, MathF.Floor(q.Z));
-            RegisterChunkToSpawn(BlockIndex.Create(line), c, p);
+            RegisterChunkToSpawn(WithinWorldRows(line), c, p);
             for (int i = 0; i <= n; i++)
             {
-                var a = BlockIndex.Create(line + s * i);
+                var a = WithinWorldRows(line + s * i);
                 p = (offset == 0 && i <= 1) || IsChunkNearby(a) ? 0 : n + offset >= range ? range - 1 : Math.Max(n + offset, 0);
                 RegisterWithSides(a, c, p);
-                RegisterWithSides(BlockIndex.Create(line - s * i), c, p);
+                RegisterWithSides(WithinWorldRows(line - s * i), c, p);
                 if (StageShouldStop())
                     return false;
                 if (playerViewChanged)
@@ -201,6 +201,18 @@ public sealed partial class ChunkManager
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The chunk at a point of a pass, its row kept among the rows that can hold terrain: a view
+    /// tilted down (or up) would otherwise carry the line out of the world after a step or two and
+    /// leave the ground ahead unrequested.
+    /// </summary>
+    private BlockIndex WithinWorldRows(Vector3 point)
+    {
+        var index = BlockIndex.Create(point);
+        int topRow = (WorldSettings.Instance.totalWorldHeight - 1) / chunkHeight;
+        return BlockIndex.Create(index.x, Math.Clamp(index.y, 0, topRow), index.z);
     }
 
     private void RegisterWithSides(BlockIndex index, Vector3 c, int priority)

@@ -136,4 +136,19 @@ public sealed class ExpansionTests : IDisposable
         Assert.Equal(global.Count, global.Distinct().Count());
         Assert.Equal(0, requests[0].priority);
     }
+
+    [Fact]
+    public void AViewTiltedDownStillAsksForTheGroundAhead()
+    {
+        Manager.maxSpawnRange = 6;
+        Manager.startingAreaSize = 1;
+        Manager.playerPosition = new Vector3(8, 120, 8);
+        Manager.playerForward = Vector3.Normalize(new Vector3(0, -0.5f, 1));
+        Manager.playerRight = Vector3.UnitX;
+
+        Assert.True(Manager.Sweep());
+
+        Assert.Contains(Requests(), r => r.regionIndex.z * 4 + r.chunkIndex.z == 5 && r.regionIndex.x * 4 + r.chunkIndex.x == 0);
+        Assert.All(Requests(), r => Assert.Equal(0, r.chunkIndex.y));
+    }
 }

@@ -13,6 +13,9 @@ public sealed partial class ChunkManager
     public const int SweepRestMilliseconds = 500;
     private const int RestStepMilliseconds = 25;
 
+    /// <summary>When false the world stays the starting area: no expansion and no unloading (fixed scenes, tests).</summary>
+    public bool expandWorld = true;
+
     private static readonly Direction[] RegistrationSides = [Direction.Back, Direction.Front, Direction.Left, Direction.Right];
 
     /// <summary>Player position in chunk units: x and z keep their fractions, y is the floored row.</summary>

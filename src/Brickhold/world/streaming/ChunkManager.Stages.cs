@@ -38,9 +38,11 @@ public sealed partial class ChunkManager
         if (!Lighting.DisableAllLighting)
             StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName);
         StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName);
-        StartWorldThread(ExpandWorldLoop, ExpandThreadName);
+        if (expandWorld)
+            StartWorldThread(ExpandWorldLoop, ExpandThreadName);
         StartWorldThread(EnemyLightsLoop, EnemyLightsThreadName);
-        StartWorldThread(UnloadChunksLoop, UnloadThreadName);
+        if (expandWorld)
+            StartWorldThread(UnloadChunksLoop, UnloadThreadName);
     }
 
     /// <summary>A world thread that is not a stage: logged on failure, stopped and joined with the stages.</summary>

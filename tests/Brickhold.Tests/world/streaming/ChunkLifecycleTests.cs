@@ -18,6 +18,7 @@ public class ChunkLifecycleTests
     public void AChunkAboveTheTerrainIsFinishedWithoutBlocksAndNotCarriedOn()
     {
         using var world = new PipelineWorld();
+        world.Manager.cavesKnown = _ => true;
         var chunk = world.Place(1, 1, y: 1);
         Assert.True(world.Manager.GenerateTerrainStep(chunk, 0, out bool skip));
         Assert.False(skip);

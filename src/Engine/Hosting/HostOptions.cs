@@ -22,6 +22,8 @@ public sealed partial record HostOptions
           --seed S           the seed of a new world (a whole number)
           --host [PORT]      host a network game (default port 7777)
           --join ADDR[:PORT] join the network game hosted at ADDR
+          --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset
+          --fly-test         fly a fixed path through the world and print its figures
           --help             show this text
         """;
 
@@ -37,6 +39,9 @@ public sealed partial record HostOptions
     public string? DataDirectory { get; init; }
 
     public bool PrintStats { get; init; }
+
+    /// <summary>Fly the scripted path through the world and print the run's figures at exit.</summary>
+    public bool FlyTest { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -65,12 +70,18 @@ public sealed partial record HostOptions
             {
                 case "--help" or "-h":
                 case "--stats":
+                case "--fly-test":
                     if (inlineValue is not null)
                     {
                         error = $"option {arg} takes no value";
                         return false;
                     }
-                    options = arg == "--stats" ? options with { PrintStats = true } : options with { ShowHelp = true };
+                    options = arg switch
+                    {
+                        "--stats" => options with { PrintStats = true },
+                        "--fly-test" => options with { FlyTest = true, PrintStats = true },
+                        _ => options with { ShowHelp = true },
+                    };
                     break;
                 case "--frames" or "--width" or "--height":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var text, out error))
@@ -93,7 +104,7 @@ public sealed partial record HostOptions
                         return false;
                     options = arg == "--screenshot" ? options with { ScreenshotPath = path } : options with { DataDirectory = path };
                     break;
-                case "--world" or "--seed" or "--join":
+                case "--world" or "--seed" or "--join" or "--time-of-day":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var sessionValue, out error)
                         || !TryReadSessionOption(arg, sessionValue, ref options, out error))
                         return false;

@@ -25,6 +25,8 @@ internal sealed class MainSceneWorld : IDisposable
             // The starting-area counts below hold with lighting off: lit, the outermost ring waits for chunks beyond it.
             SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
             Manager = SceneObject.FindComponent<ChunkManager>()!;
+            // The starting area alone, so that its figures are exact.
+            Manager.expandWorld = false;
             tweak?.Invoke(Manager);
         });
         Scenes.Load(MainScene.Name);

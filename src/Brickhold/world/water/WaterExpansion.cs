@@ -80,12 +80,16 @@ public sealed partial class WaterExpansion : IWaterStep
     {
         if (chunk.placeStamp == placeStamp && !chunk.beenRemoved)
             return true;
-        var found = ChunkManager.Instance.GetChunkFromWorldIndex(worldIndex, out bool missing);
-        if (missing || found is null)
+        var manager = ChunkManager.Instance;
+        var found = manager.GetChunkFromWorldIndex(worldIndex, out bool missing);
+        if (missing || found is null || found.beenRemoved)
+            return false;
+        int x = worldIndex.x - found.indexX, y = worldIndex.y - found.indexY, z = worldIndex.z - found.indexZ;
+        if ((uint)x >= (uint)manager.chunkWidth || (uint)y >= (uint)manager.chunkHeight || (uint)z >= (uint)manager.chunkWidth)
             return false;
         chunk = found;
         placeStamp = found.placeStamp;
-        index = BlockIndex.Create(worldIndex.x - found.indexX, worldIndex.y - found.indexY, worldIndex.z - found.indexZ);
+        index = BlockIndex.Create(x, y, z);
         return true;
     }
 

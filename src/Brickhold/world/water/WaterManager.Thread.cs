@@ -14,6 +14,7 @@ public sealed partial class WaterManager
     private readonly AutoResetEvent waterSignal = new(false);
     private Thread? thread;
     private volatile bool stopThread;
+    private Threading? threading;
 
     public bool ThreadRunning => thread is { IsAlive: true };
 
@@ -22,12 +23,15 @@ public sealed partial class WaterManager
         if (ThreadRunning)
             return;
         stopThread = false;
-        var threading = Threading.Instance;
-        thread = threading is not null
-            ? threading.StartSingleThread(WaterThreadLoop, ThreadName, ThreadPriority.Normal, true)
-            : new Thread(WaterThreadLoop) { IsBackground = true, Name = ThreadName };
-        if (threading is null)
-            thread.Start();
+        // A thread starter left over from an earlier scene that has quit does not own this thread.
+        threading = Threading.Instance is { engineRunning: true } running ? running : null;
+        if (threading is not null)
+        {
+            thread = threading.StartSingleThread(WaterThreadLoop, ThreadName, ThreadPriority.Normal, true);
+            return;
+        }
+        thread = new Thread(WaterThreadLoop) { IsBackground = true, Name = ThreadName };
+        thread.Start();
     }
 
     /// <summary>Ends the thread cooperatively and waits a bounded time (main thread).</summary>
@@ -46,14 +50,14 @@ public sealed partial class WaterManager
     {
         while (!ShouldStop())
         {
-            if (Threading.Instance?.SleepOrAbortIfEngineInactive() == true)
+            if (threading?.SleepOrAbortIfEngineInactive() == true)
                 return;
             if (RunPass() == 0)
                 waterSignal.WaitOne(IdleWaitMilliseconds);
         }
     }
 
-    private bool ShouldStop() => stopThread || Threading.Instance is { engineRunning: false };
+    private bool ShouldStop() => stopThread || threading is { engineRunning: false };
 
     /// <summary>One pass: every due drain step, then every due spreading step. Answers how many ran.</summary>
     public int RunPass()

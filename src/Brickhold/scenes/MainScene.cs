@@ -53,6 +53,11 @@ public static class MainScene
         observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
         manager.viewer = observer.Transform;
 
+        world.AddComponent<WaterManager>();
+        var weather = world.AddComponent<WeatherController>();
+        WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
+        weather.viewer = observer.Transform;
+
         ShaderGlobals.SetFloat("_TimeOfDay", 1f);
     }
 

@@ -22,20 +22,7 @@ public class WaterBench : BenchBase
     [GlobalSetup]
     public void Setup()
     {
-        WorldHooks.Reset();
-        BlockDatabase.Load(Path.Combine(AppContext.BaseDirectory, "data", BlockCatalogue.FileName)).Register();
-        new WorldSettings().StartSettings();
-        _ = new RegionData();
-        new ChunkManager().StartWorld();
-        for (int cz = 0; cz < 3; cz++)
-            for (int cx = 0; cx < 3; cx++)
-            {
-                var chunk = new Chunk();
-                chunk.Initialise();
-                chunk.Reset(BlockIndex.Create(0, 0, 0), BlockIndex.Create(cx + 1, 0, cz + 1), 0);
-                chunk.terrainNeedsGenerated = false;
-                chunks.Add(chunk);
-            }
+        chunks.AddRange(ChunkGrid.ThreeByThree());
         Console.WriteLine($"// lake steps: {Lake()}, waterfall steps: {Waterfall()}");
     }
 

@@ -37,6 +37,9 @@ public sealed partial class Chunk
 
     public bool IsHeldByStage => Volatile.Read(ref stageHolds) > 0;
 
+    /// <summary>Through every stage: generated, lit, its mesh calculated and shown.</summary>
+    public bool IsFinished => !terrainNeedsGenerated && !meshNeedsLight && !meshNeedsCalculated && !meshNeedsBuilt;
+
     /// <summary>Fills the blocks (the terrain thread); true when the chunk went on to the light queue.</summary>
     public bool GenerateBlocks()
     {

@@ -10,15 +10,13 @@ public class MainSceneTests
         var manager = world.Manager;
         int size = manager.startingAreaSize * 2;
         Assert.Equal(size * size, manager.startingAreaChunkList.Count);
-        foreach (var chunk in manager.startingAreaChunkList)
-            Assert.False(chunk.terrainNeedsGenerated);
-        // Every chunk with its four side neighbours loaded shows its mesh; the outermost wait for theirs.
+        // Every chunk of the area is shown: the loader also loads the margin its border chunks wait for.
         // A chunk whose border a neighbour's trees reached is built again, so builds may exceed chunks.
-        int inner = (size - 2) * (size - 2);
-        Assert.Equal(inner, manager.startingAreaChunkList.Count(chunk => chunk.beenBuilt));
-        Assert.True(manager.chunksSpawned >= inner);
+        Assert.All(manager.startingAreaChunkList, chunk => Assert.True(chunk.beenBuilt && chunk.IsFinished, chunk + " not shown"));
+        Assert.True(manager.chunksSpawned >= size * size);
         Assert.Equal(manager.chunksSpawned, manager.stats.Uploaded);
-        Assert.Equal(size * size, manager.stats.Generated);
+        int loaded = size + 2 * ChunkManager.PipelineMargin;
+        Assert.Equal(loaded * loaded, manager.stats.Generated);
         Assert.True(manager.stats.StartingAreaSeconds > 0);
         foreach (var chunk in manager.startingAreaChunkList)
         {

@@ -22,7 +22,7 @@ internal sealed class MainSceneWorld : IDisposable
         Scenes.Register(MainScene.Name, scene =>
         {
             MainScene.Build(scene);
-            // The starting-area counts below hold with lighting off: lit, the outermost ring waits for chunks beyond it.
+            // Light off: these tests count the other stages, and the lit pipeline has a test of its own.
             SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
             Manager = SceneObject.FindComponent<ChunkManager>()!;
             // The starting area alone, so that its figures are exact.

@@ -30,16 +30,17 @@ public sealed partial class ChunkManager
         ReturnLeavingChunks();
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
             stats.StartingAreaReady();
-        if (stageThreadsStarted && Time.FrameCount % RequeueSweepFrames == 0)
+        if (stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0)
             RequeueWaitingChunks();
     }
 
-    private const int RequeueSweepFrames = 30;
+    /// <summary>Frames between two sweeps of <see cref="RequeueWaitingChunks"/>; 0 switches the sweep off.</summary>
+    public int requeueSweepFrames = 30;
 
     /// <summary>
-    /// Puts back into their queues the loaded chunks that wait for a stage but stand in none: a chunk
-    /// dropped to wait for a neighbour whose progress raced past it is found again here, as the
-    /// expansion's re-registration would find it.
+    /// Puts back into their queues the loaded chunks that wait for a stage but stand in none. The
+    /// stages hand chunks on to each other themselves; this is the safety net for a chunk whose
+    /// hand-off went astray all the same.
     /// </summary>
     internal void RequeueWaitingChunks()
     {

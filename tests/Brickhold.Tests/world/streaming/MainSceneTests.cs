@@ -26,6 +26,26 @@ public class MainSceneTests
     }
 
     [Fact]
+    public void EveryOpeningOfTheLitWorldShowsEveryChunkOfTheStartingArea()
+    {
+        // Races between the stage threads show up as a chunk that never finishes, now and then:
+        // the world is opened several times, with and without the expansion asking for chunks, and
+        // the safety sweep off, so that only the stages' own hand-offs move chunks along.
+        const int Openings = 6;
+        for (int open = 0; open < Openings; open++)
+        {
+            bool expand = open % 2 == 1;
+            using var world = new MainSceneWorld(manager =>
+            {
+                manager.requeueSweepFrames = 0;
+                manager.expandWorld = expand;
+            }, lit: true);
+            Assert.True(world.RunUntilReady(), $"opening {open} (expansion {expand}) left chunks waiting:\n" + world.Waiting());
+            Assert.All(world.Manager.startingAreaChunkList, chunk => Assert.True(chunk.lightingCalculated && chunk.beenBuilt));
+        }
+    }
+
+    [Fact]
     public void StageThreadsRunUnderTheirNamesAndStopAtQuit()
     {
         Thread[] stages;

@@ -13,7 +13,7 @@ internal sealed class MainSceneWorld : IDisposable
     private readonly EngineTestScope scope;
     public readonly GameLoop Loop;
 
-    public MainSceneWorld(Action<ChunkManager>? tweak = null)
+    public MainSceneWorld(Action<ChunkManager>? tweak = null, bool lit = false)
     {
         scope = EngineReset.ForTests();
         WorldHooks.Reset();
@@ -22,8 +22,8 @@ internal sealed class MainSceneWorld : IDisposable
         Scenes.Register(MainScene.Name, scene =>
         {
             MainScene.Build(scene);
-            // Light off: these tests count the other stages, and the lit pipeline has a test of its own.
-            SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
+            // Light off unless asked for: most tests count the other stages.
+            SceneObject.FindComponent<LightingManager>()!.disableAllLighting = !lit;
             Manager = SceneObject.FindComponent<ChunkManager>()!;
             // The starting area alone, so that its figures are exact.
             Manager.expandWorld = false;
@@ -56,9 +56,10 @@ internal sealed class MainSceneWorld : IDisposable
         var lines = new System.Text.StringBuilder();
         foreach (var chunk in Manager.startingAreaChunkList)
         {
-            if (chunk.terrainNeedsGenerated || chunk.meshNeedsLight || chunk.meshNeedsCalculated || chunk.meshNeedsBuilt)
-                lines.Append(chunk).Append(" terrain ").Append(chunk.terrainNeedsGenerated).Append(" calc ").Append(chunk.meshNeedsCalculated)
-                    .Append(" built ").Append(chunk.meshNeedsBuilt).Append(" buffer ").Append(chunk.meshManager is not null)
+            if (!chunk.IsFinished)
+                lines.Append(chunk).Append(" ring ").Append(chunk.spawnPriority).Append(" terrain ").Append(chunk.terrainNeedsGenerated)
+                    .Append(" light ").Append(chunk.meshNeedsLight).Append(" lit ").Append(chunk.lightingCalculated).Append(" calc ").Append(chunk.meshNeedsCalculated)
+                    .Append(" upload ").Append(chunk.meshNeedsBuilt).Append(" shown ").Append(chunk.beenBuilt).Append(" buffer ").Append(chunk.meshManager is not null)
                     .Append(" failures ").Append(chunk.meshFailures).Append('\n');
         }
         return lines.ToString();

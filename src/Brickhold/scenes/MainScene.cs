@@ -37,6 +37,7 @@ public static class MainScene
         manager.chunkObjectFactory = ChunkObjects.Create;
         manager.playerStartingChunk = StartChunk;
         SetMaterials(manager, new BlockTextureSet(catalogue.tiles).Texture);
+        manager.fallingBlocksTemplate = BlockObjectTemplates.FallingBlocks(manager.chunkMaterials);
 
         var sky = new Color(0.62f, 0.78f, 0.98f);
         var observer = new SceneObject("Observer");

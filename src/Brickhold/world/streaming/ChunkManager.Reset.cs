@@ -32,6 +32,8 @@ public sealed partial class ChunkManager : IWorldStreaming
         lock (ChunkBuilderThreadLock)
             chunkPool.ReturnAll();
         transitionPool.ReturnAll();
+        // A column of the old world has nowhere to land in the new one.
+        ClearFallingBlocks();
         if (playerDedicatedBuilder is { } dedicated)
             dedicated.chunk = null;
         cavesReady = false;

@@ -32,6 +32,8 @@ public static class MainScene
         world.AddComponent<WorldSettings>();
         var manager = world.AddComponent<ChunkManager>();
         world.AddComponent<WorldStartup>();
+        // The minecart's template is set where the minecart is built.
+        world.AddComponent<TemplateManager>();
         var chunkParent = new SceneObject("Chunks");
         manager.chunkParent = chunkParent.Transform;
         manager.chunkObjectFactory = ChunkObjects.Create;

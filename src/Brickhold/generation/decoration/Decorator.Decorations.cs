@@ -75,6 +75,7 @@ public sealed partial class Decorator
                 return;
             }
             Chunk? above = chunk.GetNeighbourChunk(Direction.Top, out bool missing);
+            chunk.generationReachedOut = true;
             if (missing || above is null)
             {
                 BlockIndex aboveIndex = chunk.chunkIndex.Neighbour(Direction.Top);
@@ -84,6 +85,8 @@ public sealed partial class Decorator
                 return;
             }
             target = above;
+            // The chunk above was filled before: the flower is a change to it.
+            target.needsSaved = true;
         }
 
         int i = Chunk.ConvertBlockIndex(x, y, z);

@@ -37,7 +37,19 @@ public sealed partial class Chunk
 
     public bool IsHeldByStage => Volatile.Read(ref stageHolds) > 0;
 
-    /// <summary>Fills the blocks (the terrain thread); true when the chunk went on to the light queue.</summary>
+    /// <summary>
+    /// Set when this chunk's generation writes into other chunks (trees and decorations over a border).
+    /// Such writes are not repeated safely over a neighbour loaded with the player's edits, so a chunk
+    /// that made them is saved and loaded from then on instead of being generated again.
+    /// </summary>
+    public bool generationReachedOut;
+
+    /// <summary>
+    /// Fills the blocks (the terrain thread) from the chunk's saved record, else by generation; true
+    /// when the chunk went on to the light queue. A freshly generated chunk is marked for saving only
+    /// when something beyond its own generation changed it (stray blocks and water applied to it) or
+    /// its generation reached into other chunks: anything else the seed gives again.
+    /// </summary>
     public bool GenerateBlocks()
     {
         if (!terrainNeedsGenerated)
@@ -45,6 +57,14 @@ public sealed partial class Chunk
         int stamp = placeStamp;
         var settings = WorldSettings.Instance;
         var manager = ChunkManager.Instance;
+        needsSaved = false;
+        generationReachedOut = false;
+        if (SaveLoadChunks.Instance?.Load(this) == true)
+        {
+            TerrainGenerator.FillBiomeData(this);
+            TerrainGenerator.Hooks.PopulateInitialLightLevels(this);
+            return FinishFilling(manager, stamp);
+        }
         if (indexY >= settings.maxTerrainHeight + settings.seaLevel)
         {
             // Wholly above the terrain: nothing to light, calculate or show.
@@ -55,6 +75,14 @@ public sealed partial class Chunk
             return false;
         }
         TerrainGenerator.GenerateChunk(this);
+        // The generation's own writes inside the chunk come again from the seed.
+        needsSaved = generationReachedOut;
+        return FinishFilling(manager, stamp);
+    }
+
+    /// <summary>Applies what other chunks filed for this one, then sends it on to the light queue.</summary>
+    private bool FinishFilling(ChunkManager manager, int stamp)
+    {
         manager.ApplyBorderData(this);
         manager.ApplyStrayWater(this);
         // Recycled for another place meanwhile: that place was queued by its own reset.
@@ -62,7 +90,6 @@ public sealed partial class Chunk
             return false;
         terrainNeedsGenerated = false;
         meshNeedsLight = true;
-        needsSaved = true;
         manager.stats.CountGenerated();
         manager.AddToCalculateLightingQueue(this, spawnPriority);
         return true;

@@ -75,7 +75,6 @@ public sealed partial class Decorator
                 return;
             }
             Chunk? above = chunk.GetNeighbourChunk(Direction.Top, out bool missing);
-            chunk.generationReachedOut = true;
             if (missing || above is null)
             {
                 BlockIndex aboveIndex = chunk.chunkIndex.Neighbour(Direction.Top);

@@ -130,7 +130,6 @@ public sealed partial class Chunk
     {
         var target = chunkIndex.Neighbour(direction, Math.Abs(steps));
         var manager = ChunkManager.Instance;
-        generationReachedOut = true;
         if (manager.GetChunk(regionIndex, target, out _) is { terrainNeedsGenerated: false } other)
             other.SetBlock(x, y, z, type, requestUpdate, instant, overwrite, false, false, false);
         else

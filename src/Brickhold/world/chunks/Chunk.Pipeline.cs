@@ -38,17 +38,12 @@ public sealed partial class Chunk
     public bool IsHeldByStage => Volatile.Read(ref stageHolds) > 0;
 
     /// <summary>
-    /// Set when this chunk's generation writes into other chunks (trees and decorations over a border).
-    /// Such writes are not repeated safely over a neighbour loaded with the player's edits, so a chunk
-    /// that made them is saved and loaded from then on instead of being generated again.
-    /// </summary>
-    public bool generationReachedOut;
-
-    /// <summary>
     /// Fills the blocks (the terrain thread) from the chunk's saved record, else by generation; true
-    /// when the chunk went on to the light queue. A freshly generated chunk is marked for saving only
-    /// when something beyond its own generation changed it (stray blocks and water applied to it) or
-    /// its generation reached into other chunks: anything else the seed gives again.
+    /// when the chunk went on to the light queue. A loaded chunk waits for no save until it changes.
+    /// A generated one is marked for saving: its generation writes into its neighbours too (ore
+    /// veins, trees), and repeating those writes over a neighbour loaded with the player's edits
+    /// would undo them (a mined tunnel filled with ore again, a cut leaf grown back), so a chunk once
+    /// generated is loaded from then on, never generated twice.
     /// </summary>
     public bool GenerateBlocks()
     {
@@ -58,7 +53,6 @@ public sealed partial class Chunk
         var settings = WorldSettings.Instance;
         var manager = ChunkManager.Instance;
         needsSaved = false;
-        generationReachedOut = false;
         if (SaveLoadChunks.Instance?.Load(this) == true)
         {
             TerrainGenerator.FillBiomeData(this);
@@ -70,13 +64,11 @@ public sealed partial class Chunk
             // Wholly above the terrain: nothing to light, calculate or show.
             meshNeedsCalculated = false;
             meshNeedsLight = false;
-            needsSaved = false;
             terrainNeedsGenerated = false;
             return false;
         }
         TerrainGenerator.GenerateChunk(this);
-        // The generation's own writes inside the chunk come again from the seed.
-        needsSaved = generationReachedOut;
+        needsSaved = true;
         return FinishFilling(manager, stamp);
     }
 

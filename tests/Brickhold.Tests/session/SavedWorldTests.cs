@@ -109,11 +109,15 @@ public sealed class SavedWorldTests
         middle.SetBlock(3, backTop, -1, BlockType.Air, true, false, true, false, false, false);
         edits.Add(new Edit(0, -1, 3, backTop, w - 1, BlockType.Air));
         first.Loop.RunFrames(5);
+        // Losing focus writes what a quit would, the world going on.
+        Application.SetFocus(false);
+        Assert.NotEmpty(Directory.GetFiles(RegionData.WorldFolder(Slot), "*.bhd"));
+        Assert.Contains(LightingManager.TimeOfDayKey, File.ReadAllText(Saving.Instance.FilePath));
+        Application.SetFocus(true);
         var lighting = LightingManager.Instance!;
         first.Quit();
         float timeAtQuit = lighting.startingTime;
         bool dayAtQuit = lighting.isDayTime;
-        Assert.NotEmpty(Directory.GetFiles(RegionData.WorldFolder(Slot), "*.bhd"));
 
         using var second = new Run(first.Folder, seed: 7);
         using var log = Log.Capture();

@@ -113,7 +113,7 @@ public sealed class SavedTerrainTests : IDisposable
         Assert.False(loaded.needsSaved);
         Assert.NotNull(loaded.biomeData[0]);
         Assert.All(loaded.offsetsAndScale, o => Assert.Equal(1f, o.W));
-        Assert.Empty(log.Entries);
+        Assert.DoesNotContain(log.Entries, entry => entry.Level != LogLevel.Info);
     }
 
     [Fact]

@@ -66,6 +66,11 @@ public static class MainScene
         lighting.playerCamera = camera;
         // The observer is in the world from the first frame, so its sky follows the day at once.
         lighting.cameraAlwaysInWorld = true;
+
+        world.AddComponent<WaterManager>();
+        var weather = world.AddComponent<WeatherController>();
+        WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
+        weather.viewer = observer.Transform;
     }
 
     /// <summary>

@@ -112,7 +112,7 @@ public sealed class SavedTerrainTests : IDisposable
         Assert.True(loaded.meshNeedsLight);
         Assert.False(loaded.needsSaved);
         Assert.NotNull(loaded.biomeData[0]);
-        Assert.All(loaded.offsetsAndScale, o => Assert.Equal(1f, o.W));
+        Assert.Equal(0, loaded.offsetsAndScale.Count);
         Assert.DoesNotContain(log.Entries, entry => entry.Level != LogLevel.Info);
     }
 

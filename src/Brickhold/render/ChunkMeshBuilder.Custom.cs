@@ -29,7 +29,7 @@ public sealed partial class ChunkMeshBuilder
     /// <param name="firstTexture">The layer that replaces stored ones under ignoreUVData; below 0 for the block's own first texture.</param>
     private void AddCustomMesh(Block block, int index, int x, int y, int z, Matrix4x4 placement, bool secondBlock, bool trigger, int firstTexture)
     {
-        var decoration = secondBlock ? new Vector4(0, 0, 0, 1) : chunk!.offsetsAndScale[index];
+        var decoration = secondBlock ? DecorationOffsets.None : chunk!.offsetsAndScale.Get(index);
         placement.M41 += decoration.X;
         placement.M43 += decoration.Z;
         if (decoration.W > 0f)

@@ -28,6 +28,8 @@ public static class ChunkRecordReader
         }
         int n1 = data[3], n2 = data[4], n3 = data[5];
         Array.Clear(chunk.blockDirections);
+        // Records keep no decoration offsets: a pooled chunk's are from its last place.
+        chunk.offsetsAndScale.Clear();
         ApplyBlockTypes(chunk, data.Slice(HeaderInts, n1));
         SessionHooks.Contents.StartExpandingSourceBlocks();
         ApplyDirections(chunk.blockDirections, data.Slice(HeaderInts + n1, n2));

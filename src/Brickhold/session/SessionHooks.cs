@@ -74,7 +74,7 @@ public interface IChunkContents
     void StartExpandingSourceBlocks() { }
 
     /// <summary>Queues a minecart for the main thread at a world position.</summary>
-    void SpawnVarevoze(Vector3 position) { }
+    void SpawnVarevoze(Vector3 position) => TemplateManager.Instance?.SpawnVarevoze(position);
 
     /// <summary>Queues a herd for the main thread at a cell of the chunk.</summary>
     void GenerateHerd(int x, int y, int z, Chunk chunk, int animalType, int members) { }

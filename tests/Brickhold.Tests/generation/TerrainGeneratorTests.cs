@@ -11,7 +11,7 @@ public class TerrainGeneratorTests
 
     private static string Fingerprint(Chunk c) =>
         string.Join(",", c.blocks.Select(b => (int)b)) + "|" + string.Join(",", c.blockDirections.Select(d => (int)d))
-        + "|" + string.Join(",", c.offsetsAndScale) + "|" + string.Join(",", c.blockState)
+        + "|" + string.Join(",", c.offsetsAndScale.ToSortedList()) + "|" + string.Join(",", c.blockState)
         + "|" + string.Join(",", c.biomeData.Select(b => (int)b.type)) + "|" + string.Join(",", c.temperatureData)
         + "|" + string.Join(",", c.rainfallData) + "|" + c.maxBlockHeight;
 

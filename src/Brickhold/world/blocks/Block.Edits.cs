@@ -191,6 +191,9 @@ public sealed partial class Block
             chunk.SetBlock(index, fill, true, false, false);
     }
 
+    /// <summary>Whether a falling column passes through a block: nothing solid to land on (empty, decoration, trigger or no collider).</summary>
+    public static bool FallsThrough(Block block) => RestsOnNothing(block) || block.colliderType == BlockColliderType.None;
+
     // A gravity block placed over this falls at once.
     private static bool RestsOnNothing(Block below) => IsEmptyType(below.type) || below.isDecoration || below.colliderIsTrigger;
 

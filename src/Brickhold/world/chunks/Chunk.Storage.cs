@@ -75,13 +75,13 @@ public sealed partial class Chunk
 
     public void SetBlockState(BlockIndex index, int state) => blockState[ConvertBlockIndex(index)] = state;
 
-    public Vector4 GetDecorationOffsetAndScale(int x, int y, int z) => offsetsAndScale[ConvertBlockIndex(x, y, z)];
+    public Vector4 GetDecorationOffsetAndScale(int x, int y, int z) => offsetsAndScale.Get(ConvertBlockIndex(x, y, z));
 
     public void SetDecorationOffsetAndScale(int x, int y, int z, Vector3 offset, float scale) =>
         SetDecorationOffsetAndScale(ConvertBlockIndex(x, y, z), offset, scale);
 
     public void SetDecorationOffsetAndScale(int flatIndex, Vector3 offset, float scale) =>
-        offsetsAndScale[flatIndex] = new Vector4(offset, scale);
+        offsetsAndScale.Set(flatIndex, new Vector4(offset, scale));
 
     /// <summary>Only raises the chunk's highest block row, capped at chunkHeight − 1.</summary>
     public int MaxBlockHeight

@@ -13,8 +13,8 @@ public sealed partial class Chunk : PoolableObject
 {
     public BlockType[] blocks = [];
     public Direction[] blockDirections = [];
-    /// <summary>Per cell: x, y, z the decoration offset, w its scale.</summary>
-    public Vector4[] offsetsAndScale = [];
+    /// <summary>Per decorated cell: x, y, z the decoration offset, w its scale.</summary>
+    public readonly DecorationOffsets offsetsAndScale = new();
     public int[] lightValues = [];
     /// <summary>The 26 chunks around this one: layer 1 − dy, cell (1 − dz) × 3 + dx + 1.</summary>
     public readonly Chunk?[][] neighbourChunks = [new Chunk?[9], new Chunk?[9], new Chunk?[9]];
@@ -54,7 +54,6 @@ public sealed partial class Chunk : PoolableObject
         int cells = ChunkManager.Instance.squaredWidth * ChunkManager.Instance.chunkHeight;
         blocks = new BlockType[cells];
         blockDirections = new Direction[cells];
-        offsetsAndScale = new Vector4[cells];
         lightValues = new int[cells];
         blockLightValues = new int[cells];
         containsLight = new bool[cells];
@@ -99,6 +98,8 @@ public sealed partial class Chunk : PoolableObject
         Array.Clear(lightValues);
         Array.Clear(blockLightValues);
         Array.Clear(blockState);
+        // Offsets of the old place's decorations would move and scale the decorations here.
+        offsetsAndScale.Clear();
         // Marks of lights at the old place would keep enemies away from unlit cells here.
         Array.Clear(containsLight);
         ClearNeighbourCache();

@@ -113,6 +113,7 @@ public sealed partial class ChunkManager
             ChunkMeshBuilder.subMeshCount = chunkMaterials.Length;
         WorldHooks.Pipeline = new PipelineHooks(this);
         SessionHooks.Streaming = this;
+        InitialiseFallingBlocks();
         stats.Report();
         meshBuffers.Clear();
         for (int i = 0; i < InitialMeshBuffers; i++)

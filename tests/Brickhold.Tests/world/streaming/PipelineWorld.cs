@@ -14,6 +14,8 @@ internal sealed class PipelineWorld : IDisposable
     private readonly EngineTestScope scope;
     public readonly ChunkManager Manager;
 
+    public GameLoop Loop => scope.Loop;
+
     public PipelineWorld(int maxSpawnRange = 8, IChunkLighting? lighting = null)
     {
         scope = EngineReset.ForTests();

@@ -1,0 +1,23 @@
+using Engine.Rendering;
+
+namespace Brickhold;
+
+/// <summary>
+/// The flat icon that a <see cref="BlockRenderer"/> shows for an item that is not a block. The engine has
+/// no sprite renderer yet; the items' icons plug in here. Main thread only.
+/// </summary>
+public interface IItemSprite
+{
+    bool Enabled { get; set; }
+
+    /// <summary>Shows the icon of an item kind.</summary>
+    void SetSprite(ItemType type);
+
+    void SetColour(Color colour);
+}
+
+/// <summary>What owns a <see cref="BlockRenderer"/> that falls out of the world: it goes back to its pool rather than being destroyed.</summary>
+public interface IRendererOwner
+{
+    void ReturnToPool();
+}

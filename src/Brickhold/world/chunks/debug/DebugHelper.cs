@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Brickhold;
+
+/// <summary>Places text labels in the scene for the chunk debug views. Main thread only.</summary>
+public interface IDebugLabels
+{
+    /// <summary>
+    /// A label at a world position. Unless <paramref name="alwaysNew"/>, a label recorded under the same key
+    /// has its text replaced instead.
+    /// </summary>
+    void PlaceText(Vector3 position, BlockIndex key, string text, bool alwaysNew);
+}
+
+/// <summary>
+/// Where the debug views send their labels. The engine draws no text in the scene yet, so the views only
+/// hand their labels to <see cref="Labels"/>; nothing is placed until a label drawer is set.
+/// </summary>
+public static class DebugHelper
+{
+    public static IDebugLabels? Labels { get; set; }
+
+    public static void PlaceText(Vector3 position, BlockIndex key, string text, bool alwaysNew) =>
+        Labels?.PlaceText(position, key, text, alwaysNew);
+}

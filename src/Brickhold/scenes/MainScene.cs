@@ -17,7 +17,7 @@ public static class MainScene
     /// <summary>Set by the --fly-test option before the scene is built: the observer flies the scripted path.</summary>
     public static bool FlyTest { get; set; }
 
-    /// <summary>The chunk the world opens at: the middle of region (0, 0).</summary>
+    /// <summary>Where the search for the starting chunk begins: the middle of region (0, 0).</summary>
     public static readonly BlockIndex StartChunk = BlockIndex.Create(12, 0, 12);
 
     public static void Build(Engine.Scene.Scene scene)
@@ -55,9 +55,8 @@ public static class MainScene
         var fly = observer.AddComponent<ObserverCamera>();
         fly.yaw = 45f;
         fly.pitch = 28f;
-        // South-west of the starting chunk, high above the ground, looking north-east across the area.
-        float corner = StartChunk.x * manager.chunkWidth;
-        observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
+        // Over the starting chunk the start-up chooses, looking north-east across the area.
+        observer.AddComponent<ObserverStart>().manager = manager;
         manager.viewer = observer.Transform;
         if (FlyTest)
             observer.AddComponent<FlightPath>().manager = manager;

@@ -54,7 +54,7 @@ public static class MainScene
         camera.FarClip = manager.maxSpawnRange * MathF.Sqrt(2f * manager.chunkWidth * manager.chunkWidth);
         var fly = observer.AddComponent<ObserverCamera>();
         fly.yaw = 45f;
-        fly.pitch = 28f;
+        fly.pitch = 25f;
         // Over the starting chunk the start-up chooses, looking north-east across the area.
         observer.AddComponent<ObserverStart>().manager = manager;
         manager.viewer = observer.Transform;

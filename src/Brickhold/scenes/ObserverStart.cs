@@ -13,7 +13,7 @@ public sealed class ObserverStart : Component
 {
     public ChunkManager? manager;
     /// <summary>Height of the camera in blocks.</summary>
-    public float height = 124f;
+    public float height = 126f;
     /// <summary>How far behind the starting chunk's middle the camera stands, in chunks.</summary>
     public float chunksBack = 2f;
 

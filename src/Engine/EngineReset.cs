@@ -30,6 +30,8 @@ public static class EngineReset
         Preferences.Reset();
         RandomSource.Shared = new SeededRandom(TestSeed);
         RenderRegistry.Reset();
+        CullingGroups.Reset();
+        Hosting.RunStats.Reset();
         ShaderGlobals.Values.Clear();
         Engine.Input.Input.Reset();
     }

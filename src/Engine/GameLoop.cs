@@ -13,6 +13,7 @@ namespace Engine;
 /// <item><c>OnFrame</c>;</item>
 /// <item>routines whose wait is over;</item>
 /// <item><c>OnLateFrame</c>;</item>
+/// <item>culling groups test their spheres against the camera and report changes;</item>
 /// <item><see cref="Draw"/>: the host draws the frame;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>a scene load asked for during the frame;</item>
@@ -59,6 +60,7 @@ public sealed class GameLoop
             SceneRuntime.RunHook(Hook.OnFrame);
             SceneRuntime.StepRoutines(endOfFrame: false);
             SceneRuntime.RunHook(Hook.OnLateFrame);
+            Rendering.CullingGroups.UpdateAll();
             Raise(Draw, nameof(Draw));
             SceneRuntime.StepRoutines(endOfFrame: true);
             Scenes.ApplyPendingLoad();

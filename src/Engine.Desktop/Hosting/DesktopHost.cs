@@ -94,7 +94,11 @@ public static class DesktopHost
         }
         Log.Info($"Quit after {frame} frames");
         if (options.PrintStats)
+        {
             Console.WriteLine(stats.Summary());
+            if (RunStats.Summary() is { Length: > 0 } game)
+                Console.WriteLine(game);
+        }
         return 0;
     }
 

@@ -90,9 +90,13 @@ public sealed partial class Chunk : PoolableObject
         Array.Clear(lightValues);
         Array.Clear(blockState);
         ClearNeighbourCache();
+        OnPlaced();
         manager.RegisterChunk(this);
         manager.RegisterTerrainNeedsSpawned(this, priority);
     }
+
+    /// <summary>The pipeline's part of a reset: its meshes cleared, its place stamped.</summary>
+    partial void OnPlaced();
 
     /// <summary>The text form of the chunk's index.</summary>
     public override string ToString() => chunkIndex.ToString();

@@ -56,6 +56,10 @@ public interface IBlockObjectRequests
     void DestroyLightSource(BlockIndex worldCell) { }
     void DestroyObject(BlockIndex worldCell) { }
     void DisableLightData(BlockIndex worldCell, Chunk chunk, BlockIndex localCell) { }
+    /// <summary>The block's light now stands at a chunk-local position; safe from the meshing thread.</summary>
+    void UpdateLightPosition(BlockIndex worldCell, Vector3 position) { }
+    /// <summary>The block's spawned object now stands at a chunk-local position; safe from the meshing thread.</summary>
+    void UpdateObjectPosition(BlockIndex worldCell, Vector3 position) { }
 }
 
 /// <summary>The light scale of the lighting subsystem.</summary>

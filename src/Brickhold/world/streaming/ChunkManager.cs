@@ -61,7 +61,11 @@ public sealed partial class ChunkManager : Component
     /// <summary>Chunks whose mesh has been built.</summary>
     public int chunksSpawned;
 
-    protected override void OnStart() => StartWorld();
+    protected override void OnStart()
+    {
+        StartWorld();
+        StartPipeline();
+    }
 
     /// <summary>
     /// The first steps of the start-up (main thread): makes this the single manager and derives

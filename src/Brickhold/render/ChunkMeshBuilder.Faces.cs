@@ -1,0 +1,157 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Brickhold;
+
+// What one block adds: nothing for empty cells, the water surface for placed water, its custom mesh, or
+// the cube faces that its neighbours let be seen. Neighbours are read from the padded copy of the layers.
+public sealed partial class ChunkMeshBuilder
+{
+    // Per pass: the padded-index step to the neighbour in each direction.
+    private readonly int[] neighbourStep = new int[(int)Direction.Last];
+    private readonly Vector3[] scratch = new Vector3[5];
+
+    private void SetNeighbourSteps()
+    {
+        int row = neighbourhood.RowLength;
+        int layer = neighbourhood.LayerLength;
+        neighbourStep[(int)Direction.Top] = layer;
+        neighbourStep[(int)Direction.Bottom] = -layer;
+        neighbourStep[(int)Direction.Right] = 1;
+        neighbourStep[(int)Direction.Left] = -1;
+        neighbourStep[(int)Direction.Front] = row;
+        neighbourStep[(int)Direction.Back] = -row;
+    }
+
+    private void BuildBlock(int index, int cell, BlockType type, int x, int y, int z, bool secondBlock)
+    {
+        if (type == BlockType.PlayerPlacedWater)
+        {
+            BuildWater(blocks[(int)type], index, cell, x, y, z);
+            return;
+        }
+        if (type <= BlockType.PlayerPlacedWater)
+            return;
+        var block = blocks[(int)type];
+        if (table.CustomMesh(type))
+        {
+            if (!IsEnclosed(cell))
+                BuildCustomMesh(block, index, x, y, z, secondBlock, false);
+        }
+        else
+        {
+            BuildCube(type, index, cell, x, y, z);
+            cubeBlocks++;
+        }
+        if (block.hasExtraTriggerCollider)
+            BuildCustomMesh(block, index, x, y, z, secondBlock, true);
+    }
+
+    private void BuildCube(BlockType type, int index, int cell, int x, int y, int z)
+    {
+        var own = table.Transparency(type);
+        bool water = type == BlockType.Water;
+        bool innerFront = own == BlockTransparency.Transparent && !table.EmptyMesh(type);
+        int sides = SideTextureRow(chunk!.blockDirections[index]);
+        var position = new Vector3(x, y, z);
+        if (IsFaceVisible(cell, Direction.Front, own))
+            AddCubeFace(type, index, position, Direction.Front, SideTextures[sides], innerFront);
+        if (IsFaceVisible(cell, Direction.Back, own))
+            AddCubeFace(type, index, position, Direction.Back, SideTextures[sides + 1], water);
+        if (IsFaceVisible(cell, Direction.Top, own))
+            AddCubeFace(type, index, position, Direction.Top, Direction.Top, water);
+        if (IsFaceVisible(cell, Direction.Bottom, own))
+            AddCubeFace(type, index, position, Direction.Bottom, Direction.Bottom, water);
+        if (IsFaceVisible(cell, Direction.Left, own))
+            AddCubeFace(type, index, position, Direction.Left, SideTextures[sides + 2], water);
+        if (IsFaceVisible(cell, Direction.Right, own))
+            AddCubeFace(type, index, position, Direction.Right, SideTextures[sides + 3], water);
+    }
+
+    /// <summary>Whether the face of the block in a padded cell towards a direction can be seen.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsFaceVisible(int cell, Direction direction, BlockTransparency own)
+    {
+        var neighbour = neighbourhood.Cells[cell + neighbourStep[(int)direction]];
+        if (neighbour < BlockType.PlayerPlacedWater)
+            return true;
+        if (direction == Direction.Top && table.HasSolidBottom(neighbour))
+            return false;
+        var seen = table.Transparency(neighbour);
+        return seen == BlockTransparency.SemiTransparent
+            || (seen == BlockTransparency.Transparent && own != BlockTransparency.Transparent);
+    }
+
+    private bool IsEnclosed(int cell)
+    {
+        for (var d = Direction.Top; d < Direction.Last; d++)
+        {
+            if (!table.IsSolid(neighbourhood.Cells[cell + neighbourStep[(int)d]]))
+                return false;
+        }
+        return true;
+    }
+
+    private void AddCubeFace(BlockType type, int index, Vector3 position, Direction face, Direction textureDirection, bool inner)
+    {
+        var quad = scratch.AsSpan(0, 4);
+        for (int k = 0; k < 4; k++)
+            quad[k] = position + FaceOffsets[(int)face * 4 + k];
+        var corners = FaceCorners.AsSpan((int)face * 4, 4);
+        int texture = table.FaceTexture(type, textureDirection);
+        int material = table.MaterialIndex(type);
+        if (table.ColliderType(type) == BlockColliderType.Cube)
+            Colliders(table.ColliderIsTrigger(type)).AddQuad(quad);
+        if (!table.EmptyMesh(type))
+            AddRenderQuad(quad, face, corners, index, texture, material, false);
+        if (inner)
+            AddRenderQuad(quad, face, corners, index, texture, material, true);
+    }
+
+    /// <summary>Four vertices with their attributes, texture coordinates and two triangles; an inner quad faces the other way.</summary>
+    private void AddRenderQuad(ReadOnlySpan<Vector3> quad, Direction face, ReadOnlySpan<Corner> corners, int index, int texture, int material, bool inner)
+    {
+        int c = ReserveVertices(quad, face, corners, index);
+        float layer = texture;
+        var uv = uvs.Items;
+        var triangles = subMeshTriangles[material];
+        int t = triangles.Reserve(6);
+        var tri = triangles.Items;
+        if (inner)
+        {
+            uv[c] = new Vector3(0, 1, layer);
+            uv[c + 1] = new Vector3(1, 1, layer);
+            uv[c + 2] = new Vector3(1, 0, layer);
+            uv[c + 3] = new Vector3(0, 0, layer);
+            tri[t] = c + 3; tri[t + 1] = c + 2; tri[t + 2] = c + 1;
+            tri[t + 3] = c + 3; tri[t + 4] = c + 1; tri[t + 5] = c;
+        }
+        else
+        {
+            uv[c] = new Vector3(0, 0, layer);
+            uv[c + 1] = new Vector3(1, 0, layer);
+            uv[c + 2] = new Vector3(1, 1, layer);
+            uv[c + 3] = new Vector3(0, 1, layer);
+            tri[t] = c; tri[t + 1] = c + 1; tri[t + 2] = c + 3;
+            tri[t + 3] = c + 1; tri[t + 4] = c + 2; tri[t + 5] = c + 3;
+        }
+        vertexCount += 4;
+    }
+
+    /// <summary>Writes positions, direction, block index and corners of one piece of geometry; returns its first vertex.</summary>
+    private int ReserveVertices(ReadOnlySpan<Vector3> positions, Direction face, ReadOnlySpan<Corner> corners, int index)
+    {
+        int count = positions.Length;
+        BeginGeometry(count);
+        int start = vertices.Reserve(count);
+        vertexDirections.Reserve(count);
+        vertexBlockIndices.Reserve(count);
+        vertexCorners.Reserve(count);
+        uvs.Reserve(count);
+        positions.CopyTo(vertices.Items.AsSpan(start));
+        corners.CopyTo(vertexCorners.Items.AsSpan(start));
+        vertexDirections.Items.AsSpan(start, count).Fill(face);
+        vertexBlockIndices.Items.AsSpan(start, count).Fill(index);
+        return start;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Runtime.InteropServices;
+
+namespace Brickhold;
+
+// Layers that cannot add anything are skipped before any neighbour is looked at: a layer holding only
+// Uncalculated, Air and CheckNeighbour cells and no second blocks.
+public sealed partial class ChunkMeshBuilder
+{
+    private static int HighestFilledLayer(Chunk chunk, int topY, int stopY)
+    {
+        for (int y = topY; y > stopY; y--)
+        {
+            if (!IsLayerEmpty(chunk, y))
+                return y;
+        }
+        return stopY;
+    }
+
+    private static bool IsLayerEmpty(Chunk chunk, int y)
+    {
+        int layer = ChunkManager.Instance.squaredWidth;
+        int start = y * layer;
+        var types = MemoryMarshal.Cast<BlockType, int>(chunk.blocks.AsSpan(start, layer));
+        if (types.IndexOfAnyExceptInRange((int)BlockType.Uncalculated, (int)BlockType.CheckNeighbour) >= 0)
+            return false;
+        return chunk.blockState.AsSpan(start, layer).IndexOfAnyInRange(int.MinValue, -1) < 0;
+    }
+}

@@ -1,0 +1,19 @@
+using Engine.Rendering;
+
+namespace Brickhold;
+
+/// <summary>
+/// What one section of a chunk shows and collides with: its render mesh, its solid and trigger
+/// collider shapes and, once the chunk has a scene object, the renderer that draws the mesh.
+/// Main thread only; the mesh builder's hand-over writes it.
+/// </summary>
+public sealed class ChunkSectionMeshes(string name)
+{
+    public readonly Mesh mesh = new(name);
+    public readonly ColliderMeshData solid = new();
+    public readonly ColliderMeshData trigger = new();
+    public MeshRenderer? renderer;
+
+    /// <summary>True when the last hand-over put any face into the section.</summary>
+    public bool shown;
+}

@@ -1,0 +1,190 @@
+using Brickhold.Generators;
+
+namespace Brickhold;
+
+// The chunk's steps on the stage threads: generation, light and mesh calculation. Each answers true
+// when the stage is done with the chunk, false with waiting set when a neighbour must catch up first.
+public sealed partial class Chunk
+{
+    /// <summary>Grows every time the chunk is placed anew, so that work begun for an earlier place can tell.</summary>
+    public volatile int placeStamp;
+    /// <summary>Stage threads working on the chunk now; it goes back to the pool only when this is 0.</summary>
+    private int stageHolds;
+    /// <summary>Mesh calculations failed in a row; after a few the chunk waits until it changes.</summary>
+    public int meshFailures;
+    public const int MaxMeshFailures = 3;
+
+    public ChunkMeshBuffer? meshManager;
+    public volatile bool buildingInstantly;
+
+    /// <summary>
+    /// Marks a stage thread as working on the chunk and gives the place it works for. False for a chunk
+    /// that is leaving the world: its work would be thrown away.
+    /// </summary>
+    public bool TryHoldForStage(out int stamp)
+    {
+        Interlocked.Increment(ref stageHolds);
+        stamp = placeStamp;
+        if (beenRemoved || needsRemoved)
+        {
+            Interlocked.Decrement(ref stageHolds);
+            return false;
+        }
+        return true;
+    }
+
+    public void ReleaseStageHold() => Interlocked.Decrement(ref stageHolds);
+
+    public bool IsHeldByStage => Volatile.Read(ref stageHolds) > 0;
+
+    /// <summary>Fills the blocks (the terrain thread); true when the chunk went on to the light queue.</summary>
+    public bool GenerateBlocks()
+    {
+        if (!terrainNeedsGenerated)
+            return false;
+        int stamp = placeStamp;
+        var settings = WorldSettings.Instance;
+        var manager = ChunkManager.Instance;
+        if (indexY >= settings.maxTerrainHeight + settings.seaLevel)
+        {
+            // Wholly above the terrain: nothing to light, calculate or show.
+            meshNeedsCalculated = false;
+            meshNeedsLight = false;
+            needsSaved = false;
+            terrainNeedsGenerated = false;
+            return false;
+        }
+        TerrainGenerator.GenerateChunk(this);
+        manager.ApplyBorderData(this);
+        manager.ApplyStrayWater(this);
+        // Recycled for another place meanwhile: that place was queued by its own reset.
+        if (placeStamp != stamp)
+            return false;
+        terrainNeedsGenerated = false;
+        meshNeedsLight = true;
+        needsSaved = true;
+        manager.stats.CountGenerated();
+        manager.AddToCalculateLightingQueue(this, spawnPriority);
+        return true;
+    }
+
+    /// <summary>The light step (the "Lighting" thread).</summary>
+    public bool CalculateLighting(out bool waiting)
+    {
+        if (!meshNeedsLight)
+        {
+            waiting = false;
+            return true;
+        }
+        if (!NeighboursGenerated(out waiting))
+            return false;
+        var manager = ChunkManager.Instance;
+        ChunkManager.Lighting.CalculateLight(this, false);
+        if (meshNeedsLight)
+            manager.AddToCalculateLightingQueue(this, spawnPriority);
+        else
+            manager.AddToCalculateMeshQueue(this, spawnPriority);
+        return true;
+    }
+
+    /// <summary>The mesh calculation step (the "Calculate Mesh" thread).</summary>
+    public bool CalculateMesh(out bool waiting)
+    {
+        waiting = false;
+        if (!meshNeedsCalculated)
+            return true;
+        if (!NeighboursLit(out waiting))
+            return false;
+        var manager = ChunkManager.Instance;
+        if (meshManager is null)
+        {
+            manager.GetMeshBuilder(this);
+            if (meshManager is null)
+                return false;
+        }
+        else if (meshManager.dedicated)
+        {
+            return true;
+        }
+        var buffer = meshManager;
+        if (buffer.Calculate())
+        {
+            meshNeedsCalculated = false;
+            meshNeedsBuilt = true;
+            manager.stats.CountMeshed();
+            manager.AddToUpdateQueue(this);
+            return true;
+        }
+        ReleaseMeshBuffer();
+        // Retried a ring further out each time, and given up after a few tries instead of spinning.
+        if (++meshFailures < MaxMeshFailures)
+            return false;
+        Engine.Log.Error("Mesh of chunk " + this + " failed " + meshFailures + " times; it waits until it changes");
+        meshFailures = 0;
+        return true;
+    }
+
+    private static readonly Direction[] LightNeighbours = [Direction.Front, Direction.Back, Direction.Left, Direction.Right];
+
+    private bool NeighboursGenerated(out bool waiting)
+    {
+        foreach (var direction in LightNeighbours)
+        {
+            if (GetNeighbourChunk(direction, out bool missing) is not { } neighbour || missing || neighbour.terrainNeedsGenerated)
+            {
+                waiting = true;
+                return false;
+            }
+        }
+        waiting = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the four side neighbours are lit, so the faces and light along the borders are final.
+    /// With lighting off the neighbours need only be generated: a mesh made against a missing
+    /// neighbour would keep wrong border faces, as nothing queues it again.
+    /// </summary>
+    private bool NeighboursLit(out bool waiting)
+    {
+        if (ChunkManager.Lighting.DisableAllLighting)
+            return NeighboursGenerated(out waiting);
+        waiting = true;
+        if (meshNeedsLight)
+            return false;
+        foreach (var direction in LightNeighbours)
+        {
+            if (GetNeighbourChunk(direction, out bool missing) is not { } neighbour || missing || NeighbourNeedsLight(neighbour))
+                return false;
+        }
+        waiting = false;
+        return true;
+    }
+
+    /// <summary>An unlit neighbour is pulled forward into this chunk's ring.</summary>
+    private bool NeighbourNeedsLight(Chunk neighbour)
+    {
+        if (neighbour.lightingCalculated)
+            return false;
+        if (spawnPriority < neighbour.spawnPriority)
+        {
+            neighbour.spawnPriority = spawnPriority;
+            ChunkManager.Instance.AddToCalculateLightingQueue(neighbour, spawnPriority);
+        }
+        return true;
+    }
+
+    /// <summary>Gives back the pooled mesh buffer, under the lock that hands buffers out.</summary>
+    public void ReleaseMeshBuffer()
+    {
+        lock (ChunkManager.ChunkBuilderThreadLock)
+        {
+            if (meshManager is { } buffer)
+            {
+                buffer.inUse = false;
+                buffer.chunk = null;
+            }
+            meshManager = null;
+        }
+    }
+}

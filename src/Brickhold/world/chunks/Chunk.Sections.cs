@@ -1,0 +1,226 @@
+using Engine;
+
+namespace Brickhold;
+
+// The chunk's sections on the main thread: what each shows, the upload of calculated geometry, the
+// instant rebuild of a few sections after an edit, and the reaction when a section enters or leaves
+// the camera's view.
+public sealed partial class Chunk
+{
+    /// <summary>Per section: its render mesh, collider shapes and renderer.</summary>
+    public ChunkSectionMeshes[] sections = [];
+    /// <summary>Per section: the component on its scene object.</summary>
+    public ChunkSubMesh[] subMeshHelpers = [];
+    /// <summary>Per section: whether it has something to show.</summary>
+    public bool[] isMeshVisible = [];
+    /// <summary>Per section: true while its solid collider is the empty placeholder box.</summary>
+    public bool[] usingPrimitiveCollider = [];
+    /// <summary>Per section: its culling sphere's slot.</summary>
+    public int[] rendererOcclusionIndexes = [];
+    /// <summary>Sections that the next build must redo as well.</summary>
+    public readonly ConcurrentList<int> sectionsToRebuild = new();
+
+    /// <summary>Takes the sections of a newly made chunk object and claims their culling spheres (main thread).</summary>
+    public void InitialiseSections(ChunkSectionMeshes[] madeSections, ChunkSubMesh[] helpers)
+    {
+        sections = madeSections;
+        subMeshHelpers = helpers;
+        isMeshVisible = new bool[madeSections.Length];
+        usingPrimitiveCollider = new bool[madeSections.Length];
+        rendererOcclusionIndexes = new int[madeSections.Length];
+        var manager = ChunkManager.Instance;
+        for (int i = 0; i < madeSections.Length; i++)
+            rendererOcclusionIndexes[i] = manager.CreateOcclusionSphere(Origin, i, this);
+    }
+
+    /// <summary>Clears what the chunk showed at its last place and moves its culling spheres along (from Reset).</summary>
+    partial void OnPlaced()
+    {
+        Interlocked.Increment(ref placeStamp);
+        meshFailures = 0;
+        meshManager = null;
+        var manager = ChunkManager.Instance;
+        for (int i = 0; i < sections.Length; i++)
+        {
+            var section = sections[i];
+            section.mesh.Clear();
+            section.solid.Set([], []);
+            section.trigger.Set([], []);
+            section.shown = false;
+            if (section.renderer is { } renderer)
+                renderer.Enabled = false;
+            subMeshHelpers[i].chunk = this;
+            usingPrimitiveCollider[i] = false;
+            isMeshVisible[i] = false;
+            // The spheres were claimed at the object's first place; a reused chunk takes them to the new one.
+            rendererOcclusionIndexes[i] = manager.PlaceOcclusionSphere(rendererOcclusionIndexes[i], Origin, i, this);
+        }
+    }
+
+    /// <summary>
+    /// Uploads calculated geometry (main thread). With instant it first lights and calculates the flagged
+    /// sections itself. <paramref name="built"/> tells whether geometry went into the meshes in this call;
+    /// the result is false when calculation or upload failed.
+    /// </summary>
+    public bool RebuildMesh(bool instant, bool plainLight, out bool built)
+    {
+        built = false;
+        if (!meshNeedsBuilt && !instant)
+            return true;
+        try
+        {
+            var manager = ChunkManager.Instance;
+            if (instant)
+            {
+                ChunkManager.Lighting.CalculateLight(this, !plainLight);
+            }
+            else
+            {
+                if (meshNeedsLight || meshNeedsCalculated)
+                    return true;
+                if (meshManager is null)
+                {
+                    if (meshNeedsLight)
+                        manager.AddToCalculateLightingQueue(this, spawnPriority);
+                    else
+                        manager.AddToCalculateMeshQueue(this, spawnPriority);
+                    return true;
+                }
+            }
+            if (meshManager?.chunk is null)
+            {
+                Log.Error("Not in use");
+                if (meshManager is { } lost)
+                    lost.inUse = false;
+                return true;
+            }
+            var buffer = meshManager;
+            if (instant)
+            {
+                if (!buffer.Calculate())
+                    return false;
+                meshNeedsCalculated = false;
+                meshNeedsBuilt = true;
+            }
+            buffer.MarkSubMeshes(sectionsToRebuild);
+            if (!buffer.Apply())
+            {
+                // Calculated anew a few times (the buffer may go to another chunk meanwhile), then left.
+                meshNeedsCalculated = true;
+                meshNeedsBuilt = true;
+                ReleaseMeshBuffer();
+                if (++meshFailures < MaxMeshFailures)
+                    manager.AddToCalculateMeshQueue(this, spawnPriority);
+                else
+                    Log.Error("Mesh of chunk " + this + " could not be handed over " + meshFailures + " times; it waits until it changes");
+                return false;
+            }
+            meshNeedsBuilt = false;
+            meshFailures = 0;
+            ReleaseMeshBuffer();
+            ApplySectionColliders();
+            if (!SceneObject.ActiveSelf)
+                SceneObject.SetActive(true);
+            built = true;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error: " + this);
+            Log.Error(e.Message + ", " + e.StackTrace);
+            return false;
+        }
+    }
+
+    private void ApplySectionColliders()
+    {
+        var manager = ChunkManager.Instance;
+        for (int i = 0; i < isMeshVisible.Length; i++)
+        {
+            // The culling group reports only changes, so a new mesh starts with the section's last known view.
+            if (sections[i].renderer is { } renderer)
+                renderer.Visible = manager.IsSphereInView(rendererOcclusionIndexes[i]);
+            if (isMeshVisible[i])
+            {
+                ShowMeshIsNowVisible(i);
+                usingPrimitiveCollider[i] = false;
+            }
+            else
+            {
+                usingPrimitiveCollider[i] = true;
+                subMeshHelpers[i].DisableLights();
+            }
+        }
+    }
+
+    /// <summary>Redoes at once, on the calling thread, the sections around a local height (negative: all).</summary>
+    public void RebuildSectionsNow(int height, bool plainLight)
+    {
+        if (buildingInstantly)
+            return;
+        buildingInstantly = true;
+        try
+        {
+            PrepareInstantRebuild();
+            ChunkManager.Instance.playerDedicatedBuilder.MarkSubMeshesAtHeight(height);
+            RebuildMesh(true, plainLight, out _);
+            sectionsToRebuild.Clear();
+        }
+        finally
+        {
+            buildingInstantly = false;
+        }
+    }
+
+    private void PrepareInstantRebuild()
+    {
+        var manager = ChunkManager.Instance;
+        if (meshManager is not null)
+        {
+            spawnPriority = manager.MaxSpawnRange + 1;
+            ReleaseMeshBuffer();
+        }
+        manager.playerDedicatedBuilder.Assign(this, true);
+    }
+
+    /// <summary>Notes that the section holding local layer y must be redone by the next build.</summary>
+    public void ShowBlockAffectedPosition(int y)
+    {
+        int section = y / ChunkManager.Instance.meshHeight;
+        if (!sectionsToRebuild.Contains(section))
+            sectionsToRebuild.Add(section);
+    }
+
+    /// <summary>A section came into view: it wants its real colliders and its lights.</summary>
+    public void ShowMeshIsNowVisible(int section)
+    {
+        bool pending = loadCollisionMeshes || checkLights;
+        bool asked = false;
+        var helper = subMeshHelpers[section];
+        if (usingPrimitiveCollider[section])
+        {
+            loadCollisionMeshes = true;
+            helper.needsFullMesh = true;
+            asked = true;
+        }
+        if (!helper.isVisible)
+        {
+            checkLights = true;
+            helper.lightsNeedEnabled = true;
+            asked = true;
+        }
+        if (!pending && asked)
+            ChunkManager.Instance.AddToUpdateQueue(this, false, true);
+    }
+
+    /// <summary>The section's visibility changed: it is drawn only while in view.</summary>
+    public void FrustrumCull(bool visible, int section)
+    {
+        if (sections[section].renderer is { } renderer)
+            renderer.Visible = visible;
+        if (visible)
+            ShowMeshIsNowVisible(section);
+        else
+            subMeshHelpers[section].DisableLights();
+    }
+}

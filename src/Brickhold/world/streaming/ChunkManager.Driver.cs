@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine;
+
+namespace Brickhold;
+
+// The per-frame driver (main thread): starts the stage threads once the caves are known, follows the
+// viewer's chunk and view, resets requested chunks from the pool, serves the update rings, and gives
+// removed chunks back to the pool once no stage works on them.
+public sealed partial class ChunkManager
+{
+    private const float ViewChangeDegrees = 5f;
+    private const int SpawnsPerFrame = 2;
+
+    /// <summary>Set by the starting-area loader: the driver runs from then on.</summary>
+    public bool driverRunning;
+
+    protected override void OnFrame()
+    {
+        if (!driverRunning)
+            return;
+        if (!stageThreadsStarted && cavesReady)
+            SetupStageThreads();
+        if (viewer is not null)
+        {
+            TrackViewer(viewer.Position, viewer.Forward, viewer.Right);
+            if (!spawnStepRunning && chunkSpawnRequests.Count > 0)
+                SpawnQueuedChunks();
+        }
+        RunUpdateRings();
+        ReturnLeavingChunks();
+    }
+
+    private void TrackViewer(Vector3 position, Vector3 forward, Vector3 right)
+    {
+        if (lastViewDirection == Vector3.Zero)
+            lastViewDirection = forward;
+        var chunk = BlockIndex.Create((int)(position.X / chunkWidth), (int)(position.Y / chunkHeight), (int)(position.Z / chunkWidth));
+        float cosine = Vector3.Dot(Vector3.Normalize(lastViewDirection), Vector3.Normalize(forward));
+        bool turned = MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * MathUtil.RadiansToDegrees > ViewChangeDegrees;
+        if (chunk.Equals(playerChunkIndex) && !turned)
+            return;
+        playerPosition = position;
+        playerForward = forward;
+        playerRight = right;
+        playerChunkIndex = chunk;
+        lastViewDirection = forward;
+        playerViewChanged = true;
+    }
+
+    /// <summary>Resets pooled chunks for requested places, at most two a frame.</summary>
+    public void SpawnQueuedChunks()
+    {
+        if (disposed || chunkSpawnRequests.Count == 0)
+            return;
+        spawnStepRunning = true;
+        try
+        {
+            lock (spawnRequestLock)
+            {
+                int spawned = 0;
+                while (spawnRequestCursor < chunkSpawnRequests.Count)
+                {
+                    var request = chunkSpawnRequests[spawnRequestCursor];
+                    if (GetChunk(request.regionIndex, request.chunkIndex, out _) is null)
+                    {
+                        if (spawned == SpawnsPerFrame)
+                            break;
+                        TakeChunk().Reset(request.regionIndex, request.chunkIndex, Math.Min(request.priority, maxSpawnRange - 1));
+                        spawned++;
+                    }
+                    spawnRequestCursor++;
+                }
+                if (spawnRequestCursor >= chunkSpawnRequests.Count)
+                {
+                    chunkSpawnRequests.Clear();
+                    spawnRequestCursor = 0;
+                }
+            }
+        }
+        finally
+        {
+            spawnStepRunning = false;
+        }
+    }
+
+    private void RunUpdateRings()
+    {
+        bool worked = false;
+        for (int i = 0; i < maxSpawnRange; i++)
+        {
+            var ring = updateRings[i];
+            while (updateCursors[i] < ring.Count)
+            {
+                var chunk = ring[updateCursors[i]];
+                if (chunk is not null && chunk.spawnPriority <= i
+                    && (chunk.meshNeedsBuilt || chunk.needsRemoved || chunk.checkLights || chunk.loadCollisionMeshes)
+                    && chunk.CustomUpdate())
+                    worked = true;
+                Volatile.Write(ref updateCursors[i], updateCursors[i] + 1);
+                if (worked)
+                    break;
+            }
+            lock (updateQueueLock)
+            {
+                if (updateCursors[i] >= ring.Count && ring.Count > 0)
+                {
+                    ring.Clear();
+                    Volatile.Write(ref updateCursors[i], 0);
+                    i = -1;
+                }
+            }
+        }
+    }
+
+    /// <summary>Removes a chunk from the chunk table (main thread, when it leaves the world).</summary>
+    internal void UnregisterChunk(Chunk chunk)
+    {
+        if (allChunkData.TryGetValue(chunk.regionIndex.GetKey(), out var chunks))
+            chunks.TryRemove(chunk.chunkIndex.GetKey(), out _);
+    }
+
+    internal void QueueReturnToPool(Chunk chunk) => chunksLeavingWorld.Add(chunk);
+
+    private void ReturnLeavingChunks()
+    {
+        for (int i = chunksLeavingWorld.Count - 1; i >= 0; i--)
+        {
+            var chunk = chunksLeavingWorld[i];
+            if (chunk.IsHeldByStage)
+                continue;
+            chunksLeavingWorld.RemoveAt(i);
+            chunk.ReleaseMeshBuffer();
+            chunk.DetachFromNeighbours();
+            lock (ChunkBuilderThreadLock)
+                chunkPool.Return(chunk);
+            chunk.SceneObject?.SetActive(false);
+        }
+    }
+
+    /// <summary>Removed chunks still waiting for a stage thread to let go of them.</summary>
+    public int ChunksLeavingWorld => chunksLeavingWorld.Count;
+}

@@ -1,0 +1,226 @@
+using Brickhold.Generators;
+using Engine;
+using OskavenFramework;
+
+namespace Brickhold;
+
+/// <summary>The work of one stage on one chunk: true when done here; false and not skip: carry it one ring out.</summary>
+public delegate bool ProcessChunk(Chunk chunk, int ring, out bool skip);
+
+// The stage threads: each serves the innermost ring that has work, passes a chunk it cannot finish
+// one ring outward and waits on its signal when every ring is empty. A failing work item is logged
+// and dropped; the stage goes on with the next one.
+public sealed partial class ChunkManager
+{
+    public const string TerrainThreadName = "Generate Terrain";
+    public const string LightingThreadName = "Lighting";
+    public const string MeshThreadName = "Calculate Mesh";
+    private const int IdleWaitMilliseconds = 50;
+    private const int OuterRingBatch = 11;
+    private const int CaveTries = 5;
+    private const int CaveRetryMilliseconds = 10;
+
+    private readonly AutoResetEvent terrainSignal = new(false);
+    private readonly AutoResetEvent lightingSignal = new(false);
+    private readonly AutoResetEvent meshSignal = new(false);
+    private readonly List<Thread> stageThreads = [];
+    private volatile bool stopStages;
+
+    /// <summary>Starts the stage threads (main thread, once the caves of the player's region are known).</summary>
+    public void SetupStageThreads()
+    {
+        stageThreadsStarted = true;
+        stopStages = false;
+        StartStageThread(terrainCursors, terrainRings, GenerateTerrainStep, terrainSignal, TerrainThreadName);
+        if (!Lighting.DisableAllLighting)
+            StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName);
+        StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName);
+    }
+
+    private void StartStageThread(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name)
+    {
+        var thread = new Thread(() => Threading.RunLogged(() => RunStage(cursors, rings, process, signal, name), name))
+        {
+            IsBackground = true,
+            Name = name,
+            Priority = ThreadPriority.Normal,
+        };
+        thread.Start();
+        stageThreads.Add(thread);
+        Threading.Instance?.startedThreads.Add(thread);
+    }
+
+    /// <summary>Ends the stage threads cooperatively and waits a bounded time for each (main thread).</summary>
+    public void StopStageThreads()
+    {
+        stopStages = true;
+        terrainSignal.Set();
+        lightingSignal.Set();
+        meshSignal.Set();
+        foreach (var thread in stageThreads)
+        {
+            if (!thread.Join(Threading.JoinTimeoutMilliseconds * 5))
+                Log.Warning("Stage thread did not stop in time: " + thread.Name);
+        }
+        stageThreads.Clear();
+        stageThreadsStarted = false;
+    }
+
+    /// <summary>True when the stage must end; waits while the application is in the background.</summary>
+    private bool StageShouldStop()
+    {
+        if (stopStages)
+            return true;
+        var threading = Threading.Instance;
+        return threading is not null && (threading.SleepOrAbortIfEngineInactive() || !threading.engineRunning);
+    }
+
+    private void RunStage(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name)
+    {
+        while (!StageShouldStop())
+        {
+            Array.Clear(cursors);
+            ServeRings(cursors, rings, process, name);
+            while (!AnyWork(rings))
+            {
+                if (StageShouldStop())
+                    return;
+                signal.WaitOne(IdleWaitMilliseconds);
+            }
+        }
+    }
+
+    private void ServeRings(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, string name)
+    {
+        int r = 0;
+        while (r < maxSpawnRange)
+        {
+            int ringCount = maxSpawnRange;
+            var ring = rings[r];
+            int processed = 0;
+            while (cursors[r] < ring.Count)
+            {
+                var chunk = ring[cursors[r]];
+                if (chunk is not null && chunk.spawnPriority < r + 2)
+                {
+                    if (StageShouldStop())
+                        return;
+                    ProcessHeld(chunk, r, ringCount, rings, cursors, process, name);
+                    processed++;
+                }
+                Volatile.Write(ref cursors[r], cursors[r] + 1);
+                if (processed >= OuterRingBatch && r > ringCount / 2)
+                    break;
+            }
+            if (cursors[r] >= ring.Count)
+            {
+                ring.Clear();
+                Volatile.Write(ref cursors[r], 0);
+            }
+            r = InnermostWithWork(rings, r);
+        }
+    }
+
+    private void ProcessHeld(Chunk chunk, int r, int ringCount, ConcurrentList<Chunk>[] rings, int[] cursors, ProcessChunk process, string name)
+    {
+        if (!chunk.TryHoldForStage(out int stamp))
+            return;
+        try
+        {
+            bool done = process(chunk, r, out bool skip);
+            // A chunk recycled for another place while it was worked on keeps nothing of this pass.
+            if (done || skip || chunk.placeStamp != stamp)
+                return;
+            if (r < ringCount - 1)
+            {
+                if (!IsPending(rings, cursors, chunk, r + 1))
+                    rings[r + 1].Add(chunk);
+            }
+            else if (rings[r].Count < MaxRingQueueLength)
+            {
+                rings[r].Add(chunk);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{name}: failed on chunk {chunk}: {e.Message}{e.StackTrace}");
+        }
+        finally
+        {
+            chunk.ReleaseStageHold();
+        }
+    }
+
+    private int InnermostWithWork(ConcurrentList<Chunk>[] rings, int r)
+    {
+        for (int i = 0; i <= r && i < maxSpawnRange; i++)
+        {
+            if (rings[i].Count > 0)
+                return i;
+        }
+        return r + 1;
+    }
+
+    private bool AnyWork(ConcurrentList<Chunk>[] rings)
+    {
+        for (int i = 0; i < maxSpawnRange; i++)
+        {
+            if (rings[i].Count > 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The terrain stage: waits briefly for the region's caves, then fills the chunk.</summary>
+    public bool GenerateTerrainStep(Chunk chunk, int ring, out bool skip)
+    {
+        skip = false;
+        for (int attempt = 1; !cavesKnown(chunk.regionIndex); attempt++)
+        {
+            if (StageShouldStop())
+                return true;
+            if (attempt == CaveTries)
+            {
+                skip = true;
+                return false;
+            }
+            Thread.Sleep(CaveRetryMilliseconds);
+        }
+        if (!chunk.GenerateBlocks())
+            return false;
+        QueueWaitingSideNeighbours(chunk, forLight: true);
+        return true;
+    }
+
+    /// <summary>Whether the carve masks that the region's chunks read are complete.</summary>
+    public Func<BlockIndex, bool> cavesKnown = CaveGenerator.HasRegion;
+
+    public bool CalculateLightingStep(Chunk chunk, int ring, out bool skip)
+    {
+        bool done = chunk.CalculateLighting(out skip);
+        if (done)
+            QueueWaitingSideNeighbours(chunk, forLight: false);
+        return done;
+    }
+
+    public bool CalculateMeshStep(Chunk chunk, int ring, out bool skip) => chunk.CalculateMesh(out skip);
+
+    private static readonly Direction[] SideDirections = [Direction.Left, Direction.Right, Direction.Front, Direction.Back];
+
+    /// <summary>
+    /// After a chunk is generated its side neighbours waiting for light may go on; after it is lit,
+    /// those waiting for their mesh. With lighting off a generated chunk also lets its neighbours mesh.
+    /// </summary>
+    private void QueueWaitingSideNeighbours(Chunk chunk, bool forLight)
+    {
+        foreach (var direction in SideDirections)
+        {
+            if (chunk.GetNeighbourChunk(direction, out _) is not { } neighbour || neighbour.terrainNeedsGenerated)
+                continue;
+            if (forLight && neighbour.meshNeedsLight)
+                QueueForLighting(neighbour, neighbour.spawnPriority);
+            else if ((!forLight || Lighting.DisableAllLighting) && !neighbour.meshNeedsLight && neighbour.meshNeedsCalculated)
+                AddToCalculateMeshQueue(neighbour, neighbour.spawnPriority);
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Diagnostics;
+using Brickhold.Biomes;
+using Brickhold.Generators;
+using Engine;
+using Engine.Scene;
+using OskavenFramework;
+
+namespace Brickhold;
+
+// Opening a world: the block of chunks around the starting chunk is reset across frames within a
+// share of the frame time, then the caves of the starting region are carved on the "Caves" thread;
+// once they are known the driver starts the stage threads.
+public sealed partial class ChunkManager
+{
+    public const string CavesThreadName = "Caves";
+
+    /// <summary>The region and region-local chunk the world opens at.</summary>
+    public BlockIndex playerStartingRegion;
+    public BlockIndex playerStartingChunk;
+
+    /// <summary>The starting-area chunks, in the order they were reset.</summary>
+    public readonly List<Chunk> startingAreaChunkList = [];
+    public bool startingAreaQueued;
+
+    /// <summary>The loader routine: runs on the main thread across frames.</summary>
+    public IEnumerator LoadStartingArea()
+    {
+        while (BiomeManager.Instance is null)
+            yield return Wait.EndOfFrame;
+        int capacity = maxSpawnRange * maxSpawnRange;
+        chunkPool.Initialise(capacity, null, null);
+        transitionPool.Initialise(capacity, null, null);
+        driverRunning = true;
+        startingAreaChunks = 0;
+        startingChunksUnderwater = 0;
+        startingAreaChunkList.Clear();
+        stats.BeginLoading();
+        long frameStart = Stopwatch.GetTimestamp();
+        var budget = TimeSpan.FromSeconds(Math.Max(Time.UnscaledDeltaTime, 1f / 60f) * StartingAreaFrameBudget);
+        var start = playerStartingChunk;
+        int groundRow = WorldSettings.Instance.groundLevelChunkY;
+        for (int y = minSpawnHeight; y < maxSpawnHeight; y++)
+        {
+            for (int x = -startingAreaSize; x < startingAreaSize; x++)
+            {
+                for (int z = -startingAreaSize; z < startingAreaSize; z++)
+                {
+                    if (y == groundRow)
+                        startingAreaChunks++;
+                    SpawnStartingChunk(playerStartingRegion, start.x + x, start.y + y, start.z + z);
+                    if (Stopwatch.GetElapsedTime(frameStart) > budget)
+                    {
+                        yield return null;
+                        frameStart = Stopwatch.GetTimestamp();
+                    }
+                }
+            }
+        }
+        startingAreaQueued = true;
+        StartCavesThread();
+    }
+
+    /// <summary>Takes a pooled chunk and resets it for chunk (x, y, z) counted from the region.</summary>
+    public void SpawnStartingChunk(BlockIndex region, int x, int y, int z)
+    {
+        var chunk = TakeChunk();
+        var index = BlockIndex.Create(x, y, z);
+        var chunkRegion = RegionData.Instance.ChunkIndexToRegion(region, ref index);
+        chunk.Reset(chunkRegion, index, Math.Max(WorldSettings.Instance.groundLevelChunkY - y, 0));
+        startingAreaChunkList.Add(chunk);
+    }
+
+    private Chunk TakeChunk() => chunkPool.Take(CreateChunkObject);
+
+    /// <summary>The chunk pool's factory: a new chunk object under the chunk parent, its arrays and spheres made.</summary>
+    public Chunk CreateChunkObject()
+    {
+        var factory = chunkObjectFactory ?? throw new InvalidOperationException("The chunk manager has no chunk object factory");
+        return factory(this);
+    }
+
+    /// <summary>The transition pool's factory.</summary>
+    public ChunkTransitionHelper CreateTransitionHelper()
+    {
+        var helper = (chunkParent?.SceneObject ?? SceneObject).AddComponent<ChunkTransitionHelper>();
+        helper.Initialise();
+        return helper;
+    }
+
+    /// <summary>Whether a waiting player may enter: its starting chunk is built and enough chunks are shown.</summary>
+    public bool CanSpawnIntoWorld()
+    {
+        if (GetChunk(playerStartingRegion, playerStartingChunk, out _) is not { } chunk)
+            return false;
+        if (chunk.meshNeedsBuilt || !chunk.lightingCalculated || chunk.terrainNeedsGenerated)
+            return false;
+        return chunksSpawned >= startingAreaSize * startingAreaSize;
+    }
+
+    public void IncrementStartingChunkUnderwaterCount() => startingChunksUnderwater++;
+
+    public bool AreAllStartingChunksUnderwater() => startingChunksUnderwater >= startingAreaChunks;
+
+    /// <summary>Carves the caves around the starting region on their own thread, then lets the stages start.</summary>
+    public void StartCavesThread()
+    {
+        var region = playerStartingRegion;
+        void Carve()
+        {
+            if (CaveGenerator.CarveAround(region, () => stopStages))
+                cavesReady = true;
+        }
+        if (Threading.Instance is { } threading)
+            threading.StartSingleThread(Carve, CavesThreadName, ThreadPriority.Normal, true);
+        else
+            new Thread(() => Threading.RunLogged(Carve, CavesThreadName)) { IsBackground = true, Name = CavesThreadName }.Start();
+    }
+
+    /// <summary>
+    /// Every chunk of the starting area is generated, and every one with all four side neighbours
+    /// loaded has its mesh shown (the outermost ones wait for the chunks beyond them).
+    /// </summary>
+    public bool IsStartingAreaReady()
+    {
+        if (!startingAreaQueued)
+            return false;
+        foreach (var chunk in startingAreaChunkList)
+        {
+            if (chunk.terrainNeedsGenerated)
+                return false;
+            bool waiting = chunk.meshNeedsLight || chunk.meshNeedsCalculated || chunk.meshNeedsBuilt;
+            if (waiting && HasAllSideNeighbours(chunk))
+                return false;
+        }
+        return true;
+    }
+
+    private bool HasAllSideNeighbours(Chunk chunk)
+    {
+        foreach (var direction in SideDirections)
+        {
+            if (GetChunk(chunk.regionIndex, chunk.chunkIndex.Neighbour(direction), out _) is null)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A chunk's mesh was shown (main thread).</summary>
+    internal void CountBuiltChunk()
+    {
+        chunksSpawned++;
+        if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
+            stats.StartingAreaReady();
+    }
+}

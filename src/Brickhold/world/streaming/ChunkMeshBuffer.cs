@@ -1,0 +1,136 @@
+using Engine;
+
+namespace Brickhold;
+
+/// <summary>
+/// The working memory of one chunk mesh: a builder per section. Bound to at most one chunk at a time;
+/// borrowed from the world manager's pool for a calculation on the "Calculate Mesh" thread and given
+/// back once the main thread has applied it. The dedicated buffer serves instant rebuilds and
+/// calculates and applies only the sections marked dirty. The pool is guarded by
+/// <see cref="ChunkManager.ChunkBuilderThreadLock"/>; calculating and applying never overlap on one buffer.
+/// </summary>
+public sealed class ChunkMeshBuffer
+{
+    public Chunk? chunk;
+    /// <summary>The place of the chunk when it was bound; a result for an earlier place is dropped.</summary>
+    public int chunkStamp;
+    public volatile bool calculating;
+    public volatile bool applying;
+    public bool dedicated;
+    public volatile bool inUse;
+    public readonly bool[] subMeshDirty;
+    public readonly ChunkMeshBuilder[] subMeshBuilders;
+
+    public ChunkMeshBuffer()
+    {
+        int count = ChunkManager.Instance.meshCount;
+        subMeshDirty = new bool[count];
+        subMeshBuilders = new ChunkMeshBuilder[count];
+        for (int i = 0; i < count; i++)
+            subMeshBuilders[i] = new ChunkMeshBuilder(i);
+    }
+
+    /// <summary>Binds the buffer to a chunk; a chunk being rebuilt at once keeps its buffer unless forced.</summary>
+    public void Assign(Chunk target, bool force)
+    {
+        if (target.buildingInstantly && !force)
+            return;
+        if (chunk is { } previous && !ReferenceEquals(previous, target))
+            previous.meshManager = null;
+        chunk = target;
+        chunkStamp = target.placeStamp;
+        target.meshManager = this;
+        calculating = false;
+        applying = false;
+        inUse = true;
+        foreach (var builder in subMeshBuilders)
+            builder.chunk = target;
+    }
+
+    /// <summary>Calculates the sections of the bound chunk (all, or the dirty ones when dedicated); false frees the buffer.</summary>
+    public bool Calculate()
+    {
+        if (calculating || applying || chunk is not { } target)
+            return false;
+        calculating = true;
+        try
+        {
+            for (int i = 0; i < subMeshBuilders.Length; i++)
+            {
+                if (dedicated && !subMeshDirty[i])
+                    continue;
+                if (!subMeshBuilders[i].Calculate())
+                    return Failed();
+            }
+            calculating = false;
+            target.meshNeedsBuilt = true;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message + ", " + e.StackTrace);
+            return Failed();
+        }
+    }
+
+    private bool Failed()
+    {
+        calculating = false;
+        inUse = false;
+        return false;
+    }
+
+    /// <summary>Writes the calculated sections into the chunk's meshes (main thread). Nothing is written for a chunk placed anew since.</summary>
+    public bool Apply()
+    {
+        if (calculating || chunk is not { } target)
+            return false;
+        if (target.placeStamp != chunkStamp)
+        {
+            Log.Warning("Mesh calculated for an earlier place of chunk " + target + " dropped");
+            return false;
+        }
+        applying = true;
+        try
+        {
+            for (int i = 0; i < subMeshBuilders.Length; i++)
+            {
+                if (dedicated && !subMeshDirty[i])
+                    continue;
+                var section = target.sections[i];
+                if (!subMeshBuilders[i].BuildMesh(section))
+                    return false;
+                target.isMeshVisible[i] = section.shown;
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message + "," + e.StackTrace);
+            return false;
+        }
+        finally
+        {
+            applying = false;
+        }
+    }
+
+    /// <summary>Marks the listed sections.</summary>
+    public void MarkSubMeshes(ConcurrentList<int> subMeshIndexes)
+    {
+        for (int i = 0; i < subMeshIndexes.Count; i++)
+        {
+            int section = subMeshIndexes[i];
+            if ((uint)section < (uint)subMeshDirty.Length)
+                subMeshDirty[section] = true;
+        }
+    }
+
+    /// <summary>Marks exactly the sections a block row touches (a row on a border: both), or all for a negative row.</summary>
+    public void MarkSubMeshesAtHeight(int y)
+    {
+        int height = ChunkManager.Instance.meshHeight;
+        for (int i = 0; i < subMeshDirty.Length; i++)
+            subMeshDirty[i] = y < 0 || (i * height - 1 <= y && y <= (i + 1) * height);
+    }
+}

@@ -1,0 +1,90 @@
+using Engine;
+
+namespace Brickhold.Tests.Render;
+
+public sealed class MeshHandOverTests : IDisposable
+{
+    private readonly MeshWorld world = new();
+    private readonly ChunkSectionMeshes section = new("section");
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_section_without_faces_hands_over_empty_meshes_and_switches_everything_off()
+    {
+        section.solid.enabled = true;
+        var builder = world.Build(0);
+
+        Assert.True(builder.BuildMesh(section));
+
+        Assert.Equal(0, section.mesh.VertexCount);
+        Assert.Empty(section.solid.positions);
+        Assert.Empty(section.trigger.positions);
+        Assert.False(section.shown);
+        Assert.False(section.solid.enabled);
+        Assert.False(section.trigger.enabled);
+    }
+
+    [Fact]
+    public void The_mesh_receives_the_lists_one_sub_mesh_per_material_and_no_light_while_lighting_is_off()
+    {
+        world.Set(2, 3, 2, BlockType.Stone);
+        world.Set(6, 3, 2, BlockType.OakLeaves);
+        world.Set(9, 3, 2, BlockType.Glass);
+        var builder = world.Build(0);
+
+        Assert.True(builder.BuildMesh(section));
+
+        var mesh = section.mesh;
+        Assert.Null(mesh.FindFault());
+        Assert.Equal(builder.Vertices(), mesh.Positions);
+        Assert.Equal(builder.uvs.Span.ToArray(), mesh.TexCoords);
+        Assert.Empty(mesh.Lights);
+        Assert.Equal(3, mesh.SubMeshCount);
+        foreach (var material in Enum.GetValues<ChunkMaterial>())
+        {
+            Assert.NotEmpty(mesh.Indices((int)material));
+            Assert.Equal(builder.Triangles(material), mesh.Indices((int)material));
+        }
+        Assert.True(section.shown);
+        Assert.Equal(builder.solidColliders.vertices.Span.ToArray(), section.solid.positions);
+    }
+
+    [Fact]
+    public void A_section_of_water_fills_the_trigger_shape_and_keeps_the_empty_solid_one_enabled()
+    {
+        world.Set(5, 3, 5, BlockType.Water);
+        var builder = world.Build(0);
+
+        Assert.True(builder.BuildMesh(section));
+
+        Assert.Equal(24, section.trigger.positions.Count);
+        Assert.Equal(36, section.trigger.triangles.Count);
+        Assert.Empty(section.solid.positions);
+        Assert.True(section.solid.enabled);
+        Assert.True(section.trigger.enabled);
+    }
+
+    [Fact]
+    public void A_light_list_that_does_not_match_the_vertices_is_refused_with_a_warning_and_the_mesh_kept()
+    {
+        var sampler = new ChunkLightSampler { disableAllLighting = false };
+        ChunkMeshBuilder.lighting = sampler;
+        world.Set(2, 3, 2, BlockType.Stone);
+        var builder = world.Build(0);
+        Assert.True(builder.BuildMesh(section));
+        Assert.Equal(builder.vertices.Count, section.mesh.Lights.Count);
+        int version = section.mesh.Version;
+
+        // Light switched on after the pass: the lists were made without it.
+        sampler.disableAllLighting = true;
+        Assert.True(builder.Calculate());
+        sampler.disableAllLighting = false;
+        using var log = Log.Capture();
+
+        Assert.False(builder.BuildMesh(section));
+
+        Assert.Equal(version, section.mesh.Version);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("0 light values for 24 vertices"));
+    }
+}

@@ -17,11 +17,16 @@ public sealed partial class RegionData
 
     public RegionData() => Instance = this;
 
-    /// <summary>Sizes the region tables for the world's height (main thread, at start-up).</summary>
+    /// <summary>
+    /// Sizes the region tables for the world's height and empties the store (main thread, at
+    /// start-up): the capacity is the smallest prime above the chunks a region can hold.
+    /// </summary>
     public void Initialise(int totalWorldHeight, int chunkHeight)
     {
         int rows = Math.Max(1, (totalWorldHeight + chunkHeight - 1) / chunkHeight);
-        regionDictionarySize = regionSize * regionSize * rows;
+        regionDictionarySize = OskavenFramework.MathUtility.NextPrime(regionSize * regionSize * rows);
+        lock (storeLock)
+            chunkData = new Dictionary<long, Dictionary<long, List<int>>>(regionDictionarySize);
     }
 
     /// <summary>

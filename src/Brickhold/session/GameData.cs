@@ -1,0 +1,165 @@
+using System.Numerics;
+using Brickhold.Biomes;
+using Brickhold.Generators;
+using Engine;
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>
+/// The session root of the main scene: binds the two preference stores to the chosen save slot,
+/// reads where the player was, fixes the world seed (kept per world, a fresh one for a new world)
+/// and hands it to world generation, and saves every manager when the world is left, the
+/// application quits, pauses or loses focus. Main thread only. Starts before the world settings
+/// and the world manager, which read what it sets.
+/// </summary>
+[StartOrder(-30)]
+public sealed partial class GameData : Component
+{
+    public const string CurrentSaveFileKey = "CurrentSaveFile";
+    public const string WorldSeedKey = "worldSeed";
+    /// <summary>The slot a network client keeps the host's world in for one session; negative, so its chunks are never written.</summary>
+    public const int ClientSaveSlot = -2;
+
+    public static GameData? Instance { get; private set; }
+
+    public Saving? worldSaveData;
+    public Saving? globalSaveData;
+
+    public int saveFileNumber;
+    public int worldSeed;
+    /// <summary>False while a network client waits for the host's seed: no chunk may be generated before it.</summary>
+    public bool worldSeedKnown;
+    public bool newSaveFile;
+    public Vector3 playerStartingPosition;
+    public Vector3 playerStartingDirection;
+    public BlockIndex playerStartingRegion;
+    public BlockIndex playerStartingChunk;
+    public bool playerSpawned;
+    public bool networkedGame;
+
+    private bool worldLeft;
+
+    protected override void OnStart() => StartSession();
+
+    /// <summary>The start-up, in the order the managers after it rely on.</summary>
+    public void StartSession()
+    {
+        Instance = this;
+        NetworkRole role = SessionOptions.Role;
+        networkedGame |= role != NetworkRole.None;
+        playerSpawned = !networkedGame;
+        worldSaveData ??= Saving.Instance;
+        globalSaveData ??= Saving.GlobalData;
+        Saving.Instance = worldSaveData;
+        Saving.GlobalData = globalSaveData;
+
+        saveFileNumber = role == NetworkRole.Client ? ClientSaveSlot : Preferences.GetInt(CurrentSaveFileKey, 0);
+        worldSaveData.saveFileNumber = saveFileNumber;
+        globalSaveData.saveFileNumber = -1;
+        if (role == NetworkRole.Client)
+            ForgetEarlierJoinedWorld();
+        ReadPlayerStart(worldSaveData);
+
+        RegionData.Instance?.UseSaveSlot(saveFileNumber);
+        if (role == NetworkRole.Client)
+        {
+            // The host's seed arrives over the network; until then nothing of this world is generated.
+            worldSeedKnown = false;
+            return;
+        }
+        worldSeed = ChooseWorldSeed(worldSaveData);
+        ApplySeedToGeneration(worldSeed, regenerate: false);
+        worldSeedKnown = true;
+    }
+
+    /// <summary>Replaces the seed (a client given the host's) and builds the world again from it.</summary>
+    public void SetWorldSeed(int seed)
+    {
+        worldSeed = seed;
+        // Records made from another seed would mix two worlds; they are dropped, never written.
+        RegionData.Instance?.ClearData();
+        ApplySeedToGeneration(seed, regenerate: worldSeedKnown);
+        worldSeedKnown = true;
+        Log.Info("Set new seed: " + seed);
+    }
+
+    /// <summary>
+    /// The place the player starts in its region: the saved "playerChunk", else the region's middle
+    /// column at ground level. Called by the world settings' start-up.
+    /// </summary>
+    public void FinishLoadingData()
+    {
+        var store = Saving.Instance;
+        if (store.HasKey("playerChunk"))
+        {
+            playerStartingChunk = BlockIndex.Create(store.GetVector3("playerChunk"));
+            return;
+        }
+        int half = (RegionData.Instance?.regionSize ?? 24) / 2;
+        playerStartingChunk = BlockIndex.Create(half, WorldSettings.Instance.groundLevelChunkY, half);
+    }
+
+    /// <summary>The chunk the player starts in, or null (and notFound) while it is not loaded.</summary>
+    public Chunk? GetPlayersStartingChunk(out bool notFound)
+    {
+        if (ChunkManager.Instance is not { } manager)
+        {
+            notFound = true;
+            return null;
+        }
+        return manager.GetChunk(playerStartingRegion, playerStartingChunk, out notFound);
+    }
+
+    private void ReadPlayerStart(Saving store)
+    {
+        if (!store.HasKey("playerPosition"))
+        {
+            newSaveFile = true;
+            return;
+        }
+        playerStartingPosition = store.GetVector3("playerPosition");
+        if (store.HasKey("playerDirection"))
+            playerStartingDirection = store.GetVector3("playerDirection") / 1000f;
+        if (store.HasKey("playerRegion"))
+            playerStartingRegion = BlockIndex.Create(store.GetVector3("playerRegion"));
+    }
+
+    /// <summary>A world keeps the seed it was made with; a new one takes the asked-for seed or a fresh random one.</summary>
+    private static int ChooseWorldSeed(Saving store)
+    {
+        int? asked = SessionOptions.NewWorldSeed;
+        if (store.intValues.ContainsKey(WorldSeedKey))
+        {
+            int kept = store.GetInt(WorldSeedKey);
+            if (asked is { } other && other != kept)
+                Log.Warning($"This world was made with the seed {kept}; the seed {other} is only for a new world.");
+            return kept;
+        }
+        int seed = asked ?? RandomSource.Shared.NextInt(int.MinValue, int.MaxValue);
+        store.SetInt(WorldSeedKey, seed);
+        return seed;
+    }
+
+    private static void ApplySeedToGeneration(int seed, bool regenerate)
+    {
+        WorldRandom.SetWorldSeed(seed);
+        TerrainGenerator.ResetNoise();
+        var biomes = BiomeManager.Instance ?? SceneObject.FindComponent<BiomeManager>(includeInactive: true);
+        if (biomes is not null)
+        {
+            biomes.worldSeed = seed;
+            if (BiomeManager.Instance is not null)
+                biomes.GenerateBiomes(seed);
+        }
+        if (regenerate)
+            SessionHooks.Streaming.RegenerateTerrain();
+    }
+
+    /// <summary>A joined world lives for one session: the files of the last one joined are removed first.</summary>
+    private static void ForgetEarlierJoinedWorld()
+    {
+        Saving.Instance.DeleteAll();
+        RegionData.DeleteWorldFolder(ClientSaveSlot);
+    }
+}

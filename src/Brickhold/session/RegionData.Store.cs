@@ -1,0 +1,92 @@
+namespace Brickhold;
+
+// The in-memory region store: region key → chunk key → chunk record. The saving thread stores
+// records, the terrain thread reads them and loads region files, the main thread writes files and
+// clears the store; one lock makes each of these whole with respect to the others.
+public sealed partial class RegionData
+{
+    private readonly Lock storeLock = new();
+    private Dictionary<long, Dictionary<long, List<int>>> chunkData = new();
+
+    /// <summary>Regions that took a record this session; only these are written.</summary>
+    private readonly List<BlockIndex> activeRegions = new(25);
+
+    /// <summary>Reads the region's file into the store the first time one of its chunks is asked for.</summary>
+    public void InitialiseRegionData(BlockIndex region)
+    {
+        lock (storeLock)
+        {
+            if (!chunkData.ContainsKey(region.GetKey()))
+                LoadRegion(region);
+        }
+    }
+
+    /// <summary>Copies the chunk's record into <paramref name="into"/>; false when the store has none.</summary>
+    public bool TryCopyRecord(BlockIndex region, BlockIndex chunk, List<int> into)
+    {
+        lock (storeLock)
+        {
+            if (!chunkData.TryGetValue(region.GetKey(), out var records) || !records.TryGetValue(chunk.GetKey(), out var record))
+                return false;
+            into.Clear();
+            into.AddRange(record);
+            return true;
+        }
+    }
+
+    /// <summary>Keeps a copy of a chunk's record and marks its region for writing.</summary>
+    public void StoreInRegion(BlockIndex region, BlockIndex chunk, List<int> record)
+    {
+        lock (storeLock)
+        {
+            if (!chunkData.TryGetValue(region.GetKey(), out var records))
+                chunkData[region.GetKey()] = records = new Dictionary<long, List<int>>();
+            if (records.TryGetValue(chunk.GetKey(), out var kept))
+            {
+                kept.Clear();
+                kept.AddRange(record);
+            }
+            else
+                records[chunk.GetKey()] = new List<int>(record);
+            ShowChunkNeedsSaved(region);
+        }
+    }
+
+    public void ShowChunkNeedsSaved(BlockIndex region)
+    {
+        lock (storeLock)
+        {
+            foreach (var active in activeRegions)
+                if (active.Equals(region))
+                    return;
+            activeRegions.Add(BlockIndex.Create(region.x, 0, region.z));
+        }
+    }
+
+    /// <summary>
+    /// Forgets every record (a new seed); nothing is written. The regions marked for writing are
+    /// forgotten too, so that a later save never writes an emptied region over its file.
+    /// </summary>
+    public void ClearData()
+    {
+        lock (storeLock)
+        {
+            chunkData.Clear();
+            activeRegions.Clear();
+        }
+    }
+
+    /// <summary>The regions that took records, in the order they first did.</summary>
+    public BlockIndex[] ActiveRegions()
+    {
+        lock (storeLock)
+            return activeRegions.ToArray();
+    }
+
+    /// <summary>The number of records the store holds for a region (0 when it has none).</summary>
+    public int RecordCount(BlockIndex region)
+    {
+        lock (storeLock)
+            return chunkData.TryGetValue(region.GetKey(), out var records) ? records.Count : 0;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using Engine;
+
+namespace Brickhold;
+
+/// <summary>
+/// The byte layout of a region file: the record count, then the chunk records back to back, every
+/// value a little-endian 32-bit integer. The reader checks each record's counts against the bytes
+/// left and stops at the first that does not fit, keeping the records before it. Any thread.
+/// </summary>
+public static class RegionFile
+{
+    public const string InvalidFileMessage = "Invalid Save File: ";
+    public const string Extension = ".bhd";
+    private const int HeaderInts = 6;
+
+    /// <summary>Appends the count and every record of a region.</summary>
+    public static void Write(IBufferWriter<byte> into, Dictionary<long, List<int>> records)
+    {
+        WriteInt(into, records.Count);
+        foreach (var record in records.Values)
+            foreach (int value in record)
+                WriteInt(into, value);
+    }
+
+    public static void WriteInt(IBufferWriter<byte> into, int value)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(into.GetSpan(4), value);
+        into.Advance(4);
+    }
+
+    /// <summary>
+    /// Reads the records of a file into <paramref name="into"/> keyed by their chunk index; the first
+    /// record of a chunk wins. Returns false (after one message) when the file ends inside a record
+    /// or a count does not fit; what was read before stays.
+    /// </summary>
+    public static bool Read(ReadOnlySpan<byte> file, int regionSize, Dictionary<long, List<int>> into, string path)
+    {
+        if (file.Length < 4)
+            return Invalid(path, $"the file holds {file.Length} bytes, too few for its record count");
+        int count = ReadInt(file, 0);
+        long offset = 4;
+        for (int k = 0; k < count; k++)
+        {
+            long left = (file.Length - offset) / 4;
+            if (left < HeaderInts + 1)
+                return Invalid(path, $"record {k} of {count} is cut short");
+            int x = ReadInt(file, offset), y = ReadInt(file, offset + 4), z = ReadInt(file, offset + 8);
+            int n1 = ReadInt(file, offset + 12), n2 = ReadInt(file, offset + 16), n3 = ReadInt(file, offset + 20);
+            if (n1 < 0 || n2 < 0 || n3 < 0 || (n1 | n2 | n3) % 2 != 0)
+                return Invalid(path, $"record {k} has section lengths {n1}, {n2}, {n3}");
+            long sections = (long)n1 + n2 + n3;
+            if (left < HeaderInts + sections + 1)
+                return Invalid(path, $"record {k} claims {sections} run integers, more than the file holds");
+            int herds = ReadInt(file, offset + 4 * (HeaderInts + sections));
+            long length = HeaderInts + sections + 1 + 5L * herds;
+            if (herds < 0 || left < length)
+                return Invalid(path, $"record {k} claims {herds} herds, more than the file holds");
+            var record = new List<int>((int)length);
+            for (long i = 0; i < length; i++)
+                record.Add(ReadInt(file, offset + 4 * i));
+            offset += 4 * length;
+            if (x < 0 || x >= regionSize || z < 0 || z >= regionSize || y < 0)
+            {
+                Log.Error($"{InvalidFileMessage}{path} record {k} has the chunk index {x},{y},{z}, outside its region; skipped");
+                continue;
+            }
+            long key = BlockIndex.Create(x, y, z).GetKey();
+            if (!into.TryAdd(key, record))
+                Log.Error($"Duplicate: {k}, {key} X: {x} Y: {y} Z: {z}");
+        }
+        return true;
+    }
+
+    private static int ReadInt(ReadOnlySpan<byte> file, long offset) => BinaryPrimitives.ReadInt32LittleEndian(file.Slice((int)offset, 4));
+
+    private static bool Invalid(string path, string reason)
+    {
+        Log.Error($"{InvalidFileMessage}{path} {reason}; the rest of the file is ignored");
+        return false;
+    }
+}

@@ -1,0 +1,103 @@
+using Engine;
+
+namespace Brickhold;
+
+// Loading a chunk from the store, the final save and the checkpoint save.
+public sealed partial class SaveLoadChunks
+{
+    private readonly List<Chunk> changedChunks = [];
+
+    /// <summary>
+    /// Terrain thread: fills a chunk fresh from the pool from its record. True when it was filled
+    /// (it skips generation); false when there is no record or the record could not be used (it is
+    /// generated, and the record stays for a later look).
+    /// </summary>
+    public bool Load(Chunk chunk)
+    {
+        try
+        {
+            SerializeWaitingCopy(chunk);
+            var regions = RegionData.Instance;
+            regions.InitialiseRegionData(chunk.regionIndex);
+            if (!regions.TryCopyRecord(chunk.regionIndex, chunk.chunkIndex, loadData))
+                return false;
+            return ChunkRecordReader.Apply(chunk, loadData);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Loading the saved chunk {chunk.chunkIndex} failed", e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Main thread, when the world is left: stops the saving thread and waits for it, serialises
+    /// every chunk still queued, then writes every region that took a record. Takes no chunk after it.
+    /// </summary>
+    public void DoFinalSave()
+    {
+        StopSavingThread();
+        lock (serializeLock)
+        {
+            batch.Clear();
+            lock (saveQueueLock)
+            {
+                batch.AddRange(saveQueue);
+                saveQueue.Clear();
+                acceptingChunks = false;
+            }
+            foreach (var chunk in batch)
+                SerializeChunk(chunk);
+        }
+        WriteRegions();
+    }
+
+    /// <summary>
+    /// Main thread, while the world goes on (pause, loss of focus): records the loaded chunks with
+    /// changes as they stand, keeping them loaded and marked, and writes every region that took a record.
+    /// </summary>
+    public void SaveCheckpoint()
+    {
+        if (RegionData.Instance.SaveSlot < 0)
+            return;
+        changedChunks.Clear();
+        SessionHooks.Streaming.CollectChangedChunks(changedChunks);
+        foreach (var chunk in changedChunks)
+            SerializeChunk(chunk, handBack: false);
+        WriteRegions();
+    }
+
+    private static void WriteRegions()
+    {
+        var regions = RegionData.Instance;
+        if (regions.SaveSlot < 0)
+            return;
+        int failed = regions.SaveActiveRegions();
+        if (failed > 0)
+            Log.Error($"{failed} region files could not be saved; their last saved files stay as they were");
+    }
+
+    /// <summary>A chunk loaded again while its earlier copy still waits in the queue gets that copy's newer contents.</summary>
+    private void SerializeWaitingCopy(Chunk chunk)
+    {
+        lock (serializeLock)
+        {
+            Chunk? waiting = null;
+            lock (saveQueueLock)
+            {
+                for (int i = 0; i < saveQueue.Count; i++)
+                {
+                    var queued = saveQueue[i];
+                    if (queued != chunk && queued.regionIndex.Equals(chunk.regionIndex) && queued.chunkIndex.Equals(chunk.chunkIndex))
+                    {
+                        waiting = queued;
+                        saveQueue.RemoveAt(i);
+                        break;
+                    }
+                }
+            }
+            if (waiting is not null)
+                SerializeChunk(waiting);
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+
+namespace Brickhold;
+
+// The store's file: the line "I" and one "key,value" line per integer, then "F" and the floats,
+// then "S" and the texts; UTF-8, lines ending in a line feed, each line split at its last comma.
+// Texts are escaped (backslash, comma, line breaks) so that a world name with a comma or a line
+// break reads back whole; keys keep their commas, since only the last comma of a line splits it.
+public sealed partial class Saving
+{
+    private const string IntSection = "I";
+    private const string FloatSection = "F";
+    private const string TextSection = "S";
+
+    /// <summary>Writes the whole file (through a temporary file, so a failed write leaves the old one); nothing when never initialised.</summary>
+    public bool Save()
+    {
+        if (!initialised)
+            return false;
+        var text = new StringBuilder();
+        text.Append(IntSection).Append('\n');
+        foreach (var (key, value) in intValues)
+            AppendLine(text, key, value.ToString(CultureInfo.InvariantCulture), escapeComma: false);
+        text.Append(FloatSection).Append('\n');
+        foreach (var (key, value) in floatValues)
+            AppendLine(text, key, value.ToString("R", CultureInfo.InvariantCulture), escapeComma: false);
+        text.Append(TextSection).Append('\n');
+        foreach (var (key, value) in stringValues)
+            AppendLine(text, key, value, escapeComma: true);
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, text.ToString());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot save {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void LoadFile()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(FilePath))
+                return;
+            text = File.ReadAllText(FilePath, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read {FilePath}: {e.Message}");
+            return;
+        }
+        char section = IntSection[0];
+        foreach (var line in text.Split(["\r\n", "\r", "\n"], StringSplitOptions.None))
+        {
+            if (line is IntSection or FloatSection or TextSection)
+            {
+                section = line[0];
+                continue;
+            }
+            if (line.Length == 0)
+                continue;
+            ReadLine(line, section);
+        }
+    }
+
+    private void ReadLine(string line, char section)
+    {
+        int comma = line.LastIndexOf(',');
+        if (comma < 0)
+        {
+            Log.Warning($"Skipped a line without a value in {FilePath}: {line}");
+            return;
+        }
+        string key = Unescape(line.AsSpan(0, comma));
+        string value = line[(comma + 1)..];
+        switch (section)
+        {
+            case 'I' when int.TryParse(value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int i):
+                TryAdd(intValues, key, i);
+                break;
+            case 'F' when float.TryParse(value.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                TryAdd(floatValues, key, f);
+                break;
+            case 'S':
+                TryAdd(stringValues, key, Unescape(value));
+                break;
+            default:
+                Log.Warning($"Skipped a line whose number cannot be read in {FilePath}: {line}");
+                break;
+        }
+    }
+
+    private static void TryAdd<T>(Dictionary<string, T> values, string key, T value)
+    {
+        if (!values.TryAdd(key, value))
+            Log.Warning("Found duplicate key: " + key);
+    }
+
+    private static void AppendLine(StringBuilder text, string key, string value, bool escapeComma)
+    {
+        Escape(text, key, escapeComma: false);
+        text.Append(',');
+        Escape(text, value, escapeComma);
+        text.Append('\n');
+    }
+
+    private static void Escape(StringBuilder into, string value, bool escapeComma)
+    {
+        foreach (char c in value)
+        {
+            switch (c)
+            {
+                case '\\': into.Append(@"\\"); break;
+                case '\n': into.Append(@"\n"); break;
+                case '\r': into.Append(@"\r"); break;
+                case ',' when escapeComma: into.Append(@"\c"); break;
+                default: into.Append(c); break;
+            }
+        }
+    }
+
+    /// <summary>Undoes <see cref="Escape"/>; an unknown escape is kept as it stands.</summary>
+    private static string Unescape(ReadOnlySpan<char> value)
+    {
+        if (value.IndexOf('\\') < 0)
+            return value.ToString();
+        var text = new StringBuilder(value.Length);
+        for (int i = 0; i < value.Length; i++)
+        {
+            char c = value[i];
+            if (c != '\\' || i + 1 == value.Length)
+            {
+                text.Append(c);
+                continue;
+            }
+            char next = value[++i];
+            text.Append(next switch
+            {
+                '\\' => "\\",
+                'n' => "\n",
+                'r' => "\r",
+                'c' => ",",
+                _ => "\\" + next,
+            });
+        }
+        return text.ToString();
+    }
+}

@@ -44,10 +44,6 @@ public sealed class GenerationRandom : Random, Engine.IRandomSource
 
     public override int Next() => (int)(NextUInt64() >> 33);
 
-    public int NextInt(int min, int maxExclusive) => maxExclusive <= min ? min : Next(min, maxExclusive);
-
-    public float NextFloat(float min, float max) => max <= min ? min : min + (float)NextDouble() * (max - min);
-
     public override int Next(int minValue, int maxValue)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(minValue, maxValue);

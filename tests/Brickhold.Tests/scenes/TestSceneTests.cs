@@ -16,7 +16,7 @@ public sealed class TestSceneTests : IDisposable
         var frames = new FrameRenderer(new NullRenderer());
         engine.Loop.Draw += () => frames.Draw(1280, 720);
         GameScenes.Register();
-        Scenes.Load(GameScenes.First);
+        Scenes.Load(TestScene.Name);
 
         engine.Loop.RunFrames(1);
         var start = Camera.Main!.Transform.Position;

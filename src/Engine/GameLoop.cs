@@ -9,7 +9,7 @@ namespace Engine;
 /// <item><see cref="BeforeFrame"/>: the host polls input;</item>
 /// <item><c>OnStart</c> of every component that began running before this frame, by start order;</item>
 /// <item>fixed steps, as many as the accumulated game time holds: <c>OnPhysicsStep</c> on every component,
-/// then <see cref="PhysicsStepped"/> (the physics layer);</item>
+/// then <see cref="PhysicsStepped"/>, whose first handler is the physics world's step;</item>
 /// <item><c>OnFrame</c>;</item>
 /// <item>routines whose wait is over;</item>
 /// <item><c>OnLateFrame</c>;</item>
@@ -28,7 +28,13 @@ public sealed class GameLoop
 {
     private double fixedAccumulator;
 
-    public GameLoop() => Application.MarkMainThread();
+    /// <summary>Creates the loop on the calling thread, which becomes the main thread, with an empty physics world that it steps.</summary>
+    public GameLoop()
+    {
+        Application.MarkMainThread();
+        Physics.PhysicsWorld.Reset();
+        PhysicsStepped += Physics.PhysicsWorld.Step;
+    }
 
     /// <summary>The host polls input here, before any component runs.</summary>
     public event Action? BeforeFrame;

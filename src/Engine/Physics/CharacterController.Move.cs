@@ -1,0 +1,206 @@
+using System.Numerics;
+using Engine.Physics.Geometry;
+
+namespace Engine.Physics;
+
+public sealed partial class CharacterController
+{
+    /// <summary>Resolution passes per sub-step; corners need two or three.</summary>
+    public const int ResolveIterations = 4;
+
+    private const int MaxSubsteps = 1024;
+
+    /// <summary>A ledge's rim carries the capsule until its normal is almost level, whatever the slope limit.</summary>
+    private const float EdgeWalkable = 0.05f;
+
+    private static readonly List<Collider> MoveCandidates = [];
+    private static readonly List<ShapeContact> MoveContacts = [];
+
+    private readonly List<ControllerColliderHit> hits = [];
+    private readonly List<ControllerColliderHit> stepHits = [];
+    private bool reporting;
+
+    /// <summary>
+    /// Moves the capsule by <paramref name="motion"/>, sliding along what it meets, and returns what it met. The
+    /// motion is cut into sub-steps no longer than half the radius, so even a fall at high speed stops on a thin
+    /// floor. When a wall stops a move over ground, the move is tried again lifted by the step offset and is kept if
+    /// it gets farther and lands on walkable ground. Hit handlers on the object hear each collider met.
+    /// </summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        Application.AssertMainThread();
+        if (!IsRunning || reporting)
+        {
+            Log.Warning($"Move on the character controller of '{Name}' ignored: it is {(reporting ? "reporting hits" : "not running")}.");
+            return CollisionFlags.None;
+        }
+        if (!float.IsFinite(motion.X + motion.Y + motion.Z))
+        {
+            Log.Warning($"Move on the character controller of '{Name}' ignored: the motion {motion} is not finite.");
+            return CollisionFlags.None;
+        }
+        Vector3 start = Transform.Position;
+        bool wasGrounded = IsGrounded;
+        Vector3 direction = motion.LengthSquared() > 1e-12f ? Vector3.Normalize(motion) : Vector3.Zero;
+        hits.Clear();
+        Vector3 position = start;
+        CollisionFlags flags = Slide(ref position, motion, direction, motion.Length(), hits, out _);
+
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        bool blocked = (flags & CollisionFlags.Sides) != 0;
+        if (stepOffset > 0f && blocked && horizontal.LengthSquared() > 1e-10f && (wasGrounded || (flags & CollisionFlags.Below) != 0))
+            TryStep(start, motion, horizontal, direction, ref position, ref flags);
+
+        Transform.Position = position;
+        CollisionFlags = flags;
+        float dt = Time.DeltaTime;
+        Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
+        reporting = true;
+        try
+        {
+            ReportHits(hits);
+        }
+        finally
+        {
+            reporting = false;
+        }
+        return flags;
+    }
+
+    /// <summary>Up by the step offset, across, then down again; kept when it gets farther and lands on walkable ground.</summary>
+    private void TryStep(Vector3 start, Vector3 motion, Vector3 horizontal, Vector3 direction, ref Vector3 position, ref CollisionFlags flags)
+    {
+        float lift = stepOffset + skinWidth;
+        float length = motion.Length();
+        stepHits.Clear();
+        Vector3 stepped = start;
+        CollisionFlags up = Slide(ref stepped, new Vector3(0f, lift, 0f), direction, length, stepHits, out _);
+        CollisionFlags across = Slide(ref stepped, horizontal, direction, length, stepHits, out _);
+        CollisionFlags down = Slide(ref stepped, new Vector3(0f, motion.Y - lift, 0f), direction, length, stepHits, out bool landed);
+        Vector3 along = Vector3.Normalize(horizontal);
+        float plain = Vector3.Dot(position - start, along), climbed = Vector3.Dot(stepped - start, along);
+        if (!landed || climbed <= plain + 1e-4f)
+            return;
+        position = stepped;
+        flags = (up & CollisionFlags.Above) | across | down;
+        hits.Clear();
+        hits.AddRange(stepHits);
+    }
+
+    /// <summary>Moves in sub-steps, resolving and sliding after each; <paramref name="landed"/> tells whether walkable ground was met.</summary>
+    private CollisionFlags Slide(ref Vector3 position, Vector3 motion, Vector3 moveDirection, float moveLength,
+        List<ControllerColliderHit> found, out bool landed)
+    {
+        landed = false;
+        float length = motion.Length();
+        if (length < 1e-7f)
+            return CollisionFlags.None;
+        float maxStep = MathF.Max(radius * 0.5f, 0.005f);
+        int steps = Math.Min(MaxSubsteps, (int)MathF.Ceiling(length / maxStep));
+        Vector3 step = motion / steps;
+        GatherMoveCandidates(position, motion);
+        var flags = CollisionFlags.None;
+        for (int s = 0; s < steps && step.LengthSquared() > 1e-14f; s++)
+        {
+            position += step;
+            flags |= Resolve(ref position, ref step, moveDirection, moveLength, found, ref landed);
+        }
+        return flags;
+    }
+
+    private CollisionFlags Resolve(ref Vector3 position, ref Vector3 step, Vector3 moveDirection, float moveLength,
+        List<ControllerColliderHit> found, ref bool landed)
+    {
+        float touch = skinWidth * 2f;
+        float walkable = MathF.Cos(slopeLimit * (MathF.PI / 180f)) - 1e-4f;
+        var flags = CollisionFlags.None;
+        for (int iteration = 0; iteration < ResolveIterations; iteration++)
+        {
+            ShapeProxy shape = ShapeAt(position);
+            CollectMoveContacts(shape, touch);
+            bool pushed = false;
+            for (int c = 0; c < MoveContacts.Count; c++)
+            {
+                if (!MoveContacts[c].Remeasure(ShapeAt(position), touch, out Separation separation))
+                    continue;
+                Vector3 n = separation.Normal;
+                bool edge = MoveContacts[c].IsEdgeOfTriangle(n);
+                // The slope limit is for surfaces; the rim of a ledge is stood on while the capsule is mostly above it.
+                bool ground = n.Y > 1e-3f && (n.Y >= walkable || edge && n.Y >= EdgeWalkable);
+                bool penetrating = separation.Distance < skinWidth;
+                if (!penetrating && (Vector3.Dot(step, n) >= 0f || edge))
+                    continue; // only touching: moving away or along, or the edge between two faces of a flat mesh
+                if (penetrating)
+                {
+                    float depth = skinWidth - separation.Distance;
+                    // Ground pushes straight up, so standing on a slope or a rim does not drift off it.
+                    position += ground ? new Vector3(0f, LiftOut(position, separation, edge, depth), 0f) : n * depth;
+                    pushed = true;
+                }
+                if (ground)
+                {
+                    if (step.Y < 0f)
+                        step.Y = 0f;
+                }
+                else
+                {
+                    // Too steep to walk up: block the way into it across, never lift over it.
+                    Vector3 plane = n.Y > 1e-3f ? Vector3.Normalize(new Vector3(n.X, 0f, n.Z)) : n;
+                    float into = Vector3.Dot(step, plane);
+                    if (into < 0f)
+                        step -= plane * into;
+                }
+                flags |= n.Y > 1e-3f ? CollisionFlags.Below : n.Y < -1e-3f ? CollisionFlags.Above : CollisionFlags.Sides;
+                landed |= ground;
+                Record(found, MoveContacts[c].Collider, separation.Point, n, moveDirection, moveLength);
+            }
+            if (!pushed)
+                break;
+        }
+        return flags;
+    }
+
+    /// <summary>How far up the capsule must go to stand clear of the contact: exact for a face, and for a rim's point.</summary>
+    private float LiftOut(Vector3 position, in Separation separation, bool edge, float depth)
+    {
+        if (!edge)
+            return depth / separation.Normal.Y;
+        ShapeProxy shape = ShapeAt(position);
+        Vector3 d = shape.A - separation.Point;
+        float reach = radius + skinWidth;
+        float across = d.X * d.X + d.Z * d.Z;
+        return across < reach * reach ? MathF.Max(0f, MathF.Sqrt(reach * reach - across) - d.Y) : depth / separation.Normal.Y;
+    }
+
+    private void GatherMoveCandidates(Vector3 position, Vector3 motion)
+    {
+        Aabb bounds = ShapeAt(position).Bounds.Swept(motion).Expanded(skinWidth * 4f);
+        MoveCandidates.Clear();
+        PhysicsWorld.GatherCandidates(bounds, PhysicsWorld.CollisionMask(Layer), QueryTriggers.Ignore, MoveCandidates);
+        for (int i = MoveCandidates.Count - 1; i >= 0; i--)
+            if (MoveCandidates[i].SceneObject == SceneObject)
+                MoveCandidates.RemoveAt(i);
+    }
+
+    private static void CollectMoveContacts(in ShapeProxy shape, float tolerance)
+    {
+        MoveContacts.Clear();
+        Aabb bounds = shape.Bounds;
+        for (int i = 0; i < MoveCandidates.Count; i++)
+            if (MoveCandidates[i].InWorld && MoveCandidates[i].WorldBounds.Overlaps(bounds.Expanded(tolerance)))
+                MoveCandidates[i].CollectContacts(shape, bounds, tolerance, MoveContacts);
+        PhysicsWorld.SortDeepestFirst(MoveContacts);
+    }
+
+    /// <summary>One hit per collider and surface direction: a surface met again in a later sub-step updates its point.</summary>
+    private void Record(List<ControllerColliderHit> found, Collider collider, Vector3 point, Vector3 normal, Vector3 moveDirection, float moveLength)
+    {
+        for (int i = 0; i < found.Count; i++)
+            if (found[i].Collider == collider && Vector3.Dot(found[i].Normal, normal) > 0.999f)
+            {
+                found[i] = found[i] with { Point = point };
+                return;
+            }
+        found.Add(new ControllerColliderHit(this, collider, point, normal, moveDirection, moveLength));
+    }
+}

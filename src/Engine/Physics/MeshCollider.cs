@@ -1,0 +1,147 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Engine.Physics.Geometry;
+using Engine.Scene;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A triangle list in the object's frame (a chunk section's solid or trigger faces), replaceable at run time
+/// from the main thread. Triangles are two-sided. The mesh follows its object when the object moves, from the
+/// next physics step or <see cref="PhysicsWorld.SyncTransforms"/>.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private Vector3[] localVertices = [];
+    private int[] localTriangles = [];
+    private int vertexCount;
+    private int indexCount;
+    private Vector3[] worldCorners = [];
+    private TriangleGrid grid = new();
+    private Matrix4x4 placedWith;
+    private bool placed;
+
+    public int VertexCount => vertexCount;
+
+    public int TriangleCount => grid.TriangleCount;
+
+    internal TriangleGrid Grid => grid;
+
+    internal (int X0, int Z0, int X1, int Z1, int Y0, int Y1) Cells { get; set; }
+
+    internal bool Oversized { get; set; }
+
+    public void SetMesh(List<Vector3> vertices, List<int> triangles) =>
+        SetMesh(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(triangles));
+
+    /// <summary>
+    /// Replaces the triangles: three vertex indices each. Indices outside the vertex list and a trailing partial
+    /// triangle are logged and left out; flat (zero-area) triangles are left out silently.
+    /// </summary>
+    public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
+    {
+        Application.AssertMainThread();
+        if (triangles.Length % 3 != 0)
+            Log.Error($"Collider mesh of '{Name}' has {triangles.Length} indices, not a multiple of 3; the last {triangles.Length % 3} are ignored.");
+        Grow(ref localVertices, vertices.Length);
+        vertices.CopyTo(localVertices);
+        vertexCount = vertices.Length;
+        int usable = triangles.Length - triangles.Length % 3;
+        Grow(ref localTriangles, usable);
+        indexCount = 0;
+        int badTriangles = 0;
+        for (int i = 0; i < usable; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            if ((uint)a >= (uint)vertexCount || (uint)b >= (uint)vertexCount || (uint)c >= (uint)vertexCount)
+            {
+                badTriangles++;
+                continue;
+            }
+            localTriangles[indexCount++] = a;
+            localTriangles[indexCount++] = b;
+            localTriangles[indexCount++] = c;
+        }
+        if (badTriangles > 0)
+            Log.Error($"Collider mesh of '{Name}' has {badTriangles} triangles with vertex indices outside 0..{vertexCount - 1}; they are left out.");
+        Place();
+    }
+
+    /// <summary>Empties the mesh: nothing meets it until it gets triangles again.</summary>
+    public void Clear() => SetMesh(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<int>.Empty);
+
+    internal override Aabb WorldBounds => grid.Bounds;
+
+    /// <summary>Rebuilds the world triangles when the object moved since they were placed.</summary>
+    internal void FollowTransform()
+    {
+        if (!placed || Transform.LocalToWorldMatrix != placedWith)
+            Place();
+    }
+
+    internal override void CollectContacts(in ShapeProxy query, in Aabb queryBounds, float tolerance, List<ShapeContact> contacts)
+    {
+        List<int> nearby = PhysicsWorld.TriangleScratch;
+        nearby.Clear();
+        grid.Query(queryBounds.Expanded(tolerance), nearby);
+        for (int i = 0; i < nearby.Count; i++)
+        {
+            grid.GetTriangle(nearby[i], out Vector3 a, out Vector3 b, out Vector3 c);
+            if (Narrowphase.Test(query, a, b, c, tolerance, out Separation separation))
+                contacts.Add(new ShapeContact { Collider = this, Separation = separation, Triangle = nearby[i], T0 = a, T1 = b, T2 = c });
+        }
+    }
+
+    internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal, out int triangle)
+    {
+        normal = default;
+        if (!grid.Raycast(origin, direction, maxDistance, out distance, out triangle))
+            return false;
+        grid.GetTriangle(triangle, out Vector3 a, out Vector3 b, out Vector3 c);
+        normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        if (Vector3.Dot(normal, direction) > 0f)
+            normal = -normal;
+        return true;
+    }
+
+    private protected override void OnJoinedWorld() => FollowTransform();
+
+    private void Place()
+    {
+        placedWith = SceneObject == null ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
+        placed = true;
+        Grow(ref worldCorners, indexCount);
+        int corners = 0;
+        for (int i = 0; i < indexCount; i += 3)
+        {
+            Vector3 a = Vector3.Transform(localVertices[localTriangles[i]], placedWith);
+            Vector3 b = Vector3.Transform(localVertices[localTriangles[i + 1]], placedWith);
+            Vector3 c = Vector3.Transform(localVertices[localTriangles[i + 2]], placedWith);
+            if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-14f || !float.IsFinite(a.X + a.Y + a.Z + b.X + b.Y + b.Z + c.X + c.Y + c.Z))
+                continue;
+            worldCorners[corners++] = a;
+            worldCorners[corners++] = b;
+            worldCorners[corners++] = c;
+        }
+        grid.Build(worldCorners.AsSpan(0, corners));
+        if (InWorld)
+            PhysicsWorld.MeshMoved(this);
+    }
+
+    protected override Component Clone()
+    {
+        var copy = (MeshCollider)base.Clone();
+        copy.localVertices = (Vector3[])localVertices.Clone();
+        copy.localTriangles = (int[])localTriangles.Clone();
+        copy.worldCorners = [];
+        copy.grid = new TriangleGrid();
+        copy.placed = false;
+        return copy;
+    }
+
+    private static void Grow<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+            array = new T[Math.Max(length, array.Length * 2)];
+    }
+}

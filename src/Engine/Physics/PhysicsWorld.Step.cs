@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine.Physics.Geometry;
+
+namespace Engine.Physics;
+
+public static partial class PhysicsWorld
+{
+    /// <summary>Bodies count as touching what lies this close, so a resting body keeps its contact.</summary>
+    public const float ContactOffset = 0.01f;
+
+    private const int MaxBodySubsteps = 64;
+    private const int ResolveIterations = 3;
+
+    private static readonly List<ShapeContact> BodyContacts = [];
+
+    /// <summary>One fixed step: mesh colliders follow their objects, bodies move, then contacts and triggers are reported.</summary>
+    internal static void Step(float dt)
+    {
+        if (!(dt > 0f))
+            return;
+        SyncTransforms();
+        for (int i = 0; i < Bodies.Count; i++)
+            if (Bodies[i].IsRunning)
+                StepBody(Bodies[i], dt);
+        FindContacts();
+        FindTriggers();
+        ReportPairs();
+    }
+
+    private static void StepBody(Rigidbody body, float dt)
+    {
+        var transform = body.Transform;
+        Vector3 start = transform.Position;
+        bool moveTo = body.HasMoveTarget;
+        Vector3 target = moveTo ? body.TakeMoveTarget() : start;
+        if (body.IsKinematic)
+        {
+            body.TakeVelocityChange(dt);
+            if (moveTo)
+                transform.Position = target;
+            body.Velocity = moveTo ? (target - start) / dt : Vector3.Zero;
+            body.IsGrounded = false;
+            return;
+        }
+        Vector3 velocity = body.Velocity + body.TakeVelocityChange(dt);
+        if (body.UseGravity)
+            velocity += Gravity * dt;
+        velocity *= MathF.Max(0f, 1f - body.Drag * dt);
+        Vector3 motion = moveTo ? target - start : velocity * dt;
+        PrimitiveCollider? collider = body.DetectCollisions ? body.FindCollider() : null;
+        if (collider == null)
+        {
+            transform.Position = start + motion;
+            body.Velocity = moveTo ? motion / dt : velocity;
+            body.IsGrounded = false;
+            return;
+        }
+        ShapeProxy shape = collider.WorldShape;
+        Vector3 offset = SweepBody(collider, shape, motion, ref velocity);
+        transform.Position = start + offset;
+        body.IsGrounded = ApplyGroundFriction(body, ref velocity, dt);
+        body.Velocity = moveTo ? offset / dt : velocity;
+    }
+
+    /// <summary>Moves the shape in steps short enough that it cannot pass through a thin wall, pushing it out of what it meets.</summary>
+    private static Vector3 SweepBody(PrimitiveCollider collider, in ShapeProxy shape, Vector3 motion, ref Vector3 velocity)
+    {
+        float size = shape.Kind == ShapeKind.Round ? shape.Radius : MathF.Min(shape.HalfExtents.X, MathF.Min(shape.HalfExtents.Y, shape.HalfExtents.Z));
+        float maxStep = MathF.Max(0.02f, size * 0.5f);
+        int steps = Math.Clamp((int)MathF.Ceiling(motion.Length() / maxStep), 1, MaxBodySubsteps);
+        Vector3 step = motion / steps;
+        Vector3 offset = Vector3.Zero;
+        for (int s = 0; s < steps; s++)
+        {
+            offset += step;
+            for (int iteration = 0; iteration < ResolveIterations; iteration++)
+            {
+                ShapeProxy moved = shape.Translated(offset);
+                GatherBodyContacts(collider, moved, 0f);
+                if (BodyContacts.Count == 0)
+                    break;
+                for (int c = 0; c < BodyContacts.Count; c++)
+                {
+                    if (!BodyContacts[c].Remeasure(shape.Translated(offset), 0f, out Separation separation) || separation.Distance >= 0f)
+                        continue;
+                    Vector3 n = separation.Normal;
+                    offset -= n * separation.Distance;
+                    velocity -= n * MathF.Min(0f, Vector3.Dot(velocity, n));
+                    step -= n * MathF.Min(0f, Vector3.Dot(step, n));
+                }
+            }
+        }
+        return offset;
+    }
+
+    private static bool ApplyGroundFriction(Rigidbody body, ref Vector3 velocity, float dt)
+    {
+        PrimitiveCollider? collider = body.FindCollider();
+        if (collider == null)
+            return false;
+        GatherBodyContacts(collider, collider.WorldShape, ContactOffset);
+        bool grounded = false;
+        for (int i = 0; i < BodyContacts.Count; i++)
+            grounded |= BodyContacts[i].Separation.Normal.Y > 0.7f;
+        if (!grounded || body.Friction <= 0f)
+            return grounded;
+        var along = new Vector3(velocity.X, 0f, velocity.Z);
+        float speed = along.Length();
+        float loss = body.Friction * Gravity.Length() * dt;
+        if (speed > 1e-6f)
+            velocity -= along * (MathF.Min(speed, loss) / speed);
+        return true;
+    }
+
+    /// <summary>The solid colliders near the shape that the body's layer meets, other than those of its own object.</summary>
+    private static void GatherBodyContacts(Collider self, in ShapeProxy shape, float tolerance)
+    {
+        BodyContacts.Clear();
+        Aabb bounds = shape.Bounds.Expanded(tolerance);
+        Candidates.Clear();
+        GatherCandidates(bounds, CollisionMask(self.Layer), QueryTriggers.Ignore, Candidates);
+        for (int i = 0; i < Candidates.Count; i++)
+            if (Candidates[i].SceneObject != self.SceneObject)
+                Candidates[i].CollectContacts(shape, bounds, tolerance, BodyContacts);
+        SortDeepestFirst(BodyContacts);
+    }
+
+    internal static void SortDeepestFirst(List<ShapeContact> contacts)
+    {
+        for (int i = 1; i < contacts.Count; i++)
+        {
+            ShapeContact item = contacts[i];
+            int j = i - 1;
+            while (j >= 0 && contacts[j].Separation.Distance > item.Separation.Distance)
+            {
+                contacts[j + 1] = contacts[j];
+                j--;
+            }
+            contacts[j + 1] = item;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Physics.Geometry;
+
+namespace Engine.Physics;
+
+/// <summary>A collider made of one simple shape: box, sphere or capsule.</summary>
+public abstract class PrimitiveCollider : Collider
+{
+    internal abstract ShapeProxy WorldShape { get; }
+
+    internal override Aabb WorldBounds => WorldShape.Bounds;
+
+    internal override void CollectContacts(in ShapeProxy query, in Aabb queryBounds, float tolerance, List<ShapeContact> contacts)
+    {
+        if (Narrowphase.Test(query, WorldShape, tolerance, out Separation separation))
+            contacts.Add(new ShapeContact { Collider = this, Separation = separation, Triangle = -1 });
+    }
+
+    internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal, out int triangle)
+    {
+        triangle = -1;
+        normal = default;
+        ShapeProxy shape = WorldShape;
+        bool hit;
+        if (shape.Kind == ShapeKind.Box)
+        {
+            Quaternion inverse = Quaternion.Conjugate(shape.Rotation);
+            hit = RayTests.Box(Vector3.Transform(origin - shape.Center, inverse), Vector3.Transform(direction, inverse),
+                shape.HalfExtents, out distance, out Vector3 localNormal);
+            if (hit)
+                normal = Vector3.Transform(localNormal, shape.Rotation);
+        }
+        else
+        {
+            hit = RayTests.Capsule(origin, direction, shape.A, shape.B, shape.Radius, out distance);
+            if (hit)
+            {
+                Vector3 point = origin + direction * distance;
+                normal = Vector3.Normalize(point - ClosestPoints.OnSegment(point, shape.A, shape.B));
+            }
+        }
+        return hit && distance <= maxDistance;
+    }
+
+    /// <summary>The largest absolute component of the object's world scale.</summary>
+    private protected float MaxScale()
+    {
+        Vector3 s = Vector3.Abs(Transform.LossyScale);
+        return MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scene;
+
+namespace Engine.Tests.Physics;
+
+public sealed class MeshColliderTests : EngineTest
+{
+    [Fact]
+    public void ReplacedMeshIsWhatQueriesMeet()
+    {
+        var section = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1)).Build();
+        var moved = new Blocks().Box(new Vector3(5, -1, -1), new Vector3(6, 1, 1));
+
+        section.SetMesh(moved.Vertices, moved.Triangles);
+
+        Assert.True(PhysicsWorld.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit));
+        Assert.Equal(5f, hit.Distance, 4);
+        section.Clear();
+        Assert.False(PhysicsWorld.Raycast(Vector3.Zero, Vector3.UnitX, out _));
+        Assert.Equal(0, section.TriangleCount);
+    }
+
+    [Fact]
+    public void MeshFollowsItsObjectFromTheNextStep()
+    {
+        var section = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1)).Build();
+
+        section.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.Equal(1f, Distance());
+        engine.Loop.RunFrames(2, Time.DefaultFixedDeltaTime);
+        Assert.Equal(11f, Distance());
+
+        section.Transform.Position = new Vector3(20f, 0f, 0f);
+        PhysicsWorld.SyncTransforms();
+        Assert.Equal(21f, Distance());
+    }
+
+    [Fact]
+    public void BadIndicesAreLoggedAndLeftOut()
+    {
+        var blocks = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1));
+        var triangles = new List<int>(blocks.Triangles) { 0, 1, 99, 0, -1, 2, 5 };
+        using var log = Log.Capture();
+
+        var section = new SceneObject("section").AddComponent<MeshCollider>();
+        section.SetMesh(blocks.Vertices, triangles);
+
+        Assert.Equal(12, section.TriangleCount);
+        Assert.True(log.Contains(LogLevel.Error, "not a multiple of 3"));
+        Assert.True(log.Contains(LogLevel.Error, "2 triangles with vertex indices outside"));
+        Assert.True(PhysicsWorld.Raycast(Vector3.Zero, Vector3.UnitX, out _));
+    }
+
+    [Fact]
+    public void ClonesKeepTheirOwnMesh()
+    {
+        var section = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1)).Build();
+        var copy = section.SceneObject.Clone().GetComponent<MeshCollider>()!;
+        copy.Transform.Position = new Vector3(0f, 0f, 10f);
+        PhysicsWorld.SyncTransforms();
+
+        section.Clear();
+
+        Assert.Equal(12, copy.TriangleCount);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(0f, 0f, 10f), Vector3.UnitX, out RaycastHit hit));
+        Assert.Same(copy, hit.Collider);
+    }
+
+    [Fact]
+    public void ManySectionsAreSortedSoFarOnesAreNotMet()
+    {
+        for (int x = 0; x < 20; x++)
+            for (int z = 0; z < 20; z++)
+                new Blocks().Floor(0, 0, 16, 16, 0f).Build($"chunk {x},{z}", new Vector3(x * 16, 0, z * 16));
+
+        Assert.True(PhysicsWorld.Raycast(new Vector3(200.5f, 5f, 100.5f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal("chunk 12,6", hit.SceneObject.Name);
+        Assert.Equal(400, PhysicsWorld.ColliderCount);
+    }
+
+    private static float Distance() =>
+        PhysicsWorld.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit) ? MathF.Round(hit.Distance, 3) : -1f;
+}

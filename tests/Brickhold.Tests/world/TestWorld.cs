@@ -101,7 +101,7 @@ internal sealed class WorldRecorder : IChunkPipelineHooks, IBlockObjectRequests,
     public void OnBlockChanged(ChunkBlockRef at) => Events.Add("changed " + at.GetBlockType());
 
     public bool PlayerSpawned => Spawned;
-    public Direction GetDirectionFacing() => Facing;
+    public Direction GetDirectionFacing(bool flipFrontBack) => Facing;
     public Direction LastFaceDirectionHit => LastFace;
 
     public bool IsCarved(Chunk chunk, int x, int y, int z) => Carved.Contains((x, y, z));

@@ -11,7 +11,7 @@ public sealed class TestSceneTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void FirstSceneShowsTerrainLeavesAndWaterFromAMovingCamera()
+    public void TestSceneShowsTerrainLeavesAndWaterFromAMovingCamera()
     {
         var frames = new FrameRenderer(new NullRenderer());
         engine.Loop.Draw += () => frames.Draw(1280, 720);

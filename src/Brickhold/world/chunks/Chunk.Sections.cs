@@ -80,12 +80,21 @@ public sealed partial class Chunk
                     return true;
                 if (meshManager is null)
                 {
+                    // The calculated geometry went with the buffer: calculate it again.
                     if (meshNeedsLight)
+                    {
                         manager.AddToCalculateLightingQueue(this, spawnPriority);
+                    }
                     else
+                    {
+                        meshNeedsCalculated = true;
                         manager.AddToCalculateMeshQueue(this, spawnPriority);
+                    }
                     return true;
                 }
+                // Being calculated again right now: its end queues the chunk for the upload anew.
+                if (meshManager.calculating)
+                    return true;
             }
             if (meshManager?.chunk is null)
             {
@@ -119,8 +128,9 @@ public sealed partial class Chunk
             meshFailures = 0;
             ReleaseMeshBuffer();
             ApplySectionColliders();
-            if (!SceneObject.ActiveSelf)
-                SceneObject.SetActive(true);
+            // A chunk made outside a scene (tools, tests) has no object to switch on.
+            if (SceneObject is { ActiveSelf: false } shown)
+                shown.SetActive(true);
             built = true;
             return true;
         }

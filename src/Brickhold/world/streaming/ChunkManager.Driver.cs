@@ -28,6 +28,44 @@ public sealed partial class ChunkManager
         }
         RunUpdateRings();
         ReturnLeavingChunks();
+        if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
+            stats.StartingAreaReady();
+        if (stageThreadsStarted && Time.FrameCount % RequeueSweepFrames == 0)
+            RequeueWaitingChunks();
+    }
+
+    private const int RequeueSweepFrames = 30;
+
+    /// <summary>
+    /// Puts back into their queues the loaded chunks that wait for a stage but stand in none: a chunk
+    /// dropped to wait for a neighbour whose progress raced past it is found again here, as the
+    /// expansion's re-registration would find it.
+    /// </summary>
+    internal void RequeueWaitingChunks()
+    {
+        foreach (var region in allChunkData)
+        {
+            foreach (var entry in region.Value)
+            {
+                var chunk = entry.Value;
+                if (chunk.needsRemoved || chunk.IsHeldByStage)
+                    continue;
+                int ring = Math.Clamp(chunk.spawnPriority, 0, maxSpawnRange - 1);
+                if (chunk.terrainNeedsGenerated)
+                {
+                    if (!IsPending(terrainRings, terrainCursors, chunk, ring))
+                        QueueForTerrain(chunk, ring);
+                }
+                else if (chunk.meshNeedsLight)
+                {
+                    QueueForLighting(chunk, ring);
+                }
+                else if (chunk.meshNeedsCalculated && chunk.meshManager is null)
+                {
+                    AddToCalculateMeshQueue(chunk, ring);
+                }
+            }
+        }
     }
 
     private void TrackViewer(Vector3 position, Vector3 forward, Vector3 right)
@@ -83,7 +121,8 @@ public sealed partial class ChunkManager
         }
     }
 
-    private void RunUpdateRings()
+    /// <summary>Serves the update rings once, as a frame does.</summary>
+    internal void RunUpdateRings()
     {
         bool worked = false;
         for (int i = 0; i < maxSpawnRange; i++)
@@ -121,7 +160,8 @@ public sealed partial class ChunkManager
 
     internal void QueueReturnToPool(Chunk chunk) => chunksLeavingWorld.Add(chunk);
 
-    private void ReturnLeavingChunks()
+    /// <summary>Gives removed chunks back to the pool once no stage thread holds them.</summary>
+    internal void ReturnLeavingChunks()
     {
         for (int i = chunksLeavingWorld.Count - 1; i >= 0; i--)
         {

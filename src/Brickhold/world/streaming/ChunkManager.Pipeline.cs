@@ -94,15 +94,23 @@ public sealed partial class ChunkManager
         }
     }
 
-    /// <summary>The rest of the start-up, after the sizes: rings, buffers, spheres, and the starting area.</summary>
+    /// <summary>The rest of the start-up, after the sizes: the pipeline, then the starting area across frames.</summary>
     private void StartPipeline()
+    {
+        InitialisePipeline();
+        StartRoutine(LoadStartingArea());
+    }
+
+    /// <summary>Range preference, mesh buffers, culling spheres and the hook that chunks queue themselves through.</summary>
+    internal void InitialisePipeline()
     {
         disposed = false;
         if (Engine.Preferences.HasKey(ChunkRangeKey))
             maxSpawnRange = Engine.Preferences.GetInt(ChunkRangeKey);
         maxSpawnRange = Math.Clamp(maxSpawnRange, 1, MaxRingCount);
         ChunkTransitionHelper.alphaID = ChunkTransitionHelper.AlphaProperty;
-        ChunkMeshBuilder.subMeshCount = Math.Max(chunkMaterials.Length, 1);
+        if (chunkMaterials.Length > 0)
+            ChunkMeshBuilder.subMeshCount = chunkMaterials.Length;
         WorldHooks.Pipeline = new PipelineHooks(this);
         stats.Report();
         meshBuffers.Clear();
@@ -110,7 +118,6 @@ public sealed partial class ChunkManager
             meshBuffers.Add(new ChunkMeshBuffer());
         playerDedicatedBuilder = new ChunkMeshBuffer { dedicated = true };
         InitialiseOcclusionSpheres();
-        StartRoutine(LoadStartingArea());
     }
 
     protected override void OnQuit() => Dispose();

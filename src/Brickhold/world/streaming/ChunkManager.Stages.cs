@@ -25,12 +25,15 @@ public sealed partial class ChunkManager
     private readonly AutoResetEvent meshSignal = new(false);
     private readonly List<Thread> stageThreads = [];
     private volatile bool stopStages;
+    /// <summary>The thread starter of the scene the stages were started in: its flags pause and end them.</summary>
+    private Threading? stageThreading;
 
     /// <summary>Starts the stage threads (main thread, once the caves of the player's region are known).</summary>
     public void SetupStageThreads()
     {
         stageThreadsStarted = true;
         stopStages = false;
+        stageThreading = Threading.Instance;
         StartStageThread(terrainCursors, terrainRings, GenerateTerrainStep, terrainSignal, TerrainThreadName);
         if (!Lighting.DisableAllLighting)
             StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName);
@@ -47,8 +50,11 @@ public sealed partial class ChunkManager
         };
         thread.Start();
         stageThreads.Add(thread);
-        Threading.Instance?.startedThreads.Add(thread);
+        stageThreading?.startedThreads.Add(thread);
     }
+
+    /// <summary>The stage threads running now.</summary>
+    public IReadOnlyList<Thread> StageThreads => stageThreads;
 
     /// <summary>Ends the stage threads cooperatively and waits a bounded time for each (main thread).</summary>
     public void StopStageThreads()
@@ -71,7 +77,7 @@ public sealed partial class ChunkManager
     {
         if (stopStages)
             return true;
-        var threading = Threading.Instance;
+        var threading = stageThreading;
         return threading is not null && (threading.SleepOrAbortIfEngineInactive() || !threading.engineRunning);
     }
 
@@ -90,7 +96,8 @@ public sealed partial class ChunkManager
         }
     }
 
-    private void ServeRings(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, string name)
+    /// <summary>One pass of a stage over its rings, innermost with work first.</summary>
+    internal void ServeRings(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, string name)
     {
         int r = 0;
         while (r < maxSpawnRange)
@@ -101,6 +108,9 @@ public sealed partial class ChunkManager
             while (cursors[r] < ring.Count)
             {
                 var chunk = ring[cursors[r]];
+                // Past the entry before working on it: a neighbour that finishes meanwhile and queues
+                // this chunk again must not find it "pending" in the very entry that is giving up on it.
+                Volatile.Write(ref cursors[r], cursors[r] + 1);
                 if (chunk is not null && chunk.spawnPriority < r + 2)
                 {
                     if (StageShouldStop())
@@ -108,7 +118,6 @@ public sealed partial class ChunkManager
                     ProcessHeld(chunk, r, ringCount, rings, cursors, process, name);
                     processed++;
                 }
-                Volatile.Write(ref cursors[r], cursors[r] + 1);
                 if (processed >= OuterRingBatch && r > ringCount / 2)
                     break;
             }
@@ -140,6 +149,11 @@ public sealed partial class ChunkManager
             {
                 rings[r].Add(chunk);
             }
+        }
+        catch (ThreadInterruptedException)
+        {
+            // Stopping is not a failure of the chunk.
+            throw;
         }
         catch (Exception e)
         {
@@ -186,8 +200,10 @@ public sealed partial class ChunkManager
             }
             Thread.Sleep(CaveRetryMilliseconds);
         }
+        // A chunk above the terrain is finished without blocks, and one placed anew meanwhile was queued
+        // by its reset: neither is carried outward to be visited again and again.
         if (!chunk.GenerateBlocks())
-            return false;
+            return true;
         QueueWaitingSideNeighbours(chunk, forLight: true);
         return true;
     }

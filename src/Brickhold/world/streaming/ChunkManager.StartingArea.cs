@@ -147,10 +147,5 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>A chunk's mesh was shown (main thread).</summary>
-    internal void CountBuiltChunk()
-    {
-        chunksSpawned++;
-        if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
-            stats.StartingAreaReady();
-    }
+    internal void CountBuiltChunk() => chunksSpawned++;
 }

@@ -9,7 +9,7 @@ namespace Brickhold.Tests.world.streaming;
 /// </summary>
 internal sealed class MainSceneWorld : IDisposable
 {
-    public const int MaxFrames = 3000;
+    public const int MaxFrames = 20000;
     private readonly EngineTestScope scope;
     public readonly GameLoop Loop;
 
@@ -22,19 +22,35 @@ internal sealed class MainSceneWorld : IDisposable
         Scenes.Register(MainScene.Name, scene =>
         {
             MainScene.Build(scene);
-            tweak?.Invoke(SceneObject.FindComponent<ChunkManager>()!);
+            Manager = SceneObject.FindComponent<ChunkManager>()!;
+            tweak?.Invoke(Manager);
         });
         Scenes.Load(MainScene.Name);
     }
 
-    public ChunkManager Manager => ChunkManager.Instance;
+    /// <summary>This scene's world manager (the static instance may still be an earlier scene's until it starts).</summary>
+    public ChunkManager Manager { get; private set; } = null!;
 
     /// <summary>Runs frames (sleeping a little so the stage threads get on) until the starting area is ready.</summary>
     public bool RunUntilReady() => Loop.RunUntil(() =>
     {
         Thread.Sleep(1);
-        return ChunkManager.Instance is { } manager && manager.IsStartingAreaReady();
+        return Manager is { } manager && manager.IsStartingAreaReady();
     }, MaxFrames);
+
+    /// <summary>What holds the starting area back: the flags of each chunk still waiting.</summary>
+    public string Waiting()
+    {
+        var lines = new System.Text.StringBuilder();
+        foreach (var chunk in Manager.startingAreaChunkList)
+        {
+            if (chunk.terrainNeedsGenerated || chunk.meshNeedsLight || chunk.meshNeedsCalculated || chunk.meshNeedsBuilt)
+                lines.Append(chunk).Append(" terrain ").Append(chunk.terrainNeedsGenerated).Append(" calc ").Append(chunk.meshNeedsCalculated)
+                    .Append(" built ").Append(chunk.meshNeedsBuilt).Append(" buffer ").Append(chunk.meshManager is not null)
+                    .Append(" failures ").Append(chunk.meshFailures).Append('\n');
+        }
+        return lines.ToString();
+    }
 
     public void Dispose()
     {

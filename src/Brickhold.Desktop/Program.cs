@@ -21,6 +21,7 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        SessionOptions.Apply(options);
         GameScenes.Register();
         return DesktopHost.Run(options, GameInfo.Title, GameScenes.First);
     }

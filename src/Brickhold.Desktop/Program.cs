@@ -22,6 +22,11 @@ public static class Program
             return 0;
         }
         SessionOptions.Apply(options);
+        if (options.FlyTest)
+        {
+            MainScene.FlyTest = true;
+            options = options with { Frames = options.Frames ?? FlightPath.DefaultFrames };
+        }
         GameScenes.Register();
         return DesktopHost.Run(options, GameInfo.Title, GameScenes.First);
     }

@@ -18,10 +18,14 @@ public sealed partial record HostOptions
           --height H         window height in pixels (default 720)
           --data-dir DIR     keep saves, preferences and the log in DIR
           --stats            print frame-time statistics at exit
+<<<<<<< HEAD
           --world N          play save slot N (default: the last one played)
           --seed S           the seed of a new world (a whole number)
           --host [PORT]      host a network game (default port 7777)
           --join ADDR[:PORT] join the network game hosted at ADDR
+=======
+          --fly-test         fly a fixed path through the world and print its figures
+>>>>>>> streaming
           --help             show this text
         """;
 
@@ -37,6 +41,9 @@ public sealed partial record HostOptions
     public string? DataDirectory { get; init; }
 
     public bool PrintStats { get; init; }
+
+    /// <summary>Fly the scripted path through the world and print the run's figures at exit.</summary>
+    public bool FlyTest { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -65,12 +72,18 @@ public sealed partial record HostOptions
             {
                 case "--help" or "-h":
                 case "--stats":
+                case "--fly-test":
                     if (inlineValue is not null)
                     {
                         error = $"option {arg} takes no value";
                         return false;
                     }
-                    options = arg == "--stats" ? options with { PrintStats = true } : options with { ShowHelp = true };
+                    options = arg switch
+                    {
+                        "--stats" => options with { PrintStats = true },
+                        "--fly-test" => options with { FlyTest = true, PrintStats = true },
+                        _ => options with { ShowHelp = true },
+                    };
                     break;
                 case "--frames" or "--width" or "--height":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var text, out error))

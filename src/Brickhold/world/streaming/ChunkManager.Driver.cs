@@ -72,7 +72,9 @@ public sealed partial class ChunkManager
     {
         if (lastViewDirection == Vector3.Zero)
             lastViewDirection = forward;
-        var chunk = BlockIndex.Create((int)(position.X / chunkWidth), (int)(position.Y / chunkHeight), (int)(position.Z / chunkWidth));
+        // Floored: a viewer at x −3 stands in chunk −1, not 0.
+        var chunk = BlockIndex.Create(
+            (int)MathF.Floor(position.X / chunkWidth), (int)MathF.Floor(position.Y / chunkHeight), (int)MathF.Floor(position.Z / chunkWidth));
         float cosine = Vector3.Dot(Vector3.Normalize(lastViewDirection), Vector3.Normalize(forward));
         bool turned = MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * MathUtil.RadiansToDegrees > ViewChangeDegrees;
         if (chunk.Equals(playerChunkIndex) && !turned)
@@ -171,6 +173,12 @@ public sealed partial class ChunkManager
             chunksLeavingWorld.RemoveAt(i);
             chunk.ReleaseMeshBuffer();
             chunk.DetachFromNeighbours();
+            // Changes would be lost with the chunk: the saver writes it first and hands it back to the pool.
+            if (chunk.needsSaved && SaveLoadChunks.Instance is { } saver)
+            {
+                saver.Save(chunk);
+                continue;
+            }
             lock (ChunkBuilderThreadLock)
                 chunkPool.Return(chunk);
             chunk.SceneObject?.SetActive(false);

@@ -112,6 +112,7 @@ public sealed partial class ChunkManager
         if (chunkMaterials.Length > 0)
             ChunkMeshBuilder.subMeshCount = chunkMaterials.Length;
         WorldHooks.Pipeline = new PipelineHooks(this);
+        SessionHooks.Streaming = this;
         stats.Report();
         meshBuffers.Clear();
         for (int i = 0; i < InitialMeshBuffers; i++)

@@ -38,6 +38,20 @@ public sealed partial class ChunkManager
         if (!Lighting.DisableAllLighting)
             StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName);
         StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName);
+        if (expandWorld)
+            StartWorldThread(ExpandWorldLoop, ExpandThreadName);
+        StartWorldThread(EnemyLightsLoop, EnemyLightsThreadName);
+        if (expandWorld)
+            StartWorldThread(UnloadChunksLoop, UnloadThreadName);
+    }
+
+    /// <summary>A world thread that is not a stage: logged on failure, stopped and joined with the stages.</summary>
+    private void StartWorldThread(ThreadStart loop, string name)
+    {
+        var thread = new Thread(() => Threading.RunLogged(loop, name)) { IsBackground = true, Name = name, Priority = ThreadPriority.Normal };
+        thread.Start();
+        stageThreads.Add(thread);
+        Threading.Instance?.startedThreads.Add(thread);
     }
 
     private void StartStageThread(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name)

@@ -130,9 +130,11 @@ public class ChunkLifecycleTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ARemovedChunkGoesBackToThePoolWhetherOrNotItNeedsSaving(bool needsSaved)
+    public void ARemovedChunkWithChangesGoesToTheSaverFirstAndOneWithoutBackToThePool(bool needsSaved)
     {
         using var world = new PipelineWorld();
+        var saver = new SaveLoadChunks();
+        saver.Register();
         var manager = world.Manager;
         var chunk = manager.chunkPool.Take(() => world.PlaceGenerated(1, 1));
         chunk.needsSaved = needsSaved;
@@ -141,7 +143,9 @@ public class ChunkLifecycleTests
         Assert.True(chunk.beenRemoved);
         Assert.Null(manager.GetChunk(default, BlockIndex.Create(1, 0, 1), out _));
         manager.ReturnLeavingChunks();
-        Assert.Equal(0, manager.chunkPool.ActiveCount());
+        // A chunk with changes stays out of the pool until the saver has written it and hands it back.
+        Assert.Equal(needsSaved ? 1 : 0, saver.QueuedCount);
+        Assert.Equal(needsSaved ? 1 : 0, manager.chunkPool.ActiveCount());
     }
 
     [Fact]

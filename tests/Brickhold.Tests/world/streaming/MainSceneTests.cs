@@ -35,7 +35,8 @@ public class MainSceneTests
         {
             Assert.True(world.RunUntilReady());
             stages = [.. world.Manager.StageThreads];
-            Assert.Equal([ChunkManager.TerrainThreadName, ChunkManager.MeshThreadName], Array.ConvertAll(stages, t => t.Name ?? ""));
+            Assert.Equal([ChunkManager.CavesThreadName, ChunkManager.TerrainThreadName, ChunkManager.MeshThreadName, ChunkManager.EnemyLightsThreadName],
+                Array.ConvertAll(stages, t => t.Name ?? ""));
             Assert.All(stages, thread => Assert.True(thread.IsAlive));
         }
         Assert.All(stages, thread => Assert.True(thread.Join(5000), thread.Name + " still runs"));
@@ -55,7 +56,7 @@ public class MainSceneTests
         // Straight down from above the middle of the area: the whole area is in view.
         var viewer = world.Manager.viewer!;
         float middle = MainScene.StartChunk.x * world.Manager.chunkWidth;
-        viewer.Position = new System.Numerics.Vector3(middle, 200f, middle);
+        viewer.Position = new System.Numerics.Vector3(middle, 160f, middle);
         viewer.SceneObject.GetComponent<ObserverCamera>()!.pitch = 89f;
         world.Loop.RunFrames(1);
         Assert.Contains(hidden, chunk => chunk.sections[0].renderer!.Visible);

@@ -23,6 +23,8 @@ internal sealed class MainSceneWorld : IDisposable
         {
             MainScene.Build(scene);
             Manager = SceneObject.FindComponent<ChunkManager>()!;
+            // The starting area alone, so that its figures are exact.
+            Manager.expandWorld = false;
             tweak?.Invoke(Manager);
         });
         Scenes.Load(MainScene.Name);

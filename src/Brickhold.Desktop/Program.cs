@@ -21,6 +21,11 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.FlyTest)
+        {
+            MainScene.FlyTest = true;
+            options = options with { Frames = options.Frames ?? FlightPath.DefaultFrames };
+        }
         GameScenes.Register();
         return DesktopHost.Run(options, GameInfo.Title, GameScenes.First);
     }

@@ -61,12 +61,7 @@ public sealed partial class ChunkMeshBuilder
         int count = source.Length;
         if (count == 0)
             return;
-        BeginGeometry(count);
-        int start = vertices.Reserve(count);
-        vertexDirections.Reserve(count);
-        vertexBlockIndices.Reserve(count);
-        vertexCorners.Reserve(count);
-        uvs.Reserve(count);
+        int start = ReserveAttributes(count);
         vertexDirections.Items.AsSpan(start, count).Fill(Direction.Last);
         vertexCorners.Items.AsSpan(start, count).Fill(Corner.Last);
         vertexBlockIndices.Items.AsSpan(start, count).Fill(index);

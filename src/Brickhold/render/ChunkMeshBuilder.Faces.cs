@@ -47,25 +47,30 @@ public sealed partial class ChunkMeshBuilder
             BuildCustomMesh(block, index, x, y, z, secondBlock, true);
     }
 
+    /// <summary>What every face of one cube block shares.</summary>
+    private readonly record struct CubeStyle(BlockType type, int index, Vector3 position, int material, bool drawn, ColliderSet? colliders);
+
     private void BuildCube(BlockType type, int index, int cell, int x, int y, int z)
     {
         var own = table.Transparency(type);
         bool water = type == BlockType.Water;
-        bool innerFront = own == BlockTransparency.Transparent && !table.EmptyMesh(type);
+        bool drawn = !table.EmptyMesh(type);
+        bool innerFront = own == BlockTransparency.Transparent && drawn;
+        var colliders = table.ColliderType(type) == BlockColliderType.Cube ? Colliders(table.ColliderIsTrigger(type)) : null;
+        var style = new CubeStyle(type, index, new Vector3(x, y, z), table.MaterialIndex(type), drawn, colliders);
         int sides = SideTextureRow(chunk!.blockDirections[index]);
-        var position = new Vector3(x, y, z);
         if (IsFaceVisible(cell, Direction.Front, own))
-            AddCubeFace(type, index, position, Direction.Front, SideTextures[sides], innerFront);
+            AddCubeFace(style, Direction.Front, SideTextures[sides], innerFront);
         if (IsFaceVisible(cell, Direction.Back, own))
-            AddCubeFace(type, index, position, Direction.Back, SideTextures[sides + 1], water);
+            AddCubeFace(style, Direction.Back, SideTextures[sides + 1], water);
         if (IsFaceVisible(cell, Direction.Top, own))
-            AddCubeFace(type, index, position, Direction.Top, Direction.Top, water);
+            AddCubeFace(style, Direction.Top, Direction.Top, water);
         if (IsFaceVisible(cell, Direction.Bottom, own))
-            AddCubeFace(type, index, position, Direction.Bottom, Direction.Bottom, water);
+            AddCubeFace(style, Direction.Bottom, Direction.Bottom, water);
         if (IsFaceVisible(cell, Direction.Left, own))
-            AddCubeFace(type, index, position, Direction.Left, SideTextures[sides + 2], water);
+            AddCubeFace(style, Direction.Left, SideTextures[sides + 2], water);
         if (IsFaceVisible(cell, Direction.Right, own))
-            AddCubeFace(type, index, position, Direction.Right, SideTextures[sides + 3], water);
+            AddCubeFace(style, Direction.Right, SideTextures[sides + 3], water);
     }
 
     /// <summary>Whether the face of the block in a padded cell towards a direction can be seen.</summary>
@@ -92,20 +97,19 @@ public sealed partial class ChunkMeshBuilder
         return true;
     }
 
-    private void AddCubeFace(BlockType type, int index, Vector3 position, Direction face, Direction textureDirection, bool inner)
+    private void AddCubeFace(in CubeStyle style, Direction face, Direction textureDirection, bool inner)
     {
         var quad = scratch.AsSpan(0, 4);
+        var offsets = FaceOffsets.AsSpan((int)face * 4, 4);
         for (int k = 0; k < 4; k++)
-            quad[k] = position + FaceOffsets[(int)face * 4 + k];
+            quad[k] = style.position + offsets[k];
         var corners = FaceCorners.AsSpan((int)face * 4, 4);
-        int texture = table.FaceTexture(type, textureDirection);
-        int material = table.MaterialIndex(type);
-        if (table.ColliderType(type) == BlockColliderType.Cube)
-            Colliders(table.ColliderIsTrigger(type)).AddQuad(quad);
-        if (!table.EmptyMesh(type))
-            AddRenderQuad(quad, face, corners, index, texture, material, false);
+        int texture = table.FaceTexture(style.type, textureDirection);
+        style.colliders?.AddQuad(quad);
+        if (style.drawn)
+            AddRenderQuad(quad, face, corners, style.index, texture, style.material, false);
         if (inner)
-            AddRenderQuad(quad, face, corners, index, texture, material, true);
+            AddRenderQuad(quad, face, corners, style.index, texture, style.material, true);
     }
 
     /// <summary>Four vertices with their attributes, texture coordinates and two triangles; an inner quad faces the other way.</summary>
@@ -142,16 +146,31 @@ public sealed partial class ChunkMeshBuilder
     private int ReserveVertices(ReadOnlySpan<Vector3> positions, Direction face, ReadOnlySpan<Corner> corners, int index)
     {
         int count = positions.Length;
+        int start = ReserveAttributes(count);
+        var positionItems = vertices.Items;
+        var directionItems = vertexDirections.Items;
+        var indexItems = vertexBlockIndices.Items;
+        var cornerItems = vertexCorners.Items;
+        // A face has four or five vertices: element by element beats a bulk copy here.
+        for (int k = 0; k < count; k++)
+        {
+            positionItems[start + k] = positions[k];
+            directionItems[start + k] = face;
+            indexItems[start + k] = index;
+            cornerItems[start + k] = corners[k];
+        }
+        return start;
+    }
+
+    /// <summary>Room for <paramref name="count"/> vertices in every per-vertex list, within one range; returns the first.</summary>
+    private int ReserveAttributes(int count)
+    {
         BeginGeometry(count);
         int start = vertices.Reserve(count);
         vertexDirections.Reserve(count);
         vertexBlockIndices.Reserve(count);
         vertexCorners.Reserve(count);
         uvs.Reserve(count);
-        positions.CopyTo(vertices.Items.AsSpan(start));
-        corners.CopyTo(vertexCorners.Items.AsSpan(start));
-        vertexDirections.Items.AsSpan(start, count).Fill(face);
-        vertexBlockIndices.Items.AsSpan(start, count).Fill(index);
         return start;
     }
 }

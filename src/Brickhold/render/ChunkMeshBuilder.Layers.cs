@@ -10,19 +10,18 @@ public sealed partial class ChunkMeshBuilder
     {
         for (int y = topY; y > stopY; y--)
         {
-            if (!IsLayerEmpty(chunk, y))
+            if (!IsLayerEmpty(chunk, y, out _))
                 return y;
         }
         return stopY;
     }
 
-    private static bool IsLayerEmpty(Chunk chunk, int y)
+    private static bool IsLayerEmpty(Chunk chunk, int y, out bool secondBlocks)
     {
         int layer = ChunkManager.Instance.squaredWidth;
         int start = y * layer;
+        secondBlocks = chunk.blockState.AsSpan(start, layer).IndexOfAnyInRange(int.MinValue, -1) >= 0;
         var types = MemoryMarshal.Cast<BlockType, int>(chunk.blocks.AsSpan(start, layer));
-        if (types.IndexOfAnyExceptInRange((int)BlockType.Uncalculated, (int)BlockType.CheckNeighbour) >= 0)
-            return false;
-        return chunk.blockState.AsSpan(start, layer).IndexOfAnyInRange(int.MinValue, -1) < 0;
+        return !secondBlocks && types.IndexOfAnyExceptInRange((int)BlockType.Uncalculated, (int)BlockType.CheckNeighbour) < 0;
     }
 }

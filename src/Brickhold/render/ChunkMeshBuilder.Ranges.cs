@@ -11,6 +11,7 @@ public sealed partial class ChunkMeshBuilder
     public const int MaxRangeVertices = 0xFFFF;
 
     private readonly MeshList<int> rangeFirstVertices = new(4);
+    private int currentRangeFirst;
     // Per range, for each sub-mesh, where its triangle indices start.
     private readonly MeshList<int> rangeIndexStarts;
 
@@ -45,14 +46,14 @@ public sealed partial class ChunkMeshBuilder
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void BeginGeometry(int count)
     {
-        int first = rangeFirstVertices.Items[rangeFirstVertices.Count - 1];
-        if (vertices.Count - first + count > MaxRangeVertices && vertices.Count > first)
+        if (vertices.Count - currentRangeFirst + count > MaxRangeVertices && vertices.Count > currentRangeFirst)
             StartRange();
     }
 
     private void StartRange()
     {
-        rangeFirstVertices.Add(vertices.Count);
+        currentRangeFirst = vertices.Count;
+        rangeFirstVertices.Add(currentRangeFirst);
         foreach (var triangles in subMeshTriangles)
             rangeIndexStarts.Add(triangles.Count);
     }

@@ -137,20 +137,37 @@ public sealed partial class ChunkMeshBuilder
             Log.Error("Invalid block type: " + invalid + " in chunk " + chunk.chunkIndex + "; meshed as empty");
         SetNeighbourSteps();
         cubeBlocks = 0;
+        var flags = MeshTypeFlags.For(database);
+        var hides = flags.HidesNeighbour;
+        var hiddenWhenSurrounded = flags.HiddenWhenSurrounded;
+        var cells = neighbourhood.Cells;
+        int row = neighbourhood.RowLength;
+        int up = neighbourhood.LayerLength;
         for (int y = highest; y > stopY; y--)
         {
-            if (IsLayerEmpty(chunk, y))
+            if (IsLayerEmpty(chunk, y, out bool secondBlocks))
                 continue;
             for (int x = 0; x < width; x++)
             {
-                for (int z = 0; z < width; z++)
+                int index = Chunk.ConvertBlockIndex(x, y, 0);
+                int cell = neighbourhood.IndexOf(x, y, 0);
+                for (int z = 0; z < width; z++, index += width, cell += row)
                 {
-                    int index = Chunk.ConvertBlockIndex(x, y, z);
-                    int cell = neighbourhood.IndexOf(x, y, z);
-                    BuildBlock(index, cell, neighbourhood.Cells[cell], x, y, z, false);
-                    int state = chunk.blockState[index];
-                    if (state < 0 && (uint)-state < (uint)table.Count)
-                        BuildBlock(index, cell, (BlockType)(-state), x, y, z, true);
+                    var type = cells[cell];
+                    // Most cells are buried cubes or empty: settled without looking further.
+                    if (hiddenWhenSurrounded[(int)type]
+                        && hides[(int)cells[cell + 1]] & hides[(int)cells[cell - 1]]
+                        & hides[(int)cells[cell + row]] & hides[(int)cells[cell - row]]
+                        & hides[(int)cells[cell + up]] & hides[(int)cells[cell - up]])
+                        cubeBlocks++;
+                    else if (type > BlockType.CheckNeighbour)
+                        BuildBlock(index, cell, type, x, y, z, false);
+                    if (secondBlocks)
+                    {
+                        int state = chunk.blockState[index];
+                        if (state < 0 && (uint)-state < (uint)table.Count)
+                            BuildBlock(index, cell, (BlockType)(-state), x, y, z, true);
+                    }
                 }
             }
         }

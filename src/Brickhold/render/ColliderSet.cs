@@ -25,7 +25,9 @@ public sealed class ColliderSet(int capacity)
     public void AddQuad(ReadOnlySpan<Vector3> quad)
     {
         int start = vertices.Reserve(4);
-        quad.CopyTo(vertices.Items.AsSpan(start));
+        var items = vertices.Items;
+        for (int k = 0; k < 4; k++)
+            items[start + k] = quad[k];
         int t = triangles.Reserve(6);
         var tri = triangles.Items;
         int c = vertexCount;

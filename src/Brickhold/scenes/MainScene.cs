@@ -14,6 +14,9 @@ public static class MainScene
 {
     public const string Name = "Main";
 
+    /// <summary>Set by the --fly-test option before the scene is built: the observer flies the scripted path.</summary>
+    public static bool FlyTest { get; set; }
+
     /// <summary>The chunk the world opens at: the middle of region (0, 0).</summary>
     public static readonly BlockIndex StartChunk = BlockIndex.Create(12, 0, 12);
 
@@ -52,6 +55,8 @@ public static class MainScene
         float corner = StartChunk.x * manager.chunkWidth;
         observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
         manager.viewer = observer.Transform;
+        if (FlyTest)
+            observer.AddComponent<FlightPath>().manager = manager;
 
         ShaderGlobals.SetFloat("_TimeOfDay", 1f);
     }

@@ -18,6 +18,7 @@ public sealed record HostOptions
           --height H         window height in pixels (default 720)
           --data-dir DIR     keep saves, preferences and the log in DIR
           --stats            print frame-time statistics at exit
+          --fly-test         fly a fixed path through the world and print its figures
           --help             show this text
         """;
 
@@ -33,6 +34,9 @@ public sealed record HostOptions
     public string? DataDirectory { get; init; }
 
     public bool PrintStats { get; init; }
+
+    /// <summary>Fly the scripted path through the world and print the run's figures at exit.</summary>
+    public bool FlyTest { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -61,12 +65,18 @@ public sealed record HostOptions
             {
                 case "--help" or "-h":
                 case "--stats":
+                case "--fly-test":
                     if (inlineValue is not null)
                     {
                         error = $"option {arg} takes no value";
                         return false;
                     }
-                    options = arg == "--stats" ? options with { PrintStats = true } : options with { ShowHelp = true };
+                    options = arg switch
+                    {
+                        "--stats" => options with { PrintStats = true },
+                        "--fly-test" => options with { FlyTest = true, PrintStats = true },
+                        _ => options with { ShowHelp = true },
+                    };
                     break;
                 case "--frames" or "--width" or "--height":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var text, out error))

@@ -76,6 +76,7 @@ internal sealed class WorldRecorder : IChunkPipelineHooks, IBlockObjectRequests,
     public Direction Facing = Direction.Front;
     public Direction LastFace = Direction.Top;
     public bool Spawned { get; set; }
+    public Vector3? PlayerAt { get; set; }
 
     public void AddToCalculateLightingQueue(Chunk chunk, int ring) => LightQueue.Add((chunk, ring));
     public void RebuildMeshInstantly(Chunk chunk, int height, bool plainLight) => InstantRebuilds.Add((chunk, height));
@@ -101,6 +102,7 @@ internal sealed class WorldRecorder : IChunkPipelineHooks, IBlockObjectRequests,
     public void OnBlockChanged(ChunkBlockRef at) => Events.Add("changed " + at.GetBlockType());
 
     public bool PlayerSpawned => Spawned;
+    public Vector3? Position => PlayerAt;
     public Direction GetDirectionFacing() => Facing;
     public Direction LastFaceDirectionHit => LastFace;
 

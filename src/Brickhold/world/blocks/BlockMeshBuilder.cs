@@ -10,15 +10,7 @@ namespace Brickhold;
 internal sealed class BlockMeshBuilder
 {
     // The unit cube's corners face by face, in the chunk mesh's own order: +z, -z, +y, -y, -x, +x.
-    private static readonly Vector3[] cubeCorners =
-    [
-        new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f),
-        new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f),
-        new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
-        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f),
-        new(-0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, -0.5f), new(-0.5f, -0.5f, -0.5f), new(-0.5f, -0.5f, 0.5f),
-        new(0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, -0.5f),
-    ];
+    private static readonly Vector3[] cubeCorners = ChunkMeshBuilder.cubeVertices;
 
     // Texture axes of each face as seen from outside: (right, up).
     private static readonly (Vector3 Right, Vector3 Up)[] faceAxes =

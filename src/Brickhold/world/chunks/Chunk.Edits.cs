@@ -113,6 +113,9 @@ public sealed partial class Chunk
     /// <summary>Rebuilds at once the sections around a local height (negative: all sections).</summary>
     public void RebuildMeshInstantly(int height, bool plainLight) => WorldHooks.Pipeline.RebuildMeshInstantly(this, height, plainLight);
 
+    /// <summary>Rebuilds at once the sections that hold any of the local rows.</summary>
+    public void RebuildMeshInstantly(ConcurrentList<int> rows) => WorldHooks.Pipeline.RebuildMeshInstantly(this, rows);
+
     // The type a decoration's negative state remembers; an unknown one reads as empty.
     private static BlockType DecorationStateType(int state) =>
         -state < (int)BlockType.Last ? (BlockType)(-state) : BlockType.Uncalculated;

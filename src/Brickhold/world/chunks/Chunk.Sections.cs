@@ -119,8 +119,9 @@ public sealed partial class Chunk
             meshFailures = 0;
             ReleaseMeshBuffer();
             ApplySectionColliders();
-            if (!SceneObject.ActiveSelf)
-                SceneObject.SetActive(true);
+            // A chunk made outside a scene (tools, tests) has no object to switch on.
+            if (SceneObject is { ActiveSelf: false } shown)
+                shown.SetActive(true);
             built = true;
             return true;
         }
@@ -154,7 +155,12 @@ public sealed partial class Chunk
     }
 
     /// <summary>Redoes at once, on the calling thread, the sections around a local height (negative: all).</summary>
-    public void RebuildSectionsNow(int height, bool plainLight)
+    public void RebuildSectionsNow(int height, bool plainLight) => RebuildSectionsNow(height, null, plainLight);
+
+    /// <summary>Redoes at once the sections that hold any of the local rows (an explosion's).</summary>
+    public void RebuildSectionsNow(ConcurrentList<int> rows) => RebuildSectionsNow(0, rows, false);
+
+    private void RebuildSectionsNow(int height, ConcurrentList<int>? rows, bool plainLight)
     {
         if (buildingInstantly)
             return;
@@ -162,7 +168,14 @@ public sealed partial class Chunk
         try
         {
             PrepareInstantRebuild();
-            ChunkManager.Instance.playerDedicatedBuilder.MarkSubMeshesAtHeight(height);
+            var builder = ChunkManager.Instance.playerDedicatedBuilder;
+            if (rows is null)
+                builder.MarkSubMeshesAtHeight(height);
+            else
+            {
+                Array.Clear(builder.subMeshDirty);
+                builder.MarkSubMeshesAtHeights(rows);
+            }
             RebuildMesh(true, plainLight, out _);
             sectionsToRebuild.Clear();
         }

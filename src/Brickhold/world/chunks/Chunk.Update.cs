@@ -44,7 +44,7 @@ public sealed partial class Chunk
         manager.stats.CountUpload(uploadStart);
         sectionsToRebuild.Clear();
         manager.CountBuiltChunk();
-        if (!beenBuilt)
+        if (!beenBuilt && SceneObject is not null)
             manager.transitionPool.Take(manager.CreateTransitionHelper).TriggerTransition(this);
         beenBuilt = true;
         return true;

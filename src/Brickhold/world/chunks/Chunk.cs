@@ -89,6 +89,8 @@ public sealed partial class Chunk : PoolableObject
         Array.Clear(blocks);
         Array.Clear(lightValues);
         Array.Clear(blockState);
+        // Marks of lights at the old place would keep enemies away from unlit cells here.
+        Array.Clear(containsLight);
         ClearNeighbourCache();
         OnPlaced();
         manager.RegisterChunk(this);

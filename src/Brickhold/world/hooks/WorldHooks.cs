@@ -46,6 +46,8 @@ public interface IChunkPipelineHooks
     void RegisterTerrainNeedsSpawned(Chunk chunk, int ring) { }
     void AddToCalculateLightingQueue(Chunk chunk, int ring) { }
     void RebuildMeshInstantly(Chunk chunk, int height, bool plainLight) { }
+    /// <summary>Rebuilds at once the sections that hold any of the local rows.</summary>
+    void RebuildMeshInstantly(Chunk chunk, ConcurrentList<int> rows) { }
 }
 
 /// <summary>Point lights and objects that blocks carry, queued for the main thread.</summary>

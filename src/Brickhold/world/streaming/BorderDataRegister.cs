@@ -58,6 +58,28 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
         }
     }
 
+    /// <summary>Forgets every record of every region (a new world).</summary>
+    public void Clear()
+    {
+        lock (gate)
+            regions.Clear();
+    }
+
+    /// <summary>Number of chunks that have records waiting.</summary>
+    public int ChunkCount
+    {
+        get
+        {
+            lock (gate)
+            {
+                int count = 0;
+                foreach (var chunks in regions.Values)
+                    count += chunks.Count;
+                return count;
+            }
+        }
+    }
+
     /// <summary>Removes and returns the records kept for a chunk; the region's map stays.</summary>
     public bool TryTake(long regionKey, long chunkKey, out List<T> records)
     {

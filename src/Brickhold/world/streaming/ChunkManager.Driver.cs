@@ -34,7 +34,9 @@ public sealed partial class ChunkManager
     {
         if (lastViewDirection == Vector3.Zero)
             lastViewDirection = forward;
-        var chunk = BlockIndex.Create((int)(position.X / chunkWidth), (int)(position.Y / chunkHeight), (int)(position.Z / chunkWidth));
+        // Floored: a viewer at x −3 stands in chunk −1, not 0.
+        var chunk = BlockIndex.Create(
+            (int)MathF.Floor(position.X / chunkWidth), (int)MathF.Floor(position.Y / chunkHeight), (int)MathF.Floor(position.Z / chunkWidth));
         float cosine = Vector3.Dot(Vector3.Normalize(lastViewDirection), Vector3.Normalize(forward));
         bool turned = MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * MathUtil.RadiansToDegrees > ViewChangeDegrees;
         if (chunk.Equals(playerChunkIndex) && !turned)
@@ -83,7 +85,8 @@ public sealed partial class ChunkManager
         }
     }
 
-    private void RunUpdateRings()
+    /// <summary>Serves the update rings once, as a frame does.</summary>
+    internal void RunUpdateRings()
     {
         bool worked = false;
         for (int i = 0; i < maxSpawnRange; i++)
@@ -121,7 +124,8 @@ public sealed partial class ChunkManager
 
     internal void QueueReturnToPool(Chunk chunk) => chunksLeavingWorld.Add(chunk);
 
-    private void ReturnLeavingChunks()
+    /// <summary>Gives removed chunks back to the pool once no stage thread holds them.</summary>
+    internal void ReturnLeavingChunks()
     {
         for (int i = chunksLeavingWorld.Count - 1; i >= 0; i--)
         {
@@ -131,6 +135,12 @@ public sealed partial class ChunkManager
             chunksLeavingWorld.RemoveAt(i);
             chunk.ReleaseMeshBuffer();
             chunk.DetachFromNeighbours();
+            // Changes would be lost with the chunk: the saver writes it first and hands it back to the pool.
+            if (chunk.needsSaved && SaveLoadChunks.Instance is { } saver)
+            {
+                saver.Save(chunk);
+                continue;
+            }
             lock (ChunkBuilderThreadLock)
                 chunkPool.Return(chunk);
             chunk.SceneObject?.SetActive(false);

@@ -94,8 +94,15 @@ public sealed partial class ChunkManager
         }
     }
 
-    /// <summary>The rest of the start-up, after the sizes: rings, buffers, spheres, and the starting area.</summary>
+    /// <summary>The rest of the start-up, after the sizes: the pipeline, then the starting area across frames.</summary>
     private void StartPipeline()
+    {
+        InitialisePipeline();
+        StartRoutine(LoadStartingArea());
+    }
+
+    /// <summary>Range preference, mesh buffers, culling spheres and the hook that chunks queue themselves through.</summary>
+    internal void InitialisePipeline()
     {
         disposed = false;
         if (Engine.Preferences.HasKey(ChunkRangeKey))
@@ -104,13 +111,13 @@ public sealed partial class ChunkManager
         ChunkTransitionHelper.alphaID = ChunkTransitionHelper.AlphaProperty;
         ChunkMeshBuilder.subMeshCount = Math.Max(chunkMaterials.Length, 1);
         WorldHooks.Pipeline = new PipelineHooks(this);
+        SessionHooks.Streaming = this;
         stats.Report();
         meshBuffers.Clear();
         for (int i = 0; i < InitialMeshBuffers; i++)
             meshBuffers.Add(new ChunkMeshBuffer());
         playerDedicatedBuilder = new ChunkMeshBuffer { dedicated = true };
         InitialiseOcclusionSpheres();
-        StartRoutine(LoadStartingArea());
     }
 
     protected override void OnQuit() => Dispose();

@@ -93,5 +93,7 @@ public sealed partial class ChunkManager
         public void AddToCalculateLightingQueue(Chunk chunk, int ring) => manager.QueueForLighting(chunk, ring);
 
         public void RebuildMeshInstantly(Chunk chunk, int height, bool plainLight) => chunk.RebuildSectionsNow(height, plainLight);
+
+        public void RebuildMeshInstantly(Chunk chunk, ConcurrentList<int> rows) => chunk.RebuildSectionsNow(rows);
     }
 }

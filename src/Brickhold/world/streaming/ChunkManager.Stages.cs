@@ -25,16 +25,33 @@ public sealed partial class ChunkManager
     private readonly AutoResetEvent meshSignal = new(false);
     private readonly List<Thread> stageThreads = [];
     private volatile bool stopStages;
+    /// <summary>The thread starter of the scene the stages were started in: its flags pause and end them.</summary>
+    private Threading? stageThreading;
 
     /// <summary>Starts the stage threads (main thread, once the caves of the player's region are known).</summary>
     public void SetupStageThreads()
     {
         stageThreadsStarted = true;
         stopStages = false;
+        stageThreading = Threading.Instance;
         StartStageThread(terrainCursors, terrainRings, GenerateTerrainStep, terrainSignal, TerrainThreadName);
         if (!Lighting.DisableAllLighting)
             StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName);
         StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName);
+        if (expandWorld)
+            StartWorldThread(ExpandWorldLoop, ExpandThreadName);
+        StartWorldThread(EnemyLightsLoop, EnemyLightsThreadName);
+        if (expandWorld)
+            StartWorldThread(UnloadChunksLoop, UnloadThreadName);
+    }
+
+    /// <summary>A world thread that is not a stage: logged on failure, stopped and joined with the stages.</summary>
+    private void StartWorldThread(ThreadStart loop, string name)
+    {
+        var thread = new Thread(() => Threading.RunLogged(loop, name)) { IsBackground = true, Name = name, Priority = ThreadPriority.Normal };
+        thread.Start();
+        stageThreads.Add(thread);
+        Threading.Instance?.startedThreads.Add(thread);
     }
 
     private void StartStageThread(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name)
@@ -47,8 +64,11 @@ public sealed partial class ChunkManager
         };
         thread.Start();
         stageThreads.Add(thread);
-        Threading.Instance?.startedThreads.Add(thread);
+        stageThreading?.startedThreads.Add(thread);
     }
+
+    /// <summary>The stage threads running now.</summary>
+    public IReadOnlyList<Thread> StageThreads => stageThreads;
 
     /// <summary>Ends the stage threads cooperatively and waits a bounded time for each (main thread).</summary>
     public void StopStageThreads()
@@ -71,7 +91,7 @@ public sealed partial class ChunkManager
     {
         if (stopStages)
             return true;
-        var threading = Threading.Instance;
+        var threading = stageThreading;
         return threading is not null && (threading.SleepOrAbortIfEngineInactive() || !threading.engineRunning);
     }
 
@@ -90,7 +110,8 @@ public sealed partial class ChunkManager
         }
     }
 
-    private void ServeRings(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, string name)
+    /// <summary>One pass of a stage over its rings, innermost with work first.</summary>
+    internal void ServeRings(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, string name)
     {
         int r = 0;
         while (r < maxSpawnRange)
@@ -186,8 +207,10 @@ public sealed partial class ChunkManager
             }
             Thread.Sleep(CaveRetryMilliseconds);
         }
+        // A chunk above the terrain is finished without blocks, and one placed anew meanwhile was queued
+        // by its reset: neither is carried outward to be visited again and again.
         if (!chunk.GenerateBlocks())
-            return false;
+            return true;
         QueueWaitingSideNeighbours(chunk, forLight: true);
         return true;
     }

@@ -13,8 +13,6 @@ namespace Brickhold;
 // once they are known the driver starts the stage threads.
 public sealed partial class ChunkManager
 {
-    public const string CavesThreadName = "Caves";
-
     /// <summary>The region and region-local chunk the world opens at.</summary>
     public BlockIndex playerStartingRegion;
     public BlockIndex playerStartingChunk;
@@ -101,21 +99,6 @@ public sealed partial class ChunkManager
     public void IncrementStartingChunkUnderwaterCount() => startingChunksUnderwater++;
 
     public bool AreAllStartingChunksUnderwater() => startingChunksUnderwater >= startingAreaChunks;
-
-    /// <summary>Carves the caves around the starting region on their own thread, then lets the stages start.</summary>
-    public void StartCavesThread()
-    {
-        var region = playerStartingRegion;
-        void Carve()
-        {
-            if (CaveGenerator.CarveAround(region, () => stopStages))
-                cavesReady = true;
-        }
-        if (Threading.Instance is { } threading)
-            threading.StartSingleThread(Carve, CavesThreadName, ThreadPriority.Normal, true);
-        else
-            new Thread(() => Threading.RunLogged(Carve, CavesThreadName)) { IsBackground = true, Name = CavesThreadName }.Start();
-    }
 
     /// <summary>
     /// Every chunk of the starting area is generated, and every one with all four side neighbours

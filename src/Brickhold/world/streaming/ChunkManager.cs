@@ -40,7 +40,7 @@ public sealed partial class ChunkManager : Component
     public int squaredWidth;
 
     /// <summary>Number of priority rings and spawn radius in chunks.</summary>
-    public int maxSpawnRange = 8;
+    public int maxSpawnRange = 6;
     public int unloadExtraRange = 2;
     public BlockIndex lastUnloadChunkIndex = BlockIndex.Create(0, 0, 0);
 

@@ -126,6 +126,18 @@ public sealed class ChunkMeshBuffer
         }
     }
 
+    /// <summary>Adds the sections that any of the rows touches (a row on a border: both); others keep their mark.</summary>
+    public void MarkSubMeshesAtHeights(ConcurrentList<int> rows)
+    {
+        int height = ChunkManager.Instance.meshHeight;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            int y = rows[r];
+            for (int i = 0; i < subMeshDirty.Length; i++)
+                subMeshDirty[i] |= i * height - 1 <= y && y <= (i + 1) * height;
+        }
+    }
+
     /// <summary>Marks exactly the sections a block row touches (a row on a border: both), or all for a negative row.</summary>
     public void MarkSubMeshesAtHeight(int y)
     {

@@ -12,7 +12,67 @@ public class MainSceneTests
         Assert.Equal(size * size, manager.startingAreaChunkList.Count);
         foreach (var chunk in manager.startingAreaChunkList)
             Assert.False(chunk.terrainNeedsGenerated);
+        // Every chunk with its four side neighbours loaded shows its mesh; the outermost wait for theirs.
         int inner = (size - 2) * (size - 2);
-        Assert.True(manager.chunksSpawned >= inner, $"{manager.chunksSpawned} chunks shown, {inner} expected");
+        Assert.Equal(inner, manager.chunksSpawned);
+        Assert.Equal(inner, manager.stats.Uploaded);
+        Assert.Equal(size * size, manager.stats.Generated);
+        Assert.True(manager.stats.StartingAreaSeconds > 0);
+        foreach (var chunk in manager.startingAreaChunkList)
+        {
+            if (chunk.beenBuilt)
+                Assert.Contains(chunk.sections, section => section.mesh.VertexCount > 0);
+        }
+    }
+
+    [Fact]
+    public void StageThreadsRunUnderTheirNamesAndStopAtQuit()
+    {
+        Thread[] stages;
+        using (var world = new MainSceneWorld())
+        {
+            Assert.True(world.RunUntilReady());
+            stages = [.. world.Manager.StageThreads];
+            Assert.Equal([ChunkManager.CavesThreadName, ChunkManager.TerrainThreadName, ChunkManager.MeshThreadName, ChunkManager.EnemyLightsThreadName],
+                Array.ConvertAll(stages, t => t.Name ?? ""));
+            Assert.All(stages, thread => Assert.True(thread.IsAlive));
+        }
+        Assert.All(stages, thread => Assert.False(thread.IsAlive));
+    }
+
+    [Fact]
+    public void SectionsOutOfViewAreNotDrawnAndComeBackWhenTheViewTurns()
+    {
+        using var world = new MainSceneWorld();
+        Assert.True(world.RunUntilReady());
+        world.Loop.RunFrames(2);
+        var built = world.Manager.startingAreaChunkList.FindAll(chunk => chunk.beenBuilt);
+        var hidden = built.FindAll(chunk => !chunk.sections[0].renderer!.Visible);
+        Assert.NotEmpty(hidden);
+        Assert.Contains(built, chunk => chunk.sections[0].renderer!.Visible);
+
+        // Straight down from above the middle of the area: the whole area is in view.
+        var viewer = world.Manager.viewer!;
+        float middle = MainScene.StartChunk.x * world.Manager.chunkWidth;
+        viewer.Position = new System.Numerics.Vector3(middle, 160f, middle);
+        viewer.SceneObject.GetComponent<ObserverCamera>()!.pitch = 89f;
+        world.Loop.RunFrames(1);
+        Assert.Contains(hidden, chunk => chunk.sections[0].renderer!.Visible);
+    }
+
+    [Fact]
+    public void TheFadeInRunsToFullAlphaWithTheNormalMaterials()
+    {
+        using var world = new MainSceneWorld();
+        Assert.True(world.RunUntilReady());
+        world.Loop.RunFrames(30);
+        var manager = world.Manager;
+        Assert.Equal(0, manager.transitionPool.ActiveCount());
+        foreach (var chunk in manager.startingAreaChunkList.FindAll(c => c.beenBuilt))
+        {
+            var renderer = chunk.sections[0].renderer!;
+            Assert.Same(manager.chunkMaterials, renderer.Materials);
+            Assert.Equal(1f, renderer.PropertyOverrides.GetFloat(ChunkTransitionHelper.AlphaProperty));
+        }
     }
 }

@@ -22,18 +22,22 @@ internal sealed class MainSceneWorld : IDisposable
         Scenes.Register(MainScene.Name, scene =>
         {
             MainScene.Build(scene);
-            tweak?.Invoke(SceneObject.FindComponent<ChunkManager>()!);
+            Manager = SceneObject.FindComponent<ChunkManager>()!;
+            // The starting area alone, so that its figures are exact.
+            Manager.expandWorld = false;
+            tweak?.Invoke(Manager);
         });
         Scenes.Load(MainScene.Name);
     }
 
-    public ChunkManager Manager => ChunkManager.Instance;
+    /// <summary>This scene's world manager (the static instance may still be an earlier scene's until it starts).</summary>
+    public ChunkManager Manager { get; private set; } = null!;
 
     /// <summary>Runs frames (sleeping a little so the stage threads get on) until the starting area is ready.</summary>
     public bool RunUntilReady() => Loop.RunUntil(() =>
     {
         Thread.Sleep(1);
-        return ChunkManager.Instance is { } manager && manager.IsStartingAreaReady();
+        return Manager is { } manager && manager.IsStartingAreaReady();
     }, MaxFrames);
 
     public void Dispose()

@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>
+/// The scripted flight of --fly-test: the observer flies level in a straight line a fixed distance
+/// each frame, so every run covers the same path whatever the frame rate, and the run's statistics
+/// gain the world's figures: chunks generated and unloaded, chunks loaded at the end, peak managed
+/// memory and gen-0 collections. Main thread.
+/// </summary>
+public sealed class FlightPath : Component
+{
+    /// <summary>Frames of the flight when --frames does not say otherwise: a minute at 60 frames a second.</summary>
+    public const int DefaultFrames = 3600;
+
+    public float blocksPerFrame = 0.25f;
+    public float height = 110f;
+    public ChunkManager manager = null!;
+
+    private long peakManagedBytes;
+    private int startCollections;
+
+    protected override void OnStart()
+    {
+        Transform.Position = new Vector3(Transform.Position.X, height, Transform.Position.Z);
+        Transform.EulerAngles = new Vector3(0f, 45f, 0f);
+        startCollections = GC.CollectionCount(0);
+        var culture = CultureInfo.InvariantCulture;
+        RunStats.Set("chunks unloaded", () => manager.ChunksUnloaded.ToString(culture));
+        RunStats.Set("chunks loaded at the end", () => CountLoaded().ToString(culture));
+        RunStats.Set("peak managed", () => (peakManagedBytes / (1024.0 * 1024.0)).ToString("0.0", culture) + " MB");
+        RunStats.Set("gen-0 collections", () => (GC.CollectionCount(0) - startCollections).ToString(culture));
+        RunStats.Set("view range", () => manager.maxSpawnRange.ToString(culture));
+    }
+
+    protected override void OnFrame()
+    {
+        // The starting area first: the flight begins once the driver serves the world.
+        if (!manager.stageThreadsStarted)
+            return;
+        var forward = Transform.Forward;
+        Transform.Position += Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z)) * blocksPerFrame;
+        long managed = GC.GetTotalMemory(false);
+        if (managed > peakManagedBytes)
+            peakManagedBytes = managed;
+    }
+
+    private int CountLoaded()
+    {
+        int count = 0;
+        foreach (var region in manager.allChunkData)
+            count += region.Value.Count;
+        return count;
+    }
+}

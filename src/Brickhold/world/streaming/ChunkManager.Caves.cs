@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using Brickhold.Generators;
+using Engine;
+
+namespace Brickhold;
+
+// The "Caves" thread plans caves and villages region by region around the player before the terrain
+// stage needs them: the carve masks of the player's region and of the regions around it, and each
+// region's villages once. The stage threads start once the player's own region is final.
+public sealed partial class ChunkManager
+{
+    public const string CavesThreadName = "Caves";
+    /// <summary>Rest after each planning pass and between looks for the player's chunk.</summary>
+    public const int CavesRestMilliseconds = 250;
+
+    /// <summary>Plans villages; places nothing until the villages subsystem sets it.</summary>
+    public static IVillagePlanning Villages { get; set; } = new NoVillages();
+
+    /// <summary>The region the thread plans around: the starting region, then the player's.</summary>
+    public BlockIndex cavesRegion;
+
+    /// <summary>Regions whose villages are planned in this world start; released masks are carved again, villages never twice.</summary>
+    private readonly ConcurrentDictionary<long, bool> villageRegions = new();
+
+    /// <summary>Starts the "Caves" thread around the starting region (main thread, at the end of the starting area).</summary>
+    public void StartCavesThread()
+    {
+        cavesRegion = playerStartingRegion;
+        stopStages = false;
+        StartWorldThread(CavesAndVillagesLoop, CavesThreadName);
+    }
+
+    /// <summary>The body of the "Caves" thread.</summary>
+    public void CavesAndVillagesLoop()
+    {
+        while (!StageShouldStop())
+        {
+            try
+            {
+                if (!PlanAround(cavesRegion))
+                    return;
+                Thread.Sleep(CavesRestMilliseconds);
+                Chunk? chunk;
+                while ((chunk = GetChunkAtPosition(playerPosition, out _)) is null)
+                {
+                    if (StageShouldStop())
+                        return;
+                    Thread.Sleep(CavesRestMilliseconds);
+                }
+                cavesRegion = chunk.regionIndex;
+            }
+            catch (ThreadInterruptedException)
+            {
+                // A stop interrupts the rest; the loop test ends the thread.
+            }
+            catch (Exception e)
+            {
+                Log.Error(e.Message + ", " + e.StackTrace);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Carves the region and the regions around it, nearest first, plans the villages of each newly
+    /// carved one and lets the stages start once the region's mask is final. False when stopped.
+    /// </summary>
+    public bool PlanAround(BlockIndex region)
+    {
+        for (int ring = 0; ring <= CaveGenerator.CarveDistance; ring++)
+        {
+            for (int dz = -ring; dz <= ring; dz++)
+            {
+                for (int dx = -ring; dx <= ring; dx++)
+                {
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring)
+                        continue;
+                    var next = BlockIndex.Create(region.x + dx, 0, region.z + dz);
+                    if (!CaveGenerator.CarveRegion(next, StageShouldStop))
+                        return false;
+                    if (villageRegions.TryAdd(next.GetKey(), true))
+                        Villages.CalculateForRegion(next);
+                }
+            }
+            if (CaveGenerator.HasRegion(region))
+                cavesReady = true;
+        }
+        CaveGenerator.ReleaseBeyond(region, CaveGenerator.KeepDistance);
+        return true;
+    }
+
+    private sealed class NoVillages : IVillagePlanning;
+}

@@ -1,0 +1,126 @@
+using Engine;
+
+namespace Brickhold;
+
+// The "Enemy Lights" thread marks the cells around placed lights as lit (containsLight), so that
+// enemies never appear there. Placing a light costs the main thread one queue entry; marks for a
+// chunk that is not loaded wait as border data until it is generated.
+public sealed partial class ChunkManager
+{
+    public const string EnemyLightsThreadName = "Enemy Lights";
+    private const int LightIdleMilliseconds = 100;
+
+    public readonly ConcurrentList<LightDataRequest> lightDataRequests = new();
+    public readonly Lock lightDataLock = new();
+
+    /// <summary>Queues the marking around a light at a cell of a chunk (main thread).</summary>
+    public void AddToLightObjectSpawningQueue(Chunk chunk, BlockIndex position, float radius)
+    {
+        lock (lightDataLock)
+            lightDataRequests.Add(new LightDataRequest(chunk, position, radius, chunk.placeStamp));
+    }
+
+    /// <summary>The body of the "Enemy Lights" thread.</summary>
+    public void EnemyLightsLoop()
+    {
+        while (!StageShouldStop())
+        {
+            int handled = ProcessLightRequests();
+            if (handled == 0)
+                Thread.Sleep(LightIdleMilliseconds);
+        }
+    }
+
+    /// <summary>Marks around every queued light, then removes exactly those requests; answers how many.</summary>
+    public int ProcessLightRequests()
+    {
+        int handled = 0;
+        for (; handled < lightDataRequests.Count; handled++)
+        {
+            var request = lightDataRequests[handled];
+            try
+            {
+                // A chunk placed elsewhere since the request was made no longer holds that light.
+                if (request.chunk.placeStamp == request.placeStamp)
+                    ProcessLightData(request.chunk, request.position, request.radius);
+            }
+            catch (Exception e)
+            {
+                Log.Error(e.Message + ", " + e.StackTrace);
+            }
+        }
+        if (handled == 0)
+            return 0;
+        // Requests added while the others were marked stay for the next pass.
+        lock (lightDataLock)
+        {
+            if (lightDataRequests.Count == handled)
+                lightDataRequests.Clear();
+            else
+                for (int i = 0; i < handled; i++)
+                    lightDataRequests.RemoveAt(0);
+        }
+        return handled;
+    }
+
+    /// <summary>
+    /// Marks the box of cells within <paramref name="radius"/> of a light (upper bounds excluded).
+    /// Cells beyond the chunk are carried into the chunk that holds them, as many chunks away as the
+    /// radius reaches; a chunk that is not loaded gets them as border data.
+    /// </summary>
+    public void ProcessLightData(Chunk chunk, BlockIndex position, float radius)
+    {
+        if (chunk.beenRemoved || chunk.blocks.Length == 0)
+            return;
+        int loX = (int)(position.x - radius), hiX = (int)(position.x + radius);
+        int loY = (int)(position.y - radius), hiY = (int)(position.y + radius);
+        int loZ = (int)(position.z - radius), hiZ = (int)(position.z + radius);
+        if (loY >= hiY)
+            return;
+        for (int y = loY; y < hiY; y++)
+            for (int z = loZ; z < hiZ; z++)
+                for (int x = loX; x < hiX; x++)
+                    MarkLit(chunk, x, y, z);
+    }
+
+    private void MarkLit(Chunk chunk, int x, int y, int z)
+    {
+        int cx = IntMath.Wrap(ref x, chunkWidth), cy = IntMath.Wrap(ref y, chunkHeight), cz = IntMath.Wrap(ref z, chunkWidth);
+        if ((cx | cy | cz) == 0)
+        {
+            chunk.containsLight[Chunk.ConvertBlockIndex(x, y, z)] = true;
+            return;
+        }
+        var index = BlockIndex.Create(chunk.chunkIndex.x + cx, chunk.chunkIndex.y + cy, chunk.chunkIndex.z + cz);
+        var region = RegionData.Instance.ChunkIndexToRegion(chunk.regionIndex, ref index);
+        if (GetChunk(region, index, out _) is { } other)
+            other.containsLight[Chunk.ConvertBlockIndex(x, y, z)] = true;
+        else
+            RegisterStrayLight(region, index, x, y, z);
+    }
+
+    /// <summary>
+    /// Steps a chunk-local cell that lies outside its chunk into the neighbour that holds it (x, then y,
+    /// then z; one chunk per axis). False when a neighbour on the way is missing or leaving the world;
+    /// the values then hold the steps already taken.
+    /// </summary>
+    public static bool CheckForOverflows(ref Chunk chunk, ref int x, ref int y, ref int z)
+    {
+        var manager = Instance;
+        return StepAxis(ref chunk, ref x, manager.chunkWidth, Direction.Left, Direction.Right)
+            && StepAxis(ref chunk, ref y, manager.chunkHeight, Direction.Bottom, Direction.Top)
+            && StepAxis(ref chunk, ref z, manager.chunkWidth, Direction.Back, Direction.Front);
+    }
+
+    private static bool StepAxis(ref Chunk chunk, ref int value, int size, Direction below, Direction above)
+    {
+        if (value >= 0 && value < size)
+            return true;
+        var next = chunk.GetNeighbourChunk(value < 0 ? below : above, out bool missing);
+        if (missing || next is null || next.beenRemoved || next.needsRemoved)
+            return false;
+        chunk = next;
+        value += value < 0 ? size : -size;
+        return true;
+    }
+}

@@ -1,0 +1,64 @@
+using Brickhold.Generators;
+using Brickhold.Tests.generation;
+
+namespace Brickhold.Tests.World;
+
+public sealed class CavesThreadTests : IDisposable
+{
+    private readonly VillageRecorder villages = new();
+
+    public CavesThreadTests() => ChunkManager.Villages = villages;
+
+    public void Dispose() => ChunkManager.Villages = new NoPlanning();
+
+    [Fact]
+    public void TheRegionIsPlannedFirstAndEveryRegionGetsItsVillagesOnce()
+    {
+        var world = new GenerationWorld(regionSize: 2);
+        CaveGenerator.Reset();
+        var region = BlockIndex.Create(3, 0, -2);
+
+        Assert.True(world.manager.PlanAround(region));
+        Assert.True(world.manager.PlanAround(region));
+
+        Assert.Equal(region, villages.Planned[0]);
+        Assert.Equal(25, villages.Planned.Count);
+        Assert.Equal(25, villages.Planned.Distinct().Count());
+        Assert.True(world.manager.cavesReady);
+        Assert.True(CaveGenerator.HasRegion(region));
+    }
+
+    [Fact]
+    public void MovingOnPlansOnlyTheNewRegions()
+    {
+        var world = new GenerationWorld(regionSize: 2);
+        CaveGenerator.Reset();
+        world.manager.PlanAround(BlockIndex.Create(0, 0, 0));
+        villages.Planned.Clear();
+
+        world.manager.PlanAround(BlockIndex.Create(1, 0, 0));
+
+        Assert.Equal(5, villages.Planned.Count);
+        Assert.All(villages.Planned, r => Assert.Equal(3, r.x));
+    }
+
+    [Fact]
+    public void AStoppedPassLeavesTheStagesWaiting()
+    {
+        var world = new GenerationWorld(regionSize: 2);
+        CaveGenerator.Reset();
+        world.manager.StopStageThreads();
+
+        Assert.False(world.manager.PlanAround(BlockIndex.Create(0, 0, 0)));
+        Assert.False(world.manager.cavesReady);
+    }
+
+    private sealed class NoPlanning : IVillagePlanning;
+
+    private sealed class VillageRecorder : IVillagePlanning
+    {
+        public readonly List<BlockIndex> Planned = [];
+
+        public void CalculateForRegion(BlockIndex region) => Planned.Add(region);
+    }
+}

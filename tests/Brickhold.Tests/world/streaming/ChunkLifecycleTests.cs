@@ -1,0 +1,189 @@
+using Engine;
+
+namespace Brickhold.Tests.world.streaming;
+
+public class ChunkLifecycleTests
+{
+    private static Chunk MeshableChunk(PipelineWorld world)
+    {
+        var chunk = world.PlaceGenerated(1, 1);
+        world.PlaceGenerated(0, 1);
+        world.PlaceGenerated(2, 1);
+        world.PlaceGenerated(1, 0);
+        world.PlaceGenerated(1, 2);
+        return chunk;
+    }
+
+    [Fact]
+    public void AChunkAboveTheTerrainIsFinishedWithoutBlocksAndNotCarriedOn()
+    {
+        using var world = new PipelineWorld();
+        var chunk = world.Place(1, 1, y: 1);
+        Assert.True(world.Manager.GenerateTerrainStep(chunk, 0, out bool skip));
+        Assert.False(skip);
+        Assert.False(chunk.terrainNeedsGenerated);
+        Assert.False(chunk.meshNeedsLight);
+        Assert.False(chunk.meshNeedsCalculated);
+        Assert.False(chunk.needsSaved);
+    }
+
+    [Fact]
+    public void TerrainWaitsForTheCavesAFewTimesThenDropsTheChunk()
+    {
+        using var world = new PipelineWorld();
+        int asked = 0;
+        world.Manager.cavesKnown = _ => ++asked > 10;
+        var chunk = world.Place(1, 1);
+        Assert.False(world.Manager.GenerateTerrainStep(chunk, 0, out bool skip));
+        Assert.True(skip);
+        Assert.Equal(5, asked);
+        Assert.True(chunk.terrainNeedsGenerated);
+    }
+
+    [Fact]
+    public void MeshWaitsUntilTheFourSideNeighboursAreGenerated()
+    {
+        using var world = new PipelineWorld();
+        var chunk = world.PlaceGenerated(1, 1);
+        world.PlaceGenerated(0, 1);
+        world.PlaceGenerated(2, 1);
+        var back = world.Place(1, 0);
+        world.PlaceGenerated(1, 2);
+        Assert.False(chunk.CalculateMesh(out bool waiting));
+        Assert.True(waiting);
+        Assert.Null(chunk.meshManager);
+
+        back.terrainNeedsGenerated = false;
+        Assert.True(chunk.CalculateMesh(out waiting));
+        Assert.False(waiting);
+        Assert.True(chunk.meshNeedsBuilt);
+        Assert.Contains(chunk, PipelineWorld.Pending(world.Manager.updateRings, world.Manager.updateCursors, 0));
+    }
+
+    [Fact]
+    public void ACalculatedMeshIsUploadedCountedAndShownOnce()
+    {
+        using var world = new PipelineWorld();
+        var chunk = MeshableChunk(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        Assert.True(chunk.CustomUpdate());
+        Assert.Equal(1, world.Manager.chunksSpawned);
+        Assert.True(chunk.beenBuilt);
+        Assert.False(chunk.meshNeedsBuilt);
+        Assert.Null(chunk.meshManager);
+        Assert.True(chunk.isMeshVisible[0]);
+        Assert.True(chunk.sections[0].mesh.VertexCount > 0);
+        Assert.False(chunk.isMeshVisible[1]);
+    }
+
+    [Fact]
+    public void NothingToBuildYetIsNotCountedAsABuiltChunk()
+    {
+        using var world = new PipelineWorld();
+        var chunk = MeshableChunk(world);
+        chunk.meshNeedsBuilt = true;
+        Assert.False(chunk.CustomUpdate());
+        Assert.Equal(0, world.Manager.chunksSpawned);
+        Assert.False(chunk.beenBuilt);
+    }
+
+    [Fact]
+    public void AMeshCalculatedForAnEarlierPlaceOfTheChunkIsDropped()
+    {
+        using var world = new PipelineWorld();
+        var chunk = MeshableChunk(world);
+        var buffer = world.Manager.meshBuffers[0];
+        buffer.Assign(chunk, false);
+        Assert.True(buffer.Calculate());
+        chunk.Reset(default, BlockIndex.Create(3, 0, 3), 0);
+        using var log = Log.Capture();
+        Assert.False(buffer.Apply());
+        Assert.Equal(0, chunk.sections[0].mesh.VertexCount);
+        Assert.True(log.Contains(LogLevel.Warning, "earlier place"));
+    }
+
+    [Fact]
+    public void AFailedHandOverIsRetriedAFewTimesThenLeftWithAnError()
+    {
+        using var world = new PipelineWorld();
+        var chunk = MeshableChunk(world);
+        var manager = world.Manager;
+        using var log = Log.Capture();
+        for (int attempt = 1; attempt <= Chunk.MaxMeshFailures; attempt++)
+        {
+            manager.meshCursors[0] = manager.meshRings[0].Count;
+            manager.meshBuffers[0].Assign(chunk, false);
+            chunk.meshNeedsCalculated = false;
+            chunk.meshNeedsBuilt = true;
+            // A stale stamp makes the upload refuse.
+            chunk.placeStamp++;
+            Assert.False(chunk.RebuildMesh(false, false, out bool built));
+            Assert.False(built);
+            bool requeued = PipelineWorld.Pending(manager.meshRings, manager.meshCursors, 0).Contains(chunk);
+            Assert.Equal(attempt < Chunk.MaxMeshFailures, requeued);
+        }
+        Assert.True(log.Contains(LogLevel.Error, "could not be handed over"));
+        Assert.False(manager.meshBuffers[0].inUse);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARemovedChunkWithChangesGoesToTheSaverFirstAndOneWithoutBackToThePool(bool needsSaved)
+    {
+        using var world = new PipelineWorld();
+        var saver = new SaveLoadChunks();
+        saver.Register();
+        var manager = world.Manager;
+        var chunk = manager.chunkPool.Take(() => world.PlaceGenerated(1, 1));
+        chunk.needsSaved = needsSaved;
+        chunk.FlagToRemove();
+        manager.RunUpdateRings();
+        Assert.True(chunk.beenRemoved);
+        Assert.Null(manager.GetChunk(default, BlockIndex.Create(1, 0, 1), out _));
+        manager.ReturnLeavingChunks();
+        // A chunk with changes stays out of the pool until the saver has written it and hands it back.
+        Assert.Equal(needsSaved ? 1 : 0, saver.QueuedCount);
+        Assert.Equal(needsSaved ? 1 : 0, manager.chunkPool.ActiveCount());
+    }
+
+    [Fact]
+    public void ARemovedChunkWaitsForTheStageThatHoldsItAndIsForgottenByItsNeighbours()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        var neighbour = world.PlaceGenerated(0, 1);
+        var chunk = manager.chunkPool.Take(() => world.PlaceGenerated(1, 1));
+        Assert.Same(chunk, neighbour.GetNeighbourChunk(Direction.Right, out _));
+        Assert.True(chunk.TryHoldForStage(out _));
+        chunk.FlagToRemove();
+        manager.RunUpdateRings();
+        Assert.False(chunk.TryHoldForStage(out _));
+        manager.ReturnLeavingChunks();
+        Assert.Equal(1, manager.chunkPool.ActiveCount());
+
+        chunk.ReleaseStageHold();
+        manager.ReturnLeavingChunks();
+        Assert.Equal(0, manager.chunkPool.ActiveCount());
+        Assert.Null(neighbour.GetNeighbourChunk(Direction.Right, out bool missing));
+        Assert.True(missing);
+    }
+
+    [Fact]
+    public void AReusedChunkTakesItsCullingSpheresToItsNewPlace()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        var chunk = world.Place(1, 1);
+        int slot = chunk.rendererOcclusionIndexes[2];
+        chunk.FlagToRemove();
+        manager.RunUpdateRings();
+        Assert.False(manager.occlusionSphereInUse[slot]);
+
+        chunk.Reset(default, BlockIndex.Create(3, 0, 2), 0);
+        Assert.True(manager.occlusionSphereInUse[slot]);
+        var expected = new System.Numerics.Vector3(3 * 16 + 8, 2.5f * 16, 2 * 16 + 8);
+        Assert.Equal(expected, manager.occlusionSpheres[slot].Centre);
+        Assert.Equal(14f, manager.occlusionSpheres[slot].Radius);
+    }
+}

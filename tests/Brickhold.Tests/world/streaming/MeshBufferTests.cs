@@ -1,0 +1,47 @@
+using Engine;
+
+namespace Brickhold.Tests.world.streaming;
+
+public class MeshBufferTests
+{
+    [Theory]
+    [InlineData(15, new[] { true, true, false })]
+    [InlineData(16, new[] { true, true, false })]
+    [InlineData(17, new[] { false, true, false })]
+    [InlineData(-1, new[] { true, true, true })]
+    public void MarkingAHeightMarksTheSectionsItTouches(int row, bool[] firstThree)
+    {
+        using var world = new PipelineWorld();
+        var buffer = world.Manager.playerDedicatedBuilder;
+        buffer.MarkSubMeshesAtHeight(row);
+        Assert.Equal(firstThree, buffer.subMeshDirty[..3]);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(4, false)]
+    public void AFullPoolLendsTheLeastUrgentBufferOnlyToAnInnerChunk(int requesterPriority, bool served)
+    {
+        using var world = new PipelineWorld(maxSpawnRange: 8);
+        var manager = world.Manager;
+        var holders = new List<Chunk>();
+        for (int i = 0; i < ChunkManager.MaxMeshBuilders; i++)
+        {
+            var holder = world.Place(i % 4, i / 4 % 4, priority: i == 10 || i == 20 ? 6 : 3, y: i / 16);
+            manager.GetMeshBuilder(holder);
+            holders.Add(holder);
+        }
+        Assert.Equal(ChunkManager.MaxMeshBuilders, manager.meshBuffers.Count);
+        var requester = world.Place(3, 3, priority: requesterPriority, y: 7);
+        using var log = Log.Capture();
+        manager.GetMeshBuilder(requester);
+        Assert.Equal(served, requester.meshManager is not null);
+        if (served)
+        {
+            Assert.Null(holders[10].meshManager);
+            Assert.True(holders[10].meshNeedsCalculated);
+            Assert.NotNull(holders[20].meshManager);
+        }
+        Assert.Equal(served ? 1 : 0, log.Entries.Count(e => e.Message.StartsWith("Builder stolen", StringComparison.Ordinal)));
+    }
+}

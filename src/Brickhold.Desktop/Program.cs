@@ -26,6 +26,7 @@ public static class Program
             MainScene.FlyTest = true;
             options = options with { Frames = options.Frames ?? FlightPath.DefaultFrames };
         }
+        SessionOptions.Apply(options);
         GameScenes.Register();
         return DesktopHost.Run(options, GameInfo.Title, GameScenes.First);
     }

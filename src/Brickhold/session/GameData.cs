@@ -42,6 +42,15 @@ public sealed partial class GameData : Component
 
     protected override void OnStart() => StartSession();
 
+    protected override void OnRemoved()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>Tests and tools that made a session without a scene end it here.</summary>
+    internal static void ForgetInstance() => Instance = null;
+
     /// <summary>The start-up, in the order the managers after it rely on.</summary>
     public void StartSession()
     {
@@ -54,7 +63,7 @@ public sealed partial class GameData : Component
         Saving.Instance = worldSaveData;
         Saving.GlobalData = globalSaveData;
 
-        saveFileNumber = role == NetworkRole.Client ? ClientSaveSlot : Preferences.GetInt(CurrentSaveFileKey, 0);
+        saveFileNumber = role == NetworkRole.Client ? ClientSaveSlot : ChooseSaveSlot();
         worldSaveData.saveFileNumber = saveFileNumber;
         globalSaveData.saveFileNumber = -1;
         if (role == NetworkRole.Client)
@@ -123,6 +132,15 @@ public sealed partial class GameData : Component
             playerStartingDirection = store.GetVector3("playerDirection") / 1000f;
         if (store.HasKey("playerRegion"))
             playerStartingRegion = BlockIndex.Create(store.GetVector3("playerRegion"));
+    }
+
+    /// <summary>The slot asked for on the command line (then the last one played), else the last one played.</summary>
+    private static int ChooseSaveSlot()
+    {
+        if (SessionOptions.SaveSlot is not { } asked)
+            return Preferences.GetInt(CurrentSaveFileKey, 0);
+        Preferences.SetInt(CurrentSaveFileKey, asked);
+        return asked;
     }
 
     /// <summary>A world keeps the seed it was made with; a new one takes the asked-for seed or a fresh random one.</summary>

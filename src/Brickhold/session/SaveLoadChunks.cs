@@ -46,7 +46,15 @@ public sealed partial class SaveLoadChunks : Component
 
     protected override void OnFrame() => HandBackSavedChunks();
 
-    protected override void OnRemoved() => StopSavingThread();
+    protected override void OnRemoved()
+    {
+        StopSavingThread();
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>Tests and tools that made a saver without a scene end it here.</summary>
+    internal static void ForgetInstance() => Instance = null;
 
     /// <summary>Makes this the single instance without a scene (tools and tests).</summary>
     public void Register() => Instance = this;

@@ -14,7 +14,10 @@ public enum NetworkRole
 /// </summary>
 public static class SessionOptions
 {
-    public const int DefaultPort = 7777;
+    public const int DefaultPort = Engine.Hosting.HostOptions.DefaultPort;
+
+    /// <summary>The save slot to play instead of the last one played; it becomes the last one played.</summary>
+    public static int? SaveSlot { get; set; }
 
     /// <summary>The seed a new world takes instead of a fresh random one.</summary>
     public static int? NewWorldSeed { get; set; }
@@ -27,8 +30,27 @@ public static class SessionOptions
     /// <summary>The host to join.</summary>
     public static string JoinAddress { get; set; } = "";
 
+    /// <summary>Takes what the command line asked for.</summary>
+    public static void Apply(Engine.Hosting.HostOptions options)
+    {
+        SaveSlot = options.World;
+        NewWorldSeed = options.Seed;
+        if (options.HostPort is { } hostPort)
+        {
+            Role = NetworkRole.Host;
+            Port = hostPort;
+        }
+        else if (options.JoinAddress is { } address)
+        {
+            Role = NetworkRole.Client;
+            JoinAddress = address;
+            Port = options.JoinPort;
+        }
+    }
+
     public static void Reset()
     {
+        SaveSlot = null;
         NewWorldSeed = null;
         Role = NetworkRole.None;
         Port = DefaultPort;

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Engine.Hosting;
 
 /// <summary>The command line of the desktop game: how big a window, where the data lives, when to stop.</summary>
-public sealed record HostOptions
+public sealed partial record HostOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -19,6 +19,10 @@ public sealed record HostOptions
           --data-dir DIR     keep saves, preferences and the log in DIR
           --stats            print frame-time statistics at exit
           --fly-test         fly a fixed path through the world and print its figures
+          --world N          play save slot N (default: the last one played)
+          --seed S           the seed of a new world (a whole number)
+          --host [PORT]      host a network game (default port 7777)
+          --join ADDR[:PORT] join the network game hosted at ADDR
           --help             show this text
         """;
 
@@ -99,10 +103,24 @@ public sealed record HostOptions
                         return false;
                     options = arg == "--screenshot" ? options with { ScreenshotPath = path } : options with { DataDirectory = path };
                     break;
+                case "--world" or "--seed" or "--join":
+                    if (!TakeValue(args, ref i, arg, inlineValue, out var sessionValue, out error)
+                        || !TryReadSessionOption(arg, sessionValue, ref options, out error))
+                        return false;
+                    break;
+                case "--host":
+                    if (!TryReadHost(args, ref i, inlineValue, ref options, out error))
+                        return false;
+                    break;
                 default:
                     error = $"unknown option '{args[i]}'";
                     return false;
             }
+        }
+        if (options.HostPort is not null && options.JoinAddress is not null)
+        {
+            error = "options --host and --join cannot be given together";
+            return false;
         }
         return true;
     }

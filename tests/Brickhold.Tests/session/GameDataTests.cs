@@ -42,6 +42,15 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public void The_slot_asked_for_is_played_and_becomes_the_last_one_played()
+    {
+        SessionOptions.SaveSlot = 6;
+        Assert.Equal(6, Start(slot: 1).saveFileNumber);
+        Assert.Equal(6, Preferences.GetInt(GameData.CurrentSaveFileKey));
+        Assert.Equal(6, Saving.Instance.saveFileNumber);
+    }
+
+    [Fact]
     public void An_existing_world_keeps_its_seed_whatever_seed_is_asked_for()
     {
         Saving.Instance.saveFileNumber = 3;

@@ -74,6 +74,8 @@ internal sealed class SessionWorld : IDisposable
     public void Dispose()
     {
         Saver?.StopSavingThread();
+        SaveLoadChunks.ForgetInstance();
+        GameData.ForgetInstance();
         WorldHooks.Reset();
         SessionHooks.Reset();
         SessionOptions.Reset();

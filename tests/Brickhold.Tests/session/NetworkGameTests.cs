@@ -1,0 +1,113 @@
+using System.Net;
+using System.Numerics;
+using Brickhold.Generators;
+using Engine;
+using Engine.Net;
+using Engine.Scene;
+
+namespace Brickhold.Tests.Session;
+
+/// <summary>Host and client in one process over the loopback address; the loop runs a bounded number of frames.</summary>
+[Collection(EngineSceneCollection.Name)]
+public sealed class NetworkGameTests : IDisposable
+{
+    private const int MaxFrames = 1500;
+    private readonly SessionWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private static T Add<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
+
+    private bool RunUntil(Func<bool> done) => world.Engine.Loop.RunUntil(() =>
+    {
+        Thread.Sleep(2);
+        return done();
+    }, MaxFrames);
+
+    private sealed class PlayerAt(Vector3 position) : IPlayerContext
+    {
+        public Vector3? Position => position;
+    }
+
+    [Fact]
+    public void A_joining_world_takes_the_host_seed_and_sees_the_host_player()
+    {
+        SessionOptions.Role = NetworkRole.Client;
+        var client = new GameData();
+        client.StartSession();
+        Assert.False(client.worldSeedKnown);
+
+        var host = Add<BrickholdNetworkManager>("Host");
+        host.data.worldSeed = 4242;
+        Assert.True(host.StartHost(0, IPAddress.Loopback));
+        var joining = Add<BrickholdNetworkManager>("Client");
+        Assert.True(joining.StartClient("127.0.0.1", host.session!.LocalPort));
+        WorldHooks.Player = new PlayerAt(new Vector3(10, 90, -4));
+
+        using var log = Log.Capture();
+        Assert.True(RunUntil(() => joining.ClientStarted && joining.otherPlayer is { hasPlace: true }));
+        Assert.True(client.worldSeedKnown);
+        Assert.Equal(4242, client.worldSeed);
+        Assert.Equal(4242, WorldRandom.worldSeed);
+        Assert.True(log.Contains(LogLevel.Info, "Set new seed: 4242"));
+        Assert.Equal(new Vector3(10, 90, -4), joining.otherPlayer!.targetPosition);
+    }
+
+    [Fact]
+    public void Two_worlds_of_the_host_seed_draw_the_same_generation_numbers()
+    {
+        WorldRandom.SetWorldSeed(4242);
+        WorldRandom.ChangeThreadedSeed(3, 0, -2, TerrainGenerator.TerrainSeed);
+        long hostDraws = WorldRandom.threadedRandom.NextInt64();
+        var data = new NetworkingData { worldSeed = 4242 };
+        Span<byte> record = stackalloc byte[PackedUInt.MaxLength];
+        var received = new NetworkingData();
+        Assert.True(received.Deserialize(record[..data.Serialize(record)]));
+        WorldRandom.SetWorldSeed(received.worldSeed);
+        WorldRandom.ChangeThreadedSeed(3, 0, -2, TerrainGenerator.TerrainSeed);
+        Assert.Equal(hostDraws, WorldRandom.threadedRandom.NextInt64());
+    }
+
+    public static TheoryData<string, byte[]> BadPackets => new()
+    {
+        { "seed record without a seed", [NetMessage.Seed] },
+        { "seed cut short", [NetMessage.Seed, 0xFB, 1, 2] },
+        { "seed with bytes after it", [NetMessage.Seed, 5, 6] },
+        { "player state too short", [NetMessage.PlayerState, 0, 0, 0] },
+        { "player state far outside the world", PlayerState(new Vector3(float.NaN, 0, 0)) },
+        { "unknown kind", [99, 1, 2] },
+    };
+
+    private static byte[] PlayerState(Vector3 position)
+    {
+        var bytes = new byte[NetMessage.PlayerStateLength];
+        NetMessage.WritePlayerState(bytes, position, 0);
+        return bytes;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadPackets))]
+    public void A_malformed_packet_from_the_host_is_logged_and_dropped(string fault, byte[] packet)
+    {
+        SessionOptions.Role = NetworkRole.Client;
+        var client = new GameData();
+        client.StartSession();
+        using var fakeHost = NetSession.Host(0, IPAddress.Loopback)!;
+        int peer = -1;
+        fakeHost.PeerConnected += id => peer = id;
+        var joining = Add<BrickholdNetworkManager>("Client");
+        Assert.True(joining.StartClient("127.0.0.1", fakeHost.LocalPort));
+        Assert.True(RunUntil(() =>
+        {
+            fakeHost.PollEvents();
+            return peer >= 0;
+        }));
+
+        using var log = Log.Capture();
+        fakeHost.Send(peer, packet, reliable: true);
+        Assert.True(RunUntil(() => log.Contains(LogLevel.Warning, "Dropped")), fault);
+        Assert.False(joining.ClientStarted);
+        Assert.False(client.worldSeedKnown);
+        Assert.Null(joining.otherPlayer);
+    }
+}

@@ -18,14 +18,11 @@ public sealed partial record HostOptions
           --height H         window height in pixels (default 720)
           --data-dir DIR     keep saves, preferences and the log in DIR
           --stats            print frame-time statistics at exit
-<<<<<<< HEAD
+          --fly-test         fly a fixed path through the world and print its figures
           --world N          play save slot N (default: the last one played)
           --seed S           the seed of a new world (a whole number)
           --host [PORT]      host a network game (default port 7777)
           --join ADDR[:PORT] join the network game hosted at ADDR
-=======
-          --fly-test         fly a fixed path through the world and print its figures
->>>>>>> streaming
           --help             show this text
         """;
 

@@ -81,17 +81,21 @@ public sealed partial class Player
 
     /// <summary>
     /// Called each frame while the player waits (by <see cref="PlayerStartWatcher"/>): the starting
-    /// chunk's checks once it is built. When it never gets built in the world's loading time, the
-    /// player goes to the world's start, and is placed once that chunk is built.
+    /// chunk's checks once it is built. When the starting chunk is not among the loaded chunks once
+    /// the starting area is ready (or the world's loading time is over), the player goes to the
+    /// world's start, and is placed once that chunk is built.
     /// </summary>
     public void WaitForStartingChunk(float secondsWaited)
     {
-        if (!inStartingPosition && StartingChunk() is { } start && IsBuilt(start))
+        var start = StartingChunk();
+        if (!inStartingPosition && start is not null && IsBuilt(start))
         {
             start.RunStartingWorldChecks();
             return;
         }
-        if (!inStartingPosition && secondsWaited > WorldSettings.Instance.maxWorldLoadingTime)
+        var manager = ChunkManager.Instance;
+        if (!inStartingPosition && start is null
+            && (manager.IsStartingAreaReady() || secondsWaited > WorldSettings.Instance.maxWorldLoadingTime))
             MoveToReadyPosition(null, default);
         CheckAndSpawnIntoWorld();
     }
@@ -178,10 +182,9 @@ public sealed partial class Player
         spawnFinished = true;
     }
 
-    private Chunk? StartingChunk()
+    // The world manager's starting chunk: the one its starting area is built around.
+    private static Chunk? StartingChunk()
     {
-        if (GameData.Instance is { } session)
-            return session.GetPlayersStartingChunk(out _);
         var manager = ChunkManager.Instance;
         return manager.GetChunk(manager.playerStartingRegion, manager.playerStartingChunk, out _);
     }

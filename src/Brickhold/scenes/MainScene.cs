@@ -6,9 +6,9 @@ using OskavenFramework;
 namespace Brickhold;
 
 /// <summary>
-/// The world: thread starter, world settings, regions, block catalogue and textures, world manager and
-/// generation, and the observer camera standing in for the player, placed above the starting chunk
-/// looking out over the starting area.
+/// The world: session root and preference stores, thread starter, world settings, regions, block
+/// catalogue and textures, world manager and generation, and the player, which drops onto the ground
+/// of the starting chunk. The scripted flight (--fly-test) has an observer camera in its place.
 /// </summary>
 public static class MainScene
 {
@@ -36,11 +36,51 @@ public static class MainScene
         manager.chunkParent = chunkParent.Transform;
         manager.chunkObjectFactory = ChunkObjects.Create;
         manager.playerStartingChunk = StartChunk;
-        SetMaterials(manager, new BlockTextureSet(catalogue.tiles).Texture);
 
+        AddSession();
+        var textures = new BlockTextureSet(catalogue.tiles);
+        SetMaterials(manager, textures.Texture);
+
+        float range = manager.startingAreaSize * manager.chunkWidth;
+        float corner = StartChunk.x * manager.chunkWidth;
+        if (FlyTest)
+        {
+            var observer = new SceneObject("Observer");
+            SetUpCamera(observer.AddComponent<Camera>(), manager);
+            var fly = observer.AddComponent<ObserverCamera>();
+            fly.yaw = 45f;
+            fly.pitch = 28f;
+            // South-west of the starting chunk, high above the ground, looking north-east across the area.
+            observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
+            manager.viewer = observer.Transform;
+            observer.AddComponent<FlightPath>().manager = manager;
+        }
+        else
+        {
+            // Above the middle of the starting chunk; the player drops onto its ground once it is built.
+            float middle = corner + manager.chunkWidth / 2;
+            PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), camera => SetUpCamera(camera, manager));
+        }
+
+        ShaderGlobals.SetFloat("_TimeOfDay", 1f);
+    }
+
+    /// <summary>The session root with the world's and the global preference stores; the player's saves join its save.</summary>
+    private static void AddSession()
+    {
+        var session = new SceneObject("Session");
+        var worldStore = session.AddComponent<Saving>();
+        var globalStore = session.AddComponent<Saving>();
+        globalStore.isGlobalData = true;
+        var data = session.AddComponent<GameData>();
+        data.worldSaveData = worldStore;
+        data.globalSaveData = globalStore;
+        SessionHooks.Managers = new PlayerSaves(SessionHooks.Managers);
+    }
+
+    private static void SetUpCamera(Camera camera, ChunkManager manager)
+    {
         var sky = new Color(0.62f, 0.78f, 0.98f);
-        var observer = new SceneObject("Observer");
-        var camera = observer.AddComponent<Camera>();
         camera.ClearColor = sky;
         camera.FogEnabled = true;
         camera.FogColor = sky;
@@ -48,17 +88,6 @@ public static class MainScene
         camera.FogStart = range * 0.6f;
         camera.FogEnd = range * 1.6f;
         camera.FarClip = manager.maxSpawnRange * MathF.Sqrt(2f * manager.chunkWidth * manager.chunkWidth);
-        var fly = observer.AddComponent<ObserverCamera>();
-        fly.yaw = 45f;
-        fly.pitch = 28f;
-        // South-west of the starting chunk, high above the ground, looking north-east across the area.
-        float corner = StartChunk.x * manager.chunkWidth;
-        observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
-        manager.viewer = observer.Transform;
-        if (FlyTest)
-            observer.AddComponent<FlightPath>().manager = manager;
-
-        ShaderGlobals.SetFloat("_TimeOfDay", 1f);
     }
 
     private static void SetMaterials(ChunkManager manager, Texture2DArray texture)

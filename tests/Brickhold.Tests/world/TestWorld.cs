@@ -102,12 +102,8 @@ internal sealed class WorldRecorder : IChunkPipelineHooks, IBlockObjectRequests,
     public void OnBlockChanged(ChunkBlockRef at) => Events.Add("changed " + at.GetBlockType());
 
     public bool PlayerSpawned => Spawned;
-<<<<<<< HEAD
-    public Direction GetDirectionFacing(bool flipFrontBack) => Facing;
-=======
     public Vector3? Position => PlayerAt;
-    public Direction GetDirectionFacing() => Facing;
->>>>>>> streaming
+    public Direction GetDirectionFacing(bool flipFrontBack) => Facing;
     public Direction LastFaceDirectionHit => LastFace;
 
     public bool IsCarved(Chunk chunk, int x, int y, int z) => Carved.Contains((x, y, z));

@@ -85,7 +85,7 @@ public sealed partial class CameraEventsSender : Component, IBlockEvents
         table[(int)BlockEventType.Default] = new BlockEventHandler();
         table[(int)BlockEventType.Chest] = new BlockEventHandler();
         table[(int)BlockEventType.CraftingBench] = new BlockEventHandler();
-        table[(int)BlockEventType.Water] = new BlockEventHandler();
+        table[(int)BlockEventType.Water] = new WaterPointerEvents();
         table[(int)BlockEventType.Sapling] = new BlockEventHandler();
         table[(int)BlockEventType.Seed] = new BlockEventHandler();
         table[(int)BlockEventType.Door] = new DoorBlockEvents();

@@ -25,7 +25,7 @@ public sealed partial class Player : Component, IControllerColliderHitHandler, I
     public const string CurrentExperienceTag = "CurrentExperience";
     public const string CurrentLevelTag = "CurrentLevel";
 
-    public static Player? Instance { get; private set; }
+    public static Player? Instance { get; internal set; }
 
     public Camera? mainCamera;
     public Transform? mainCameraTransform;

@@ -47,7 +47,7 @@ public sealed partial class InputController : Component
 
     private static readonly KeyType[] AllKeyTypes = Enum.GetValues<KeyType>();
 
-    public static InputController? Instance { get; private set; }
+    public static InputController? Instance { get; internal set; }
 
     public bool leftMouseButton;
     public bool rightMouseButton;

@@ -61,6 +61,7 @@ public sealed partial class CharacterMotor
         if (!jumping.jumping)
             player?.RegisterMovement(offset);
 
+        ConfirmSteepGround();
         movement.lastHitPoint = movement.hitPoint;
         lastGroundNormal = groundNormal;
         if (movingPlatform.enabled && movingPlatform.hitPlatform is { } hit && hit != movingPlatform.activePlatform)
@@ -125,6 +126,24 @@ public sealed partial class CharacterMotor
             movingPlatform.activeGlobalRotation = Transform.Rotation;
             movingPlatform.activeLocalRotation = Quaternion.Inverse(anchor.Rotation) * Transform.Rotation;
         }
+    }
+
+    /// <summary>
+    /// A block's rim under the capsule reports a tilted normal, which would read as ground too steep to
+    /// stand on and slide the body off every ledge it steps onto. When walkable ground lies straight
+    /// under the body's centre, that ground's normal is taken instead; a body whose centre hangs over
+    /// the edge still slides off.
+    /// </summary>
+    private void ConfirmSteepGround()
+    {
+        if (groundNormal.Y <= 0.01f || !IsGroundTooSteep() || controller is null)
+            return;
+        var centre = Transform.Position + controller.Center;
+        float reach = controller.Height * 0.5f + controller.StepOffset;
+        int mask = ~(1 << controller.Layer);
+        if (Engine.Physics.PhysicsWorld.Raycast(centre, -Vector3.UnitY, out var below, reach, mask, Engine.Physics.QueryTriggers.Ignore)
+            && below.Normal.Y > MathF.Cos((controller.SlopeLimit) * 0.017453292f))
+            groundNormal = below.Normal;
     }
 
     private bool ShouldFollowPlatform() =>

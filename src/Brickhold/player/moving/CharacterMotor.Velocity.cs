@@ -114,10 +114,13 @@ public sealed partial class CharacterMotor
             }
         }
 
-        if ((GroundedAndClimbingCheck || swimming.enabled) && jumping.enabled && now - jumping.lastButtonDownTime < 0.2f)
-            v = TakeOff(v, now);
-        else
-            jumping.holdingJumpButton = false;
+        if (GroundedAndClimbingCheck || swimming.enabled)
+        {
+            if (jumping.enabled && now - jumping.lastButtonDownTime < 0.2f)
+                v = TakeOff(v, now);
+            else
+                jumping.holdingJumpButton = false;
+        }
 
         if (swimming.enabled)
             v *= swimming.swimmingSpeed;

@@ -12,7 +12,7 @@ namespace Brickhold;
 /// </summary>
 public sealed partial class CameraEventsSender : Component, IBlockEvents
 {
-    public static CameraEventsSender? Instance { get; private set; }
+    public static CameraEventsSender? Instance { get; internal set; }
 
     public float interactionRange = 4f;
     public readonly BlockEventHandler?[] eventData = CreateHandlers();

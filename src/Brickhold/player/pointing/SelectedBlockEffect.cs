@@ -6,7 +6,7 @@ namespace Brickhold;
 /// <summary>The highlight around the block under the crosshair; its transform is the highlighted cell. Main thread only.</summary>
 public sealed class SelectedBlockEffect : Component
 {
-    public static SelectedBlockEffect? Instance { get; private set; }
+    public static SelectedBlockEffect? Instance { get; internal set; }
 
     public MeshRenderer? selectedBlockMesh;
 

@@ -74,7 +74,7 @@ public partial class BlockEventHandler
         var index = at.index;
         var position = chunk.BlockIndexToPosition(index);
         highlight.Show(true);
-        highlight.Transform.Rotation = chunk.Transform.Rotation;
+        highlight.Transform.Rotation = chunk.SceneObject is { } chunkObject ? chunkObject.Transform.Rotation : System.Numerics.Quaternion.Identity;
         float s = selectionBoxScale;
         var v = chunk.GetDecorationOffsetAndScale(index.x, index.y, index.z);
         if (v.LengthSquared() < 1e-10f)

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Brickhold.Tests.World;
+using Engine;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Scene;
+
+namespace Brickhold.Tests.player;
+
+/// <summary>
+/// A small hand-built world for the player: chunks of 16 × 16 × 16 filled by the test, each with one
+/// solid and one trigger mesh collider made from its blocks' cube faces (the fixture's stand-in for
+/// the mesher), and the player's objects as the main scene builds them. The starting chunk is marked
+/// built, so the player lands on it and spawns. Disposing puts every shared state back.
+/// </summary>
+internal sealed class PlayerWorld : IDisposable
+{
+    public const int W = 16;
+    public const int H = 16;
+    public const float Frame = 1f / 60f;
+
+    private static readonly Lazy<BlockDatabase> Catalogue = new(() =>
+        BlockDatabase.Load(Path.Combine(AppContext.BaseDirectory, "data", BlockCatalogue.FileName)));
+    private static readonly Lazy<BlockTextureSet> Textures = new(() => new BlockTextureSet(Catalogue.Value.tiles));
+
+    public readonly EngineTestScope Engine;
+    public readonly ChunkManager Manager;
+    public readonly Dictionary<Chunk, (MeshCollider solid, MeshCollider trigger)> Colliders = [];
+    public Player Player = null!;
+    public readonly Saving WorldStore = new();
+    public readonly Saving GlobalStore = new() { isGlobalData = true };
+    private readonly HashSet<Key> heldKeys = [];
+    private readonly HashSet<MouseButton> heldButtons = [];
+    private Vector2 pendingMouse;
+
+    public PlayerWorld()
+    {
+        Engine = EngineReset.ForTests();
+        Engine.Loop.BeforeFrame += Poll;
+        WorldHooks.Reset();
+        SessionHooks.Reset();
+        PlayerStatics.Reset();
+        Catalogue.Value.Register();
+        var settings = new WorldSettings { seaLevel = 8, maxTerrainHeight = 6 };
+        settings.StartSettings();
+        _ = new RegionData { regionSize = 4 };
+        Manager = new ChunkManager { chunkHeight = H, meshCount = 1, startingAreaSize = 1 };
+        Manager.StartWorld();
+        Manager.chunksSpawned = 100;
+        Saving.Instance = WorldStore;
+        Saving.GlobalData = GlobalStore;
+    }
+
+    public Chunk AddChunk(int cx, int cz, int groundTop, BlockType ground = BlockType.Stone)
+    {
+        var chunk = new Chunk();
+        chunk.Initialise();
+        chunk.Reset(BlockIndex.Create(0, 0, 0), BlockIndex.Create(cx, 0, cz), 0);
+        for (int y = 0; y <= groundTop; y++)
+            for (int z = 0; z < W; z++)
+                for (int x = 0; x < W; x++)
+                    chunk.blocks[Chunk.ConvertBlockIndex(x, y, z)] = ground;
+        for (int i = 0; i < chunk.blocks.Length; i++)
+            if (chunk.blocks[i] == BlockType.Uncalculated)
+                chunk.blocks[i] = BlockType.Air;
+        chunk.terrainNeedsGenerated = false;
+        chunk.meshNeedsCalculated = false;
+        chunk.meshNeedsBuilt = false;
+        chunk.meshNeedsLight = false;
+        chunk.lightingCalculated = true;
+        var solid = NewCollider(chunk, GameLayers.World, trigger: false);
+        var triggers = NewCollider(chunk, GameLayers.Triggers, trigger: true);
+        Colliders[chunk] = (solid, triggers);
+        return chunk;
+    }
+
+    public static void Set(Chunk chunk, int x, int y, int z, BlockType type) => chunk.blocks[Chunk.ConvertBlockIndex(x, y, z)] = type;
+
+    /// <summary>Builds the player's objects above local (x, z) of the starting chunk and runs frames until its spawn sequence is over.</summary>
+    public Player SpawnOn(Chunk start, int x, int z, int maxFrames = 400)
+    {
+        Manager.playerStartingRegion = start.regionIndex;
+        Manager.playerStartingChunk = start.chunkIndex;
+        RebuildColliders();
+        var position = start.Origin + new Vector3(x, 14f, z);
+        Player = PlayerObjects.Build(Manager, Textures.Value, position, _ => { });
+        Assert.True(Engine.Loop.RunUntil(() => Player.spawnFinished, maxFrames), "the player did not spawn");
+        return Player;
+    }
+
+    /// <summary>Renews every chunk's colliders from its blocks (after edits).</summary>
+    public void RebuildColliders()
+    {
+        foreach (var (chunk, (solid, trigger)) in Colliders)
+        {
+            var solidPoints = new List<Vector3>();
+            var solidFaces = new List<int>();
+            var triggerPoints = new List<Vector3>();
+            var triggerFaces = new List<int>();
+            for (int y = 0; y < H; y++)
+                for (int z = 0; z < W; z++)
+                    for (int x = 0; x < W; x++)
+                    {
+                        var block = chunk.GetBlock(x, y, z);
+                        if (block.colliderType == BlockColliderType.None)
+                            continue;
+                        if (block.colliderIsTrigger)
+                            AddCube(triggerPoints, triggerFaces, x, y, z);
+                        else
+                            AddCube(solidPoints, solidFaces, x, y, z);
+                    }
+            solid.SetMesh(solidPoints, solidFaces);
+            trigger.SetMesh(triggerPoints, triggerFaces);
+        }
+        PhysicsWorld.SyncTransforms();
+    }
+
+    /// <summary>Holds a key down, or lets it go, from the next frame on (as the host's polling would).</summary>
+    public void Hold(Key key, bool down = true)
+    {
+        if (down)
+            heldKeys.Add(key);
+        else
+            heldKeys.Remove(key);
+    }
+
+    public void HoldButton(MouseButton button, bool down = true)
+    {
+        if (down)
+            heldButtons.Add(button);
+        else
+            heldButtons.Remove(button);
+    }
+
+    /// <summary>The host's poll: this frame's edges follow from what is held now.</summary>
+    private void Poll()
+    {
+        var state = Input.State;
+        state.BeginFrame();
+        foreach (var key in Enum.GetValues<Key>())
+            state.SetKey(key, heldKeys.Contains(key));
+        foreach (var button in Enum.GetValues<MouseButton>())
+            state.SetButton(button, heldButtons.Contains(button));
+        state.MoveMouse(state.MousePosition, pendingMouse);
+        pendingMouse = Vector2.Zero;
+    }
+
+    /// <summary>Mouse motion reported in the next frame.</summary>
+    public void MoveMouse(Vector2 delta) => pendingMouse += delta;
+
+    public void RunSeconds(float seconds) => Engine.Loop.RunFrames((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>The player's body faces along a world direction (yaw only).</summary>
+    public void Face(Vector3 direction) => Player.Transform.Rotation = MathUtil.LookRotation(direction with { Y = 0f }, Vector3.UnitY);
+
+    public void Dispose()
+    {
+        Application.Quit();
+        Engine.Loop.Step(Frame);
+        PlayerStatics.Reset();
+        WorldHooks.Reset();
+        SessionHooks.Reset();
+        Engine.Dispose();
+    }
+
+    /// <summary>A solid box of triangles on the world layer, as chunk faces are (steps, slabs).</summary>
+    public static MeshCollider AddMeshBox(Vector3 centre, Vector3 size)
+    {
+        var box = new SceneObject("Box");
+        box.Transform.Position = centre;
+        var collider = box.AddComponent<MeshCollider>();
+        collider.Layer = GameLayers.World;
+        var points = new List<Vector3>();
+        var faces = new List<int>();
+        AddCube(points, faces, 0, 0, 0);
+        for (int i = 0; i < points.Count; i++)
+            points[i] *= size;
+        collider.SetMesh(points, faces);
+        return collider;
+    }
+
+    private static MeshCollider NewCollider(Chunk chunk, int layer, bool trigger)
+    {
+        var section = new SceneObject("Section of " + chunk.chunkIndex);
+        section.Transform.Position = chunk.Origin;
+        section.AddComponent<ChunkSubMesh>().chunk = chunk;
+        var collider = section.AddComponent<MeshCollider>();
+        collider.Layer = layer;
+        collider.IsTrigger = trigger;
+        return collider;
+    }
+
+    // All six faces of a cell's cube; hidden faces cost a little but keep the fixture plain.
+    private static void AddCube(List<Vector3> points, List<int> faces, int x, int y, int z)
+    {
+        var c = new Vector3(x, y, z);
+        int b = points.Count;
+        for (int i = 0; i < 8; i++)
+            points.Add(c + new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f));
+        int[] quads = [0, 1, 3, 2, 4, 6, 7, 5, 0, 4, 5, 1, 2, 3, 7, 6, 0, 2, 6, 4, 1, 5, 7, 3];
+        for (int q = 0; q < quads.Length; q += 4)
+        {
+            faces.AddRange([b + quads[q], b + quads[q + 1], b + quads[q + 2]]);
+            faces.AddRange([b + quads[q], b + quads[q + 2], b + quads[q + 3]]);
+        }
+    }
+}

@@ -102,7 +102,8 @@ internal sealed class PlayerWorld : IDisposable
                     for (int x = 0; x < W; x++)
                     {
                         var block = chunk.GetBlock(x, y, z);
-                        if (block.colliderType == BlockColliderType.None)
+                        // A door's upper half is inside the door's own two-block collider.
+                        if (block.colliderType == BlockColliderType.None && block.type != BlockType.CheckNeighbour)
                             continue;
                         if (block.colliderIsTrigger)
                             AddCube(triggerPoints, triggerFaces, x, y, z);
@@ -147,6 +148,16 @@ internal sealed class PlayerWorld : IDisposable
 
     /// <summary>Mouse motion reported in the next frame.</summary>
     public void MoveMouse(Vector2 delta) => pendingMouse += delta;
+
+    /// <summary>Turns the body toward a horizontal direction and tilts the head down by some degrees (up when negative).</summary>
+    public void Look(Vector3 direction, float downDegrees)
+    {
+        Face(direction);
+        var tilt = Player.mouseInput[1];
+        tilt.rotationY = -downDegrees;
+        tilt.Look(0f, 0f);
+        Player.lookDirection = Player.mainCameraTransform!.Forward;
+    }
 
     public void RunSeconds(float seconds) => Engine.Loop.RunFrames((int)MathF.Ceiling(seconds / Frame));
 

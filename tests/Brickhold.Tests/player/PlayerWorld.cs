@@ -79,13 +79,35 @@ internal sealed class PlayerWorld : IDisposable
     /// <summary>Builds the player's objects above local (x, z) of the starting chunk and runs frames until its spawn sequence is over.</summary>
     public Player SpawnOn(Chunk start, int x, int z, int maxFrames = 400)
     {
-        Manager.playerStartingRegion = start.regionIndex;
-        Manager.playerStartingChunk = start.chunkIndex;
-        RebuildColliders();
-        var position = start.Origin + new Vector3(x, 14f, z);
-        Player = PlayerObjects.Build(Manager, Textures.Value, position, _ => { });
+        BuildPlayer(start.regionIndex, start.chunkIndex, start.Origin + new Vector3(x, 14f, z));
         Assert.True(Engine.Loop.RunUntil(() => Player.spawnFinished, maxFrames), "the player did not spawn");
         return Player;
+    }
+
+    /// <summary>The player's objects, waiting for the given starting chunk, which need not exist.</summary>
+    public Player BuildPlayer(BlockIndex region, BlockIndex startChunk, Vector3 position)
+    {
+        Manager.playerStartingRegion = region;
+        Manager.playerStartingChunk = startChunk;
+        RebuildColliders();
+        Player = PlayerObjects.Build(Manager, Textures.Value, position, _ => { });
+        return Player;
+    }
+
+    /// <summary>
+    /// A session root over this world's stores, started as the main scene starts it: it loads slot 0's
+    /// file, which <paramref name="save"/> writes first, and reads the saved place.
+    /// </summary>
+    public GameData StartSession(Action<Saving> save)
+    {
+        WorldStore.saveFileNumber = 0;
+        save(WorldStore);
+        WorldStore.Save();
+        var session = new SceneObject("Session").AddComponent<GameData>();
+        session.worldSaveData = WorldStore;
+        session.globalSaveData = GlobalStore;
+        session.StartSession();
+        return session;
     }
 
     /// <summary>Renews every chunk's colliders from its blocks (after edits).</summary>

@@ -5,7 +5,7 @@ namespace Brickhold;
 
 /// <summary>
 /// The small meshes of pointing: the block highlight (the edges of a unit cube), the crosshair in
-/// front of the camera and the crack cube over a damaged block. Fully lit; two-sided, so no winding
+/// front of the camera, the crack cube over a damaged block, and plain boxes. Fully lit; two-sided, so no winding
 /// matters. Main thread only.
 /// </summary>
 public static class PointerMeshes
@@ -55,6 +55,14 @@ public static class PointerMeshes
         var mesh = new Mesh("crack");
         float h = 0.5f + CrackInflate;
         AddBox(mesh, new Vector3(-h), new Vector3(h), layer);
+        return mesh;
+    }
+
+    /// <summary>A lit box of one texture layer (a minecart's body).</summary>
+    public static Mesh Box(string name, Vector3 min, Vector3 max, int layer)
+    {
+        var mesh = new Mesh(name);
+        AddBox(mesh, min, max, layer);
         return mesh;
     }
 

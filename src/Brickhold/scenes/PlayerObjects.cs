@@ -68,6 +68,7 @@ public static class PlayerObjects
         pointer.mainCamera = camera;
         AddHighlight();
         AddDurability(textures);
+        MinecartObjects.Create(BlockDatabase.Instance, textures);
         return player;
     }
 

@@ -10,10 +10,12 @@ namespace Brickhold;
 /// </summary>
 public sealed class QuickBarStandIn : Component, IQuickBar
 {
+    /// <summary>Slots 1 to 9 and 0 by the digit keys; the wheel reaches the rest.</summary>
     public BlockType[] slots =
     [
         BlockType.Air, BlockType.Dirt, BlockType.Stone, BlockType.Cobblestone, BlockType.OakWood,
-        BlockType.Glass, BlockType.WoodenLadder, BlockType.WoodenDoor, BlockType.Torch,
+        BlockType.Glass, BlockType.WoodenLadder, BlockType.WoodenDoor, BlockType.Rails, BlockType.Varevoze,
+        BlockType.Torch, BlockType.PoweredRail, BlockType.CurvedRails,
     ];
 
     public int selected;
@@ -23,9 +25,9 @@ public sealed class QuickBarStandIn : Component, IQuickBar
     protected override void OnFrame()
     {
         var state = Input.State;
-        for (int i = 0; i < slots.Length && i < 9; i++)
+        for (int i = 0; i < slots.Length && i < 10; i++)
         {
-            if (state.WasKeyPressed(Key.Digit1 + i))
+            if (state.WasKeyPressed(i == 9 ? Key.Digit0 : Key.Digit1 + i))
                 selected = i;
         }
         int step = state.ScrollDelta.Y < 0f || state.WasGamepadButtonPressed(GamepadButton.RightBumper) ? 1
@@ -39,12 +41,13 @@ public sealed class QuickBarStandIn : Component, IQuickBar
         var type = slots[selected];
         if (type <= BlockType.Air || !BlockDatabase.HasInstance)
             return null;
-        return new HeldItem(HeldItemKind.Block, type, BlockDatabase.Instance.GetBlock(type).groupType);
+        var kind = type == BlockType.Varevoze ? HeldItemKind.Varevoze : HeldItemKind.Block;
+        return new HeldItem(kind, type, BlockDatabase.Instance.GetBlock(type).groupType);
     }
 
     public void PlaceBlock(ChunkBlockRef at)
     {
-        if (GetCurrentItem() is not { } item || at.chunk is null)
+        if (GetCurrentItem() is not { Kind: HeldItemKind.Block } item || at.chunk is null)
             return;
         Block.SetTypeAt(at, item.BlockType, true, true, false);
     }

@@ -10,6 +10,9 @@ public sealed partial class CharacterController
 
     private const int MaxSubsteps = 1024;
 
+    /// <summary>Sub-steps stay under the radius, so the capsule's centre never reaches past a face it is pushed out of.</summary>
+    private const float SubstepOfRadius = 0.75f;
+
     /// <summary>A ledge's rim carries the capsule until its normal is almost level, whatever the slope limit.</summary>
     private const float EdgeWalkable = 0.05f;
 
@@ -22,7 +25,7 @@ public sealed partial class CharacterController
 
     /// <summary>
     /// Moves the capsule by <paramref name="motion"/>, sliding along what it meets, and returns what it met. The
-    /// motion is cut into sub-steps no longer than half the radius, so even a fall at high speed stops on a thin
+    /// motion is cut into sub-steps shorter than the radius, so even a fall at high speed stops on a thin
     /// floor. When a wall stops a move over ground, the move is tried again lifted by the step offset and is kept if
     /// it gets farther and lands on walkable ground. Hit handlers on the object hear each collider met.
     /// </summary>
@@ -87,28 +90,32 @@ public sealed partial class CharacterController
         hits.AddRange(stepHits);
     }
 
-    /// <summary>Moves in sub-steps, resolving and sliding after each; <paramref name="landed"/> tells whether walkable ground was met.</summary>
+    /// <summary>
+    /// Moves in sub-steps, resolving after each and turning the rest of the motion along what was met (so a landed
+    /// move goes on across in fewer, longer steps); <paramref name="landed"/> tells whether walkable ground was met.
+    /// </summary>
     private CollisionFlags Slide(ref Vector3 position, Vector3 motion, Vector3 moveDirection, float moveLength,
         List<ControllerColliderHit> found, out bool landed)
     {
         landed = false;
-        float length = motion.Length();
-        if (length < 1e-7f)
+        if (motion.LengthSquared() < 1e-14f)
             return CollisionFlags.None;
-        float maxStep = MathF.Max(radius * 0.5f, 0.005f);
-        int steps = Math.Min(MaxSubsteps, (int)MathF.Ceiling(length / maxStep));
-        Vector3 step = motion / steps;
+        float maxStep = MathF.Max(radius * SubstepOfRadius, 0.005f);
         GatherMoveCandidates(position, motion);
         var flags = CollisionFlags.None;
-        for (int s = 0; s < steps && step.LengthSquared() > 1e-14f; s++)
+        Vector3 remaining = motion;
+        for (int s = 0; s < MaxSubsteps && remaining.LengthSquared() > 1e-14f; s++)
         {
+            float length = remaining.Length();
+            Vector3 step = length > maxStep ? remaining * (maxStep / length) : remaining;
+            remaining -= step;
             position += step;
-            flags |= Resolve(ref position, ref step, moveDirection, moveLength, found, ref landed);
+            flags |= Resolve(ref position, step, ref remaining, moveDirection, moveLength, found, ref landed);
         }
         return flags;
     }
 
-    private CollisionFlags Resolve(ref Vector3 position, ref Vector3 step, Vector3 moveDirection, float moveLength,
+    private CollisionFlags Resolve(ref Vector3 position, Vector3 step, ref Vector3 remaining, Vector3 moveDirection, float moveLength,
         List<ControllerColliderHit> found, ref bool landed)
     {
         float touch = skinWidth * 2f;
@@ -139,16 +146,16 @@ public sealed partial class CharacterController
                 }
                 if (ground)
                 {
-                    if (step.Y < 0f)
-                        step.Y = 0f;
+                    if (remaining.Y < 0f)
+                        remaining.Y = 0f;
                 }
                 else
                 {
                     // Too steep to walk up: block the way into it across, never lift over it.
                     Vector3 plane = n.Y > 1e-3f ? Vector3.Normalize(new Vector3(n.X, 0f, n.Z)) : n;
-                    float into = Vector3.Dot(step, plane);
+                    float into = Vector3.Dot(remaining, plane);
                     if (into < 0f)
-                        step -= plane * into;
+                        remaining -= plane * into;
                 }
                 flags |= n.Y > 1e-3f ? CollisionFlags.Below : n.Y < -1e-3f ? CollisionFlags.Above : CollisionFlags.Sides;
                 landed |= ground;

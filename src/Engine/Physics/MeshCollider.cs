@@ -83,11 +83,13 @@ public sealed class MeshCollider : Collider
     {
         List<int> nearby = PhysicsWorld.TriangleScratch;
         nearby.Clear();
-        grid.Query(queryBounds.Expanded(tolerance), nearby);
+        Aabb reach = queryBounds.Expanded(tolerance);
+        grid.Query(reach, nearby);
         for (int i = 0; i < nearby.Count; i++)
         {
             grid.GetTriangle(nearby[i], out Vector3 a, out Vector3 b, out Vector3 c);
-            if (Narrowphase.Test(query, a, b, c, tolerance, out Separation separation))
+            var bounds = new Aabb(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+            if (bounds.Overlaps(reach) && Narrowphase.Test(query, a, b, c, tolerance, out Separation separation))
                 contacts.Add(new ShapeContact { Collider = this, Separation = separation, Triangle = nearby[i], T0 = a, T1 = b, T2 = c });
         }
     }

@@ -21,12 +21,14 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        SessionOptions.Apply(options);
+        if (options.TimeOfDay is float time)
+            LightingManager.StartTimeOfDay = time;
         if (options.FlyTest)
         {
             MainScene.FlyTest = true;
             options = options with { Frames = options.Frames ?? FlightPath.DefaultFrames };
         }
-        SessionOptions.Apply(options);
         GameScenes.Register();
         return DesktopHost.Run(options, GameInfo.Title, GameScenes.First);
     }

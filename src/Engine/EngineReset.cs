@@ -21,6 +21,9 @@ public static class EngineReset
         return new EngineTestScope(folder);
     }
 
+    /// <summary>Raised after the engine's own statics are reset, so a test assembly can reset the game's too.</summary>
+    public static event Action? StaticsReset;
+
     internal static void ResetStatics()
     {
         SceneRuntime.Reset();
@@ -30,9 +33,11 @@ public static class EngineReset
         Preferences.Reset();
         RandomSource.Shared = new SeededRandom(TestSeed);
         RenderRegistry.Reset();
+        Rendering.Light.Reset();
         CullingGroups.Reset();
         Hosting.RunStats.Reset();
         ShaderGlobals.Values.Clear();
         Engine.Input.Input.Reset();
+        StaticsReset?.Invoke();
     }
 }

@@ -43,10 +43,13 @@ public static class MainScene
 
         float range = manager.startingAreaSize * manager.chunkWidth;
         float corner = StartChunk.x * manager.chunkWidth;
+        Camera camera;
+        Transform viewer;
         if (FlyTest)
         {
             var observer = new SceneObject("Observer");
-            SetUpCamera(observer.AddComponent<Camera>(), manager);
+            camera = observer.AddComponent<Camera>();
+            SetUpCamera(camera, manager);
             var fly = observer.AddComponent<ObserverCamera>();
             fly.yaw = 45f;
             fly.pitch = 28f;
@@ -54,15 +57,30 @@ public static class MainScene
             observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
             manager.viewer = observer.Transform;
             observer.AddComponent<FlightPath>().manager = manager;
+            viewer = observer.Transform;
         }
         else
         {
             // Above the middle of the starting chunk; the player drops onto its ground once it is built.
             float middle = corner + manager.chunkWidth / 2;
-            PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), camera => SetUpCamera(camera, manager));
+            var player = PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), c => SetUpCamera(c, manager));
+            camera = player.mainCamera!;
+            viewer = player.Transform;
         }
 
-        ShaderGlobals.SetFloat("_TimeOfDay", 1f);
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Kind = LightKind.Directional;
+        var lighting = world.AddComponent<LightingManager>();
+        lighting.mainDirectionalLight = sun;
+        lighting.playerCamera = camera;
+        // The observer is in the world from the first frame, so its sky follows the day at once.
+        lighting.cameraAlwaysInWorld = FlyTest;
+
+        world.AddComponent<WaterManager>();
+        var weather = world.AddComponent<WeatherController>();
+        WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
+        weather.viewer = viewer;
+        PlayerHooks.World = new WorldControls();
     }
 
     /// <summary>The session root with the world's and the global preference stores; the player's saves join its save.</summary>
@@ -88,6 +106,16 @@ public static class MainScene
         camera.FogStart = range * 0.6f;
         camera.FogEnd = range * 1.6f;
         camera.FarClip = manager.maxSpawnRange * MathF.Sqrt(2f * manager.chunkWidth * manager.chunkWidth);
+    }
+
+    /// <summary>The debug keys' weather and time of day.</summary>
+    private sealed class WorldControls : IWorldControls
+    {
+        public void StartRaining() => WeatherController.Instance?.StartRaining();
+
+        public void JumpToDayTime() => LightingManager.Instance?.JumpToDayTime();
+
+        public void JumpToNightTime() => LightingManager.Instance?.JumpToNightTime();
     }
 
     private static void SetMaterials(ChunkManager manager, Texture2DArray texture)

@@ -21,6 +21,9 @@ public sealed partial record HostOptions
 
     public int JoinPort { get; init; } = DefaultPort;
 
+    /// <summary>The time of day the world starts at (0 midnight, 0.5 noon), over the saved one; null keeps the saved one.</summary>
+    public float? TimeOfDay { get; init; }
+
     private static bool TryReadSessionOption(string name, string value, ref HostOptions options, out string error)
     {
         error = "";
@@ -32,6 +35,13 @@ public sealed partial record HostOptions
             case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed):
                 options = options with { Seed = seed };
                 return true;
+            case "--time-of-day" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float time)
+                && float.IsFinite(time):
+                options = options with { TimeOfDay = time };
+                return true;
+            case "--time-of-day":
+                error = $"option --time-of-day needs a number such as 0.5, not '{value}'";
+                return false;
             case "--join" when TrySplitAddress(value, out var address, out int port):
                 options = options with { JoinAddress = address, JoinPort = port };
                 return true;

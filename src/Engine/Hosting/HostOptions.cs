@@ -18,11 +18,12 @@ public sealed partial record HostOptions
           --height H         window height in pixels (default 720)
           --data-dir DIR     keep saves, preferences and the log in DIR
           --stats            print frame-time statistics at exit
-          --fly-test         fly a fixed path through the world and print its figures
           --world N          play save slot N (default: the last one played)
           --seed S           the seed of a new world (a whole number)
           --host [PORT]      host a network game (default port 7777)
           --join ADDR[:PORT] join the network game hosted at ADDR
+          --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset
+          --fly-test         fly a fixed path through the world and print its figures
           --help             show this text
         """;
 
@@ -103,7 +104,7 @@ public sealed partial record HostOptions
                         return false;
                     options = arg == "--screenshot" ? options with { ScreenshotPath = path } : options with { DataDirectory = path };
                     break;
-                case "--world" or "--seed" or "--join":
+                case "--world" or "--seed" or "--join" or "--time-of-day":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var sessionValue, out error)
                         || !TryReadSessionOption(arg, sessionValue, ref options, out error))
                         return false;

@@ -29,6 +29,8 @@ public class HostOptionsSessionTests
     [InlineData("option --join needs ADDRESS or ADDRESS:PORT with a port from 1 to 65535, not 'pc:0'", "--join", "pc:0")]
     [InlineData("option --join needs ADDRESS or ADDRESS:PORT with a port from 1 to 65535, not ':7777'", "--join", ":7777")]
     [InlineData("option --join needs a value", "--join")]
+    [InlineData("option --time-of-day needs a number such as 0.5, not 'noon'", "--time-of-day", "noon")]
+    [InlineData("option --time-of-day needs a number such as 0.5, not 'NaN'", "--time-of-day", "NaN")]
     [InlineData("options --host and --join cannot be given together", "--host", "--join", "pc")]
     public void Bad_session_options_are_rejected_with_a_reason(string expected, params string[] args)
     {
@@ -36,10 +38,20 @@ public class HostOptionsSessionTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--time-of-day", "0.5" }, 0.5f)]
+    [InlineData(new[] { "--time-of-day=0" }, 0f)]
+    [InlineData(new[] { "--frames", "3" }, null)]
+    public void The_starting_time_of_day_is_read(string[] args, float? expected)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options.TimeOfDay);
+    }
+
     [Fact]
     public void Usage_names_the_session_options()
     {
-        foreach (var option in new[] { "--world", "--seed", "--host", "--join" })
+        foreach (var option in new[] { "--world", "--seed", "--host", "--join", "--time-of-day" })
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
     }
 }

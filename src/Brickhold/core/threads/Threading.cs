@@ -32,6 +32,15 @@ public sealed partial class Threading : Component
 
     protected override void OnCreate() => Instance = this;
 
+    protected override void OnRemoved()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>Tests that drop a scene without removing it end the instance here.</summary>
+    internal static void ForgetInstance() => Instance = null;
+
     /// <summary>
     /// Starts a named thread. With <paramref name="catchExceptions"/> its failures are queued and reach the log
     /// from the main thread, one a frame; without, a failure that escapes is still logged (see <see cref="RunLogged"/>).

@@ -56,6 +56,7 @@ public sealed partial class Chunk : PoolableObject
         blockDirections = new Direction[cells];
         offsetsAndScale = new Vector4[cells];
         lightValues = new int[cells];
+        blockLightValues = new int[cells];
         containsLight = new bool[cells];
         blockState = new int[cells];
         needsRemoved = false;
@@ -88,6 +89,7 @@ public sealed partial class Chunk : PoolableObject
             Transform.Position = Origin;
         Array.Clear(blocks);
         Array.Clear(lightValues);
+        Array.Clear(blockLightValues);
         Array.Clear(blockState);
         // Marks of lights at the old place would keep enemies away from unlit cells here.
         Array.Clear(containsLight);

@@ -142,4 +142,14 @@ public class CaveGeneratorTests
     [Fact]
     public void MissingMaskAnswersNotCarved() =>
         Assert.False(CaveGenerator.IsCarved(Region(50, 50), 1, 1, 1));
+
+    [Fact]
+    public void LevelsAboveTheCarvedBandAreSolidWithoutComplaint()
+    {
+        CaveGenerator.CarveAround(Region(0, 0));
+        using var log = Engine.Log.Capture();
+        Assert.False(CaveGenerator.IsCarved(Region(0, 0), 1, CaveGenerator.WorldHeight, 1));
+        Assert.False(CaveGenerator.IsCarved(Region(0, 0), 1, CaveGenerator.WorldHeight + 1, 1));
+        Assert.Empty(log.Entries);
+    }
 }

@@ -56,7 +56,9 @@ public class MainSceneTests
         // Straight down from above the middle of the area: the whole area is in view.
         var viewer = world.Manager.viewer!;
         float middle = MainScene.StartChunk.x * world.Manager.chunkWidth;
-        viewer.Position = new System.Numerics.Vector3(middle, 160f, middle);
+        viewer.Position = new System.Numerics.Vector3(middle, 200f, middle);
+        // A view range long enough for the far plane to reach the ground from there.
+        world.Manager.MaxSpawnRange = 8;
         viewer.SceneObject.GetComponent<ObserverCamera>()!.pitch = 89f;
         world.Loop.RunFrames(1);
         Assert.Contains(hidden, chunk => chunk.sections[0].renderer!.Visible);

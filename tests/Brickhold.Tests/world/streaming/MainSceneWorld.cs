@@ -22,6 +22,8 @@ internal sealed class MainSceneWorld : IDisposable
         Scenes.Register(MainScene.Name, scene =>
         {
             MainScene.Build(scene);
+            // The starting-area counts below hold with lighting off: lit, the outermost ring waits for chunks beyond it.
+            SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
             Manager = SceneObject.FindComponent<ChunkManager>()!;
             // The starting area alone, so that its figures are exact.
             Manager.expandWorld = false;
@@ -33,12 +35,20 @@ internal sealed class MainSceneWorld : IDisposable
     /// <summary>This scene's world manager (the static instance may still be an earlier scene's until it starts).</summary>
     public ChunkManager Manager { get; private set; } = null!;
 
-    /// <summary>Runs frames (sleeping a little so the stage threads get on) until the starting area is ready.</summary>
-    public bool RunUntilReady() => Loop.RunUntil(() =>
+    /// <summary>
+    /// Runs frames (sleeping a little so the stage threads get on) until the starting area is ready,
+    /// then one frame more, in which the driver notes the time it took.
+    /// </summary>
+    public bool RunUntilReady()
     {
-        Thread.Sleep(1);
-        return Manager is { } manager && manager.IsStartingAreaReady();
-    }, MaxFrames);
+        bool ready = Loop.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return Manager is { } manager && manager.IsStartingAreaReady();
+        }, MaxFrames);
+        Loop.RunFrames(1);
+        return ready;
+    }
 
     /// <summary>What holds the starting area back: the flags of each chunk still waiting.</summary>
     public string Waiting()
@@ -58,6 +68,7 @@ internal sealed class MainSceneWorld : IDisposable
     {
         Application.Quit();
         Loop.Step(1f / 60f);
+        LightingManager.ResetStatics();
         scope.Dispose();
     }
 }

@@ -1,0 +1,22 @@
+using System.Runtime.CompilerServices;
+using Engine;
+using OskavenFramework;
+
+namespace Brickhold.Tests;
+
+/// <summary>
+/// Every engine reset also forgets the game's single instances that outlive a dropped scene, so a test never
+/// meets the thread flags or session of the test before it.
+/// </summary>
+internal static class GameStaticsReset
+{
+    [ModuleInitializer]
+    internal static void Install() => EngineReset.StaticsReset += Reset;
+
+    private static void Reset()
+    {
+        Threading.ForgetInstance();
+        GameData.ForgetInstance();
+        SaveLoadChunks.ForgetInstance();
+    }
+}

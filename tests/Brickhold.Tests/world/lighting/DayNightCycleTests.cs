@@ -1,0 +1,154 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Brickhold.Tests.World.Lighting;
+
+[Collection(EngineSceneCollection.Name)]
+public sealed class DayNightCycleTests : IDisposable
+{
+    private readonly EngineTestScope engine = EngineReset.ForTests();
+    private readonly List<string> events = [];
+    private readonly Camera camera;
+    private readonly Light sun;
+
+    public DayNightCycleTests()
+    {
+        LightingManager.ResetStatics();
+        camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FogEnabled = true;
+        sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Kind = LightKind.Directional;
+        LightingManager.Nightfall += () => events.Add("nightfall");
+        LightingManager.Dawn += () => events.Add("dawn");
+    }
+
+    public void Dispose()
+    {
+        LightingManager.ResetStatics();
+        engine.Dispose();
+    }
+
+    private LightingManager Start(Action<LightingManager>? setUp = null, bool keepEvents = false)
+    {
+        var manager = new SceneObject("Lighting").AddComponent<LightingManager>();
+        manager.mainDirectionalLight = sun;
+        manager.playerCamera = camera;
+        setUp?.Invoke(manager);
+        engine.Loop.RunFrames(1);
+        if (!keepEvents)
+            events.Clear();
+        return manager;
+    }
+
+    [Fact]
+    public void OneLongFramePastTheEndOfTheDaySwitchesToNightOnceAndKeepsTheRest()
+    {
+        var manager = Start();
+        manager.startingTime = manager.dayTimeDuration - 5f;
+        float dayIntensity = float.Lerp(manager.minimumLight, 1f,
+            Math.Clamp(manager.dayTimeIntensityCurve.Evaluate((manager.dayTimeDuration + 15f) / manager.dayTimeDuration), 0f, 1f));
+
+        manager.AdvanceTime(20f);
+
+        Assert.False(manager.isDayTime);
+        Assert.Equal(15f, manager.startingTime, 3);
+        Assert.Equal(["nightfall"], events);
+        Assert.Equal(dayIntensity, manager.LastIntensity, 5);
+        Assert.Equal(dayIntensity, ShaderGlobals.GetFloat(LightingManager.TimeOfDayShaderKey), 5);
+    }
+
+    [Fact]
+    public void TheEndOfTheNightIsDawn()
+    {
+        var manager = Start(m => { m.isDayTime = false; m.startingTime = m.nightTimeDuration - 1f; });
+
+        manager.AdvanceTime(2f);
+
+        Assert.True(manager.isDayTime);
+        Assert.Equal(["dawn"], events);
+        Assert.Equal(manager.minimumLight, manager.LastIntensity);
+    }
+
+    [Fact]
+    public void JumpingToDayShowsHalfLightThenTheMiddleOfTheDay()
+    {
+        var manager = Start(m => m.isDayTime = false);
+
+        manager.JumpToDayTime();
+        Assert.Equal(0.5f, manager.LastIntensity);
+        manager.AdvanceTime(0f);
+
+        Assert.Equal(1f, manager.LastIntensity, 3);
+        Assert.Equal(1f, sun.Intensity, 3);
+    }
+
+    [Fact]
+    public void JumpingToNightRunsNightfallEvenAtNight()
+    {
+        var manager = Start(m => m.isDayTime = false);
+
+        manager.JumpToNightTime();
+
+        Assert.Equal(["nightfall"], events);
+        Assert.Equal(manager.minimumLight, ShaderGlobals.GetFloat(LightingManager.TimeOfDayShaderKey));
+    }
+
+    [Fact]
+    public void NightDarkensSkyAndFogAndBringsTheFogCloser()
+    {
+        var manager = Start();
+        var spawned = new TestWorld();
+        spawned.Recorder.Spawned = true;
+        try
+        {
+            manager.ApplyTimeOfDay(1f);
+            var dayFogEnd = camera.FogEnd;
+            var daySky = camera.ClearColor;
+            manager.ApplyTimeOfDay(manager.minimumLight);
+
+            Assert.True(camera.FogEnd < dayFogEnd);
+            Assert.Equal(camera.FogEnd - manager.nightTimeFogDepth, camera.FogStart, 3);
+            Assert.Equal(Color.Lerp(manager.nightBackgroundColour, manager.dayBackgroundColour, manager.minimumLight), camera.ClearColor);
+            Assert.True(daySky.B > camera.ClearColor.B);
+        }
+        finally
+        {
+            spawned.Dispose();
+        }
+    }
+
+    [Fact]
+    public void BeforeThePlayerIsSpawnedTheSkyIsLeftAloneAndWithoutFogSoIsTheFog()
+    {
+        var manager = Start();
+        camera.FogEnabled = false;
+        var sky = camera.ClearColor;
+        var fogEnd = camera.FogEnd;
+
+        manager.ApplyTimeOfDay(manager.minimumLight);
+
+        Assert.Equal(sky, camera.ClearColor);
+        Assert.Equal(fogEnd, camera.FogEnd);
+        Assert.Equal(manager.minimumLight, sun.Intensity);
+    }
+
+    [Fact]
+    public void TheCycleIsSavedAndANightSaveRunsNightfallAgainWhenLoaded()
+    {
+        var manager = Start(m => { m.isDayTime = false; m.startingTime = 33f; });
+        manager.SaveData();
+
+        events.Clear();
+        var loaded = Start(m => m.startingTime = 0f, keepEvents: true);
+        Assert.Equal("nightfall", events[0]);
+        Assert.InRange(loaded.startingTime, 33f, 34f);
+        Assert.False(loaded.isDayTime);
+
+        Preferences.DeleteKey(LightingManager.TimeOfDayKey);
+        Preferences.DeleteKey(LightingManager.IsDayTimeKey);
+        var fresh = Start(m => m.startingTime = 7f);
+        Assert.InRange(fresh.startingTime, 7f, 8f);
+        Assert.True(fresh.isDayTime);
+    }
+}

@@ -8,7 +8,7 @@ namespace Brickhold;
 /// <summary>
 /// The world: session root and preference stores, thread starter, world settings, regions, block
 /// catalogue and textures, world manager and generation, and the player, which drops onto the ground
-/// of the starting chunk. The scripted flight (--fly-test) has an observer camera in its place.
+/// of the starting chunk. The scripted flight (--fly-test) and the world's tests have an observer camera in its place.
 /// </summary>
 public static class MainScene
 {
@@ -16,6 +16,9 @@ public static class MainScene
 
     /// <summary>Set by the --fly-test option before the scene is built: the observer flies the scripted path.</summary>
     public static bool FlyTest { get; set; }
+
+    /// <summary>An observer camera over the starting area in place of the player (the world's own tests); the flight implies it.</summary>
+    public static bool UseObserver { get; set; }
 
     /// <summary>The chunk the world opens at: the middle of region (0, 0).</summary>
     public static readonly BlockIndex StartChunk = BlockIndex.Create(12, 0, 12);
@@ -45,7 +48,7 @@ public static class MainScene
         float corner = StartChunk.x * manager.chunkWidth;
         Camera camera;
         Transform viewer;
-        if (FlyTest)
+        if (FlyTest || UseObserver)
         {
             var observer = new SceneObject("Observer");
             camera = observer.AddComponent<Camera>();
@@ -56,7 +59,8 @@ public static class MainScene
             // South-west of the starting chunk, high above the ground, looking north-east across the area.
             observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
             manager.viewer = observer.Transform;
-            observer.AddComponent<FlightPath>().manager = manager;
+            if (FlyTest)
+                observer.AddComponent<FlightPath>().manager = manager;
             viewer = observer.Transform;
         }
         else
@@ -74,7 +78,7 @@ public static class MainScene
         lighting.mainDirectionalLight = sun;
         lighting.playerCamera = camera;
         // The observer is in the world from the first frame, so its sky follows the day at once.
-        lighting.cameraAlwaysInWorld = FlyTest;
+        lighting.cameraAlwaysInWorld = FlyTest || UseObserver;
 
         world.AddComponent<WaterManager>();
         var weather = world.AddComponent<WeatherController>();

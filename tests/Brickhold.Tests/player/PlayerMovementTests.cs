@@ -60,13 +60,14 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.4f, true)]
+    [InlineData(0.5f, true)]
     [InlineData(1f, false)]
     public void Walking_climbs_a_ledge_up_to_the_step_offset_and_is_stopped_by_a_whole_block(float height, bool climbs)
     {
         var (west, _) = TwoChunks();
         world.SpawnOn(west, 8, 8);
-        PlayerWorld.AddMeshBox(west.Origin + new Vector3(12f, 3.5f + height / 2f, 8f), new Vector3(4f, height, 16f));
+        world.Slabs.Add((west.Origin + new Vector3(12f, 3.5f + height / 2f, 8f), new Vector3(4f, height, 16f)));
+        world.RebuildColliders();
         StandOn(west, 6f, 3, 8f);
         world.Face(Vector3.UnitX);
         world.Hold(Key.W);

@@ -8,7 +8,7 @@ public class PlayerSceneTests
     [Fact]
     public void TheNewPlayerLandsOnTheGroundOfTheStartingChunk()
     {
-        using var world = new MainSceneWorld(manager => manager.expandWorld = false);
+        using var world = new MainSceneWorld(manager => manager.expandWorld = false, observer: false);
         bool spawned = world.Loop.RunUntil(() =>
         {
             Thread.Sleep(1);

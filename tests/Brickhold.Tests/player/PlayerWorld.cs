@@ -26,6 +26,9 @@ internal sealed class PlayerWorld : IDisposable
     public readonly EngineTestScope Engine;
     public readonly ChunkManager Manager;
     public readonly Dictionary<Chunk, (MeshCollider solid, MeshCollider trigger)> Colliders = [];
+
+    /// <summary>Boxes (world centre and size) added to every chunk's solid collider, as part-height blocks would be.</summary>
+    public readonly List<(Vector3 centre, Vector3 size)> Slabs = [];
     public Player Player = null!;
     public readonly Saving WorldStore = new();
     public readonly Saving GlobalStore = new() { isGlobalData = true };
@@ -130,8 +133,15 @@ internal sealed class PlayerWorld : IDisposable
                         if (block.colliderIsTrigger)
                             AddCube(triggerPoints, triggerFaces, x, y, z);
                         else
-                            AddCube(solidPoints, solidFaces, x, y, z);
+                            AddCube(solidPoints, solidFaces, x, y, z, (nx, ny, nz) => !IsSolidCube(chunk, nx, ny, nz));
                     }
+            foreach (var (centre, size) in Slabs)
+            {
+                int first = solidPoints.Count;
+                AddCube(solidPoints, solidFaces, 0, 0, 0);
+                for (int i = first; i < solidPoints.Count; i++)
+                    solidPoints[i] = solidPoints[i] * size + centre - chunk.Origin;
+            }
             solid.SetMesh(solidPoints, solidFaces);
             trigger.SetMesh(triggerPoints, triggerFaces);
         }
@@ -196,20 +206,12 @@ internal sealed class PlayerWorld : IDisposable
         Engine.Dispose();
     }
 
-    /// <summary>A solid box of triangles on the world layer, as chunk faces are (steps, slabs).</summary>
-    public static MeshCollider AddMeshBox(Vector3 centre, Vector3 size)
+    private static bool IsSolidCube(Chunk chunk, int x, int y, int z)
     {
-        var box = new SceneObject("Box");
-        box.Transform.Position = centre;
-        var collider = box.AddComponent<MeshCollider>();
-        collider.Layer = GameLayers.World;
-        var points = new List<Vector3>();
-        var faces = new List<int>();
-        AddCube(points, faces, 0, 0, 0);
-        for (int i = 0; i < points.Count; i++)
-            points[i] *= size;
-        collider.SetMesh(points, faces);
-        return collider;
+        if (x < 0 || y < 0 || z < 0 || x >= W || y >= H || z >= W)
+            return false;
+        var block = chunk.GetBlock(x, y, z);
+        return block.colliderType == BlockColliderType.Cube && !block.colliderIsTrigger;
     }
 
     private static MeshCollider NewCollider(Chunk chunk, int layer, bool trigger)
@@ -223,18 +225,24 @@ internal sealed class PlayerWorld : IDisposable
         return collider;
     }
 
-    // All six faces of a cell's cube; hidden faces cost a little but keep the fixture plain.
-    private static void AddCube(List<Vector3> points, List<int> faces, int x, int y, int z)
+    // The faces of a cell's cube; with a neighbour test, only those facing a cell the test lets show (as the mesher emits them).
+    private static void AddCube(List<Vector3> points, List<int> faces, int x, int y, int z, Func<int, int, int, bool>? shows = null)
     {
         var c = new Vector3(x, y, z);
-        int b = points.Count;
-        for (int i = 0; i < 8; i++)
-            points.Add(c + new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f));
         int[] quads = [0, 1, 3, 2, 4, 6, 7, 5, 0, 4, 5, 1, 2, 3, 7, 6, 0, 2, 6, 4, 1, 5, 7, 3];
-        for (int q = 0; q < quads.Length; q += 4)
+        (int dx, int dy, int dz)[] outward = [(0, 0, -1), (0, 0, 1), (0, -1, 0), (0, 1, 0), (-1, 0, 0), (1, 0, 0)];
+        for (int q = 0, f = 0; q < quads.Length; q += 4, f++)
         {
-            faces.AddRange([b + quads[q], b + quads[q + 1], b + quads[q + 2]]);
-            faces.AddRange([b + quads[q], b + quads[q + 2], b + quads[q + 3]]);
+            var (dx, dy, dz) = outward[f];
+            if (shows is not null && !shows(x + dx, y + dy, z + dz))
+                continue;
+            int b = points.Count;
+            for (int k = 0; k < 4; k++)
+            {
+                int i = quads[q + k];
+                points.Add(c + new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f));
+            }
+            faces.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
         }
     }
 }

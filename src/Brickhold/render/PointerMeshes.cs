@@ -39,13 +39,17 @@ public static class PointerMeshes
         return mesh;
     }
 
-    /// <summary>A plus sign of two bars facing the camera, <see cref="CrosshairDistance"/> in front of it.</summary>
-    public static Mesh Crosshair()
+    /// <summary>
+    /// A plus sign of two bars facing the camera, <see cref="CrosshairDistance"/> in front of it; a
+    /// larger <paramref name="margin"/> and distance make the dark outline drawn behind it.
+    /// </summary>
+    public static Mesh Crosshair(float margin = 0f, float behind = 0f)
     {
         var mesh = new Mesh("crosshair");
-        var centre = new Vector3(0f, 0f, CrosshairDistance);
-        AddBox(mesh, centre - new Vector3(CrosshairArm, CrosshairThickness, CrosshairThickness), centre + new Vector3(CrosshairArm, CrosshairThickness, CrosshairThickness), 0f);
-        AddBox(mesh, centre - new Vector3(CrosshairThickness, CrosshairArm, CrosshairThickness), centre + new Vector3(CrosshairThickness, CrosshairArm, CrosshairThickness), 0f);
+        var centre = new Vector3(0f, 0f, CrosshairDistance + behind);
+        float arm = CrosshairArm + margin, thick = CrosshairThickness + margin;
+        AddBox(mesh, centre - new Vector3(arm, thick, CrosshairThickness), centre + new Vector3(arm, thick, CrosshairThickness), 0f);
+        AddBox(mesh, centre - new Vector3(thick, arm, CrosshairThickness), centre + new Vector3(thick, arm, CrosshairThickness), 0f);
         return mesh;
     }
 

@@ -72,11 +72,15 @@ public static class PlayerObjects
         return player;
     }
 
+    // White on a dark outline, so it shows on snow and in caves alike.
     private static void AddCrosshair(Transform head)
     {
+        var outline = new SceneObject("Crosshair outline", head).AddComponent<MeshRenderer>();
+        outline.Mesh = PointerMeshes.Crosshair(PointerMeshes.CrosshairThickness, PointerMeshes.CrosshairThickness * 2f);
+        outline.Material = new Material("crosshair outline") { Pass = RenderPass.Transparent, Tint = new Color(0f, 0f, 0f, 0.6f) };
         var crosshair = new SceneObject("Crosshair", head).AddComponent<MeshRenderer>();
         crosshair.Mesh = PointerMeshes.Crosshair();
-        crosshair.Material = new Material("crosshair") { Pass = RenderPass.Transparent, Tint = new Color(1f, 1f, 1f, 0.85f) };
+        crosshair.Material = new Material("crosshair") { Pass = RenderPass.Transparent, Tint = new Color(1f, 1f, 1f, 0.9f) };
     }
 
     private static void AddHighlight()

@@ -101,6 +101,9 @@ public interface IScreens
     void FadeOutLoadingOverlay() { }
 
     void StartMiniMap() { }
+
+    /// <summary>The key binding screen hides every row's highlight.</summary>
+    void ClearKeySelections() { }
 }
 
 /// <summary>Food, buffs, armour wear, experience display and statistics.</summary>

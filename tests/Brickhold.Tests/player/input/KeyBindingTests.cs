@@ -157,6 +157,58 @@ public sealed class KeyBindingTests : IDisposable
         Assert.Equal(0f, input.horizontal);
     }
 
+    [Fact]
+    public void A_clicked_row_binds_the_next_key_and_shows_it()
+    {
+        var input = NewControllerWithPlayer();
+        var row = new SceneObject("Row").AddComponent<ChangeKeyButton>();
+        row.keyType = InputController.KeyType.JumpToDay;
+        row.SetUp();
+        Assert.Equal(("Jump To Day", "B"), (row.label, row.keyName));
+
+        row.ButtonClicked();
+        Assert.True(row.highlight);
+        Assert.Equal(["clear selections"], screens.Calls);
+        Press(Key.F);
+        input.StepFrame(1f / 60f);
+        row.WaitForKey();
+
+        Assert.Equal(KeyCode.F, input.JumpToDay);
+        Assert.Equal("F", row.keyName);
+        Assert.False(row.waitingForKey);
+        Assert.False(row.highlight);
+    }
+
+    [Fact]
+    public void A_pointer_press_ends_the_wait_without_binding_and_keeps_the_highlight()
+    {
+        var input = NewControllerWithPlayer();
+        var row = new SceneObject("Row").AddComponent<ChangeKeyButton>();
+        row.keyType = InputController.KeyType.Jump;
+        row.ButtonClicked();
+        Input.State.BeginFrame();
+        Input.State.SetButton(MouseButton.Left, true);
+        input.StepFrame(1f / 60f);
+        row.WaitForKey();
+
+        Assert.Equal(KeyCode.Space, input.Jump);
+        Assert.False(row.waitingForKey);
+        Assert.True(row.highlight);
+    }
+
+    [Fact]
+    public void Two_keys_in_one_frame_leave_the_later_in_key_code_order_bound()
+    {
+        var input = NewControllerWithPlayer();
+        var row = new SceneObject("Row").AddComponent<ChangeKeyButton>();
+        row.keyType = InputController.KeyType.Jump;
+        row.ButtonClicked();
+        Press(Key.Z, Key.A);
+        input.StepFrame(1f / 60f);
+        row.WaitForKey();
+        Assert.Equal(KeyCode.Z, input.Jump);
+    }
+
     private static void Press(params Key[] keys)
     {
         Input.State.BeginFrame();
@@ -191,5 +243,6 @@ public sealed class KeyBindingTests : IDisposable
         public void OpenCloseAlchemy() => Calls.Add("alchemy");
         public void OpenCloseStats() => Calls.Add("stats");
         public void OpenCloseKeyBinding() => Calls.Add("key binding");
+        public void ClearKeySelections() => Calls.Add("clear selections");
     }
 }

@@ -6,9 +6,10 @@ using OskavenFramework;
 namespace Brickhold;
 
 /// <summary>
-/// The world: session root and preference stores, thread starter, world settings, regions, block
-/// catalogue and textures, world manager and generation, and the player, which drops onto the ground
-/// of the starting chunk. The scripted flight (--fly-test) and the world's tests have an observer camera in its place.
+/// The world: thread starter, the session (save slot, seed, stores, chunk saver, network game), world
+/// settings, regions, block catalogue and textures, world manager and generation, and the player, which
+/// drops onto the ground of the starting chunk. The scripted flight (--fly-test) and the world's tests
+/// have an observer camera in its place.
 /// </summary>
 public static class MainScene
 {
@@ -31,6 +32,7 @@ public static class MainScene
         catalogue.Register();
 
         new SceneObject("Threads").AddComponent<Threading>();
+        AddSession();
         var world = new SceneObject("World");
         world.AddComponent<WorldSettings>();
         var manager = world.AddComponent<ChunkManager>();
@@ -40,7 +42,6 @@ public static class MainScene
         manager.chunkObjectFactory = ChunkObjects.Create;
         manager.playerStartingChunk = StartChunk;
 
-        AddSession();
         var textures = new BlockTextureSet(catalogue.tiles);
         SetMaterials(manager, textures.Texture);
 
@@ -87,19 +88,6 @@ public static class MainScene
         PlayerHooks.World = new WorldControls();
     }
 
-    /// <summary>The session root with the world's and the global preference stores; the player's saves join its save.</summary>
-    private static void AddSession()
-    {
-        var session = new SceneObject("Session");
-        var worldStore = session.AddComponent<Saving>();
-        var globalStore = session.AddComponent<Saving>();
-        globalStore.isGlobalData = true;
-        var data = session.AddComponent<GameData>();
-        data.worldSaveData = worldStore;
-        data.globalSaveData = globalStore;
-        SessionHooks.Managers = new PlayerSaves(SessionHooks.Managers);
-    }
-
     private static void SetUpCamera(Camera camera, ChunkManager manager)
     {
         var sky = new Color(0.62f, 0.78f, 0.98f);
@@ -120,6 +108,23 @@ public static class MainScene
         public void JumpToDayTime() => LightingManager.Instance?.JumpToDayTime();
 
         public void JumpToNightTime() => LightingManager.Instance?.JumpToNightTime();
+    }
+
+    /// <summary>
+    /// The session: the root (its start fixes the save slot and the seed, before the world starts),
+    /// the per-world and the shared store, the chunk saver and the network game.
+    /// </summary>
+    private static void AddSession()
+    {
+        var session = new SceneObject("Session");
+        var game = session.AddComponent<GameData>();
+        game.worldSaveData = session.AddComponent<Saving>();
+        var global = session.AddComponent<Saving>();
+        global.isGlobalData = true;
+        game.globalSaveData = global;
+        session.AddComponent<SaveLoadChunks>();
+        session.AddComponent<BrickholdNetworkManager>();
+        SessionHooks.Managers = new PlayerSaves(new SceneManagerSaves());
     }
 
     private static void SetMaterials(ChunkManager manager, Texture2DArray texture)

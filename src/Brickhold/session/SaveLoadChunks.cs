@@ -12,6 +12,7 @@ namespace Brickhold;
 /// loss of focus). Threads: <see cref="Save"/>, the frame step and the saves on the main thread,
 /// <see cref="Load"/> on the terrain thread, serialising on the saving thread.
 /// </summary>
+[StartOrder(-28)]
 public sealed partial class SaveLoadChunks : Component
 {
     public const string SavingThreadName = "Saving";

@@ -93,7 +93,8 @@ public interface IPlayerContext
 {
     bool PlayerSpawned => false;
     Vector3? Position => null;
-    Direction GetDirectionFacing() => Direction.Front;
+    /// <summary>The way a placed custom-mesh block faces; chunk placement flips front and back, the catalogue's placing does not.</summary>
+    Direction GetDirectionFacing(bool flipFrontBack) => Direction.Front;
     /// <summary>The face of the block that the pointer last hit.</summary>
     Direction LastFaceDirectionHit => Direction.Top;
 }

@@ -13,10 +13,14 @@ internal sealed class MainSceneWorld : IDisposable
     private readonly EngineTestScope scope;
     public readonly GameLoop Loop;
 
-    public MainSceneWorld(Action<ChunkManager>? tweak = null)
+    /// <param name="observer">An observer camera over the area in place of the player.</param>
+    public MainSceneWorld(Action<ChunkManager>? tweak = null, bool observer = true)
     {
         scope = EngineReset.ForTests();
         WorldHooks.Reset();
+        SessionHooks.Reset();
+        PlayerStatics.Reset();
+        MainScene.UseObserver = observer;
         ChunkManager.Lighting = new LightingSwitchedOff();
         Loop = new GameLoop();
         Scenes.Register(MainScene.Name, scene =>
@@ -69,6 +73,8 @@ internal sealed class MainSceneWorld : IDisposable
         Application.Quit();
         Loop.Step(1f / 60f);
         LightingManager.ResetStatics();
+        MainScene.UseObserver = false;
+        PlayerStatics.Reset();
         scope.Dispose();
     }
 }

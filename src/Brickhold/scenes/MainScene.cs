@@ -65,6 +65,8 @@ public static class MainScene
         lighting.playerCamera = camera;
         // The observer is in the world from the first frame, so its sky follows the day at once.
         lighting.cameraAlwaysInWorld = true;
+        var blockObjects = world.AddComponent<ObjectSpawningManager>();
+        blockObjects.pooledObjectsStore = new SceneObject("Pooled objects").Transform;
     }
 
     private static void SetMaterials(ChunkManager manager, Texture2DArray texture)

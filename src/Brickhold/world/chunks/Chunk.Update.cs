@@ -93,6 +93,7 @@ public sealed partial class Chunk
             return;
         }
         beenRemoved = true;
+        ObjectSpawningManager.Instance?.ReleaseChunk(this);
         // Seen by a stage thread that takes its hold after this point.
         Interlocked.MemoryBarrier();
         manager.QueueReturnToPool(this);

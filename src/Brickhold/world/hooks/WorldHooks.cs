@@ -13,6 +13,9 @@ public static class WorldHooks
 {
     private static readonly NoWorldHooks None = new();
 
+    /// <summary>The stand-in that queues no lights or objects, for a manager that goes away.</summary>
+    public static IBlockObjectRequests NoRequests => None;
+
     public static IChunkPipelineHooks Pipeline { get; set; } = None;
     public static IBlockObjectRequests BlockObjects { get; set; } = None;
     public static ILightLevels Light { get; set; } = None;

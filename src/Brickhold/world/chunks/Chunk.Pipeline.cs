@@ -55,6 +55,8 @@ public sealed partial class Chunk
             return false;
         }
         TerrainGenerator.GenerateChunk(this);
+        ChooseWeather();
+        AddCaps(null, false);
         manager.ApplyBorderData(this);
         manager.ApplyStrayWater(this);
         // Recycled for another place meanwhile: that place was queued by its own reset.

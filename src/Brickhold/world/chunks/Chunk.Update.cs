@@ -46,6 +46,8 @@ public sealed partial class Chunk
         manager.CountBuiltChunk();
         if (!beenBuilt && SceneObject is not null)
             manager.transitionPool.Take(manager.CreateTransitionHelper).TriggerTransition(this);
+        if (!weatherEffectSpawned && WorldHooks.Weather.IsRaining)
+            StartRaining();
         beenBuilt = true;
         return true;
     }

@@ -25,6 +25,7 @@ public static class WorldHooks
     public static IDropSpawner Drops { get; set; } = None;
     public static IFallingBlockSpawner FallingBlocks { get; set; } = None;
     public static ICaveCarving Caves { get; set; } = None;
+    public static IWeatherEffects Weather { get; set; } = None;
 
     public static void Reset()
     {
@@ -37,10 +38,11 @@ public static class WorldHooks
         Drops = None;
         FallingBlocks = None;
         Caves = None;
+        Weather = None;
     }
 
     private sealed class NoWorldHooks : IChunkPipelineHooks, IBlockObjectRequests, ILightLevels, IWaterAccess,
-        IBlockEvents, IPlayerContext, IDropSpawner, IFallingBlockSpawner, ICaveCarving;
+        IBlockEvents, IPlayerContext, IDropSpawner, IFallingBlockSpawner, ICaveCarving, IWeatherEffects;
 }
 
 /// <summary>The world manager's ring queues and the chunk's instant mesh rebuild.</summary>

@@ -1,122 +1,73 @@
+using System.Numerics;
 using Engine;
 
 namespace Brickhold;
 
 // The per-frame drain on the main thread: seven stages in a fixed order, each skipped at the cost of
-// one volatile read when nothing waits. A request that fails is logged and dropped on its own, so it
-// neither comes back every frame nor holds up the requests and stages after it.
+// one volatile read when nothing waits. Each stage holds its lock from its walk until its lists are
+// cleared. A request that fails is logged and dropped on its own, so it neither comes back every
+// frame nor holds up the requests and stages after it.
 public sealed partial class ObjectSpawningManager
 {
+    private delegate void RequestStep(ObjectSpawningManager manager, ChunkBlockRef cell, Vector3 offset, int stamp);
+
     public void Drain()
     {
-        DrainLightRequests();
-        DrainLightRemovals();
-        DrainLightToggles();
-        DrainLightMoves();
-        DrainObjectRequests();
-        DrainObjectRemovals();
-        DrainObjectMoves();
+        DrainRequests(lightRequestBlocks, lightRequestOffsets, lightRequestStamps, lightRequestLock,
+            static (manager, cell, offset, stamp) => manager.CreateBlockLights(cell, offset, stamp), "light request");
+        DrainList(lightRemovals, lightRemovalLock, static (manager, index) => manager.RemoveBlockLights(index.GetKey()), "light removal");
+        DrainList(lightToggles, lightToggleLock, static (manager, toggle) => manager.ToggleLight(toggle), "light toggle");
+        DrainList(lightMoves, lightMoveLock, static (manager, move) => manager.MoveLights(move), "light move");
+        DrainRequests(objectRequestBlocks, objectRequestOffsets, objectRequestStamps, objectRequestLock,
+            static (manager, cell, offset, stamp) => manager.CreateBlockObject(cell, offset, stamp), "object request");
+        DrainList(objectRemovals, objectRemovalLock, static (manager, index) => manager.RemoveBlockObject(index.GetKey()), "object removal");
+        DrainList(objectMoves, objectMoveLock, static (manager, move) => manager.MoveObject(move), "object move");
     }
 
-    private void DrainLightRequests()
+    private void DrainRequests(ConcurrentList<ChunkBlockRef> blocks, ConcurrentList<Vector3> offsets, ConcurrentList<int> stamps,
+        Lock stageLock, RequestStep carryOut, string kind)
     {
-        if (lightRequestBlocks.Count < 1)
+        if (blocks.Count < 1)
             return;
-        lock (lightRequestLock)
+        lock (stageLock)
         {
-            for (int i = 0; i < lightRequestBlocks.Count; i++)
-                Attempt(this, i, static (manager, i) => manager.CreateBlockLights(
-                    manager.lightRequestBlocks[i], manager.lightRequestOffsets[i], manager.lightRequestStamps[i]), "light request");
-            lightRequestBlocks.Clear();
-            lightRequestOffsets.Clear();
-            lightRequestStamps.Clear();
+            for (int i = 0; i < blocks.Count; i++)
+            {
+                try
+                {
+                    carryOut(this, blocks[i], offsets[i], stamps[i]);
+                }
+                catch (Exception e)
+                {
+                    LogDropped(kind, e);
+                }
+            }
+            blocks.Clear();
+            offsets.Clear();
+            stamps.Clear();
         }
     }
 
-    private void DrainLightRemovals()
+    private void DrainList<T>(ConcurrentList<T> list, Lock stageLock, Action<ObjectSpawningManager, T> carryOut, string kind)
     {
-        if (lightRemovals.Count < 1)
+        if (list.Count < 1)
             return;
-        lock (lightRemovalLock)
+        lock (stageLock)
         {
-            for (int i = 0; i < lightRemovals.Count; i++)
-                Attempt(this, i, static (manager, i) => manager.RemoveBlockLights(manager.lightRemovals[i].GetKey()), "light removal");
-            lightRemovals.Clear();
+            for (int i = 0; i < list.Count; i++)
+            {
+                try
+                {
+                    carryOut(this, list[i]);
+                }
+                catch (Exception e)
+                {
+                    LogDropped(kind, e);
+                }
+            }
+            list.Clear();
         }
     }
 
-    private void DrainLightToggles()
-    {
-        if (lightToggles.Count < 1)
-            return;
-        lock (lightToggleLock)
-        {
-            for (int i = 0; i < lightToggles.Count; i++)
-                Attempt(this, i, static (manager, i) => manager.ToggleLight(manager.lightToggles[i]), "light toggle");
-            lightToggles.Clear();
-        }
-    }
-
-    private void DrainLightMoves()
-    {
-        if (lightMoves.Count < 1)
-            return;
-        lock (lightMoveLock)
-        {
-            for (int i = 0; i < lightMoves.Count; i++)
-                Attempt(this, i, static (manager, i) => manager.MoveLights(manager.lightMoves[i]), "light move");
-            lightMoves.Clear();
-        }
-    }
-
-    private void DrainObjectRequests()
-    {
-        if (objectRequestBlocks.Count < 1)
-            return;
-        lock (objectRequestLock)
-        {
-            for (int i = 0; i < objectRequestBlocks.Count; i++)
-                Attempt(this, i, static (manager, i) => manager.CreateBlockObject(
-                    manager.objectRequestBlocks[i], manager.objectRequestOffsets[i], manager.objectRequestStamps[i]), "object request");
-            objectRequestBlocks.Clear();
-            objectRequestOffsets.Clear();
-            objectRequestStamps.Clear();
-        }
-    }
-
-    private void DrainObjectRemovals()
-    {
-        if (objectRemovals.Count < 1)
-            return;
-        lock (objectRemovalLock)
-        {
-            for (int i = 0; i < objectRemovals.Count; i++)
-                Attempt(this, i, static (manager, i) => manager.RemoveBlockObject(manager.objectRemovals[i].GetKey()), "object removal");
-            objectRemovals.Clear();
-        }
-    }
-
-    private void DrainObjectMoves()
-    {
-        if (objectMoves.Count < 1)
-            return;
-        lock (objectMoveLock)
-        {
-            for (int i = 0; i < objectMoves.Count; i++)
-                Attempt(this, i, static (manager, i) => manager.MoveObject(manager.objectMoves[i]), "object move");
-            objectMoves.Clear();
-        }
-    }
-
-    private static void Attempt(ObjectSpawningManager manager, int position, Action<ObjectSpawningManager, int> carryOut, string kind)
-    {
-        try
-        {
-            carryOut(manager, position);
-        }
-        catch (Exception e)
-        {
-            Log.Error("Dropped a " + kind + ": " + e.Message + ", " + e.StackTrace);
-        }
-    }
+    private static void LogDropped(string kind, Exception e) => Log.Error("Dropped a " + kind + ": " + e.Message + ", " + e.StackTrace);
 }

@@ -102,7 +102,7 @@ public sealed partial class ObjectSpawningManager
             var neighbour = worldCell.Neighbour(d);
             if (!blockLights.TryGetValue(neighbour.GetKey(), out var lights))
                 continue;
-            int face = lights.Count >= 2 ? (int)Opposite(d) : 0;
+            int face = lights.Count >= 2 ? (int)ChunkBlockRef.MapDirection(d) : 0;
             lock (lightToggleLock)
                 lightToggles.Add(new LightToggleRequest(neighbour, face, false));
         }
@@ -114,7 +114,7 @@ public sealed partial class ObjectSpawningManager
         if (!blockLights.ContainsKey(neighbour.GetKey()))
             return;
         lock (lightToggleLock)
-            lightToggles.Add(new LightToggleRequest(neighbour, (int)Opposite(direction), true));
+            lightToggles.Add(new LightToggleRequest(neighbour, (int)ChunkBlockRef.MapDirection(direction), true));
     }
 
     /// <summary>Every block around the cell is a shaped block other than Uncalculated and Air, and none has a custom mesh.</summary>
@@ -128,17 +128,6 @@ public sealed partial class ObjectSpawningManager
         }
         return true;
     }
-
-    public static Direction Opposite(Direction direction) => direction switch
-    {
-        Direction.Top => Direction.Bottom,
-        Direction.Bottom => Direction.Top,
-        Direction.Right => Direction.Left,
-        Direction.Left => Direction.Right,
-        Direction.Front => Direction.Back,
-        Direction.Back => Direction.Front,
-        _ => direction,
-    };
 
     private OskavenFramework.ObjectPool<PooledLight>.Factory? createPooledLight;
 

@@ -18,22 +18,10 @@ public class ChunkAccessBench : BenchBase
     [GlobalSetup]
     public void Setup()
     {
-        WorldHooks.Reset();
-        BlockDatabase.Load(Path.Combine(AppContext.BaseDirectory, "data", BlockCatalogue.FileName)).Register();
-        new WorldSettings().StartSettings();
-        _ = new RegionData();
-        new ChunkManager().StartWorld();
-        for (int cz = 0; cz < 3; cz++)
-            for (int cx = 0; cx < 3; cx++)
-            {
-                var chunk = new Chunk();
-                chunk.Initialise();
-                chunk.Reset(BlockIndex.Create(0, 0, 0), BlockIndex.Create(cx + 1, 0, cz + 1), 0);
-                chunk.terrainNeedsGenerated = false;
-                Array.Fill(chunk.blocks, BlockType.Stone, 0, Width * Width * 60);
-                if (cx == 1 && cz == 1)
-                    centre = chunk;
-            }
+        var chunks = ChunkGrid.ThreeByThree();
+        foreach (var chunk in chunks)
+            Array.Fill(chunk.blocks, BlockType.Stone, 0, Width * Width * 60);
+        centre = chunks[4];
     }
 
     [Benchmark(OperationsPerInvoke = Cells * 6)]

@@ -11,7 +11,7 @@ namespace Brickhold.Bench;
 /// </summary>
 public class StartingAreaBench : BenchBase
 {
-    private const int MaxFrames = 20000;
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
 
     [Benchmark]
     public int OpenWorldUntilStartingAreaShown()
@@ -26,8 +26,15 @@ public class StartingAreaBench : BenchBase
             manager = SceneObject.FindComponent<ChunkManager>();
         });
         Scenes.Load(MainScene.Name);
-        // Frames of a 60 Hz game; the loop itself never waits, so the stages run beside it.
-        bool ready = loop.RunUntil(() => manager is not null && manager.IsStartingAreaReady(), MaxFrames);
+        // Frames of a 60 Hz game stepped back to back; the main thread naps a millisecond a frame so the stages run beside it.
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool ready = false;
+        while (!ready && System.Diagnostics.Stopwatch.GetElapsedTime(start) < Deadline)
+        {
+            loop.Step(1f / 60f);
+            ready = manager is not null && manager.IsStartingAreaReady();
+            Thread.Sleep(1);
+        }
         int shown = manager!.chunksSpawned;
         Application.Quit();
         loop.Step(1f / 60f);

@@ -18,5 +18,6 @@ internal static class GameStaticsReset
         Threading.ForgetInstance();
         GameData.ForgetInstance();
         SaveLoadChunks.ForgetInstance();
+        Saving.ForgetInstances();
     }
 }

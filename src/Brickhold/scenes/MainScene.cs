@@ -6,8 +6,8 @@ using OskavenFramework;
 namespace Brickhold;
 
 /// <summary>
-/// The world: thread starter, world settings, regions, block catalogue and textures, world manager and
-/// generation, and the observer camera standing in for the player, placed above the starting chunk
+/// The world: thread starter, the session (save slot, seed, stores, chunk saver, network game), world
+/// settings, regions, block catalogue and textures, world manager and generation, and the observer camera standing in for the player, placed above the starting chunk
 /// looking out over the starting area.
 /// </summary>
 public static class MainScene
@@ -28,6 +28,7 @@ public static class MainScene
         catalogue.Register();
 
         new SceneObject("Threads").AddComponent<Threading>();
+        AddSession();
         var world = new SceneObject("World");
         world.AddComponent<WorldSettings>();
         var manager = world.AddComponent<ChunkManager>();
@@ -67,6 +68,29 @@ public static class MainScene
         lighting.cameraAlwaysInWorld = true;
         var blockObjects = world.AddComponent<ObjectSpawningManager>();
         blockObjects.pooledObjectsStore = new SceneObject("Pooled objects").Transform;
+
+        world.AddComponent<WaterManager>();
+        var weather = world.AddComponent<WeatherController>();
+        WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
+        weather.viewer = observer.Transform;
+        weather.world = manager;
+    }
+
+    /// <summary>
+    /// The session: the root (its start fixes the save slot and the seed, before the world starts),
+    /// the per-world and the shared store, the chunk saver and the network game.
+    /// </summary>
+    private static void AddSession()
+    {
+        var session = new SceneObject("Session");
+        var game = session.AddComponent<GameData>();
+        game.worldSaveData = session.AddComponent<Saving>();
+        var global = session.AddComponent<Saving>();
+        global.isGlobalData = true;
+        game.globalSaveData = global;
+        session.AddComponent<SaveLoadChunks>();
+        session.AddComponent<BrickholdNetworkManager>();
+        SessionHooks.Managers = new SceneManagerSaves();
     }
 
     private static void SetMaterials(ChunkManager manager, Texture2DArray texture)

@@ -14,6 +14,7 @@ public static class ChunkRecordReader
 {
     public const string CorruptMessage = "Corrupt chunk data for chunk: ";
     private const int HeaderInts = 6;
+    private static readonly Vector4 DefaultOffsetAndScale = new(0f, 0f, 0f, 1f);
 
     /// <summary>True when the record was applied; false (logged) when it does not fit the chunk.</summary>
     public static bool Apply(Chunk chunk, List<int> record)
@@ -28,6 +29,8 @@ public static class ChunkRecordReader
         }
         int n1 = data[3], n2 = data[4], n3 = data[5];
         Array.Clear(chunk.blockDirections);
+        // Records keep no decoration offsets: a pooled chunk's are from its last place.
+        Array.Fill(chunk.offsetsAndScale, DefaultOffsetAndScale);
         ApplyBlockTypes(chunk, data.Slice(HeaderInts, n1));
         SessionHooks.Contents.StartExpandingSourceBlocks();
         ApplyDirections(chunk.blockDirections, data.Slice(HeaderInts + n1, n2));

@@ -77,7 +77,9 @@ public sealed partial class GameData : Component
             worldSeedKnown = false;
             return;
         }
+        bool kept = worldSaveData.HasKey(WorldSeedKey);
         worldSeed = ChooseWorldSeed(worldSaveData);
+        Log.Info($"{(kept ? "Resuming" : "New")} world {saveFileNumber} with the seed {worldSeed}");
         ApplySeedToGeneration(worldSeed, regenerate: false);
         worldSeedKnown = true;
     }

@@ -52,6 +52,7 @@ public sealed partial class RegionData
                 return;
             }
             RegionFile.Read(bytes, regionSize, records, path);
+            Log.Info($"Loaded region: {path} ({records.Count} chunks)");
         }
     }
 

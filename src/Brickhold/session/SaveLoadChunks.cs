@@ -12,6 +12,7 @@ namespace Brickhold;
 /// loss of focus). Threads: <see cref="Save"/>, the frame step and the saves on the main thread,
 /// <see cref="Load"/> on the terrain thread, serialising on the saving thread.
 /// </summary>
+[StartOrder(-28)]
 public sealed partial class SaveLoadChunks : Component
 {
     public const string SavingThreadName = "Saving";
@@ -59,10 +60,14 @@ public sealed partial class SaveLoadChunks : Component
     /// <summary>Makes this the single instance without a scene (tools and tests).</summary>
     public void Register() => Instance = this;
 
+    private Threading? threading;
+
     public void StartSavingThread()
     {
         stopRequested = false;
-        savingThread = Threading.Instance is { } threads
+        // A thread starter left over from an earlier scene that has quit does not own this thread.
+        threading = Threading.Instance is { engineRunning: true } running ? running : null;
+        savingThread = threading is { } threads
             ? threads.StartSingleThread(SavingThreadLoop, SavingThreadName, ThreadPriority.Normal, true)
             : StartPlainThread();
     }
@@ -131,12 +136,12 @@ public sealed partial class SaveLoadChunks : Component
 
     private void SavingThreadLoop()
     {
-        while (!stopRequested && (Threading.Instance?.engineRunning ?? true))
+        while (!stopRequested && (threading?.engineRunning ?? true))
         {
             SerializeQueuedChunks();
             if (QueuedCount == 0)
             {
-                if (Threading.Instance?.SleepOrAbortIfEngineInactive() == true)
+                if (threading?.SleepOrAbortIfEngineInactive() == true)
                     return;
                 wake.WaitOne(IdleWaitMilliseconds);
             }

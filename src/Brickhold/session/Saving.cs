@@ -69,6 +69,13 @@ public sealed partial class Saving : Component
         Save();
     }
 
+    /// <summary>Tests and tools that made stores without a scene end them here.</summary>
+    internal static void ForgetInstances()
+    {
+        Instance = null!;
+        GlobalData = null!;
+    }
+
     /// <summary>Names the slot's file and loads it, once per slot.</summary>
     public void Initialise()
     {

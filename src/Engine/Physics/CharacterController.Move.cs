@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Physics.Geometry;
 
 namespace Engine.Physics;
@@ -18,6 +19,7 @@ public sealed partial class CharacterController
 
     private static readonly List<Collider> MoveCandidates = [];
     private static readonly List<ShapeContact> MoveContacts = [];
+    private static readonly List<Clip> MoveClips = [];
 
     private readonly List<ControllerColliderHit> hits = [];
     private readonly List<ControllerColliderHit> stepHits = [];
@@ -123,15 +125,19 @@ public sealed partial class CharacterController
         var flags = CollisionFlags.None;
         for (int iteration = 0; iteration < ResolveIterations; iteration++)
         {
-            ShapeProxy shape = ShapeAt(position);
-            CollectMoveContacts(shape, touch);
-            bool pushed = false;
-            for (int c = 0; c < MoveContacts.Count; c++)
+            CollectMoveContacts(ShapeAt(position), touch);
+            ReadOnlySpan<ShapeContact> contacts = CollectionsMarshal.AsSpan(MoveContacts);
+            MoveClips.Clear();
+            bool pushed = false, moved = false;
+            for (int c = 0; c < contacts.Length; c++)
             {
-                if (!MoveContacts[c].Remeasure(ShapeAt(position), touch, out Separation separation))
+                ref readonly ShapeContact contact = ref contacts[c];
+                // The contacts stand as measured until a push moves the capsule.
+                Separation separation = contact.Separation;
+                if (moved && !contact.Remeasure(ShapeAt(position), touch, out separation))
                     continue;
                 Vector3 n = separation.Normal;
-                bool edge = MoveContacts[c].IsEdgeOfTriangle(n);
+                bool edge = contact.IsEdgeOfTriangle(n);
                 // The slope limit is for surfaces; the rim of a ledge is stood on while the capsule is mostly above it.
                 bool ground = n.Y > 1e-3f && (n.Y >= walkable || edge && n.Y >= EdgeWalkable);
                 bool penetrating = separation.Distance < skinWidth;
@@ -141,30 +147,52 @@ public sealed partial class CharacterController
                 {
                     float depth = skinWidth - separation.Distance;
                     // Ground pushes straight up, so standing on a slope or a rim does not drift off it.
-                    position += ground ? new Vector3(0f, LiftOut(position, separation, edge, depth), 0f) : n * depth;
+                    Vector3 pushedTo = position + (ground ? new Vector3(0f, LiftOut(position, separation, edge, depth), 0f) : n * depth);
+                    moved |= pushedTo != position;
+                    position = pushedTo;
                     pushed = true;
                 }
-                if (ground)
-                {
-                    if (remaining.Y < 0f)
-                        remaining.Y = 0f;
-                }
-                else
-                {
-                    // Too steep to walk up: block the way into it across, never lift over it.
-                    Vector3 plane = n.Y > 1e-3f ? Vector3.Normalize(new Vector3(n.X, 0f, n.Z)) : n;
-                    float into = Vector3.Dot(remaining, plane);
-                    if (into < 0f)
-                        remaining -= plane * into;
-                }
+                var clip = Clip.Against(n, ground);
+                clip.Apply(ref remaining);
+                MoveClips.Add(clip);
                 flags |= n.Y > 1e-3f ? CollisionFlags.Below : n.Y < -1e-3f ? CollisionFlags.Above : CollisionFlags.Sides;
                 landed |= ground;
-                Record(found, MoveContacts[c].Collider, separation.Point, n, moveDirection, moveLength);
+                Record(found, contact.Collider, separation.Point, n, moveDirection, moveLength);
             }
             if (!pushed)
                 break;
+            if (!moved)
+            {
+                // Pushes far below the float spacing of the position left it where it was, so each pass still to come
+                // would meet the same contacts again and only clip the rest of the motion the same way.
+                for (int again = iteration + 1; again < ResolveIterations; again++)
+                    for (int k = 0; k < MoveClips.Count; k++)
+                        MoveClips[k].Apply(ref remaining);
+                break;
+            }
         }
         return flags;
+    }
+
+    /// <summary>What a contact does to the rest of the motion: ground stops the fall, anything else blocks the way into its plane.</summary>
+    private readonly record struct Clip(bool Ground, Vector3 Plane)
+    {
+        /// <summary>Too steep to walk up: block the way into it across, never lift over it.</summary>
+        public static Clip Against(Vector3 normal, bool ground) =>
+            new(ground, ground || normal.Y <= 1e-3f ? normal : Vector3.Normalize(new Vector3(normal.X, 0f, normal.Z)));
+
+        public void Apply(ref Vector3 remaining)
+        {
+            if (Ground)
+            {
+                if (remaining.Y < 0f)
+                    remaining.Y = 0f;
+                return;
+            }
+            float into = Vector3.Dot(remaining, Plane);
+            if (into < 0f)
+                remaining -= Plane * into;
+        }
     }
 
     /// <summary>How far up the capsule must go to stand clear of the contact: exact for a face, and for a rim's point.</summary>

@@ -89,7 +89,8 @@ public sealed class MeshCollider : Collider
         {
             grid.GetTriangle(nearby[i], out Vector3 a, out Vector3 b, out Vector3 c);
             var bounds = new Aabb(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
-            if (bounds.Overlaps(reach) && Narrowphase.Test(query, a, b, c, tolerance, out Separation separation))
+            if (bounds.Overlaps(reach) && Narrowphase.MayTouch(query, bounds, tolerance)
+                && Narrowphase.Test(query, a, b, c, tolerance, out Separation separation))
                 contacts.Add(new ShapeContact { Collider = this, Separation = separation, Triangle = nearby[i], T0 = a, T1 = b, T2 = c });
         }
     }

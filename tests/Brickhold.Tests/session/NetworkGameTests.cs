@@ -54,6 +54,32 @@ public sealed class NetworkGameTests : IDisposable
     }
 
     [Fact]
+    public void Host_and_joined_client_generate_the_same_blocks_for_a_chunk()
+    {
+        SessionOptions.Role = NetworkRole.Host;
+        SessionOptions.NewWorldSeed = 9090;
+        var hostSession = new GameData();
+        hostSession.StartSession();
+        var host = Add<BrickholdNetworkManager>("Host");
+        Assert.True(host.StartHost(0, IPAddress.Loopback));
+        var hostChunk = new Brickhold.Tests.generation.GenerationWorld(hostSession.worldSeed).Generate(0, 0, 1, 2);
+
+        SessionOptions.Reset();
+        SessionOptions.Role = NetworkRole.Client;
+        var client = new GameData();
+        client.StartSession();
+        var joining = Add<BrickholdNetworkManager>("Client");
+        Assert.True(joining.StartClient("127.0.0.1", host.session!.LocalPort));
+        Assert.True(RunUntil(() => client.worldSeedKnown));
+        Assert.Equal(9090, client.worldSeed);
+        var clientChunk = new Brickhold.Tests.generation.GenerationWorld(WorldRandom.worldSeed).Generate(0, 0, 1, 2);
+
+        Assert.Contains(hostChunk.blocks, block => block > BlockType.Air);
+        Assert.Equal(hostChunk.blocks, clientChunk.blocks);
+        Assert.Equal(hostChunk.blockDirections, clientChunk.blockDirections);
+    }
+
+    [Fact]
     public void Two_worlds_of_the_host_seed_draw_the_same_generation_numbers()
     {
         WorldRandom.SetWorldSeed(4242);

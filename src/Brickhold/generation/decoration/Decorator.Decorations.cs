@@ -84,6 +84,8 @@ public sealed partial class Decorator
                 return;
             }
             target = above;
+            // The chunk above was filled before: the flower is a change to it.
+            target.needsSaved = true;
         }
 
         int i = Chunk.ConvertBlockIndex(x, y, z);

@@ -37,7 +37,14 @@ public sealed partial class Chunk
 
     public bool IsHeldByStage => Volatile.Read(ref stageHolds) > 0;
 
-    /// <summary>Fills the blocks (the terrain thread); true when the chunk went on to the light queue.</summary>
+    /// <summary>
+    /// Fills the blocks (the terrain thread) from the chunk's saved record, else by generation; true
+    /// when the chunk went on to the light queue. A loaded chunk waits for no save until it changes.
+    /// A generated one is marked for saving: its generation writes into its neighbours too (ore
+    /// veins, trees), and repeating those writes over a neighbour loaded with the player's edits
+    /// would undo them (a mined tunnel filled with ore again, a cut leaf grown back), so a chunk once
+    /// generated is loaded from then on, never generated twice.
+    /// </summary>
     public bool GenerateBlocks()
     {
         if (!terrainNeedsGenerated)
@@ -45,18 +52,32 @@ public sealed partial class Chunk
         int stamp = placeStamp;
         var settings = WorldSettings.Instance;
         var manager = ChunkManager.Instance;
+        needsSaved = false;
+        if (SaveLoadChunks.Instance?.Load(this) == true)
+        {
+            TerrainGenerator.FillBiomeData(this);
+            ChooseWeather();
+            TerrainGenerator.Hooks.PopulateInitialLightLevels(this);
+            return FinishFilling(manager, stamp);
+        }
         if (indexY >= settings.maxTerrainHeight + settings.seaLevel)
         {
             // Wholly above the terrain: nothing to light, calculate or show.
             meshNeedsCalculated = false;
             meshNeedsLight = false;
-            needsSaved = false;
             terrainNeedsGenerated = false;
             return false;
         }
         TerrainGenerator.GenerateChunk(this);
         ChooseWeather();
         AddCaps(null, false);
+        needsSaved = true;
+        return FinishFilling(manager, stamp);
+    }
+
+    /// <summary>Applies what other chunks filed for this one, then sends it on to the light queue.</summary>
+    private bool FinishFilling(ChunkManager manager, int stamp)
+    {
         manager.ApplyBorderData(this);
         manager.ApplyStrayWater(this);
         // Recycled for another place meanwhile: that place was queued by its own reset.
@@ -64,7 +85,6 @@ public sealed partial class Chunk
             return false;
         terrainNeedsGenerated = false;
         meshNeedsLight = true;
-        needsSaved = true;
         manager.stats.CountGenerated();
         manager.AddToCalculateLightingQueue(this, spawnPriority);
         return true;

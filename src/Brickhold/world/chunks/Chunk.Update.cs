@@ -46,7 +46,7 @@ public sealed partial class Chunk
         manager.CountBuiltChunk();
         if (!beenBuilt && SceneObject is not null)
             manager.transitionPool.Take(manager.CreateTransitionHelper).TriggerTransition(this);
-        if (!weatherEffectSpawned && WorldHooks.Weather.IsRaining)
+        if (!weatherEffectSpawned && WorldHooks.Weather.IsRaining())
             StartRaining();
         beenBuilt = true;
         return true;

@@ -16,6 +16,9 @@ public static class WorldHooks
     /// <summary>The stand-in that queues no lights or objects, for a manager that goes away.</summary>
     public static IBlockObjectRequests NoRequests => None;
 
+    /// <summary>The stand-in with no weather, for a weather controller that goes away.</summary>
+    public static IWeatherEffects NoWeather => None;
+
     public static IChunkPipelineHooks Pipeline { get; set; } = None;
     public static IBlockObjectRequests BlockObjects { get; set; } = None;
     public static ILightLevels Light { get; set; } = None;

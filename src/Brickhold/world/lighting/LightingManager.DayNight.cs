@@ -54,14 +54,7 @@ public sealed partial class LightingManager
         Instance = this;
         Initialise();
         dayBackgroundColour = playerCamera?.ClearColor ?? new Color(0.5f, 0.7f, 0.95f);
-        if (Preferences.HasKey(TimeOfDayKey))
-            startingTime = Preferences.GetFloat(TimeOfDayKey, startingTime);
-        if (Preferences.HasKey(IsDayTimeKey))
-        {
-            isDayTime = Preferences.GetInt(IsDayTimeKey, 1) != 0;
-            if (!isDayTime)
-                OnNightfall();
-        }
+        LoadData();
         if (StartTimeOfDay is { } start)
             SetTimeOfDay(start);
     }
@@ -158,11 +151,28 @@ public sealed partial class LightingManager
         ApplyTimeOfDay(minimumLight);
     }
 
-    /// <summary>Stores the cycle under "TimeOfDay" and "IsDayTime".</summary>
+    /// <summary>Stores the cycle under "TimeOfDay" and "IsDayTime" in the world's store (a world has its own time).</summary>
     public void SaveData()
     {
-        Preferences.SetFloat(TimeOfDayKey, startingTime);
-        Preferences.SetInt(IsDayTimeKey, isDayTime ? 1 : 0);
+        if (Saving.Instance is not { } store)
+            return;
+        store.SetFloat(TimeOfDayKey, startingTime);
+        store.SetBool(IsDayTimeKey, isDayTime);
+    }
+
+    /// <summary>The world's saved cycle; a world saved at night runs the nightfall actions again. Without a key the set values stay.</summary>
+    private void LoadData()
+    {
+        if (Saving.Instance is not { } store)
+            return;
+        if (store.HasKey(TimeOfDayKey))
+            startingTime = store.GetFloat(TimeOfDayKey);
+        if (store.HasKey(IsDayTimeKey))
+        {
+            isDayTime = store.GetBool(IsDayTimeKey);
+            if (!isDayTime)
+                OnNightfall();
+        }
     }
 
     public void OnNightfall() => Nightfall?.Invoke();

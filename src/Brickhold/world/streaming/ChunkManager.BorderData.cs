@@ -31,8 +31,10 @@ public sealed partial class ChunkManager
     public void RegisterStrayLight(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z) =>
         strayLightData.Register(regionIndex.GetKey(), chunkIndex.GetKey(), new StrayLightMark(x, y, z));
 
+    /// <summary>Files water for a chunk that is not loaded; the level is held to at most a full block (and falling at most −1).</summary>
     public void RegisterStrayWater(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, double level, long feedKey)
     {
+        level = Math.Clamp(level, WaterLevels.Falling, WaterLevels.Full);
         CarryIntoChunk(ref chunkIndex, ref x, ref y, ref z);
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
         strayWaterData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayWaterRecord(x, y, z, level, feedKey));
@@ -60,16 +62,22 @@ public sealed partial class ChunkManager
                 chunk.containsLight[Chunk.ConvertBlockIndex(mark.x, mark.y, mark.z)] = true;
     }
 
-    /// <summary>Pours the water filed for a chunk, once its caves are known, and lets it spread.</summary>
+    /// <summary>
+    /// Pours the water filed for a chunk, once its caves are known, and lets it spread. Water goes only
+    /// where it could have flowed: into empty cells, decorations and placed water, never into stone.
+    /// </summary>
     public void ApplyStrayWater(Chunk chunk)
     {
         if (!strayWaterData.TryTake(chunk.regionIndex.GetKey(), chunk.chunkIndex.GetKey(), out var records))
             return;
         foreach (var water in records)
         {
+            var held = chunk.GetBlockSimple(water.x, water.y, water.z);
+            if (!Block.IsEmptyType(held.type) && !held.isDecoration && held.type != BlockType.PlayerPlacedWater)
+                continue;
             chunk.SetBlock(water.x, water.y, water.z, BlockType.PlayerPlacedWater, false, false, true, false, false, false);
             var at = new ChunkBlockRef(water.x, water.y, water.z, chunk, false);
-            WorldHooks.Water.SetWaterHeight(water.feedKey, at, water.level, false);
+            WorldHooks.Water.SetWaterHeight(water.feedKey, at, Math.Clamp(water.level, WaterLevels.Falling, WaterLevels.Full), false);
             WorldHooks.Water.ExpandWater(at, water.feedKey, true);
         }
     }

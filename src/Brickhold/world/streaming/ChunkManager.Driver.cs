@@ -60,9 +60,13 @@ public sealed partial class ChunkManager
                 {
                     QueueForLighting(chunk, ring);
                 }
-                else if (chunk.meshNeedsCalculated && chunk.meshManager is null)
+                else if (chunk.meshNeedsCalculated)
                 {
                     AddToCalculateMeshQueue(chunk, ring);
+                }
+                else if (chunk.meshNeedsBuilt)
+                {
+                    AddToUpdateQueue(chunk);
                 }
             }
         }

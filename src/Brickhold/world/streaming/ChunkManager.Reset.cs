@@ -56,7 +56,11 @@ public sealed partial class ChunkManager : IWorldStreaming
         StartRoutine(LoadStartingArea());
     }
 
-    /// <summary>Hands every loaded chunk with unsaved changes to the saver (the world is being left).</summary>
+    /// <summary>
+    /// Hands every chunk with unsaved changes to the saver (the world is being left): the loaded ones
+    /// and the removed ones still waiting for a stage thread, whose changes would go with them.
+    /// The saver gives those back to the pool.
+    /// </summary>
     public void SaveAllChunks()
     {
         if (SaveLoadChunks.Instance is not { } saver)
@@ -65,14 +69,28 @@ public sealed partial class ChunkManager : IWorldStreaming
             foreach (var entry in region.Value)
                 if (entry.Value.needsSaved)
                     saver.Save(entry.Value);
+        for (int i = chunksLeavingWorld.Count - 1; i >= 0; i--)
+        {
+            var chunk = chunksLeavingWorld[i];
+            if (!chunk.needsSaved)
+                continue;
+            chunksLeavingWorld.RemoveAt(i);
+            chunk.ReleaseMeshBuffer();
+            chunk.DetachFromNeighbours();
+            saver.Save(chunk);
+        }
     }
 
+    /// <summary>Every chunk with changes, loaded or still leaving, for a save that keeps them where they are.</summary>
     public void CollectChangedChunks(List<Chunk> into)
     {
         foreach (var region in allChunkData)
             foreach (var entry in region.Value)
                 if (entry.Value.needsSaved)
                     into.Add(entry.Value);
+        foreach (var chunk in chunksLeavingWorld)
+            if (chunk.needsSaved)
+                into.Add(chunk);
     }
 
     /// <summary>A chunk that left the world with changes comes back from the saver once it is written.</summary>

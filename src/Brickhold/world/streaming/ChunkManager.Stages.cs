@@ -199,10 +199,20 @@ public sealed partial class ChunkManager
         return false;
     }
 
-    /// <summary>The terrain stage: waits briefly for the region's caves, then fills the chunk.</summary>
+    /// <summary>
+    /// The terrain stage: waits while the world's seed is not known (a client before the host's
+    /// arrives: a chunk of another seed would mix two worlds), briefly for the region's caves, then
+    /// fills the chunk.
+    /// </summary>
     public bool GenerateTerrainStep(Chunk chunk, int ring, out bool skip)
     {
         skip = false;
+        while (GameData.Instance is { worldSeedKnown: false })
+        {
+            if (StageShouldStop())
+                return true;
+            Thread.Sleep(CaveRetryMilliseconds);
+        }
         for (int attempt = 1; !cavesKnown(chunk.regionIndex); attempt++)
         {
             if (StageShouldStop())

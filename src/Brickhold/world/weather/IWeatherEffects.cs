@@ -8,7 +8,7 @@ public interface IWeatherEffects
     /// <summary>The strength of the current shower.</summary>
     float CurrentIntensity => 0f;
 
-    bool IsRaining => false;
+    bool IsRaining() => false;
 
     /// <summary>An effect of the weather kind from its pool, placed under the chunk; none while there is no weather.</summary>
     IWeatherEffect? SpawnWeatherEffect(WeatherType type, Transform parent) => null;

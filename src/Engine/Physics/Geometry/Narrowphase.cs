@@ -11,6 +11,22 @@ internal static class Narrowphase
             ? RoundTriangle(query, t0, t1, t2, tolerance, out result)
             : BoxSat.BoxTriangle(query, t0, t1, t2, tolerance, out result);
 
+    /// <summary>
+    /// A cheap look before <see cref="Test"/> on a triangle: false when a round shape's segment lies clearly farther
+    /// than its reach from the triangle's bounds, so the triangle cannot be within the tolerance.
+    /// </summary>
+    public static bool MayTouch(in ShapeProxy query, in Aabb triangleBounds, float tolerance)
+    {
+        if (query.Kind != ShapeKind.Round)
+            return true;
+        Vector3 low = Vector3.Min(query.A, query.B), high = Vector3.Max(query.A, query.B);
+        Vector3 gap = Vector3.Max(Vector3.Zero, Vector3.Max(triangleBounds.Min - high, low - triangleBounds.Max));
+        // Room for the rounding of the exact test, which grows with the coordinates.
+        Vector3 size = Vector3.Max(Vector3.Abs(low), Vector3.Abs(high));
+        float reach = query.Radius + tolerance + 1e-5f * MathF.Max(1f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+        return !(gap.LengthSquared() > reach * reach);
+    }
+
     public static bool Test(in ShapeProxy query, in ShapeProxy other, float tolerance, out Separation result)
     {
         if (query.Kind == ShapeKind.Round && other.Kind == ShapeKind.Round)

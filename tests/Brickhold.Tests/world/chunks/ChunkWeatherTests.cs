@@ -85,6 +85,24 @@ public sealed class ChunkWeatherTests : IDisposable
     }
 
     [Fact]
+    public void The_weather_controller_gives_a_raining_chunk_a_pooled_effect_under_it_at_the_shower_strength()
+    {
+        var controller = new SceneObject("Weather").AddComponent<WeatherController>();
+        controller.StartWeather();
+        controller.currentIntensity = 0.5f;
+        var chunk = InScene(GroundChunk(20));
+        chunk.ChooseWeather();
+        chunk.StartRaining();
+
+        var effect = Assert.IsType<WeatherEffect>(chunk.weatherEffect);
+        Assert.Same(chunk.Transform, effect.Transform.Parent);
+        Assert.True(effect.particles.IsPlaying);
+        Assert.Equal(0.4f * 0.5f, effect.particles.rateMultiplier, 4);
+        chunk.StopRaining();
+        Assert.False(effect.particles.IsPlaying);
+    }
+
+    [Fact]
     public void Stopping_rain_on_a_chunk_without_an_effect_does_nothing()
     {
         var chunk = GroundChunk(20);

@@ -136,8 +136,10 @@ public sealed class DayNightCycleTests : IDisposable
     [Fact]
     public void TheCycleIsSavedAndANightSaveRunsNightfallAgainWhenLoaded()
     {
+        Saving.Instance = new Saving { saveFileNumber = 0 };
         var manager = Start(m => { m.isDayTime = false; m.startingTime = 33f; });
         manager.SaveData();
+        Assert.False(Preferences.HasKey(LightingManager.TimeOfDayKey));
 
         events.Clear();
         var loaded = Start(m => m.startingTime = 0f, keepEvents: true);
@@ -145,8 +147,8 @@ public sealed class DayNightCycleTests : IDisposable
         Assert.InRange(loaded.startingTime, 33f, 34f);
         Assert.False(loaded.isDayTime);
 
-        Preferences.DeleteKey(LightingManager.TimeOfDayKey);
-        Preferences.DeleteKey(LightingManager.IsDayTimeKey);
+        // Another world: its own store holds no cycle.
+        Saving.Instance = new Saving { saveFileNumber = 1 };
         var fresh = Start(m => m.startingTime = 7f);
         Assert.InRange(fresh.startingTime, 7f, 8f);
         Assert.True(fresh.isDayTime);

@@ -1,0 +1,10 @@
+namespace Brickhold;
+
+/// <summary>
+/// The main scene's managers as the session root saves them: each step goes to the manager's single
+/// instance when it is in the scene. Managers still to come add their step here. Main thread.
+/// </summary>
+public sealed class SceneManagerSaves : IManagerSaves
+{
+    public void SaveTimeOfDay() => LightingManager.Instance?.SaveData();
+}

@@ -83,11 +83,14 @@ public static class MainScene
         lighting.playerCamera = camera;
         // The observer is in the world from the first frame, so its sky follows the day at once.
         lighting.cameraAlwaysInWorld = FlyTest || UseObserver;
+        var blockObjects = world.AddComponent<ObjectSpawningManager>();
+        blockObjects.pooledObjectsStore = new SceneObject("Pooled objects").Transform;
 
         world.AddComponent<WaterManager>();
         var weather = world.AddComponent<WeatherController>();
         WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
         weather.viewer = viewer;
+        weather.world = manager;
         PlayerHooks.World = new WorldControls();
     }
 

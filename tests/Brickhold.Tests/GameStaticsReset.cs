@@ -19,5 +19,8 @@ internal static class GameStaticsReset
         GameData.ForgetInstance();
         SaveLoadChunks.ForgetInstance();
         Saving.ForgetInstances();
+        SessionOptions.Reset();
+        MainScene.FlyTest = false;
+        LightingManager.StartTimeOfDay = null;
     }
 }

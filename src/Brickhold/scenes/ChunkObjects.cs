@@ -5,7 +5,7 @@ namespace Brickhold;
 
 /// <summary>
 /// Builds the scene object of a pooled chunk, as its editor template would be: the chunk, and one
-/// child per section with its renderer and section component, all at the chunk's corner (section
+/// child per section with its renderer, colliders and section component, all at the chunk's corner (section
 /// meshes hold chunk-local positions). Main thread only.
 /// </summary>
 public static class ChunkObjects
@@ -25,6 +25,7 @@ public static class ChunkObjects
             renderer.Enabled = false;
             sections[i] = new ChunkSectionMeshes("chunk section " + i) { renderer = renderer };
             renderer.Mesh = sections[i].mesh;
+            SectionColliders.Attach(sectionObject, sections[i]);
             var helper = sectionObject.AddComponent<ChunkSubMesh>();
             helper.subMeshIndex = i;
             helpers[i] = helper;

@@ -7,8 +7,9 @@ namespace Brickhold;
 
 /// <summary>
 /// The world: thread starter, the session (save slot, seed, stores, chunk saver, network game), world
-/// settings, regions, block catalogue and textures, world manager and generation, and the observer camera standing in for the player, placed above the starting chunk
-/// looking out over the starting area.
+/// settings, regions, block catalogue and textures, world manager and generation, and the player, which
+/// drops onto the ground of the starting chunk. The scripted flight (--fly-test) and the world's tests
+/// have an observer camera in its place.
 /// </summary>
 public static class MainScene
 {
@@ -16,6 +17,9 @@ public static class MainScene
 
     /// <summary>Set by the --fly-test option before the scene is built: the observer flies the scripted path.</summary>
     public static bool FlyTest { get; set; }
+
+    /// <summary>An observer camera over the starting area in place of the player (the world's own tests); the flight implies it.</summary>
+    public static bool UseObserver { get; set; }
 
     /// <summary>Where the search for the starting chunk begins: the middle of region (0, 0).</summary>
     public static readonly BlockIndex StartChunk = BlockIndex.Create(12, 0, 12);
@@ -39,27 +43,37 @@ public static class MainScene
         manager.chunkParent = chunkParent.Transform;
         manager.chunkObjectFactory = ChunkObjects.Create;
         manager.playerStartingChunk = StartChunk;
-        SetMaterials(manager, new BlockTextureSet(catalogue.tiles).Texture);
+
+        var textures = new BlockTextureSet(catalogue.tiles);
+        SetMaterials(manager, textures.Texture);
         manager.fallingBlocksTemplate = BlockObjectTemplates.FallingBlocks(manager.chunkMaterials);
 
-        var sky = new Color(0.62f, 0.78f, 0.98f);
-        var observer = new SceneObject("Observer");
-        var camera = observer.AddComponent<Camera>();
-        camera.ClearColor = sky;
-        camera.FogEnabled = true;
-        camera.FogColor = sky;
-        float range = manager.startingAreaSize * manager.chunkWidth;
-        camera.FogStart = range * 0.6f;
-        camera.FogEnd = range * 1.6f;
-        camera.FarClip = manager.maxSpawnRange * MathF.Sqrt(2f * manager.chunkWidth * manager.chunkWidth);
-        var fly = observer.AddComponent<ObserverCamera>();
-        fly.yaw = 45f;
-        fly.pitch = 25f;
-        // Over the starting chunk the start-up chooses, looking north-east across the area.
-        observer.AddComponent<ObserverStart>().manager = manager;
-        manager.viewer = observer.Transform;
-        if (FlyTest)
-            observer.AddComponent<FlightPath>().manager = manager;
+        float corner = StartChunk.x * manager.chunkWidth;
+        Camera camera;
+        Transform viewer;
+        if (FlyTest || UseObserver)
+        {
+            var observer = new SceneObject("Observer");
+            camera = observer.AddComponent<Camera>();
+            SetUpCamera(camera, manager);
+            var fly = observer.AddComponent<ObserverCamera>();
+            fly.yaw = 45f;
+            fly.pitch = 25f;
+            // Over the starting chunk the start-up chooses, looking north-east across the area.
+            observer.AddComponent<ObserverStart>().manager = manager;
+            manager.viewer = observer.Transform;
+            if (FlyTest)
+                observer.AddComponent<FlightPath>().manager = manager;
+            viewer = observer.Transform;
+        }
+        else
+        {
+            // Above the middle of the starting chunk; the player drops onto its ground once it is built.
+            float middle = corner + manager.chunkWidth / 2;
+            var player = PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), c => SetUpCamera(c, manager));
+            camera = player.mainCamera!;
+            viewer = player.Transform;
+        }
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Kind = LightKind.Directional;
@@ -67,12 +81,38 @@ public static class MainScene
         lighting.mainDirectionalLight = sun;
         lighting.playerCamera = camera;
         // The observer is in the world from the first frame, so its sky follows the day at once.
-        lighting.cameraAlwaysInWorld = true;
+        lighting.cameraAlwaysInWorld = FlyTest || UseObserver;
+        var blockObjects = world.AddComponent<ObjectSpawningManager>();
+        blockObjects.pooledObjectsStore = new SceneObject("Pooled objects").Transform;
 
         world.AddComponent<WaterManager>();
         var weather = world.AddComponent<WeatherController>();
         WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
-        weather.viewer = observer.Transform;
+        weather.viewer = viewer;
+        weather.world = manager;
+        PlayerHooks.World = new WorldControls();
+    }
+
+    private static void SetUpCamera(Camera camera, ChunkManager manager)
+    {
+        var sky = new Color(0.62f, 0.78f, 0.98f);
+        camera.ClearColor = sky;
+        camera.FogEnabled = true;
+        camera.FogColor = sky;
+        float range = manager.startingAreaSize * manager.chunkWidth;
+        camera.FogStart = range * 0.6f;
+        camera.FogEnd = range * 1.6f;
+        camera.FarClip = manager.maxSpawnRange * MathF.Sqrt(2f * manager.chunkWidth * manager.chunkWidth);
+    }
+
+    /// <summary>The debug keys' weather and time of day.</summary>
+    private sealed class WorldControls : IWorldControls
+    {
+        public void StartRaining() => WeatherController.Instance?.StartRaining();
+
+        public void JumpToDayTime() => LightingManager.Instance?.JumpToDayTime();
+
+        public void JumpToNightTime() => LightingManager.Instance?.JumpToNightTime();
     }
 
     /// <summary>
@@ -89,7 +129,7 @@ public static class MainScene
         game.globalSaveData = global;
         session.AddComponent<SaveLoadChunks>();
         session.AddComponent<BrickholdNetworkManager>();
-        SessionHooks.Managers = new SceneManagerSaves();
+        SessionHooks.Managers = new PlayerSaves(new SceneManagerSaves());
     }
 
     private static void SetMaterials(ChunkManager manager, Texture2DArray texture)

@@ -1,6 +1,8 @@
 using Engine.Input;
 using Raylib_cs;
 using MouseButton = Engine.Input.MouseButton;
+using GamepadButton = Engine.Input.GamepadButton;
+using GamepadAxis = Engine.Input.GamepadAxis;
 
 namespace Engine.Desktop.Hosting;
 
@@ -8,6 +10,27 @@ namespace Engine.Desktop.Hosting;
 internal sealed class RaylibInput
 {
     private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+    private const int Pad = 0;
+
+    private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    [
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftBumper, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightBumper, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.LeftTrigger, Raylib_cs.GamepadButton.LeftTrigger2),
+        (GamepadButton.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2),
+        (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+        (GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    ];
 
     private readonly (Key Key, KeyboardKey Raylib)[] keys = MapKeys();
     private bool cursorLocked;
@@ -29,6 +52,23 @@ internal sealed class RaylibInput
         state.SetButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         state.MoveMouse(Raylib.GetMousePosition(), Raylib.GetMouseDelta());
         state.Scroll(Raylib.GetMouseWheelMoveV());
+        PollGamepad(state);
+    }
+
+    private static void PollGamepad(InputState state)
+    {
+        state.GamepadConnected = Raylib.IsGamepadAvailable(Pad);
+        if (!state.GamepadConnected)
+            return;
+        foreach (var (button, raylibButton) in PadButtons)
+            state.SetGamepadButton(button, Raylib.IsGamepadButtonDown(Pad, raylibButton));
+        state.SetGamepadAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
+        state.SetGamepadAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
+        state.SetGamepadAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
+        state.SetGamepadAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
+        // Raylib reports triggers from -1 (released) to 1.
+        state.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        state.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
     private void ApplyCursorLock()
@@ -43,7 +83,7 @@ internal sealed class RaylibInput
             Raylib.EnableCursor();
     }
 
-    // The engine's key names follow Raylib's, except that digits are spelt out there.
+    // The engine's key names follow Raylib's, except that digits are spelt out there and keypad keys are abbreviated.
     private static (Key, KeyboardKey)[] MapKeys()
     {
         var map = new List<(Key, KeyboardKey)>();
@@ -54,6 +94,10 @@ internal sealed class RaylibInput
             var name = key.ToString();
             if (name.StartsWith("Digit", StringComparison.Ordinal))
                 name = DigitNames[name[^1] - '0'];
+            else if (key == Key.KeypadPlus)
+                name = nameof(KeyboardKey.KpAdd);
+            else if (key == Key.KeypadMinus)
+                name = nameof(KeyboardKey.KpSubtract);
             if (Enum.TryParse<KeyboardKey>(name, out var raylibKey))
                 map.Add((key, raylibKey));
             else

@@ -33,6 +33,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Texture2DArray white = new("white", 1, 1, 1);
     private readonly HashSet<ShaderProgram> preparedThisFrame = [];
     private readonly Dictionary<Texture2DArray, int> failedTextureVersions = new(ReferenceEqualityComparer.Instance);
+    private readonly NearestPointLights pointLights = new();
 
     public RaylibRenderer() => white.SetPixel(0, 0, 0, Color32.White);
 
@@ -44,6 +45,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         var view = camera.ViewMatrix;
         var viewProjection = view * camera.ProjectionMatrix * DepthToOpenGl;
+        pointLights.Select(Light.Active, camera.Transform.Position);
         BeginOpaque();
         var blending = false;
         ShaderProgram? active = null;
@@ -71,6 +73,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             var model = item.Renderer.Transform.LocalToWorldMatrix;
             shader.SetMatrix(shader.Mvp, Matrix4x4.Transpose(model * viewProjection));
             shader.SetMatrix(shader.ModelView, Matrix4x4.Transpose(model * view));
+            shader.SetMatrix(shader.Model, Matrix4x4.Transpose(model));
             SetMaterialUniforms(shader, material, item.Renderer.PropertyOverrides);
             gpuMesh.Draw(item.SubMesh);
         }
@@ -117,9 +120,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         textures.EndFrame();
     }
 
-    private static void SetFrameUniforms(ShaderProgram shader, Camera camera)
+    private void SetFrameUniforms(ShaderProgram shader, Camera camera)
     {
         shader.SetFloat(shader.MinimumLight, MinimumLight);
+        shader.SetVector3(shader.CameraPosition, camera.Transform.Position);
+        shader.SetInt(shader.PointLightCount, pointLights.Count);
+        shader.SetVector4Array(shader.PointLightPositions, pointLights.Positions, pointLights.Count);
+        shader.SetVector4Array(shader.PointLightColours, pointLights.Colours, pointLights.Count);
         var fog = camera.FogColor;
         shader.SetVector4(shader.FogColor, new Vector4(fog.R, fog.G, fog.B, fog.A));
         // Fog that starts past the far plane never shows.

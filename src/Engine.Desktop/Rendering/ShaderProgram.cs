@@ -11,10 +11,13 @@ namespace Engine.Desktop.Rendering;
 internal sealed class ShaderProgram : IDisposable
 {
     // Values a uniform takes when no table sets it.
-    private static readonly Dictionary<string, float> PropertyDefaults = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, MaterialProperty> PropertyDefaults = new(StringComparer.Ordinal)
     {
-        ["_Alpha"] = 1f,
-        ["_TimeOfDay"] = 1f,
+        ["_Alpha"] = new(MaterialPropertyKind.Float, new Vector4(1f, 0f, 0f, 0f)),
+        ["_TimeOfDay"] = new(MaterialPropertyKind.Float, new Vector4(1f, 0f, 0f, 0f)),
+        // Straight overhead and white until a day cycle sets them.
+        ["_SunDirection"] = new(MaterialPropertyKind.Vector, new Vector4(0f, 1f, 0f, 0f)),
+        ["_AmbientColour"] = new(MaterialPropertyKind.Color, Vector4.One),
     };
 
     private readonly Dictionary<string, PropertyUniform> properties = new(StringComparer.Ordinal);
@@ -35,8 +38,13 @@ internal sealed class ShaderProgram : IDisposable
         MinimumLight = Location("minimumLight");
         FogColor = Location("fogColor");
         FogRange = Location("fogRange");
-        foreach (var (property, value) in PropertyDefaults)
-            Track(property, new MaterialProperty(MaterialPropertyKind.Float, new Vector4(value, 0f, 0f, 0f)));
+        Model = Location("model");
+        CameraPosition = Location("cameraPosition");
+        PointLightCount = Location("pointLightCount");
+        PointLightPositions = Location("pointLightPositions");
+        PointLightColours = Location("pointLightColours");
+        foreach (var (property, fallback) in PropertyDefaults)
+            Track(property, fallback);
     }
 
     public string Name { get; }
@@ -63,6 +71,16 @@ internal sealed class ShaderProgram : IDisposable
 
     public int FogRange { get; }
 
+    public int Model { get; }
+
+    public int CameraPosition { get; }
+
+    public int PointLightCount { get; }
+
+    public int PointLightPositions { get; }
+
+    public int PointLightColours { get; }
+
     public static ShaderProgram? Load(string name)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "shaders");
@@ -87,6 +105,14 @@ internal sealed class ShaderProgram : IDisposable
     public void SetVector2(int location, Vector2 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
 
     public void SetVector4(int location, Vector4 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+
+    public void SetVector3(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+
+    public void SetVector4Array(int location, Vector4[] values, int count)
+    {
+        if (count > 0)
+            Raylib.SetShaderValueV(shader, location, values, ShaderUniformDataType.Vec4, count);
+    }
 
     public void SetInt(int location, int value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Int);
 

@@ -8,11 +8,13 @@ layout(location = 3) in vec4 inColor;
 
 uniform mat4 mvp;
 uniform mat4 modelView;
+uniform mat4 model;
 
 out vec3 fragTexCoord;
 out vec2 fragLight;
 out vec4 fragColor;
 out float fragDistance;
+out vec3 fragWorld;
 
 void main()
 {
@@ -20,5 +22,6 @@ void main()
     fragLight = inLight;
     fragColor = inColor;
     fragDistance = length((modelView * vec4(inPosition, 1.0)).xyz);
+    fragWorld = (model * vec4(inPosition, 1.0)).xyz;
     gl_Position = mvp * vec4(inPosition, 1.0);
 }

@@ -10,6 +10,8 @@ public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int ButtonCount = Enum.GetValues<MouseButton>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int PadAxisCount = Enum.GetValues<GamepadAxis>().Length;
 
     private readonly bool[] keysDown = new bool[KeyCount];
     private readonly bool[] keysPressed = new bool[KeyCount];
@@ -17,6 +19,10 @@ public sealed class InputState
     private readonly bool[] buttonsDown = new bool[ButtonCount];
     private readonly bool[] buttonsPressed = new bool[ButtonCount];
     private readonly bool[] buttonsReleased = new bool[ButtonCount];
+    private readonly bool[] padDown = new bool[PadButtonCount];
+    private readonly bool[] padPressed = new bool[PadButtonCount];
+    private readonly bool[] padReleased = new bool[PadButtonCount];
+    private readonly float[] padAxes = new float[PadAxisCount];
 
     public Vector2 MousePosition { get; private set; }
 
@@ -24,6 +30,9 @@ public sealed class InputState
     public Vector2 MouseDelta { get; private set; }
 
     public Vector2 ScrollDelta { get; private set; }
+
+    /// <summary>A gamepad is plugged in; its buttons and axes read as released and centred otherwise.</summary>
+    public bool GamepadConnected { get; set; }
 
     public bool IsKeyDown(Key key) => keysDown[(int)key];
 
@@ -38,6 +47,15 @@ public sealed class InputState
 
     public bool WasButtonReleased(MouseButton button) => buttonsReleased[(int)button];
 
+    public bool IsGamepadButtonDown(GamepadButton button) => padDown[(int)button];
+
+    /// <summary>True only in the frame the gamepad button went down.</summary>
+    public bool WasGamepadButtonPressed(GamepadButton button) => padPressed[(int)button];
+
+    public bool WasGamepadButtonReleased(GamepadButton button) => padReleased[(int)button];
+
+    public float GetGamepadAxis(GamepadAxis axis) => padAxes[(int)axis];
+
     /// <summary>Forgets last frame's presses, releases and motion.</summary>
     public void BeginFrame()
     {
@@ -45,6 +63,8 @@ public sealed class InputState
         Array.Clear(keysReleased);
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
+        Array.Clear(padPressed);
+        Array.Clear(padReleased);
         MouseDelta = Vector2.Zero;
         ScrollDelta = Vector2.Zero;
     }
@@ -52,6 +72,11 @@ public sealed class InputState
     public void SetKey(Key key, bool down) => Set(keysDown, keysPressed, keysReleased, (int)key, down);
 
     public void SetButton(MouseButton button, bool down) => Set(buttonsDown, buttonsPressed, buttonsReleased, (int)button, down);
+
+    public void SetGamepadButton(GamepadButton button, bool down) => Set(padDown, padPressed, padReleased, (int)button, down);
+
+    /// <summary>Sets an axis; values that are not finite read as centred.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = float.IsFinite(value) ? value : 0f;
 
     public void MoveMouse(Vector2 position, Vector2 delta)
     {
@@ -68,6 +93,9 @@ public sealed class InputState
             SetKey((Key)i, false);
         for (var i = 0; i < buttonsDown.Length; i++)
             SetButton((MouseButton)i, false);
+        for (var i = 0; i < padDown.Length; i++)
+            SetGamepadButton((GamepadButton)i, false);
+        Array.Clear(padAxes);
     }
 
     private static void Set(bool[] down, bool[] pressed, bool[] released, int index, bool isDown)

@@ -103,7 +103,7 @@ internal sealed class WorldRecorder : IChunkPipelineHooks, IBlockObjectRequests,
 
     public bool PlayerSpawned => Spawned;
     public Vector3? Position => PlayerAt;
-    public Direction GetDirectionFacing() => Facing;
+    public Direction GetDirectionFacing(bool flipFrontBack) => Facing;
     public Direction LastFaceDirectionHit => LastFace;
 
     public bool IsCarved(Chunk chunk, int x, int y, int z) => Carved.Contains((x, y, z));

@@ -71,4 +71,26 @@ public class InputStateTests
 
         Assert.True(input.IsKeyDown(Key.Grave));
     }
+
+    [Fact]
+    public void GamepadButtonsReportPressesOnceAndLosingFocusCentresTheSticks()
+    {
+        var input = new InputState();
+        input.SetGamepadButton(GamepadButton.South, true);
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0.5f);
+        input.SetGamepadAxis(GamepadAxis.RightY, float.NaN);
+
+        Assert.True(input.WasGamepadButtonPressed(GamepadButton.South));
+        Assert.Equal(0.5f, input.GetGamepadAxis(GamepadAxis.LeftX));
+        Assert.Equal(0f, input.GetGamepadAxis(GamepadAxis.RightY));
+
+        input.BeginFrame();
+        input.SetGamepadButton(GamepadButton.South, true);
+        Assert.False(input.WasGamepadButtonPressed(GamepadButton.South));
+        Assert.True(input.IsGamepadButtonDown(GamepadButton.South));
+
+        input.ReleaseAll();
+        Assert.True(input.WasGamepadButtonReleased(GamepadButton.South));
+        Assert.Equal(0f, input.GetGamepadAxis(GamepadAxis.LeftX));
+    }
 }

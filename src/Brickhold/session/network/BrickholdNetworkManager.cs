@@ -142,7 +142,7 @@ public sealed class BrickholdNetworkManager : Component
     {
         if (!clientStarted || session!.ConnectedPeers == 0 || WorldHooks.Player.Position is not { } position)
             return;
-        var facing = WorldHooks.Player.GetDirectionFacing();
+        var facing = WorldHooks.Player.GetDirectionFacing(false);
         NetMessage.WritePlayerState(sendBuffer, position, YawOf(facing));
         session.SendToAll(sendBuffer, reliable: false);
     }

@@ -21,7 +21,7 @@ public sealed partial class Block
         var index = blockRef.index;
         var current = blockRef.GetBlock();
         var placed = BlockDatabase.Instance.GetBlock(type);
-        var direction = WorldHooks.Player.GetDirectionFacing();
+        var direction = WorldHooks.Player.GetDirectionFacing(false);
         if (type == current.type)
             return false;
 

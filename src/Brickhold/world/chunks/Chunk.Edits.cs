@@ -89,7 +89,7 @@ public sealed partial class Chunk
             WorldHooks.Drops.SpawnDrops(oldBlock, BlockIndexToPosition(x, y + 1, z));
 
         if (newBlock.customMesh && newBlock.groupType != ItemGroup.Torches && WorldHooks.Player.PlayerSpawned)
-            blockDirections[i] = WorldHooks.Player.GetDirectionFacing();
+            blockDirections[i] = WorldHooks.Player.GetDirectionFacing(true);
         needsSaved = true;
 
         if (!requestUpdate)

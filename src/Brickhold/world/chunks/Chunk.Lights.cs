@@ -1,8 +1,28 @@
+using Engine.Rendering;
+
 namespace Brickhold;
 
-// The light and object requests of a block edit. They only queue work for the main thread.
+// The light and object requests of a block edit, which only queue work for the main thread, and the
+// main thread's registration of a made light with the section that holds its block.
 public sealed partial class Chunk
 {
+    /// <summary>
+    /// Puts a block's light under the section holding local <paramref name="index"/> (keeping its world
+    /// position) and switches it on; it casts hard shadows while its own component is enabled. Main thread.
+    /// </summary>
+    public void RegisterLight(PooledLight light, BlockIndex index, bool visible)
+    {
+        int section = index.y / ChunkManager.Instance.meshHeight;
+        if ((uint)section < (uint)subMeshHelpers.Length)
+        {
+            var helper = subMeshHelpers[section];
+            light.Transform.SetParent(helper.Transform, true);
+            helper.AddLight(light, visible);
+        }
+        light.light.Enabled = true;
+        light.light.Shadows = light.Enabled ? LightShadows.Hard : LightShadows.None;
+    }
+
     /// <summary>Asks for the light and the spawned object of a newly set block (the flat index is not read).</summary>
     public void CheckForLights(int flatIndex, BlockType type, int x, int y, int z)
     {

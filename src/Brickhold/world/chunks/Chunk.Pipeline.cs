@@ -67,6 +67,7 @@ public sealed partial class Chunk
         if (SaveLoadChunks.Instance?.Load(this) == true)
         {
             TerrainGenerator.FillBiomeData(this);
+            ChooseWeather();
             TerrainGenerator.Hooks.PopulateInitialLightLevels(this);
             return FinishFilling(manager, stamp);
         }
@@ -79,6 +80,8 @@ public sealed partial class Chunk
             return false;
         }
         TerrainGenerator.GenerateChunk(this);
+        ChooseWeather();
+        AddCaps(null, false);
         needsSaved = true;
         return FinishFilling(manager, stamp);
     }

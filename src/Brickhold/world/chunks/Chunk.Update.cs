@@ -46,6 +46,8 @@ public sealed partial class Chunk
         manager.CountBuiltChunk();
         if (!beenBuilt && SceneObject is not null)
             manager.transitionPool.Take(manager.CreateTransitionHelper).TriggerTransition(this);
+        if (!weatherEffectSpawned && WorldHooks.Weather.IsRaining())
+            StartRaining();
         beenBuilt = true;
         return true;
     }
@@ -93,6 +95,7 @@ public sealed partial class Chunk
             return;
         }
         beenRemoved = true;
+        ObjectSpawningManager.Instance?.ReleaseChunk(this);
         // Seen by a stage thread that takes its hold after this point.
         Interlocked.MemoryBarrier();
         manager.QueueReturnToPool(this);

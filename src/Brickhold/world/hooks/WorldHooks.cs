@@ -13,6 +13,12 @@ public static class WorldHooks
 {
     private static readonly NoWorldHooks None = new();
 
+    /// <summary>The stand-in that queues no lights or objects, for a manager that goes away.</summary>
+    public static IBlockObjectRequests NoRequests => None;
+
+    /// <summary>The stand-in with no weather, for a weather controller that goes away.</summary>
+    public static IWeatherEffects NoWeather => None;
+
     public static IChunkPipelineHooks Pipeline { get; set; } = None;
     public static IBlockObjectRequests BlockObjects { get; set; } = None;
     public static ILightLevels Light { get; set; } = None;
@@ -22,6 +28,7 @@ public static class WorldHooks
     public static IDropSpawner Drops { get; set; } = None;
     public static IFallingBlockSpawner FallingBlocks { get; set; } = None;
     public static ICaveCarving Caves { get; set; } = None;
+    public static IWeatherEffects Weather { get; set; } = None;
 
     public static void Reset()
     {
@@ -34,10 +41,11 @@ public static class WorldHooks
         Drops = None;
         FallingBlocks = None;
         Caves = None;
+        Weather = None;
     }
 
     private sealed class NoWorldHooks : IChunkPipelineHooks, IBlockObjectRequests, ILightLevels, IWaterAccess,
-        IBlockEvents, IPlayerContext, IDropSpawner, IFallingBlockSpawner, ICaveCarving;
+        IBlockEvents, IPlayerContext, IDropSpawner, IFallingBlockSpawner, ICaveCarving, IWeatherEffects;
 }
 
 /// <summary>The world manager's ring queues and the chunk's instant mesh rebuild.</summary>
@@ -93,7 +101,8 @@ public interface IPlayerContext
 {
     bool PlayerSpawned => false;
     Vector3? Position => null;
-    Direction GetDirectionFacing() => Direction.Front;
+    /// <summary>The way a placed custom-mesh block faces; chunk placement flips front and back, the catalogue's placing does not.</summary>
+    Direction GetDirectionFacing(bool flipFrontBack) => Direction.Front;
     /// <summary>The face of the block that the pointer last hit.</summary>
     Direction LastFaceDirectionHit => Direction.Top;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brickhold;
 
 // The starting light of a chunk, column by column from the top: full sky light down to the ground
@@ -44,9 +46,18 @@ public sealed partial class LightingManager
         for (int d = 0; d < 4; d++)
             sides[d] = SideChunk(chunk, ShaftSideDirections[d]);
 
+        int closedColumns = 0;
+        bool aboveAllFull = true;
         for (int y = height - 1; y >= 0; y--)
         {
             int s = Math.Min(y / meshHeight, meshCount - 1);
+            if (aboveAllFull && closedColumns == 0 && IsEmptyLayer(blocks, y * squared, squared))
+            {
+                aboveAllFull = OpenAirLayer(chunk, sides, ground, y);
+                visible[s] = true;
+                continue;
+            }
+            aboveAllFull = false;
             bool sectionFloor = y % meshHeight == 0 && s < meshCount - 2;
             int layer = y * squared;
             for (int column = 0; column < squared; column++)
@@ -59,7 +70,10 @@ public sealed partial class LightingManager
                     lightGivers++;
                 bool isGround = open[column] && ground[type];
                 if (isGround)
+                {
                     open[column] = false;
+                    closedColumns++;
+                }
                 int clearAt = column * meshCount;
                 if (kind[type] == LightTables.Solid)
                 {
@@ -96,6 +110,42 @@ public sealed partial class LightingManager
             chunk.isMeshVisible = new bool[meshCount];
         Array.Copy(visible, chunk.isMeshVisible, meshCount);
         Array.Clear(sides);
+    }
+
+    private static bool IsEmptyLayer(BlockType[] blocks, int start, int length) =>
+        MemoryMarshal.Cast<BlockType, int>(blocks.AsSpan(start, length)).IndexOfAnyExceptInRange((int)BlockType.Uncalculated, (int)BlockType.Air) < 0;
+
+    // A layer of nothing but air under full sky light in every column: full light, less only where an
+    // edge cell is walled in by the chunks beside it; no block light. True when every cell is full.
+    private static bool OpenAirLayer(Chunk chunk, Chunk?[] sides, bool[] ground, int y)
+    {
+        var manager = ChunkManager.Instance;
+        int width = manager.chunkWidth, squared = manager.squaredWidth;
+        int layer = y * squared;
+        var sky = chunk.lightValues;
+        sky.AsSpan(layer, squared).Fill(MaxLight);
+        chunk.blockLightValues.AsSpan(layer, squared).Clear();
+        if (y == manager.chunkHeight - 1)
+            return true;
+        bool allFull = true;
+        for (int a = 0; a < width; a++)
+        {
+            allFull &= EdgeCell(chunk, sides, ground, a, y, 0);
+            allFull &= EdgeCell(chunk, sides, ground, a, y, width - 1);
+            if (a > 0 && a < width - 1)
+            {
+                allFull &= EdgeCell(chunk, sides, ground, 0, y, a);
+                allFull &= EdgeCell(chunk, sides, ground, width - 1, y, a);
+            }
+        }
+        return allFull;
+    }
+
+    private static bool EdgeCell(Chunk chunk, Chunk?[] sides, bool[] ground, int x, int y, int z)
+    {
+        int light = CountShaftWalls(chunk, sides, ground, x, y, z) >= 2 ? MaxLight - 1 : MaxLight;
+        chunk.lightValues[Chunk.ConvertBlockIndex(x, y, z)] = light;
+        return light == MaxLight;
     }
 
     // Open sky below a block holding `above`: full light stays full unless walled in on two sides;

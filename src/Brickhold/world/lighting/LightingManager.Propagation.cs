@@ -13,6 +13,8 @@ public sealed partial class LightingManager
     // Used only under LightingLock.
     private static readonly LightQueue Queue = new(QueueCapacity);
     private static int[][] oldFaces = [];
+    // Per layer: the least and the most light of the channel being seeded.
+    private static int[] layerLeast = [], layerMost = [];
 
     // Lit neighbours to requeue once the lock is released, per thread.
     [ThreadStatic] private static Chunk?[]? relightList;
@@ -131,13 +133,33 @@ public sealed partial class LightingManager
         PropagateLight<TRule>(values, blocks, kind);
     }
 
-    // Every block bright enough to pass light on that has a neighbour it could raise.
+    // Every block bright enough to pass light on that has a neighbour it could raise. A layer whose
+    // brightest block is too dim to pass light on, or whose layers around hold nothing dimmer than
+    // one below that, cannot have such a block and is skipped unread.
     private static void SeedQueue(int[] values, int threshold)
     {
         var manager = ChunkManager.Instance;
         int width = manager.chunkWidth, squared = manager.squaredWidth, height = manager.chunkHeight;
-        int i = 0;
+        if (layerLeast.Length != height)
+        {
+            layerLeast = new int[height];
+            layerMost = new int[height];
+        }
         for (int y = 0; y < height; y++)
+            LayerRange.Find(values.AsSpan(y * squared, squared), out layerLeast[y], out layerMost[y]);
+        for (int y = 0; y < height; y++)
+        {
+            int most = layerMost[y];
+            if (most <= threshold)
+                continue;
+            int least = layerLeast[y];
+            if (y > 0)
+                least = Math.Min(least, layerLeast[y - 1]);
+            if (y < height - 1)
+                least = Math.Min(least, layerLeast[y + 1]);
+            if (least >= most - 1)
+                continue;
+            int i = y * squared;
             for (int z = 0; z < width; z++)
                 for (int x = 0; x < width; x++, i++)
                 {
@@ -150,6 +172,7 @@ public sealed partial class LightingManager
                         || (z > 0 && values[i - width] < dim) || (z < width - 1 && values[i + width] < dim))
                         Queue.Enqueue(i);
                 }
+        }
     }
 
     private static void PropagateLight<TRule>(int[] values, BlockType[] blocks, byte[] kind) where TRule : ILightRule

@@ -25,6 +25,7 @@ public sealed partial class ChunkManager : IWorldStreaming
         heightMapData.Clear();
         foreach (var chunk in chunkPool.objects)
         {
+            ObjectSpawningManager.Instance?.ReleaseChunk(chunk);
             chunk.ReleaseMeshBuffer();
             chunk.SceneObject?.SetActive(false);
         }

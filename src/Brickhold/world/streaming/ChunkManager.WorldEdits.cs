@@ -7,8 +7,8 @@ namespace Brickhold;
 // blocks and rebuilds each touched chunk once; snow caps and rain go to every loaded chunk.
 public sealed partial class ChunkManager
 {
-    /// <summary>The chunks' weather; does nothing until the weather subsystem sets it.</summary>
-    public static IChunkWeather Weather { get; set; } = new NoChunkWeather();
+    /// <summary>The chunks' weather; tests may put a recorder in its place.</summary>
+    public static IChunkWeather Weather { get; set; } = ChunkWeather.Instance;
 
     public readonly ConcurrentList<Chunk> explosionChunks = new();
     public readonly ConcurrentList<int> explosionHeights = new();
@@ -100,6 +100,4 @@ public sealed partial class ChunkManager
                 if (!entry.Value.needsRemoved)
                     action(entry.Value);
     }
-
-    private sealed class NoChunkWeather : IChunkWeather;
 }

@@ -1,8 +1,8 @@
 namespace Brickhold;
 
 /// <summary>
-/// A chunk's own weather: its snow caps and its rain or snow effect. Set by the subsystem that
-/// builds them; until then nothing happens. Main thread.
+/// A chunk's own weather as the world manager reaches it: its snow caps and its rain or snow effect.
+/// Main thread.
 /// </summary>
 public interface IChunkWeather
 {

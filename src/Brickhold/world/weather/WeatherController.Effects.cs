@@ -31,14 +31,20 @@ public sealed partial class WeatherController
     }
 
     /// <summary>An effect of the kind for a chunk: a free one from its pool, else a new one centred over the parent.</summary>
-    public ParticleSystem SpawnWeatherEffect(WeatherType type, Transform parent)
+    public ParticleSystem SpawnWeatherEffect(WeatherType type, Transform parent) => TakeEffect(type, parent).particles;
+
+    IWeatherEffect? IWeatherEffects.SpawnWeatherEffect(WeatherType type, Transform parent) => TakeEffect(type, parent);
+
+    float IWeatherEffects.CurrentIntensity => currentIntensity;
+
+    private WeatherEffect TakeEffect(WeatherType type, Transform parent)
     {
         if (effectsPool[0] is null)
             CreatePools();
         spawnWeatherType = type;
         spawnParent = parent;
         createEffect ??= CreateWeatherEffect;
-        return effectsPool[(int)type].Take(createEffect).particles;
+        return effectsPool[(int)type].Take(createEffect);
     }
 
     public WeatherEffect CreateWeatherEffect()
@@ -79,7 +85,17 @@ public sealed partial class WeatherController
 }
 
 /// <summary>A pooled weather effect: the particle system that a chunk plays while it rains.</summary>
-public sealed class WeatherEffect : PoolableObject
+public sealed class WeatherEffect : PoolableObject, IWeatherEffect
 {
     public ParticleSystem particles = null!;
+
+    public float RateOverTimeMultiplier
+    {
+        get => particles.rateMultiplier;
+        set => particles.rateMultiplier = value;
+    }
+
+    public void Play() => particles.Play();
+
+    public void Stop() => particles.Stop();
 }

@@ -10,7 +10,7 @@ namespace Brickhold;
 /// the world, plays the looping rain sound (indoors or outdoors) at the viewer, places snow caps some
 /// time into each shower, and keeps the pools of the chunks' rain and snow effects. Main thread only.
 /// </summary>
-public sealed partial class WeatherController : Component
+public sealed partial class WeatherController : Component, IWeatherEffects
 {
     /// <summary>Rainfall that gives the plain frame time to both countdowns.</summary>
     public const float RainfallForPlainTime = 40f;
@@ -57,14 +57,18 @@ public sealed partial class WeatherController : Component
     public void StartWeather()
     {
         Instance = this;
+        WorldHooks.Weather = this;
         nextRainingTime = Pick(minTimeBetweenShowers, maxTimeBetweenShowers, timeBetweenShowersCurve);
         CreatePools();
     }
 
     protected override void OnRemoved()
     {
-        if (Instance == this)
-            Instance = null;
+        if (Instance != this)
+            return;
+        Instance = null;
+        if (ReferenceEquals(WorldHooks.Weather, this))
+            WorldHooks.Weather = WorldHooks.NoWeather;
     }
 
     protected override void OnFrame() => Advance(Time.DeltaTime);

@@ -13,10 +13,15 @@ internal sealed class MainSceneWorld : IDisposable
     private readonly EngineTestScope scope;
     public readonly GameLoop Loop;
 
-    public MainSceneWorld(Action<ChunkManager>? tweak = null, bool lit = false)
+    /// <param name="observer">An observer camera over the area in place of the player.</param>
+    /// <param name="lit">Light worked out by the lighting stage; most tests count only the other stages.</param>
+    public MainSceneWorld(Action<ChunkManager>? tweak = null, bool observer = true, bool lit = false)
     {
         scope = EngineReset.ForTests();
         WorldHooks.Reset();
+        SessionHooks.Reset();
+        PlayerStatics.Reset();
+        MainScene.UseObserver = observer;
         ChunkManager.Lighting = new LightingSwitchedOff();
         Loop = new GameLoop();
         Scenes.Register(MainScene.Name, scene =>
@@ -70,6 +75,8 @@ internal sealed class MainSceneWorld : IDisposable
         Application.Quit();
         Loop.Step(1f / 60f);
         LightingManager.ResetStatics();
+        MainScene.UseObserver = false;
+        PlayerStatics.Reset();
         scope.Dispose();
     }
 }

@@ -17,7 +17,7 @@ public sealed class WorldEditTests : IDisposable
 
     public void Dispose()
     {
-        ChunkManager.Weather = new IdleWeather();
+        ChunkManager.Weather = ChunkWeather.Instance;
         world.Dispose();
     }
 
@@ -119,7 +119,6 @@ public sealed class WorldEditTests : IDisposable
         return items;
     }
 
-    private sealed class IdleWeather : IChunkWeather;
 
     private sealed class WeatherRecorder : IChunkWeather
     {

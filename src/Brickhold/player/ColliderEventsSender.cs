@@ -1,0 +1,55 @@
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>
+/// Tells the block world where the player's body is: every frame the cell its position lies in gets
+/// an enter event when the cell changed since the last frame, a stay event otherwise. This starts
+/// swimming and climbing; a cell without a handler stops swimming, and leaving the ladders stops
+/// climbing. Also picks the footstep sound from the block below. Main thread only.
+/// </summary>
+public sealed class ColliderEventsSender : Component
+{
+    public BlockIndex previousIndex = BlockIndex.None;
+    public Chunk? previousChunk;
+    public ChunkBlockRef trackedBlock;
+    public Chunk? currentChunk;
+
+    protected override void OnFrame() => SendEvents();
+
+    public void SendEvents()
+    {
+        if (ChunkManager.Instance is not { } manager || Player.Instance is not { } player)
+            return;
+        currentChunk = manager.GetPlayersChunk(out bool missing);
+        if (missing || currentChunk is null)
+            return;
+        var index = currentChunk.PositionToBlockIndex(Transform.Position);
+        trackedBlock = new ChunkBlockRef(index, currentChunk, false);
+        trackedBlock.StepIntoNeighbour(out bool outside, out _);
+        if (!outside && trackedBlock.chunk is not null)
+        {
+            var handler = CameraEventsSender.Instance?.GetEventsForBlock(trackedBlock.GetBlock());
+            bool entered = !ReferenceEquals(currentChunk, previousChunk) || index != previousIndex;
+            if (handler is not null)
+            {
+                if (entered)
+                    handler.OnObjectEnterBlock(SceneObject, trackedBlock);
+                else
+                    handler.OnObjectStayInBlock(SceneObject, trackedBlock);
+                previousChunk = currentChunk;
+            }
+            else
+            {
+                player.motor.SetIsSwimming(false);
+                PlayerHooks.Screens.ShowWaterOverlay(false);
+            }
+            if (entered && handler is not ClimbableBlockEvents && player.motor.climbing.enabled && !player.CanClimbHigher())
+                player.motor.SetIsClimbing(false);
+            previousIndex = index;
+        }
+        var below = currentChunk.GetBlock(index.Neighbour(Direction.Bottom));
+        player.currentStepsSound = below.onStepSound;
+        player.currentStepsSoundGroup = below.onStepGroupSound;
+    }
+}

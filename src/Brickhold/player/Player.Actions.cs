@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine;
+
+namespace Brickhold;
+
+// What the player does to blocks, animals and held items, flying, the camera look and minecarts.
+public sealed partial class Player
+{
+    /// <summary>One hit of the primary button on a block: hunger, tool wear, then damage by the tool's strength.</summary>
+    public void BlockClicked(ChunkBlockRef block)
+    {
+        var definition = block.GetBlock();
+        UpdateHunger(-definition.hungerDecreaseValue);
+        float strength = 1f;
+        if (currentTool is { } worn)
+        {
+            currentTool = PlayerHooks.QuickBar.WearCurrentTool(worn);
+            if (currentTool is { } tool)
+            {
+                if (tool.type == ToolType.Hoe)
+                {
+                    if (block.GetBlockType() == BlockType.TilledDirt)
+                        return;
+                    if (definition.subType == BlockSubType.Shovelled)
+                    {
+                        Block.ChangeTypeAt(block, BlockType.TilledDirt, true);
+                        return;
+                    }
+                }
+                else
+                {
+                    strength = definition.subType switch
+                    {
+                        BlockSubType.Shovelled => tool.shovellingStrength,
+                        BlockSubType.Mined => tool.miningStrength,
+                        BlockSubType.Chopped => tool.choppingStrength,
+                        BlockSubType.Attacked => tool.attackingStrength,
+                        _ => 1f,
+                    };
+                }
+            }
+        }
+        DurabilityManager.Instance?.ChangeDurability(block, MathF.Truncate(strength) * strengthMultiplier, true);
+    }
+
+    /// <summary>The held tool changed (the quick bar's selection).</summary>
+    public void SetCurrentTool(Tools? tool) => currentTool = tool is { type: not ToolType.None } ? tool : null;
+
+    /// <summary>The pointer rests on an animal: the primary button hits it, the secondary feeds it.</summary>
+    public void HoveringOverAnimal(IPointerAnimal animal)
+    {
+        if (InputController.ButtonPressed(0))
+        {
+            float power = currentTool is { } tool ? MathF.Max(knockBackPower, tool.knockBackPower) : knockBackPower;
+            float strength = currentTool?.attackingStrength ?? 1f;
+            animal.TakeDamage(strength, Transform.Forward * power);
+        }
+        else if (inputController is { rightMouseButton: true })
+        {
+            animal.StartLookingForMate(PlayerHooks.QuickBar.GetCurrentItem());
+        }
+    }
+
+    /// <summary>The secondary button with something held: food is eaten, a minecart is put on the rails pointed at.</summary>
+    public void UseHeldItem(HeldItem item)
+    {
+        if (item.SuperGroup == ItemSuperGroup.Food)
+        {
+            if (PlayerHooks.Survival.GetFood(item) is { } food)
+            {
+                Eat(food);
+                PlayerHooks.QuickBar.UseUpCurrentItem();
+            }
+            return;
+        }
+        if (item.Kind == HeldItemKind.Varevoze && CameraEventsSender.Instance is { lastBlockHit: { } rail }
+            && rail.SuperGroupType == ItemSuperGroup.Rails && SelectedBlockEffect.Instance is { } highlight)
+        {
+            SessionHooks.Contents.SpawnVarevoze(highlight.Transform.Position);
+        }
+    }
+
+    /// <summary>
+    /// The way a placed custom-mesh block faces: the side of the view's main axis, front and back
+    /// swapped when asked; looking steeply up gives the negated value, which the block data keeps.
+    /// </summary>
+    public Direction GetDirectionFacing(bool flipFrontBack)
+    {
+        int best = 0;
+        float bestDot = float.NegativeInfinity;
+        for (int i = 0; i < facingAxes.Length; i++)
+        {
+            float dot = Vector3.Dot(facingAxes[i], lookDirection);
+            if (dot > bestDot)
+            {
+                bestDot = dot;
+                best = i;
+            }
+        }
+        var result = (Direction)(best + 2);
+        if (flipFrontBack)
+            result = result == Direction.Front ? Direction.Back : result == Direction.Back ? Direction.Front : result;
+        return lookDirection.Y > 0.75f ? (Direction)(-(int)result) : result;
+    }
+
+    /// <summary>
+    /// True when a ladder is in the player's cell or beside it. The player walks into a ladder's cell
+    /// (its collider is a trigger), so the cell itself counts, not only its four side neighbours.
+    /// </summary>
+    public bool CanClimbHigher()
+    {
+        if (ChunkManager.Instance?.GetPlayersChunk(out _) is not { } chunk)
+            return false;
+        var world = BlockIndex.Create(Position);
+        var p = BlockIndex.Create(world.x - chunk.indexX, world.y - chunk.indexY, world.z - chunk.indexZ);
+        if (IsLadder(chunk, p))
+            return true;
+        return IsLadder(chunk, p.Neighbour(Direction.Left)) || IsLadder(chunk, p.Neighbour(Direction.Right))
+            || IsLadder(chunk, p.Neighbour(Direction.Front)) || IsLadder(chunk, p.Neighbour(Direction.Back));
+    }
+
+    /// <summary>Flying on or off, when it is allowed.</summary>
+    public void ToggleFlying()
+    {
+        if (enableFlying && flyingControls is { } flying)
+            flying.Enabled = !flying.Enabled;
+    }
+
+    /// <summary>Switches the mouse look on or off (menus open and close, the world loads).</summary>
+    public void DisableEnableCamera(bool enabled)
+    {
+        foreach (var look in mouseInput)
+            look.Enabled = enabled;
+    }
+
+    /// <summary>Boards a minecart: the player sits one unit above it and its own movement stops.</summary>
+    public void GetIntoVareVoze(Vector3 cartPosition)
+    {
+        Transform.Position = cartPosition + new Vector3(0f, 1f, 0f);
+        SetBodyEnabled(false);
+        lastMeasuredPosition = Transform.Position;
+    }
+
+    public void ExitVarevoze() => SetBodyEnabled(true);
+
+    private void SetBodyEnabled(bool enabled)
+    {
+        if (motor.controller is { } controller)
+            controller.Enabled = enabled;
+        motor.Enabled = enabled;
+        if (collider is not null)
+            collider.Enabled = enabled;
+    }
+
+    private static bool IsLadder(Chunk chunk, BlockIndex cell) => chunk.GetBlock(cell).eventType == BlockEventType.Ladder;
+
+    private void StepSpeedKeys(InputController input)
+    {
+        if (input.WasPressed(InputController.KeyType.IncreaseSpeed))
+            ChangeSpeed(1f);
+        else if (input.WasPressed(InputController.KeyType.DecreaseSpeed))
+            ChangeSpeed(-1f);
+        if (input.WasPressed(InputController.KeyType.ShowBlockCount))
+            Log.Error("Block Count:" + ChunkMeshBuilder.blockCount);
+    }
+
+    private void ChangeSpeed(float step)
+    {
+        var movement = motor.movement;
+        movement.maxForwardSpeed += step;
+        movement.maxBackwardsSpeed += step;
+        movement.maxSidewaysSpeed += step;
+        movement.maxSprintingSpeed += 2f * step;
+        if (flyingControls is { } flying)
+            flying.horizontalSpeed += step;
+        Log.Error("New Max Speed. Moving: " + movement.maxForwardSpeed + " Flying: " + (flyingControls?.horizontalSpeed ?? 0f));
+    }
+}

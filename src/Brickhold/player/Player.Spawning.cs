@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Scene;
+using OskavenFramework;
+
+namespace Brickhold;
+
+// Start-up: the saved state is loaded and the player waits, switched off, until its starting chunk is
+// built; it is then put on the ground and, once the starting area is ready, switched on by the spawn sequence.
+public sealed partial class Player
+{
+    /// <summary>The spawn sequence has run: motor or flying, look, pointer and HUD are on.</summary>
+    public bool spawnFinished;
+
+    private bool failedStartLogged;
+
+    protected override void OnStart() => StartUp();
+
+    /// <summary>The start-up steps, once.</summary>
+    public void StartUp()
+    {
+        inputController = InputController.Instance;
+        var store = Saving.Instance;
+        var session = GameData.Instance;
+        var settings = WorldSettings.Instance;
+        if (store is not null && store.HasKey(PositionTag) && session is not null)
+        {
+            var position = session.playerStartingPosition;
+            if (position.Y < 0f)
+            {
+                position.Y = settings.totalWorldHeight + 1;
+                needsGroundPosition = true;
+            }
+            Transform.Position = position;
+            var facing = session.playerStartingDirection with { Y = 0f };
+            if (facing.LengthSquared() > 1e-6f)
+                Transform.LookAt(position + facing);
+        }
+        else
+        {
+            Transform.Position = Transform.Position with { Y = settings.maxTerrainHeight + settings.seaLevel + 1 };
+            needsGroundPosition = true;
+        }
+
+        UpdateHealth(HasKey(store, HealthTag) ? store!.GetFloat(HealthTag) : maxHealth);
+        UpdateArmour(HasKey(store, ArmourTag) ? store!.GetFloat(ArmourTag) : 0f);
+        UpdateHunger(HasKey(store, HungerTag) ? store!.GetFloat(HungerTag) : PlayerHooks.Survival.MaxHunger);
+        PlayerHooks.QuickBar.CheckForTools();
+
+        Enabled = false;
+        DisableEnableCamera(false);
+        flyingControls ??= SceneObject.GetComponent<FlyingControls>();
+        lastMeasuredPosition = Transform.Position;
+        SetExperience(HasKey(store, CurrentExperienceTag) ? store!.GetFloat(CurrentExperienceTag) : 0f, true);
+        SetLevel(HasKey(store, CurrentLevelTag) ? store!.GetInt(CurrentLevelTag) : 1);
+
+        Instance = this;
+        previousContext = WorldHooks.Player;
+        WorldHooks.Player = this;
+        if (session is not null)
+            session.playerSpawned = true;
+        if (StartingChunk() is { } start)
+        {
+            if (IsBuilt(start))
+                start.RunStartingWorldChecks();
+        }
+        else if (session is null || session.newSaveFile)
+        {
+            int h = (RegionData.Instance?.regionSize ?? 24) * ChunkManager.Instance.chunkWidth / 2;
+            Transform.Position = new Vector3(h, settings.maxTerrainHeight, h);
+        }
+        else
+        {
+            Transform.Position = session.playerStartingPosition;
+        }
+    }
+
+    /// <summary>True for the chunk the player starts in.</summary>
+    public bool IsStartingChunk(Chunk chunk) => ReferenceEquals(StartingChunk(), chunk);
+
+    /// <summary>
+    /// Called each frame while the player waits (by <see cref="PlayerStartWatcher"/>): the starting
+    /// chunk's checks once it is built. When the starting chunk is not among the loaded chunks once
+    /// the starting area is ready (or the world's loading time is over), the player goes to the
+    /// world's start, and is placed once that chunk is built.
+    /// </summary>
+    public void WaitForStartingChunk(float secondsWaited)
+    {
+        var start = StartingChunk();
+        if (!inStartingPosition && start is not null && IsBuilt(start))
+        {
+            start.RunStartingWorldChecks();
+            return;
+        }
+        var manager = ChunkManager.Instance;
+        if (!inStartingPosition && start is null
+            && (manager.IsStartingAreaReady() || secondsWaited > WorldSettings.Instance.maxWorldLoadingTime))
+            MoveToReadyPosition(null, default);
+        CheckAndSpawnIntoWorld();
+    }
+
+    /// <summary>Puts the player onto the ground of its starting chunk (or of the world's start), once.</summary>
+    public void MoveToReadyPosition(Chunk? chunk, BlockIndex index)
+    {
+        if (inStartingPosition)
+        {
+            Log.Error("Attempting to spawn player more than once!");
+            return;
+        }
+        var manager = ChunkManager.Instance;
+        var settings = WorldSettings.Instance;
+        var c = chunk ?? StartingChunk();
+        if (c is null || !IsBuilt(c))
+        {
+            if (!failedStartLogged)
+                Log.Error("Failed to find starting chunk! Moving player to world start");
+            failedStartLogged = true;
+            Transform.Position = new Vector3(0f, settings.totalWorldHeight, 0f);
+            c = manager.GetChunk(BlockIndex.Create(0, 0, 0), BlockIndex.Create(0, settings.groundLevelChunkY, 0), out _);
+            // Not ready yet: the player stays unplaced and is placed when it is.
+            if (c is null || !IsBuilt(c))
+                return;
+            chunk = null;
+        }
+        inStartingPosition = true;
+        if (!needsGroundPosition)
+            return;
+        needsGroundPosition = false;
+        int x, y, z;
+        if (chunk is null)
+        {
+            x = z = ChunkManager.HalfChunkWidth;
+            int ground = c.GetGroundPosition(x, z);
+            // An empty column gets its grass at sea level rather than below the world.
+            y = (ground < 0 ? settings.seaLevel : ground) - c.indexY;
+            c.SetBlock(BlockIndex.Create(x, y, z), BlockType.Grass, true, true, true);
+        }
+        else
+        {
+            (x, y, z) = (index.x, index.y, index.z);
+        }
+        Transform.Position = new Vector3(x + c.indexX, y + 1.5f + c.indexY, z + c.indexZ);
+        lastMeasuredPosition = Transform.Position;
+    }
+
+    /// <summary>Switches the player on once it is placed and the starting area is ready.</summary>
+    public void CheckAndSpawnIntoWorld()
+    {
+        if (!Enabled && inStartingPosition && ChunkManager.Instance.CanSpawnIntoWorld())
+            SpawnIntoWorld();
+    }
+
+    public void SpawnIntoWorld()
+    {
+        PlayerHooks.Screens.StartMiniMap();
+        Enabled = true;
+        StartRoutine(FinishSpawnRoutine());
+        ChunkManager.Instance.startingAreaLoaded = true;
+    }
+
+    /// <summary>The spawn sequence: a wait, then flying or the motor, the world marked loaded, look, pointer and HUD on.</summary>
+    public IEnumerator FinishSpawnRoutine()
+    {
+        yield return Wait.Seconds(spawningDelay);
+        if (Saving.Instance is { } store && store.GetBool(FlyingTag))
+        {
+            ToggleFlying();
+        }
+        else
+        {
+            motor.Enabled = true;
+            if (motor.controller is { } controller)
+                controller.Enabled = true;
+        }
+        WorldSettings.Instance.worldLoaded = true;
+        PlayerHooks.Screens.FadeOutLoadingOverlay();
+        DisableEnableCamera(true);
+        if (CameraEventsSender.Instance is { } pointer)
+            pointer.Enabled = true;
+        PlayerHooks.Hud.Show();
+        spawnFinished = true;
+    }
+
+    // The world manager's starting chunk: the one its starting area is built around.
+    private static Chunk? StartingChunk()
+    {
+        var manager = ChunkManager.Instance;
+        return manager.GetChunk(manager.playerStartingRegion, manager.playerStartingChunk, out _);
+    }
+
+    private static bool IsBuilt(Chunk chunk) => !chunk.terrainNeedsGenerated && !chunk.meshNeedsCalculated && !chunk.meshNeedsBuilt;
+
+    private static bool HasKey(Saving? store, string key) => store is not null && store.HasKey(key);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Brickhold;
+
+// The ray cast and the per-frame hand-over of the pointed block to its handler.
+public sealed partial class CameraEventsSender
+{
+    /// <summary>The face a hit normal shows: x before z before y, each past ±0.25; Last when none is.</summary>
+    public static Direction FaceFromNormal(Vector3 normal)
+    {
+        if (normal.X > 0.25f) return Direction.Right;
+        if (normal.X < -0.25f) return Direction.Left;
+        if (normal.Z > 0.25f) return Direction.Front;
+        if (normal.Z < -0.25f) return Direction.Back;
+        if (normal.Y > 0.25f) return Direction.Top;
+        if (normal.Y < -0.25f) return Direction.Bottom;
+        return Direction.Last;
+    }
+
+    /// <summary>
+    /// Casts the ray; true when it hit a chunk, with the block whose face was hit (stepped into the
+    /// chunk that holds it). An animal or minecart hit is handled here and gives false.
+    /// </summary>
+    public bool RayCastBlocks(ref ChunkBlockRef pointed, Vector3 origin, Vector3 direction, float maxDistance, bool ignoreTriggers)
+    {
+        lastChunkHit = null;
+        lastBlockHit = null;
+        int mask = ignoreTriggers ? solidPointerMask : triggerPointerMask;
+        if (!PhysicsWorld.Raycast(origin, direction, out lastRaycastHit, maxDistance, mask))
+            return false;
+        lastSubMeshHit = lastRaycastHit.GetComponent<ChunkSubMesh>();
+        lastFaceDirectionHit = FaceFromNormal(lastRaycastHit.Normal);
+        if (lastSubMeshHit is { chunk: { } chunk })
+            lastChunkHit = chunk;
+        if (lastChunkHit is { } hitChunk)
+        {
+            var index = hitChunk.PositionToBlockIndex(lastRaycastHit.Point, lastRaycastHit.Normal);
+            pointed = new ChunkBlockRef(index, hitChunk, false);
+            pointed.StepIntoNeighbour(out _, out _);
+            return true;
+        }
+        if (lastRaycastHit.GetComponent<IPointerAnimal>() is { } animal)
+            Player.Instance?.HoveringOverAnimal(animal);
+        if (lastRaycastHit.GetComponent<Varevoze>() is { } cart)
+            PointAtCart(cart);
+        return false;
+    }
+
+    protected override void OnFrame() => StepPointer();
+
+    public void StepPointer()
+    {
+        var held = PlayerHooks.QuickBar.GetCurrentItem();
+        bool ignoreTriggers = held is { } item && item.Group != ItemGroup.Buckets;
+        var camera = mainCamera ?? Camera.Main;
+        if (camera is null)
+            return;
+        var view = camera.Transform;
+        if (!RayCastBlocks(ref pointedBlock, view.Position, view.Forward, interactionRange, ignoreTriggers))
+        {
+            SelectedBlockEffect.Instance?.Show(false);
+            return;
+        }
+        pointedBlock.StepIntoNeighbour(out bool missing, out _);
+        if (missing)
+            return;
+        if (pointedBlock.GetBlockTypeChecked() == BlockType.CheckNeighbour)
+            pointedBlock.index = pointedBlock.index.Neighbour(pointedBlock.GetDirection());
+        var block = BlockDatabase.Instance.GetBlock(pointedBlock.GetBlockTypeChecked());
+        lastBlockHit = block;
+        if (block.eventType == BlockEventType.Water && held is not { Kind: HeldItemKind.Bucket or HeldItemKind.BucketOfWater })
+        {
+            SelectedBlockEffect.Instance?.Show(false);
+            return;
+        }
+        GetEventsForBlock(block)?.HandlePointer(pointedBlock);
+    }
+
+    // A press of the primary button breaks the cart; the secondary boards it (both in one frame: damage first).
+    private static void PointAtCart(Varevoze cart)
+    {
+        if (InputController.ButtonPressed(0))
+        {
+            cart.TakeDamage();
+            InputController.Instance?.ResetInputAxes();
+        }
+        if (InputController.ButtonPressed(1) && !cart.IsDestroyed && Player.Instance is { } player)
+        {
+            player.GetIntoVareVoze(cart.Transform.Position);
+            cart.StartCarryingPlayer();
+            InputController.Instance?.ResetInputAxes();
+        }
+    }
+}

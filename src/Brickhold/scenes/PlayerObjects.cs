@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scene;
+using Moving;
+using OskavenFramework;
+
+namespace Brickhold;
+
+/// <summary>
+/// The player's side of the main scene, as its editor objects would be: the key bindings, the
+/// player's body (capsule, motor, first-person input, flying, collider events, look) with its head
+/// camera and crosshair, the block pointer with the highlight, block durability with its cracks, and
+/// the stand-ins for the quick bar and the screens. Main thread only.
+/// </summary>
+public static class PlayerObjects
+{
+    public const float CapsuleRadius = 0.3f;
+    public const float CapsuleHeight = 1.8f;
+    /// <summary>The capsule's centre above the player's position, which stands 0.5 above the ground's top.</summary>
+    public const float CapsuleCentre = 0.45f;
+    public const float EyeHeight = 1.15f;
+
+    /// <summary>Builds the objects; the player waits above <paramref name="start"/> (x, z) until its chunk is built.</summary>
+    public static Player Build(ChunkManager manager, BlockTextureSet textures, Vector3 start, Action<Camera> setUpCamera)
+    {
+        GameLayers.Register();
+        new SceneObject("Input").AddComponent<InputController>();
+        var standIns = new SceneObject("Stand-ins");
+        standIns.AddComponent<QuickBarStandIn>();
+        standIns.AddComponent<ScreensStandIn>();
+
+        var body = new SceneObject("Player");
+        body.Transform.Position = start;
+        var controller = body.AddComponent<CharacterController>();
+        controller.Radius = CapsuleRadius;
+        controller.Height = CapsuleHeight;
+        controller.Center = new Vector3(0f, CapsuleCentre, 0f);
+        controller.Layer = GameLayers.Player;
+        controller.Enabled = false;
+        var motor = body.AddComponent<CharacterMotor>();
+        motor.controller = controller;
+        motor.Enabled = false;
+        var player = body.AddComponent<Player>();
+        player.motor = motor;
+        body.AddComponent<FPSInputController>().motor = motor;
+        player.flyingControls = body.AddComponent<FlyingControls>();
+        body.AddComponent<ColliderEventsSender>();
+        body.AddComponent<PlayerStartWatcher>().player = player;
+        var turn = body.AddComponent<MouseLook>();
+        turn.axes = MouseLookAxes.MouseX;
+
+        var head = new SceneObject("Head", body.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        var camera = head.AddComponent<Camera>();
+        setUpCamera(camera);
+        var tilt = head.AddComponent<MouseLook>();
+        tilt.axes = MouseLookAxes.MouseY;
+        tilt.minimumY = -89f;
+        tilt.maximumY = 89f;
+        player.mainCamera = camera;
+        player.mainCameraTransform = head.Transform;
+        player.mouseInput = [turn, tilt];
+        AddCrosshair(head.Transform);
+        manager.viewer = head.Transform;
+
+        var pointer = new SceneObject("Pointer").AddComponent<CameraEventsSender>();
+        pointer.mainCamera = camera;
+        AddHighlight();
+        AddDurability(textures);
+        MinecartObjects.Create(BlockDatabase.Instance, textures);
+        return player;
+    }
+
+    // White on a dark outline, so it shows on snow and in caves alike.
+    private static void AddCrosshair(Transform head)
+    {
+        var outline = new SceneObject("Crosshair outline", head).AddComponent<MeshRenderer>();
+        outline.Mesh = PointerMeshes.Crosshair(PointerMeshes.CrosshairThickness, PointerMeshes.CrosshairThickness * 2f);
+        outline.Material = new Material("crosshair outline") { Pass = RenderPass.Transparent, Tint = new Color(0f, 0f, 0f, 0.6f) };
+        var crosshair = new SceneObject("Crosshair", head).AddComponent<MeshRenderer>();
+        crosshair.Mesh = PointerMeshes.Crosshair();
+        crosshair.Material = new Material("crosshair") { Pass = RenderPass.Transparent, Tint = new Color(1f, 1f, 1f, 0.9f) };
+    }
+
+    private static void AddHighlight()
+    {
+        var box = new SceneObject("Selected block");
+        var effect = box.AddComponent<SelectedBlockEffect>();
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = PointerMeshes.Highlight();
+        renderer.Material = new Material("block highlight") { Tint = new Color(0.05f, 0.05f, 0.05f) };
+        renderer.Enabled = false;
+        effect.selectedBlockMesh = renderer;
+        box.Transform.LocalScale = new Vector3(1.02f);
+    }
+
+    private static void AddDurability(BlockTextureSet textures)
+    {
+        var durability = new SceneObject("Durability").AddComponent<DurabilityManager>();
+        durability.blockDamageImages = BlockTextureSet.CrackStageNames();
+        var crack = new Template("Crack");
+        var effect = crack.Root.AddComponent<BlockDamageEffect>();
+        var renderer = crack.Root.AddComponent<MeshRenderer>();
+        renderer.Material = new Material("crack") { Texture = textures.Texture, Pass = RenderPass.Cutout };
+        renderer.Enabled = false;
+        var overlay = crack.Root.AddComponent<CrackOverlay>();
+        overlay.textures = textures;
+        overlay.overlay = renderer;
+        overlay.effect = effect;
+        durability.damageEffectPrefab = crack;
+    }
+}

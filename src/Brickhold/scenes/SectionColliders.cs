@@ -1,0 +1,59 @@
+using Engine.Physics;
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>
+/// Gives a chunk section's collider shapes to the physics: a solid mesh collider on the world layer
+/// and a trigger one (water, ladders) on the triggers layer, refreshed when the mesh hand-over wrote
+/// new shapes and switched as the section's data says. Main thread only.
+/// </summary>
+public sealed class SectionColliders : Component
+{
+    public ChunkSectionMeshes? section;
+    public MeshCollider? solid;
+    public MeshCollider? trigger;
+
+    private int solidVersion = -1;
+    private int triggerVersion = -1;
+
+    /// <summary>Adds both colliders to the section's object.</summary>
+    public static SectionColliders Attach(SceneObject sectionObject, ChunkSectionMeshes section)
+    {
+        var colliders = sectionObject.AddComponent<SectionColliders>();
+        colliders.section = section;
+        colliders.solid = sectionObject.AddComponent<MeshCollider>();
+        colliders.solid.Layer = GameLayers.World;
+        colliders.solid.Enabled = false;
+        colliders.trigger = sectionObject.AddComponent<MeshCollider>();
+        colliders.trigger.Layer = GameLayers.Triggers;
+        colliders.trigger.IsTrigger = true;
+        colliders.trigger.Enabled = false;
+        return colliders;
+    }
+
+    // Before the physics steps of the next frame: the hand-over runs in the world manager's frame.
+    protected override void OnLateFrame() => Sync();
+
+    public void Sync()
+    {
+        if (section is null)
+            return;
+        Apply(section.solid, solid, ref solidVersion);
+        Apply(section.trigger, trigger, ref triggerVersion);
+    }
+
+    private static void Apply(ColliderMeshData data, MeshCollider? collider, ref int seenVersion)
+    {
+        if (collider is null)
+            return;
+        if (data.version != seenVersion)
+        {
+            seenVersion = data.version;
+            collider.SetMesh(data.positions, data.triangles);
+        }
+        bool wanted = data.enabled && data.triangles.Count > 0;
+        if (collider.Enabled != wanted)
+            collider.Enabled = wanted;
+    }
+}

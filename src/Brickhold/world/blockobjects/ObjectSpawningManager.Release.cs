@@ -1,0 +1,29 @@
+namespace Brickhold;
+
+// A chunk that leaves the world takes its blocks' lights and objects with it, so that neither map
+// keeps an entry for a light back in the pool or an object of a chunk placed elsewhere; loading the
+// chunk again asks for them anew. Main thread.
+public sealed partial class ObjectSpawningManager
+{
+    public void ReleaseChunk(Chunk chunk)
+    {
+        foreach (var section in chunk.subMeshHelpers)
+        {
+            for (int i = 0; i < section.lights.Count; i++)
+                blockLights.TryRemove(section.lights[i].blockKey, out _);
+            section.ReleaseResources(lightsPool);
+        }
+        if (chunk.SceneObject is null)
+            return;
+        var parent = chunk.Transform;
+        foreach (var entry in blockObjects)
+        {
+            var made = entry.Value;
+            if (!made.IsDestroyed && !ReferenceEquals(made.Transform.Parent, parent))
+                continue;
+            if (!made.IsDestroyed)
+                made.Destroy();
+            blockObjects.TryRemove(entry.Key, out _);
+        }
+    }
+}

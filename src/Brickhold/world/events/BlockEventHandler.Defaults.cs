@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Scene;
+
+namespace Brickhold;
+
+// The default behaviours: mining with the primary button, placing with the secondary, the place and
+// destroy sounds, and swimming in submerged water.
+public partial class BlockEventHandler
+{
+    public virtual void OnButtonDown(int button, ChunkBlockRef at)
+    {
+        if (guiOpen || Player.Instance is not { } player)
+            return;
+        if (button == 1)
+            Place(player, at);
+        else if (button == 0 && Now - lastMineTime > player.clickingDelay)
+            Mine(player, at, stampClick: true);
+    }
+
+    /// <summary>Held primary button: one more hit every holding delay.</summary>
+    public virtual void OnButtonHeld(int button, ChunkBlockRef at)
+    {
+        if (button != 0 || guiOpen || Player.Instance is not { } player)
+            return;
+        if (Now - lastMineTime > player.holdingDelay)
+            Mine(player, at, stampClick: false);
+    }
+
+    /// <summary>A block was placed here (by generation when the flag is set).</summary>
+    public virtual void PlayPlaceSound(Block block, ChunkBlockRef at, bool placedByGeneration) =>
+        PlayBlockSound(block.onPlaceGroupSound, block.onPlaceSound, at);
+
+    /// <summary>The block is about to be removed.</summary>
+    public virtual void OnBlockRemoved(ChunkBlockRef at, Block block) =>
+        PlayBlockSound(block.onDestroyGroupSound, block.onDestroySound, at);
+
+    /// <summary>The player moved into this block: water with more water (or anything but air) above starts swimming.</summary>
+    public virtual void OnObjectEnterBlock(SceneObject entering, ChunkBlockRef at)
+    {
+        if (at.chunk is not { } chunk || BlockDatabase.Instance.GetBlock(at.GetBlockType()).eventType != BlockEventType.Water)
+            return;
+        var above = at.index.Neighbour(Direction.Top);
+        if (chunk.GetBlockType(above) == BlockType.Air || Player.Instance is not { } player)
+            return;
+        if (!player.motor.swimming.enabled)
+            PlayerHooks.Sounds.PlaySound(player.enterWaterSound, player.enterWaterSoundGroup, player.Position);
+        player.motor.SetIsSwimming(true);
+        PlayerHooks.Screens.ShowWaterOverlay(true);
+    }
+
+    private static void Mine(Player player, ChunkBlockRef at, bool stampClick)
+    {
+        player.BlockClicked(at);
+        lastMineTime = Now;
+        if (stampClick)
+            lastClickTime = Now;
+    }
+
+    private static void Place(Player player, ChunkBlockRef at)
+    {
+        if (Now - lastPlaceTime <= player.holdingDelay)
+        {
+            lastHoldTime = Now;
+            return;
+        }
+        var quickBar = PlayerHooks.QuickBar;
+        if (at.GetBlock().isDecoration)
+        {
+            quickBar.PlaceBlock(at);
+            lastPlaceTime = Now;
+            return;
+        }
+        if (CameraEventsSender.Instance is not { lastChunkHit: { } hitChunk } pointer)
+            return;
+        var hit = pointer.lastRaycastHit;
+        var target = hit.Point + hit.Normal * 0.5f;
+        bool ladderInHand = quickBar.GetCurrentItem() is { } item
+            && BlockDatabase.Instance.GetBlock(item.BlockType).eventType == BlockEventType.Ladder;
+        if ((target - player.Position).LengthSquared() > 0.5f || ladderInHand)
+        {
+            var local = target - hitChunk.Origin;
+            var cell = BlockIndex.Create((int)MathF.Round(local.X), (int)MathF.Round(local.Y), (int)MathF.Round(local.Z));
+            quickBar.PlaceBlock(new ChunkBlockRef(cell, hitChunk, true));
+            lastPlaceTime = Now;
+            return;
+        }
+        lastHoldTime = Now;
+    }
+
+    private static void PlayBlockSound(SoundEffectGroup group, SoundEffect sound, ChunkBlockRef at)
+    {
+        if (at.chunk is not { } chunk)
+            return;
+        var position = chunk.BlockIndexToPosition(at.index);
+        if (group != SoundEffectGroup.None)
+            PlayerHooks.Sounds.PlayClipFromGroup(group, position);
+        else
+            PlayerHooks.Sounds.PlayClip(sound, position, false);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>
+/// The behaviour of the blocks of one event type: the pointer resting on them and its buttons, an
+/// object moving into them, and their placing and removal. One instance serves every block of its
+/// type; all state is class-wide. Subclasses replace single operations. Main thread, except
+/// <see cref="PlayPlaceSound"/> from world decoration.
+/// </summary>
+public partial class BlockEventHandler
+{
+    public static float selectionBoxScale = 1.02f;
+    public static float lastHoldTime;
+    public static float lastClickTime;
+    public static bool guiOpen;
+    public static float lastPlaceTime;
+    public static float lastMineTime;
+
+    /// <summary>Real time since start-up, the clock of the repeat limits.</summary>
+    protected static float Now => (float)Time.RealTimeSinceStartup;
+
+    /// <summary>Forgets the class-wide times and flags (a new world, a new test).</summary>
+    public static void ResetShared()
+    {
+        selectionBoxScale = 1.02f;
+        lastHoldTime = lastClickTime = lastPlaceTime = lastMineTime = 0f;
+        guiOpen = false;
+    }
+
+    public virtual void OnButtonUp(int button, ChunkBlockRef at) { }
+
+    public virtual void OnPointerHover(ChunkBlockRef at) => ShowSelectionBox(at);
+
+    /// <summary>The pointer's frame over a block: hover, then each button's press, release and hold, then the repeat rules.</summary>
+    public virtual void HandlePointer(ChunkBlockRef at)
+    {
+        OnPointerHover(at);
+        for (int button = 0; button < 3; button++)
+        {
+            if (InputController.ButtonPressed(button))
+            {
+                OnButtonDown(button, at);
+                lastClickTime = Now;
+            }
+            if (InputController.ButtonReleased(button))
+                OnButtonUp(button, at);
+            if (InputController.ButtonHeld(button))
+                OnButtonHeld(button, at);
+        }
+        if (InputController.Instance is not { } input)
+            return;
+        if (input.rightMouseButton && PlayerHooks.QuickBar.GetCurrentItem() is { Kind: HeldItemKind.Block } && HoldDelayPassed())
+            OnButtonDown(1, at);
+        if (input.leftMouseButton && ClickDelayPassed())
+            OnButtonDown(0, at);
+    }
+
+    public virtual void OnObjectStayInBlock(SceneObject entering, ChunkBlockRef at) { }
+
+    public virtual void OnBlockChanged(ChunkBlockRef at) { }
+
+    public static bool ClickDelayPassed() => Now - lastClickTime > (Player.Instance?.clickingDelay ?? 0f);
+
+    public static bool HoldDelayPassed() => Now - lastHoldTime > (Player.Instance?.holdingDelay ?? 0f);
+
+    /// <summary>Moves, turns, scales and shows the highlight on the block, following a decoration's offset and size.</summary>
+    public static void ShowSelectionBox(ChunkBlockRef at)
+    {
+        if (SelectedBlockEffect.Instance is not { } highlight || at.chunk is not { } chunk)
+            return;
+        var index = at.index;
+        var position = chunk.BlockIndexToPosition(index);
+        highlight.Show(true);
+        highlight.Transform.Rotation = chunk.SceneObject is { } chunkObject ? chunkObject.Transform.Rotation : System.Numerics.Quaternion.Identity;
+        float s = selectionBoxScale;
+        var v = chunk.GetDecorationOffsetAndScale(index.x, index.y, index.z);
+        if (v.LengthSquared() < 1e-10f)
+        {
+            highlight.Transform.Position = position;
+            highlight.Transform.LocalScale = new Vector3(s);
+            return;
+        }
+        highlight.Transform.Position = position + new Vector3(v.X, v.Y - 0.5f + v.W * 0.5f, v.Z);
+        highlight.Transform.LocalScale = new Vector3(v.W * s);
+    }
+}

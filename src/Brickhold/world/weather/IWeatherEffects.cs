@@ -1,0 +1,26 @@
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>The weather controller's pooled rain and snow effects, as chunks use them. Main thread.</summary>
+public interface IWeatherEffects
+{
+    /// <summary>The strength of the current shower.</summary>
+    float CurrentIntensity => 0f;
+
+    bool IsRaining() => false;
+
+    /// <summary>An effect of the weather kind from its pool, placed under the chunk; none while there is no weather.</summary>
+    IWeatherEffect? SpawnWeatherEffect(WeatherType type, Transform parent) => null;
+}
+
+/// <summary>One pooled rain or snow effect over a chunk.</summary>
+public interface IWeatherEffect
+{
+    /// <summary>The emission's rate-over-time multiplier.</summary>
+    float RateOverTimeMultiplier { get; set; }
+
+    void Play();
+
+    void Stop();
+}

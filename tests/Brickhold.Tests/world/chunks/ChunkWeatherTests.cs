@@ -1,0 +1,192 @@
+using System.Numerics;
+using Engine;
+using Engine.Scene;
+using Brickhold.Biomes;
+using Brickhold.Tests.World;
+
+namespace Brickhold.Tests.World.Chunks;
+
+[Collection(EngineSceneCollection.Name)]
+public sealed class ChunkWeatherTests : IDisposable
+{
+    private readonly EngineTestScope engine = EngineReset.ForTests();
+    private readonly TestWorld world = new();
+    private readonly EffectRecorder effects = new();
+
+    public ChunkWeatherTests() => WorldHooks.Weather = effects;
+
+    public void Dispose()
+    {
+        world.Dispose();
+        engine.Dispose();
+    }
+
+    private Chunk GroundChunk(int temperature, int cy = -1)
+    {
+        var chunk = world.AddChunk(1, cy < 0 ? WorldSettings.Instance.groundLevelChunkY : cy, 1);
+        chunk.temperatureData = Enumerable.Repeat(temperature, TestWorld.W * TestWorld.W).ToArray();
+        chunk.biomeData = Enumerable.Range(0, TestWorld.W * TestWorld.W)
+            .Select(i => new Biome { weatherIntensity = i % 2 == 0 ? 0.2f : 0.6f }).ToArray();
+        return chunk;
+    }
+
+    private static void Choose(Chunk chunk) => chunk.ChooseWeather();
+
+    public static TheoryData<int[], WeatherType> Climates => new()
+    {
+        { [0], WeatherType.Snowing },
+        { [11], WeatherType.Raining },
+        // A mean of 10.99 counts as 10.
+        { [.. Enumerable.Repeat(11, 99), 10], WeatherType.Snowing },
+        { [30, -5], WeatherType.Raining },
+    };
+
+    [Theory]
+    [MemberData(nameof(Climates))]
+    public void Ground_level_chunks_snow_when_their_whole_number_mean_temperature_is_below_eleven(int[] temperatures, WeatherType expected)
+    {
+        var chunk = GroundChunk(0);
+        chunk.temperatureData = temperatures;
+        Choose(chunk);
+        Assert.Equal(expected, chunk.weatherType);
+        Assert.Equal(0.4f, chunk.weatherIntensity, 5);
+    }
+
+    [Fact]
+    public void A_chunk_off_the_ground_level_has_no_weather_and_starts_no_effect_and_gets_no_caps()
+    {
+        var chunk = GroundChunk(0, cy: WorldSettings.Instance.groundLevelChunkY + 1);
+        chunk.weatherType = WeatherType.Snowing;
+        Choose(chunk);
+        Assert.Equal(WeatherType.None, chunk.weatherType);
+        chunk.StartRaining();
+        Assert.Empty(effects.Spawned);
+        TestWorld.FillUpTo(chunk, 10, BlockType.Stone);
+        chunk.AddCaps(null, false);
+        Assert.DoesNotContain(BlockType.SnowCap, chunk.blocks);
+    }
+
+    [Fact]
+    public void Raining_twice_spawns_one_effect_and_retunes_and_replays_it()
+    {
+        var chunk = InScene(GroundChunk(20));
+        Choose(chunk);
+        effects.CurrentIntensity = 0.5f;
+        chunk.StartRaining();
+        effects.CurrentIntensity = 1f;
+        chunk.StartRaining();
+
+        var effect = Assert.Single(effects.Spawned);
+        Assert.Equal((WeatherType.Raining, chunk.Transform), (effect.type, effect.parent));
+        Assert.Equal(2, effect.plays);
+        Assert.Equal(0.4f * 1f * EffectRecorder.BaseRate, effect.RateOverTimeMultiplier, 4);
+        chunk.StopRaining();
+        Assert.Equal(1, effect.stops);
+    }
+
+    [Fact]
+    public void The_weather_controller_gives_a_raining_chunk_a_pooled_effect_under_it_at_the_shower_strength()
+    {
+        var controller = new SceneObject("Weather").AddComponent<WeatherController>();
+        controller.StartWeather();
+        controller.currentIntensity = 0.5f;
+        var chunk = InScene(GroundChunk(20));
+        chunk.ChooseWeather();
+        chunk.StartRaining();
+
+        var effect = Assert.IsType<WeatherEffect>(chunk.weatherEffect);
+        Assert.Same(chunk.Transform, effect.Transform.Parent);
+        Assert.True(effect.particles.IsPlaying);
+        Assert.Equal(0.4f * 0.5f, effect.particles.rateMultiplier, 4);
+        chunk.StopRaining();
+        Assert.False(effect.particles.IsPlaying);
+    }
+
+    [Fact]
+    public void Stopping_rain_on_a_chunk_without_an_effect_does_nothing()
+    {
+        var chunk = GroundChunk(20);
+        Choose(chunk);
+        chunk.StopRaining();
+        Assert.Empty(effects.Spawned);
+    }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void Snow_caps_go_on_the_cell_above_ground_of_columns_at_nine_degrees_or_less(int temperature, bool capped)
+    {
+        var chunk = GroundChunk(temperature);
+        TestWorld.FillUpTo(chunk, 10, BlockType.Stone);
+        chunk.AddCaps(null, false);
+        Assert.Equal(capped, chunk.blocks[Chunk.ConvertBlockIndex(4, 11, 4)] == BlockType.SnowCap);
+        Assert.DoesNotContain(BlockType.SnowCap, chunk.blocks.AsSpan(Chunk.ConvertBlockIndex(0, 12, 0)).ToArray());
+    }
+
+    [Fact]
+    public void A_decoration_above_the_ground_is_marked_snow_capped_and_a_cap_is_never_capped_twice()
+    {
+        var chunk = GroundChunk(0);
+        TestWorld.FillUpTo(chunk, 10, BlockType.Stone);
+        var decoration = Enumerable.Range(0, (int)BlockType.Last).Select(t => (BlockType)t)
+            .First(t => BlockDatabase.Instance.GetBlock(t).isDecoration);
+        chunk.blocks[Chunk.ConvertBlockIndex(2, 11, 2)] = decoration;
+        chunk.AddCaps(null, false);
+        chunk.AddCaps(null, false);
+        Assert.Equal(decoration, chunk.blocks[Chunk.ConvertBlockIndex(2, 11, 2)]);
+        Assert.Equal(-(int)BlockType.SnowCap, chunk.blockState[Chunk.ConvertBlockIndex(2, 11, 2)]);
+        Assert.Equal(BlockType.SnowCap, chunk.blocks[Chunk.ConvertBlockIndex(3, 11, 3)]);
+        Assert.NotEqual(BlockType.SnowCap, chunk.blocks[Chunk.ConvertBlockIndex(3, 12, 3)]);
+    }
+
+    [Theory]
+    [InlineData(30f, false)] // standing on the column: left
+    [InlineData(5f, true)] // in a cave below the column's ground: capped
+    public void Caps_placed_around_the_player_leave_only_the_column_the_player_stands_on(float playerY, bool capped)
+    {
+        var chunk = GroundChunk(0);
+        TestWorld.FillUpTo(chunk, 10, BlockType.Stone);
+        world.Recorder.PlayerAt = chunk.Origin + new Vector3(5f, playerY - chunk.Origin.Y, 6f);
+        chunk.AddCaps(chunk, true);
+        Assert.Equal(capped, chunk.blocks[Chunk.ConvertBlockIndex(5, 11, 6)] == BlockType.SnowCap);
+        Assert.Equal(BlockType.SnowCap, chunk.blocks[Chunk.ConvertBlockIndex(6, 11, 6)]);
+    }
+
+    private static Chunk InScene(Chunk made)
+    {
+        var holder = new SceneObject("Chunk").AddComponent<Chunk>();
+        holder.Initialise();
+        holder.Reset(made.regionIndex, made.chunkIndex, 0);
+        holder.temperatureData = made.temperatureData;
+        holder.biomeData = made.biomeData;
+        return holder;
+    }
+
+    private sealed class EffectRecorder : IWeatherEffects
+    {
+        public const float BaseRate = 40f;
+        public readonly List<Effect> Spawned = [];
+
+        public float CurrentIntensity { get; set; }
+
+        public IWeatherEffect? SpawnWeatherEffect(WeatherType type, Transform parent)
+        {
+            var effect = new Effect { type = type, parent = parent, RateOverTimeMultiplier = BaseRate };
+            Spawned.Add(effect);
+            return effect;
+        }
+    }
+
+    private sealed class Effect : IWeatherEffect
+    {
+        public WeatherType type;
+        public Transform? parent;
+        public int plays, stops;
+
+        public float RateOverTimeMultiplier { get; set; }
+
+        public void Play() => plays++;
+
+        public void Stop() => stops++;
+    }
+}

@@ -22,11 +22,7 @@ public sealed class ObserverStart : Component
         // The start-up has chosen the starting chunk once the biome manager is published.
         if (manager is null || BiomeManager.Instance is null)
             return;
-        int regionBlocks = RegionData.Instance.regionSize * manager.chunkWidth;
-        float half = manager.chunkWidth / 2f;
-        var middle = new Vector3(
-            manager.playerStartingRegion.x * regionBlocks + manager.playerStartingChunk.x * manager.chunkWidth + half, 0f,
-            manager.playerStartingRegion.z * regionBlocks + manager.playerStartingChunk.z * manager.chunkWidth + half);
+        var middle = manager.StartingChunkMiddle();
         var ahead = Transform.Forward with { Y = 0f };
         if (ahead.LengthSquared() > 0f)
             ahead = Vector3.Normalize(ahead);

@@ -79,5 +79,8 @@ public sealed class WorldStartup : Component
             session.playerStartingChunk = index;
         }
         Log.Info($"The world starts in chunk ({x}, {z}), land share around it {finder.SurroundingLandShare(x, z):0.00}");
+        // A new player waits over its starting chunk, so the world streams in around the place it drops to.
+        if (Player.Instance is { inStartingPosition: false } player)
+            player.Transform.Position = manager.StartingChunkMiddle() with { Y = player.Transform.Position.Y };
     }
 }

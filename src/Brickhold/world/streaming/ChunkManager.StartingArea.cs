@@ -18,6 +18,16 @@ public sealed partial class ChunkManager
     public BlockIndex playerStartingRegion;
     public BlockIndex playerStartingChunk;
 
+    /// <summary>The world position of the starting chunk's middle column, at height 0.</summary>
+    public System.Numerics.Vector3 StartingChunkMiddle()
+    {
+        int regionBlocks = RegionData.Instance.regionSize * chunkWidth;
+        float half = chunkWidth / 2f;
+        return new System.Numerics.Vector3(
+            playerStartingRegion.x * regionBlocks + playerStartingChunk.x * chunkWidth + half, 0f,
+            playerStartingRegion.z * regionBlocks + playerStartingChunk.z * chunkWidth + half);
+    }
+
     /// <summary>The starting-area chunks (the margin not among them), in the order they were reset.</summary>
     public readonly List<Chunk> startingAreaChunkList = [];
     public bool startingAreaQueued;

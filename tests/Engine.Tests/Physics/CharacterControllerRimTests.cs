@@ -32,12 +32,7 @@ public sealed class CharacterControllerRimTests : EngineTest
         else
             new Blocks().Box(new Vector3(-1, 0, -1), new Vector3(1, 1, 1)).Build();
         var player = Blocks.Player(new Vector3(1f + overhang, 1.5f, 0f));
-        for (int i = 0; i < 20; i++)
-            Blocks.Walk(player, new Vector3(0f, -5f, 0f), 0.02f);
-        Vector3 settled = player.Transform.Position;
-
-        for (int i = 0; i < 100; i++)
-            Blocks.Walk(player, Vector3.Zero, 0.02f);
+        Vector3 settled = Blocks.SettleThenStandStill(player);
 
         Assert.True(player.IsGrounded);
         Assert.True(settled.Y > 1f - 0.3f, $"fell to {settled}");

@@ -11,7 +11,7 @@ namespace Brickhold.Bench;
 /// The scripted flight of --fly-test without a window: the main scene in the headless loop, drawn by the
 /// null renderer (the draw list is still built), paced at 60 frames a second so the world's threads keep
 /// the pace they have in the game. Prints the main thread's update and drawing per frame, the bytes it
-/// allocated per frame and the flight's own figures:
+/// allocated per frame, a line for each minute, and the flight's own figures:
 /// <c>dotnet run -c Release --project bench/Brickhold.Bench -- flight [frames]</c>.
 /// </summary>
 public static class HeadlessFlight
@@ -19,6 +19,7 @@ public static class HeadlessFlight
     public const string Command = "flight";
 
     private const double FrameSeconds = 1.0 / 60.0;
+    private const int FramesPerMinute = 3600;
     private const int MaxStartFrames = 60 * 120;
 
     public static void Run(string[] args)
@@ -41,6 +42,7 @@ public static class HeadlessFlight
         Console.WriteLine($"starting area ready after {startFrames} frames, {clock.Elapsed.TotalSeconds:0.0} s");
 
         meter.Restart();
+        int collections = GC.CollectionCount(0);
         for (int i = 0; i < frames && !loop.HasQuit; i++)
         {
             meter.BeginFrame();
@@ -48,8 +50,15 @@ public static class HeadlessFlight
             meter.EndWork();
             Pace(clock);
             meter.EndFrame();
+            // A line a minute, so the steady state after the first minute shows apart from the growth in it.
+            if ((i + 1) % FramesPerMinute == 0 || i + 1 == frames)
+            {
+                Console.WriteLine($"minute {i / FramesPerMinute + 1}: {meter.Stats.Summary()}, gen-0 collections {GC.CollectionCount(0) - collections}, " +
+                    $"managed now {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0} MB");
+                meter.Stats.Clear();
+                collections = GC.CollectionCount(0);
+            }
         }
-        Console.WriteLine(meter.Stats.Summary());
         Console.WriteLine(RunStats.Summary());
         Application.Quit();
         loop.Step(FrameSeconds);

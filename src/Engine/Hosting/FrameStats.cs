@@ -28,6 +28,17 @@ public sealed class FrameStats
         totalAllocatedBytes += allocated;
     }
 
+    /// <summary>Forgets the frames recorded so far.</summary>
+    public void Clear()
+    {
+        updateMilliseconds.Clear();
+        drawMilliseconds.Clear();
+        workMilliseconds.Clear();
+        frameMilliseconds.Clear();
+        allocatedBytes.Clear();
+        totalAllocatedBytes = 0;
+    }
+
     /// <summary>The nearest-rank percentile (0 to 100) of the given samples, 0 when there are none.</summary>
     public static double Percentile(List<double> samples, double percent)
     {

@@ -40,14 +40,18 @@ public class PhysicsBench : BenchBase
     [GlobalCleanup]
     public void Cleanup() => engine?.Dispose();
 
-    /// <summary>One physics step of walking as the motor does: 4 units/s round a circle 3 units wide, pushed onto the ground.</summary>
+    /// <summary>
+    /// One physics step of walking as the motor does: 4 units/s round a circle 3 units wide, pushed onto the ground,
+    /// the push given back on the step that walks off an edge, so the walker then falls to the ground below.
+    /// </summary>
     [Benchmark]
     public CollisionFlags ControllerMove()
     {
         float angle = (frame++ % 120) * (MathF.Tau / 120f);
         var motion = new Vector3(MathF.Cos(angle) * 0.08f, -0.5f, MathF.Sin(angle) * 0.08f);
+        bool wasGrounded = player.IsGrounded;
         CollisionFlags flags = player.Move(motion);
-        if (!player.IsGrounded)
+        if (wasGrounded && !player.IsGrounded)
             player.Transform.Position += new Vector3(0f, 0.5f, 0f);
         return flags;
     }

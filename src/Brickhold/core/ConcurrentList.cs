@@ -93,6 +93,21 @@ public sealed class ConcurrentList<T>
             Interlocked.Exchange(ref count, 0);
     }
 
+    /// <summary>
+    /// Sets the count to 0 only while it is still <paramref name="seenCount"/>: a reader that has
+    /// visited that many elements empties the list without losing one added since.
+    /// </summary>
+    public bool ClearIfCount(int seenCount)
+    {
+        lock (lockObject)
+        {
+            if (count != seenCount)
+                return false;
+            Interlocked.Exchange(ref count, 0);
+            return true;
+        }
+    }
+
     public bool Contains(T item)
     {
         var comparer = EqualityComparer<T>.Default;

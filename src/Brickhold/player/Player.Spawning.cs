@@ -39,7 +39,10 @@ public sealed partial class Player
         }
         else
         {
-            Transform.Position = Transform.Position with { Y = settings.maxTerrainHeight + settings.seaLevel + 1 };
+            // Over the starting chunk's middle; the start-up moves it there again if it chooses the chunk later.
+            var middle = ChunkManager.Instance is { } chunks && RegionData.Instance is not null
+                ? chunks.StartingChunkMiddle() : Transform.Position;
+            Transform.Position = middle with { Y = settings.maxTerrainHeight + settings.seaLevel + 1 };
             needsGroundPosition = true;
         }
 

@@ -21,7 +21,7 @@ public static class MainScene
     /// <summary>An observer camera over the starting area in place of the player (the world's own tests); the flight implies it.</summary>
     public static bool UseObserver { get; set; }
 
-    /// <summary>The chunk the world opens at: the middle of region (0, 0).</summary>
+    /// <summary>Where the search for the starting chunk begins: the middle of region (0, 0).</summary>
     public static readonly BlockIndex StartChunk = BlockIndex.Create(12, 0, 12);
 
     public static void Build(Engine.Scene.Scene scene)
@@ -48,7 +48,6 @@ public static class MainScene
         SetMaterials(manager, textures.Texture);
         manager.fallingBlocksTemplate = BlockObjectTemplates.FallingBlocks(manager.chunkMaterials);
 
-        float range = manager.startingAreaSize * manager.chunkWidth;
         float corner = StartChunk.x * manager.chunkWidth;
         Camera camera;
         Transform viewer;
@@ -59,9 +58,9 @@ public static class MainScene
             SetUpCamera(camera, manager);
             var fly = observer.AddComponent<ObserverCamera>();
             fly.yaw = 45f;
-            fly.pitch = 28f;
-            // South-west of the starting chunk, high above the ground, looking north-east across the area.
-            observer.Transform.Position = new Vector3(corner - range * 0.55f, 128f, corner - range * 0.55f);
+            fly.pitch = 25f;
+            // Over the starting chunk the start-up chooses, looking north-east across the area.
+            observer.AddComponent<ObserverStart>().manager = manager;
             manager.viewer = observer.Transform;
             if (FlyTest)
                 observer.AddComponent<FlightPath>().manager = manager;

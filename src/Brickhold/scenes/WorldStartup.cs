@@ -1,5 +1,6 @@
 using Brickhold.Biomes;
 using Brickhold.Generators;
+using Engine;
 using Engine.Scene;
 
 namespace Brickhold;
@@ -9,6 +10,7 @@ namespace Brickhold;
 /// biome stack from the data folder, then the generation settings, both for the session's seed.
 /// A network client waits here until the host's seed has arrived. Until it has run the
 /// starting-area loader waits (it waits for the biome manager), so no chunk of another seed is made.
+/// It also chooses the starting chunk: a saved world's, else the land nearest the region's middle.
 /// </summary>
 [StartOrder(-5)]
 public sealed class WorldStartup : Component
@@ -42,6 +44,43 @@ public sealed class WorldStartup : Component
         biomes.Initialise();
         var data = GenerationData.Load(Path.Combine(dataFolder, GenerationData.FileName));
         WorldGeneration.Start(data, worldSeed);
+        ChooseStartingChunk(biomes.biomeMap);
         BiomeManager.Instance = biomes;
+    }
+
+    /// <summary>
+    /// The world manager's starting chunk (and the session's, which the player reads): where a saved
+    /// world was left, else the chunk of land nearest the one the manager was given.
+    /// </summary>
+    private static void ChooseStartingChunk(BiomeMap map)
+    {
+        var manager = ChunkManager.Instance;
+        var session = GameData.Instance;
+        if (session?.worldSaveData?.HasKey(GameData.PlayerChunkKey) == true)
+        {
+            session.FinishLoadingData();
+            manager.playerStartingRegion = session.playerStartingRegion;
+            manager.playerStartingChunk = session.playerStartingChunk;
+            return;
+        }
+        int regionSize = RegionData.Instance.regionSize;
+        var settings = WorldSettings.Instance;
+        var finder = new StartingChunkFinder(map, TerrainGenerator.noise, TerrainGenerator.terrainHeightNoise,
+            new ColumnLevels(settings.seaLevel, settings.maxTerrainHeight, settings.maxBedrockLevel), manager.chunkWidth);
+        var (x, z) = finder.Find(manager.playerStartingRegion.x * regionSize + manager.playerStartingChunk.x,
+            manager.playerStartingRegion.z * regionSize + manager.playerStartingChunk.z);
+        var index = BlockIndex.Create(x, settings.groundLevelChunkY, z);
+        var region = RegionData.Instance.ChunkIndexToRegion(default, ref index);
+        manager.playerStartingRegion = region;
+        manager.playerStartingChunk = index;
+        if (session is not null)
+        {
+            session.playerStartingRegion = region;
+            session.playerStartingChunk = index;
+        }
+        Log.Info($"The world starts in chunk ({x}, {z}), land share around it {finder.SurroundingLandShare(x, z):0.00}");
+        // A new player waits over its starting chunk, so the world streams in around the place it drops to.
+        if (Player.Instance is { inStartingPosition: false } player)
+            player.Transform.Position = manager.StartingChunkMiddle() with { Y = player.Transform.Position.Y };
     }
 }

@@ -18,6 +18,8 @@ public sealed partial class GameData : Component
 {
     public const string CurrentSaveFileKey = "CurrentSaveFile";
     public const string WorldSeedKey = "worldSeed";
+    /// <summary>The saved chunk, inside its region, that the player was in.</summary>
+    public const string PlayerChunkKey = "playerChunk";
     /// <summary>The slot a network client keeps the host's world in for one session; negative, so its chunks are never written.</summary>
     public const int ClientSaveSlot = -2;
 
@@ -102,9 +104,9 @@ public sealed partial class GameData : Component
     public void FinishLoadingData()
     {
         var store = Saving.Instance;
-        if (store.HasKey("playerChunk"))
+        if (store.HasKey(PlayerChunkKey))
         {
-            playerStartingChunk = BlockIndex.Create(store.GetVector3("playerChunk"));
+            playerStartingChunk = BlockIndex.Create(store.GetVector3(PlayerChunkKey));
             return;
         }
         int half = (RegionData.Instance?.regionSize ?? 24) / 2;

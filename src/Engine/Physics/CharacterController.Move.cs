@@ -20,6 +20,7 @@ public sealed partial class CharacterController
     private static readonly List<Collider> MoveCandidates = [];
     private static readonly List<ShapeContact> MoveContacts = [];
     private static readonly List<Clip> MoveClips = [];
+    private static bool[] RimLater = new bool[16];
 
     private readonly List<ControllerColliderHit> hits = [];
     private readonly List<ControllerColliderHit> stepHits = [];
@@ -81,10 +82,13 @@ public sealed partial class CharacterController
         Vector3 stepped = start;
         CollisionFlags up = Slide(ref stepped, new Vector3(0f, lift, 0f), direction, length, stepHits, out _);
         CollisionFlags across = Slide(ref stepped, horizontal, direction, length, stepHits, out _);
-        CollisionFlags down = Slide(ref stepped, new Vector3(0f, motion.Y - lift, 0f), direction, length, stepHits, out bool landed);
+        CollisionFlags down = Slide(ref stepped, new Vector3(0f, motion.Y - lift, 0f), direction, length, stepHits, out float groundTop);
         Vector3 along = Vector3.Normalize(horizontal);
         float plain = Vector3.Dot(position - start, along), climbed = Vector3.Dot(stepped - start, along);
-        if (!landed || climbed <= plain + 1e-4f)
+        // The lift reaches a skin width past the step offset, and a rim landed on carries the capsule up onto its
+        // ledge, so the ledge's own height is what must be within the offset.
+        float ledge = groundTop - (ShapeAt(start).A.Y - radius - skinWidth) - MathF.Max(0f, motion.Y);
+        if (float.IsNegativeInfinity(groundTop) || climbed <= plain + 1e-4f || ledge > stepOffset + 1e-3f)
             return;
         position = stepped;
         flags = (up & CollisionFlags.Above) | across | down;
@@ -94,12 +98,13 @@ public sealed partial class CharacterController
 
     /// <summary>
     /// Moves in sub-steps, resolving after each and turning the rest of the motion along what was met (so a landed
-    /// move goes on across in fewer, longer steps); <paramref name="landed"/> tells whether walkable ground was met.
+    /// move goes on across in fewer, longer steps); <paramref name="groundTop"/> is the highest point of walkable
+    /// ground met, negative infinity when none was.
     /// </summary>
     private CollisionFlags Slide(ref Vector3 position, Vector3 motion, Vector3 moveDirection, float moveLength,
-        List<ControllerColliderHit> found, out bool landed)
+        List<ControllerColliderHit> found, out float groundTop)
     {
-        landed = false;
+        groundTop = float.NegativeInfinity;
         if (motion.LengthSquared() < 1e-14f)
             return CollisionFlags.None;
         float maxStep = MathF.Max(radius * SubstepOfRadius, 0.005f);
@@ -112,13 +117,13 @@ public sealed partial class CharacterController
             Vector3 step = length > maxStep ? remaining * (maxStep / length) : remaining;
             remaining -= step;
             position += step;
-            flags |= Resolve(ref position, step, ref remaining, moveDirection, moveLength, found, ref landed);
+            flags |= Resolve(ref position, step, ref remaining, moveDirection, moveLength, found, ref groundTop);
         }
         return flags;
     }
 
     private CollisionFlags Resolve(ref Vector3 position, Vector3 step, ref Vector3 remaining, Vector3 moveDirection, float moveLength,
-        List<ControllerColliderHit> found, ref bool landed)
+        List<ControllerColliderHit> found, ref float groundTop)
     {
         float touch = skinWidth * 2f;
         float walkable = MathF.Cos(slopeLimit * (MathF.PI / 180f)) - 1e-4f;
@@ -129,21 +134,48 @@ public sealed partial class CharacterController
             ReadOnlySpan<ShapeContact> contacts = CollectionsMarshal.AsSpan(MoveContacts);
             MoveClips.Clear();
             bool pushed = false, moved = false;
-            for (int c = 0; c < contacts.Length; c++)
+            // Faces first, then rims and edges measured again: once the faces of a flat wall or floor have pushed, the
+            // edges between their triangles no longer reach in and read as a rim to climb.
+            if (RimLater.Length < contacts.Length)
+                RimLater = new bool[Math.Max(contacts.Length, RimLater.Length * 2)];
+            bool anyRim = false;
+            for (int c = 0; c < 2 * contacts.Length; c++)
             {
-                ref readonly ShapeContact contact = ref contacts[c];
+                int index = c % contacts.Length;
+                bool rimPass = c >= contacts.Length;
+                if (rimPass && (!anyRim || !RimLater[index]))
+                    continue;
+                ref readonly ShapeContact contact = ref contacts[index];
                 // The contacts stand as measured until a push moves the capsule.
                 Separation separation = contact.Separation;
                 if (moved && !contact.Remeasure(ShapeAt(position), touch, out separation))
                     continue;
                 Vector3 n = separation.Normal;
-                bool edge = contact.IsEdgeOfTriangle(n);
-                // The slope limit is for surfaces; the rim of a ledge is stood on while the capsule is mostly above it.
-                bool ground = n.Y > 1e-3f && (n.Y >= walkable || edge && n.Y >= EdgeWalkable);
+                bool edge = rimPass ? !moved || contact.IsRim(n) : contact.IsRim(n);
+                if (!rimPass)
+                {
+                    RimLater[index] = edge;
+                    anyRim |= edge;
+                    if (edge)
+                        continue;
+                }
+                // The slope limit is for surfaces; the rim of a ledge is stood on while the capsule is mostly above it,
+                // that is while the rim is under the bottom sphere (a wall's top rim meeting the head is no ground).
+                bool ground = n.Y > 1e-3f && (n.Y >= walkable
+                    || edge && n.Y >= EdgeWalkable && separation.Point.Y < position.Y + Center.Y - MathF.Max(0f, height * 0.5f - radius));
                 bool penetrating = separation.Distance < skinWidth;
                 if (!penetrating && (Vector3.Dot(step, n) >= 0f || edge))
                     continue; // only touching: moving away or along, or the edge between two faces of a flat mesh
-                if (penetrating)
+                if (penetrating && step.Y < 0f && n.Y < EdgeWalkable && CameDownOntoRim(contact, position, step, separation.Point))
+                {
+                    // The sub-step carried the bottom sphere down past a rim, which now meets the capsule's side:
+                    // land on the rim instead of being pushed off it.
+                    position.Y += LiftOut(position, separation, true, skinWidth - separation.Distance);
+                    moved = pushed = true;
+                    n = Vector3.Normalize(ShapeAt(position).A - separation.Point);
+                    ground = true;
+                }
+                else if (penetrating)
                 {
                     float depth = skinWidth - separation.Distance;
                     // Ground pushes straight up, so standing on a slope or a rim does not drift off it.
@@ -156,7 +188,8 @@ public sealed partial class CharacterController
                 clip.Apply(ref remaining);
                 MoveClips.Add(clip);
                 flags |= n.Y > 1e-3f ? CollisionFlags.Below : n.Y < -1e-3f ? CollisionFlags.Above : CollisionFlags.Sides;
-                landed |= ground;
+                if (ground)
+                    groundTop = MathF.Max(groundTop, separation.Point.Y);
                 Record(found, contact.Collider, separation.Point, n, moveDirection, moveLength);
             }
             if (!pushed)
@@ -193,18 +226,6 @@ public sealed partial class CharacterController
             if (into < 0f)
                 remaining -= Plane * into;
         }
-    }
-
-    /// <summary>How far up the capsule must go to stand clear of the contact: exact for a face, and for a rim's point.</summary>
-    private float LiftOut(Vector3 position, in Separation separation, bool edge, float depth)
-    {
-        if (!edge)
-            return depth / separation.Normal.Y;
-        ShapeProxy shape = ShapeAt(position);
-        Vector3 d = shape.A - separation.Point;
-        float reach = radius + skinWidth;
-        float across = d.X * d.X + d.Z * d.Z;
-        return across < reach * reach ? MathF.Max(0f, MathF.Sqrt(reach * reach - across) - d.Y) : depth / separation.Normal.Y;
     }
 
     private void GatherMoveCandidates(Vector3 position, Vector3 motion)

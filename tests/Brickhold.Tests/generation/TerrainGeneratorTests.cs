@@ -38,6 +38,9 @@ public class TerrainGeneratorTests
         Assert.Equal(Spread.Length, forward.Values.Distinct().Count());
     }
 
+    private static readonly BlockType[] GroundBlocks =
+        [BlockType.Stone, BlockType.Dirt, BlockType.Grass, BlockType.Sand, BlockType.Water, BlockType.Bedrock, BlockType.Air];
+
     [Fact]
     public void ChunkFillHasBedrockGroundAndNothingAboveTheBand()
     {
@@ -48,11 +51,12 @@ public class TerrainGeneratorTests
         for (int i = 0; i < squared; i++)
         {
             Assert.Equal(BlockType.Bedrock, chunk.blocks[i]);
-            Assert.Equal(BlockType.Uncalculated, chunk.blocks[top * squared + i]);
+            // Above the band only trees reach (their crowns): no ground, no water.
+            Assert.DoesNotContain(chunk.blocks[top * squared + i], GroundBlocks);
             Assert.Equal(BlockType.Uncalculated, chunk.blocks[(world.manager.chunkHeight - 1) * squared + i]);
         }
         Assert.Contains(chunk.blocks[(world.settings.seaLevel - 10) * squared + 5], new[] { BlockType.Stone, BlockType.Air, BlockType.Coal, BlockType.Iron, BlockType.Gravel, BlockType.Sand, BlockType.Dirt });
-        Assert.InRange(chunk.maxBlockHeight, world.settings.seaLevel - 20, top + 1);
+        Assert.InRange(chunk.maxBlockHeight, world.settings.seaLevel - 20, world.manager.chunkHeight - 1);
     }
 
     [Fact]

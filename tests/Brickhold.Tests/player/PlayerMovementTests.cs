@@ -60,8 +60,14 @@ public sealed class PlayerMovementTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(0.2f, true)]
+    [InlineData(0.33f, true)]
+    [InlineData(0.4f, true)]
     [InlineData(0.5f, true)]
+    [InlineData(0.51f, false)]
     [InlineData(1f, false)]
+    [InlineData(1.5f, false)]
     public void Walking_climbs_a_ledge_up_to_the_step_offset_and_is_stopped_by_a_whole_block(float height, bool climbs)
     {
         var (west, _) = TwoChunks();

@@ -65,6 +65,17 @@ internal sealed class Blocks
         return controller;
     }
 
+    /// <summary>Lets the capsule fall onto what is below it, then stands still there; returns where it settled.</summary>
+    public static Vector3 SettleThenStandStill(CharacterController controller)
+    {
+        for (int i = 0; i < 20; i++)
+            Walk(controller, new Vector3(0f, -5f, 0f), 0.02f);
+        Vector3 settled = controller.Transform.Position;
+        for (int i = 0; i < 100; i++)
+            Walk(controller, Vector3.Zero, 0.02f);
+        return settled;
+    }
+
     /// <summary>Moves as the character motor does in each physics step: the wanted motion plus a push onto the ground.</summary>
     public static CollisionFlags Walk(CharacterController controller, Vector3 velocity, float dt)
     {

@@ -184,12 +184,7 @@ public sealed class CharacterControllerTests : EngineTest
     {
         new Blocks().Quad(new(-4, -2, -4), new(-4, -2, 4), new(4, 2, 4), new(4, 2, -4)).Build();
         var player = Blocks.Player(new Vector3(0f, 0.5f, 0f));
-        for (int i = 0; i < 20; i++)
-            Blocks.Walk(player, new Vector3(0f, -5f, 0f), 0.02f);
-        Vector3 settled = player.Transform.Position;
-
-        for (int i = 0; i < 100; i++)
-            Blocks.Walk(player, Vector3.Zero, 0.02f);
+        Vector3 settled = Blocks.SettleThenStandStill(player);
 
         Assert.True(player.IsGrounded);
         Assert.True(Vector3.Distance(settled, player.Transform.Position) < 0.01f, $"{settled} -> {player.Transform.Position}");

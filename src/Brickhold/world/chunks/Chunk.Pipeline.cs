@@ -24,18 +24,30 @@ public sealed partial class Chunk
     public bool TryHoldForStage(out int stamp)
     {
         Interlocked.Increment(ref stageHolds);
-        stamp = placeStamp;
+        // The stamp is read after the removal flags: a chunk being placed anew stays removed until its
+        // stamp has changed, so a hold that gets through sees the new place's stamp.
         if (beenRemoved || needsRemoved)
         {
             Interlocked.Decrement(ref stageHolds);
+            stamp = 0;
             return false;
         }
+        stamp = placeStamp;
         return true;
     }
 
     public void ReleaseStageHold() => Interlocked.Decrement(ref stageHolds);
 
     public bool IsHeldByStage => Volatile.Read(ref stageHolds) > 0;
+
+    /// <summary>
+    /// Through every stage: generated, lit, its mesh calculated and shown (a chunk wholly above the
+    /// terrain has nothing to show).
+    /// </summary>
+    public bool IsFinished => !terrainNeedsGenerated && !meshNeedsLight && !meshNeedsCalculated && !meshNeedsBuilt
+        && (beenBuilt || IsAboveTerrain);
+
+    private bool IsAboveTerrain => indexY >= WorldSettings.Instance.maxTerrainHeight + WorldSettings.Instance.seaLevel;
 
     /// <summary>
     /// Fills the blocks (the terrain thread) from the chunk's saved record, else by generation; true
@@ -50,7 +62,6 @@ public sealed partial class Chunk
         if (!terrainNeedsGenerated)
             return false;
         int stamp = placeStamp;
-        var settings = WorldSettings.Instance;
         var manager = ChunkManager.Instance;
         needsSaved = false;
         if (SaveLoadChunks.Instance?.Load(this) == true)
@@ -60,7 +71,7 @@ public sealed partial class Chunk
             TerrainGenerator.Hooks.PopulateInitialLightLevels(this);
             return FinishFilling(manager, stamp);
         }
-        if (indexY >= settings.maxTerrainHeight + settings.seaLevel)
+        if (IsAboveTerrain)
         {
             // Wholly above the terrain: nothing to light, calculate or show.
             meshNeedsCalculated = false;
@@ -129,14 +140,17 @@ public sealed partial class Chunk
             return true;
         }
         var buffer = meshManager;
+        // Cleared before, not after: light or an edit arriving while the mesh is worked out sets it
+        // again (and queues the chunk), so the mesh is calculated once more instead of kept stale.
+        meshNeedsCalculated = false;
         if (buffer.Calculate())
         {
-            meshNeedsCalculated = false;
             meshNeedsBuilt = true;
             manager.stats.CountMeshed();
             manager.AddToUpdateQueue(this);
             return true;
         }
+        meshNeedsCalculated = true;
         ReleaseMeshBuffer();
         // Retried a ring further out each time, and given up after a few tries instead of spinning.
         if (++meshFailures < MaxMeshFailures)

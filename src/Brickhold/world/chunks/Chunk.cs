@@ -68,11 +68,19 @@ public sealed partial class Chunk : PoolableObject
     public void Reset(BlockIndex regionIndex, BlockIndex chunkIndex, int priority)
     {
         var manager = ChunkManager.Instance;
+        // No stage may take hold of the chunk until it stands at its new place with its new stamp:
+        // an old ring entry may still name it.
+        beenRemoved = true;
+        Interlocked.MemoryBarrier();
         terrainNeedsGenerated = true;
+        // The stages of the old place start over; generation sets what follows.
+        meshNeedsLight = false;
+        meshNeedsCalculated = false;
+        meshNeedsBuilt = false;
         needsRemoved = false;
         lightingCalculated = false;
         reLightChunk = false;
-        beenRemoved = false;
+        beenBuilt = false;
         maxBlockHeight = 0;
         this.regionIndex = regionIndex.Copy();
         this.chunkIndex = chunkIndex.Copy();
@@ -96,6 +104,7 @@ public sealed partial class Chunk : PoolableObject
         Array.Clear(containsLight);
         ClearNeighbourCache();
         OnPlaced();
+        beenRemoved = false;
         manager.RegisterChunk(this);
         manager.RegisterTerrainNeedsSpawned(this, priority);
     }

@@ -4,8 +4,8 @@ using Engine;
 namespace Brickhold;
 
 // The per-frame driver (main thread): starts the stage threads once the caves are known, follows the
-// viewer's chunk and view, resets requested chunks from the pool, serves the update rings, and gives
-// removed chunks back to the pool once no stage works on them.
+// viewer's chunk and view, resets requested chunks from the pool, serves the update rings within a
+// time budget, and gives removed chunks back to the pool once no stage works on them.
 public sealed partial class ChunkManager
 {
     private const float ViewChangeDegrees = 5f;
@@ -30,16 +30,17 @@ public sealed partial class ChunkManager
         ReturnLeavingChunks();
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
             stats.StartingAreaReady();
-        if (stageThreadsStarted && Time.FrameCount % RequeueSweepFrames == 0)
+        if (stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0)
             RequeueWaitingChunks();
     }
 
-    private const int RequeueSweepFrames = 30;
+    /// <summary>Frames between two sweeps of <see cref="RequeueWaitingChunks"/>; 0 switches the sweep off.</summary>
+    public int requeueSweepFrames = 30;
 
     /// <summary>
-    /// Puts back into their queues the loaded chunks that wait for a stage but stand in none: a chunk
-    /// dropped to wait for a neighbour whose progress raced past it is found again here, as the
-    /// expansion's re-registration would find it.
+    /// Puts back into their queues the loaded chunks that wait for a stage but stand in none. The
+    /// stages hand chunks on to each other themselves; this is the safety net for a chunk whose
+    /// hand-off went astray all the same.
     /// </summary>
     internal void RequeueWaitingChunks()
     {
@@ -127,10 +128,18 @@ public sealed partial class ChunkManager
         }
     }
 
+    /// <summary>
+    /// Main-thread time a frame may spend applying meshes before the update rings slow to one entry
+    /// each: one upload a frame would leave the starting area waiting a second or more for its last
+    /// meshes, while a few milliseconds keep the frame rate.
+    /// </summary>
+    public float uploadBudgetMilliseconds = 4f;
+
     /// <summary>Serves the update rings once, as a frame does.</summary>
     internal void RunUpdateRings()
     {
-        bool worked = false;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool spent = false;
         for (int i = 0; i < maxSpawnRange; i++)
         {
             var ring = updateRings[i];
@@ -139,10 +148,11 @@ public sealed partial class ChunkManager
                 var chunk = ring[updateCursors[i]];
                 if (chunk is not null && chunk.spawnPriority <= i
                     && (chunk.meshNeedsBuilt || chunk.needsRemoved || chunk.checkLights || chunk.loadCollisionMeshes)
-                    && chunk.CustomUpdate())
-                    worked = true;
+                    && chunk.CustomUpdate()
+                    && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= uploadBudgetMilliseconds)
+                    spent = true;
                 Volatile.Write(ref updateCursors[i], updateCursors[i] + 1);
-                if (worked)
+                if (spent)
                     break;
             }
             lock (updateQueueLock)

@@ -5,7 +5,9 @@ namespace Brickhold;
 
 // The "Expand World" thread: sweeps the space around the viewer in view order (ahead, right, left,
 // behind) and asks for every chunk it meets with a ring priority, so chunks in front are built first.
-// After a whole sweep it rests until the view changes, rather than sweeping again at once.
+// After a whole sweep it rests until the view changes, rather than sweeping again at once. The sweep
+// reaches PipelineMargin chunks past the view range: the chunks at the edge of the view are shown only
+// once the chunks beyond them are loaded (in the outermost ring).
 public sealed partial class ChunkManager
 {
     public const string ExpandThreadName = "Expand World";
@@ -22,6 +24,9 @@ public sealed partial class ChunkManager
     public Vector3 GetPlayerChunkPosition() =>
         new(playerPosition.X / chunkWidth, MathF.Floor(playerPosition.Y / chunkHeight), playerPosition.Z / chunkWidth);
 
+    /// <summary>Radius in chunks of the chunks asked for: the view range and the margin its edge waits for.</summary>
+    public int SpawnRadius => maxSpawnRange + PipelineMargin;
+
     /// <summary>Whether a chunk lies inside the starting-area square around the player's chunk (rows not compared).</summary>
     public bool IsChunkNearby(BlockIndex index) =>
         Math.Abs(index.x - playerChunkIndex.x) < startingAreaSize && Math.Abs(index.z - playerChunkIndex.z) < startingAreaSize;
@@ -35,7 +40,7 @@ public sealed partial class ChunkManager
         if (index.y < 0)
             return;
         float dx = index.x - playerChunk.X, dz = index.z - playerChunk.Z;
-        if (MathF.Sqrt(dx * dx + dz * dz) > maxSpawnRange)
+        if (MathF.Sqrt(dx * dx + dz * dz) > SpawnRadius)
             return;
         priority = Math.Clamp(priority, 0, maxSpawnRange - 1);
         var region = RegionData.Instance.ChunkIndexToRegion(default, ref index);
@@ -176,14 +181,15 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>
-    /// Walks maxSpawnRange steps along d from q; at step n registers the line point and n + 1 points
+    /// Walks SpawnRadius steps along d from q; at step n registers the line point and n + 1 points
     /// on each side along s. False when abandoned.
     /// </summary>
     private bool RunPass(Vector3 d, Vector3 s, int offset, Vector3 q, Vector3 c)
     {
         int range = maxSpawnRange;
+        int steps = SpawnRadius;
         int p = 0;
-        for (int n = 0; n < range; n++)
+        for (int n = 0; n < steps; n++)
         {
             if (StageShouldStop())
                 return false;

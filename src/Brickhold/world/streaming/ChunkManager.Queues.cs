@@ -2,7 +2,9 @@ namespace Brickhold;
 
 // The adders of the four pipelines, safe from any thread. Each ring is appended to under its own
 // lock; the pending tests read without a lock, so a chunk may now and then stand twice in a ring,
-// which costs one flag test when it is visited. Generation and light requests of chunks and block
+// which costs one flag test when it is visited. Queueing leaves meshNeedsBuilt alone: a mesh that a
+// stage finishes meanwhile must still be uploaded, and the upload waits anyway while the chunk
+// needs light or a new mesh. Generation and light requests of chunks and block
 // edits arrive through the world hooks (RegisterTerrainNeedsSpawned, AddToCalculateLightingQueue).
 public sealed partial class ChunkManager
 {
@@ -26,7 +28,6 @@ public sealed partial class ChunkManager
         ring = ChooseRing(chunk, ring);
         if (chunk.terrainNeedsGenerated || !chunk.meshNeedsLight || IsPending(lightingRings, lightingCursors, chunk, ring))
             return;
-        chunk.meshNeedsBuilt = false;
         lightingRings[ring].Add(chunk);
         lightingSignal.Set();
     }
@@ -37,7 +38,6 @@ public sealed partial class ChunkManager
         ring = ChooseRing(chunk, ring);
         if (chunk.terrainNeedsGenerated || !chunk.meshNeedsCalculated || IsPending(meshRings, meshCursors, chunk, ring))
             return;
-        chunk.meshNeedsBuilt = false;
         meshRings[ring].Add(chunk);
         meshSignal.Set();
     }

@@ -135,11 +135,10 @@ public sealed partial class ChunkManager
                 if (processed >= OuterRingBatch && r > ringCount / 2)
                     break;
             }
-            if (cursors[r] >= ring.Count)
-            {
-                ring.Clear();
+            // Cleared only if no chunk was added since the count was read: another thread may add at any time.
+            int seen = ring.Count;
+            if (cursors[r] >= seen && ring.ClearIfCount(seen))
                 Volatile.Write(ref cursors[r], 0);
-            }
             r = InnermostWithWork(rings, r);
         }
     }

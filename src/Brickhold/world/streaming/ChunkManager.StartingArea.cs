@@ -10,14 +10,25 @@ namespace Brickhold;
 
 // Opening a world: the block of chunks around the starting chunk is reset across frames within a
 // share of the frame time, then the caves of the starting region are carved on the "Caves" thread;
-// once they are known the driver starts the stage threads.
+// once they are known the driver starts the stage threads. The block is loaded with a margin of the
+// chunks its border chunks wait for (see PipelineMargin), so that every chunk of it can be shown.
 public sealed partial class ChunkManager
 {
     /// <summary>The region and region-local chunk the world opens at.</summary>
     public BlockIndex playerStartingRegion;
     public BlockIndex playerStartingChunk;
 
-    /// <summary>The starting-area chunks, in the order they were reset.</summary>
+    /// <summary>The world position of the starting chunk's middle column, at height 0.</summary>
+    public System.Numerics.Vector3 StartingChunkMiddle()
+    {
+        int regionBlocks = RegionData.Instance.regionSize * chunkWidth;
+        float half = chunkWidth / 2f;
+        return new System.Numerics.Vector3(
+            playerStartingRegion.x * regionBlocks + playerStartingChunk.x * chunkWidth + half, 0f,
+            playerStartingRegion.z * regionBlocks + playerStartingChunk.z * chunkWidth + half);
+    }
+
+    /// <summary>The starting-area chunks (the margin not among them), in the order they were reset.</summary>
     public readonly List<Chunk> startingAreaChunkList = [];
     public bool startingAreaQueued;
 
@@ -38,15 +49,19 @@ public sealed partial class ChunkManager
         var budget = TimeSpan.FromSeconds(Math.Max(Time.UnscaledDeltaTime, 1f / 60f) * StartingAreaFrameBudget);
         var start = playerStartingChunk;
         int groundRow = WorldSettings.Instance.groundLevelChunkY;
+        int reach = startingAreaSize + PipelineMargin;
         for (int y = minSpawnHeight; y < maxSpawnHeight; y++)
         {
-            for (int x = -startingAreaSize; x < startingAreaSize; x++)
+            for (int x = -reach; x < reach; x++)
             {
-                for (int z = -startingAreaSize; z < startingAreaSize; z++)
+                for (int z = -reach; z < reach; z++)
                 {
-                    if (y == groundRow)
+                    bool inArea = x >= -startingAreaSize && x < startingAreaSize && z >= -startingAreaSize && z < startingAreaSize;
+                    if (y == groundRow && inArea)
                         startingAreaChunks++;
-                    SpawnStartingChunk(playerStartingRegion, start.x + x, start.y + y, start.z + z);
+                    var chunk = SpawnStartingChunk(playerStartingRegion, start.x + x, start.y + y, start.z + z);
+                    if (inArea)
+                        startingAreaChunkList.Add(chunk);
                     if (Stopwatch.GetElapsedTime(frameStart) > budget)
                     {
                         yield return null;
@@ -60,14 +75,21 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>Takes a pooled chunk and resets it for chunk (x, y, z) counted from the region.</summary>
-    public void SpawnStartingChunk(BlockIndex region, int x, int y, int z)
+    public Chunk SpawnStartingChunk(BlockIndex region, int x, int y, int z)
     {
         var chunk = TakeChunk();
         var index = BlockIndex.Create(x, y, z);
         var chunkRegion = RegionData.Instance.ChunkIndexToRegion(region, ref index);
         chunk.Reset(chunkRegion, index, Math.Max(WorldSettings.Instance.groundLevelChunkY - y, 0));
-        startingAreaChunkList.Add(chunk);
+        return chunk;
     }
+
+    /// <summary>
+    /// Rows of loaded chunks a chunk needs around it before it can be shown: its mesh waits for its
+    /// side neighbours to be lit, and their light for their own side neighbours to be generated.
+    /// Without light the side neighbours need only be generated.
+    /// </summary>
+    public static int PipelineMargin => Lighting.DisableAllLighting ? 1 : 2;
 
     private Chunk TakeChunk() => chunkPool.Take(CreateChunkObject);
 
@@ -100,30 +122,14 @@ public sealed partial class ChunkManager
 
     public bool AreAllStartingChunksUnderwater() => startingChunksUnderwater >= startingAreaChunks;
 
-    /// <summary>
-    /// Every chunk of the starting area is generated, and every one with all four side neighbours
-    /// loaded has its mesh shown (the outermost ones wait for the chunks beyond them).
-    /// </summary>
+    /// <summary>Every chunk of the starting area is generated, lit and shown (or has nothing to show).</summary>
     public bool IsStartingAreaReady()
     {
         if (!startingAreaQueued)
             return false;
         foreach (var chunk in startingAreaChunkList)
         {
-            if (chunk.terrainNeedsGenerated)
-                return false;
-            bool waiting = chunk.meshNeedsLight || chunk.meshNeedsCalculated || chunk.meshNeedsBuilt;
-            if (waiting && HasAllSideNeighbours(chunk))
-                return false;
-        }
-        return true;
-    }
-
-    private bool HasAllSideNeighbours(Chunk chunk)
-    {
-        foreach (var direction in SideDirections)
-        {
-            if (GetChunk(chunk.regionIndex, chunk.chunkIndex.Neighbour(direction), out _) is null)
+            if (!chunk.IsFinished)
                 return false;
         }
         return true;

@@ -37,12 +37,13 @@ public sealed partial class ChunkManager
 
     /// <summary>
     /// Flags every chunk whose corner lies more than chunkWidth × (range + extra + 1) blocks from the
-    /// player on x or z. A chunk that fails its test is flagged as well, so none stays for ever.
-    /// Answers the number flagged.
+    /// player on x or z; the extra is at least the margin the expansion loads past the view range, or
+    /// the margin would be unloaded and asked for again. A chunk that fails its test is flagged as
+    /// well, so none stays for ever. Answers the number flagged.
     /// </summary>
     public int FlagFarChunks()
     {
-        int reach = chunkWidth * (maxSpawnRange + unloadExtraRange + 1);
+        int reach = chunkWidth * (maxSpawnRange + Math.Max(unloadExtraRange, PipelineMargin) + 1);
         int px = (int)MathF.Floor(playerPosition.X), pz = (int)MathF.Floor(playerPosition.Z);
         int flagged = 0;
         // The concurrent table may change during the walk; a chunk added meanwhile waits for the next scan.

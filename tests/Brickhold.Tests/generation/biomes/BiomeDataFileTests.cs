@@ -23,7 +23,7 @@ public class BiomeDataFileTests
     [InlineData("\"grassBlock\": \"Sand\"", "\"grassBlock\": \"Sandy\"", "biomes[0].grassBlock")]
     [InlineData("\"weatherDuration\": 0.5, ", "", "weatherDuration")]
     [InlineData("\"dirtLayer\": [2, 4]", "\"dirtLayer\": [4, 2]", "dirtLayer")]
-    [InlineData("\"height\": [-0.35, -0.1]", "\"height\": [-0.1]", "height")]
+    [InlineData("\"height\": [-0.7, -0.15]", "\"height\": [-0.1]", "height")]
     [InlineData("\"type\": \"Plains\"", "\"type\": \"Ocean\"", "Ocean is listed twice")]
     [InlineData("\"type\": \"Plains\"", "\"type\": \"Last\"", "Last")]
     public void FaultyCatalogueIsAClearErrorAtLoad(string find, string replace, string named)

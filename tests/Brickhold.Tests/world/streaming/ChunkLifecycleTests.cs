@@ -187,4 +187,34 @@ public class ChunkLifecycleTests
         Assert.Equal(expected, manager.occlusionSpheres[slot].Centre);
         Assert.Equal(14f, manager.occlusionSpheres[slot].Radius);
     }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(1000f, 4)]
+    public void AFrameAppliesMeshesUntilItsUploadBudgetIsSpent(float budgetMilliseconds, int appliedInOneFrame)
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = budgetMilliseconds;
+        var waiting = new List<Chunk>();
+        // A 4 x 4 block of one region: its inner four have all their side neighbours.
+        for (int x = 0; x < 4; x++)
+        {
+            for (int z = 0; z < 4; z++)
+            {
+                var chunk = world.PlaceGenerated(x, z);
+                if (x is 1 or 2 && z is 1 or 2)
+                    waiting.Add(chunk);
+            }
+        }
+        foreach (var chunk in waiting)
+            Assert.True(chunk.CalculateMesh(out _));
+
+        manager.RunUpdateRings();
+
+        Assert.Equal(appliedInOneFrame, waiting.Count(chunk => chunk.beenBuilt));
+        for (int frame = 0; frame < 3; frame++)
+            manager.RunUpdateRings();
+        Assert.All(waiting, chunk => Assert.True(chunk.beenBuilt));
+    }
 }

@@ -29,19 +29,35 @@ public sealed class ExpansionTests : IDisposable
         return list;
     }
 
+    // Offsets from the radius asked for: the view range of 8 and the margin its edge chunks wait for.
     [Theory]
-    [InlineData(0, -1, 0, false)]
-    [InlineData(8, 0, 0, true)]
-    [InlineData(9, 0, 0, false)]
-    [InlineData(6, 0, 6, false)]
-    [InlineData(5, 0, 6, true)]
-    public void OnlyChunksAtOrWithinTheRangeAreRequested(int x, int y, int z, bool requested)
+    [InlineData(-8, -1, 0, false)]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(1, 0, 0, false)]
+    [InlineData(-8, 0, -8, true)]
+    public void OnlyChunksAtOrWithinTheRangeAndItsMarginAreRequested(int xFromEdge, int y, int z, bool requested)
     {
         Manager.maxSpawnRange = 8;
+        Assert.Equal(8 + ChunkManager.PipelineMargin, Manager.SpawnRadius);
 
-        Manager.RegisterChunkToSpawn(BlockIndex.Create(x, y, z), Vector3.Zero, 3);
+        Manager.RegisterChunkToSpawn(BlockIndex.Create(Manager.SpawnRadius + xFromEdge, y, z), Vector3.Zero, 3);
 
         Assert.Equal(requested ? 1 : 0, Manager.chunkSpawnRequests.Count);
+    }
+
+    [Fact]
+    public void ASweepAsksForTheMarginPastTheRangeWithinTheRings()
+    {
+        Manager.maxSpawnRange = 4;
+        Manager.startingAreaSize = 1;
+        Manager.playerForward = Vector3.UnitZ;
+        Manager.playerRight = Vector3.UnitX;
+
+        Assert.True(Manager.Sweep());
+
+        var beyond = Requests().FindAll(r => r.chunkIndex.z + r.regionIndex.z * 4 > 4);
+        Assert.NotEmpty(beyond);
+        Assert.All(Requests(), r => Assert.InRange(r.priority, 0, 3));
     }
 
     [Fact]
@@ -132,7 +148,7 @@ public sealed class ExpansionTests : IDisposable
         var global = requests.Select(r => (x: r.regionIndex.x * 4 + r.chunkIndex.x, z: r.regionIndex.z * 4 + r.chunkIndex.z)).ToList();
         Assert.Equal((-1, 0), global[0]);
         Assert.Contains((-1, -1), global);
-        Assert.All(global, c => Assert.True(MathF.Sqrt(MathF.Pow(c.x + 3 / 16f, 2) + MathF.Pow(c.z + 3 / 16f, 2)) <= 4));
+        Assert.All(global, c => Assert.True(MathF.Sqrt(MathF.Pow(c.x + 3 / 16f, 2) + MathF.Pow(c.z + 3 / 16f, 2)) <= Manager.SpawnRadius));
         Assert.Equal(global.Count, global.Distinct().Count());
         Assert.Equal(0, requests[0].priority);
     }

@@ -10,20 +10,38 @@ public class MainSceneTests
         var manager = world.Manager;
         int size = manager.startingAreaSize * 2;
         Assert.Equal(size * size, manager.startingAreaChunkList.Count);
-        foreach (var chunk in manager.startingAreaChunkList)
-            Assert.False(chunk.terrainNeedsGenerated);
-        // Every chunk with its four side neighbours loaded shows its mesh; the outermost wait for theirs.
+        // Every chunk of the area is shown: the loader also loads the margin its border chunks wait for.
         // A chunk whose border a neighbour's trees reached is built again, so builds may exceed chunks.
-        int inner = (size - 2) * (size - 2);
-        Assert.Equal(inner, manager.startingAreaChunkList.Count(chunk => chunk.beenBuilt));
-        Assert.True(manager.chunksSpawned >= inner);
+        Assert.All(manager.startingAreaChunkList, chunk => Assert.True(chunk.beenBuilt && chunk.IsFinished, chunk + " not shown"));
+        Assert.True(manager.chunksSpawned >= size * size);
         Assert.Equal(manager.chunksSpawned, manager.stats.Uploaded);
-        Assert.Equal(size * size, manager.stats.Generated);
+        int loaded = size + 2 * ChunkManager.PipelineMargin;
+        Assert.Equal(loaded * loaded, manager.stats.Generated);
         Assert.True(manager.stats.StartingAreaSeconds > 0);
         foreach (var chunk in manager.startingAreaChunkList)
         {
             if (chunk.beenBuilt)
                 Assert.Contains(chunk.sections, section => section.mesh.VertexCount > 0);
+        }
+    }
+
+    [Fact]
+    public void EveryOpeningOfTheLitWorldShowsEveryChunkOfTheStartingArea()
+    {
+        // Races between the stage threads show up as a chunk that never finishes, now and then:
+        // the world is opened several times, with and without the expansion asking for chunks, and
+        // the safety sweep off, so that only the stages' own hand-offs move chunks along.
+        const int Openings = 6;
+        for (int open = 0; open < Openings; open++)
+        {
+            bool expand = open % 2 == 1;
+            using var world = new MainSceneWorld(manager =>
+            {
+                manager.requeueSweepFrames = 0;
+                manager.expandWorld = expand;
+            }, lit: true);
+            Assert.True(world.RunUntilReady(), $"opening {open} (expansion {expand}) left chunks waiting:\n" + world.Waiting());
+            Assert.All(world.Manager.startingAreaChunkList, chunk => Assert.True(chunk.lightingCalculated && chunk.beenBuilt));
         }
     }
 

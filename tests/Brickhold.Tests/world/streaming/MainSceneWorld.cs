@@ -14,7 +14,8 @@ internal sealed class MainSceneWorld : IDisposable
     public readonly GameLoop Loop;
 
     /// <param name="observer">An observer camera over the area in place of the player.</param>
-    public MainSceneWorld(Action<ChunkManager>? tweak = null, bool observer = true)
+    /// <param name="lit">Light worked out by the lighting stage; most tests count only the other stages.</param>
+    public MainSceneWorld(Action<ChunkManager>? tweak = null, bool observer = true, bool lit = false)
     {
         scope = EngineReset.ForTests();
         WorldHooks.Reset();
@@ -26,8 +27,8 @@ internal sealed class MainSceneWorld : IDisposable
         Scenes.Register(MainScene.Name, scene =>
         {
             MainScene.Build(scene);
-            // The starting-area counts below hold with lighting off: lit, the outermost ring waits for chunks beyond it.
-            SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
+            // Light off unless asked for: most tests count the other stages.
+            SceneObject.FindComponent<LightingManager>()!.disableAllLighting = !lit;
             Manager = SceneObject.FindComponent<ChunkManager>()!;
             // The starting area alone, so that its figures are exact.
             Manager.expandWorld = false;
@@ -60,9 +61,10 @@ internal sealed class MainSceneWorld : IDisposable
         var lines = new System.Text.StringBuilder();
         foreach (var chunk in Manager.startingAreaChunkList)
         {
-            if (chunk.terrainNeedsGenerated || chunk.meshNeedsLight || chunk.meshNeedsCalculated || chunk.meshNeedsBuilt)
-                lines.Append(chunk).Append(" terrain ").Append(chunk.terrainNeedsGenerated).Append(" calc ").Append(chunk.meshNeedsCalculated)
-                    .Append(" built ").Append(chunk.meshNeedsBuilt).Append(" buffer ").Append(chunk.meshManager is not null)
+            if (!chunk.IsFinished)
+                lines.Append(chunk).Append(" ring ").Append(chunk.spawnPriority).Append(" terrain ").Append(chunk.terrainNeedsGenerated)
+                    .Append(" light ").Append(chunk.meshNeedsLight).Append(" lit ").Append(chunk.lightingCalculated).Append(" calc ").Append(chunk.meshNeedsCalculated)
+                    .Append(" upload ").Append(chunk.meshNeedsBuilt).Append(" shown ").Append(chunk.beenBuilt).Append(" buffer ").Append(chunk.meshManager is not null)
                     .Append(" failures ").Append(chunk.meshFailures).Append('\n');
         }
         return lines.ToString();

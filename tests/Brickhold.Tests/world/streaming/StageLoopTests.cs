@@ -111,4 +111,38 @@ public class StageLoopTests
         Assert.Equal(2, recorder.Visits.Count);
         Assert.Equal(0, world.Manager.terrainRings[1].Count);
     }
+
+    [Fact]
+    public void ChunksAddedWhileAStagePassesOverItsRingAreNeverLost()
+    {
+        using var world = new PipelineWorld(maxSpawnRange: 2);
+        var ring = world.Manager.terrainRings[0];
+        const int Count = 50000;
+        var chunks = new Chunk[Count];
+        for (int i = 0; i < Count; i++)
+            chunks[i] = new Chunk();
+        var seen = new HashSet<Chunk>(ReferenceEqualityComparer.Instance);
+        bool Record(Chunk chunk, int _, out bool skip)
+        {
+            skip = false;
+            seen.Add(chunk);
+            return true;
+        }
+        var adder = new Thread(() =>
+        {
+            foreach (var chunk in chunks)
+                ring.Add(chunk);
+        });
+        adder.Start();
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (seen.Count < Count && deadline.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            bool adding = adder.IsAlive;
+            world.Manager.ServeRings(world.Manager.terrainCursors, world.Manager.terrainRings, Record, "test");
+            if (!adding && ring.Count == 0)
+                break;
+        }
+        Assert.True(adder.Join(5000));
+        Assert.Equal(Count, seen.Count);
+    }
 }

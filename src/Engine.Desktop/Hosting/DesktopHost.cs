@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Desktop.Rendering;
 using Engine.Hosting;
@@ -56,15 +55,14 @@ public static class DesktopHost
         var frames = new FrameRenderer(renderer);
         var input = new RaylibInput();
         var loop = new GameLoop();
-        var stats = new FrameStats();
+        var meter = new FrameMeter();
         loop.BeforeFrame += input.Poll;
-        loop.Draw += () => frames.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        loop.Draw += meter.Timed(() => frames.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         Scenes.Load(firstScene);
 
-        var clock = Stopwatch.StartNew();
         var targetRate = 0;
-        var frameStart = clock.Elapsed.TotalSeconds;
         var delta = 1.0 / Time.TargetFrameRate;
+        meter.Restart();
         var frame = 0;
         while (!loop.HasQuit)
         {
@@ -80,22 +78,19 @@ public static class DesktopHost
             if (frame == options.Frames)
                 Application.Quit();
 
+            meter.BeginFrame();
             Raylib.BeginDrawing();
             loop.Step(delta);
             if (loop.HasQuit && options.ScreenshotPath is not null)
                 Screenshot.Save(options.ScreenshotPath);
-            var workEnd = clock.Elapsed.TotalSeconds;
+            meter.EndWork();
             Raylib.EndDrawing();
-
-            var frameEnd = clock.Elapsed.TotalSeconds;
-            stats.Record((workEnd - frameStart) * 1000.0, (frameEnd - frameStart) * 1000.0);
-            delta = frameEnd - frameStart;
-            frameStart = frameEnd;
+            delta = meter.EndFrame();
         }
         Log.Info($"Quit after {frame} frames");
         if (options.PrintStats)
         {
-            Console.WriteLine(stats.Summary());
+            Console.WriteLine(meter.Stats.Summary());
             if (RunStats.Summary() is { Length: > 0 } game)
                 Console.WriteLine(game);
         }

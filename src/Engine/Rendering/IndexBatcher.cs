@@ -9,6 +9,12 @@ internal static class IndexBatcher
     /// <summary>Vertices one batch may hold; 0xFFFF stays free as it is a common restart index.</summary>
     public const int MaxVertices = 0xFFFF;
 
+    // Reused between splits, so re-uploading a large mesh does not allocate two arrays of its size each time.
+    [ThreadStatic]
+    private static int[]? localIndexScratch;
+    [ThreadStatic]
+    private static int[]? ownerScratch;
+
     /// <summary>Fills <paramref name="batches"/> (reusing its entries) and returns how many are in use.</summary>
     public static int Build(Mesh mesh, List<IndexBatch> batches, int maxVertices = MaxVertices)
     {
@@ -35,9 +41,9 @@ internal static class IndexBatcher
     private static int Split(Mesh mesh, List<IndexBatch> batches, int maxVertices)
     {
         var subMeshCount = mesh.SubMeshCount;
-        var localIndex = new int[mesh.VertexCount];
-        var owner = new int[mesh.VertexCount];
-        Array.Fill(owner, -1);
+        var localIndex = Scratch(ref localIndexScratch, mesh.VertexCount);
+        var owner = Scratch(ref ownerScratch, mesh.VertexCount);
+        Array.Fill(owner, -1, 0, mesh.VertexCount);
         var used = 1;
         var batch = Take(batches, 0, subMeshCount);
         for (var s = 0; s < subMeshCount; s++)
@@ -67,6 +73,13 @@ internal static class IndexBatcher
             }
         }
         return used;
+    }
+
+    private static int[] Scratch(ref int[]? array, int length)
+    {
+        if (array is null || array.Length < length)
+            array = new int[Math.Max(length, (array?.Length ?? 0) * 2)];
+        return array;
     }
 
     private static IndexBatch Take(List<IndexBatch> batches, int position, int subMeshCount)

@@ -30,6 +30,16 @@ internal enum TriggerHook
 
 public abstract partial class Component
 {
+    // Found on first use; a clone is of the same type, so copying it along is right.
+    private int frameHooks = -1;
+
+    internal bool HasFrameHook(Hook hook)
+    {
+        if (frameHooks < 0)
+            frameHooks = FrameHooks.Of(GetType());
+        return FrameHooks.Includes(frameHooks, hook);
+    }
+
     internal void Invoke(Hook hook)
     {
         try

@@ -35,14 +35,14 @@ internal static partial class SceneRuntime
         StartingNow.Clear();
     }
 
-    /// <summary>Calls a per-frame hook on every started, running component in order.</summary>
+    /// <summary>Calls a per-frame hook on every started, running component in order (those whose type has it).</summary>
     public static void RunHook(Hook hook)
     {
         // Components added while the hook runs sit in Added and start next frame.
         for (int i = 0; i < Registry.Count; i++)
         {
             Component c = Registry[i];
-            if (c.State.Started && c.State.Running && !c.State.DestroyPending)
+            if (c.State.Started && c.State.Running && !c.State.DestroyPending && c.HasFrameHook(hook))
                 c.Invoke(hook);
         }
     }

@@ -54,6 +54,19 @@ public class IndexBatcherTests
         AssertSameTriangles(small, batches, 1);
     }
 
+    [Fact]
+    public void SplitAfterALargerSplitKeepsEveryTriangle()
+    {
+        var batches = new List<IndexBatch>();
+        IndexBatcher.Build(Quads(40, 2), batches, maxVertices: 7);
+
+        var smaller = Quads(10, 3);
+        var used = IndexBatcher.Build(smaller, batches, maxVertices: 7);
+
+        Assert.True(used > 1);
+        AssertSameTriangles(smaller, batches, used);
+    }
+
     // Rebuilds each sub-mesh's triangles from the batches, in draw order, and compares them with the mesh's own.
     private static void AssertSameTriangles(Mesh mesh, List<IndexBatch> batches, int used)
     {

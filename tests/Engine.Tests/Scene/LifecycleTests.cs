@@ -25,6 +25,39 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void FrameHooksReachOverridesInheritedFromABaseComponent()
+    {
+        Time.FixedDeltaTime = 1f / 60f;
+        var inherited = new SceneObject("a").AddComponent<InheritsHooks>();
+        var lateOnly = new SceneObject("b").AddComponent<LateOnly>();
+
+        engine.Loop.RunFrames(2);
+
+        Assert.Equal(["physics", "frame", "late", "physics", "frame", "late"], inherited.Journal);
+        Assert.Equal(["late", "late"], lateOnly.Journal);
+    }
+
+    private class HookBase : Component
+    {
+        public readonly List<string> Journal = [];
+
+        protected override void OnFrame() => Journal.Add("frame");
+
+        protected override void OnLateFrame() => Journal.Add("late");
+
+        protected override void OnPhysicsStep() => Journal.Add("physics");
+    }
+
+    private sealed class InheritsHooks : HookBase;
+
+    private sealed class LateOnly : Component
+    {
+        public readonly List<string> Journal = [];
+
+        protected override void OnLateFrame() => Journal.Add("late");
+    }
+
+    [Fact]
     public void ComponentAddedDuringAFrameStartsInTheNextFrame()
     {
         Recorder? late = null;

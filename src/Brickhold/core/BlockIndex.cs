@@ -65,6 +65,13 @@ public partial struct BlockIndex : IEquatable<BlockIndex>
 
     public static long ComputeKey(int x, int y, int z) => x ^ ((y ^ (z * KeyMultiplier)) * KeyMultiplier);
 
+    /// <summary>The x and z of a key made with y = 0 (a region's): x ^ (z << 40), x sign-extended in the low 40 bits.</summary>
+    public static void DecodeFlatKey(long key, out int x, out int z)
+    {
+        x = (int)(key << 24 >> 24);
+        z = (int)((key ^ x) >> 40);
+    }
+
     public readonly Vector3 ToVector3() => new(x, y, z);
 
     public static bool operator ==(BlockIndex a, BlockIndex b) => a.x == b.x && a.y == b.y && a.z == b.z;

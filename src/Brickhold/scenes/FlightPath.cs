@@ -33,6 +33,8 @@ public sealed class FlightPath : Component
         RunStats.Set("chunks loaded at the end", () => CountLoaded().ToString(culture));
         RunStats.Set("peak managed", () => (peakManagedBytes / (1024.0 * 1024.0)).ToString("0.0", culture) + " MB");
         RunStats.Set("gen-0 collections", () => (GC.CollectionCount(0) - startCollections).ToString(culture));
+        RunStats.Set("regions held", () => RegionData.Instance.HeldRegionCount.ToString(culture));
+        RunStats.Set("records held", () => (RegionData.Instance.HeldRecordInts() * 4 / (1024.0 * 1024.0)).ToString("0.0", culture) + " MB");
         RunStats.Set("view range", () => manager.maxSpawnRange.ToString(culture));
     }
 

@@ -62,10 +62,8 @@ public sealed partial class RegionData
         string path = GetRegionPath(region);
         lock (storeLock)
         {
-            if (!chunkData.TryGetValue(region.GetKey(), out var records))
-                chunkData[region.GetKey()] = records = new Dictionary<long, List<int>>();
             regionBytes.ResetWrittenCount();
-            RegionFile.Write(regionBytes, records);
+            RegionFile.Write(regionBytes, HeldRecords(region));
             try
             {
                 AtomicFile.WriteAllBytes(path, regionBytes.WrittenMemory);

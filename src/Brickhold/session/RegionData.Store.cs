@@ -8,7 +8,7 @@ public sealed partial class RegionData
     private readonly Lock storeLock = new();
     private Dictionary<long, Dictionary<long, List<int>>> chunkData = new();
 
-    /// <summary>Regions that took a record this session; only these are written.</summary>
+    /// <summary>Regions that took a record since they were last dropped; only these are written.</summary>
     private readonly List<BlockIndex> activeRegions = new(25);
 
     /// <summary>Reads the region's file into the store the first time one of its chunks is asked for.</summary>
@@ -21,12 +21,12 @@ public sealed partial class RegionData
         }
     }
 
-    /// <summary>Copies the chunk's record into <paramref name="into"/>; false when the store has none.</summary>
+    /// <summary>Copies the chunk's record into <paramref name="into"/>; false when the store and the region's file have none.</summary>
     public bool TryCopyRecord(BlockIndex region, BlockIndex chunk, List<int> into)
     {
         lock (storeLock)
         {
-            if (!chunkData.TryGetValue(region.GetKey(), out var records) || !records.TryGetValue(chunk.GetKey(), out var record))
+            if (!HeldRecords(region).TryGetValue(chunk.GetKey(), out var record))
                 return false;
             into.Clear();
             into.AddRange(record);
@@ -34,13 +34,15 @@ public sealed partial class RegionData
         }
     }
 
-    /// <summary>Keeps a copy of a chunk's record and marks its region for writing.</summary>
+    /// <summary>
+    /// Keeps a copy of a chunk's record and marks its region for writing. A region that was dropped
+    /// is read back first, so its next write keeps the records already in its file.
+    /// </summary>
     public void StoreInRegion(BlockIndex region, BlockIndex chunk, List<int> record)
     {
         lock (storeLock)
         {
-            if (!chunkData.TryGetValue(region.GetKey(), out var records))
-                chunkData[region.GetKey()] = records = new Dictionary<long, List<int>>();
+            var records = HeldRecords(region);
             if (records.TryGetValue(chunk.GetKey(), out var kept))
             {
                 kept.Clear();
@@ -56,10 +58,8 @@ public sealed partial class RegionData
     {
         lock (storeLock)
         {
-            foreach (var active in activeRegions)
-                if (active.Equals(region))
-                    return;
-            activeRegions.Add(BlockIndex.Create(region.x, 0, region.z));
+            if (ActiveIndex(region) < 0)
+                activeRegions.Add(BlockIndex.Create(region.x, 0, region.z));
         }
     }
 

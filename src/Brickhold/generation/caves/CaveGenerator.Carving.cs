@@ -76,7 +76,7 @@ public static partial class CaveGenerator
     {
         foreach (KeyValuePair<long, CarveMask> entry in regionMasks)
         {
-            DecodeKey(entry.Key, out int x, out int z);
+            BlockIndex.DecodeFlatKey(entry.Key, out int x, out int z);
             if (Math.Max(Math.Abs(x - center.x), Math.Abs(z - center.z)) > distance)
             {
                 ReleaseRegion(x, z);
@@ -142,12 +142,5 @@ public static partial class CaveGenerator
             return;
         }
         EnsureMask(regionX, regionZ).Set(x, y, z);
-    }
-
-    private static void DecodeKey(long key, out int x, out int z)
-    {
-        // Region keys are x ^ (z << 40) with y = 0: the low 40 bits hold x's sign-extended value.
-        x = (int)(key << 24 >> 24);
-        z = (int)((key ^ x) >> 40);
     }
 }

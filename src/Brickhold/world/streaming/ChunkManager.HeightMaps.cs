@@ -23,5 +23,19 @@ public sealed partial class ChunkManager
     public void UpdateHeightMap(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int z, int height) =>
         GetHeightMap(regionIndex, chunkIndex).heights[x + z * chunkWidth] = height;
 
+    /// <summary>
+    /// Drops the maps of the regions farther than the distance (in regions, either axis) from the
+    /// centre: no chunk of theirs is loaded, and a map asked for again starts unworked.
+    /// </summary>
+    public void ReleaseHeightMapsBeyond(BlockIndex center, int distance)
+    {
+        foreach (var entry in heightMapData)
+        {
+            BlockIndex.DecodeFlatKey(entry.Key, out int x, out int z);
+            if (Math.Max(Math.Abs(x - center.x), Math.Abs(z - center.z)) > distance)
+                heightMapData.TryRemove(entry.Key, out _);
+        }
+    }
+
     private int RegionCapacity => Math.Max(1, RegionData.Instance.regionDictionarySize);
 }

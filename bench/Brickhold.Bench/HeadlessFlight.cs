@@ -11,7 +11,8 @@ namespace Brickhold.Bench;
 /// The scripted flight of --fly-test without a window: the main scene in the headless loop, drawn by the
 /// null renderer (the draw list is still built), paced at 60 frames a second so the world's threads keep
 /// the pace they have in the game. Prints the main thread's update and drawing per frame, the bytes it
-/// allocated per frame, a line for each minute, and the flight's own figures:
+/// allocated per frame, a line for each minute (with the memory still live after a full collection),
+/// and the flight's own figures:
 /// <c>dotnet run -c Release --project bench/Brickhold.Bench -- flight [frames]</c>.
 /// </summary>
 public static class HeadlessFlight
@@ -54,7 +55,7 @@ public static class HeadlessFlight
             if ((i + 1) % FramesPerMinute == 0 || i + 1 == frames)
             {
                 Console.WriteLine($"minute {i / FramesPerMinute + 1}: {meter.Stats.Summary()}, gen-0 collections {GC.CollectionCount(0) - collections}, " +
-                    $"managed now {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0} MB");
+                    $"managed now {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0} MB, live after a full collection {GC.GetTotalMemory(true) / (1024.0 * 1024.0):0} MB");
                 meter.Stats.Clear();
                 collections = GC.CollectionCount(0);
             }

@@ -63,20 +63,10 @@ public sealed partial class Player
         WorldHooks.Player = this;
         if (session is not null)
             session.playerSpawned = true;
-        if (StartingChunk() is { } start)
-        {
-            if (IsBuilt(start))
-                start.RunStartingWorldChecks();
-        }
-        else if (session is null || session.newSaveFile)
-        {
-            int h = (RegionData.Instance?.regionSize ?? 24) * ChunkManager.Instance.chunkWidth / 2;
-            Transform.Position = new Vector3(h, settings.maxTerrainHeight, h);
-        }
-        else
-        {
-            Transform.Position = session.playerStartingPosition;
-        }
+        // The position chosen above stays while the starting chunk is not loaded: the world streams in
+        // around the waiting player, so a player put elsewhere would have the starting area unloaded.
+        if (StartingChunk() is { } start && IsBuilt(start))
+            start.RunStartingWorldChecks();
     }
 
     /// <summary>True for the chunk the player starts in.</summary>
@@ -114,7 +104,11 @@ public sealed partial class Player
         var manager = ChunkManager.Instance;
         var settings = WorldSettings.Instance;
         var c = chunk ?? StartingChunk();
-        if (c is null || !IsBuilt(c))
+        // A starting chunk that is there but not built (the stages moved its flags on since the caller
+        // looked) is waited for: only a missing one sends the player to the world's start.
+        if (c is not null && !IsBuilt(c))
+            return;
+        if (c is null)
         {
             if (!failedStartLogged)
                 Log.Error("Failed to find starting chunk! Moving player to world start");
@@ -192,7 +186,10 @@ public sealed partial class Player
         return manager.GetChunk(manager.playerStartingRegion, manager.playerStartingChunk, out _);
     }
 
-    private static bool IsBuilt(Chunk chunk) => !chunk.terrainNeedsGenerated && !chunk.meshNeedsCalculated && !chunk.meshNeedsBuilt;
+    // Through every stage (a chunk waiting for its light has not been meshed yet). A chunk shown once stays
+    // built while the stages make it again (a neighbour's trees reached it): its old mesh stands meanwhile.
+    private static bool IsBuilt(Chunk chunk) => !chunk.terrainNeedsGenerated
+        && (chunk.beenBuilt || !chunk.meshNeedsLight && !chunk.meshNeedsCalculated && !chunk.meshNeedsBuilt);
 
     private static bool HasKey(Saving? store, string key) => store is not null && store.HasKey(key);
 }

@@ -43,11 +43,11 @@ public sealed class MeshCollider : Collider
         Application.AssertMainThread();
         if (triangles.Length % 3 != 0)
             Log.Error($"Collider mesh of '{Name}' has {triangles.Length} indices, not a multiple of 3; the last {triangles.Length % 3} are ignored.");
-        Grow(ref localVertices, vertices.Length);
+        ReusedStorage.Fit(ref localVertices, vertices.Length);
         vertices.CopyTo(localVertices);
         vertexCount = vertices.Length;
         int usable = triangles.Length - triangles.Length % 3;
-        Grow(ref localTriangles, usable);
+        ReusedStorage.Fit(ref localTriangles, usable);
         indexCount = 0;
         int badTriangles = 0;
         for (int i = 0; i < usable; i += 3)
@@ -113,7 +113,7 @@ public sealed class MeshCollider : Collider
     {
         placedWith = SceneObject == null ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         placed = true;
-        Grow(ref worldCorners, indexCount);
+        ReusedStorage.Fit(ref worldCorners, indexCount);
         int corners = 0;
         for (int i = 0; i < indexCount; i += 3)
         {
@@ -140,11 +140,5 @@ public sealed class MeshCollider : Collider
         copy.grid = new TriangleGrid();
         copy.placed = false;
         return copy;
-    }
-
-    private static void Grow<T>(ref T[] array, int length)
-    {
-        if (array.Length < length)
-            array = new T[Math.Max(length, array.Length * 2)];
     }
 }

@@ -22,6 +22,15 @@ public static class ReusedStorage
             array = new T[length];
     }
 
+    /// <summary>A scratch shared by many owners of different sizes: it only grows, so they do not take turns reallocating it.</summary>
+    public static T[] Grown<T>(ref T[]? scratch, int length)
+    {
+        scratch ??= [];
+        if (scratch.Length < length)
+            scratch = new T[Math.Max(length, scratch.Length * 2)];
+        return scratch;
+    }
+
     /// <summary>Gives back the storage of an emptied list that the next fill of <paramref name="length"/> entries leaves mostly unused.</summary>
     public static void Fit<T>(List<T> list, int length)
     {

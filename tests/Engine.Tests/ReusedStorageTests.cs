@@ -43,4 +43,19 @@ public sealed class ReusedStorageTests
         Assert.Equal(8192, list.Capacity);
         Assert.Equal([1, 2, 3], list);
     }
+
+    [Fact]
+    public void A_shared_scratch_only_grows()
+    {
+        int[]? scratch = null;
+
+        var first = ReusedStorage.Grown(ref scratch, 5000);
+        var second = ReusedStorage.Grown(ref scratch, 10);
+        var third = ReusedStorage.Grown(ref scratch, 6000);
+
+        Assert.Equal(5000, first.Length);
+        Assert.Same(first, second);
+        Assert.Equal(10000, third.Length);
+        Assert.Same(scratch, third);
+    }
 }

@@ -16,7 +16,9 @@ public sealed class MeshCollider : Collider
     private int[] localTriangles = [];
     private int vertexCount;
     private int indexCount;
-    private Vector3[] worldCorners = [];
+    // The grid copies the placed corners, so one scratch per thread serves every collider.
+    [ThreadStatic]
+    private static Vector3[]? placedCorners;
     private TriangleGrid grid = new();
     private Matrix4x4 placedWith;
     private bool placed;
@@ -113,7 +115,7 @@ public sealed class MeshCollider : Collider
     {
         placedWith = SceneObject == null ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         placed = true;
-        ReusedStorage.Fit(ref worldCorners, indexCount);
+        var worldCorners = ReusedStorage.Grown(ref placedCorners, indexCount);
         int corners = 0;
         for (int i = 0; i < indexCount; i += 3)
         {
@@ -136,7 +138,6 @@ public sealed class MeshCollider : Collider
         var copy = (MeshCollider)base.Clone();
         copy.localVertices = (Vector3[])localVertices.Clone();
         copy.localTriangles = (int[])localTriangles.Clone();
-        copy.worldCorners = [];
         copy.grid = new TriangleGrid();
         copy.placed = false;
         return copy;

@@ -16,7 +16,9 @@ internal sealed class TriangleGrid
     private int triangleCount;
     private int[] cellStart = [];
     private int[] cellTriangles = [];
-    private int[] fill = [];
+    // Only building needs the fill counters, so one scratch per thread serves every grid.
+    [ThreadStatic]
+    private static int[]? fillScratch;
     private int[] stamps = [];
     private int stamp;
     private Vector3 origin;
@@ -75,7 +77,7 @@ internal sealed class TriangleGrid
         for (int i = 0; i < cellCount; i++)
             cellStart[i + 1] += cellStart[i];
         ReusedStorage.Fit(ref cellTriangles, cellStart[cellCount]);
-        ReusedStorage.Fit(ref fill, cellCount);
+        var fill = ReusedStorage.Grown(ref fillScratch, cellCount);
         cellStart.AsSpan(0, cellCount).CopyTo(fill);
         for (int t = 0; t < triangleCount; t++)
         {

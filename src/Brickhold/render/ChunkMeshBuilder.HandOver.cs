@@ -43,13 +43,20 @@ public sealed partial class ChunkMeshBuilder
     public void FillMesh(Mesh mesh)
     {
         mesh.Clear();
-        mesh.Positions.AddRange(vertices.Span);
         if (mesh.SubMeshCount != subMeshTriangles.Length)
             mesh.SetSubMeshCount(subMeshTriangles.Length);
+        // A section's mesh lives as long as its pooled chunk: it keeps no more room than this fill needs.
+        ReusedStorage.Fit(mesh.Positions, vertices.Count);
+        ReusedStorage.Fit(mesh.Lights, lighting.disableAllLighting ? 0 : lightUVs.Count);
+        ReusedStorage.Fit(mesh.TexCoords, uvs.Count);
+        mesh.Positions.AddRange(vertices.Span);
         if (!lighting.disableAllLighting)
             mesh.Lights.AddRange(lightUVs.Span);
         for (int s = 0; s < subMeshTriangles.Length; s++)
+        {
+            ReusedStorage.Fit(mesh.Indices(s), subMeshTriangles[s].Count);
             mesh.Indices(s).AddRange(subMeshTriangles[s].Span);
+        }
         mesh.TexCoords.AddRange(uvs.Span);
         mesh.MarkChanged();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace Brickhold;
 
@@ -20,6 +21,8 @@ public sealed class ColliderMeshData
     {
         positions.Clear();
         triangles.Clear();
+        ReusedStorage.Fit(positions, newPositions.Length);
+        ReusedStorage.Fit(triangles, newTriangles.Length);
         positions.AddRange(newPositions);
         triangles.AddRange(newTriangles);
         version++;

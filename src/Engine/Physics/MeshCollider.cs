@@ -16,7 +16,9 @@ public sealed class MeshCollider : Collider
     private int[] localTriangles = [];
     private int vertexCount;
     private int indexCount;
-    private Vector3[] worldCorners = [];
+    // The grid copies the placed corners, so one scratch per thread serves every collider.
+    [ThreadStatic]
+    private static Vector3[]? placedCorners;
     private TriangleGrid grid = new();
     private Matrix4x4 placedWith;
     private bool placed;
@@ -43,11 +45,11 @@ public sealed class MeshCollider : Collider
         Application.AssertMainThread();
         if (triangles.Length % 3 != 0)
             Log.Error($"Collider mesh of '{Name}' has {triangles.Length} indices, not a multiple of 3; the last {triangles.Length % 3} are ignored.");
-        Grow(ref localVertices, vertices.Length);
+        ReusedStorage.Fit(ref localVertices, vertices.Length);
         vertices.CopyTo(localVertices);
         vertexCount = vertices.Length;
         int usable = triangles.Length - triangles.Length % 3;
-        Grow(ref localTriangles, usable);
+        ReusedStorage.Fit(ref localTriangles, usable);
         indexCount = 0;
         int badTriangles = 0;
         for (int i = 0; i < usable; i += 3)
@@ -113,7 +115,7 @@ public sealed class MeshCollider : Collider
     {
         placedWith = SceneObject == null ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         placed = true;
-        Grow(ref worldCorners, indexCount);
+        var worldCorners = ReusedStorage.Grown(ref placedCorners, indexCount);
         int corners = 0;
         for (int i = 0; i < indexCount; i += 3)
         {
@@ -136,15 +138,8 @@ public sealed class MeshCollider : Collider
         var copy = (MeshCollider)base.Clone();
         copy.localVertices = (Vector3[])localVertices.Clone();
         copy.localTriangles = (int[])localTriangles.Clone();
-        copy.worldCorners = [];
         copy.grid = new TriangleGrid();
         copy.placed = false;
         return copy;
-    }
-
-    private static void Grow<T>(ref T[] array, int length)
-    {
-        if (array.Length < length)
-            array = new T[Math.Max(length, array.Length * 2)];
     }
 }

@@ -51,6 +51,32 @@ public sealed class MeshHandOverTests : IDisposable
     }
 
     [Fact]
+    public void A_section_refilled_with_far_fewer_faces_gives_back_the_room_of_its_larger_shape()
+    {
+        for (int x = 0; x < 16; x++)
+            for (int z = 0; z < 16; z++)
+                for (int y = 0; y < 4; y++)
+                    if ((x + y + z) % 2 == 0)
+                        world.Set(x, y, z, BlockType.Stone);
+        Assert.True(world.Build(0).BuildMesh(section));
+        Assert.True(section.mesh.Positions.Capacity > 4 * ReusedStorage.KeptLength);
+        for (int x = 0; x < 16; x++)
+            for (int z = 0; z < 16; z++)
+                for (int y = 0; y < 4; y++)
+                    world.Set(x, y, z, BlockType.Air);
+        world.Set(2, 1, 2, BlockType.Stone);
+
+        Assert.True(world.Build(0).BuildMesh(section));
+
+        Assert.Equal(24, section.mesh.VertexCount);
+        Assert.All(new[]
+        {
+            section.mesh.Positions.Capacity, section.mesh.TexCoords.Capacity, section.mesh.Indices((int)ChunkMaterial.Opaque).Capacity,
+            section.solid.positions.Capacity, section.solid.triangles.Capacity,
+        }, capacity => Assert.True(capacity <= ReusedStorage.KeptLength, capacity + " entries kept"));
+    }
+
+    [Fact]
     public void A_section_of_water_fills_the_trigger_shape_and_keeps_the_empty_solid_one_enabled()
     {
         world.Set(5, 3, 5, BlockType.Water);

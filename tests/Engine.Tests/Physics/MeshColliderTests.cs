@@ -22,6 +22,23 @@ public sealed class MeshColliderTests : EngineTest
     }
 
     [Fact]
+    public void MeshReplacedByAFarSmallerOneIsMetOnlyWhereTheSmallOneLies()
+    {
+        var terrain = Terrain.Build(48, 16, 48, seed: 3);
+        var section = new Blocks().Build();
+        section.SetMesh(terrain.Vertices, terrain.Triangles);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, out _));
+        var small = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1));
+
+        section.SetMesh(small.Vertices, small.Triangles);
+
+        Assert.Equal(12, section.TriangleCount);
+        Assert.True(PhysicsWorld.Raycast(Vector3.Zero, Vector3.UnitX, out RaycastHit hit));
+        Assert.Equal(1f, hit.Distance, 4);
+        Assert.False(PhysicsWorld.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, out _));
+    }
+
+    [Fact]
     public void MeshFollowsItsObjectFromTheNextStep()
     {
         var section = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1)).Build();

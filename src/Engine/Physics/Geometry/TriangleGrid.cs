@@ -16,7 +16,9 @@ internal sealed class TriangleGrid
     private int triangleCount;
     private int[] cellStart = [];
     private int[] cellTriangles = [];
-    private int[] fill = [];
+    // Only building needs the fill counters, so one scratch per thread serves every grid.
+    [ThreadStatic]
+    private static int[]? fillScratch;
     private int[] stamps = [];
     private int stamp;
     private Vector3 origin;
@@ -38,9 +40,9 @@ internal sealed class TriangleGrid
     public void Build(ReadOnlySpan<Vector3> triangleCorners)
     {
         triangleCount = triangleCorners.Length / 3;
-        EnsureCapacity(ref corners, triangleCorners.Length);
+        ReusedStorage.Fit(ref corners, triangleCorners.Length);
         triangleCorners.CopyTo(corners);
-        EnsureCapacity(ref stamps, triangleCount);
+        ReusedStorage.Fit(ref stamps, triangleCount);
         Array.Clear(stamps, 0, triangleCount);
         stamp = 0;
         if (triangleCount == 0)
@@ -62,7 +64,7 @@ internal sealed class TriangleGrid
         ny = Cells(size.Y);
         nz = Cells(size.Z);
         int cellCount = nx * ny * nz;
-        EnsureCapacity(ref cellStart, cellCount + 1);
+        ReusedStorage.Fit(ref cellStart, cellCount + 1);
         Array.Clear(cellStart, 0, cellCount + 1);
         for (int t = 0; t < triangleCount; t++)
         {
@@ -74,8 +76,8 @@ internal sealed class TriangleGrid
         }
         for (int i = 0; i < cellCount; i++)
             cellStart[i + 1] += cellStart[i];
-        EnsureCapacity(ref cellTriangles, cellStart[cellCount]);
-        EnsureCapacity(ref fill, cellCount);
+        ReusedStorage.Fit(ref cellTriangles, cellStart[cellCount]);
+        var fill = ReusedStorage.Grown(ref fillScratch, cellCount);
         cellStart.AsSpan(0, cellCount).CopyTo(fill);
         for (int t = 0; t < triangleCount; t++)
         {
@@ -231,11 +233,5 @@ internal sealed class TriangleGrid
             stamp = 1;
         }
         return stamp;
-    }
-
-    private static void EnsureCapacity<T>(ref T[] array, int length)
-    {
-        if (array.Length < length)
-            array = new T[Math.Max(length, array.Length * 2)];
     }
 }

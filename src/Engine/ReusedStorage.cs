@@ -1,0 +1,43 @@
+namespace Engine;
+
+/// <summary>
+/// Storage refilled again and again by a pooled owner (a chunk section's mesh or collider): grown by doubling,
+/// and given back once a fill needs far less than it holds, so the owner does not keep the largest shape it
+/// ever had for the rest of the run.
+/// </summary>
+public static class ReusedStorage
+{
+    /// <summary>Storage up to this many entries is kept whatever the fill needs.</summary>
+    public const int KeptLength = 1024;
+
+    /// <summary>Storage this many times larger than the fill is given back.</summary>
+    public const int ShrinkFactor = 4;
+
+    /// <summary>Makes room for <paramref name="length"/> entries; the old contents are not kept.</summary>
+    public static void Fit<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+            array = new T[Math.Max(length, array.Length * 2)];
+        else if (IsOversized(array.Length, length))
+            array = new T[length];
+    }
+
+    /// <summary>A scratch shared by many owners of different sizes: it only grows, so they do not take turns reallocating it.</summary>
+    public static T[] Grown<T>(ref T[]? scratch, int length)
+    {
+        scratch ??= [];
+        if (scratch.Length < length)
+            scratch = new T[Math.Max(length, scratch.Length * 2)];
+        return scratch;
+    }
+
+    /// <summary>Gives back the storage of an emptied list that the next fill of <paramref name="length"/> entries leaves mostly unused.</summary>
+    public static void Fit<T>(List<T> list, int length)
+    {
+        if (list.Count == 0 && IsOversized(list.Capacity, length))
+            list.Capacity = length;
+    }
+
+    private static bool IsOversized(int capacity, int length) =>
+        capacity > KeptLength && capacity / ShrinkFactor > length;
+}

@@ -15,7 +15,7 @@ public sealed partial class Chunk : PoolableObject
     public Direction[] blockDirections = [];
     /// <summary>Per decorated cell: x, y, z the decoration offset, w its scale.</summary>
     public readonly DecorationOffsets offsetsAndScale = new();
-    public int[] lightValues = [];
+    public byte[] lightValues = [];
     /// <summary>The 26 chunks around this one: layer 1 − dy, cell (1 − dz) × 3 + dx + 1.</summary>
     public readonly Chunk?[][] neighbourChunks = [new Chunk?[9], new Chunk?[9], new Chunk?[9]];
     /// <summary>True while the cached neighbour must be looked up again.</summary>
@@ -54,8 +54,8 @@ public sealed partial class Chunk : PoolableObject
         int cells = ChunkManager.Instance.squaredWidth * ChunkManager.Instance.chunkHeight;
         blocks = new BlockType[cells];
         blockDirections = new Direction[cells];
-        lightValues = new int[cells];
-        blockLightValues = new int[cells];
+        lightValues = new byte[cells];
+        blockLightValues = new byte[cells];
         containsLight = new bool[cells];
         blockState = new int[cells];
         needsRemoved = false;

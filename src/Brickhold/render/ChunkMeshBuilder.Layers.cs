@@ -20,7 +20,7 @@ public sealed partial class ChunkMeshBuilder
     {
         int layer = ChunkManager.Instance.squaredWidth;
         int start = y * layer;
-        secondBlocks = chunk.blockState.AsSpan(start, layer).IndexOfAnyInRange(int.MinValue, -1) >= 0;
+        secondBlocks = chunk.blockState.AnyNegative(start, layer);
         var types = MemoryMarshal.Cast<BlockType, byte>(chunk.blocks.AsSpan(start, layer));
         return !secondBlocks && types.IndexOfAnyExceptInRange((byte)BlockType.Uncalculated, (byte)BlockType.CheckNeighbour) < 0;
     }

@@ -27,7 +27,7 @@ public sealed partial class Chunk : PoolableObject
     public BlockIndex chunkIndex;
     public BlockIndex regionIndex;
     /// <summary>Per cell: the state of interactive blocks; below 0 a decoration standing in water holds minus its type.</summary>
-    public int[] blockState = [];
+    public CellStates blockState = new(0);
     /// <summary>One above the highest local y at which a block was set, capped at chunkHeight − 1.</summary>
     public int maxBlockHeight;
     public int indexX, indexY, indexZ;
@@ -57,7 +57,7 @@ public sealed partial class Chunk : PoolableObject
         lightValues = new byte[cells];
         blockLightValues = new byte[cells];
         containsLight = new bool[cells];
-        blockState = new int[cells];
+        blockState = new CellStates(cells);
         needsRemoved = false;
     }
 
@@ -97,7 +97,7 @@ public sealed partial class Chunk : PoolableObject
         Array.Clear(blocks);
         Array.Clear(lightValues);
         Array.Clear(blockLightValues);
-        Array.Clear(blockState);
+        blockState.Clear();
         // Offsets of the old place's decorations would move and scale the decorations here.
         offsetsAndScale.Clear();
         // Marks of lights at the old place would keep enemies away from unlit cells here.

@@ -5,13 +5,18 @@ namespace Engine.Rendering;
 /// <summary>
 /// Vertex and index lists of one drawable shape, one index list per material (sub-mesh).
 /// The lists are plain so a mesher can fill them; whoever changes them calls <see cref="MarkChanged"/>
-/// so the renderer uploads the new contents. Main thread only once a renderer draws it.
+/// so the renderer uploads the new contents. A mesh that keeps no CPU copy (<see cref="KeepCpuCopy"/> false)
+/// only carries its data to the GPU: once a renderer has taken it (<see cref="Uploaded"/>) the lists give
+/// their storage back, while the counts and the bounds stay. Main thread only once a renderer draws it.
 /// </summary>
 public sealed class Mesh
 {
     private readonly List<List<int>> subMeshes = [[]];
     private Bounds bounds;
     private int boundsVersion = -1;
+    private bool released;
+    private int releasedVertexCount;
+    private int[] releasedIndexCounts = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -28,7 +33,16 @@ public sealed class Mesh
     /// <summary>Colour per vertex; empty means white.</summary>
     public List<Color32> Colors { get; } = [];
 
-    public int VertexCount => Positions.Count;
+    /// <summary>False when the lists only carry the data to the GPU and may be emptied once it is uploaded.</summary>
+    public bool KeepCpuCopy { get; set; } = true;
+
+    /// <summary>True while the lists are emptied after an upload (until the next change).</summary>
+    public bool CpuCopyReleased => released;
+
+    public int VertexCount => released ? releasedVertexCount : Positions.Count;
+
+    /// <summary>The number of indices of a sub-mesh, also after the lists were emptied by an upload.</summary>
+    public int IndexCount(int subMesh) => released ? releasedIndexCounts[subMesh] : subMeshes[subMesh].Count;
 
     public int SubMeshCount => subMeshes.Count;
 
@@ -49,7 +63,41 @@ public sealed class Mesh
         MarkChanged();
     }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        released = false;
+    }
+
+    /// <summary>
+    /// A renderer holds the mesh's data now. A mesh that keeps no CPU copy notes its counts and bounds
+    /// and gives the storage of its lists back; the next fill starts from empty lists.
+    /// </summary>
+    public void Uploaded()
+    {
+        if (KeepCpuCopy || released)
+            return;
+        GetBounds();
+        releasedVertexCount = Positions.Count;
+        if (releasedIndexCounts.Length != subMeshes.Count)
+            releasedIndexCounts = new int[subMeshes.Count];
+        for (int s = 0; s < subMeshes.Count; s++)
+        {
+            releasedIndexCounts[s] = subMeshes[s].Count;
+            Release(subMeshes[s]);
+        }
+        Release(Positions);
+        Release(TexCoords);
+        Release(Lights);
+        Release(Colors);
+        released = true;
+    }
+
+    private static void Release<T>(List<T> list)
+    {
+        list.Clear();
+        list.Capacity = 0;
+    }
 
     /// <summary>Empties every list but keeps their storage and the sub-mesh count.</summary>
     public void Clear()

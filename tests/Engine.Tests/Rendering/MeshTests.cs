@@ -25,6 +25,31 @@ public class MeshTests
         Assert.Equal(expected, mesh.FindFault());
     }
 
+    // Only a mesh that asks for it gives its lists up after an upload; what the renderer still reads
+    // of it (counts and bounds) stays, and a refill after a change is whole again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnUploadEmptiesOnlyAMeshWithoutACpuCopyAndLeavesItsCountsAndBounds(bool keepCopy)
+    {
+        var mesh = Triangle();
+        mesh.KeepCpuCopy = keepCopy;
+        var bounds = mesh.GetBounds();
+
+        mesh.Uploaded();
+
+        Assert.Equal(!keepCopy, mesh.CpuCopyReleased);
+        Assert.Equal(keepCopy ? 3 : 0, mesh.Positions.Count);
+        Assert.Equal(keepCopy, mesh.Positions.Capacity > 0);
+        Assert.Equal((3, 3, bounds), (mesh.VertexCount, mesh.IndexCount(0), mesh.GetBounds()));
+        mesh.Clear();
+        mesh.Positions.AddRange([Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, Vector3.One]);
+        mesh.Indices(0).AddRange([0, 1, 2, 1, 2, 3]);
+        mesh.MarkChanged();
+        Assert.False(mesh.CpuCopyReleased);
+        Assert.Equal((4, 6, Vector3.One), (mesh.VertexCount, mesh.IndexCount(0), mesh.GetBounds().Max));
+    }
+
     [Fact]
     public void MeshWithOptionalChannelsLeftOutIsSound() => Assert.Null(Triangle().FindFault());
 

@@ -50,6 +50,38 @@ public class MeshTests
         Assert.Equal((4, 6, Vector3.One), (mesh.VertexCount, mesh.IndexCount(0), mesh.GetBounds().Max));
     }
 
+    [Theory]
+    [InlineData(3000, 3000)]
+    [InlineData(3000, 2000)]
+    public void RefillingAnUploadedMeshWithoutACopyBorrowsTheStorageUploadsGaveBack(int firstFill, int laterFill)
+    {
+        var mesh = new Mesh("section") { KeepCpuCopy = false };
+        var corners = new Vector3[firstFill];
+        var triangles = new int[firstFill];
+        Fill(mesh, corners, triangles, firstFill);
+        mesh.Uploaded();
+        Fill(mesh, corners, triangles, laterFill);
+        mesh.Uploaded();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fill(mesh, corners, triangles, laterFill);
+        mesh.Uploaded();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1024, allocated + " bytes allocated");
+        Assert.Equal((laterFill, laterFill), (mesh.VertexCount, mesh.IndexCount(0)));
+    }
+
+    private static void Fill(Mesh mesh, Vector3[] corners, int[] triangles, int count)
+    {
+        Span<int> indexCounts = [count];
+        mesh.ClearFor(count, count, 0, indexCounts);
+        mesh.Positions.AddRange(corners.AsSpan(0, count));
+        mesh.TexCoords.AddRange(corners.AsSpan(0, count));
+        mesh.Indices(0).AddRange(triangles.AsSpan(0, count));
+        mesh.MarkChanged();
+    }
+
     [Fact]
     public void MeshWithOptionalChannelsLeftOutIsSound() => Assert.Null(Triangle().FindFault());
 

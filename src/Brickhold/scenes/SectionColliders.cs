@@ -51,8 +51,9 @@ public sealed class SectionColliders : Component
         {
             seenVersion = data.version;
             collider.SetMesh(data.positions, data.triangles);
+            data.Taken();
         }
-        bool wanted = data.enabled && data.triangles.Count > 0;
+        bool wanted = data.enabled && data.HasTriangles;
         if (collider.Enabled != wanted)
             collider.Enabled = wanted;
     }

@@ -188,14 +188,18 @@ public class ChunkLifecycleTests
         Assert.Equal(14f, manager.occlusionSpheres[slot].Radius);
     }
 
+    // While the starting area loads nobody plays yet, and the larger loading budget holds.
     [Theory]
-    [InlineData(0f, 1)]
-    [InlineData(1000f, 4)]
-    public void AFrameAppliesMeshesUntilItsUploadBudgetIsSpent(float budgetMilliseconds, int appliedInOneFrame)
+    [InlineData(0f, false, 1)]
+    [InlineData(1000f, false, 4)]
+    [InlineData(0f, true, 4)]
+    public void AFrameAppliesMeshesUntilItsUploadBudgetIsSpent(float budgetMilliseconds, bool loading, int appliedInOneFrame)
     {
         using var world = new PipelineWorld();
         var manager = world.Manager;
         manager.uploadBudgetMilliseconds = budgetMilliseconds;
+        manager.startingAreaUploadBudgetMilliseconds = 1000f;
+        manager.startingAreaQueued = loading;
         var waiting = new List<Chunk>();
         // A 4 x 4 block of one region: its inner four have all their side neighbours.
         for (int x = 0; x < 4; x++)

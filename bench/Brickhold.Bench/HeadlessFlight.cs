@@ -25,6 +25,8 @@ public static class HeadlessFlight
     private const int MaxStartFrames = 60 * 120;
     private const int Seed = 12345;
     private const int RainMinute = 2;
+    private const int JumpFrames = 600;
+    private const float JumpBlocks = 4096f;
 
     public static void Run(string[] args)
     {
@@ -73,6 +75,7 @@ public static class HeadlessFlight
                 counted = (stats.Generated, stats.Lit, stats.Meshed);
             }
         }
+        Jump(loop, clock, stats);
         Console.WriteLine(RunStats.Summary());
         Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!));
         Application.Quit();
@@ -80,6 +83,20 @@ public static class HeadlessFlight
         MainScene.FlyTest = false;
         SessionOptions.NewWorldSeed = null;
         PlayerStatics.Reset();
+    }
+
+    // The flight ends with a jump far over unseen land: how fast the stages fill the view around it.
+    private static void Jump(GameLoop loop, Stopwatch clock, PipelineStats stats)
+    {
+        if (ChunkManager.Instance?.viewer is not { } viewer)
+            return;
+        viewer.Position += new System.Numerics.Vector3(JumpBlocks, 0f, JumpBlocks);
+        var counted = (stats.Generated, stats.Lit, stats.Meshed);
+        for (int i = 0; i < JumpFrames && !loop.HasQuit; i++)
+            Paced(loop, clock);
+        double seconds = JumpFrames * FrameSeconds;
+        Console.WriteLine($"after a jump of {JumpBlocks:0} blocks, a second over {seconds:0} s: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
+            $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);

@@ -50,6 +50,7 @@ public static class HeadlessFlight
 
         meter.Restart();
         int collections = GC.CollectionCount(0);
+        int fullCollections = GC.CollectionCount(2);
         var stats = ChunkManager.Instance!.stats;
         var counted = (stats.Generated, stats.Lit, stats.Meshed);
         for (int i = 0; i < frames && !loop.HasQuit; i++)
@@ -66,12 +67,14 @@ public static class HeadlessFlight
                 int minute = i / FramesPerMinute + 1;
                 double seconds = (i % FramesPerMinute + 1) * FrameSeconds;
                 Console.WriteLine($"minute {minute}{(minute == RainMinute ? " (rain)" : "")}: {meter.Stats.Summary()}, " +
-                    $"gen-0 collections {GC.CollectionCount(0) - collections}, gen-2 collections {GC.CollectionCount(2)}, " +
+                    $"gen-0 collections {GC.CollectionCount(0) - collections}, gen-2 collections {GC.CollectionCount(2) - fullCollections}, " +
                     $"managed now {Megabytes(GC.GetTotalMemory(false)):0} MB, live after a full collection {Megabytes(GC.GetTotalMemory(true)):0} MB, " +
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
                 collections = GC.CollectionCount(0);
+                // After the line's own full collection, so that it is not counted as the flight's.
+                fullCollections = GC.CollectionCount(2);
                 counted = (stats.Generated, stats.Lit, stats.Meshed);
             }
         }

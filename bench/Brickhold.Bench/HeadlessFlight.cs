@@ -88,18 +88,28 @@ public static class HeadlessFlight
         PlayerStatics.Reset();
     }
 
-    // The flight ends with a jump far over unseen land: how fast the stages fill the view around it.
+    // The flight ends with a jump far over unseen land: how fast the stages fill the view around it,
+    // second by second (the first seconds wait for the caves of the new regions).
     private static void Jump(GameLoop loop, Stopwatch clock, PipelineStats stats)
     {
         if (ChunkManager.Instance?.viewer is not { } viewer)
             return;
         viewer.Position += new System.Numerics.Vector3(JumpBlocks, 0f, JumpBlocks);
         var counted = (stats.Generated, stats.Lit, stats.Meshed);
+        var perSecond = new System.Text.StringBuilder();
+        int lastMeshed = stats.Meshed;
         for (int i = 0; i < JumpFrames && !loop.HasQuit; i++)
+        {
             Paced(loop, clock);
+            if ((i + 1) % 60 == 0)
+            {
+                perSecond.Append(perSecond.Length > 0 ? " " : "").Append((stats.Meshed - lastMeshed).ToString(CultureInfo.InvariantCulture));
+                lastMeshed = stats.Meshed;
+            }
+        }
         double seconds = JumpFrames * FrameSeconds;
         Console.WriteLine($"after a jump of {JumpBlocks:0} blocks, a second over {seconds:0} s: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
-            $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
+            $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}; meshed in each second: {perSecond}");
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);

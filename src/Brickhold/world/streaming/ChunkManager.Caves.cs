@@ -20,6 +20,9 @@ public sealed partial class ChunkManager
     /// <summary>The region the thread plans around: the starting region, then the player's.</summary>
     public BlockIndex cavesRegion;
 
+    /// <summary>Set by the "Caves" thread when it finished a region: the driver queues again the chunks that waited for caves.</summary>
+    private volatile bool cavesAdvanced;
+
     /// <summary>Regions whose villages are planned in this world start; released masks are carved again, villages never twice.</summary>
     private readonly ConcurrentDictionary<long, bool> villageRegions = new();
 
@@ -78,6 +81,7 @@ public sealed partial class ChunkManager
                     var next = BlockIndex.Create(region.x + dx, 0, region.z + dz);
                     if (!CaveGenerator.CarveRegion(next, StageShouldStop))
                         return false;
+                    cavesAdvanced = true;
                     if (villageRegions.TryAdd(next.GetKey(), true))
                         Villages.CalculateForRegion(next);
                 }

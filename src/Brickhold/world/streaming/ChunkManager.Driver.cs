@@ -35,7 +35,13 @@ public sealed partial class ChunkManager
         ReturnLeavingChunks();
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
             stats.StartingAreaReady();
-        if (stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0)
+        bool sweep = stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0;
+        if (stageThreadsStarted && cavesAdvanced)
+        {
+            cavesAdvanced = false;
+            RequeueWaitingChunks();
+        }
+        if (sweep)
         {
             RequeueWaitingChunks();
             ReleaseIdleMeshBuffers();

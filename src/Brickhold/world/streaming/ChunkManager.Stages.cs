@@ -34,7 +34,7 @@ public sealed partial class ChunkManager
         stageThreadsStarted = true;
         stopStages = false;
         stageThreading = Threading.Instance;
-        StartStageThread(terrainCursors, terrainRings, GenerateTerrainStep, terrainSignal, TerrainThreadName);
+        StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName);
         if (!Lighting.DisableAllLighting)
             StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName);
         StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName);
@@ -229,6 +229,21 @@ public sealed partial class ChunkManager
             return true;
         QueueWaitingSideNeighbours(chunk, forLight: true);
         return true;
+    }
+
+    /// <summary>
+    /// The terrain stage as the "Generate Terrain" thread runs it: a chunk whose region's caves are not
+    /// known yet is passed over at once rather than waited for, so the chunks behind it whose caves are
+    /// known go on; the "Caves" thread queues the passed-over chunks again as soon as it finishes a region.
+    /// </summary>
+    public bool GenerateTerrainWhenCavesKnown(Chunk chunk, int ring, out bool skip)
+    {
+        if (chunk.terrainNeedsGenerated && GameData.Instance is not { worldSeedKnown: false } && !cavesKnown(chunk.regionIndex))
+        {
+            skip = true;
+            return false;
+        }
+        return GenerateTerrainStep(chunk, ring, out skip);
     }
 
     /// <summary>Whether the carve masks that the region's chunks read are complete.</summary>

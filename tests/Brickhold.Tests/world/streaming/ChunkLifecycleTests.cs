@@ -41,6 +41,25 @@ public class ChunkLifecycleTests
         Assert.True(chunk.terrainNeedsGenerated);
     }
 
+    // The stage thread passes a chunk without caves at once (asking once, never sleeping), and the
+    // caves thread's finished region brings it back to be generated.
+    [Fact]
+    public void TheTerrainThreadPassesOverAChunkWithoutCavesAtOnceAndGeneratesItOnceTheyAreKnown()
+    {
+        using var world = new PipelineWorld();
+        int asked = 0;
+        bool known = false;
+        world.Manager.cavesKnown = _ => { asked++; return known; };
+        var chunk = world.Place(1, 1);
+
+        Assert.False(world.Manager.GenerateTerrainWhenCavesKnown(chunk, 0, out bool skip));
+        Assert.True(skip);
+        Assert.Equal(1, asked);
+        known = true;
+        Assert.True(world.Manager.GenerateTerrainWhenCavesKnown(chunk, 0, out skip));
+        Assert.False(chunk.terrainNeedsGenerated);
+    }
+
     [Fact]
     public void MeshWaitsUntilTheFourSideNeighboursAreGenerated()
     {

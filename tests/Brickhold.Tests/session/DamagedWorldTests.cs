@@ -48,4 +48,21 @@ public sealed class DamagedWorldTests
         Assert.Equal(damaged, File.ReadAllBytes(path + DamagedFile.Suffix));
         Assert.True(RegionFile.Read(File.ReadAllBytes(path), RegionData.Instance.regionSize, [], path), "the region was not written whole again");
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-2)]
+    [InlineData(int.MinValue)]
+    public void A_negative_last_played_slot_in_the_preferences_plays_slot_0_and_keeps_its_regions(int stored)
+    {
+        using var log = Log.Capture();
+        using var run = new WorldRun(null, seed: 42, slot: null, beforeLoad: () => Preferences.SetInt(GameData.CurrentSaveFileKey, stored));
+        Assert.True(run.RunUntilReady(), "the starting area was not ready in time");
+        Assert.Equal(0, GameData.Instance!.saveFileNumber);
+        Assert.Equal(0, Preferences.GetInt(GameData.CurrentSaveFileKey, -5));
+        Assert.True(log.Contains(LogLevel.Warning, $"save slot {stored}"));
+        run.Quit();
+        Assert.NotEmpty(Directory.GetFiles(RegionData.WorldFolder(0), "region*" + RegionFile.Extension));
+        Assert.True(File.Exists(Path.Combine(Saving.SaveFolder, Saving.FileNameFor(0))));
+    }
 }

@@ -16,9 +16,9 @@ internal sealed class StructureWorld : IDisposable
     public readonly StructureData Catalogue = new();
     public readonly string Folder;
 
-    public StructureWorld(bool gameTemplates = true)
+    public StructureWorld(bool gameTemplates = true, int regionSize = 4)
     {
-        World = new TestWorld();
+        World = new TestWorld(regionSize);
         CaveGenerator.Reset();
         Folder = Path.Combine(Path.GetTempPath(), "brickhold-structures-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Folder, "structures"));

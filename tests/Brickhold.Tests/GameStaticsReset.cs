@@ -22,5 +22,6 @@ internal static class GameStaticsReset
         SessionOptions.Reset();
         MainScene.FlyTest = false;
         LightingManager.StartTimeOfDay = null;
+        AudioObjects.Mute = false;
     }
 }

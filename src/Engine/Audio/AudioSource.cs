@@ -62,8 +62,16 @@ public sealed class AudioSource : Component
     /// <summary>True from <see cref="Play"/> until the clip ends (unless it loops), it is stopped or paused.</summary>
     public bool IsPlaying => playing && !paused;
 
-    /// <summary>Seconds into the clip at normal pitch.</summary>
-    public float PlaybackTime => clip is null ? 0f : (float)(position / clip.SampleRate);
+    /// <summary>Seconds into the clip at normal pitch; setting it moves playback there (held within the clip).</summary>
+    public float PlaybackTime
+    {
+        get => clip is null ? 0f : (float)(position / clip.SampleRate);
+        set
+        {
+            if (clip is not null && float.IsFinite(value))
+                position = Math.Clamp(value * (double)clip.SampleRate, 0, clip.Frames - 1);
+        }
+    }
 
     /// <summary>Starts the clip from its beginning (a source without a clip stays silent).</summary>
     public void Play()

@@ -20,6 +20,7 @@ public static class Program
             return 0;
         }
         SessionOptions.Apply(options);
+        AudioObjects.Mute = options.Mute;
         if (options.TimeOfDay is float time)
             LightingManager.StartTimeOfDay = time;
         if (options.FlyTest)

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Engine.Audio;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -73,6 +75,8 @@ public static class DesktopHost
         var frames = new FrameRenderer(renderer);
         var input = new RaylibInput();
         var loop = new GameLoop();
+        using var audio = RaylibAudioDevice.OpenOrSilent();
+        AudioOutput.Device = audio;
         var meter = new FrameMeter();
         loop.BeforeFrame += input.Poll;
         loop.Draw += meter.Timed(() => frames.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));

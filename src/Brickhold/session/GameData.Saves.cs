@@ -29,16 +29,12 @@ public sealed partial class GameData
         SaveManagerValues(managers);
     }
 
-    /// <summary>
-    /// A save that keeps the world running: chunks are recorded as they stand and stay loaded. With
-    /// <paramref name="regionsOnSavingThread"/> the region files are written by the saving thread, so
-    /// the frame does not wait for the disk.
-    /// </summary>
-    public void SaveCheckpoint(bool regionsOnSavingThread = false)
+    /// <summary>A save that keeps the world running: chunks are recorded as they stand and stay loaded.</summary>
+    public void SaveCheckpoint()
     {
         if (worldLeft)
             return;
-        SaveLoadChunks.Instance?.SaveCheckpoint(regionsOnSavingThread);
+        SaveLoadChunks.Instance?.SaveCheckpoint();
         var managers = SessionHooks.Managers;
         managers.SavePlayer();
         managers.SaveAudioSettings();
@@ -53,7 +49,19 @@ public sealed partial class GameData
         if (now - lastPeriodicSave < periodicSaveSeconds)
             return;
         lastPeriodicSave = now;
-        SaveCheckpoint(regionsOnSavingThread: true);
+        SavePeriodic();
+    }
+
+    /// <summary>The save once a minute: the chunks over the next frames and the regions on the saving thread, the values now.</summary>
+    private void SavePeriodic()
+    {
+        if (worldLeft)
+            return;
+        SaveLoadChunks.Instance?.BeginPeriodicSave();
+        var managers = SessionHooks.Managers;
+        managers.SavePlayer();
+        managers.SaveAudioSettings();
+        SaveManagerValues(managers);
     }
 
     protected override void OnFocusChanged(bool hasFocus)

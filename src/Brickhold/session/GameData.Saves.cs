@@ -30,16 +30,7 @@ public sealed partial class GameData
     }
 
     /// <summary>A save that keeps the world running: chunks are recorded as they stand and stay loaded.</summary>
-    public void SaveCheckpoint()
-    {
-        if (worldLeft)
-            return;
-        SaveLoadChunks.Instance?.SaveCheckpoint();
-        var managers = SessionHooks.Managers;
-        managers.SavePlayer();
-        managers.SaveAudioSettings();
-        SaveManagerValues(managers);
-    }
+    public void SaveCheckpoint() => SaveWhileRunning(spreadOverFrames: false);
 
     protected override void OnQuit() => SaveAllData(final: true);
 
@@ -49,15 +40,21 @@ public sealed partial class GameData
         if (now - lastPeriodicSave < periodicSaveSeconds)
             return;
         lastPeriodicSave = now;
-        SavePeriodic();
+        SaveWhileRunning(spreadOverFrames: true);
     }
 
-    /// <summary>The save once a minute: the chunks over the next frames and the regions on the saving thread, the values now.</summary>
-    private void SavePeriodic()
+    /// <summary>
+    /// The managers' values now; the chunks now, or (the save once a minute) a few a frame over the
+    /// next frames, with the regions then written by the saving thread.
+    /// </summary>
+    private void SaveWhileRunning(bool spreadOverFrames)
     {
         if (worldLeft)
             return;
-        SaveLoadChunks.Instance?.BeginPeriodicSave();
+        if (spreadOverFrames)
+            SaveLoadChunks.Instance?.BeginPeriodicSave();
+        else
+            SaveLoadChunks.Instance?.SaveCheckpoint();
         var managers = SessionHooks.Managers;
         managers.SavePlayer();
         managers.SaveAudioSettings();

@@ -24,6 +24,8 @@ public sealed partial record HostOptions
           --join ADDR[:PORT] join the network game hosted at ADDR
           --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset
           --fly-test         fly a fixed path through the world and print its figures
+          --structure-workshop [NAME]
+                             open the structure workshop with a template (default WeirdHutFront)
           --help             show this text
         """;
 
@@ -44,6 +46,9 @@ public sealed partial record HostOptions
     public bool FlyTest { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Open the structure workshop instead of the world: the template's name, or empty for the default.</summary>
+    public string? StructureWorkshop { get; init; }
 
     /// <summary>Reads the options; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -112,6 +117,12 @@ public sealed partial record HostOptions
                 case "--host":
                     if (!TryReadHost(args, ref i, inlineValue, ref options, out error))
                         return false;
+                    break;
+                case "--structure-workshop":
+                    string? template = inlineValue;
+                    if (template is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        template = args[++i];
+                    options = options with { StructureWorkshop = template ?? "" };
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

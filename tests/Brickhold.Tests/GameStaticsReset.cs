@@ -25,5 +25,6 @@ internal static class GameStaticsReset
         LightingManager.StartTimeOfDay = null;
         StructureData.ForgetInstance();
         VillageBuilder.ForgetInstance();
+        AudioObjects.Mute = false;
     }
 }

@@ -6,5 +6,7 @@ namespace Brickhold;
 /// </summary>
 public sealed class SceneManagerSaves : IManagerSaves
 {
+    public void SaveAudioSettings() => AudioDatabase.Instance?.SaveSettings();
+
     public void SaveTimeOfDay() => LightingManager.Instance?.SaveData();
 }

@@ -38,7 +38,7 @@ public static class Program
                     || type is <= StructureBuilding.StructureType.None or >= StructureBuilding.StructureType.Last)
                 {
                     Console.Error.WriteLine($"{GameInfo.Title}: '{template}' names no structure template");
-                    return BadOptions;
+                    return ExitCodes.BadOptions;
                 }
                 StructureWorkshopScene.Template = type;
             }

@@ -105,6 +105,20 @@ public sealed class StructureDataTests : IDisposable
     }
 
     [Fact]
+    public void AGeneratedCornerGetsItsCellsWhileTheSideChunkOnTheWayIsMissing()
+    {
+        world.Write(StructureType.StoneWallSection, 0, [1, (int)BlockType.Cobblestone]);
+        var catalogue = world.Load();
+        var chunk = world.Ground(1, 1, 9);
+        var corner = world.Ground(0, 0, 9);
+
+        catalogue.PlaceStructure(StructureType.StoneWallSection, chunk, BlockIndex.Create(-1, 10, -1));
+
+        Assert.Equal(BlockType.Cobblestone, corner.GetBlockTypeSimple(W - 1, 10, W - 1));
+        Assert.Equal(0, world.Manager.unSpawnedData.ChunkCount);
+    }
+
+    [Fact]
     public void ALitNeighbourThatTheStampReachesIsLitAgainAndOneStillWaitingIsNotQueuedTwice()
     {
         world.Write(StructureType.StoneWallSection, 0, [3, (int)BlockType.Cobblestone]);

@@ -144,7 +144,7 @@ public static class MainScene
         SessionHooks.Managers = new PlayerSaves(new SceneManagerSaves());
     }
 
-    private static void SetMaterials(ChunkManager manager, Texture2DArray texture)
+    internal static void SetMaterials(ChunkManager manager, Texture2DArray texture)
     {
         var opaque = new Material("chunk opaque") { Texture = texture };
         var cutout = new Material("chunk cut-out") { Texture = texture, Pass = RenderPass.Cutout };

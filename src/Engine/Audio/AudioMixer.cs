@@ -83,29 +83,14 @@ public static partial class AudioMixer
         rightGain = gain * MathF.Sqrt(1f + pan);
     }
 
+    // A scene holds a few dozen sources at most: a plain list serves.
     internal static void Register(AudioSource source)
     {
-        if (source.registryIndex >= 0)
-            return;
-        source.registryIndex = Sources.Count;
-        Sources.Add(source);
+        if (!Sources.Contains(source))
+            Sources.Add(source);
     }
 
-    internal static void Unregister(AudioSource source)
-    {
-        int index = source.registryIndex;
-        if (index < 0)
-            return;
-        Sources.RemoveAt(index);
-        for (int i = index; i < Sources.Count; i++)
-            Sources[i].registryIndex = i;
-        source.registryIndex = -1;
-    }
+    internal static void Unregister(AudioSource source) => Sources.Remove(source);
 
-    internal static void Reset()
-    {
-        for (int i = 0; i < Sources.Count; i++)
-            Sources[i].registryIndex = -1;
-        Sources.Clear();
-    }
+    internal static void Reset() => Sources.Clear();
 }

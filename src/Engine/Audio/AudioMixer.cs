@@ -13,10 +13,8 @@ public static partial class AudioMixer
     /// <summary>How far a 3-D source may swing to one side (1 would be one ear only).</summary>
     public const float PanWidth = 0.7f;
 
+    // The running sources, in the order they began running.
     private static readonly List<AudioSource> Sources = [];
-
-    /// <summary>The sources that can sound now (running components), in the order they began running.</summary>
-    public static int SourceCount => Sources.Count;
 
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, …) with the mix of every playing source.</summary>
     public static void Mix(Span<float> stereo)

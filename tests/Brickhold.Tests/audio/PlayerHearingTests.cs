@@ -66,14 +66,19 @@ public sealed class PlayerHearingTests : IDisposable
     }
 
     [Fact]
-    public void DamageIsHeardWhereThePlayerIs()
+    public void DamageAndDrowningAreHeard()
     {
         Spawn(BlockType.Stone);
 
         world.Player.UpdateHealth(-2f);
         Listen(0.05f);
-
         Assert.Contains(SoundEffect.PlayerTookDamage, heard);
+        Assert.DoesNotContain(SoundEffect.Drowning, heard);
+        world.Player.lastHealthTickTime = -100f;
+        world.Player.UpdateOxygen(world.Player.baseUnderwaterBreathTime * world.Player.underWaterBreathingMultiplier + 1f);
+        Listen(0.05f);
+
+        Assert.Contains(SoundEffect.Drowning, heard);
     }
 
     [Fact]

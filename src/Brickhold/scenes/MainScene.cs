@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
+using Brickhold.StructureBuilding;
 using OskavenFramework;
 
 namespace Brickhold;
@@ -32,6 +33,7 @@ public static class MainScene
         catalogue.Register();
 
         new SceneObject("Threads").AddComponent<Threading>();
+        AddStructures(data);
         AddSession();
         var sounds = AudioObjects.Build(data);
         var world = new SceneObject("World");
@@ -93,6 +95,14 @@ public static class MainScene
         weather.sounds = sounds;
         weather.world = manager;
         PlayerHooks.World = new WorldControls();
+    }
+
+    /// <summary>The structure catalogue and the village builder, read before any world thread runs.</summary>
+    private static void AddStructures(string data)
+    {
+        var structures = new SceneObject("Structures");
+        structures.AddComponent<StructureData>().LoadAll(data);
+        VillageBuilder.Create(structures, data);
     }
 
     private static void SetUpCamera(Camera camera, ChunkManager manager)

@@ -166,4 +166,35 @@ public sealed class NavigationTests : PointerTest
         using var next = EngineReset.ForTests();
         Assert.Null(EventSystem.Current);
     }
+
+    [Fact]
+    public void Ensure_makes_one_event_system_for_a_scene_however_many_canvases_ask_during_its_build()
+    {
+        Scenes.Register("menu", _ =>
+        {
+            EventSystem.Ensure();
+            EventSystem.Ensure();
+        });
+        Scenes.Load("menu");
+
+        var made = EventSystem.Current;
+        Assert.NotNull(made);
+        Assert.NotSame(Events, made);
+        Assert.Single(SceneObject.FindComponents<EventSystem>());
+        Assert.Same(made, EventSystem.Ensure());
+    }
+
+    [Fact]
+    public void Only_the_newest_event_system_handles_events()
+    {
+        var second = new SceneObject("second").AddComponent<EventSystem>();
+        ui.Click(150f, 70f);
+        Assert.Same(second, EventSystem.Current);
+        Assert.Equal(["play"], clicks);
+
+        second.Enabled = false;
+        ui.Click(150f, 70f);
+        Assert.Same(Events, EventSystem.Current);
+        Assert.Equal(["play", "play"], clicks);
+    }
 }

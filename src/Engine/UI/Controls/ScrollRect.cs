@@ -37,7 +37,8 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         if (eventData.Button != PointerButton.Primary || Content == null)
             return;
         dragging = true;
-        dragStartPointer = eventData.LocalPosition(ViewRect);
+        // From where the press began, so the content keeps up with the pointer past the drag threshold.
+        dragStartPointer = eventData.LocalPressPosition(ViewRect);
         dragStartContent = Content.AnchoredPosition;
     }
 

@@ -47,6 +47,9 @@ public partial class InputField
         ShowCaret(((now - blinkStart) % BlinkPeriod) < BlinkPeriod * 0.5);
     }
 
+    // A Backspace already held when the edit starts deletes nothing until it is pressed again.
+    private void HoldOffBackspaceRepeat() => backspaceRepeatAt = double.MaxValue;
+
     private void Type(ReadOnlySpan<char> typed)
     {
         if (typed.IsEmpty)

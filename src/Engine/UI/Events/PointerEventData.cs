@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// One pointer button's story, kept by the event system from press to release and handed to every pointer
-/// handler. Positions are in canvas units (y down), converted once from the window's pixels. The event
+/// handler. Positions are in canvas units (y down) of the 720-unit reference the game's canvases use,
+/// converted once from the window's pixels (<see cref="LocalPosition"/> reads them in an element's space). The event
 /// system reuses one instance per button: read it during the call, keep nothing.
 /// </summary>
 public sealed class PointerEventData(EventSystem eventSystem) : BaseEventData(eventSystem)

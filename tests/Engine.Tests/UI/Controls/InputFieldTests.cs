@@ -80,6 +80,27 @@ public sealed class InputFieldTests : PointerTest
         Assert.Equal(field.Text, "abcdefghij"[..field.Text.Length]);
     }
 
+    [Fact]
+    public void A_backspace_held_since_before_the_edit_began_deletes_nothing()
+    {
+        field.Text = "keep";
+        ui.Hold(Key.Backspace);
+        ui.Step(40);
+        StartEditing();
+        ui.Step(60);
+        Assert.Equal("keep", field.Text);
+    }
+
+    [Fact]
+    public void Starting_an_edit_from_code_selects_the_field_so_it_gets_the_keys()
+    {
+        field.BeginEdit();
+        ui.Type("ok");
+        ui.Step();
+        Assert.Same(field.SceneObject, Events.SelectedObject);
+        Assert.Equal("ok", field.Text);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]

@@ -12,8 +12,9 @@ public abstract class PointerTest : UITest
 
     protected PointerTest()
     {
-        canvas = MakeCanvas("canvas", 0);
+        // The event system first, so the canvas finds it instead of making its own.
         ui = new UIDriver(engine.Loop);
+        canvas = MakeCanvas("canvas", 0);
     }
 
     protected EventSystem Events => ui.Events;

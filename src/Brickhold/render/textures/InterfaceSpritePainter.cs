@@ -32,7 +32,7 @@ public static class InterfaceSpritePainter
         Frame(atlas, UISprites.SlotName, 18, 18, 4, InterfacePalette.Slot, raised: false);
         Frame(atlas, UISprites.ButtonName, 16, 16, 4, InterfacePalette.Brick, raised: true);
         Frame(atlas, UISprites.ButtonPressedName, 16, 16, 4, InterfacePalette.PressedBrick, raised: false);
-        Frame(atlas, UISprites.SliderName, 12, 6, 3, InterfacePalette.Slot, raised: false);
+        Frame(atlas, UISprites.SliderName, 12, 8, 3, InterfacePalette.Slot, raised: false);
         Frame(atlas, UISprites.SliderHandleName, 8, 12, 3, InterfacePalette.Brick, raised: true);
         Frame(atlas, UISprites.CheckBoxName, 10, 10, 3, InterfacePalette.Slot, raised: false);
         Tab(atlas);

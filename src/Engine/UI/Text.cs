@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scene;
 
 namespace Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic, ILayoutSize
 {
-    private readonly List<TextLine> lines = [];
+    private List<TextLine> lines = [];
     private string value = "";
     private int fontSize = 2;
     private bool wrap;
@@ -89,6 +90,14 @@ public sealed class Text : Graphic, ILayoutSize
     {
         UpdateLines(width);
         return TextSizeOfLines();
+    }
+
+    protected override Component Clone()
+    {
+        var copy = (Text)base.Clone();
+        copy.lines = [];
+        copy.linesStale = true;
+        return copy;
     }
 
     public override void SetVerticesDirty()

@@ -115,7 +115,8 @@ public sealed class Text : Graphic, ILayoutSize
         var color = context.Tint(Color);
         if (color.A == 0)
             return;
-        if (context.AxisAligned)
+        // Snapping needs at least one screen pixel a font pixel; a text scaled below that (shrinking away) follows its scale.
+        if (context.AxisAligned && MathF.Abs(context.ToScreen.M22) * fontSize >= 1f)
             TextDrawing.DrawCrisp(context.List, context.ToScreen, Font, value, lines, fontSize, alignment, rect, color);
         else
             TextDrawing.DrawTransformed(context, Font, value, lines, fontSize, alignment, rect, color);

@@ -127,6 +127,22 @@ public sealed class DrawListTests : UITest
         Assert.Equal(new Vector2(0.75f, 0.75f), list.Vertices[2].Uv);
     }
 
+    [Fact]
+    public void ACanvasWithItsOwnReferenceHeightScalesAndIsHitInItsOwnUnits()
+    {
+        var canvas = MakeCanvas();
+        canvas.ReferenceResolution = new Vector2(640f, 360f);
+        var box = ImageAt("box", canvas, 10f, 10f, 20f, 20f);
+
+        var list = Build();
+
+        Assert.Equal(2f, canvas.ScaleFactor, 4);
+        Assert.Equal(new Rect(20f, 20f, 40f, 40f), QuadBounds(list, 0));
+        // Canvas points are in the default units (720 a window height): (50, 50) is pixel (50, 50).
+        Assert.Same(box, UISystem.HitTest(new Vector2(50f, 50f)));
+        Assert.Null(UISystem.HitTest(new Vector2(65f, 65f)));
+    }
+
     private sealed class DarkenBottom : Component, IVertexModifier
     {
         public void ModifyVertices(Span<UIVertex> vertices)

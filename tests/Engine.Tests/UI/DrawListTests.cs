@@ -53,6 +53,7 @@ public sealed class DrawListTests : UITest
         var canvas = MakeCanvas();
         ImageAt("before", canvas, 0f, 0f, 10f, 10f);
         var shaded = ImageAt("shaded", canvas, 20f, 0f, 10f, 10f);
+        Assert.Equal(Color32.White, Build().Vertices[7].Color);
         shaded.SceneObject.AddComponent<DarkenBottom>();
 
         var list = Build();

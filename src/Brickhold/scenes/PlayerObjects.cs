@@ -27,8 +27,9 @@ public static class PlayerObjects
         GameLayers.Register();
         new SceneObject("Input").AddComponent<InputController>();
         var standIns = new SceneObject("Stand-ins");
-        standIns.AddComponent<QuickBarStandIn>();
+        var quickBar = standIns.AddComponent<QuickBarStandIn>();
         standIns.AddComponent<ScreensStandIn>();
+        StandInInterface.Build(quickBar, BlockDatabase.Instance, textures);
 
         var body = new SceneObject("Player");
         body.Transform.Position = start;

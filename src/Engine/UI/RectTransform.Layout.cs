@@ -137,18 +137,21 @@ public sealed partial class RectTransform
     private void Resolve(Rect parentRect, bool parentChanged)
     {
         bool changed = false;
-        if (selfDirty || parentChanged)
+        bool recomputed = selfDirty || parentChanged;
+        if (recomputed)
         {
             changed = Compute(parentRect);
             selfDirty = false;
             ResolveCount++;
         }
-        if (!branchDirty && !changed)
+        // A group re-arranges when it was marked itself (a child came, went or moved) or a child was.
+        var group = LayoutGroup is { IsRunning: true } running ? running : null;
+        if (!branchDirty && !changed && !(recomputed && group != null))
             return;
         branchDirty = false;
 
         var children = ChildRects;
-        if (LayoutGroup is { IsRunning: true } group && (changed || AnyChildDirty(children)))
+        if (group != null && (recomputed || AnyChildDirty(children)))
             group.Arrange(this, children);
         for (int i = 0; i < children.Count; i++)
         {
@@ -187,7 +190,11 @@ public sealed partial class RectTransform
             pivotPoint = Vector2.Lerp(minPoint, maxPoint, pivot) + AnchoredPosition;
         }
         if (OwnCanvas != null)
-            pivotPoint = OwnCanvas.CanvasRect.Min + (pivot * OwnCanvas.CanvasRect.Size);
+        {
+            // A canvas covers the window, whatever its own anchors say.
+            size = OwnCanvas.CanvasRect.Size;
+            pivotPoint = OwnCanvas.CanvasRect.Min + (pivot * size);
+        }
 
         Transform.LocalPosition = new Vector3(pivotPoint, anchoredPosition.Z);
         rect = RectAround(size);

@@ -207,7 +207,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             ApplyTint(Colors.For(state));
     }
 
-    private void ApplyTint(Color tint) => TargetGraphic!.Color = tint;
+    private void ApplyTint(Color tint) => TargetGraphic!.StateTint = tint;
 
     private static Vector2 StepOf(MoveDirection direction) => direction switch
     {

@@ -12,7 +12,8 @@ namespace Engine.UI;
 [StartOrder(-1000)]
 public sealed partial class EventSystem : Component
 {
-    private static EventSystem? current;
+    private static readonly List<EventSystem> Running = [];
+    private static EventSystem? made;
     private readonly AxisEventData axisData;
     private readonly BaseEventData baseData;
     private bool selecting;
@@ -24,11 +25,34 @@ public sealed partial class EventSystem : Component
         pointers = [new PointerState(this, PointerButton.Primary), new PointerState(this, PointerButton.Secondary), new PointerState(this, PointerButton.Middle)];
     }
 
-    /// <summary>The running event system of the loaded scenes, or null.</summary>
-    public static EventSystem? Current =>
-        current is { IsRunning: true } system && system.SceneObject.Scene is { } scene && (scene == Scenes.Current || scene == Scenes.Kept)
-            ? system
-            : null;
+    /// <summary>The newest running event system of the loaded scenes, or null; only it handles events.</summary>
+    public static EventSystem? Current
+    {
+        get
+        {
+            for (int i = Running.Count - 1; i >= 0; i--)
+            {
+                if (Running[i].IsRunning && IsLoaded(Running[i]))
+                    return Running[i];
+                Running.RemoveAt(i); // left behind by a scene that is gone
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The current event system, or a new one in the loaded scene when there is none. Canvases call it, so every
+    /// scene with an interface has one; one made during a scene build counts before it starts running.
+    /// </summary>
+    public static EventSystem Ensure()
+    {
+        if (Current is { } running)
+            return running;
+        if (made is { IsDestroyed: false } pending && IsLoaded(pending))
+            return pending;
+        made = new SceneObject("EventSystem").AddComponent<EventSystem>();
+        return made;
+    }
 
     /// <summary>The element that keys and the gamepad act on, or null.</summary>
     public SceneObject? SelectedObject { get; private set; }
@@ -71,14 +95,24 @@ public sealed partial class EventSystem : Component
         ProcessNavigation();
     }
 
-    protected override void OnEnabled() => current = this;
+    protected override void OnEnabled()
+    {
+        Running.Remove(this);
+        Running.Add(this);
+    }
 
     protected override void OnDisabled()
     {
         CancelPointers();
-        if (current == this)
-            current = null;
+        Running.Remove(this);
     }
 
-    protected override void OnFrame() => Process();
+    protected override void OnFrame()
+    {
+        if (Current == this)
+            Process();
+    }
+
+    private static bool IsLoaded(EventSystem system) =>
+        system.SceneObject.Scene is { } scene && (scene == Scenes.Current || scene == Scenes.Kept);
 }

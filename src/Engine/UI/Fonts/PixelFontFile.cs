@@ -65,7 +65,12 @@ internal static class PixelFontFile
     {
         var baseGlyph = table[baseChar] ?? throw new FormatException($"'{baseChar}' must come before '{c}'");
         var mark = marks[markName];
-        var rows = (byte[])baseGlyph.Rows.Clone();
+        int width = Math.Max(baseGlyph.Width, mark.Width);
+        int baseShift = (width - baseGlyph.Width) / 2;
+        int markShift = (width - mark.Width + 1) / 2;
+        var rows = new byte[PixelFont.GlyphHeight];
+        for (int r = 0; r < rows.Length; r++)
+            rows[r] = (byte)(baseGlyph.Rows[r] << baseShift);
         int top = place switch
         {
             "high" => 0,
@@ -75,14 +80,13 @@ internal static class PixelFontFile
         };
         if (place == "low")
         {
-            // A small letter's own dot or ascender gives way to the accent.
+            // A small letter's own dot gives way to the accent.
             rows[PixelFont.CapTop] = 0;
             rows[PixelFont.CapTop + 1] = 0;
         }
-        int shift = Math.Max(0, (baseGlyph.Width - mark.Width + 1) / 2);
         for (int r = 0; r < mark.Rows.Length; r++)
-            rows[top + r] |= (byte)(mark.Rows[r] << shift);
-        table[c] = new PixelGlyph(c, Math.Max(baseGlyph.Width, mark.Width + shift), rows);
+            rows[top + r] |= (byte)(mark.Rows[r] << markShift);
+        table[c] = new PixelGlyph(c, width, rows);
     }
 
     private static (int Width, byte[] Rows) ParseRows(ReadOnlySpan<string> text)

@@ -19,6 +19,7 @@ internal sealed class UIDriver
     private readonly HashSet<Key> heldKeys = [];
     private readonly HashSet<GamepadButton> heldPad = [];
     private readonly List<char> typed = [];
+    private readonly Dictionary<GamepadAxis, float> axes = [];
     private Vector2 mouse = new(-100f, -100f);
     private Vector2 reportedMouse = new(-100f, -100f);
     private Vector2 scroll;
@@ -58,6 +59,9 @@ internal sealed class UIDriver
             heldPad.Remove(button);
     }
 
+    /// <summary>Leans a stick (or presses a trigger) from the next frame on; 0 lets it go.</summary>
+    public void Lean(GamepadAxis axis, float value) => axes[axis] = value;
+
     public void Scroll(float notches) => scroll += new Vector2(0f, notches);
 
     public void Type(string text) => typed.AddRange(text);
@@ -73,9 +77,11 @@ internal sealed class UIDriver
                 state.SetButton(button, heldButtons.Contains(button));
             foreach (var key in Enum.GetValues<Key>())
                 state.SetKey(key, heldKeys.Contains(key));
-            state.GamepadConnected = heldPad.Count > 0;
+            state.GamepadConnected = heldPad.Count > 0 || axes.Values.Any(v => v != 0f);
             foreach (var button in Enum.GetValues<GamepadButton>())
                 state.SetGamepadButton(button, heldPad.Contains(button));
+            foreach (var axis in Enum.GetValues<GamepadAxis>())
+                state.SetGamepadAxis(axis, axes.GetValueOrDefault(axis));
             state.MoveMouse(mouse, mouse - reportedMouse);
             reportedMouse = mouse;
             state.Scroll(scroll);

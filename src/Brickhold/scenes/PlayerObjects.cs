@@ -11,7 +11,7 @@ namespace Brickhold;
 /// The player's side of the main scene, as its editor objects would be: the key bindings, the
 /// player's body (capsule, motor, first-person input, flying, collider events, look) with its head
 /// camera and crosshair, the block pointer with the highlight, block durability with its cracks, and
-/// the stand-ins for the quick bar and the screens. Main thread only.
+/// the stand-ins for the quick bar and the screens with their interface. Main thread only.
 /// </summary>
 public static class PlayerObjects
 {
@@ -28,8 +28,7 @@ public static class PlayerObjects
         new SceneObject("Input").AddComponent<InputController>();
         var standIns = new SceneObject("Stand-ins");
         var quickBar = standIns.AddComponent<QuickBarStandIn>();
-        standIns.AddComponent<ScreensStandIn>();
-        StandInInterface.Build(quickBar, BlockDatabase.Instance, textures);
+        var screens = standIns.AddComponent<ScreensStandIn>();
 
         var body = new SceneObject("Player");
         body.Transform.Position = start;
@@ -70,6 +69,7 @@ public static class PlayerObjects
         AddHighlight();
         AddDurability(textures);
         MinecartObjects.Create(BlockDatabase.Instance, textures);
+        StandInInterface.Build(quickBar, screens, player, BlockDatabase.Instance, textures);
         return player;
     }
 

@@ -7,10 +7,11 @@ using Engine.UI;
 namespace Brickhold;
 
 /// <summary>
-/// The interface of the stand-ins, as the editor would have laid it out: the canvas, and along its
-/// bottom edge the quick bar's slot frames with their blocks' icons and the selection frame.
+/// The interface of the stand-ins, as the editor would have laid it out: the canvas with its event system;
+/// along its bottom edge the quick bar's slot frames with their blocks' icons and the selection frame; in
+/// its middle the pause panel, hidden until the screens stand-in opens it.
 /// </summary>
-public static class StandInInterface
+public static partial class StandInInterface
 {
     public const float SlotSize = 44f;
     public const float SlotGap = 4f;
@@ -19,8 +20,9 @@ public static class StandInInterface
     public const float SelectorSize = 52f;
     public const float BottomMargin = 10f;
 
-    public static Canvas Build(QuickBarStandIn quickBar, BlockDatabase blocks, BlockTextureSet textures)
+    public static Canvas Build(QuickBarStandIn quickBar, ScreensStandIn screens, Player player, BlockDatabase blocks, BlockTextureSet textures)
     {
+        EventSystem.Ensure();
         var root = new SceneObject("Interface");
         var canvas = root.AddComponent<Canvas>();
         // Stretched over the whole canvas area, so anchors below are the window's edges.
@@ -29,6 +31,7 @@ public static class StandInInterface
         area.AnchorMax = Vector2.One;
         area.SizeDelta = Vector2.Zero;
         AddQuickBar(root.Transform, quickBar, blocks, textures);
+        AddPausePanel(root.Transform, screens, player.mouseInput);
         return canvas;
     }
 

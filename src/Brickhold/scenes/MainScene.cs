@@ -46,6 +46,9 @@ public static class MainScene
 
         var textures = new BlockTextureSet(catalogue.tiles);
         SetMaterials(manager, textures.Texture);
+        InterfaceSpritePainter.PaintOnce();
+        InterfaceIcons.AddBlockIcons(catalogue.blocks, textures);
+        new SceneObject("World labels").AddComponent<WorldDebugLabels>();
         manager.fallingBlocksTemplate = BlockObjectTemplates.FallingBlocks(manager.chunkMaterials);
 
         float corner = StartChunk.x * manager.chunkWidth;

@@ -10,11 +10,18 @@ public static class UILabels
 {
     private static readonly List<Label> Queued = [];
     private static readonly List<TextLine> Lines = [];
+    private static int queuedFrame;
 
     /// <param name="screenRect">The rectangle in window pixels, top-left origin.</param>
     /// <param name="pixelSize">Screen pixels per font pixel (a whole number).</param>
     public static void Draw(Rect screenRect, string text, Color color, int pixelSize = 2, TextAnchor alignment = TextAnchor.UpperLeft, bool wrap = false)
     {
+        // Labels nobody drew (a run without a window) are dropped rather than piling up.
+        if (queuedFrame != Time.FrameCount)
+        {
+            Queued.Clear();
+            queuedFrame = Time.FrameCount;
+        }
         if (!string.IsNullOrEmpty(text))
             Queued.Add(new Label(screenRect, text, color, Math.Max(1, pixelSize), alignment, wrap));
     }
@@ -38,7 +45,11 @@ public static class UILabels
         Queued.Clear();
     }
 
-    internal static void Clear() => Queued.Clear();
+    internal static void Clear()
+    {
+        Queued.Clear();
+        queuedFrame = 0;
+    }
 
     private readonly record struct Label(Rect Rect, string Text, Color Color, int PixelSize, TextAnchor Alignment, bool Wrap);
 }

@@ -10,9 +10,18 @@ public partial class InputField
 
     private double backspaceRepeatAt;
     private double blinkStart;
+    private Graphic? caret;
 
     /// <summary>The caret's graphic, a thin bar that blinks at the insertion point while editing (a child of the text element).</summary>
-    public Graphic? Caret { get; set; }
+    public Graphic? Caret
+    {
+        get => caret;
+        set
+        {
+            caret = value;
+            ShowCaret(IsEditing);
+        }
+    }
 
     private void EditFrame(InputState input)
     {
@@ -37,6 +46,9 @@ public partial class InputField
         }
         ShowCaret(((now - blinkStart) % BlinkPeriod) < BlinkPeriod * 0.5);
     }
+
+    // A Backspace already held when the edit starts deletes nothing until it is pressed again.
+    private void HoldOffBackspaceRepeat() => backspaceRepeatAt = double.MaxValue;
 
     private void Type(ReadOnlySpan<char> typed)
     {
@@ -93,14 +105,14 @@ public partial class InputField
 
     private void ShowCaret(bool visible)
     {
-        if (Caret != null)
-            Caret.Enabled = visible;
+        if (caret != null)
+            caret.Enabled = visible;
     }
 
     /// <summary>Puts the caret in the gap after the characters before it, on the text's first line as the text aligns it.</summary>
     private void PlaceCaret()
     {
-        if (Caret == null || textComponent == null)
+        if (caret == null || textComponent == null)
             return;
         var font = textComponent.Font;
         int size = textComponent.FontSize;
@@ -112,7 +124,6 @@ public partial class InputField
         var alignment = textComponent.Alignment;
         float x = TextDrawing.HorizontalOffset(alignment, rect.Width, lineWidth * size) + (before * size);
         float y = TextDrawing.VerticalOffset(alignment, rect.Height, PixelFont.HeightOf(1) * size);
-        var caret = Caret.RectTransform;
-        caret.Place(Vector2.Zero, Vector2.Zero, new Vector2(x - size, y), new Vector2(size, PixelFont.GlyphHeight * size));
+        caret.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(x - size, y), new Vector2(size, PixelFont.GlyphHeight * size));
     }
 }

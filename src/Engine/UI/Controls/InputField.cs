@@ -80,6 +80,9 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, ISubmitHan
             return;
         IsEditing = true;
         caretPosition = text.Length;
+        HoldOffBackspaceRepeat();
+        if (EventSystem.Current is { } events && events.SelectedObject != SceneObject)
+            events.SetSelected(SceneObject);
         RestartBlink();
     }
 

@@ -88,13 +88,6 @@ public sealed partial class EventSystem : Component
         }
     }
 
-    /// <summary>Runs one frame of event handling; the loop calls it through <c>OnFrame</c>.</summary>
-    public void Process()
-    {
-        ProcessPointer();
-        ProcessNavigation();
-    }
-
     protected override void OnEnabled()
     {
         Running.Remove(this);
@@ -109,8 +102,10 @@ public sealed partial class EventSystem : Component
 
     protected override void OnFrame()
     {
-        if (Current == this)
-            Process();
+        if (Current != this)
+            return;
+        ProcessPointer();
+        ProcessNavigation();
     }
 
     private static bool IsLoaded(EventSystem system) =>

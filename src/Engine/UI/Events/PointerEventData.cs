@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// One pointer button's story, kept by the event system from press to release and handed to every pointer
-/// handler. Positions are in canvas units (y down), converted once from the window's pixels. The event
+/// handler. Positions are in canvas units (y down) of the 720-unit reference the game's canvases use,
+/// converted once from the window's pixels (<see cref="LocalPosition"/> reads them in an element's space). The event
 /// system reuses one instance per button: read it during the call, keep nothing.
 /// </summary>
 public sealed class PointerEventData(EventSystem eventSystem) : BaseEventData(eventSystem)
@@ -55,9 +56,13 @@ public sealed class PointerEventData(EventSystem eventSystem) : BaseEventData(ev
     /// The pointer in the element's own space (its <see cref="RectTransform.Rect"/>'s space, the pivot at the
     /// origin), through the element's turn and scale and its canvas's units.
     /// </summary>
-    public Vector2 LocalPosition(RectTransform element)
+    public Vector2 LocalPosition(RectTransform element) => ToLocal(element, Position);
+
+    /// <summary>Where the button went down, in the element's own space (as <see cref="LocalPosition"/>).</summary>
+    public Vector2 LocalPressPosition(RectTransform element) => ToLocal(element, PressPosition);
+
+    private static Vector2 ToLocal(RectTransform element, Vector2 point)
     {
-        Vector2 point = Position;
         if (element.Canvas is { } canvas && canvas.ScaleFactor != UISystem.CanvasScale && canvas.ScaleFactor > 0f)
             point *= UISystem.CanvasScale / canvas.ScaleFactor;
         element.EnsureResolved();

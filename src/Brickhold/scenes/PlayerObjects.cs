@@ -69,7 +69,7 @@ public static class PlayerObjects
         AddHighlight();
         AddDurability(textures);
         MinecartObjects.Create(BlockDatabase.Instance, textures);
-        StandInInterface.Build(quickBar, screens, player, BlockDatabase.Instance, textures);
+        StandInInterface.Build(quickBar, screens, player);
         return player;
     }
 

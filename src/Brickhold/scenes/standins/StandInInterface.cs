@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
-using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
 
@@ -20,22 +18,17 @@ public static partial class StandInInterface
     public const float SelectorSize = 52f;
     public const float BottomMargin = 10f;
 
-    public static Canvas Build(QuickBarStandIn quickBar, ScreensStandIn screens, Player player, BlockDatabase blocks, BlockTextureSet textures)
+    public static Canvas Build(QuickBarStandIn quickBar, ScreensStandIn screens, Player player)
     {
         EventSystem.Ensure();
         var root = new SceneObject("Interface");
         var canvas = root.AddComponent<Canvas>();
-        // Stretched over the whole canvas area, so anchors below are the window's edges.
-        var area = RectTransform.Of(root);
-        area.AnchorMin = Vector2.Zero;
-        area.AnchorMax = Vector2.One;
-        area.SizeDelta = Vector2.Zero;
-        AddQuickBar(root.Transform, quickBar, blocks, textures);
+        AddQuickBar(root.Transform, quickBar);
         AddPausePanel(root.Transform, screens, player.mouseInput);
         return canvas;
     }
 
-    private static void AddQuickBar(Transform canvas, QuickBarStandIn quickBar, BlockDatabase blocks, BlockTextureSet textures)
+    private static void AddQuickBar(Transform canvas, QuickBarStandIn quickBar)
     {
         int count = quickBar.slots.Length;
         var bar = Element("Quick bar", canvas, new Vector2(count * SlotSize + (count - 1) * SlotGap, SelectorSize));
@@ -54,7 +47,7 @@ public static partial class StandInInterface
             slot.AnchoredPosition = new Vector2(SlotSize / 2f + i * (SlotSize + SlotGap), 0f);
             AddImage(slot, UISprites.Slot, ImageType.Sliced);
             display.slots[i] = slot;
-            if (Icon(quickBar.slots[i], blocks, textures) is { } icon)
+            if (InterfaceIcons.ForBlock(quickBar.slots[i]) is { } icon)
                 AddImage(Element("Icon", slot.Transform, new Vector2(IconSize)), icon, ImageType.Simple);
         }
         // Last, so it draws over the slots.
@@ -62,19 +55,6 @@ public static partial class StandInInterface
         selector.AnchorMin = selector.AnchorMax = new Vector2(0f, 0.5f);
         AddImage(selector, UISprites.Selector, ImageType.Sliced);
         display.selector = selector;
-    }
-
-    /// <summary>The block's icon in the interface atlas, painted from its tiles the first time; none for the empty hand.</summary>
-    private static Sprite? Icon(BlockType type, BlockDatabase blocks, BlockTextureSet textures)
-    {
-        if (type <= BlockType.Air)
-            return null;
-        string key = type.ToString();
-        if (UISprites.Icon(key) is { } known)
-            return known;
-        var pixels = new byte[ItemIconPainter.Size * ItemIconPainter.Size * 4];
-        ItemIconPainter.PaintBlock(blocks.GetBlock(type), textures, pixels);
-        return UISprites.AddIcon(key, ItemIconPainter.Size, MemoryMarshal.Cast<byte, Color32>(pixels));
     }
 
     private static RectTransform Element(string name, Transform parent, Vector2 size)

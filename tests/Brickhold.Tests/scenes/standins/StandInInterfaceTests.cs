@@ -55,7 +55,8 @@ public sealed class StandInInterfaceTests
         // The empty hand has a frame and no icon; every block slot shows its block's icon.
         Assert.Single(display.slots[0].SceneObject.GetComponentsInChildren<Image>());
         var icon = display.slots[1].SceneObject.GetComponentsInChildren<Image>()[1];
-        Assert.Same(UISprites.Icon(display.quickBar.slots[1].ToString()), icon.Sprite);
+        Assert.NotNull(icon.Sprite);
+        Assert.Same(InterfaceIcons.ForBlock(display.quickBar.slots[1]), icon.Sprite);
     }
 
     private static void Tap(MainSceneWorld world, Key key)

@@ -31,10 +31,16 @@ public sealed partial class TransitionGroup : Component
     private bool checking;
     private bool refused;
 
-    /// <summary>True once the set-up has applied the group's timing (or refused a group that contains itself).</summary>
+    /// <summary>True once the group's timing was applied (or refused for a group that contains itself).</summary>
     public bool initialised { get; private set; }
 
-    protected override void OnCreate() => SetUp();
+    /// <summary>The creation step: the timing once (after the nested groups'), then the trigger if asked.</summary>
+    protected override void OnCreate()
+    {
+        ApplyTimingOnce();
+        if (!refused && triggerInstantly)
+            TriggerGroupTransition(true);
+    }
 
     protected override Component Clone()
     {
@@ -47,10 +53,10 @@ public sealed partial class TransitionGroup : Component
     }
 
     /// <summary>
-    /// The creation step, once: nested groups set up first, then this group's timing reaches them and the
-    /// transitional objects, then the trigger if asked.
+    /// Applies the group's timing once: the nested groups apply their own first, then this group's reaches them
+    /// and the transitional objects, so a nested group's members get each value once whoever is created first.
     /// </summary>
-    public void SetUp()
+    private void ApplyTimingOnce()
     {
         if (initialised)
             return;
@@ -62,10 +68,8 @@ public sealed partial class TransitionGroup : Component
             return;
         }
         foreach (var nested in transitionGroups)
-            nested.SetUp();
+            nested.ApplyTimingOnce();
         Initialise();
-        if (triggerInstantly)
-            TriggerGroupTransition(true);
     }
 
     /// <summary>Applies the five timing values to the transitional objects and hands them on to the nested groups.</summary>

@@ -131,6 +131,20 @@ public sealed class TransitionGroupTests : IDisposable
     }
 
     [Fact]
+    public void A_nested_instant_group_triggers_when_it_is_created_not_when_its_parent_is()
+    {
+        var inner = Members(1);
+        var nested = Group("Nested", inner);
+        nested.triggerInstantly = true;
+        Group("Outer", [], nested).SceneObject.SetActive(true);
+        Assert.Equal(TransitionState.AnyState, inner[0].State);
+        Assert.False(nested.SceneObject.ActiveSelf);
+
+        nested.SceneObject.SetActive(true);
+        Assert.Equal(TransitionState.TransitionIn, inner[0].State);
+    }
+
+    [Fact]
     public void A_group_that_contains_itself_is_refused_with_an_error_naming_it()
     {
         using var log = Log.Capture();

@@ -106,6 +106,16 @@ public partial class BaseTransition : Component
         whenToSends = other.whenToSends is null ? null : (TransitionState[])other.whenToSends.Clone();
     }
 
+    /// <summary>A copy made from a template gets curves of its own, as a transition owns its curves.</summary>
+    protected override Component Clone()
+    {
+        var copy = (BaseTransition)base.Clone();
+        copy.transitionInCurve = TransitionCurves.Copy(transitionInCurve);
+        copy.fadeOutCurve = TransitionCurves.Copy(fadeOutCurve);
+        copy.whenToSends = whenToSends is null ? null : (TransitionState[])whenToSends.Clone();
+        return copy;
+    }
+
     /// <summary>The delay becomes 0.</summary>
     public void ResetDelay() => delay = 0f;
 

@@ -204,6 +204,24 @@ public sealed class TransitionalObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_from_a_template_has_its_own_curves_and_owner_and_initialises_afresh()
+    {
+        var template = new Template("Panel");
+        var owner = template.Root.AddComponent<TransitionalObject>();
+        var fade = template.Root.AddComponent<ProbeTransition>();
+        fade.parent = owner;
+        owner.transitions = [fade];
+        var copy = template.Instantiate().GetComponent<TransitionalObject>()!;
+        var copied = (ProbeTransition)copy.transitions[0];
+
+        Assert.Same(copy, copied.parent);
+        Assert.NotSame(fade.transitionInCurve, copied.transitionInCurve);
+        Assert.Equal(TransitionState.AnyState, copied.state);
+        copy.TriggerTransition();
+        Assert.Equal(TransitionState.TransitionIn, copied.state);
+    }
+
+    [Fact]
     public void Clone_points_every_transition_at_the_other_owner_and_copies_its_settings()
     {
         var (owner, probes) = TransitionFixture.Owner(1, "Copy");

@@ -131,6 +131,20 @@ public sealed class GradientTests : IDisposable
     }
 
     [Fact]
+    public void A_gradient_beside_an_image_recolours_its_quad_in_the_frames_draw_list()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var box = new SceneObject("Box", canvas.Transform);
+        box.AddComponent<Image>();
+        var gradient = box.AddComponent<Gradient>();
+        gradient.gradientMode = GradientMode.Local;
+        gradient.vertex2 = new Color(0f, 0f, 1f, 1f);
+        var list = UISystem.BuildFrame();
+        Assert.Equal([Color32.White, Color32.White, Blue, Blue], list.Vertices.ToArray().Select(v => v.Color).ToArray());
+    }
+
+    [Fact]
     public void Without_a_graphic_only_an_overwrite_of_all_changes_anything()
     {
         var gradient = NewGradient(GradientMode.Global, GradientDirection.Vertical, overwriteAll: false);

@@ -69,10 +69,10 @@ public sealed partial class TransitionalObject : Component
     }
 
     /// <summary>
-    /// Initialises the transitions once: at creation, or earlier when a group or a trigger reaches the object
+    /// Initialises the transitions once: at creation, or earlier when a trigger (a group's, say) reaches the object
     /// before the engine created it, so that a late creation never returns a triggered transition to idle.
     /// </summary>
-    internal void EnsureTransitionsInitialised()
+    private void EnsureTransitionsInitialised()
     {
         if (transitionsInitialised)
             return;

@@ -64,6 +64,8 @@ public sealed class Canvas : Component
         RectChanged = true;
         FitScreen(UISystem.ScreenWidth, UISystem.ScreenHeight);
         CanvasRegistry.Add(this);
+        // A scene with a canvas needs something to hand it the pointer and the keys.
+        EventSystem.Ensure();
     }
 
     protected override void OnDisabled()

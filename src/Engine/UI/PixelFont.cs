@@ -13,6 +13,9 @@ public sealed class PixelFont
     /// <summary>Rows of a glyph picture: two accent rows, seven of capitals, two of descenders.</summary>
     public const int GlyphHeight = 11;
 
+    /// <summary>Rows of the cell a letter stands in: capitals and descenders, without the accent rows.</summary>
+    public const int CellHeight = 9;
+
     /// <summary>Rows from one line's top to the next.</summary>
     public const int LineHeight = 12;
 

@@ -10,6 +10,7 @@ public static class UILabels
 {
     private static readonly List<Label> Queued = [];
     private static readonly List<TextLine> Lines = [];
+    private static readonly List<IImmediateInterface> Drawers = [];
     private static int queuedFrame;
 
     /// <param name="screenRect">The rectangle in window pixels, top-left origin.</param>
@@ -26,11 +27,34 @@ public static class UILabels
             Queued.Add(new Label(screenRect, text, color, Math.Max(1, pixelSize), alignment, wrap));
     }
 
+    /// <summary>Adds a drawer called on every drawn frame (once, however often it is added).</summary>
+    public static void AddDrawer(IImmediateInterface drawer)
+    {
+        if (!Drawers.Contains(drawer))
+            Drawers.Add(drawer);
+    }
+
+    public static void RemoveDrawer(IImmediateInterface drawer) => Drawers.Remove(drawer);
+
+    /// <summary>
+    /// The whole multiple of the font's pixels that comes nearest a font size given as a height in pixels
+    /// (at least 1), for labels sized by the window.
+    /// </summary>
+    public static int PixelSizeFor(int fontHeight) => Math.Max(1, (int)MathF.Round(fontHeight / (float)PixelFont.CellHeight));
+
     /// <summary>The labels queued so far this frame.</summary>
     public static int QueuedCount => Queued.Count;
 
     internal static void DrawQueued(UIDrawList list)
     {
+        // Backwards, so a drawer may remove itself while drawing.
+        for (int i = Drawers.Count - 1; i >= 0; i--)
+        {
+            if (i < Drawers.Count)
+                Drawers[i].OnImmediateInterface();
+        }
+        if (queuedFrame != Time.FrameCount)
+            Queued.Clear(); // left from a frame that was not drawn
         if (Queued.Count == 0)
             return;
         var font = PixelFont.Default;
@@ -48,6 +72,7 @@ public static class UILabels
     internal static void Clear()
     {
         Queued.Clear();
+        Drawers.Clear();
         queuedFrame = 0;
     }
 

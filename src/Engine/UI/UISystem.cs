@@ -123,6 +123,18 @@ public static class UISystem
         return new Vector2((x + 1f) * 0.5f * ScreenWidth, (1f - y) * 0.5f * ScreenHeight);
     }
 
+    /// <summary>
+    /// A world point as a point of the camera's view: x from 0 (left edge) to 1 (right), y from 0 (top) to 1
+    /// (bottom), z the depth in front of the camera in world units (negative behind it).
+    /// </summary>
+    public static Vector3 WorldToViewport(Camera camera, Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewProjectionMatrix);
+        float depth = Vector3.Transform(world, camera.ViewMatrix).Z;
+        float w = MathF.Abs(clip.W) > 1e-6f ? clip.W : 1e-6f;
+        return new Vector3(((clip.X / w) + 1f) * 0.5f, (1f - (clip.Y / w)) * 0.5f, depth);
+    }
+
     internal static void Reset()
     {
         CanvasRegistry.Reset();

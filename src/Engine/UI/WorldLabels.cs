@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class WorldLabels : Component
 {
-    private readonly List<WorldLabel> labels = [];
+    private List<WorldLabel> labels = [];
 
     /// <summary>Screen pixels per font pixel.</summary>
     public int PixelSize { get; set; } = 2;
@@ -31,6 +31,13 @@ public sealed class WorldLabels : Component
     public void Replace(int index, Vector3 position, string text) => labels[index] = new WorldLabel(position, text ?? "");
 
     public void Clear() => labels.Clear();
+
+    protected override Component Clone()
+    {
+        var copy = (WorldLabels)base.Clone();
+        copy.labels = [.. labels];
+        return copy;
+    }
 
     protected override void OnLateFrame()
     {

@@ -111,6 +111,22 @@ public sealed class DrawListTests : UITest
         Assert.True(up!.Value.Y < 360f, "up in the world is up on the screen");
     }
 
+    [Fact]
+    public void ARawImageDrawsItsRunTimeTextureOverTheChosenPart()
+    {
+        var map = new PixelTexture("map", 64, 64);
+        var canvas = MakeCanvas();
+        var image = Add<RawImage>(Element("map", canvas, 10f, 10f, 128f, 128f));
+        image.Texture = map;
+        image.UvRect = new Rect(0.25f, 0.25f, 0.5f, 0.5f);
+
+        var list = Build();
+
+        Assert.Same(map, list.Commands[0].Texture);
+        Assert.Equal(new Vector2(0.25f, 0.25f), list.Vertices[0].Uv);
+        Assert.Equal(new Vector2(0.75f, 0.75f), list.Vertices[2].Uv);
+    }
+
     private sealed class DarkenBottom : Component, IVertexModifier
     {
         public void ModifyVertices(Span<UIVertex> vertices)

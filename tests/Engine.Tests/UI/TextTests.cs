@@ -103,4 +103,18 @@ public sealed class TextTests : UITest
         Assert.Equal(new Rect(10f, 10f, 15f, 33f), QuadBounds(list, 1));
         Assert.Equal(1, Build().QuadCount);
     }
+
+    [Fact]
+    public void TextScaledBelowOnePixelShrinksWithItsScaleInsteadOfSnapping()
+    {
+        var canvas = MakeCanvas();
+        var text = Add<Text>(Element("label", canvas, 100f, 100f, 300f, 40f));
+        text.Value = "A";
+        text.FontSize = 1;
+        text.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
+
+        var glyph = QuadBounds(Build(), 0);
+
+        Assert.Equal(0.5f, glyph.Width, 3);
+    }
 }

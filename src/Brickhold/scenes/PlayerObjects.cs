@@ -11,7 +11,7 @@ namespace Brickhold;
 /// The player's side of the main scene, as its editor objects would be: the key bindings, the
 /// player's body (capsule, motor, first-person input, flying, collider events, look) with its head
 /// camera and crosshair, the block pointer with the highlight, block durability with its cracks, and
-/// the stand-ins for the quick bar and the screens. Main thread only.
+/// the stand-in for the screens. Main thread only.
 /// </summary>
 public static class PlayerObjects
 {
@@ -27,7 +27,6 @@ public static class PlayerObjects
         GameLayers.Register();
         new SceneObject("Input").AddComponent<InputController>();
         var standIns = new SceneObject("Stand-ins");
-        standIns.AddComponent<QuickBarStandIn>();
         standIns.AddComponent<ScreensStandIn>();
 
         var body = new SceneObject("Player");

@@ -7,4 +7,6 @@ namespace Brickhold;
 public sealed class SceneManagerSaves : IManagerSaves
 {
     public void SaveTimeOfDay() => LightingManager.Instance?.SaveData();
+
+    public void SaveItems() => ItemDatabase.InstanceOrNull?.Save();
 }

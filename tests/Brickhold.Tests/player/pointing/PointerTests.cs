@@ -13,6 +13,13 @@ public sealed class PointerTests : IDisposable
     {
         chunk = world.AddChunk(0, 0, 3, BlockType.Dirt);
         world.AddChunk(1, 0, 3, BlockType.Dirt);
+        // Cell 1 the bare hand, then the blocks the placing tests hold.
+        world.QuickBar =
+        [
+            new(ItemType.None, BlockType.Uncalculated, 0), new(ItemType.Block, BlockType.Dirt, 64), new(ItemType.Block, BlockType.Stone, 64),
+            new(ItemType.Block, BlockType.Cobblestone, 64), new(ItemType.Block, BlockType.OakWood, 64), new(ItemType.Block, BlockType.Glass, 64),
+            new(ItemType.Block, BlockType.WoodenLadder, 16), new(ItemType.Block, BlockType.WoodenDoor, 16),
+        ];
     }
 
     public void Dispose() => world.Dispose();

@@ -9,6 +9,8 @@ public sealed class ItemSpriteQuad : Component, IItemSprite
 {
     public MeshRenderer? quad;
     public float size = 1f;
+    // Both sides, so it shows whichever way it is turned.
+    private static readonly int[] BothSides = [0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2];
     private Mesh? mesh;
 
     bool IItemSprite.Enabled
@@ -45,8 +47,7 @@ public sealed class ItemSpriteQuad : Component, IItemSprite
         target.TexCoords.Add(new Vector3(0f, 0f, layer));
         for (int i = 0; i < 4; i++)
             target.Lights.Add(Vector2.One);
-        // Both sides, so it shows whichever way it is turned.
-        target.Indices(0).AddRange([0, 1, 2, 0, 2, 3, 0, 2, 1, 0, 3, 2]);
+        target.Indices(0).AddRange(BothSides);
         target.MarkChanged();
     }
 

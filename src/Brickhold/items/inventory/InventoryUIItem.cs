@@ -103,7 +103,17 @@ public sealed partial class InventoryUIItem : PoolableObject
     }
 
     /// <summary>Nothing for one item, else "x" and the count.</summary>
-    public void UpdateCountLabel(int count) => countLabel = count == 1 ? "" : "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void UpdateCountLabel(int count) => countLabel = count == 1 ? "" : CountText(count);
+
+    // Labels change at every pick-up; the usual counts are made once.
+    private static readonly string?[] countTexts = new string?[257];
+
+    private static string CountText(int count)
+    {
+        if ((uint)count >= (uint)countTexts.Length)
+            return "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return countTexts[count] ??= "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     public void SetSpriteIcon(ItemType type, BlockType blockType)
     {

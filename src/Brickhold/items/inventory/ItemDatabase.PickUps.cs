@@ -6,6 +6,8 @@ namespace Brickhold;
 // The pick-ups lying in the world: every drop of the game is put there through SpawnPickUp.
 public sealed partial class ItemDatabase : IPickUpSpawner
 {
+    private OskavenFramework.ObjectPool<Item>.Factory? makePickUp;
+
     public void SpawnPickUp(ItemType type, BlockType blockType, int count, Vector3 position, bool scatter, bool preventImmediatePickUp) =>
         SpawnPickUp(type, blockType, count, position, scatter, preventImmediatePickUp, null, 0);
 
@@ -24,7 +26,7 @@ public sealed partial class ItemDatabase : IPickUpSpawner
             position.X += r1 > 0.5f ? r2 * 0.5f : -r2 * 0.5f;
             position.Z += r3 > 0.5f ? r4 * 0.5f : -r4 * 0.5f;
         }
-        var pickUp = itemPickups.Take(CreatePickUp);
+        var pickUp = itemPickups.Take(makePickUp ??= CreatePickUp);
         pickUp.Transform.Position = position;
         pickUp.buffs = buffs is { Length: > 0 } ? (BuffType[])buffs.Clone() : null;
         pickUp.durability = durability;

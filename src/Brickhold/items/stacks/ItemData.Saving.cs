@@ -21,9 +21,23 @@ public sealed partial class ItemData
     public const string DurabilityTag = "durability";
     public const string QuickBarDurabilityTag = "quickbarDurability";
 
+    private const int CachedSlots = 64;
     private static readonly StringBuilder gridText = new();
+    // Saving at every change must not build key strings each time: the first slots' keys are made once per tag.
+    private static readonly Dictionary<string, string[]> keyCache = new(StringComparer.Ordinal);
 
-    public static string Key(string tag, int slot) => tag + slot.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The tag followed by the slot number in decimal.</summary>
+    public static string Key(string tag, int slot)
+    {
+        if ((uint)slot >= CachedSlots)
+            return tag + slot.ToString(CultureInfo.InvariantCulture);
+        if (!keyCache.TryGetValue(tag, out var keys))
+        {
+            keys = new string[CachedSlots];
+            keyCache[tag] = keys;
+        }
+        return keys[slot] ??= tag + slot.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Writes the stack under the keys of a main-inventory slot or, with <paramref name="quickBar"/>, a quick-bar cell.</summary>
     public void SaveSlot(int slot, bool quickBar)

@@ -138,11 +138,21 @@ public sealed partial class GameData : Component
             playerStartingRegion = BlockIndex.Create(store.GetVector3("playerRegion"));
     }
 
-    /// <summary>The slot asked for on the command line (then the last one played), else the last one played.</summary>
+    /// <summary>
+    /// The slot asked for on the command line (then the last one played), else the last one played. A
+    /// stored slot obeys the command line's rule (0 up): the negative slots belong to the store of all
+    /// worlds and to a joined world, which keep no regions, so a world played there would be lost.
+    /// </summary>
     private static int ChooseSaveSlot()
     {
         if (SessionOptions.SaveSlot is not { } asked)
-            return Preferences.GetInt(CurrentSaveFileKey, 0);
+        {
+            int stored = Preferences.GetInt(CurrentSaveFileKey, 0);
+            if (stored >= 0)
+                return stored;
+            Log.Warning($"The last played save slot {stored} in the preferences is not a save slot; slot 0 is played");
+            asked = 0;
+        }
         Preferences.SetInt(CurrentSaveFileKey, asked);
         return asked;
     }

@@ -6,6 +6,8 @@ namespace Brickhold;
 /// </summary>
 public sealed class SceneManagerSaves : IManagerSaves
 {
+    public void SaveAudioSettings() => AudioDatabase.Instance?.SaveSettings();
+
     public void SaveTimeOfDay() => LightingManager.Instance?.SaveData();
 
     public void SaveItems() => ItemDatabase.InstanceOrNull?.Save();

@@ -24,6 +24,7 @@ public sealed partial record HostOptions
           --join ADDR[:PORT] join the network game hosted at ADDR
           --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset
           --fly-test         fly a fixed path through the world and print its figures
+          --mute             play without any sound or music
           --help             show this text
         """;
 
@@ -44,6 +45,9 @@ public sealed partial record HostOptions
     public bool FlyTest { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Silence every sound and the music.</summary>
+    public bool Mute { get; init; }
 
     /// <summary>Reads the options; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -71,6 +75,7 @@ public sealed partial record HostOptions
                 case "--help" or "-h":
                 case "--stats":
                 case "--fly-test":
+                case "--mute":
                     if (inlineValue is not null)
                     {
                         error = $"option {arg} takes no value";
@@ -80,6 +85,7 @@ public sealed partial record HostOptions
                     {
                         "--stats" => options with { PrintStats = true },
                         "--fly-test" => options with { FlyTest = true, PrintStats = true },
+                        "--mute" => options with { Mute = true },
                         _ => options with { ShowHelp = true },
                     };
                     break;

@@ -81,6 +81,16 @@ public sealed class Mesh
         return bounds = new Bounds(min, max);
     }
 
+    /// <summary>
+    /// Gives the box around the vertices, for a filler that knows it without a scan (a particle system's
+    /// reach); it holds until the next change.
+    /// </summary>
+    public void SetBounds(Bounds known)
+    {
+        bounds = known;
+        boundsVersion = Version;
+    }
+
     /// <summary>Why this mesh cannot be drawn as it stands, or null when it can.</summary>
     public string? FindFault()
     {

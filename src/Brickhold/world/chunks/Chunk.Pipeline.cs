@@ -114,9 +114,12 @@ public sealed partial class Chunk
         var manager = ChunkManager.Instance;
         ChunkManager.Lighting.CalculateLight(this, false);
         if (meshNeedsLight)
+        {
             manager.AddToCalculateLightingQueue(this, spawnPriority);
-        else
-            manager.AddToCalculateMeshQueue(this, spawnPriority);
+            return true;
+        }
+        manager.stats.CountLit();
+        manager.AddToCalculateMeshQueue(this, spawnPriority);
         return true;
     }
 

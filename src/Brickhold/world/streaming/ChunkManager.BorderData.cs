@@ -41,6 +41,18 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>
+    /// Lets the records filed for chunks in regions farther than <paramref name="distance"/> from
+    /// <paramref name="center"/> go: no chunk that far is loaded or about to be, and the chunks that
+    /// filed them file again when they are generated again. The number of chunks whose records went.
+    /// </summary>
+    public int ReleaseBorderDataBeyond(BlockIndex center, int distance) =>
+        unSpawnedData.ReleaseBeyond(center, distance)
+        + unSpawnedDirectionsData.ReleaseBeyond(center, distance)
+        + unSpawnedOffsetAndScaleData.ReleaseBeyond(center, distance)
+        + strayLightData.ReleaseBeyond(center, distance)
+        + strayWaterData.ReleaseBeyond(center, distance);
+
+    /// <summary>
     /// Writes the blocks, directions, decoration offsets and light marks filed for a chunk whose
     /// terrain is now in place, in that order, and forgets them (the terrain thread).
     /// </summary>

@@ -157,4 +157,26 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(0, door.GetState());
         Assert.Equal(Direction.Right, door.GetDirection());
     }
+
+    [Fact]
+    public void Buttons_pressed_over_the_interface_neither_mine_nor_highlight()
+    {
+        LookAtGroundAhead();
+        var target = Pointer.pointedBlock;
+        var canvas = new Engine.Scene.SceneObject("Canvas");
+        canvas.AddComponent<Engine.UI.Canvas>();
+        var panel = new Engine.Scene.SceneObject("Panel", canvas.Transform);
+        panel.AddComponent<Engine.UI.Image>();
+        Engine.UI.RectTransform.Of(panel).Stretch();
+        new Engine.Scene.SceneObject("Events").AddComponent<Engine.UI.EventSystem>();
+        Input.CursorLocked = false;
+
+        world.HoldButton(MouseButton.Left);
+        world.RunSeconds(2f);
+
+        Assert.True(Engine.UI.EventSystem.Current!.IsPointerOverUI);
+        Assert.NotEqual(BlockType.Air, target.GetBlockType());
+        Assert.Empty(DurabilityManager.Instance!.damagedBlocks);
+        Assert.False(SelectedBlockEffect.Instance!.IsShown);
+    }
 }

@@ -7,7 +7,7 @@ namespace Brickhold;
 
 /// <summary>
 /// The items' side of the main scene, as its editor objects would be: the item catalogue with the
-/// pick-up template, the tool and armour managers, the heads-up display with its eight quick-bar cells,
+/// pick-up template, the tool and armour managers, the heads-up display with its eight quick-bar cells and its view,
 /// the icon store, the held item in the hand, and the hooks the world and the player call. Main thread only.
 /// </summary>
 public static class ItemObjects
@@ -40,6 +40,12 @@ public static class ItemObjects
             cell.gridIndex = i;
             hud.quickbarSlots[i] = cell;
         }
+
+        var canvas = new SceneObject("HUD canvas").AddComponent<Engine.UI.Canvas>();
+        var view = canvas.SceneObject.AddComponent<HudView>();
+        view.hud = hud;
+        view.sprites = new HudSprites(icons);
+        view.Build(canvas);
 
         var drops = new BlockDrops(database, catalogue.blockDrops);
         WorldHooks.Drops = drops;

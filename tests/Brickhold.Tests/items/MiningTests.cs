@@ -21,14 +21,7 @@ public sealed class MiningTests : IDisposable
 
     private HUDScreen Hud => HUDScreen.Instance!;
 
-    private ChunkBlockRef LookAtGroundAhead()
-    {
-        world.SpawnOn(chunk, 8, 8);
-        world.RunSeconds(0.5f);
-        world.Look(Vector3.UnitX, 50f);
-        world.Engine.Loop.RunFrames(2);
-        return CameraEventsSender.Instance!.pointedBlock;
-    }
+    private ChunkBlockRef LookAtGroundAhead() => world.LookAtGroundAhead(chunk);
 
     [Fact]
     public void A_mined_block_drops_its_item_which_the_player_collects_into_the_quick_bar_and_the_tool_wears()
@@ -75,6 +68,23 @@ public sealed class MiningTests : IDisposable
         Assert.Equal(BlockType.Stone, chunk.GetBlockType(below.Neighbour(Direction.Top)));
         Assert.Null(Hud.GetCurrentItem());
         Assert.Null(world.Player.currentTool);
+    }
+
+    [Fact]
+    public void A_water_bucket_pours_a_source_and_becomes_an_empty_bucket_that_is_saved()
+    {
+        var below = LookAtGroundAhead().index;
+        var bucket = world.Items!.quickbarInventory[0]!;
+        bucket.type = ItemType.BucketOfWater;
+        bucket.durability = 0;
+        world.HoldButton(MouseButton.Right);
+        world.Engine.Loop.RunFrames(1);
+        world.HoldButton(MouseButton.Right, false);
+        world.Engine.Loop.RunFrames(1);
+        Assert.Equal(BlockType.PlayerPlacedWater, chunk.GetBlockType(below.Neighbour(Direction.Top)));
+        Assert.Equal((ItemType.Bucket, 1), (bucket.type, bucket.count));
+        Assert.Equal((int)ItemType.Bucket, world.WorldStore.GetInt("quickbartype0"));
+        Assert.Equal(ToolType.Bucket, world.Player.currentTool?.type);
     }
 
     private int CountFlying()

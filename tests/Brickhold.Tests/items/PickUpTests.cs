@@ -141,4 +141,18 @@ public sealed class PickUpTests : IDisposable
             Assert.InRange(MathF.Abs(at.Z - Feet.Z), 0f, 0.5f);
         }
     }
+
+    [Fact]
+    public void A_broken_block_rolls_its_kinds_table_and_a_broken_minecart_leaves_its_item()
+    {
+        var drops = new BlockDrops(world.Items, ItemWorld.Catalogue.Value.blockDrops);
+        var far = Feet + new Vector3(30f, 0f, 0f);
+        drops.SpawnDrops(BlockDatabase.Instance.GetBlock(BlockType.Stone), far);
+        drops.SpawnDrops(BlockDatabase.Instance.GetBlock(BlockType.Glass), far);
+        drops.SpawnMinecartItem(far);
+        var lying = new List<(ItemType, BlockType, int)>();
+        foreach (var pickUp in world.Items.itemPickups)
+            lying.Add((pickUp.type, pickUp.blockType, pickUp.count));
+        Assert.Equal([(ItemType.Block, BlockType.Cobblestone, 1), (ItemType.Varevoze, BlockType.Air, 1)], lying);
+    }
 }

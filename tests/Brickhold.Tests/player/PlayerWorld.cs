@@ -106,6 +106,17 @@ internal sealed class PlayerWorld : IDisposable
         return Player;
     }
 
+    /// <summary>Spawns on the chunk at (8, 8), lets the body settle onto the ground and looks down at the ground ahead (+x); the block pointed at.</summary>
+    public ChunkBlockRef LookAtGroundAhead(Chunk start)
+    {
+        SpawnOn(start, 8, 8);
+        // The motor comes on at the end of the spawn sequence: the body settles onto the ground first.
+        RunSeconds(0.5f);
+        Look(Vector3.UnitX, 50f);
+        Engine.Loop.RunFrames(2);
+        return CameraEventsSender.Instance!.pointedBlock;
+    }
+
     /// <summary>
     /// A session root over this world's stores, started as the main scene starts it: it loads slot 0's
     /// file, which <paramref name="save"/> writes first, and reads the saved place.

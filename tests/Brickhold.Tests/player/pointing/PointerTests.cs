@@ -26,14 +26,7 @@ public sealed class PointerTests : IDisposable
 
     private CameraEventsSender Pointer => CameraEventsSender.Instance!;
 
-    private void LookAtGroundAhead()
-    {
-        world.SpawnOn(chunk, 8, 8);
-        // The motor comes on at the end of the spawn sequence: the body settles onto the ground first.
-        world.RunSeconds(0.5f);
-        world.Look(Vector3.UnitX, 50f);
-        world.Engine.Loop.RunFrames(2);
-    }
+    private void LookAtGroundAhead() => world.LookAtGroundAhead(chunk);
 
     [Theory]
     [InlineData(0.3f, 0.95f, 0f, Direction.Right)]

@@ -79,7 +79,7 @@ public static class ItemObjects
         collider.Layer = PickUpLayer;
         item.collider = collider;
         item.force = root.AddComponent<ConstantForce>();
-        var renderer = AddRenderer(root, chunkMaterials, itemMaterial);
+        var renderer = AddRenderer(root, chunkMaterials, itemMaterial, faceCamera: true);
         item.blockRenderer = renderer;
         return template;
     }
@@ -87,15 +87,15 @@ public static class ItemObjects
     private static void AddHeldItem(Transform hand, Material[] chunkMaterials, Material itemMaterial)
     {
         var held = new SceneObject("Held item", hand);
-        held.Transform.LocalScale = new Vector3(0.32f);
+        held.Transform.LocalScale = new Vector3(0.2f);
         var view = held.AddComponent<HeldItemView>();
-        view.blockRenderer = AddRenderer(held, chunkMaterials, itemMaterial);
+        view.blockRenderer = AddRenderer(held, chunkMaterials, itemMaterial, faceCamera: false);
         view.blockRenderer.onCarriedItemLayer = true;
         view.ShowStack(null);
     }
 
-    /// <summary>A block renderer on the object, with a flat icon child that faces the camera for items that are not blocks.</summary>
-    private static BlockRenderer AddRenderer(SceneObject target, Material[] chunkMaterials, Material itemMaterial)
+    /// <summary>A block renderer on the object, with a flat icon child for items that are not blocks (turned to the camera when asked).</summary>
+    private static BlockRenderer AddRenderer(SceneObject target, Material[] chunkMaterials, Material itemMaterial, bool faceCamera)
     {
         var meshRenderer = target.AddComponent<MeshRenderer>();
         meshRenderer.Materials = chunkMaterials;
@@ -106,7 +106,8 @@ public static class ItemObjects
         quadRenderer.Material = itemMaterial;
         var quad = icon.AddComponent<ItemSpriteQuad>();
         quad.quad = quadRenderer;
-        icon.AddComponent<FaceSceneCamera>();
+        if (faceCamera)
+            icon.AddComponent<FaceSceneCamera>();
         renderer.spriteRenderer = quad;
         return renderer;
     }

@@ -13,7 +13,7 @@ public sealed class HeldItemView : Component
 {
     public BlockRenderer? blockRenderer;
     /// <summary>Where the hand holds the item, below and right of the view.</summary>
-    public Vector3 restPosition = new(0.42f, -0.38f, 0.75f);
+    public Vector3 restPosition = new(0.33f, -0.25f, 0.62f);
     public Quaternion restRotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.15f, 0f);
     /// <summary>One swing, down and back, in seconds.</summary>
     public float swingTime = 0.3f;

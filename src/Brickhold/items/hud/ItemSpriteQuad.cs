@@ -41,10 +41,11 @@ public sealed class ItemSpriteQuad : Component, IItemSprite
         target.Positions.Add(new Vector3(h, -h, 0f));
         target.Positions.Add(new Vector3(h, h, 0f));
         target.Positions.Add(new Vector3(-h, h, 0f));
-        target.TexCoords.Add(new Vector3(0f, 1f, layer));
-        target.TexCoords.Add(new Vector3(1f, 1f, layer));
-        target.TexCoords.Add(new Vector3(1f, 0f, layer));
+        // The texture's rows run from its bottom at v = 0: the icon's top row goes to the square's top.
         target.TexCoords.Add(new Vector3(0f, 0f, layer));
+        target.TexCoords.Add(new Vector3(1f, 0f, layer));
+        target.TexCoords.Add(new Vector3(1f, 1f, layer));
+        target.TexCoords.Add(new Vector3(0f, 1f, layer));
         for (int i = 0; i < 4; i++)
             target.Lights.Add(Vector2.One);
         target.Indices(0).AddRange(BothSides);

@@ -96,6 +96,21 @@ public sealed class SlotSavingTests : IDisposable
         Assert.Equal(axe.FullDurability, back.durability);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-5, false)]
+    [InlineData(100000, false)]
+    [InlineData(7, true)]
+    public void A_stored_wear_outside_a_tools_range_reads_as_a_full_tool(int stored, bool kept)
+    {
+        var pickaxe = Stack(ItemType.IronPickaxe, 1);
+        pickaxe.SaveSlot(4, quickBar: true);
+        Store.SetInt("quickbarDurability4", stored);
+        var back = new ItemData();
+        back.LoadSlot(4, quickBar: true);
+        Assert.Equal(kept ? stored : pickaxe.FullDurability, back.durability);
+    }
+
     [Fact]
     public void Deleting_a_main_slot_removes_its_record_but_its_grid_positions_and_empties_the_live_stack()
     {

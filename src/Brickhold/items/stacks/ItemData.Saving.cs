@@ -83,8 +83,9 @@ public sealed partial class ItemData
             ReadGridIndex(store.GetString(Key(GridIndexTag, slot)));
         SetFrom(catalogue.items[storedType], (BlockType)storedBlock, Math.Max(0, storedCount));
         string wearKey = Key(quickBar ? QuickBarDurabilityTag : DurabilityTag, slot);
-        if (WearsOut && store.HasKey(wearKey))
-            durability = Math.Clamp(store.GetInt(wearKey), 1, FullDurability);
+        // A worn tool is saved with at least 1 left; anything else stored there reads as a full one.
+        if (WearsOut && store.GetInt(wearKey) is >= 1 and var left)
+            durability = Math.Min(left, FullDurability);
         return true;
     }
 

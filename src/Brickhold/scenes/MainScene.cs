@@ -79,6 +79,7 @@ public static class MainScene
             var player = PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), c => SetUpCamera(c, manager), sounds);
             camera = player.mainCamera!;
             viewer = player.Transform;
+            ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
         }
 
         var sun = new SceneObject("Sun").AddComponent<Light>();

@@ -8,8 +8,15 @@ namespace Brickhold.StructureBuilding;
 // them, or wait as stray data for a chunk not generated yet. Allocates nothing unless it logs.
 public sealed partial class StructureData
 {
+    // Whether the region of the last cell that left the chunk is carved yet, asked once per region and
+    // placement (the region's carving can finish between two placements). One per placing thread.
+    [ThreadStatic] private static bool carvedRegionKnown;
+    [ThreadStatic] private static long carvedRegionKey;
+    [ThreadStatic] private static bool carvedRegionReady;
+
     private void PlaceStructureRuns(int slot, BlockIndex origin, Chunk chunk)
     {
+        carvedRegionKnown = false;
         int[] record = structureRecords[slot]!;
         int[] directions = structureDirections[slot]!;
         int h = floorLengths[slot] / 2;
@@ -119,7 +126,14 @@ public sealed partial class StructureData
         int rx = FloorDivide(bx, regionBlocks);
         int rz = FloorDivide(bz, regionBlocks);
         var region = BlockIndex.Create(regionIndex.x + rx, 0, regionIndex.z + rz);
-        return CaveGenerator.HasRegion(region)
+        long key = region.GetKey();
+        if (!carvedRegionKnown || key != carvedRegionKey)
+        {
+            carvedRegionKnown = true;
+            carvedRegionKey = key;
+            carvedRegionReady = CaveGenerator.HasRegion(region);
+        }
+        return carvedRegionReady
             && CaveGenerator.IsCarved(region, bx - rx * regionBlocks, target.y * manager.chunkHeight + y, bz - rz * regionBlocks);
     }
 

@@ -39,6 +39,7 @@ public static class EngineReset
         ShaderGlobals.Values.Clear();
         Engine.Input.Input.Reset();
         Audio.AudioOutput.Reset();
+        UI.UISystem.Reset();
         StaticsReset?.Invoke();
     }
 }

@@ -49,6 +49,9 @@ public static class MainScene
 
         var textures = new BlockTextureSet(catalogue.tiles);
         SetMaterials(manager, textures.Texture);
+        InterfaceSpritePainter.PaintOnce();
+        InterfaceIcons.AddBlockIcons(catalogue.blocks, textures);
+        new SceneObject("World labels").AddComponent<WorldDebugLabels>();
         manager.fallingBlocksTemplate = BlockObjectTemplates.FallingBlocks(manager.chunkMaterials);
 
         float corner = StartChunk.x * manager.chunkWidth;
@@ -76,6 +79,7 @@ public static class MainScene
             var player = PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), c => SetUpCamera(c, manager), sounds);
             camera = player.mainCamera!;
             viewer = player.Transform;
+            ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
         }
 
         var sun = new SceneObject("Sun").AddComponent<Light>();

@@ -9,4 +9,6 @@ public sealed class SceneManagerSaves : IManagerSaves
     public void SaveAudioSettings() => AudioDatabase.Instance?.SaveSettings();
 
     public void SaveTimeOfDay() => LightingManager.Instance?.SaveData();
+
+    public void SaveItems() => ItemDatabase.InstanceOrNull?.Save();
 }

@@ -22,7 +22,7 @@ public sealed partial record HostOptions
           --seed S           the seed of a new world (a whole number)
           --host [PORT]      host a network game (default port 7777)
           --join ADDR[:PORT] join the network game hosted at ADDR
-          --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset
+          --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise (dawn), 0.5 noon, 0.75 sunset (dusk)
           --fly-test         fly a fixed path through the world and print its figures
           --mute             play without any sound or music
           --structure-workshop [NAME]

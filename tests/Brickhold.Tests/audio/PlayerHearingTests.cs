@@ -53,11 +53,9 @@ public sealed class PlayerHearingTests : IDisposable
     [Fact]
     public void PlacingIsHeard()
     {
+        world.QuickBar = [new(ItemType.Block, BlockType.Stone, 4)];
         Spawn(BlockType.Dirt);
         LookAtGroundAhead();
-        world.Hold(Key.Digit3);
-        world.Engine.Loop.RunFrames(1);
-        world.Hold(Key.Digit3, false);
         world.HoldButton(MouseButton.Right);
         Listen(0.1f);
         world.HoldButton(MouseButton.Right, false);

@@ -19,6 +19,12 @@ public static class Time
     /// <summary>Seconds of real time since the last frame, capped at <see cref="MaximumDeltaTime"/>.</summary>
     public static float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>
+    /// <see cref="DeltaTime"/> smoothed over recent frames, so that animations and read-outs do not jitter with
+    /// single slow or fast frames.
+    /// </summary>
+    public static float SmoothDeltaTime { get; private set; }
+
     /// <summary>Seconds of game time since start-up (stops while <see cref="TimeScale"/> is zero).</summary>
     public static float TimeSinceStart => (float)ScaledTimePrecise;
 
@@ -54,6 +60,9 @@ public static class Time
     /// <summary>The frame rate the desktop host aims for; the headless loop ignores it.</summary>
     public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
 
+    // Each frame moves the smoothed time a fifth of the way to the new frame time.
+    private const float SmoothingWeight = 0.2f;
+
     internal static double ScaledTimePrecise { get; private set; }
 
     internal static bool InPhysicsStep { get; set; }
@@ -66,6 +75,7 @@ public static class Time
         UnscaledDeltaTime = (float)Math.Min(real, MaximumDeltaTime);
         frameDeltaTime = UnscaledDeltaTime * timeScale;
         ScaledTimePrecise += frameDeltaTime;
+        SmoothDeltaTime = FrameCount == 1 ? frameDeltaTime : SmoothDeltaTime + ((frameDeltaTime - SmoothDeltaTime) * SmoothingWeight);
     }
 
     internal static void Reset()
@@ -73,6 +83,7 @@ public static class Time
         timeScale = 1f;
         fixedDeltaTime = DefaultFixedDeltaTime;
         frameDeltaTime = 0f;
+        SmoothDeltaTime = 0f;
         UnscaledDeltaTime = 0f;
         RealTimeSinceStartup = 0;
         ScaledTimePrecise = 0;

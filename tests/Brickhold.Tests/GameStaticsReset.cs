@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brickhold.StructureBuilding;
 using Engine;
 using OskavenFramework;
 
@@ -22,5 +23,8 @@ internal static class GameStaticsReset
         SessionOptions.Reset();
         MainScene.FlyTest = false;
         LightingManager.StartTimeOfDay = null;
+        StructureData.ForgetInstance();
+        VillageBuilder.ForgetInstance();
+        AudioObjects.Mute = false;
     }
 }

@@ -161,7 +161,7 @@ public sealed partial class Player
         else if (input.WasPressed(InputController.KeyType.DecreaseSpeed))
             ChangeSpeed(-1f);
         if (input.WasPressed(InputController.KeyType.ShowBlockCount))
-            Log.Error("Block Count:" + ChunkMeshBuilder.blockCount);
+            Log.Info("Block Count:" + ChunkMeshBuilder.blockCount);
     }
 
     private void ChangeSpeed(float step)
@@ -173,6 +173,6 @@ public sealed partial class Player
         movement.maxSprintingSpeed += 2f * step;
         if (flyingControls is { } flying)
             flying.horizontalSpeed += step;
-        Log.Error("New Max Speed. Moving: " + movement.maxForwardSpeed + " Flying: " + (flyingControls?.horizontalSpeed ?? 0f));
+        Log.Info("New Max Speed. Moving: " + movement.maxForwardSpeed + " Flying: " + (flyingControls?.horizontalSpeed ?? 0f));
     }
 }

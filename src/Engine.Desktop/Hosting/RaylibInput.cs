@@ -52,7 +52,18 @@ internal sealed class RaylibInput
         state.SetButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         state.MoveMouse(Raylib.GetMousePosition(), Raylib.GetMouseDelta());
         state.Scroll(Raylib.GetMouseWheelMoveV());
+        PollTyping(state);
         PollGamepad(state);
+    }
+
+    // Raylib queues typed code points; the text fields take those a single UTF-16 unit holds.
+    private static void PollTyping(InputState state)
+    {
+        for (int codePoint = Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib.GetCharPressed())
+        {
+            if (codePoint is > 0 and <= char.MaxValue && !char.IsSurrogate((char)codePoint))
+                state.AddTypedCharacter((char)codePoint);
+        }
     }
 
     private static void PollGamepad(InputState state)

@@ -34,6 +34,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly HashSet<ShaderProgram> preparedThisFrame = [];
     private readonly Dictionary<Texture2DArray, int> failedTextureVersions = new(ReferenceEqualityComparer.Instance);
     private readonly NearestPointLights pointLights = new();
+    private readonly InterfaceDrawer interfaceDrawer = new();
 
     public RaylibRenderer() => white.SetPixel(0, 0, 0, Color32.White);
 
@@ -80,8 +81,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         EndFrame();
     }
 
+    public void DrawInterface(Engine.UI.UIDrawList list) => interfaceDrawer.Draw(list);
+
     public void Dispose()
     {
+        interfaceDrawer.Dispose();
         meshes.Clear();
         textures.Clear();
         foreach (var shader in shaders.Values)

@@ -23,6 +23,7 @@ public sealed class InputState
     private readonly bool[] padPressed = new bool[PadButtonCount];
     private readonly bool[] padReleased = new bool[PadButtonCount];
     private readonly float[] padAxes = new float[PadAxisCount];
+    private readonly List<char> typed = [];
 
     public Vector2 MousePosition { get; private set; }
 
@@ -33,6 +34,16 @@ public sealed class InputState
 
     /// <summary>A gamepad is plugged in; its buttons and axes read as released and centred otherwise.</summary>
     public bool GamepadConnected { get; set; }
+
+    /// <summary>The characters typed this frame, in order (text input, not keys).</summary>
+    public ReadOnlySpan<char> TypedCharacters => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(typed);
+
+    /// <summary>Records a typed character; control characters are left to the keys.</summary>
+    public void AddTypedCharacter(char c)
+    {
+        if (!char.IsControl(c))
+            typed.Add(c);
+    }
 
     public bool IsKeyDown(Key key) => keysDown[(int)key];
 
@@ -67,6 +78,7 @@ public sealed class InputState
         Array.Clear(padReleased);
         MouseDelta = Vector2.Zero;
         ScrollDelta = Vector2.Zero;
+        typed.Clear();
     }
 
     public void SetKey(Key key, bool down) => Set(keysDown, keysPressed, keysReleased, (int)key, down);

@@ -1,8 +1,10 @@
+using Engine.UI;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// Builds each frame's draw list from the running renderers and hands it, with <see cref="Camera.Main"/>,
-/// to the backend. The host calls <see cref="Draw"/> from the loop's draw step. Main thread only.
+/// to the backend, then the interface's list to draw over it. The host calls <see cref="Draw"/> from the loop's draw step. Main thread only.
 /// </summary>
 public sealed class FrameRenderer(IRenderer backend)
 {
@@ -21,5 +23,7 @@ public sealed class FrameRenderer(IRenderer backend)
             Queue.Build(camera, RenderRegistry.Renderers);
         }
         backend.DrawFrame(camera, Queue);
+        UISystem.SetScreenSize(width, height);
+        backend.DrawInterface(UISystem.BuildFrame());
     }
 }

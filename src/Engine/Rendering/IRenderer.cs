@@ -8,4 +8,9 @@ public interface IRenderer
 {
     /// <param name="camera">The camera to draw from, or null when the scene has none (clear only).</param>
     void DrawFrame(Camera? camera, RenderQueue queue);
+
+    /// <summary>Draws the interface over the frame just drawn, in the list's order.</summary>
+    void DrawInterface(UI.UIDrawList list)
+    {
+    }
 }

@@ -12,6 +12,13 @@ public sealed class NullRenderer : IRenderer
 
     public int LastItemCount { get; private set; }
 
+    public int InterfaceFramesDrawn { get; private set; }
+
+    /// <summary>Quads in the last interface list.</summary>
+    public int LastInterfaceQuadCount { get; private set; }
+
+    public int LastInterfaceCommandCount { get; private set; }
+
     public void DrawFrame(Camera? camera, RenderQueue queue)
     {
         FramesDrawn++;
@@ -22,5 +29,12 @@ public sealed class NullRenderer : IRenderer
         var items = queue.Items;
         for (int i = 0; i < items.Count; i++)
             items[i].Mesh.Uploaded();
+    }
+
+    public void DrawInterface(UI.UIDrawList list)
+    {
+        InterfaceFramesDrawn++;
+        LastInterfaceQuadCount = list.QuadCount;
+        LastInterfaceCommandCount = list.CommandCount;
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class Transform
         if (parent != null)
         {
             parent.children.Add(this);
+            parent.Listener?.ChildrenChanged();
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
         else
@@ -35,6 +36,7 @@ public sealed partial class Transform
             SceneObject.Scene?.AddRoot(SceneObject);
         }
         MarkSubtreeDirty();
+        Listener?.ParentChanged();
 
         if (keepWorldPosition)
         {
@@ -67,6 +69,7 @@ public sealed partial class Transform
         }
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Parent.Listener?.ChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -92,13 +95,19 @@ public sealed partial class Transform
     internal void Detach()
     {
         if (Parent != null)
+        {
             Parent.children.Remove(this);
+            Parent.Listener?.ChildrenChanged();
+        }
         else
             SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
     }
 
     internal List<Transform> Children => children;
+
+    /// <summary>Who hears about changes of this transform's children and parent (its rectangle, if it has one).</summary>
+    internal ITransformListener? Listener { get; set; }
 
     private void MarkSubtreeDirty()
     {

@@ -52,6 +52,12 @@ public sealed partial class CameraEventsSender
 
     public void StepPointer()
     {
+        // A pointer over the interface is the interface's: no highlight, and its buttons mine and place nothing.
+        if (Engine.UI.EventSystem.Current is { IsPointerOverUI: true })
+        {
+            SelectedBlockEffect.Instance?.Show(false);
+            return;
+        }
         var held = PlayerHooks.QuickBar.GetCurrentItem();
         bool ignoreTriggers = held is { } item && item.Group != ItemGroup.Buckets;
         var camera = mainCamera ?? Camera.Main;

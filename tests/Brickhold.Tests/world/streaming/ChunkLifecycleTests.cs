@@ -50,7 +50,8 @@ public class ChunkLifecycleTests
         int asked = 0;
         bool known = false;
         world.Manager.cavesKnown = _ => { asked++; return known; };
-        var chunk = world.Place(1, 1);
+        // Above the terrain: once its caves are known it is finished without blocks.
+        var chunk = world.Place(1, 1, y: 1);
 
         Assert.False(world.Manager.GenerateTerrainWhenCavesKnown(chunk, 0, out bool skip));
         Assert.True(skip);

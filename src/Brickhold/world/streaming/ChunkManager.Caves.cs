@@ -79,11 +79,18 @@ public sealed partial class ChunkManager
                     if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring)
                         continue;
                     var next = BlockIndex.Create(region.x + dx, 0, region.z + dz);
+                    bool carved = CaveGenerator.HasCarved(next);
+                    long carveStart = System.Diagnostics.Stopwatch.GetTimestamp();
                     if (!CaveGenerator.CarveRegion(next, StageShouldStop))
                         return false;
-                    cavesAdvanced = true;
+                    long villagesStart = System.Diagnostics.Stopwatch.GetTimestamp();
                     if (villageRegions.TryAdd(next.GetKey(), true))
                         Villages.CalculateForRegion(next);
+                    if (!carved)
+                    {
+                        cavesAdvanced = true;
+                        stats.CountCarved(carveStart, villagesStart);
+                    }
                 }
             }
             if (CaveGenerator.HasRegion(region))

@@ -225,10 +225,18 @@ public sealed partial class ChunkManager
         }
         // A chunk above the terrain is finished without blocks, and one placed anew meanwhile was queued
         // by its reset: neither is carried outward to be visited again and again.
-        if (!chunk.GenerateBlocks())
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            if (!chunk.GenerateBlocks())
+                return true;
+            QueueWaitingSideNeighbours(chunk, forLight: true);
             return true;
-        QueueWaitingSideNeighbours(chunk, forLight: true);
-        return true;
+        }
+        finally
+        {
+            stats.AddTerrainTime(start);
+        }
     }
 
     /// <summary>
@@ -251,13 +259,21 @@ public sealed partial class ChunkManager
 
     public bool CalculateLightingStep(Chunk chunk, int ring, out bool skip)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool done = chunk.CalculateLighting(out skip);
         if (done)
             QueueWaitingSideNeighbours(chunk, forLight: false);
+        stats.AddLightTime(start);
         return done;
     }
 
-    public bool CalculateMeshStep(Chunk chunk, int ring, out bool skip) => chunk.CalculateMesh(out skip);
+    public bool CalculateMeshStep(Chunk chunk, int ring, out bool skip)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool done = chunk.CalculateMesh(out skip);
+        stats.AddMeshTime(start);
+        return done;
+    }
 
     private static readonly Direction[] SideDirections = [Direction.Left, Direction.Right, Direction.Front, Direction.Back];
 

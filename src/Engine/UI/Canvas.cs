@@ -13,7 +13,19 @@ public sealed class Canvas : Component
 {
     private int sortOrder;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    private Vector2 referenceResolution = new(1280f, 720f);
+
+    /// <summary>The design size; its height maps onto the window's height.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            if (RectTransform != null)
+                FitScreen(UISystem.ScreenWidth, UISystem.ScreenHeight);
+        }
+    }
 
     public int SortOrder
     {

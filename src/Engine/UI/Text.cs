@@ -148,7 +148,8 @@ public sealed class Text : Graphic, ILayoutSize
     {
         if (!linesStale && (!wrap || width == linesWidth))
             return;
-        int maxPixels = wrap ? Math.Max(1, (int)MathF.Floor((width / fontSize) + 0.001f)) : 0;
+        // Without a width yet (a row asking how wide the text would like to be) a wrapped text measures unbroken.
+        int maxPixels = wrap && width > 0f ? Math.Max(1, (int)MathF.Floor((width / fontSize) + 0.001f)) : 0;
         Font.Wrap(value, maxPixels, lines);
         linesStale = false;
         linesWidth = width;

@@ -89,6 +89,27 @@ public sealed class ImageGeometryTests : UITest
     }
 
     [Fact]
+    public void AtAnUnevenScaleSlicesLandOnWholePixelsAndMeetWithoutGaps()
+    {
+        var canvas = MakeCanvas();
+        var image = ImageAt("frame", canvas, 33.3f, 21.7f, 101f, 57f);
+        image.Sprite = Frame;
+        image.Type = ImageType.Sliced;
+
+        var list = Build(800, 600);
+
+        for (int q = 0; q < list.QuadCount; q++)
+        {
+            var bounds = QuadBounds(list, q);
+            Assert.Equal(bounds, new Rect(MathF.Round(bounds.X), MathF.Round(bounds.Y), MathF.Round(bounds.Width), MathF.Round(bounds.Height)));
+        }
+        // Along the top row each slice starts where the one before ends.
+        Assert.Equal(QuadBounds(list, 0).XMax, QuadBounds(list, 1).X);
+        Assert.Equal(QuadBounds(list, 1).XMax, QuadBounds(list, 2).X);
+        Assert.Equal(QuadBounds(list, 0).YMax, QuadBounds(list, 3).Y);
+    }
+
+    [Fact]
     public void AnAtlasWithoutRoomRefusesTheSpriteWithItsName()
     {
         var small = new SpriteAtlas("tiny", 8, 8);

@@ -88,6 +88,12 @@ public sealed class TextTests : UITest
 
         label.Value = "AAA";
         Assert.Equal(34f, after.CanvasRect.X, 3);
+
+        // A wrapping label asked for its width in a row measures its text unbroken.
+        label.Value = "AA AA";
+        label.Wrap = true;
+        Assert.Equal(54f, after.CanvasRect.X, 3);
+        Assert.Single(label.Lines);
     }
 
     [Fact]

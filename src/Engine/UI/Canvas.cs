@@ -49,11 +49,6 @@ public sealed class Canvas : Component
 
     internal int EnableOrder { get; set; }
 
-    /// <summary>Screen pixels to this canvas's units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 pixels) => pixels / ScaleFactor;
-
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
-
     /// <summary>Fits the canvas to a window of the given pixel size.</summary>
     internal void FitScreen(int width, int height)
     {

@@ -153,13 +153,6 @@ public sealed partial class RectTransform : Component, ITransformListener
         return rect.Contains(new Vector2(local.X, local.Y));
     }
 
-    /// <summary>The four corners on the canvas: top-left, top-right, bottom-right, bottom-left.</summary>
-    public void GetCanvasCorners(Span<Vector2> corners)
-    {
-        EnsureResolved();
-        UIGeometry.Corners(rect, Transform.LocalToWorldMatrix, corners);
-    }
-
     /// <summary>The element's rectangle, or a new one added to the object.</summary>
     public static RectTransform Of(SceneObject sceneObject)
     {

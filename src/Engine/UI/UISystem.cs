@@ -26,9 +26,6 @@ public static class UISystem
     /// <summary>The list built by the last <see cref="BuildFrame"/>.</summary>
     public static UIDrawList DrawList => List;
 
-    /// <summary>How many frames built a list: the headless renderer's count.</summary>
-    public static int FramesBuilt { get; private set; }
-
     public static void SetScreenSize(int width, int height)
     {
         width = Math.Max(1, width);
@@ -44,8 +41,6 @@ public static class UISystem
 
     /// <summary>Window pixels (top-left origin) to canvas units; the pointer is converted once, here.</summary>
     public static Vector2 ScreenToCanvas(Vector2 pixels) => pixels / CanvasScale;
-
-    public static Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * CanvasScale;
 
     /// <summary>Lays out every canvas's changed branches (nothing happens where nothing changed).</summary>
     public static void UpdateLayout()
@@ -69,7 +64,6 @@ public static class UISystem
         }
         List.SetScissor(false, default);
         UILabels.DrawQueued(List);
-        FramesBuilt++;
         return List;
     }
 
@@ -108,9 +102,6 @@ public static class UISystem
         }
     }
 
-    /// <summary>True when some graphic catches the pointer at the window pixel (the block pointer then stands down).</summary>
-    public static bool IsOverInterface(Vector2 screenPixels) => HitTest(ScreenToCanvas(screenPixels)) != null;
-
     /// <summary>
     /// Where a world point shows in window pixels (top-left origin) through the camera, or null behind it.
     /// </summary>
@@ -142,7 +133,6 @@ public static class UISystem
         List.Clear();
         ScreenWidth = 1280;
         ScreenHeight = 720;
-        FramesBuilt = 0;
     }
 
     // Canvases with their own reference height have their own units.

@@ -11,13 +11,18 @@ public sealed class ImageGeometryTests : UITest
     // A 16 x 16 frame with 4-pixel borders on the left and right and 2 at the top and bottom.
     private static readonly Sprite Frame = Atlas.Add("frame", 16, 16, (_, _) => Color32.White, border: new Vector4(4f, 2f, 4f, 2f));
 
+    private static Image SlicedFrame(float x, float y, float width, float height)
+    {
+        var image = ImageAt("frame", MakeCanvas(), x, y, width, height);
+        image.Sprite = Frame;
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
     [Fact]
     public void SlicedImageKeepsCornersAtTheirPixelSizeAndStretchesTheMiddle()
     {
-        var canvas = MakeCanvas();
-        var image = ImageAt("frame", canvas, 100f, 50f, 200f, 60f);
-        image.Sprite = Frame;
-        image.Type = ImageType.Sliced;
+        var image = SlicedFrame(100f, 50f, 200f, 60f);
         image.PixelSize = 2f;
 
         var list = Build();
@@ -35,10 +40,7 @@ public sealed class ImageGeometryTests : UITest
     [Fact]
     public void SlicedImageSmallerThanItsBordersShrinksThemInsteadOfOverlapping()
     {
-        var canvas = MakeCanvas();
-        var image = ImageAt("small", canvas, 0f, 0f, 8f, 40f);
-        image.Sprite = Frame;
-        image.Type = ImageType.Sliced;
+        var image = SlicedFrame(0f, 0f, 8f, 40f);
 
         var list = Build();
 
@@ -91,10 +93,7 @@ public sealed class ImageGeometryTests : UITest
     [Fact]
     public void AtAnUnevenScaleSlicesLandOnWholePixelsAndMeetWithoutGaps()
     {
-        var canvas = MakeCanvas();
-        var image = ImageAt("frame", canvas, 33.3f, 21.7f, 101f, 57f);
-        image.Sprite = Frame;
-        image.Type = ImageType.Sliced;
+        var image = SlicedFrame(33.3f, 21.7f, 101f, 57f);
 
         var list = Build(800, 600);
 

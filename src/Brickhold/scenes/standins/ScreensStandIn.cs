@@ -24,7 +24,7 @@ public sealed class ScreensStandIn : Component, IScreens
     {
         if (Player.Instance is not { spawnFinished: true })
             return;
-        if (optionsOpen && Input.State.WasButtonPressed(MouseButton.Left) && !UISystem.IsOverInterface(Input.State.MousePosition))
+        if (optionsOpen && Input.State.WasButtonPressed(MouseButton.Left) && EventSystem.Current is not { IsPointerOverUI: true })
             CloseGUI(false);
         Input.CursorLocked = !optionsOpen;
     }

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Brickhold;
 
 /// <summary>
-/// The interface of the stand-ins, as the editor would have laid it out: the canvas with its event system;
+/// The interface of the stand-ins, as the editor would have laid it out: the canvas (which brings its event system);
 /// along its bottom edge the quick bar's slot frames with their blocks' icons and the selection frame; in
 /// its middle the pause panel, hidden until the screens stand-in opens it.
 /// </summary>
@@ -20,7 +20,6 @@ public static partial class StandInInterface
 
     public static Canvas Build(QuickBarStandIn quickBar, ScreensStandIn screens, Player player)
     {
-        EventSystem.Ensure();
         var root = new SceneObject("Interface");
         var canvas = root.AddComponent<Canvas>();
         AddQuickBar(root.Transform, quickBar);

@@ -43,9 +43,14 @@ internal static partial class MusicComposer
 
     private static void PadChord(float[] left, float[] right, MusicChord chord, float start, float hold, float release)
     {
+        Span<int> voiced = stackalloc int[chord.Intervals.Length];
         for (int i = 0; i < chord.Intervals.Length; i++)
         {
             int note = Voice(chord.Root + chord.Intervals[i], 52, 70);
+            // An octave of a note already held goes above it rather than doubling it.
+            if (voiced[..i].Contains(note))
+                note += 12;
+            voiced[i] = note;
             float pan = -0.5f + i / (float)Math.Max(1, chord.Intervals.Length - 1);
             // Two slightly detuned voices a note make the pad breathe.
             var shape = new NoteShape(1.3f, 6f, 0.75f, release);

@@ -5,6 +5,11 @@ public static partial class AudioMixer
 {
     private static void MixSource(AudioSource source, AudioClip clip, Span<float> stereo, int frames, float left, float right)
     {
+        if (clip.Frames == 0)
+        {
+            source.Finish();
+            return;
+        }
         double step = source.Pitch * (double)clip.SampleRate / AudioFormat.SampleRate;
         if (!(step > 0))
             return;

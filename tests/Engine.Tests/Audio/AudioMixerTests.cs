@@ -61,6 +61,19 @@ public class AudioMixerTests : EngineTest
         Assert.Equal(0f, source.PlaybackTime);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEmptyClipEndsAtOnceEvenLooping(bool loop)
+    {
+        var source = Source(new AudioClip("empty", [], 1, AudioFormat.SampleRate));
+        source.Loop = loop;
+        source.Play();
+
+        Assert.All(Mix(), s => Assert.Equal(0f, s));
+        Assert.False(source.IsPlaying);
+    }
+
     [Fact]
     public void ALoopWrapsWithoutASeamAndKeepsPlaying()
     {

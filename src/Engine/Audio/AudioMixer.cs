@@ -79,6 +79,9 @@ public static partial class AudioMixer
         // Equal power: the middle gives both ears the full gain.
         left = gain * MathF.Sqrt(1f - pan);
         rightGain = gain * MathF.Sqrt(1f + pan);
+        // A place that is not a number is heard as nothing, never as noise.
+        if (!float.IsFinite(left + rightGain))
+            left = rightGain = 0f;
     }
 
     // A scene holds a few dozen sources at most: a plain list serves.

@@ -143,6 +143,16 @@ public class AudioMixerTests : EngineTest
     }
 
     [Fact]
+    public void A3DSourceAtAPlaceThatIsNotANumberIsSilent()
+    {
+        Listener();
+        var source = Source(Constant(0.5f, 10000), spatial: true, position: new Vector3(float.NaN, 0f, 0f));
+        source.Play();
+
+        Assert.All(Mix(), s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
     public void AVolumeChangeGlidesAcrossTheNextBufferInsteadOfJumping()
     {
         var source = Source(Constant(0.5f, 100000));

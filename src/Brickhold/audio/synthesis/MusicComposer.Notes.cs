@@ -18,36 +18,55 @@ internal static partial class MusicComposer
         [2f, 0f, 1f],
     ];
 
-    private static void Note(float[] left, float[] right, Wavetable wave, double hz, float start, float hold, float amplitude, float pan, NoteShape shape)
+    /// <summary>Samples a note's envelope is drawn straight across: it moves slowly, so one exact value a block serves.</summary>
+    private const int EnvelopeBlock = 32;
+
+    /// <summary>Adds a note: one oscillator, or two when <paramref name="secondHz"/> is above 0 (a detuned pair sharing the envelope).</summary>
+    private static void Note(float[] left, float[] right, Wavetable wave, double hz, float start, float hold, float amplitude, float pan, NoteShape shape, double secondHz = 0)
     {
         int begin = (int)(start * Rate);
         int held = (int)(hold * Rate);
-        int releaseFrames = Math.Max(1, (int)(shape.Release * Rate));
-        int end = Math.Min(left.Length, begin + held + releaseFrames);
+        int end = Math.Min(left.Length, begin + held + Math.Max(1, (int)(shape.Release * Rate)));
         if (begin >= end)
             return;
         uint phase = 0, step = Wavetable.Increment(hz, Rate);
+        uint phase2 = 0x40000000u, step2 = secondHz > 0 ? Wavetable.Increment(secondHz, Rate) : 0u;
+        float second = secondHz > 0 ? 1f : 0f;
         float gl = amplitude * MathF.Sqrt(0.5f * (1f - pan)) * 1.41421f;
         float gr = amplitude * MathF.Sqrt(0.5f * (1f + pan)) * 1.41421f;
-        int attack = Math.Max(1, (int)(shape.Attack * Rate));
-        float decayPerFrame = MathF.Exp(-1f / (shape.Decay * Rate));
-        float fall = 1f, level = 0f;
-        for (int n = begin; n < end; n++)
+        var l = left.AsSpan(begin, end - begin);
+        var r = right.AsSpan(begin, end - begin);
+        float level = 0f;
+        for (int block = 0; block < l.Length; block += EnvelopeBlock)
         {
-            int t = n - begin;
-            if (t < attack)
-                level = t / (float)attack;
-            else
+            int count = Math.Min(EnvelopeBlock, l.Length - block);
+            float next = Level(shape, block + count, held);
+            // A note that has died away is left off: its tail would be silence.
+            if (shape.Sustain == 0f && level < 1e-5f && next < 1e-5f && block > 0)
+                break;
+            float slope = (next - level) / count;
+            for (int n = block; n < block + count; n++)
             {
-                fall *= decayPerFrame;
-                level = shape.Sustain + (1f - shape.Sustain) * fall;
+                float sample = (wave.Read(phase) + second * wave.Read(phase2)) * level;
+                l[n] += sample * gl;
+                r[n] += sample * gr;
+                phase += step;
+                phase2 += step2;
+                level += slope;
             }
-            float gate = t < held ? 1f : 1f - (t - held) / (float)releaseFrames;
-            float s = wave.Read(phase) * level * gate;
-            left[n] += s * gl;
-            right[n] += s * gr;
-            phase += step;
+            level = next;
         }
+    }
+
+    /// <summary>The envelope <paramref name="t"/> samples into a note held for <paramref name="held"/> samples.</summary>
+    private static float Level(NoteShape shape, int t, int held)
+    {
+        float seconds = t / (float)Rate;
+        float rise = seconds < shape.Attack
+            ? seconds / shape.Attack
+            : shape.Sustain + (1f - shape.Sustain) * MathF.Exp(-(seconds - shape.Attack) / shape.Decay);
+        float gate = t < held ? 1f : Math.Max(0f, 1f - (t - held) / (shape.Release * Rate));
+        return rise * gate;
     }
 
     /// <summary>The melody and, in the brighter bars, the arpeggio: a seeded walk over the scale.</summary>

@@ -52,10 +52,9 @@ internal static partial class MusicComposer
                 note += 12;
             voiced[i] = note;
             float pan = -0.5f + i / (float)Math.Max(1, chord.Intervals.Length - 1);
-            // Two slightly detuned voices a note make the pad breathe.
+            // Two slightly detuned voices a note make the pad breathe; the notes spread across the sides.
             var shape = new NoteShape(1.3f, 6f, 0.75f, release);
-            Note(left, right, Wavetable.Warm, Hz(note) * 0.997, start, hold, 0.035f, pan, shape);
-            Note(left, right, Wavetable.Warm, Hz(note) * 1.003, start, hold, 0.035f, -pan, shape);
+            Note(left, right, Wavetable.Warm, Hz(note) * 0.997, start, hold, 0.035f, pan, shape, secondHz: Hz(note) * 1.003);
         }
     }
 

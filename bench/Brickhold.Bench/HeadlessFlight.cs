@@ -34,7 +34,7 @@ public static class HeadlessFlight
         MainScene.FlyTest = true;
         SessionOptions.NewWorldSeed = Seed;
         var loop = new GameLoop();
-        var renderer = new FrameRenderer(new NullRenderer());
+        var renderer = new FrameRenderer(new NullRenderer { TakesUploads = true });
         var meter = new FrameMeter();
         loop.Draw += meter.Timed(() => renderer.Draw(1280, 720));
         GameScenes.Register();
@@ -74,6 +74,7 @@ public static class HeadlessFlight
             }
         }
         Console.WriteLine(RunStats.Summary());
+        Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!));
         Application.Quit();
         loop.Step(FrameSeconds);
         MainScene.FlyTest = false;

@@ -33,9 +33,13 @@ public static class SoundFiles
     {
         double sum = 0, offset = 0;
         float peak = 0f;
-        int clipped = 0;
+        int clipped = 0, crossings = 0;
+        float previous = 0f;
         foreach (float s in clip.Samples)
         {
+            if (s < 0f != previous < 0f)
+                crossings++;
+            previous = s;
             sum += s * s;
             offset += s;
             peak = Math.Max(peak, MathF.Abs(s));
@@ -44,7 +48,7 @@ public static class SoundFiles
         }
         int n = Math.Max(1, clip.Samples.Length);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{clip.Name,-22} {clip.Length,6:F2} s  rms {Math.Sqrt(sum / n),6:F3}  peak {peak,5:F3}  offset {offset / n,8:F5}  clipped {clipped}");
+            $"{clip.Name,-22} {clip.Length,6:F2} s  rms {Math.Sqrt(sum / n),6:F3}  peak {peak,5:F3}  offset {offset / n,8:F5}  clipped {clipped}  crossings/s {crossings / Math.Max(clip.Length * clip.Channels, 1e-3f),6:F0}");
     }
 
     private static void Write(string path, AudioClip clip)

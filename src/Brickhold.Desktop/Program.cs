@@ -29,6 +29,21 @@ public static class Program
             options = options with { Frames = options.Frames ?? FlightPath.DefaultFrames };
         }
         GameScenes.Register();
-        return DesktopHost.Run(options, GameInfo.Title, GameScenes.First);
+        string first = GameScenes.First;
+        if (options.StructureWorkshop is { } template)
+        {
+            if (template.Length > 0)
+            {
+                if (!Enum.TryParse(template, false, out StructureBuilding.StructureType type)
+                    || type is <= StructureBuilding.StructureType.None or >= StructureBuilding.StructureType.Last)
+                {
+                    Console.Error.WriteLine($"{GameInfo.Title}: '{template}' names no structure template");
+                    return ExitCodes.BadOptions;
+                }
+                StructureWorkshopScene.Template = type;
+            }
+            first = StructureWorkshopScene.Name;
+        }
+        return DesktopHost.Run(options, GameInfo.Title, first);
     }
 }

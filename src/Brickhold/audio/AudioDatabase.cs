@@ -146,7 +146,7 @@ public sealed partial class AudioDatabase : Component, IGameSounds, IWeatherSoun
     private static AudioSource? FindMusicSource()
     {
         foreach (var marker in SceneObject.FindComponents<KeepAcrossScenes>())
-            if (marker.IsRunning && marker.SceneObject.GetComponent<AudioSource>() is { } source)
+            if (marker is { IsRunning: true, IsDestroyed: false } && marker.SceneObject.GetComponent<AudioSource>() is { } source)
                 return source;
         return null;
     }

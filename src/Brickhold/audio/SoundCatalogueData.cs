@@ -80,9 +80,10 @@ public sealed class SoundCatalogueData
         var members = new List<SoundEffect>();
         foreach (var member in group.Value.EnumerateArray())
         {
-            var id = Id<SoundEffect>(member.GetString() ?? "");
+            string name = member.GetString() ?? "";
+            var id = Id<SoundEffect>(name);
             if (id is SoundEffect.None or SoundEffect.Last)
-                throw new InvalidDataException($"{group.Name}: '{member}' is no sound");
+                throw new InvalidDataException($"{group.Name}: '{name}' is no sound");
             members.Add(id);
         }
         Groups[index] = new SoundEffectGroupData([.. members]);

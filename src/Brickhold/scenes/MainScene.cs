@@ -49,6 +49,9 @@ public static class MainScene
 
         var textures = new BlockTextureSet(catalogue.tiles);
         SetMaterials(manager, textures.Texture);
+        InterfaceSpritePainter.PaintOnce();
+        InterfaceIcons.AddBlockIcons(catalogue.blocks, textures);
+        new SceneObject("World labels").AddComponent<WorldDebugLabels>();
         manager.fallingBlocksTemplate = BlockObjectTemplates.FallingBlocks(manager.chunkMaterials);
 
         float corner = StartChunk.x * manager.chunkWidth;
@@ -145,7 +148,7 @@ public static class MainScene
         SessionHooks.Managers = new PlayerSaves(new SceneManagerSaves());
     }
 
-    private static void SetMaterials(ChunkManager manager, Texture2DArray texture)
+    internal static void SetMaterials(ChunkManager manager, Texture2DArray texture)
     {
         var opaque = new Material("chunk opaque") { Texture = texture };
         var cutout = new Material("chunk cut-out") { Texture = texture, Pass = RenderPass.Cutout };

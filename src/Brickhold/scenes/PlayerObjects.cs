@@ -11,7 +11,8 @@ namespace Brickhold;
 /// The player's side of the main scene, as its editor objects would be: the key bindings, the
 /// player's body (capsule, motor, first-person input, flying, collider events, look) with its head
 /// camera and crosshair and its sounds, the block pointer with the highlight, block durability with its
-/// cracks and hit sounds, and the stand-in for the screens. Main thread only.
+/// cracks and hit sounds, and the stand-in for the screens with its pause panel. Main
+/// thread only.
 /// </summary>
 public static class PlayerObjects
 {
@@ -27,7 +28,7 @@ public static class PlayerObjects
         GameLayers.Register();
         new SceneObject("Input").AddComponent<InputController>();
         var standIns = new SceneObject("Stand-ins");
-        standIns.AddComponent<ScreensStandIn>();
+        var screens = standIns.AddComponent<ScreensStandIn>();
 
         var body = new SceneObject("Player");
         body.Transform.Position = start;
@@ -69,6 +70,7 @@ public static class PlayerObjects
         AddHighlight();
         AddDurability(textures, sounds);
         MinecartObjects.Create(BlockDatabase.Instance, textures);
+        StandInInterface.Build(screens, player);
         return player;
     }
 

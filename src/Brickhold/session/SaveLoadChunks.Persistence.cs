@@ -6,6 +6,7 @@ namespace Brickhold;
 public sealed partial class SaveLoadChunks
 {
     private readonly List<Chunk> changedChunks = [];
+    private volatile bool regionWriteAsked;
 
     /// <summary>
     /// Terrain thread: fills a chunk fresh from the pool from its record. True when it was filled
@@ -53,10 +54,11 @@ public sealed partial class SaveLoadChunks
     }
 
     /// <summary>
-    /// Main thread, while the world goes on (pause, loss of focus): records the loaded chunks with
-    /// changes as they stand, keeping them loaded and marked, and writes every region that took a record.
+    /// Main thread, while the world goes on (pause, loss of focus, once a minute): records the loaded
+    /// chunks with changes as they stand, keeping them loaded and marked, and writes every region that
+    /// took a record, here or (<paramref name="onSavingThread"/>, when it runs) on the saving thread.
     /// </summary>
-    public void SaveCheckpoint()
+    public void SaveCheckpoint(bool onSavingThread = false)
     {
         if (RegionData.Instance.SaveSlot < 0)
             return;
@@ -64,6 +66,12 @@ public sealed partial class SaveLoadChunks
         SessionHooks.Streaming.CollectChangedChunks(changedChunks);
         foreach (var chunk in changedChunks)
             SerializeChunk(chunk, handBack: false);
+        if (onSavingThread && savingThread is { IsAlive: true })
+        {
+            regionWriteAsked = true;
+            wake.Set();
+            return;
+        }
         WriteRegions();
     }
 

@@ -4,13 +4,14 @@ using Raylib_cs;
 namespace Engine.Desktop.Audio;
 
 /// <summary>
-/// The mixer's output through a raylib audio stream (48 kHz stereo float). Each stream half holds two of
-/// the mixer's buffers, so a frame may take up to about 40 ms before the sound runs dry. Fed on the main
-/// thread in the frame, whenever raylib has played a half; raylib is never called from another thread.
+/// The mixer's output through a raylib audio stream (48 kHz stereo float). Each stream half holds three
+/// of the mixer's buffers (64 ms): a frame may take that long before the sound runs dry, and a sound starts
+/// 64 to 128 ms after its request. Fed on the main thread in the frame, whenever raylib has played a half;
+/// raylib is never called from another thread.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
-    private const int BuffersPerHalf = 2;
+    private const int BuffersPerHalf = 3;
     private const int HalfFrames = AudioFormat.BufferFrames * BuffersPerHalf;
 
     private readonly float[] half = new float[HalfFrames * AudioFormat.Channels];

@@ -11,8 +11,8 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// Runs the engine in a resizable desktop window: polls input before each frame, draws after the late
-/// frame, turns focus changes and the window's close button into the engine's notices, and stops after
-/// the quit. Call from the main thread.
+/// frame, sends the mix to the sound card (or runs silent without one), turns focus changes and the
+/// window's close button into the engine's notices, and stops after the quit. Call from the main thread.
 /// </summary>
 public static class DesktopHost
 {

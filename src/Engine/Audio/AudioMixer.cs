@@ -13,10 +13,8 @@ public static partial class AudioMixer
     /// <summary>How far a 3-D source may swing to one side (1 would be one ear only).</summary>
     public const float PanWidth = 0.7f;
 
+    // The running sources, in the order they began running.
     private static readonly List<AudioSource> Sources = [];
-
-    /// <summary>The sources that can sound now (running components), in the order they began running.</summary>
-    public static int SourceCount => Sources.Count;
 
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, …) with the mix of every playing source.</summary>
     public static void Mix(Span<float> stereo)
@@ -83,29 +81,14 @@ public static partial class AudioMixer
         rightGain = gain * MathF.Sqrt(1f + pan);
     }
 
+    // A scene holds a few dozen sources at most: a plain list serves.
     internal static void Register(AudioSource source)
     {
-        if (source.registryIndex >= 0)
-            return;
-        source.registryIndex = Sources.Count;
-        Sources.Add(source);
+        if (!Sources.Contains(source))
+            Sources.Add(source);
     }
 
-    internal static void Unregister(AudioSource source)
-    {
-        int index = source.registryIndex;
-        if (index < 0)
-            return;
-        Sources.RemoveAt(index);
-        for (int i = index; i < Sources.Count; i++)
-            Sources[i].registryIndex = i;
-        source.registryIndex = -1;
-    }
+    internal static void Unregister(AudioSource source) => Sources.Remove(source);
 
-    internal static void Reset()
-    {
-        for (int i = 0; i < Sources.Count; i++)
-            Sources[i].registryIndex = -1;
-        Sources.Clear();
-    }
+    internal static void Reset() => Sources.Clear();
 }

@@ -23,7 +23,6 @@ public sealed class AudioSource : Component
     internal bool gainsPrimed;
     internal float lastLeftGain;
     internal float lastRightGain;
-    internal int registryIndex = -1;
 
     /// <summary>The clip played; changing it stops the source.</summary>
     public AudioClip? Clip

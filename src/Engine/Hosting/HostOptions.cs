@@ -22,9 +22,11 @@ public sealed partial record HostOptions
           --seed S           the seed of a new world (a whole number)
           --host [PORT]      host a network game (default port 7777)
           --join ADDR[:PORT] join the network game hosted at ADDR
-          --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset
+          --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise (dawn), 0.5 noon, 0.75 sunset (dusk)
           --fly-test         fly a fixed path through the world and print its figures
           --mute             play without any sound or music
+          --structure-workshop [NAME]
+                             open the structure workshop with a template (default WeirdHutFront)
           --help             show this text
         """;
 
@@ -48,6 +50,9 @@ public sealed partial record HostOptions
 
     /// <summary>Silence every sound and the music.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>Open the structure workshop instead of the world: the template's name, or empty for the default.</summary>
+    public string? StructureWorkshop { get; init; }
 
     /// <summary>Reads the options; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -118,6 +123,12 @@ public sealed partial record HostOptions
                 case "--host":
                     if (!TryReadHost(args, ref i, inlineValue, ref options, out error))
                         return false;
+                    break;
+                case "--structure-workshop":
+                    string? template = inlineValue;
+                    if (template is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        template = args[++i];
+                    options = options with { StructureWorkshop = template ?? "" };
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

@@ -49,17 +49,6 @@ public sealed class PixelTexture
         return new Color32(Pixels[offset], Pixels[offset + 1], Pixels[offset + 2], Pixels[offset + 3]);
     }
 
-    public void Fill(Color32 color)
-    {
-        for (int i = 0; i < Pixels.Length; i += 4)
-        {
-            Pixels[i] = color.R;
-            Pixels[i + 1] = color.G;
-            Pixels[i + 2] = color.B;
-            Pixels[i + 3] = color.A;
-        }
-    }
-
     private int PixelOffset(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)

@@ -13,7 +13,19 @@ public sealed class Canvas : Component
 {
     private int sortOrder;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    private Vector2 referenceResolution = new(1280f, 720f);
+
+    /// <summary>The design size; its height maps onto the window's height.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            if (RectTransform != null)
+                FitScreen(UISystem.ScreenWidth, UISystem.ScreenHeight);
+        }
+    }
 
     public int SortOrder
     {
@@ -37,11 +49,6 @@ public sealed class Canvas : Component
 
     internal int EnableOrder { get; set; }
 
-    /// <summary>Screen pixels to this canvas's units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 pixels) => pixels / ScaleFactor;
-
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
-
     /// <summary>Fits the canvas to a window of the given pixel size.</summary>
     internal void FitScreen(int width, int height)
     {
@@ -64,6 +71,8 @@ public sealed class Canvas : Component
         RectChanged = true;
         FitScreen(UISystem.ScreenWidth, UISystem.ScreenHeight);
         CanvasRegistry.Add(this);
+        // A scene with a canvas needs something to hand it the pointer and the keys.
+        EventSystem.Ensure();
     }
 
     protected override void OnDisabled()

@@ -13,6 +13,7 @@ public abstract class Graphic : Component
     private RectTransform? rectTransform;
     private IVertexModifier? modifier;
     private bool modifierLooked;
+    private int componentsSeen;
 
     /// <summary>Tint multiplied into every vertex (and by the canvas groups' alpha above).</summary>
     public Color Color { get; set; } = Color.White;
@@ -43,10 +44,12 @@ public abstract class Graphic : Component
         int first = list.VertexCount;
         context.StateTint = StateTint;
         Populate(context);
-        if (!modifierLooked)
+        // Looked up again when components come or go, so a modifier added later is found.
+        if (!modifierLooked || componentsSeen != SceneObject.Components.Count)
         {
             modifier = SceneObject.GetComponent<IVertexModifier>();
             modifierLooked = true;
+            componentsSeen = SceneObject.Components.Count;
         }
         if (modifier != null && list.VertexCount > first && modifier is not Component { IsRunning: false })
             modifier.ModifyVertices(list.VerticesFrom(first));

@@ -12,6 +12,12 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Drawn in place of <see cref="Sprite"/> while set (a tab's selected backing), leaving the sprite as it was.</summary>
+    public Sprite? OverrideSprite { get; set; }
+
+    /// <summary>The sprite that draws: the override, else the sprite.</summary>
+    public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
+
     public ImageType Type { get; set; }
 
     /// <summary>How much of the width a filled image shows, 0 to 1 (clamped).</summary>
@@ -32,12 +38,13 @@ public sealed class Image : Graphic
         var color = context.Tint(Color);
         if (color.A == 0)
             return;
-        var texture = Sprite?.Texture;
-        var uv = Sprite?.Uv ?? new Rect(0f, 0f, 1f, 1f);
+        var sprite = ActiveSprite;
+        var texture = sprite?.Texture;
+        var uv = sprite?.Uv ?? new Rect(0f, 0f, 1f, 1f);
         switch (Type)
         {
-            case ImageType.Sliced when Sprite is { HasBorder: true }:
-                NineSlice.Emit(context, Sprite, rect, PixelSize, color);
+            case ImageType.Sliced when sprite is { HasBorder: true }:
+                NineSlice.Emit(context, sprite, rect, PixelSize, color);
                 break;
             case ImageType.Filled:
                 if (fillAmount <= 0f)

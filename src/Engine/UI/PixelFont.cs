@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -12,6 +10,9 @@ public sealed class PixelFont
 {
     /// <summary>Rows of a glyph picture: two accent rows, seven of capitals, two of descenders.</summary>
     public const int GlyphHeight = 11;
+
+    /// <summary>Rows of the cell a letter stands in: capitals and descenders, without the accent rows.</summary>
+    public const int CellHeight = 9;
 
     /// <summary>Rows from one line's top to the next.</summary>
     public const int LineHeight = 12;
@@ -70,13 +71,6 @@ public sealed class PixelFont
             lineStart = i + 1;
         }
         return widest;
-    }
-
-    /// <summary>The size in font pixels of the text laid out as <see cref="Wrap"/> does.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, int maxWidth, List<TextLine> scratch)
-    {
-        int widest = Wrap(text, maxWidth, scratch);
-        return new Vector2(widest, HeightOf(scratch.Count));
     }
 
     /// <summary>The height in font pixels of the given number of lines (the last without its gap below).</summary>

@@ -5,8 +5,6 @@ namespace Engine.UI;
 /// <summary>An axis-aligned rectangle in canvas units (y grows downwards): its top-left corner and its size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
-    public static Rect Empty => default;
-
     public Vector2 Position => new(X, Y);
 
     public Vector2 Size => new(Width, Height);
@@ -37,6 +35,4 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         float maxY = MathF.Min(YMax, other.YMax);
         return maxX > minX && maxY > minY ? new Rect(minX, minY, maxX - minX, maxY - minY) : new Rect(minX, minY, 0f, 0f);
     }
-
-    public bool Overlaps(Rect other) => !Intersect(other).IsEmpty;
 }

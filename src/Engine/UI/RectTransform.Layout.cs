@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 public sealed partial class RectTransform
 {
-    private readonly List<RectTransform> childRects = [];
+    private List<RectTransform> childRects = [];
     private bool childListStale = true;
     private bool selfDirty = true;
     private bool branchDirty;
@@ -95,6 +95,28 @@ public sealed partial class RectTransform
         drivenByLayout = false;
         selfDirty = true;
         branchDirty = true;
+    }
+
+    /// <summary>
+    /// A copy from a template: it shares nothing with its source's cached layout and finds its children, parent
+    /// and sibling components again when it starts.
+    /// </summary>
+    protected override Component Clone()
+    {
+        var copy = (RectTransform)base.Clone();
+        copy.childRects = [];
+        copy.childListStale = true;
+        copy.selfDirty = true;
+        copy.branchDirty = false;
+        copy.drivenByLayout = false;
+        copy.ParentRect = null;
+        copy.OwnCanvas = null;
+        copy.Graphic = null;
+        copy.Mask = null;
+        copy.Group = null;
+        copy.LayoutGroup = null;
+        copy.SizeSource = null;
+        return copy;
     }
 
     /// <summary>Connects the element to its transform and parent; safe to call again.</summary>

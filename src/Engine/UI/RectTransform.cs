@@ -96,7 +96,10 @@ public sealed partial class RectTransform : Component, ITransformListener
     /// <summary>The resolved size in canvas units (before the object's scale).</summary>
     public Vector2 Size => Rect.Size;
 
-    /// <summary>The pivot's point on the canvas.</summary>
+    /// <summary>
+    /// The pivot's point on the canvas. Setting it moves the anchored position so the pivot lands there
+    /// (a selector frame moved onto a slot, an icon following the pointer) and stays there through layout.
+    /// </summary>
     public Vector2 CanvasPosition
     {
         get
@@ -104,6 +107,16 @@ public sealed partial class RectTransform : Component, ITransformListener
             EnsureResolved();
             var p = Transform.Position;
             return new Vector2(p.X, p.Y);
+        }
+        set
+        {
+            var current = CanvasPosition;
+            if (current == value)
+                return;
+            var toParent = Transform.Parent?.WorldToLocalMatrix ?? Matrix4x4.Identity;
+            var from = Vector3.Transform(new Vector3(current, 0f), toParent);
+            var to = Vector3.Transform(new Vector3(value, 0f), toParent);
+            AnchoredPosition += new Vector2(to.X - from.X, to.Y - from.Y);
         }
     }
 
@@ -138,13 +151,6 @@ public sealed partial class RectTransform : Component, ITransformListener
             return false;
         var local = Vector3.Transform(new Vector3(canvasPoint, world.Translation.Z), toLocal);
         return rect.Contains(new Vector2(local.X, local.Y));
-    }
-
-    /// <summary>The four corners on the canvas: top-left, top-right, bottom-right, bottom-left.</summary>
-    public void GetCanvasCorners(Span<Vector2> corners)
-    {
-        EnsureResolved();
-        UIGeometry.Corners(rect, Transform.LocalToWorldMatrix, corners);
     }
 
     /// <summary>The element's rectangle, or a new one added to the object.</summary>

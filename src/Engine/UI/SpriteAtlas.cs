@@ -32,7 +32,8 @@ public sealed class SpriteAtlas
 
     /// <summary>
     /// Paints a new sprite of the given size, asking <paramref name="paint"/> for each pixel (x, y from its
-    /// top-left), and returns it. A name already used is replaced by the new picture.
+    /// top-left), and returns it. A name already used is replaced by the new picture (in its old place when
+    /// the size is the same).
     /// </summary>
     public Sprite Add(string name, int width, int height, Func<int, int, Color32> paint, Vector4 border = default, Vector2? pivot = null)
     {
@@ -67,6 +68,9 @@ public sealed class SpriteAtlas
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        // Painting a name again at the same size reuses its place, so repainting never fills the atlas.
+        if (sprites.TryGetValue(name, out var old) && old.Width == width && old.Height == height)
+            return old.Region;
         if (shelfX + width + Gap > Texture.Width)
         {
             shelfX = Gap;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Scene;
 
 namespace Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Text : Graphic, ILayoutSize
 {
-    private readonly List<TextLine> lines = [];
+    private List<TextLine> lines = [];
     private string value = "";
     private int fontSize = 2;
     private bool wrap;
@@ -91,6 +92,14 @@ public sealed class Text : Graphic, ILayoutSize
         return TextSizeOfLines();
     }
 
+    protected override Component Clone()
+    {
+        var copy = (Text)base.Clone();
+        copy.lines = [];
+        copy.linesStale = true;
+        return copy;
+    }
+
     public override void SetVerticesDirty()
     {
         base.SetVerticesDirty();
@@ -106,7 +115,8 @@ public sealed class Text : Graphic, ILayoutSize
         var color = context.Tint(Color);
         if (color.A == 0)
             return;
-        if (context.AxisAligned)
+        // Snapping needs at least one screen pixel a font pixel; a text scaled below that (shrinking away) follows its scale.
+        if (context.AxisAligned && MathF.Abs(context.ToScreen.M22) * fontSize >= 1f)
             TextDrawing.DrawCrisp(context.List, context.ToScreen, Font, value, lines, fontSize, alignment, rect, color);
         else
             TextDrawing.DrawTransformed(context, Font, value, lines, fontSize, alignment, rect, color);
@@ -138,7 +148,8 @@ public sealed class Text : Graphic, ILayoutSize
     {
         if (!linesStale && (!wrap || width == linesWidth))
             return;
-        int maxPixels = wrap ? Math.Max(1, (int)MathF.Floor((width / fontSize) + 0.001f)) : 0;
+        // Without a width yet (a row asking how wide the text would like to be) a wrapped text measures unbroken.
+        int maxPixels = wrap && width > 0f ? Math.Max(1, (int)MathF.Floor((width / fontSize) + 0.001f)) : 0;
         Font.Wrap(value, maxPixels, lines);
         linesStale = false;
         linesWidth = width;

@@ -53,7 +53,7 @@ internal static class TextDrawing
             {
                 var glyph = font.Glyph(c);
                 if (glyph.Sprite != null)
-                    context.Quad(glyph.Sprite.Texture, new Rect(x, y, glyph.Width * fontSize, PixelFont.GlyphHeight * fontSize), glyph.Sprite.Uv, color);
+                    context.QuadExact(glyph.Sprite.Texture, new Rect(x, y, glyph.Width * fontSize, PixelFont.GlyphHeight * fontSize), glyph.Sprite.Uv, color);
                 x += glyph.Advance * fontSize;
             }
             y += PixelFont.LineHeight * fontSize;

@@ -26,9 +26,6 @@ public static class UISystem
     /// <summary>The list built by the last <see cref="BuildFrame"/>.</summary>
     public static UIDrawList DrawList => List;
 
-    /// <summary>How many frames built a list: the headless renderer's count.</summary>
-    public static int FramesBuilt { get; private set; }
-
     public static void SetScreenSize(int width, int height)
     {
         width = Math.Max(1, width);
@@ -44,8 +41,6 @@ public static class UISystem
 
     /// <summary>Window pixels (top-left origin) to canvas units; the pointer is converted once, here.</summary>
     public static Vector2 ScreenToCanvas(Vector2 pixels) => pixels / CanvasScale;
-
-    public static Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * CanvasScale;
 
     /// <summary>Lays out every canvas's changed branches (nothing happens where nothing changed).</summary>
     public static void UpdateLayout()
@@ -69,7 +64,6 @@ public static class UISystem
         }
         List.SetScissor(false, default);
         UILabels.DrawQueued(List);
-        FramesBuilt++;
         return List;
     }
 
@@ -108,9 +102,6 @@ public static class UISystem
         }
     }
 
-    /// <summary>True when some graphic catches the pointer at the window pixel (the block pointer then stands down).</summary>
-    public static bool IsOverInterface(Vector2 screenPixels) => HitTest(ScreenToCanvas(screenPixels)) != null;
-
     /// <summary>
     /// Where a world point shows in window pixels (top-left origin) through the camera, or null behind it.
     /// </summary>
@@ -123,6 +114,18 @@ public static class UISystem
         return new Vector2((x + 1f) * 0.5f * ScreenWidth, (1f - y) * 0.5f * ScreenHeight);
     }
 
+    /// <summary>
+    /// A world point as a point of the camera's view: x from 0 (left edge) to 1 (right), y from 0 (top) to 1
+    /// (bottom), z the depth in front of the camera in world units (negative behind it).
+    /// </summary>
+    public static Vector3 WorldToViewport(Camera camera, Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewProjectionMatrix);
+        float depth = Vector3.Transform(world, camera.ViewMatrix).Z;
+        float w = MathF.Abs(clip.W) > 1e-6f ? clip.W : 1e-6f;
+        return new Vector3(((clip.X / w) + 1f) * 0.5f, (1f - (clip.Y / w)) * 0.5f, depth);
+    }
+
     internal static void Reset()
     {
         CanvasRegistry.Reset();
@@ -130,7 +133,6 @@ public static class UISystem
         List.Clear();
         ScreenWidth = 1280;
         ScreenHeight = 720;
-        FramesBuilt = 0;
     }
 
     // Canvases with their own reference height have their own units.

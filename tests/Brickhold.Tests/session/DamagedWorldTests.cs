@@ -65,4 +65,127 @@ public sealed class DamagedWorldTests
         Assert.NotEmpty(Directory.GetFiles(RegionData.WorldFolder(0), "region*" + RegionFile.Extension));
         Assert.True(File.Exists(Path.Combine(Saving.SaveFolder, Saving.FileNameFor(0))));
     }
+
+    private static string StorePath() => Path.Combine(Saving.SaveFolder, Saving.FileNameFor(Slot));
+
+    private static byte[] RandomBytes()
+    {
+        var bytes = new byte[3000];
+        new Random(11).NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>Every file of the data folder but the log, with its bytes.</summary>
+    private static Dictionary<string, string> Files(string folder)
+    {
+        var files = new Dictionary<string, string>();
+        foreach (var path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+            if (Path.GetFileName(path) != Log.FileName)
+                files[Path.GetRelativePath(folder, path)] = Convert.ToHexString(File.ReadAllBytes(path));
+        return files;
+    }
+
+    [Fact]
+    public void A_damaged_store_is_kept_aside_and_the_world_keeps_its_seed_and_its_edits()
+    {
+        using var first = new WorldRun(null, seed: 42, slot: Slot);
+        var edit = PlayAndEdit(first);
+        Assert.Equal(42, WorldSeedFile.Read(Slot));
+        byte[] damaged = RandomBytes();
+        File.WriteAllBytes(StorePath(), damaged);
+
+        using var log = Log.Capture();
+        using var second = new WorldRun(first.Folder, seed: 7, slot: Slot);
+        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time");
+        Assert.Equal(42, GameData.Instance!.worldSeed);
+        Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(edit.x, edit.y, edit.z)]);
+        Assert.True(log.Contains(LogLevel.Error, "is damaged"));
+        Assert.All(log.Entries, e => Assert.DoesNotContain(e.Message, c => char.IsControl(c)));
+        second.Quit();
+        Assert.Equal(damaged, File.ReadAllBytes(StorePath() + DamagedFile.Suffix));
+        Assert.Equal(42, new Saving { saveFileNumber = Slot }.GetInt(GameData.WorldSeedKey));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_world_whose_seed_is_lost_is_not_opened_and_nothing_of_it_is_written(bool storeDamaged)
+    {
+        using var first = new WorldRun(null, seed: 42, slot: Slot);
+        PlayAndEdit(first);
+        File.Delete(WorldSeedFile.PathFor(Slot));
+        if (storeDamaged)
+            File.WriteAllBytes(StorePath(), RandomBytes());
+        else
+            File.Delete(StorePath());
+        // The copy of a damaged store is made when it is first read, before the check.
+        using (new WorldRun(first.Folder, seed: null, slot: Slot)) { }
+        var before = Files(first.Folder);
+
+        using var log = Log.Capture();
+        using var second = new WorldRun(first.Folder, seed: null, slot: Slot);
+        second.Loop.RunFrames(60);
+
+        Assert.True(second.Loop.HasQuit, "the world was opened");
+        Assert.Equal(Engine.Hosting.ExitCodes.CannotStart, Application.ExitCode);
+        Assert.True(log.Contains(LogLevel.Error, $"World {Slot} cannot be opened"));
+        Assert.Equal(before, Files(first.Folder));
+    }
+
+    [Fact]
+    public void An_older_world_without_a_seed_copy_opens_as_before_and_gets_one()
+    {
+        using var first = new WorldRun(null, seed: 42, slot: Slot);
+        var edit = PlayAndEdit(first);
+        File.Delete(WorldSeedFile.PathFor(Slot));
+
+        using var second = new WorldRun(first.Folder, seed: null, slot: Slot);
+        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time");
+        Assert.Equal(42, GameData.Instance!.worldSeed);
+        Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(edit.x, edit.y, edit.z)]);
+        Assert.Equal(42, WorldSeedFile.Read(Slot));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var path in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target);
+        }
+    }
+
+    [Fact]
+    public void A_crash_after_a_minute_of_play_keeps_the_edits_of_that_minute()
+    {
+        string crashed = Path.Combine(Path.GetTempPath(), "brickhold-tests", "crash-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var first = new WorldRun(null, seed: 42, slot: Slot);
+            Assert.True(first.RunUntilReady(), "the starting area was not ready in time");
+            var middle = first.ChunkAt(0, 0);
+            int y = ChunkManager.ChunkHeightMinus1 - 2;
+            middle.SetBlock(4, y, 4, BlockType.StoneTiles, true, false, true, false, false, false);
+            string region = RegionData.Instance.GetRegionPath(middle.regionIndex);
+
+            // A minute of play later the region is on disk without a quit, a loss of focus or a pause.
+            Assert.True(first.Loop.RunUntil(() =>
+            {
+                Thread.Sleep(1);
+                return File.Exists(region);
+            }, 75 * 60), "the region was not written during play");
+            Assert.InRange(Time.RealTimeSinceStartup, 55, 75);
+            // The crash: the folder as it stands, with no save at the end.
+            CopyFolder(first.Folder, crashed);
+            using var second = new WorldRun(crashed, seed: null, slot: Slot);
+            Assert.True(second.RunUntilReady(), "the starting area after the crash was not ready in time");
+            Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(4, y, 4)]);
+        }
+        finally
+        {
+            if (Directory.Exists(crashed))
+                Directory.Delete(crashed, recursive: true);
+        }
+    }
 }

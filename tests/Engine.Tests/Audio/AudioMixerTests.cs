@@ -223,6 +223,9 @@ public class AudioMixerTests : EngineTest
 
         loop.RunFrames(5, 1f / 60f);
         Assert.True(source.IsPlaying);
+        var device = Assert.IsType<NullAudioDevice>(AudioOutput.Device);
+        Assert.Equal(800, device.LastFrames);
+        Assert.All(device.LastBuffer.ToArray(), s => Assert.Equal(0.5f, s));
         loop.RunFrames(2, 1f / 60f);
 
         Assert.False(source.IsPlaying);

@@ -30,6 +30,18 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("", "--structure-workshop")]
+    [InlineData("", "--structure-workshop", "--stats")]
+    [InlineData("BigFarm", "--structure-workshop", "BigFarm")]
+    [InlineData("StoneHill", "--structure-workshop=StoneHill")]
+    public void TheStructureWorkshopTakesAnOptionalTemplateName(string expected, params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options.StructureWorkshop);
+        Assert.Equal(args.Contains("--stats"), options.PrintStats);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     public void HelpIsRecognised(string flag)

@@ -93,4 +93,18 @@ public class InputStateTests
         Assert.True(input.WasGamepadButtonReleased(GamepadButton.South));
         Assert.Equal(0f, input.GetGamepadAxis(GamepadAxis.LeftX));
     }
+
+    [Fact]
+    public void TypedCharactersKeepTheirOrderForOneFrameWithoutControlCharacters()
+    {
+        var input = new InputState();
+
+        input.BeginFrame();
+        foreach (char c in "a\bÉ\n!")
+            input.AddTypedCharacter(c);
+        Assert.Equal("aÉ!", input.TypedCharacters.ToString());
+
+        input.BeginFrame();
+        Assert.True(input.TypedCharacters.IsEmpty);
+    }
 }

@@ -53,6 +53,7 @@ public sealed class DrawListTests : UITest
         var canvas = MakeCanvas();
         ImageAt("before", canvas, 0f, 0f, 10f, 10f);
         var shaded = ImageAt("shaded", canvas, 20f, 0f, 10f, 10f);
+        Assert.Equal(Color32.White, Build().Vertices[7].Color);
         shaded.SceneObject.AddComponent<DarkenBottom>();
 
         var list = Build();
@@ -109,6 +110,38 @@ public sealed class DrawListTests : UITest
         Assert.Equal(360f, ahead.Value.Y, 2);
         Assert.Null(behind);
         Assert.True(up!.Value.Y < 360f, "up in the world is up on the screen");
+    }
+
+    [Fact]
+    public void ARawImageDrawsItsRunTimeTextureOverTheChosenPart()
+    {
+        var map = new PixelTexture("map", 64, 64);
+        var canvas = MakeCanvas();
+        var image = Add<RawImage>(Element("map", canvas, 10f, 10f, 128f, 128f));
+        image.Texture = map;
+        image.UvRect = new Rect(0.25f, 0.25f, 0.5f, 0.5f);
+
+        var list = Build();
+
+        Assert.Same(map, list.Commands[0].Texture);
+        Assert.Equal(new Vector2(0.25f, 0.25f), list.Vertices[0].Uv);
+        Assert.Equal(new Vector2(0.75f, 0.75f), list.Vertices[2].Uv);
+    }
+
+    [Fact]
+    public void ACanvasWithItsOwnReferenceHeightScalesAndIsHitInItsOwnUnits()
+    {
+        var canvas = MakeCanvas();
+        canvas.ReferenceResolution = new Vector2(640f, 360f);
+        var box = ImageAt("box", canvas, 10f, 10f, 20f, 20f);
+
+        var list = Build();
+
+        Assert.Equal(2f, canvas.ScaleFactor, 4);
+        Assert.Equal(new Rect(20f, 20f, 40f, 40f), QuadBounds(list, 0));
+        // Canvas points are in the default units (720 a window height): (50, 50) is pixel (50, 50).
+        Assert.Same(box, UISystem.HitTest(new Vector2(50f, 50f)));
+        Assert.Null(UISystem.HitTest(new Vector2(65f, 65f)));
     }
 
     private sealed class DarkenBottom : Component, IVertexModifier

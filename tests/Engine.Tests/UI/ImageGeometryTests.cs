@@ -11,13 +11,18 @@ public sealed class ImageGeometryTests : UITest
     // A 16 x 16 frame with 4-pixel borders on the left and right and 2 at the top and bottom.
     private static readonly Sprite Frame = Atlas.Add("frame", 16, 16, (_, _) => Color32.White, border: new Vector4(4f, 2f, 4f, 2f));
 
+    private static Image SlicedFrame(float x, float y, float width, float height)
+    {
+        var image = ImageAt("frame", MakeCanvas(), x, y, width, height);
+        image.Sprite = Frame;
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
     [Fact]
     public void SlicedImageKeepsCornersAtTheirPixelSizeAndStretchesTheMiddle()
     {
-        var canvas = MakeCanvas();
-        var image = ImageAt("frame", canvas, 100f, 50f, 200f, 60f);
-        image.Sprite = Frame;
-        image.Type = ImageType.Sliced;
+        var image = SlicedFrame(100f, 50f, 200f, 60f);
         image.PixelSize = 2f;
 
         var list = Build();
@@ -35,10 +40,7 @@ public sealed class ImageGeometryTests : UITest
     [Fact]
     public void SlicedImageSmallerThanItsBordersShrinksThemInsteadOfOverlapping()
     {
-        var canvas = MakeCanvas();
-        var image = ImageAt("small", canvas, 0f, 0f, 8f, 40f);
-        image.Sprite = Frame;
-        image.Type = ImageType.Sliced;
+        var image = SlicedFrame(0f, 0f, 8f, 40f);
 
         var list = Build();
 
@@ -86,6 +88,24 @@ public sealed class ImageGeometryTests : UITest
         AssertRect(new Rect(150f, 150f, 75f, 75f), QuadBounds(list, 0));
         Assert.Null(list.Commands[0].Texture);
         Assert.Equal(new Color32(255, 128, 0, 128), list.Vertices[0].Color);
+    }
+
+    [Fact]
+    public void AtAnUnevenScaleSlicesLandOnWholePixelsAndMeetWithoutGaps()
+    {
+        var image = SlicedFrame(33.3f, 21.7f, 101f, 57f);
+
+        var list = Build(800, 600);
+
+        for (int q = 0; q < list.QuadCount; q++)
+        {
+            var bounds = QuadBounds(list, q);
+            Assert.Equal(bounds, new Rect(MathF.Round(bounds.X), MathF.Round(bounds.Y), MathF.Round(bounds.Width), MathF.Round(bounds.Height)));
+        }
+        // Along the top row each slice starts where the one before ends.
+        Assert.Equal(QuadBounds(list, 0).XMax, QuadBounds(list, 1).X);
+        Assert.Equal(QuadBounds(list, 1).XMax, QuadBounds(list, 2).X);
+        Assert.Equal(QuadBounds(list, 0).YMax, QuadBounds(list, 3).Y);
     }
 
     [Fact]

@@ -90,4 +90,20 @@ public sealed class RectTransformTests : UITest
 
         Assert.Equal(new Vector2(510f, 310f), item.CanvasRect.Min);
     }
+
+    [Fact]
+    public void SettingTheCanvasPositionMovesThePivotThereAndItStaysThroughLayout()
+    {
+        var canvas = MakeCanvas();
+        var slot = Element("slot", canvas, 300f, 200f, 40f, 40f);
+        var bar = Element("bar", canvas, 100f, 600f, 400f, 50f);
+        bar.Transform.LocalScale = new System.Numerics.Vector3(2f, 2f, 1f);
+        var selector = Element("selector", bar, 0f, 0f, 44f, 44f);
+        selector.Pivot = new Vector2(0.5f, 0.5f);
+
+        selector.CanvasPosition = slot.CanvasRect.Center;
+        bar.SizeDelta = new Vector2(420f, 50f);
+
+        Assert.Equal(new Vector2(320f, 220f), selector.CanvasPosition);
+    }
 }

@@ -88,6 +88,12 @@ public sealed class TextTests : UITest
 
         label.Value = "AAA";
         Assert.Equal(34f, after.CanvasRect.X, 3);
+
+        // A wrapping label asked for its width in a row measures its text unbroken.
+        label.Value = "AA AA";
+        label.Wrap = true;
+        Assert.Equal(54f, after.CanvasRect.X, 3);
+        Assert.Single(label.Lines);
     }
 
     [Fact]
@@ -102,5 +108,19 @@ public sealed class TextTests : UITest
         Assert.Equal(3, list.QuadCount);
         Assert.Equal(new Rect(10f, 10f, 15f, 33f), QuadBounds(list, 1));
         Assert.Equal(1, Build().QuadCount);
+    }
+
+    [Fact]
+    public void TextScaledBelowOnePixelShrinksWithItsScaleInsteadOfSnapping()
+    {
+        var canvas = MakeCanvas();
+        var text = Add<Text>(Element("label", canvas, 100f, 100f, 300f, 40f));
+        text.Value = "A";
+        text.FontSize = 1;
+        text.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
+
+        var glyph = QuadBounds(Build(), 0);
+
+        Assert.Equal(0.5f, glyph.Width, 3);
     }
 }

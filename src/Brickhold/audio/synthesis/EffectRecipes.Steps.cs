@@ -18,8 +18,8 @@ internal static partial class EffectRecipes
     private static AudioClip StepStone(int seed)
     {
         var s = new SoundBuilder(0.12f, seed);
-        s.NoiseBurst(0f, 0.04f, 2400f, 1.3f, FilterKind.Band, 0.6f, 0.0005f, 0.007f);
-        s.Tone(0f, 0.07f, 210f, 150f, 0.45f, 0.001f, 0.014f);
+        s.NoiseBurst(0f, 0.04f, 2400f, 1.3f, FilterKind.Band, 0.9f, 0.0005f, 0.009f);
+        s.Tone(0f, 0.07f, 210f, 150f, 0.25f, 0.001f, 0.012f);
         s.Grains(0.004f, 0.03f, 4, 0.004f, 5500f, 2f, FilterKind.Band, 0.2f, 1f);
         return s.Finish(nameof(SoundEffect.WalkOnStone), 0.5f);
     }

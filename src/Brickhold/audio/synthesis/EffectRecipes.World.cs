@@ -88,7 +88,7 @@ internal static partial class EffectRecipes
     {
         var s = new SoundBuilder(RainLoopSeconds + RainBlendSeconds, seed);
         s.NoiseBurst(0f, s.Seconds, 2600f, 0.5f, FilterKind.Band, 0.5f, 0f, 1e6f);
-        s.NoiseBurst(0f, s.Seconds, 8000f, 0.7f, FilterKind.High, 0.12f, 0f, 1e6f);
+        s.NoiseBurst(0f, s.Seconds, 8000f, 0.7f, FilterKind.High, 0.06f, 0f, 1e6f);
         s.Grains(0f, s.Seconds, 700, 0.004f, 3500f, 1.5f, FilterKind.Band, 0.5f, 0f);
         return s.FinishLoop(nameof(SoundEffect.RainingOutside), 0.45f, RainBlendSeconds);
     }

@@ -16,7 +16,7 @@ internal static partial class MusicComposer
     /// <summary>The quiet after the last bar: the last chord's release, the echoes and a breath of silence.</summary>
     public const float TailSeconds = 7f;
 
-    private const float Peak = 0.45f;
+    private const float Peak = 0.32f;
 
     public static AudioClip Render(MusicPiece piece)
     {

@@ -49,8 +49,10 @@ public sealed partial class StructureData
     }
 
     /// <summary>
-    /// A cell of another chunk that the caves carved stays empty, as a stray block there would be
-    /// refused when its chunk is filled: the neighbour then looks the same whichever came first.
+    /// A cell of another chunk goes straight to the chunk that holds it when that one is generated,
+    /// else it waits as a stray block for it; a side neighbour missing on the way does not hold it
+    /// back from a generated corner. A cell that the caves carved there stays empty, as a stray block
+    /// there would be refused when its chunk is filled: the neighbour looks the same whichever came first.
     /// </summary>
     private static void WriteBlock(Chunk chunk, int cell, BlockIndex origin, int h, BlockType type)
     {
@@ -59,10 +61,21 @@ public sealed partial class StructureData
         int x = cell % width - h + origin.x;
         int y = cell / manager.squaredWidth + origin.y;
         int z = cell % manager.squaredWidth / width - h + origin.z;
-        if (((uint)x >= (uint)width || (uint)z >= (uint)width) && type != BlockType.Water && type != BlockType.Sand
-            && CarvedOutside(chunk, x, y, z))
+        if ((uint)x < (uint)width && (uint)z < (uint)width)
+        {
+            chunk.SetBlockForStructure(cell, origin, h, type);
             return;
-        chunk.SetBlockForStructure(cell, origin, h, type);
+        }
+        if (type != BlockType.Water && type != BlockType.Sand && CarvedOutside(chunk, x, y, z))
+            return;
+        int sx = FloorDivide(x, width), sz = FloorDivide(z, width);
+        var target = BlockIndex.Create(chunk.chunkIndex.x + sx, chunk.chunkIndex.y, chunk.chunkIndex.z + sz);
+        x -= sx * width;
+        z -= sz * width;
+        if (manager.GetChunk(chunk.regionIndex, target, out _) is { terrainNeedsGenerated: false } holder)
+            holder.SetBlock(x, y, z, type, false, false, true, false, false, false);
+        else
+            manager.RegisterStrayBlock(chunk.regionIndex, target, x, y, z, type, true);
     }
 
     /// <summary>Whether the caves carved a cell given relative to a chunk, when that cell's region is carved yet.</summary>

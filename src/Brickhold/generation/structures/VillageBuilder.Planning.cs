@@ -67,7 +67,8 @@ public sealed partial class VillageBuilder
         villageChunksByRegion[key] = centres;
         if (settings is null)
             return centres;
-        planRandom.Reseed(GenerationRandom.SeedFor(region.x, 0, region.z, PlanningSeed, WorldRandom.worldSeed));
+        // y = 1 keeps the world seed in the mix for region (0, 0) too.
+        planRandom.Reseed(GenerationRandom.SeedFor(region.x, 1, region.z, PlanningSeed, WorldRandom.worldSeed));
         float r = RandomUtility.NextFloat(planRandom);
         int n = Math.Min(MaxVillagesPerRegion, (int)MathF.Floor(Lerp(settings.minVillagesPerRegion, settings.maxVillagesPerRegion, r)));
         int size = RegionData.Instance.regionSize;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Brickhold.Generators;
 using OskavenFramework;
 
@@ -34,21 +33,12 @@ public sealed class VillageSettings
     /// <summary>Per building group, the structure for each facing (Right, Left, Front, Back).</summary>
     public Dictionary<BuildingGroupType, Dictionary<Direction, StructureType>> structureGroups = [];
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new CurveJsonConverter() },
-    };
-
     /// <summary>The settings of a file, or null (logged once, naming the file and the fault) when they cannot be used.</summary>
     public static VillageSettings? Load(string path)
     {
         try
         {
-            var settings = JsonSerializer.Deserialize<VillageSettings>(File.ReadAllText(path), Options)
+            var settings = JsonSerializer.Deserialize<VillageSettings>(File.ReadAllText(path), GenerationData.Options)
                 ?? throw new InvalidDataException("the file holds no settings");
             string? fault = settings.Check();
             if (fault is null)

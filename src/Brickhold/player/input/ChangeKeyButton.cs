@@ -1,5 +1,5 @@
 using Engine.Scene;
-using TransitionalObjects;
+using OskavenFramework;
 
 namespace Brickhold;
 
@@ -19,7 +19,7 @@ public sealed class ChangeKeyButton : Component
     /// <summary>Writes the action's name ("Jump To Day") and the name of its key.</summary>
     public void SetUp()
     {
-        label = TextUtility.SpaceOutCapitals(keyType.ToString(), " ", 1, false);
+        label = TextUtility.SeparateWords(keyType.ToString(), " ", 1, false);
         keyName = KeyCodes.NameOf(InputController.Instance?.GetKey(keyType) ?? KeyCode.None);
     }
 

@@ -222,6 +222,7 @@ public sealed partial class Chunk
             {
                 buffer.inUse = false;
                 buffer.chunk = null;
+                buffer.freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             }
             meshManager = null;
         }

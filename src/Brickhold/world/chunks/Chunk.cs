@@ -81,6 +81,7 @@ public sealed partial class Chunk : PoolableObject
         lightingCalculated = false;
         reLightChunk = false;
         beenBuilt = false;
+        LeaveWeather();
         maxBlockHeight = 0;
         this.regionIndex = regionIndex.Copy();
         this.chunkIndex = chunkIndex.Copy();

@@ -36,7 +36,10 @@ public sealed partial class ChunkManager
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
             stats.StartingAreaReady();
         if (stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0)
+        {
             RequeueWaitingChunks();
+            ReleaseIdleMeshBuffers();
+        }
     }
 
     /// <summary>Frames between two sweeps of <see cref="RequeueWaitingChunks"/>; 0 switches the sweep off.</summary>

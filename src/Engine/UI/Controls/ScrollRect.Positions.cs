@@ -73,13 +73,20 @@ public partial class ScrollRect
     }
 
     // How far the content must move along one axis: larger content covers the view, smaller sits at its start.
+    // Rounding noise is left alone, so a view at rest never marks its content for layout again.
     private static float Correction(float viewStart, float viewLength, float contentStart, float contentLength)
     {
+        const float Noise = 1e-3f;
+        float correction;
         if (contentLength <= viewLength || contentStart > viewStart)
-            return viewStart - contentStart;
-        float contentEnd = contentStart + contentLength;
-        float viewEnd = viewStart + viewLength;
-        return contentEnd < viewEnd ? viewEnd - contentEnd : 0f;
+            correction = viewStart - contentStart;
+        else
+        {
+            float contentEnd = contentStart + contentLength;
+            float viewEnd = viewStart + viewLength;
+            correction = contentEnd < viewEnd ? viewEnd - contentEnd : 0f;
+        }
+        return MathF.Abs(correction) < Noise ? 0f : correction;
     }
 
     private void Bounds(out Rect view, out Rect content)

@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// content smaller sits at the view's top-left corner. Normalised positions run from 0 at the left and bottom
 /// to 1 at the right and top. Main thread only.
 /// </summary>
-public partial class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public partial class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 dragStartPointer;
     private Vector2 dragStartContent;
@@ -29,8 +29,6 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
     public float ScrollSensitivity { get; set; } = 36f;
 
     public RectTransform ViewRect => Viewport ?? RectTransform.Of(SceneObject);
-
-    public void OnInitializePotentialDrag(PointerEventData eventData) => dragging = false;
 
     public void OnBeginDrag(PointerEventData eventData)
     {

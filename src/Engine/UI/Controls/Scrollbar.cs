@@ -1,5 +1,3 @@
-using Engine.Scene;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -13,16 +11,8 @@ public class Scrollbar : TrackControl
 {
     private const float StepSize = 0.1f;
 
-    private float value;
     private float size = 0.2f;
     private float grabOffset;
-
-    /// <summary>0 to 1; values outside are clamped, a value that is not a number is refused.</summary>
-    public float Value
-    {
-        get => value;
-        set => Set(value, notify: true);
-    }
 
     /// <summary>The handle's length as a fraction of the track, 0 to 1.</summary>
     public float Size
@@ -36,10 +26,6 @@ public class Scrollbar : TrackControl
             UpdateVisuals();
         }
     }
-
-    public event Action<float>? OnValueChanged;
-
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -60,7 +46,10 @@ public class Scrollbar : TrackControl
             Value = (along - grabOffset) / travel;
     }
 
-    protected override void Step(int sign) => Value = value + (sign * StepSize);
+    protected override void Step(int sign) => Value += sign * StepSize;
+
+    // 0 to 1.
+    protected override float Constrain(float newValue) => Math.Clamp(newValue, 0f, 1f);
 
     protected override void UpdateVisuals()
     {
@@ -68,25 +57,6 @@ public class Scrollbar : TrackControl
             SlideAxis.Place(HandleRect, Direction, HandleStart, HandleStart + size);
     }
 
-    protected override Component Clone()
-    {
-        var copy = (Scrollbar)base.Clone();
-        copy.OnValueChanged = null;
-        return copy;
-    }
-
     // Where the handle begins along the track: it travels over the track's length less its own.
-    private float HandleStart => value * (1f - size);
-
-    private void Set(float newValue, bool notify)
-    {
-        if (!float.IsFinite(newValue))
-            return;
-        newValue = Math.Clamp(newValue, 0f, 1f);
-        bool changed = newValue != value;
-        value = newValue;
-        UpdateVisuals();
-        if (changed && notify)
-            OnValueChanged?.Invoke(newValue);
-    }
+    private float HandleStart => Value * (1f - size);
 }

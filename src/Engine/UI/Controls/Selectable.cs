@@ -15,6 +15,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 {
     private static readonly List<Selectable> Candidates = [];
     private bool interactable = true;
+    private RectTransform? rectTransform;
     private SelectionState shownState = (SelectionState)(-1);
 
     /// <summary>Off: the control ignores the pointer and keys and shows its disabled tint.</summary>
@@ -36,7 +37,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     /// <summary>Off: navigation steps never land on this control (the pointer still reaches it).</summary>
     public bool Navigable { get; set; } = true;
 
-    public RectTransform RectTransform => RectTransform.Of(SceneObject);
+    public RectTransform RectTransform => rectTransform ??= RectTransform.Of(SceneObject);
 
     public SelectionState CurrentState
     {

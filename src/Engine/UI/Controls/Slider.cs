@@ -1,5 +1,3 @@
-using Engine.Scene;
-
 namespace Engine.UI;
 
 /// <summary>
@@ -14,7 +12,6 @@ public class Slider : TrackControl
     private float minValue;
     private float maxValue = 1f;
     private bool wholeNumbers;
-    private float value;
     private float grabOffset;
     private RectTransform? fillRect;
 
@@ -37,17 +34,10 @@ public class Slider : TrackControl
         set => SetRange(minValue, maxValue, value);
     }
 
-    /// <summary>The value, kept inside the range (a value that is not a number is refused).</summary>
-    public float Value
-    {
-        get => value;
-        set => Set(value, notify: true);
-    }
-
     /// <summary>The value as a fraction of the range: 0 at the minimum, 1 at the maximum.</summary>
     public float NormalizedValue
     {
-        get => maxValue == minValue ? 0f : (value - minValue) / (maxValue - minValue);
+        get => maxValue == minValue ? 0f : (Value - minValue) / (maxValue - minValue);
         set => Value = minValue + ((maxValue - minValue) * Math.Clamp(value, 0f, 1f));
     }
 
@@ -62,12 +52,8 @@ public class Slider : TrackControl
         }
     }
 
-    public event Action<float>? OnValueChanged;
-
     /// <summary>A navigation step moves the value by this much: one for whole numbers, else a tenth of the range.</summary>
     public float StepSize => wholeNumbers ? 1f : MathF.Abs(maxValue - minValue) * 0.1f;
-
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -85,7 +71,7 @@ public class Slider : TrackControl
     protected override void DragTo(float along) => NormalizedValue = along - grabOffset;
 
     // The track's start holds the maximum when the range runs backwards.
-    protected override void Step(int sign) => Value = value + (sign * StepSize * MathF.Sign(maxValue - minValue));
+    protected override void Step(int sign) => Value += sign * StepSize * MathF.Sign(maxValue - minValue);
 
     protected override void UpdateVisuals()
     {
@@ -96,13 +82,6 @@ public class Slider : TrackControl
             SlideAxis.Place(HandleRect, Direction, t, t);
     }
 
-    protected override Component Clone()
-    {
-        var copy = (Slider)base.Clone();
-        copy.OnValueChanged = null;
-        return copy;
-    }
-
     // Where the value sits along the track, 0 to 1 from its start.
     private float Along => Math.Clamp(NormalizedValue, 0f, 1f);
 
@@ -111,13 +90,11 @@ public class Slider : TrackControl
         minValue = min;
         maxValue = max;
         wholeNumbers = whole;
-        Set(value, notify: true);
+        ReapplyValue();
     }
 
-    private void Set(float newValue, bool notify)
+    protected override float Constrain(float newValue)
     {
-        if (!float.IsFinite(newValue))
-            return;
         float low = MathF.Min(minValue, maxValue);
         float high = MathF.Max(minValue, maxValue);
         newValue = Math.Clamp(newValue, low, high);
@@ -130,10 +107,6 @@ public class Slider : TrackControl
             if (newValue > high)
                 newValue = MathF.Floor(high) >= low ? MathF.Floor(high) : low;
         }
-        bool changed = newValue != value;
-        value = newValue;
-        UpdateVisuals();
-        if (changed && notify)
-            OnValueChanged?.Invoke(newValue);
+        return newValue;
     }
 }

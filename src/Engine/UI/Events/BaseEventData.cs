@@ -11,9 +11,6 @@ public class BaseEventData(EventSystem eventSystem)
     /// <summary>True once a handler called <see cref="Use"/>; the sender then skips what would follow.</summary>
     public bool Used { get; private set; }
 
-    /// <summary>The selected object when the event was sent.</summary>
-    public Scene.SceneObject? SelectedObject => EventSystem.SelectedObject;
-
     public void Use() => Used = true;
 
     internal void Reset() => Used = false;

@@ -70,7 +70,6 @@ public sealed partial class EventSystem
         }
         axisData.Reset();
         axisData.MoveDirection = direction;
-        axisData.MoveVector = vector;
         EventDispatch.Send(SelectedObject, axisData, EventCalls.Move);
     }
 

@@ -23,9 +23,6 @@ public sealed partial class EventSystem
     /// </summary>
     public bool IsPointerOverUI => pointerOverUI;
 
-    /// <summary>The topmost element under the pointer that catches it, or null.</summary>
-    public SceneObject? Hovered { get; private set; }
-
     private void ProcessPointer()
     {
         var input = Input.Input.State;
@@ -33,7 +30,6 @@ public sealed partial class EventSystem
         Vector2 pixels = input.MousePosition;
         Vector2 position = UISystem.ScreenToCanvas(pixels);
         SceneObject? hovered = present ? UISystem.HitTest(position)?.SceneObject : null;
-        Hovered = hovered;
         foreach (var state in pointers)
         {
             var data = state.Data;
@@ -176,7 +172,6 @@ public sealed partial class EventSystem
                 Release(state, null);
             }
         UpdateHover(null, pointers[0].Data);
-        Hovered = null;
         pointerOverUI = false;
     }
 }

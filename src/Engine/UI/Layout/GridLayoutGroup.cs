@@ -22,37 +22,19 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 CellSize
     {
         get => cellSize;
-        set
-        {
-            if (cellSize == value)
-                return;
-            cellSize = value;
-            MarkDirty();
-        }
+        set => Set(ref cellSize, value);
     }
 
     public Vector2 Spacing
     {
         get => spacing;
-        set
-        {
-            if (spacing == value)
-                return;
-            spacing = value;
-            MarkDirty();
-        }
+        set => Set(ref spacing, value);
     }
 
     public GridConstraint Constraint
     {
         get => constraint;
-        set
-        {
-            if (constraint == value)
-                return;
-            constraint = value;
-            MarkDirty();
-        }
+        set => Set(ref constraint, value);
     }
 
     /// <summary>The fixed number of columns or rows (at least 1).</summary>

@@ -44,13 +44,7 @@ public abstract class LayoutGroup : Component
     public TextAnchor ChildAlignment
     {
         get => childAlignment;
-        set
-        {
-            if (childAlignment == value)
-                return;
-            childAlignment = value;
-            MarkDirty();
-        }
+        set => Set(ref childAlignment, value);
     }
 
     public bool FitWidth { get => fitWidth; set => Set(ref fitWidth, value); }
@@ -78,25 +72,10 @@ public abstract class LayoutGroup : Component
             RectTransform.Of(SceneObject).SetDirty();
     }
 
-    protected void Set(ref float field, float value)
+    /// <summary>Stores a setting and marks the layout when it changed.</summary>
+    protected void Set<T>(ref T field, T value)
     {
-        if (field == value)
-            return;
-        field = value;
-        MarkDirty();
-    }
-
-    protected void Set(ref bool field, bool value)
-    {
-        if (field == value)
-            return;
-        field = value;
-        MarkDirty();
-    }
-
-    protected void Set(ref int field, int value)
-    {
-        if (field == value)
+        if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
         MarkDirty();

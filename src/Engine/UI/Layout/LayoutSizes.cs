@@ -22,7 +22,7 @@ internal readonly record struct LayoutSize(Vector2 Min, Vector2 Preferred, Vecto
         var flexible = Vector2.Zero;
 
         var overrides = element.SceneObject.GetComponent<LayoutElement>();
-        if (overrides is { IsRunning: true })
+        if (overrides is { Enabled: true })
         {
             if (overrides.MinWidth >= 0f) min.X = overrides.MinWidth;
             if (overrides.MinHeight >= 0f) min.Y = overrides.MinHeight;
@@ -37,9 +37,11 @@ internal readonly record struct LayoutSize(Vector2 Min, Vector2 Preferred, Vecto
     /// <summary>True when the element takes part in its parent's layout.</summary>
     public static bool Participates(RectTransform element)
     {
-        if (!element.SceneObject.ActiveInHierarchy)
+        // Its own flag, not the hierarchy's: a hidden group keeps its arrangement for when it shows again.
+        var sceneObject = element.SceneObject;
+        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
             return false;
-        var overrides = element.SceneObject.GetComponent<LayoutElement>();
-        return overrides is not { IsRunning: true, IgnoreLayout: true };
+        var overrides = sceneObject.GetComponent<LayoutElement>();
+        return overrides is not { Enabled: true, IgnoreLayout: true };
     }
 }

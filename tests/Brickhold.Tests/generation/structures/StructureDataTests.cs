@@ -105,6 +105,20 @@ public sealed class StructureDataTests : IDisposable
     }
 
     [Fact]
+    public void AGeneratedCornerGetsItsCellsWhileTheSideChunkOnTheWayIsMissing()
+    {
+        world.Write(StructureType.StoneWallSection, 0, [1, (int)BlockType.Cobblestone]);
+        var catalogue = world.Load();
+        var chunk = world.Ground(1, 1, 9);
+        var corner = world.Ground(0, 0, 9);
+
+        catalogue.PlaceStructure(StructureType.StoneWallSection, chunk, BlockIndex.Create(-1, 10, -1));
+
+        Assert.Equal(BlockType.Cobblestone, corner.GetBlockTypeSimple(W - 1, 10, W - 1));
+        Assert.Equal(0, world.Manager.unSpawnedData.ChunkCount);
+    }
+
+    [Fact]
     public void ALitNeighbourThatTheStampReachesIsLitAgainAndOneStillWaitingIsNotQueuedTwice()
     {
         world.Write(StructureType.StoneWallSection, 0, [3, (int)BlockType.Cobblestone]);
@@ -212,5 +226,22 @@ public sealed class StructureDataTests : IDisposable
 
         Assert.Equal(logged, log.Entries.Count > 0);
         Assert.Equal(BlockType.Uncalculated, chunk.GetBlockTypeSimple(0, 20, 0));
+    }
+
+    [Fact]
+    public void TheLoaderFillsAChunkFromATemplateAsFromItsOwnRecord()
+    {
+        world.Write(StructureType.WeirdHutBack, 7, [17, (int)BlockType.Uncalculated, 2, (int)BlockType.WoodenSteps], [18, (int)Direction.Back]);
+        world.Load();
+        var chunk = world.World.AddChunk(0, 0, 0, generated: false);
+        var loader = new SaveLoadChunks();
+
+        Assert.Equal(7, loader.LoadStructure(chunk, StructureType.WeirdHutBack));
+        Assert.Equal(0, loader.LoadStructure(chunk, StructureType.StoneHill));
+
+        Assert.Equal(BlockType.WoodenSteps, chunk.GetBlockTypeSimple(1, 0, 1));
+        Assert.Equal(BlockType.WoodenSteps, chunk.GetBlockTypeSimple(2, 0, 1));
+        Assert.Equal(2, chunk.blocks.Count(b => b != BlockType.Uncalculated));
+        Assert.Equal(18, chunk.blockDirections.Count(d => d == Direction.Back));
     }
 }

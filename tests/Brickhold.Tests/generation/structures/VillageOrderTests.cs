@@ -10,8 +10,6 @@ namespace Brickhold.Tests.generation.structures;
 [Collection(GenerationCollection.Name)]
 public sealed class VillageOrderTests : IDisposable
 {
-    private const int Seed = 20261;
-
     public void Dispose()
     {
         StructureData.ForgetInstance();
@@ -19,10 +17,10 @@ public sealed class VillageOrderTests : IDisposable
         WorldHooks.Reset();
     }
 
-    private static GenerationWorld NewWorld()
+    private static GenerationWorld NewWorld(int seed)
     {
         // Ore veins still read their neighbours' blocks (being mended apart from villages): left out here.
-        var world = new GenerationWorld(seed: Seed, tweak: d => d.ores = []);
+        var world = new GenerationWorld(seed: seed, tweak: d => d.ores = []);
         new StructureData().LoadAll(StructureWorld.GameData);
         new VillageBuilder().Use(VillageSettings.Load(Path.Combine(StructureWorld.GameData, VillageSettings.FileName)));
         return world;
@@ -39,9 +37,9 @@ public sealed class VillageOrderTests : IDisposable
     }
 
     /// <summary>The first planned centre, nearest region (0, 0) first, whose chunk gets a village.</summary>
-    private static (BlockIndex region, BlockIndex centre) FindVillage()
+    private static (BlockIndex region, BlockIndex centre) FindVillage(int seed)
     {
-        var world = NewWorld();
+        var world = NewWorld(seed);
         for (int r = 0; r < 6; r++)
             for (int rx = -r; rx <= r; rx++)
                 for (int rz = -r; rz <= r; rz++)
@@ -60,29 +58,36 @@ public sealed class VillageOrderTests : IDisposable
     }
 
     private static Dictionary<(int, int), (BlockType[] blocks, Direction[] directions)> GenerateAround(
-        BlockIndex region, BlockIndex centre, IEnumerable<(int dx, int dz)> order)
+        int seed, BlockIndex region, BlockIndex centre, IEnumerable<(int dx, int dz)> order)
     {
-        var world = NewWorld();
+        var world = NewWorld(seed);
         var chunks = new Dictionary<(int, int), Chunk>();
         foreach (var (dx, dz) in order)
             chunks[(dx, dz)] = Generate(world, region, centre.x + dx, centre.z + dz);
         return chunks.ToDictionary(c => c.Key, c => ((BlockType[])c.Value.blocks.Clone(), (Direction[])c.Value.blockDirections.Clone()));
     }
 
-    [Fact]
-    public void TheChunksAroundAVillageAreTheSameWhicheverComesFirst()
+    [Theory]
+    [InlineData(20261)]
+    [InlineData(17)]
+    public void TheChunksAroundAVillageAreTheSameWhicheverComesFirst(int seed)
     {
-        var (region, centre) = FindVillage();
+        var (region, centre) = FindVillage(seed);
         var around = new List<(int, int)>();
         for (int dz = -1; dz <= 1; dz++)
             for (int dx = -1; dx <= 1; dx++)
                 around.Add((dx, dz));
 
-        var centreFirst = GenerateAround(region, centre, around.OrderBy(c => c != (0, 0)));
-        var centreLast = GenerateAround(region, centre, around.AsEnumerable().Reverse().OrderBy(c => c == (0, 0)));
+        var centreFirst = GenerateAround(seed, region, centre, around.OrderBy(c => c != (0, 0)));
+        var centreLast = GenerateAround(seed, region, centre, around.AsEnumerable().Reverse().OrderBy(c => c == (0, 0)));
+        // Corners first, then the sides, the centre between them.
+        var centreBetween = GenerateAround(seed, region, centre, around.OrderBy(c => c == (0, 0) ? 1 : c.Item1 != 0 && c.Item2 != 0 ? 0 : 2));
 
         foreach (var key in around)
         {
+            var between = Enumerable.Range(0, centreFirst[key].blocks.Length).Where(i => centreFirst[key].blocks[i] != centreBetween[key].blocks[i])
+                .Take(12).Select(i => $"{Chunk.ConvertBlockIndex(i)} {centreFirst[key].blocks[i]}/{centreBetween[key].blocks[i]}");
+            Assert.True(centreFirst[key].blocks.AsSpan().SequenceEqual(centreBetween[key].blocks), $"blocks of chunk {key} differ with the centre between: " + string.Join("; ", between));
             var diffs = Enumerable.Range(0, centreFirst[key].blocks.Length).Where(i => centreFirst[key].blocks[i] != centreLast[key].blocks[i])
                 .Take(12).Select(i => $"{Chunk.ConvertBlockIndex(i)} {centreFirst[key].blocks[i]}/{centreLast[key].blocks[i]}");
             Assert.True(centreFirst[key].blocks.AsSpan().SequenceEqual(centreLast[key].blocks), $"blocks of chunk {key} differ: " + string.Join("; ", diffs));

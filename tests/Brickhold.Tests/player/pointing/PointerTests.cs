@@ -156,12 +156,12 @@ public sealed class PointerTests : IDisposable
     {
         LookAtGroundAhead();
         var target = Pointer.pointedBlock;
+        Engine.UI.EventSystem.Ensure();
         var canvas = new Engine.Scene.SceneObject("Canvas");
         canvas.AddComponent<Engine.UI.Canvas>();
         var panel = new Engine.Scene.SceneObject("Panel", canvas.Transform);
         panel.AddComponent<Engine.UI.Image>();
         Engine.UI.RectTransform.Of(panel).Stretch();
-        new Engine.Scene.SceneObject("Events").AddComponent<Engine.UI.EventSystem>();
         Input.CursorLocked = false;
 
         world.HoldButton(MouseButton.Left);

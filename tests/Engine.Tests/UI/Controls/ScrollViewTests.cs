@@ -132,4 +132,17 @@ public sealed class ScrollViewTests : PointerTest
         Assert.Equal(-view.ScrollSensitivity, content.AnchoredPosition.X, 3);
         Assert.Equal(0f, ContentY, 3);
     }
+
+    [Fact]
+    public void A_view_at_rest_lays_nothing_out_again()
+    {
+        Add<Button>(ImageAt("row", content, 0f, 0f, 200f, 40f));
+        view.VerticalNormalizedPosition = 0.37f;
+        ui.MoveTo(150f, 150f);
+        ui.Step(3);
+
+        long before = RectTransform.ResolveCount;
+        ui.Step(30);
+        Assert.Equal(before, RectTransform.ResolveCount);
+    }
 }

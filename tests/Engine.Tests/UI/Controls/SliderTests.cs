@@ -105,6 +105,25 @@ public sealed class SliderTests : PointerTest
     }
 
     [Fact]
+    public void Grabbing_the_handle_off_its_middle_moves_it_by_the_pointer_without_a_jump()
+    {
+        var area = ImageAt("area", slider, 0f, 0f, 200f, 20f).RectTransform;
+        var handle = ImageAt("handle", area, 0f, 0f, 0f, 0f).RectTransform;
+        handle.SizeDelta = new Vector2(10f, 0f);
+        slider.HandleRect = handle;
+        slider.Value = 5f;
+
+        ui.MoveTo(203f, 110f);
+        ui.Step();
+        ui.Hold(MouseButton.Left);
+        ui.Step();
+        Assert.Equal(5f, slider.Value, 3);
+        ui.MoveTo(223f, 110f);
+        ui.Step();
+        Assert.Equal(6f, slider.Value, 3);
+    }
+
+    [Fact]
     public void Arrows_along_the_slider_change_it_and_arrows_across_it_move_the_selection()
     {
         var below = Add<Button>(ImageAt("below", canvas, 100f, 200f, 200f, 40f));

@@ -176,7 +176,7 @@ public sealed class PointerTargetTests : PointerTest
         ui.Step();
         Assert.False(Events.IsPointerOverUI);
 
-        // A press begun over the world stays the world's when it passes over the interface.
+        // A press begun over the world is the interface's while it passes over it, and the world's again after.
         ui.Hold(MouseButton.Left);
         ui.Step();
         ui.MoveTo(50f, 50f);

@@ -1,0 +1,33 @@
+using Engine.Scene;
+
+namespace TransitionalObjects;
+
+/// <summary>Helpers for building scenes with transitions.</summary>
+public static class TransitionUtility
+{
+    public static SceneObject[] SortByName(SceneObject[] objects) => SortByName(objects, true);
+
+    /// <summary>
+    /// A new array of the same objects ordered by name, each object once. Names compare ordinally, so the
+    /// order is the same on every machine; objects sharing a name keep their input order. The input is kept.
+    /// </summary>
+    public static SceneObject[] SortByName(SceneObject[] objects, bool ascending)
+    {
+        int direction = ascending ? 1 : -1;
+        var order = new int[objects.Length];
+        for (int i = 0; i < order.Length; i++)
+            order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            int byName = string.CompareOrdinal(objects[a].Name, objects[b].Name) * direction;
+            return byName != 0 ? byName : a.CompareTo(b);
+        });
+        var sorted = new SceneObject[objects.Length];
+        for (int i = 0; i < order.Length; i++)
+            sorted[i] = objects[order[i]];
+        return sorted;
+    }
+
+    /// <summary>a ÷ b; b = 0 gives an infinity or not-a-number.</summary>
+    public static float Ratio(float a, float b) => a / b;
+}

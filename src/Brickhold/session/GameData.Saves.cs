@@ -29,21 +29,8 @@ public sealed partial class GameData
         SaveManagerValues(managers);
     }
 
-    /// <summary>
-    /// A save that keeps the world running: chunks are recorded as they stand and stay loaded. With
-    /// <paramref name="regionsOnSavingThread"/> the region files are written by the saving thread, so
-    /// the frame does not wait for the disk.
-    /// </summary>
-    public void SaveCheckpoint(bool regionsOnSavingThread = false)
-    {
-        if (worldLeft)
-            return;
-        SaveLoadChunks.Instance?.SaveCheckpoint(regionsOnSavingThread);
-        var managers = SessionHooks.Managers;
-        managers.SavePlayer();
-        managers.SaveAudioSettings();
-        SaveManagerValues(managers);
-    }
+    /// <summary>A save that keeps the world running: chunks are recorded as they stand and stay loaded.</summary>
+    public void SaveCheckpoint() => SaveWhileRunning(spreadOverFrames: false);
 
     protected override void OnQuit() => SaveAllData(final: true);
 
@@ -53,7 +40,25 @@ public sealed partial class GameData
         if (now - lastPeriodicSave < periodicSaveSeconds)
             return;
         lastPeriodicSave = now;
-        SaveCheckpoint(regionsOnSavingThread: true);
+        SaveWhileRunning(spreadOverFrames: true);
+    }
+
+    /// <summary>
+    /// The managers' values now; the chunks now, or (the save once a minute) a few a frame over the
+    /// next frames, with the regions then written by the saving thread.
+    /// </summary>
+    private void SaveWhileRunning(bool spreadOverFrames)
+    {
+        if (worldLeft)
+            return;
+        if (spreadOverFrames)
+            SaveLoadChunks.Instance?.BeginPeriodicSave();
+        else
+            SaveLoadChunks.Instance?.SaveCheckpoint();
+        var managers = SessionHooks.Managers;
+        managers.SavePlayer();
+        managers.SaveAudioSettings();
+        SaveManagerValues(managers);
     }
 
     protected override void OnFocusChanged(bool hasFocus)

@@ -6,7 +6,6 @@ namespace Brickhold;
 public sealed partial class SaveLoadChunks
 {
     private readonly List<Chunk> changedChunks = [];
-    private volatile bool regionWriteAsked;
 
     /// <summary>
     /// Terrain thread: fills a chunk fresh from the pool from its record. True when it was filled
@@ -38,6 +37,7 @@ public sealed partial class SaveLoadChunks
     public void DoFinalSave()
     {
         StopSavingThread();
+        EndPeriodicSave();
         lock (serializeLock)
         {
             batch.Clear();
@@ -54,11 +54,10 @@ public sealed partial class SaveLoadChunks
     }
 
     /// <summary>
-    /// Main thread, while the world goes on (pause, loss of focus, once a minute): records the loaded
-    /// chunks with changes as they stand, keeping them loaded and marked, and writes every region that
-    /// took a record, here or (<paramref name="onSavingThread"/>, when it runs) on the saving thread.
+    /// Main thread, while the world goes on (pause, loss of focus): records the loaded chunks with
+    /// changes as they stand, keeping them loaded and marked, and writes every region that took a record.
     /// </summary>
-    public void SaveCheckpoint(bool onSavingThread = false)
+    public void SaveCheckpoint()
     {
         if (RegionData.Instance.SaveSlot < 0)
             return;
@@ -66,16 +65,10 @@ public sealed partial class SaveLoadChunks
         SessionHooks.Streaming.CollectChangedChunks(changedChunks);
         foreach (var chunk in changedChunks)
             SerializeChunk(chunk, handBack: false);
-        if (onSavingThread && savingThread is { IsAlive: true })
-        {
-            regionWriteAsked = true;
-            wake.Set();
-            return;
-        }
         WriteRegions();
     }
 
-    private static void WriteRegions()
+    internal static void WriteRegions()
     {
         var regions = RegionData.Instance;
         if (regions.SaveSlot < 0)

@@ -45,7 +45,11 @@ public sealed partial class SaveLoadChunks : Component
         StartSavingThread();
     }
 
-    protected override void OnFrame() => HandBackSavedChunks();
+    protected override void OnFrame()
+    {
+        HandBackSavedChunks();
+        StepPeriodicSave();
+    }
 
     protected override void OnRemoved()
     {
@@ -139,11 +143,7 @@ public sealed partial class SaveLoadChunks : Component
         while (!stopRequested && (threading?.engineRunning ?? true))
         {
             SerializeQueuedChunks();
-            if (regionWriteAsked)
-            {
-                regionWriteAsked = false;
-                WriteRegions();
-            }
+            WriteAskedRegions();
             if (QueuedCount == 0)
             {
                 if (threading?.SleepOrAbortIfEngineInactive() == true)

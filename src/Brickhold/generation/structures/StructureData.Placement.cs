@@ -8,8 +8,15 @@ namespace Brickhold.StructureBuilding;
 // them, or wait as stray data for a chunk not generated yet. Allocates nothing unless it logs.
 public sealed partial class StructureData
 {
+    // Whether the region of the last cell that left the chunk is carved yet, asked once per region and
+    // placement (the region's carving can finish between two placements). One per placing thread.
+    [ThreadStatic] private static bool carvedRegionKnown;
+    [ThreadStatic] private static long carvedRegionKey;
+    [ThreadStatic] private static bool carvedRegionReady;
+
     private void PlaceStructureRuns(int slot, BlockIndex origin, Chunk chunk)
     {
+        carvedRegionKnown = false;
         int[] record = structureRecords[slot]!;
         int[] directions = structureDirections[slot]!;
         int h = floorLengths[slot] / 2;
@@ -36,7 +43,7 @@ public sealed partial class StructureData
                 if (direction > Direction.Bottom)
                 {
                     for (int k = 0; k < run; k++)
-                        chunk.SetDirectionForStructure(c + k, origin, direction, h);
+                        WriteDirection(chunk, c + k, origin, h, direction);
                 }
                 c += run;
             }
@@ -56,39 +63,78 @@ public sealed partial class StructureData
     /// </summary>
     private static void WriteBlock(Chunk chunk, int cell, BlockIndex origin, int h, BlockType type)
     {
-        var manager = ChunkManager.Instance;
-        int width = manager.chunkWidth;
-        int x = cell % width - h + origin.x;
-        int y = cell / manager.squaredWidth + origin.y;
-        int z = cell % manager.squaredWidth / width - h + origin.z;
-        if ((uint)x < (uint)width && (uint)z < (uint)width)
+        if (!Outside(chunk, cell, origin, h, out var target, out int x, out int y, out int z))
         {
             chunk.SetBlockForStructure(cell, origin, h, type);
             return;
         }
-        if (type != BlockType.Water && type != BlockType.Sand && CarvedOutside(chunk, x, y, z))
+        if (type != BlockType.Water && type != BlockType.Sand && Carved(chunk.regionIndex, target, x, y, z))
             return;
-        int sx = FloorDivide(x, width), sz = FloorDivide(z, width);
-        var target = BlockIndex.Create(chunk.chunkIndex.x + sx, chunk.chunkIndex.y, chunk.chunkIndex.z + sz);
-        x -= sx * width;
-        z -= sz * width;
+        var manager = ChunkManager.Instance;
         if (manager.GetChunk(chunk.regionIndex, target, out _) is { terrainNeedsGenerated: false } holder)
             holder.SetBlock(x, y, z, type, false, false, true, false, false, false);
         else
             manager.RegisterStrayBlock(chunk.regionIndex, target, x, y, z, type, true);
     }
 
-    /// <summary>Whether the caves carved a cell given relative to a chunk, when that cell's region is carved yet.</summary>
-    private static bool CarvedOutside(Chunk chunk, int x, int y, int z)
+    /// <summary>A direction goes where its block went: into the generated chunk that holds it, else with the stray data for it.</summary>
+    private static void WriteDirection(Chunk chunk, int cell, BlockIndex origin, int h, Direction direction)
     {
-        int regionBlocks = RegionData.Instance.regionSize * ChunkManager.Instance.chunkWidth;
-        int bx = chunk.xIndexWithinRegion + x;
-        int bz = chunk.zIndexWithinRegion + z;
+        if (!Outside(chunk, cell, origin, h, out var target, out int x, out int y, out int z))
+        {
+            chunk.SetDirectionForStructure(cell, origin, direction, h);
+            return;
+        }
+        var manager = ChunkManager.Instance;
+        if (manager.GetChunk(chunk.regionIndex, target, out _) is { terrainNeedsGenerated: false } holder)
+            holder.SetBlockDirectionSimple(x, y, z, direction);
+        else
+            manager.RegisterStrayDirectionData(chunk.regionIndex, target, x, y, z, direction);
+    }
+
+    /// <summary>
+    /// Whether a template cell lands outside the chunk; if so, the index of the chunk that holds it
+    /// (relative to the chunk's region) and the cell inside that chunk.
+    /// </summary>
+    private static bool Outside(Chunk chunk, int cell, BlockIndex origin, int h, out BlockIndex target, out int x, out int y, out int z)
+    {
+        var manager = ChunkManager.Instance;
+        int width = manager.chunkWidth;
+        x = cell % width - h + origin.x;
+        y = cell / manager.squaredWidth + origin.y;
+        z = cell % manager.squaredWidth / width - h + origin.z;
+        if ((uint)x < (uint)width && (uint)z < (uint)width && (uint)y < (uint)manager.chunkHeight)
+        {
+            target = chunk.chunkIndex;
+            return false;
+        }
+        int sx = FloorDivide(x, width), sy = FloorDivide(y, manager.chunkHeight), sz = FloorDivide(z, width);
+        target = BlockIndex.Create(chunk.chunkIndex.x + sx, chunk.chunkIndex.y + sy, chunk.chunkIndex.z + sz);
+        x -= sx * width;
+        y -= sy * manager.chunkHeight;
+        z -= sz * width;
+        return true;
+    }
+
+    /// <summary>Whether the caves carved a cell of a chunk (given relative to a region), when its region is carved yet.</summary>
+    private static bool Carved(BlockIndex regionIndex, BlockIndex target, int x, int y, int z)
+    {
+        var manager = ChunkManager.Instance;
+        int regionBlocks = RegionData.Instance.regionSize * manager.chunkWidth;
+        int bx = target.x * manager.chunkWidth + x;
+        int bz = target.z * manager.chunkWidth + z;
         int rx = FloorDivide(bx, regionBlocks);
         int rz = FloorDivide(bz, regionBlocks);
-        var region = BlockIndex.Create(chunk.regionIndex.x + rx, 0, chunk.regionIndex.z + rz);
-        return CaveGenerator.HasRegion(region)
-            && CaveGenerator.IsCarved(region, bx - rx * regionBlocks, chunk.indexY + y, bz - rz * regionBlocks);
+        var region = BlockIndex.Create(regionIndex.x + rx, 0, regionIndex.z + rz);
+        long key = region.GetKey();
+        if (!carvedRegionKnown || key != carvedRegionKey)
+        {
+            carvedRegionKnown = true;
+            carvedRegionKey = key;
+            carvedRegionReady = CaveGenerator.HasRegion(region);
+        }
+        return carvedRegionReady
+            && CaveGenerator.IsCarved(region, bx - rx * regionBlocks, target.y * manager.chunkHeight + y, bz - rz * regionBlocks);
     }
 
     private static int FloorDivide(int a, int b) => a >= 0 ? a / b : -((-a + b - 1) / b);

@@ -19,8 +19,7 @@ public sealed class VillageOrderTests : IDisposable
 
     private static GenerationWorld NewWorld(int seed)
     {
-        // Ore veins still read their neighbours' blocks (being mended apart from villages): left out here.
-        var world = new GenerationWorld(seed: seed, tweak: d => d.ores = []);
+        var world = new GenerationWorld(seed: seed);
         new StructureData().LoadAll(StructureWorld.GameData);
         new VillageBuilder().Use(VillageSettings.Load(Path.Combine(StructureWorld.GameData, VillageSettings.FileName)));
         return world;

@@ -26,7 +26,7 @@ public class ChunkGenerationBench : BenchBase
     public void GenerateChunk()
     {
         Array.Clear(chunk.blocks);
-        Array.Clear(chunk.blockState);
+        chunk.blockState.Clear();
         chunk.maxBlockHeight = 0;
         TerrainGenerator.GenerateChunk(chunk);
         DropStrays();

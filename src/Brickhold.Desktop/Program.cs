@@ -6,15 +6,13 @@ namespace Brickhold.Desktop;
 
 public static class Program
 {
-    private const int BadOptions = 2;
-
     public static int Main(string[] args)
     {
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"{GameInfo.Title}: {error}");
             Console.Error.WriteLine(HostOptions.Usage);
-            return BadOptions;
+            return ExitCodes.BadOptions;
         }
         if (options.ShowHelp)
         {
@@ -22,6 +20,7 @@ public static class Program
             return 0;
         }
         SessionOptions.Apply(options);
+        AudioObjects.Mute = options.Mute;
         if (options.TimeOfDay is float time)
             LightingManager.StartTimeOfDay = time;
         if (options.FlyTest)
@@ -30,6 +29,21 @@ public static class Program
             options = options with { Frames = options.Frames ?? FlightPath.DefaultFrames };
         }
         GameScenes.Register();
-        return DesktopHost.Run(options, GameInfo.Title, GameScenes.First);
+        string first = GameScenes.First;
+        if (options.StructureWorkshop is { } template)
+        {
+            if (template.Length > 0)
+            {
+                if (!Enum.TryParse(template, false, out StructureBuilding.StructureType type)
+                    || type is <= StructureBuilding.StructureType.None or >= StructureBuilding.StructureType.Last)
+                {
+                    Console.Error.WriteLine($"{GameInfo.Title}: '{template}' names no structure template");
+                    return ExitCodes.BadOptions;
+                }
+                StructureWorkshopScene.Template = type;
+            }
+            first = StructureWorkshopScene.Name;
+        }
+        return DesktopHost.Run(options, GameInfo.Title, first);
     }
 }

@@ -12,6 +12,7 @@ public static class Application
     private static int mainThreadId = Environment.CurrentManagedThreadId;
     private static volatile bool quitRequested;
     private static volatile bool isQuitting;
+    private static volatile int exitCode;
 
     public static bool HasFocus { get; private set; } = true;
 
@@ -27,6 +28,17 @@ public static class Application
 
     /// <summary>Asks for a clean quit: at the end of the frame every component gets <c>OnQuit</c>, then the scene is removed.</summary>
     public static void Quit() => quitRequested = true;
+
+    /// <summary>Quits as <see cref="Quit()"/> and ends the process with <paramref name="code"/> (the first non-zero code asked for stands).</summary>
+    public static void Quit(int code)
+    {
+        if (code != 0 && exitCode == 0)
+            exitCode = code;
+        quitRequested = true;
+    }
+
+    /// <summary>The code the process ends with: 0 unless a failure asked for another with <see cref="Quit(int)"/>.</summary>
+    public static int ExitCode => exitCode;
 
     /// <summary>Throws when called off the main thread (debug builds only).</summary>
     [Conditional("DEBUG")]
@@ -67,6 +79,7 @@ public static class Application
         IsPaused = false;
         quitRequested = false;
         isQuitting = false;
+        exitCode = 0;
         MarkMainThread();
     }
 }

@@ -41,15 +41,72 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) => Write(path, stream => stream.Write(bytes.Span));
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Removes the temporary files that a crash left in <paramref name="folder"/> and the folders below it:
+    /// those of a process that no longer runs, or older than a few minutes (no save takes that long).
+    /// Returns how many went. Call when the folder is opened, before anything saves.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories))
+            {
+                if (IsLeftOver(path, DateTime.UtcNow) && TryDelete(path))
+                    removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot look for temporary files in {folder}: {e.Message}");
+        }
+        if (removed > 0)
+            Log.Info($"Removed {removed} temporary file(s) left by an earlier run in {folder}");
+        return removed;
+    }
+
+    /// <summary>A temporary file of ours ("name.pid-n.tmp") whose writer has gone.</summary>
+    internal static bool IsLeftOver(string path, DateTime nowUtc)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        int dot = name.LastIndexOf('.');
+        int dash = name.LastIndexOf('-');
+        if (dot < 0 || dash < dot
+            || !int.TryParse(name.AsSpan(dot + 1, dash - dot - 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)
+            || !long.TryParse(name.AsSpan(dash + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _))
+            return false;
+        if (pid == Environment.ProcessId)
+            return false;
+        return nowUtc - File.GetLastWriteTimeUtc(path) > LeftoverAge || !IsRunning(pid);
+    }
+
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Cannot remove the temporary file {path}: {e.Message}");
+            return false;
         }
     }
 }

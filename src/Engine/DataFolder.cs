@@ -32,6 +32,16 @@ public static class DataFolder
         }
     }
 
+    /// <summary>The folder in use, without making it (for the start-up's check that it can be made).</summary>
+    public static string ChosenPath
+    {
+        get
+        {
+            lock (Gate)
+                return chosen ??= DefaultPath();
+        }
+    }
+
     /// <summary>Uses the given folder from now on (made absolute).</summary>
     public static void Set(string folder)
     {

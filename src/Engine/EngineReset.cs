@@ -38,6 +38,7 @@ public static class EngineReset
         Hosting.RunStats.Reset();
         ShaderGlobals.Values.Clear();
         Engine.Input.Input.Reset();
+        Audio.AudioOutput.Reset();
         UI.UISystem.Reset();
         StaticsReset?.Invoke();
     }

@@ -15,6 +15,7 @@ namespace Engine;
 /// <item><c>OnLateFrame</c>;</item>
 /// <item>culling groups test their spheres against the camera and report changes;</item>
 /// <item><see cref="Draw"/>: the host draws the frame;</item>
+/// <item>the audio device is fed the mix of the frame's real time (<see cref="Audio.AudioOutput"/>);</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>a scene load asked for during the frame;</item>
 /// <item>removal of what was destroyed (<c>OnDisabled</c>, then <c>OnRemoved</c>);</item>
@@ -68,6 +69,7 @@ public sealed class GameLoop
             SceneRuntime.RunHook(Hook.OnLateFrame);
             Rendering.CullingGroups.UpdateAll();
             Raise(Draw, nameof(Draw));
+            PumpAudio();
             SceneRuntime.StepRoutines(endOfFrame: true);
             Scenes.ApplyPendingLoad();
             SceneRuntime.ProcessDestroys();
@@ -141,6 +143,18 @@ public sealed class GameLoop
         catch (Exception e)
         {
             Log.Error($"{nameof(PhysicsStepped)} handler failed", e);
+        }
+    }
+
+    private static void PumpAudio()
+    {
+        try
+        {
+            Audio.AudioOutput.Pump(Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Mixing the sound failed", e);
         }
     }
 

@@ -32,7 +32,7 @@ internal static class PreferenceFormat
             if (TryParse(line, out var key, out var entry))
                 into[key] = entry;
             else
-                Log.Warning($"Corrupt preference line {lineNumber} in {source} skipped: {line}");
+                Log.Warning($"Corrupt preference line {lineNumber} in {source} skipped: {LogText.Quote(line)}");
         }
     }
 

@@ -38,6 +38,7 @@ public static class ReusedStorage
             list.Capacity = length;
     }
 
-    private static bool IsOversized(int capacity, int length) =>
+    /// <summary>True when storage of <paramref name="capacity"/> entries is far too big for a fill of <paramref name="length"/>.</summary>
+    public static bool IsOversized(int capacity, int length) =>
         capacity > KeptLength && capacity / ShrinkFactor > length;
 }

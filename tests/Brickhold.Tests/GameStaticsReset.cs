@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brickhold.StructureBuilding;
 using Engine;
 using OskavenFramework;
 
@@ -19,8 +20,12 @@ internal static class GameStaticsReset
         GameData.ForgetInstance();
         SaveLoadChunks.ForgetInstance();
         Saving.ForgetInstances();
+        AudioDatabase.ForgetInstance();
         SessionOptions.Reset();
         MainScene.FlyTest = false;
         LightingManager.StartTimeOfDay = null;
+        StructureData.ForgetInstance();
+        VillageBuilder.ForgetInstance();
+        AudioObjects.Mute = false;
     }
 }

@@ -90,6 +90,19 @@ public sealed class PreferencesTests : EngineTest
     }
 
     [Fact]
+    public void ACorruptLineIsQuotedWithItsControlBytesEscapedAndCut()
+    {
+        File.WriteAllText(FilePath, "good\ti\t1\n\u001b[2J\u0007" + new string('x', 500) + "\n");
+
+        using var log = Log.Capture();
+        Assert.Equal(1, Preferences.GetInt("good"));
+        var line = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("\"\\x1b[2J\\x07xxx", line.Message);
+        Assert.DoesNotContain(line.Message, c => char.IsControl(c));
+        Assert.True(line.Message.Length < 200, line.Message);
+    }
+
+    [Fact]
     public void FailedSaveIsReportedAndLogged()
     {
         // A folder where the file should be makes the final rename fail.

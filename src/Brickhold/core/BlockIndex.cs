@@ -72,6 +72,13 @@ public partial struct BlockIndex : IEquatable<BlockIndex>
         z = (int)((key ^ x) >> 40);
     }
 
+    /// <summary>How far the flat key's (x, z) lies from <paramref name="center"/>: the larger of the two axes' distances.</summary>
+    public static int FlatKeyDistance(long key, in BlockIndex center)
+    {
+        DecodeFlatKey(key, out int x, out int z);
+        return Math.Max(Math.Abs(x - center.x), Math.Abs(z - center.z));
+    }
+
     public readonly Vector3 ToVector3() => new(x, y, z);
 
     public static bool operator ==(BlockIndex a, BlockIndex b) => a.x == b.x && a.y == b.y && a.z == b.z;

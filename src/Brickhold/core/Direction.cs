@@ -1,7 +1,7 @@
 namespace Brickhold;
 
 /// <summary>The six faces of a block or chunk; <see cref="Last"/> is no face and also the number of faces.</summary>
-public enum Direction
+public enum Direction : sbyte
 {
     /// <summary>y + 1.</summary>
     Top = 0,

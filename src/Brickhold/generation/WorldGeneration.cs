@@ -1,3 +1,5 @@
+using Brickhold.StructureBuilding;
+
 namespace Brickhold.Generators;
 
 /// <summary>
@@ -16,7 +18,10 @@ public static class WorldGeneration
         {
             rule.NormaliseHeights(world.totalWorldHeight);
         }
-        new Decorator { oreGenerators = data.ores, caves = data.caves }.Register();
+        var decorator = new Decorator { oreGenerators = data.ores, caves = data.caves };
+        decorator.Register();
+        StructureHooks.Connect(decorator);
+        VillageBuilder.Instance?.ForgetPlan();
         BlockDatabase catalogue = BlockDatabase.Instance;
         TreeGenerator.Instance = new TreeGenerator(data.TreeRows(), type => catalogue.GetBlock(type).isDecoration);
         var dimensions = new CarveDimensions(chunks.chunkWidth, chunks.chunkHeight,

@@ -76,7 +76,9 @@ public sealed partial class Player
         if (item.Kind == HeldItemKind.Varevoze && CameraEventsSender.Instance is { lastBlockHit: { } rail }
             && rail.SuperGroupType == ItemSuperGroup.Rails && SelectedBlockEffect.Instance is { } highlight)
         {
+            // The cart leaves the hand: breaking it gives the item back, so keeping it would make carts from nothing.
             SessionHooks.Contents.SpawnVarevoze(highlight.Transform.Position);
+            PlayerHooks.QuickBar.UseUpCurrentItem();
         }
     }
 
@@ -161,7 +163,7 @@ public sealed partial class Player
         else if (input.WasPressed(InputController.KeyType.DecreaseSpeed))
             ChangeSpeed(-1f);
         if (input.WasPressed(InputController.KeyType.ShowBlockCount))
-            Log.Error("Block Count:" + ChunkMeshBuilder.blockCount);
+            Log.Info("Block Count:" + ChunkMeshBuilder.blockCount);
     }
 
     private void ChangeSpeed(float step)
@@ -173,6 +175,6 @@ public sealed partial class Player
         movement.maxSprintingSpeed += 2f * step;
         if (flyingControls is { } flying)
             flying.horizontalSpeed += step;
-        Log.Error("New Max Speed. Moving: " + movement.maxForwardSpeed + " Flying: " + (flyingControls?.horizontalSpeed ?? 0f));
+        Log.Info("New Max Speed. Moving: " + movement.maxForwardSpeed + " Flying: " + (flyingControls?.horizontalSpeed ?? 0f));
     }
 }

@@ -6,23 +6,39 @@ namespace Brickhold;
 public sealed partial class Player
 {
     /// <summary>
-    /// Writes the player's keys to the world's store. Nothing while the player is switched off or its
-    /// chunk is not loaded, so the last saved values stand.
+    /// Writes the player's keys to the world's store, wherever the player is: above or below the world
+    /// or over a chunk that is not loaded, the region and chunk are worked out from the position. Nothing
+    /// while the player is switched off (still waiting to spawn), so the last saved values stand.
     /// </summary>
     public void SaveData()
     {
-        if (!Enabled || Saving.Instance is not { } store || ChunkManager.Instance?.GetPlayersChunk(out _) is not { } chunk)
+        if (!Enabled || Saving.Instance is not { } store || ChunkManager.Instance is not { } manager || RegionData.Instance is not { } regions)
             return;
+        var (region, chunk) = SavedChunkAt(manager, regions, Position);
         store.SetVector3(PositionTag, Position);
         store.SetVector3(DirectionTag, Transform.Forward * 1000f);
-        store.SetVector3(RegionTag, new Vector3(chunk.regionIndex.x, chunk.regionIndex.y, chunk.regionIndex.z));
-        store.SetVector3(ChunkTag, new Vector3(chunk.chunkIndex.x, chunk.chunkIndex.y, chunk.chunkIndex.z));
+        store.SetVector3(RegionTag, new Vector3(region.x, region.y, region.z));
+        store.SetVector3(ChunkTag, new Vector3(chunk.x, chunk.y, chunk.z));
         store.SetFloat(HealthTag, health);
         store.SetFloat(ArmourTag, armour);
         store.SetFloat(HungerTag, hunger);
         store.SetBool(FlyingTag, flyingControls is { Enabled: true });
         store.SetFloat(CurrentExperienceTag, currentExperience);
         store.SetInt(CurrentLevelTag, currentLevel);
+    }
+
+    /// <summary>
+    /// The region and the chunk inside it of the column the player is over, its row kept inside the world,
+    /// so a player above the top or below the bottom starts again over a chunk that exists.
+    /// </summary>
+    internal static (BlockIndex Region, BlockIndex Chunk) SavedChunkAt(ChunkManager manager, RegionData regions, Vector3 position)
+    {
+        var block = BlockIndex.Create(position);
+        int topRow = Math.Max(0, (WorldSettings.Instance.totalWorldHeight - 1) / manager.chunkHeight);
+        var chunk = BlockIndex.Create(IntMath.FloorDiv(block.x, manager.chunkWidth),
+            Math.Clamp(IntMath.FloorDiv(block.y, manager.chunkHeight), 0, topRow), IntMath.FloorDiv(block.z, manager.chunkWidth));
+        var region = regions.ChunkIndexToRegion(default, ref chunk);
+        return (region, chunk);
     }
 
     protected override void OnQuit() => SaveData();

@@ -100,15 +100,17 @@ public sealed class BlockNeighbourhood
 
     private BlockType? FindInvalidTypes(int length, int typeCount)
     {
-        var values = MemoryMarshal.Cast<BlockType, uint>(cells.AsSpan(0, length));
-        int at = values.IndexOfAnyInRange((uint)typeCount, uint.MaxValue);
+        var values = MemoryMarshal.Cast<BlockType, byte>(cells.AsSpan(0, length));
+        if (typeCount > byte.MaxValue)
+            return null;
+        int at = values.IndexOfAnyInRange((byte)typeCount, byte.MaxValue);
         if (at < 0)
             return null;
         var first = cells[at];
         for (int i = at; i < values.Length; i++)
         {
-            if (values[i] >= (uint)typeCount)
-                values[i] = (uint)BlockType.Uncalculated;
+            if (values[i] >= typeCount)
+                values[i] = (byte)BlockType.Uncalculated;
         }
         return first;
     }

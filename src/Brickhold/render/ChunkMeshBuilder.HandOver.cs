@@ -42,21 +42,19 @@ public sealed partial class ChunkMeshBuilder
     /// <summary>Overwrites a mesh with all render lists: one sub-mesh per chunk material, light only when lighting is on.</summary>
     public void FillMesh(Mesh mesh)
     {
-        mesh.Clear();
         if (mesh.SubMeshCount != subMeshTriangles.Length)
             mesh.SetSubMeshCount(subMeshTriangles.Length);
-        // A section's mesh lives as long as its pooled chunk: it keeps no more room than this fill needs.
-        ReusedStorage.Fit(mesh.Positions, vertices.Count);
-        ReusedStorage.Fit(mesh.Lights, lighting.disableAllLighting ? 0 : lightUVs.Count);
-        ReusedStorage.Fit(mesh.TexCoords, uvs.Count);
+        // A section's mesh lives as long as its pooled chunk: the fill takes room that fits it, borrowed
+        // from what earlier uploads gave back when the mesh keeps no copy of its own.
+        Span<int> indexCounts = stackalloc int[subMeshTriangles.Length];
+        for (int s = 0; s < subMeshTriangles.Length; s++)
+            indexCounts[s] = subMeshTriangles[s].Count;
+        mesh.ClearFor(vertices.Count, uvs.Count, lighting.disableAllLighting ? 0 : lightUVs.Count, indexCounts);
         mesh.Positions.AddRange(vertices.Span);
         if (!lighting.disableAllLighting)
             mesh.Lights.AddRange(lightUVs.Span);
         for (int s = 0; s < subMeshTriangles.Length; s++)
-        {
-            ReusedStorage.Fit(mesh.Indices(s), subMeshTriangles[s].Count);
             mesh.Indices(s).AddRange(subMeshTriangles[s].Span);
-        }
         mesh.TexCoords.AddRange(uvs.Span);
         mesh.MarkChanged();
     }

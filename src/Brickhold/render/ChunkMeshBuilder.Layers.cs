@@ -20,8 +20,8 @@ public sealed partial class ChunkMeshBuilder
     {
         int layer = ChunkManager.Instance.squaredWidth;
         int start = y * layer;
-        secondBlocks = chunk.blockState.AsSpan(start, layer).IndexOfAnyInRange(int.MinValue, -1) >= 0;
-        var types = MemoryMarshal.Cast<BlockType, int>(chunk.blocks.AsSpan(start, layer));
-        return !secondBlocks && types.IndexOfAnyExceptInRange((int)BlockType.Uncalculated, (int)BlockType.CheckNeighbour) < 0;
+        secondBlocks = chunk.blockState.AnyNegative(start, layer);
+        var types = MemoryMarshal.Cast<BlockType, byte>(chunk.blocks.AsSpan(start, layer));
+        return !secondBlocks && types.IndexOfAnyExceptInRange((byte)BlockType.Uncalculated, (byte)BlockType.CheckNeighbour) < 0;
     }
 }

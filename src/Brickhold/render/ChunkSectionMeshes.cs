@@ -9,7 +9,8 @@ namespace Brickhold;
 /// </summary>
 public sealed class ChunkSectionMeshes(string name)
 {
-    public readonly Mesh mesh = new(name);
+    /// <summary>Carries the section's faces to the GPU; the colliders have shapes of their own, so no CPU copy stays after the upload.</summary>
+    public readonly Mesh mesh = new(name) { KeepCpuCopy = false };
     public readonly ColliderMeshData solid = new();
     public readonly ColliderMeshData trigger = new();
     public MeshRenderer? renderer;

@@ -11,5 +11,6 @@ public static class GameScenes
     {
         Scenes.Register(MainScene.Name, MainScene.Build);
         Scenes.Register(TestScene.Name, TestScene.Build);
+        Scenes.Register(StructureWorkshopScene.Name, StructureWorkshopScene.Build);
     }
 }

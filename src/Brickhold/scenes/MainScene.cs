@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
+using Brickhold.StructureBuilding;
 using OskavenFramework;
 
 namespace Brickhold;
 
 /// <summary>
-/// The world: thread starter, the session (save slot, seed, stores, chunk saver, network game), world
-/// settings, regions, block catalogue and textures, world manager and generation, and the player, which
+/// The world: thread starter, the session (save slot, seed, stores, chunk saver, network game), the
+/// sound and music, world settings, regions, block catalogue and textures, world manager and generation, and the player, which
 /// drops onto the ground of the starting chunk. The scripted flight (--fly-test) and the world's tests
 /// have an observer camera in its place.
 /// </summary>
@@ -32,7 +33,9 @@ public static class MainScene
         catalogue.Register();
 
         new SceneObject("Threads").AddComponent<Threading>();
+        AddStructures(data);
         AddSession();
+        var sounds = AudioObjects.Build(data);
         var world = new SceneObject("World");
         world.AddComponent<WorldSettings>();
         var manager = world.AddComponent<ChunkManager>();
@@ -73,9 +76,10 @@ public static class MainScene
         {
             // Above the middle of the starting chunk; the player drops onto its ground once it is built.
             float middle = corner + manager.chunkWidth / 2;
-            var player = PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), c => SetUpCamera(c, manager));
+            var player = PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), c => SetUpCamera(c, manager), sounds);
             camera = player.mainCamera!;
             viewer = player.Transform;
+            ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
         }
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
@@ -92,8 +96,17 @@ public static class MainScene
         var weather = world.AddComponent<WeatherController>();
         WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
         weather.viewer = viewer;
+        weather.sounds = sounds;
         weather.world = manager;
         PlayerHooks.World = new WorldControls();
+    }
+
+    /// <summary>The structure catalogue and the village builder, read before any world thread runs.</summary>
+    private static void AddStructures(string data)
+    {
+        var structures = new SceneObject("Structures");
+        structures.AddComponent<StructureData>().LoadAll(data);
+        VillageBuilder.Create(structures, data);
     }
 
     private static void SetUpCamera(Camera camera, ChunkManager manager)
@@ -135,7 +148,7 @@ public static class MainScene
         SessionHooks.Managers = new PlayerSaves(new SceneManagerSaves());
     }
 
-    private static void SetMaterials(ChunkManager manager, Texture2DArray texture)
+    internal static void SetMaterials(ChunkManager manager, Texture2DArray texture)
     {
         var opaque = new Material("chunk opaque") { Texture = texture };
         var cutout = new Material("chunk cut-out") { Texture = texture, Pass = RenderPass.Cutout };

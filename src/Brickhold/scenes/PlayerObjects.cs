@@ -10,8 +10,9 @@ namespace Brickhold;
 /// <summary>
 /// The player's side of the main scene, as its editor objects would be: the key bindings, the
 /// player's body (capsule, motor, first-person input, flying, collider events, look) with its head
-/// camera and crosshair, the block pointer with the highlight, block durability with its cracks, and
-/// the stand-ins for the quick bar and the screens with their interface. Main thread only.
+/// camera and crosshair and its sounds, the block pointer with the highlight, block durability with its
+/// cracks and hit sounds, and the stand-in for the screens with its pause panel. Main
+/// thread only.
 /// </summary>
 public static class PlayerObjects
 {
@@ -22,12 +23,11 @@ public static class PlayerObjects
     public const float EyeHeight = 1.15f;
 
     /// <summary>Builds the objects; the player waits above <paramref name="start"/> (x, z) until its chunk is built.</summary>
-    public static Player Build(ChunkManager manager, BlockTextureSet textures, Vector3 start, Action<Camera> setUpCamera)
+    public static Player Build(ChunkManager manager, BlockTextureSet textures, Vector3 start, Action<Camera> setUpCamera, IBlockSounds? sounds = null)
     {
         GameLayers.Register();
         new SceneObject("Input").AddComponent<InputController>();
         var standIns = new SceneObject("Stand-ins");
-        var quickBar = standIns.AddComponent<QuickBarStandIn>();
         var screens = standIns.AddComponent<ScreensStandIn>();
 
         var body = new SceneObject("Player");
@@ -43,6 +43,7 @@ public static class PlayerObjects
         motor.Enabled = false;
         var player = body.AddComponent<Player>();
         player.motor = motor;
+        SetSounds(player);
         body.AddComponent<FPSInputController>().motor = motor;
         player.flyingControls = body.AddComponent<FlyingControls>();
         body.AddComponent<ColliderEventsSender>();
@@ -67,9 +68,9 @@ public static class PlayerObjects
         var pointer = new SceneObject("Pointer").AddComponent<CameraEventsSender>();
         pointer.mainCamera = camera;
         AddHighlight();
-        AddDurability(textures);
+        AddDurability(textures, sounds);
         MinecartObjects.Create(BlockDatabase.Instance, textures);
-        StandInInterface.Build(quickBar, screens, player);
+        StandInInterface.Build(screens, player);
         return player;
     }
 
@@ -96,9 +97,20 @@ public static class PlayerObjects
         box.Transform.LocalScale = new Vector3(1.02f);
     }
 
-    private static void AddDurability(BlockTextureSet textures)
+    // The steps come from the block underfoot; the rest are the player's own.
+    private static void SetSounds(Player player)
+    {
+        player.takingDamageSound = SoundEffect.PlayerTookDamage;
+        player.enterWaterSound = SoundEffect.EnterWater;
+        player.drowningSound = SoundEffect.Drowning;
+        player.earnedExperienceSound = SoundEffect.EarnedExperience;
+        player.leveledUpSound = SoundEffect.LevelUp;
+    }
+
+    private static void AddDurability(BlockTextureSet textures, IBlockSounds? sounds)
     {
         var durability = new SceneObject("Durability").AddComponent<DurabilityManager>();
+        durability.sounds = sounds;
         durability.blockDamageImages = BlockTextureSet.CrackStageNames();
         var crack = new Template("Crack");
         var effect = crack.Root.AddComponent<BlockDamageEffect>();

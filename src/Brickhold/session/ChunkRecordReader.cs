@@ -138,14 +138,14 @@ public static class ChunkRecordReader
         }
     }
 
-    private static void ApplyStates(int[] states, ReadOnlySpan<int> runs)
+    private static void ApplyStates(CellStates states, ReadOnlySpan<int> runs)
     {
         int q = 0;
         for (int r = 0; r < runs.Length; r += 2)
         {
             int count = runs[r], state = runs[r + 1];
             if (state != 0)
-                states.AsSpan(q, count).Fill(state);
+                states.Fill(q, count, state);
             q += count;
         }
     }

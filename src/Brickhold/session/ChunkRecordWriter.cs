@@ -81,14 +81,15 @@ public static class ChunkRecordWriter
         count = 1;
     }
 
-    private static void WriteStates(int[] states, List<int> record)
+    private static void WriteStates(CellStates states, List<int> record)
     {
         if (states.Length == 0)
             return;
         int value = states[0];
         int count = 0;
-        foreach (int state in states)
+        for (int i = 0; i < states.Length; i++)
         {
+            int state = states[i];
             if (state == value)
             {
                 count++;

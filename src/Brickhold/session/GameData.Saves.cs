@@ -1,9 +1,16 @@
+using Engine;
+
 namespace Brickhold;
 
 // Saving the session: every manager in one fixed order when the world is left (the menu or a quit),
-// and the same without leaving when the application pauses or loses focus.
+// and the same without leaving when the application pauses or loses focus, and once a minute of play.
 public sealed partial class GameData
 {
+    /// <summary>Seconds between two saves while the world goes on, so that a crash loses at most this much play.</summary>
+    public float periodicSaveSeconds = 60f;
+
+    private double lastPeriodicSave;
+
     /// <summary>
     /// Saves the chunks and regions, then every manager's values, then both stores. With
     /// <paramref name="final"/> the world is being left: chunk work stops and a second call does nothing.
@@ -23,18 +30,36 @@ public sealed partial class GameData
     }
 
     /// <summary>A save that keeps the world running: chunks are recorded as they stand and stay loaded.</summary>
-    public void SaveCheckpoint()
+    public void SaveCheckpoint() => SaveWhileRunning(spreadOverFrames: false);
+
+    protected override void OnQuit() => SaveAllData(final: true);
+
+    protected override void OnFrame()
+    {
+        double now = Time.RealTimeSinceStartup;
+        if (now - lastPeriodicSave < periodicSaveSeconds)
+            return;
+        lastPeriodicSave = now;
+        SaveWhileRunning(spreadOverFrames: true);
+    }
+
+    /// <summary>
+    /// The managers' values now; the chunks now, or (the save once a minute) a few a frame over the
+    /// next frames, with the regions then written by the saving thread.
+    /// </summary>
+    private void SaveWhileRunning(bool spreadOverFrames)
     {
         if (worldLeft)
             return;
-        SaveLoadChunks.Instance?.SaveCheckpoint();
+        if (spreadOverFrames)
+            SaveLoadChunks.Instance?.BeginPeriodicSave();
+        else
+            SaveLoadChunks.Instance?.SaveCheckpoint();
         var managers = SessionHooks.Managers;
         managers.SavePlayer();
         managers.SaveAudioSettings();
         SaveManagerValues(managers);
     }
-
-    protected override void OnQuit() => SaveAllData(final: true);
 
     protected override void OnFocusChanged(bool hasFocus)
     {

@@ -22,6 +22,8 @@ public sealed partial class GameData : Component
     public const string PlayerChunkKey = "playerChunk";
     /// <summary>The slot a network client keeps the host's world in for one session; negative, so its chunks are never written.</summary>
     public const int ClientSaveSlot = -2;
+    /// <summary>The slot of a world that could not be opened: negative, so nothing of it is written.</summary>
+    public const int RefusedSaveSlot = -3;
 
     public static GameData? Instance { get; private set; }
 
@@ -79,9 +81,15 @@ public sealed partial class GameData : Component
             worldSeedKnown = false;
             return;
         }
-        bool kept = worldSaveData.HasKey(WorldSeedKey);
+        if (RecoverWorldSeed(worldSaveData, saveFileNumber) is not { } kept)
+        {
+            RefuseWorld();
+            return;
+        }
         worldSeed = ChooseWorldSeed(worldSaveData);
         Log.Info($"{(kept ? "Resuming" : "New")} world {saveFileNumber} with the seed {worldSeed}");
+        if (!kept)
+            WorldSeedFile.Write(saveFileNumber, worldSeed);
         ApplySeedToGeneration(worldSeed, regenerate: false);
         worldSeedKnown = true;
     }
@@ -138,11 +146,21 @@ public sealed partial class GameData : Component
             playerStartingRegion = BlockIndex.Create(store.GetVector3("playerRegion"));
     }
 
-    /// <summary>The slot asked for on the command line (then the last one played), else the last one played.</summary>
+    /// <summary>
+    /// The slot asked for on the command line (then the last one played), else the last one played. A
+    /// stored slot obeys the command line's rule (0 up): the negative slots belong to the store of all
+    /// worlds and to a joined world, which keep no regions, so a world played there would be lost.
+    /// </summary>
     private static int ChooseSaveSlot()
     {
         if (SessionOptions.SaveSlot is not { } asked)
-            return Preferences.GetInt(CurrentSaveFileKey, 0);
+        {
+            int stored = Preferences.GetInt(CurrentSaveFileKey, 0);
+            if (stored >= 0)
+                return stored;
+            Log.Warning($"The last played save slot {stored} in the preferences is not a save slot; slot 0 is played");
+            asked = 0;
+        }
         Preferences.SetInt(CurrentSaveFileKey, asked);
         return asked;
     }

@@ -31,7 +31,7 @@ public sealed partial class RegionData
         return Path.Combine(folder, RegionFilePrefix + BlockIndex.Create(region.x, 0, region.z) + RegionFile.Extension);
     }
 
-    /// <summary>Refills the region's entry from its file; a failure is logged and keeps what was read before it.</summary>
+    /// <summary>Refills the region's entry from its file; damage is logged, keeps what could be read and a copy of the file.</summary>
     public void LoadRegion(BlockIndex region)
     {
         lock (storeLock)
@@ -51,7 +51,9 @@ public sealed partial class RegionData
                 Log.Error($"{RegionFile.InvalidFileMessage}{path} {e.Message}");
                 return;
             }
-            RegionFile.Read(bytes, regionSize, records, path);
+            // A damaged file keeps a copy beside it; then the region is written again, whole, from what could be read.
+            if (!RegionFile.Read(bytes, regionSize, records, path) && DamagedFile.KeepAside(path) is not null)
+                ShowChunkNeedsSaved(region);
             Log.Info($"Loaded region: {path} ({records.Count} chunks)");
         }
     }

@@ -7,7 +7,8 @@ namespace Brickhold;
 /// <summary>
 /// The byte layout of a region file: the record count, then the chunk records back to back, every
 /// value a little-endian 32-bit integer. The reader checks each record's counts against the bytes
-/// left and stops at the first that does not fit, keeping the records before it. Any thread.
+/// left and stops at the first that does not fit, keeping the records before it; a file whose count
+/// is not the number of records it holds is damaged, and its records are all kept. Any thread.
 /// </summary>
 public static class RegionFile
 {
@@ -32,16 +33,20 @@ public static class RegionFile
 
     /// <summary>
     /// Reads the records of a file into <paramref name="into"/> keyed by their chunk index; the first
-    /// record of a chunk wins. Returns false (after one message) when the file ends inside a record
-    /// or a count does not fit; what was read before stays.
+    /// record of a chunk wins. Every whole record the bytes hold is read, whatever the count says.
+    /// Returns false (after one message) when the file is damaged: it ends inside a record, a count
+    /// does not fit, the record count is not the number of records it holds, or a record lies outside
+    /// the region (that record is refused); what could be read stays.
     /// </summary>
     public static bool Read(ReadOnlySpan<byte> file, int regionSize, Dictionary<long, List<int>> into, string path)
     {
         if (file.Length < 4)
             return Invalid(path, $"the file holds {file.Length} bytes, too few for its record count");
         int count = ReadInt(file, 0);
+        bool whole = true;
         long offset = 4;
-        for (int k = 0; k < count; k++)
+        int k = 0;
+        for (; offset < file.Length; k++)
         {
             long left = (file.Length - offset) / 4;
             if (left < HeaderInts + 1)
@@ -63,14 +68,21 @@ public static class RegionFile
             offset += 4 * length;
             if (x < 0 || x >= regionSize || z < 0 || z >= regionSize || y < 0)
             {
-                Log.Error($"{InvalidFileMessage}{path} record {k} has the chunk index {x},{y},{z}, outside its region; skipped");
+                Log.Error($"{InvalidFileMessage}{path} record {k} has the chunk index {x},{y},{z}, outside its region; refused");
+                whole = false;
                 continue;
             }
             long key = BlockIndex.Create(x, y, z).GetKey();
             if (!into.TryAdd(key, record))
                 Log.Error($"Duplicate: {k}, {key} X: {x} Y: {y} Z: {z}");
         }
-        return true;
+        if (k != count)
+        {
+            string held = k < count ? $"ends after {k} of its {count} records" : $"holds {k} records, though its count says {count}";
+            Log.Error($"{InvalidFileMessage}{path} {held}; the records it holds are kept");
+            return false;
+        }
+        return whole;
     }
 
     private static int ReadInt(ReadOnlySpan<byte> file, long offset) => BinaryPrimitives.ReadInt32LittleEndian(file.Slice((int)offset, 4));

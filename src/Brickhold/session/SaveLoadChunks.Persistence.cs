@@ -37,6 +37,7 @@ public sealed partial class SaveLoadChunks
     public void DoFinalSave()
     {
         StopSavingThread();
+        EndPeriodicSave();
         lock (serializeLock)
         {
             batch.Clear();
@@ -67,7 +68,7 @@ public sealed partial class SaveLoadChunks
         WriteRegions();
     }
 
-    private static void WriteRegions()
+    internal static void WriteRegions()
     {
         var regions = RegionData.Instance;
         if (regions.SaveSlot < 0)

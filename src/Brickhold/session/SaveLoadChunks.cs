@@ -9,7 +9,7 @@ namespace Brickhold;
 /// changes to <see cref="Save"/>; the "Saving" thread turns it into a record in the region store and
 /// the main thread gives it back to the chunk pool. The terrain stage asks <see cref="Load"/> before
 /// it generates a chunk. Region files are written at the final save and at checkpoints (pause,
-/// loss of focus). Threads: <see cref="Save"/>, the frame step and the saves on the main thread,
+/// loss of focus, and once a minute on the saving thread, so a crash loses at most that much). Threads: <see cref="Save"/>, the frame step and the saves on the main thread,
 /// <see cref="Load"/> on the terrain thread, serialising on the saving thread.
 /// </summary>
 [StartOrder(-28)]
@@ -45,7 +45,11 @@ public sealed partial class SaveLoadChunks : Component
         StartSavingThread();
     }
 
-    protected override void OnFrame() => HandBackSavedChunks();
+    protected override void OnFrame()
+    {
+        HandBackSavedChunks();
+        StepPeriodicSave();
+    }
 
     protected override void OnRemoved()
     {
@@ -139,6 +143,7 @@ public sealed partial class SaveLoadChunks : Component
         while (!stopRequested && (threading?.engineRunning ?? true))
         {
             SerializeQueuedChunks();
+            WriteAskedRegions();
             if (QueuedCount == 0)
             {
                 if (threading?.SleepOrAbortIfEngineInactive() == true)

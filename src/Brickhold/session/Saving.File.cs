@@ -17,7 +17,7 @@ public sealed partial class Saving
     /// <summary>Writes the whole file (through a temporary file, so a failed write leaves the old one); nothing when never initialised.</summary>
     public bool Save()
     {
-        if (!initialised)
+        if (!initialised || readOnly)
             return false;
         var text = new StringBuilder();
         text.Append(IntSection).Append('\n');
@@ -43,6 +43,7 @@ public sealed partial class Saving
 
     private void LoadFile()
     {
+        IsDamaged = false;
         string text;
         try
         {
@@ -53,9 +54,14 @@ public sealed partial class Saving
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot read {FilePath}: {e.Message}");
+            IsDamaged = true;
             return;
         }
         char section = IntSection[0];
+        int lineCount = 0, unreadable = 0;
+        string? firstUnreadable = null;
+        // Every file this store writes begins with the integers' section line.
+        bool headed = text.StartsWith(IntSection + "\n", StringComparison.Ordinal) || text.StartsWith(IntSection + "\r", StringComparison.Ordinal);
         foreach (var line in text.Split(["\r\n", "\r", "\n"], StringSplitOptions.None))
         {
             if (line is IntSection or FloatSection or TextSection)
@@ -65,41 +71,52 @@ public sealed partial class Saving
             }
             if (line.Length == 0)
                 continue;
-            ReadLine(line, section);
+            lineCount++;
+            if (!ReadLine(line, section))
+            {
+                unreadable++;
+                firstUnreadable ??= line;
+            }
         }
+        if (headed && unreadable == 0)
+            return;
+        // What could be read stays; the file is kept as it was, beside the store, before a save replaces it.
+        IsDamaged = true;
+        string what = unreadable > 0
+            ? $"{unreadable} of its {lineCount} lines cannot be read (the first: {LogText.Quote(firstUnreadable)})"
+            : "it does not begin as a store's file does";
+        var aside = DamagedFile.KeepAside(FilePath);
+        Log.Error($"The store {FilePath} is damaged: {what}; {(aside is null ? "no copy could be kept" : "a copy is kept as " + aside)}");
     }
 
-    private void ReadLine(string line, char section)
+    /// <summary>Reads one "key,value" line into its section; false when it holds no value of the section's kind.</summary>
+    private bool ReadLine(string line, char section)
     {
         int comma = line.LastIndexOf(',');
         if (comma < 0)
-        {
-            Log.Warning($"Skipped a line without a value in {FilePath}: {line}");
-            return;
-        }
+            return false;
         string key = Unescape(line.AsSpan(0, comma));
         string value = line[(comma + 1)..];
         switch (section)
         {
             case 'I' when int.TryParse(value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int i):
                 TryAdd(intValues, key, i);
-                break;
+                return true;
             case 'F' when float.TryParse(value.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
                 TryAdd(floatValues, key, f);
-                break;
+                return true;
             case 'S':
                 TryAdd(stringValues, key, Unescape(value));
-                break;
+                return true;
             default:
-                Log.Warning($"Skipped a line whose number cannot be read in {FilePath}: {line}");
-                break;
+                return false;
         }
     }
 
     private static void TryAdd<T>(Dictionary<string, T> values, string key, T value)
     {
         if (!values.TryAdd(key, value))
-            Log.Warning("Found duplicate key: " + key);
+            Log.Warning("Found duplicate key: " + LogText.Quote(key));
     }
 
     private static void AppendLine(StringBuilder text, string key, string value, bool escapeComma)

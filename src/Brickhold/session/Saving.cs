@@ -29,6 +29,13 @@ public sealed partial class Saving : Component
     public string saveFile = "";
 
     private int slot = -1;
+    private bool readOnly;
+
+    /// <summary>The slot's file was there but could not be read whole (a copy of it is kept beside it).</summary>
+    public bool IsDamaged { get; private set; }
+
+    /// <summary>From now on <see cref="Save"/> writes nothing: the file stays as it is (a world that is not opened).</summary>
+    public void KeepFileAsItIs() => readOnly = true;
 
     /// <summary>The slot; setting it forgets everything in memory, unsaved values included, and loads the slot's file on next use.</summary>
     public int saveFileNumber
@@ -38,6 +45,7 @@ public sealed partial class Saving : Component
         {
             slot = value;
             initialised = false;
+            readOnly = false;
             intValues.Clear();
             floatValues.Clear();
             stringValues.Clear();

@@ -6,5 +6,9 @@ namespace Brickhold;
 /// </summary>
 public sealed class SceneManagerSaves : IManagerSaves
 {
+    public void SaveAudioSettings() => AudioDatabase.Instance?.SaveSettings();
+
     public void SaveTimeOfDay() => LightingManager.Instance?.SaveData();
+
+    public void SaveItems() => ItemDatabase.InstanceOrNull?.Save();
 }

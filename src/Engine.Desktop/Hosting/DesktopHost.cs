@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Engine.Audio;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -9,8 +11,8 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// Runs the engine in a resizable desktop window: polls input before each frame, draws after the late
-/// frame, turns focus changes and the window's close button into the engine's notices, and stops after
-/// the quit. Call from the main thread.
+/// frame, sends the mix to the sound card (or runs silent without one), turns focus changes and the
+/// window's close button into the engine's notices, and stops after the quit. Call from the main thread.
 /// </summary>
 public static class DesktopHost
 {
@@ -19,14 +21,26 @@ public static class DesktopHost
     {
         if (options.DataDirectory is not null)
             DataFolder.Set(options.DataDirectory);
+        // Nothing may be written before the folder is known to take it: the line goes to the console alone.
+        if (StartChecks.CheckDataFolder(DataFolder.ChosenPath) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"{title}: {folderProblem}");
+            return ExitCodes.CannotStart;
+        }
         Log.Info($"{title} starting; data folder {DataFolder.Path}");
+        AtomicFile.RemoveLeftovers(DataFolder.Path);
+        if ((StartChecks.CheckDisplay(Environment.GetEnvironmentVariable) ?? CheckX11Display()) is { } displayProblem)
+        {
+            Log.Error($"{title}: {displayProblem}");
+            return ExitCodes.CannotStart;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened");
-            return 1;
+            Log.Error($"{title}: {StartChecks.NoDisplay}: the window could not be opened");
+            return ExitCodes.CannotStart;
         }
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -43,6 +57,12 @@ public static class DesktopHost
         }
     }
 
+    // An X display that is named but does not open (its server gone) fails here, not inside the window library.
+    private static string? CheckX11Display() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || X11Display.CanOpen() != false
+            ? null
+            : $"{StartChecks.NoDisplay} (the X display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer)";
+
     private static void QuitOnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
@@ -55,6 +75,8 @@ public static class DesktopHost
         var frames = new FrameRenderer(renderer);
         var input = new RaylibInput();
         var loop = new GameLoop();
+        using var audio = RaylibAudioDevice.OpenOrSilent();
+        AudioOutput.Device = audio;
         var meter = new FrameMeter();
         loop.BeforeFrame += input.Poll;
         loop.Draw += meter.Timed(() => frames.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
@@ -94,7 +116,7 @@ public static class DesktopHost
             if (RunStats.Summary() is { Length: > 0 } game)
                 Console.WriteLine(game);
         }
-        return 0;
+        return Application.ExitCode;
     }
 
     private static void ReportFocus()

@@ -28,6 +28,7 @@ internal sealed class GpuMesh : IDisposable
         var count = IndexBatcher.Build(mesh, indexBatches);
         for (var i = 0; i < count; i++)
             batches.Add(GpuMeshBatch.Upload(mesh, indexBatches[i], scratch));
+        mesh.Uploaded();
     }
 
     public void Draw(int subMesh)

@@ -22,8 +22,11 @@ public sealed partial record HostOptions
           --seed S           the seed of a new world (a whole number)
           --host [PORT]      host a network game (default port 7777)
           --join ADDR[:PORT] join the network game hosted at ADDR
-          --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset
+          --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise (dawn), 0.5 noon, 0.75 sunset (dusk)
           --fly-test         fly a fixed path through the world and print its figures
+          --mute             play without any sound or music
+          --structure-workshop [NAME]
+                             open the structure workshop with a template (default WeirdHutFront)
           --help             show this text
         """;
 
@@ -44,6 +47,12 @@ public sealed partial record HostOptions
     public bool FlyTest { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Silence every sound and the music.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Open the structure workshop instead of the world: the template's name, or empty for the default.</summary>
+    public string? StructureWorkshop { get; init; }
 
     /// <summary>Reads the options; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -71,6 +80,7 @@ public sealed partial record HostOptions
                 case "--help" or "-h":
                 case "--stats":
                 case "--fly-test":
+                case "--mute":
                     if (inlineValue is not null)
                     {
                         error = $"option {arg} takes no value";
@@ -80,6 +90,7 @@ public sealed partial record HostOptions
                     {
                         "--stats" => options with { PrintStats = true },
                         "--fly-test" => options with { FlyTest = true, PrintStats = true },
+                        "--mute" => options with { Mute = true },
                         _ => options with { ShowHelp = true },
                     };
                     break;
@@ -112,6 +123,12 @@ public sealed partial record HostOptions
                 case "--host":
                     if (!TryReadHost(args, ref i, inlineValue, ref options, out error))
                         return false;
+                    break;
+                case "--structure-workshop":
+                    string? template = inlineValue;
+                    if (template is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        template = args[++i];
+                    options = options with { StructureWorkshop = template ?? "" };
                     break;
                 default:
                     error = $"unknown option '{args[i]}'";

@@ -8,7 +8,8 @@ namespace Engine.Physics;
 /// <summary>
 /// A triangle list in the object's frame (a chunk section's solid or trigger faces), replaceable at run time
 /// from the main thread. Triangles are two-sided. The mesh follows its object when the object moves, from the
-/// next physics step or <see cref="PhysicsWorld.SyncTransforms"/>.
+/// next physics step or <see cref="PhysicsWorld.SyncTransforms"/>. The triangle grid is built the first time a
+/// query reaches the collider's box, so the many colliders nothing comes near cost a copy and a box only.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -22,12 +23,32 @@ public sealed class MeshCollider : Collider
     private TriangleGrid grid = new();
     private Matrix4x4 placedWith;
     private bool placed;
+    // The grid waits for the first query after a placement; until then the box of the placed vertices stands for it.
+    private bool gridStale;
+    private Aabb placedBounds;
 
     public int VertexCount => vertexCount;
 
-    public int TriangleCount => grid.TriangleCount;
+    public int TriangleCount
+    {
+        get
+        {
+            EnsureGrid();
+            return grid.TriangleCount;
+        }
+    }
 
-    internal TriangleGrid Grid => grid;
+    internal TriangleGrid Grid
+    {
+        get
+        {
+            EnsureGrid();
+            return grid;
+        }
+    }
+
+    /// <summary>True when the mesh was given triangles (flat ones included), without building the grid.</summary>
+    internal bool HasTriangles => indexCount > 0;
 
     internal (int X0, int Z0, int X1, int Z1, int Y0, int Y1) Cells { get; set; }
 
@@ -72,7 +93,7 @@ public sealed class MeshCollider : Collider
     /// <summary>Empties the mesh: nothing meets it until it gets triangles again.</summary>
     public void Clear() => SetMesh(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<int>.Empty);
 
-    internal override Aabb WorldBounds => grid.Bounds;
+    internal override Aabb WorldBounds => gridStale ? placedBounds : grid.Bounds;
 
     /// <summary>Rebuilds the world triangles when the object moved since they were placed.</summary>
     internal void FollowTransform()
@@ -83,6 +104,7 @@ public sealed class MeshCollider : Collider
 
     internal override void CollectContacts(in ShapeProxy query, in Aabb queryBounds, float tolerance, List<ShapeContact> contacts)
     {
+        EnsureGrid();
         List<int> nearby = PhysicsWorld.TriangleScratch;
         nearby.Clear();
         Aabb reach = queryBounds.Expanded(tolerance);
@@ -100,6 +122,7 @@ public sealed class MeshCollider : Collider
     internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal, out int triangle)
     {
         normal = default;
+        EnsureGrid();
         if (!grid.Raycast(origin, direction, maxDistance, out distance, out triangle))
             return false;
         grid.GetTriangle(triangle, out Vector3 a, out Vector3 b, out Vector3 c);
@@ -115,6 +138,33 @@ public sealed class MeshCollider : Collider
     {
         placedWith = SceneObject == null ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         placed = true;
+        gridStale = true;
+        placedBounds = PlacedVertexBounds();
+        if (InWorld)
+            PhysicsWorld.MeshMoved(this);
+    }
+
+    // The box of every finite vertex, placed: at least the box of the triangles the grid will hold.
+    private Aabb PlacedVertexBounds()
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < vertexCount; i++)
+        {
+            Vector3 v = Vector3.Transform(localVertices[i], placedWith);
+            if (!float.IsFinite(v.X + v.Y + v.Z))
+                continue;
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return min.X <= max.X ? new Aabb(min, max) : default;
+    }
+
+    private void EnsureGrid()
+    {
+        if (!gridStale)
+            return;
+        gridStale = false;
         var worldCorners = ReusedStorage.Grown(ref placedCorners, indexCount);
         int corners = 0;
         for (int i = 0; i < indexCount; i += 3)
@@ -129,8 +179,6 @@ public sealed class MeshCollider : Collider
             worldCorners[corners++] = c;
         }
         grid.Build(worldCorners.AsSpan(0, corners));
-        if (InWorld)
-            PhysicsWorld.MeshMoved(this);
     }
 
     protected override Component Clone()
@@ -140,6 +188,7 @@ public sealed class MeshCollider : Collider
         copy.localTriangles = (int[])localTriangles.Clone();
         copy.grid = new TriangleGrid();
         copy.placed = false;
+        copy.gridStale = false;
         return copy;
     }
 }

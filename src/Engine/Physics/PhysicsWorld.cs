@@ -150,7 +150,7 @@ public static partial class PhysicsWorld
 
     private static void InsertMesh(MeshCollider mesh)
     {
-        if (mesh.TriangleCount == 0)
+        if (!mesh.HasTriangles)
         {
             mesh.Oversized = false;
             mesh.Cells = (0, 0, -1, -1, 0, -1);

@@ -5,30 +5,50 @@ namespace Engine.Rendering;
 /// <summary>
 /// Vertex and index lists of one drawable shape, one index list per material (sub-mesh).
 /// The lists are plain so a mesher can fill them; whoever changes them calls <see cref="MarkChanged"/>
-/// so the renderer uploads the new contents. Main thread only once a renderer draws it.
+/// so the renderer uploads the new contents. A mesh that keeps no CPU copy (<see cref="KeepCpuCopy"/> false)
+/// only carries its data to the GPU: once a renderer has taken it (<see cref="Uploaded"/>) its lists go back
+/// to a pool and empty ones of its own stand in, while the counts and the bounds stay; such a mesh is refilled
+/// after <see cref="ClearFor"/>, which lends it pooled lists of the right size. Main thread only once a renderer draws it.
 /// </summary>
 public sealed class Mesh
 {
     private readonly List<List<int>> subMeshes = [[]];
+    // The empty lists that stand in for those an upload gave back; made once, never pooled.
+    private List<Vector3>? positionsHusk, texCoordsHusk;
+    private List<Vector2>? lightsHusk;
+    private List<Color32>? colorsHusk;
+    private readonly List<List<int>> indexHusks = [];
     private Bounds bounds;
     private int boundsVersion = -1;
+    private bool released;
+    private int releasedVertexCount;
+    private int[] releasedIndexCounts = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
     public string Name { get; set; }
 
-    public List<Vector3> Positions { get; } = [];
+    public List<Vector3> Positions { get; private set; } = [];
 
     /// <summary>Texture coordinate (x, y) and texture layer (z) per vertex; empty means all zero.</summary>
-    public List<Vector3> TexCoords { get; } = [];
+    public List<Vector3> TexCoords { get; private set; } = [];
 
     /// <summary>Sky light (x) and block light (y) from 0 to 1 per vertex; empty means full sky light.</summary>
-    public List<Vector2> Lights { get; } = [];
+    public List<Vector2> Lights { get; private set; } = [];
 
     /// <summary>Colour per vertex; empty means white.</summary>
-    public List<Color32> Colors { get; } = [];
+    public List<Color32> Colors { get; private set; } = [];
 
-    public int VertexCount => Positions.Count;
+    /// <summary>False when the lists only carry the data to the GPU and may be emptied once it is uploaded.</summary>
+    public bool KeepCpuCopy { get; set; } = true;
+
+    /// <summary>True while the lists are emptied after an upload (until the next change).</summary>
+    public bool CpuCopyReleased => released;
+
+    public int VertexCount => released ? releasedVertexCount : Positions.Count;
+
+    /// <summary>The number of indices of a sub-mesh, also after the lists were emptied by an upload.</summary>
+    public int IndexCount(int subMesh) => released ? releasedIndexCounts[subMesh] : subMeshes[subMesh].Count;
 
     public int SubMeshCount => subMeshes.Count;
 
@@ -49,7 +69,92 @@ public sealed class Mesh
         MarkChanged();
     }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        released = false;
+    }
+
+    /// <summary>
+    /// A renderer holds the mesh's data now. A mesh that keeps no CPU copy notes its counts and bounds
+    /// and gives its lists to the pool; empty lists of its own stand in until the next fill.
+    /// </summary>
+    public void Uploaded()
+    {
+        if (KeepCpuCopy || released)
+            return;
+        GetBounds();
+        releasedVertexCount = Positions.Count;
+        if (releasedIndexCounts.Length != subMeshes.Count)
+            releasedIndexCounts = new int[subMeshes.Count];
+        while (indexHusks.Count < subMeshes.Count)
+            indexHusks.Add([]);
+        for (int s = 0; s < subMeshes.Count; s++)
+        {
+            releasedIndexCounts[s] = subMeshes[s].Count;
+            subMeshes[s] = GiveBack(subMeshes[s], indexHusks[s]);
+        }
+        Positions = GiveBack(Positions, positionsHusk ??= []);
+        TexCoords = GiveBack(TexCoords, texCoordsHusk ??= []);
+        Lights = GiveBack(Lights, lightsHusk ??= []);
+        Colors = GiveBack(Colors, colorsHusk ??= []);
+        released = true;
+    }
+
+    /// <summary>
+    /// Empties the mesh for a fill of the given counts. A mesh that keeps its copy keeps its storage,
+    /// giving back what the fill would leave mostly unused; one that gives its lists away after uploads
+    /// borrows pooled lists with room for the fill.
+    /// </summary>
+    public void ClearFor(int vertexCount, int texCoordCount, int lightCount, ReadOnlySpan<int> indexCounts)
+    {
+        Clear();
+        if (KeepCpuCopy)
+        {
+            ReusedStorage.Fit(Positions, vertexCount);
+            ReusedStorage.Fit(TexCoords, texCoordCount);
+            ReusedStorage.Fit(Lights, lightCount);
+            for (int s = 0; s < subMeshes.Count && s < indexCounts.Length; s++)
+                ReusedStorage.Fit(subMeshes[s], indexCounts[s]);
+            return;
+        }
+        Positions = Borrow(Positions, ref positionsHusk, vertexCount);
+        TexCoords = Borrow(TexCoords, ref texCoordsHusk, texCoordCount);
+        Lights = Borrow(Lights, ref lightsHusk, lightCount);
+        while (indexHusks.Count < subMeshes.Count)
+            indexHusks.Add([]);
+        for (int s = 0; s < subMeshes.Count && s < indexCounts.Length; s++)
+        {
+            List<int>? husk = indexHusks[s];
+            subMeshes[s] = Borrow(subMeshes[s], ref husk, indexCounts[s]);
+        }
+    }
+
+    // A husk that was written to anyway keeps what it grew; only borrowed lists go to the pool.
+    private static List<T> GiveBack<T>(List<T> list, List<T> husk)
+    {
+        if (ReferenceEquals(list, husk))
+        {
+            husk.Clear();
+            husk.Capacity = 0;
+            return husk;
+        }
+        MeshStoragePool<T>.Give(list);
+        return husk;
+    }
+
+    // A list that fits stays; one the fill would leave mostly unused goes to the pool, and a fitting one is borrowed.
+    private static List<T> Borrow<T>(List<T> current, ref List<T>? husk, int count)
+    {
+        bool isHusk = ReferenceEquals(current, husk);
+        if (!isHusk && current.Capacity >= count && !ReusedStorage.IsOversized(current.Capacity, count))
+            return current;
+        if (isHusk && count == 0)
+            return current;
+        if (!isHusk)
+            MeshStoragePool<T>.Give(current);
+        return count == 0 ? husk ??= [] : MeshStoragePool<T>.Take(count);
+    }
 
     /// <summary>Empties every list but keeps their storage and the sub-mesh count.</summary>
     public void Clear()
@@ -79,6 +184,16 @@ public sealed class Mesh
             max = Vector3.Max(max, position);
         }
         return bounds = new Bounds(min, max);
+    }
+
+    /// <summary>
+    /// Gives the box around the vertices, for a filler that knows it without a scan (a particle system's
+    /// reach); it holds until the next change.
+    /// </summary>
+    public void SetBounds(Bounds known)
+    {
+        bounds = known;
+        boundsVersion = Version;
     }
 
     /// <summary>Why this mesh cannot be drawn as it stands, or null when it can.</summary>

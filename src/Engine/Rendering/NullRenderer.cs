@@ -3,6 +3,9 @@ namespace Engine.Rendering;
 /// <summary>A renderer that draws nothing but remembers what it was given, for headless runs and tests.</summary>
 public sealed class NullRenderer : IRenderer
 {
+    /// <summary>Acts as a GPU that takes every drawn mesh: meshes that keep no CPU copy are emptied, as a window's renderer does.</summary>
+    public bool TakesUploads { get; init; }
+
     public int FramesDrawn { get; private set; }
 
     public Camera? LastCamera { get; private set; }
@@ -21,6 +24,11 @@ public sealed class NullRenderer : IRenderer
         FramesDrawn++;
         LastCamera = camera;
         LastItemCount = queue.Items.Count;
+        if (!TakesUploads)
+            return;
+        var items = queue.Items;
+        for (int i = 0; i < items.Count; i++)
+            items[i].Mesh.Uploaded();
     }
 
     public void DrawInterface(UI.UIDrawList list)

@@ -42,7 +42,7 @@ public sealed class RenderQueue
             for (var s = 0; s < count; s++)
             {
                 var material = materials[s];
-                if (material is null || mesh.Indices(s).Count == 0)
+                if (material is null || mesh.IndexCount(s) == 0)
                     continue;
                 var item = new RenderItem(renderer, mesh, material, s, distance, opaque.Count + cutout.Count + transparent.Count);
                 var pass = material.Pass switch

@@ -39,9 +39,10 @@ internal static partial class SceneRuntime
     public static void RunHook(Hook hook)
     {
         // Components added while the hook runs sit in Added and start next frame.
-        for (int i = 0; i < Registry.Count; i++)
+        var components = ListFor(hook);
+        for (int i = 0; i < components.Count; i++)
         {
-            Component c = Registry[i];
+            Component c = components[i];
             if (c.State.Started && c.State.Running && !c.State.DestroyPending && c.HasFrameHook(hook))
                 c.Invoke(hook);
         }
@@ -92,7 +93,7 @@ internal static partial class SceneRuntime
         DestroyedObjects.Clear();
         if (anyRemoved)
         {
-            Registry.RemoveAll(IsRemoved);
+            RemoveFromLists(IsRemoved);
             anyRemoved = false;
         }
     }

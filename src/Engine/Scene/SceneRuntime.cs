@@ -11,6 +11,11 @@ internal static partial class SceneRuntime
 {
     private static readonly ConcurrentDictionary<Type, int> OrderByType = new();
     private static readonly List<Component> Registry = [];
+    // The registry's components whose type has the hook, in registry order, so a frame's hook walks
+    // only them: most components (a chunk section's renderer and colliders) have no per-frame hook.
+    private static readonly List<Component> WithFrame = [];
+    private static readonly List<Component> WithLateFrame = [];
+    private static readonly List<Component> WithPhysicsStep = [];
     private static readonly List<Component> Added = [];
     private static readonly List<Component> Deferred = [];
     private static long nextSequence;
@@ -147,15 +152,51 @@ internal static partial class SceneRuntime
             needsSort |= Added[i].State.Order < highest;
             highest = Math.Max(highest, Added[i].State.Order);
             Registry.Add(Added[i]);
+            AddToHookLists(Added[i]);
         }
         Added.Clear();
         if (needsSort)
+        {
             Registry.Sort(CompareOrder);
+            WithFrame.Sort(CompareOrder);
+            WithLateFrame.Sort(CompareOrder);
+            WithPhysicsStep.Sort(CompareOrder);
+        }
+    }
+
+    private static void AddToHookLists(Component component)
+    {
+        if (component.HasFrameHook(Hook.OnFrame))
+            WithFrame.Add(component);
+        if (component.HasFrameHook(Hook.OnLateFrame))
+            WithLateFrame.Add(component);
+        if (component.HasFrameHook(Hook.OnPhysicsStep))
+            WithPhysicsStep.Add(component);
+    }
+
+    /// <summary>The components to walk for a hook: those whose type has it for the per-frame hooks, else all.</summary>
+    private static List<Component> ListFor(Hook hook) => hook switch
+    {
+        Hook.OnFrame => WithFrame,
+        Hook.OnLateFrame => WithLateFrame,
+        Hook.OnPhysicsStep => WithPhysicsStep,
+        _ => Registry,
+    };
+
+    private static void RemoveFromLists(Predicate<Component> removed)
+    {
+        Registry.RemoveAll(removed);
+        WithFrame.RemoveAll(removed);
+        WithLateFrame.RemoveAll(removed);
+        WithPhysicsStep.RemoveAll(removed);
     }
 
     public static void Reset()
     {
         Registry.Clear();
+        WithFrame.Clear();
+        WithLateFrame.Clear();
+        WithPhysicsStep.Clear();
         Added.Clear();
         Deferred.Clear();
         PendingStarts.Clear();

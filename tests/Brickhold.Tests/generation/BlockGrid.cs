@@ -31,7 +31,29 @@ internal sealed class BlockGrid : IGenerationBlocks
         set => blocks[x + y * width * width + z * width] = value;
     }
 
-    public BlockType GetBlockType(int x, int y, int z) => Inside(x, y, z) ? this[x, y, z] : BlockType.Uncalculated;
+    /// <summary>Ore filed past the edge: it goes over the neighbour's cell only where that holds onlyOver.</summary>
+    public readonly List<(int x, int y, int z, BlockType type, BlockType onlyOver)> replacements = [];
+
+    /// <summary>Reads of cells outside the box: generation must make none.</summary>
+    public int outsideReads;
+
+    public BlockType GetBlockType(int x, int y, int z)
+    {
+        if (Inside(x, y, z))
+            return this[x, y, z];
+        outsideReads++;
+        return BlockType.Uncalculated;
+    }
+
+    public bool Holds(int x, int y, int z) => Inside(x, y, z);
+
+    public void ReplaceBlock(int x, int y, int z, BlockType type, BlockType onlyOver)
+    {
+        if (!Inside(x, y, z))
+            replacements.Add((x, y, z, type, onlyOver));
+        else if (this[x, y, z] == onlyOver)
+            SetBlock(x, y, z, type, false, false, true);
+    }
 
     public void SetBlock(int x, int y, int z, BlockType type, bool refresh, bool immediate, bool overwrite)
     {

@@ -86,12 +86,23 @@ public class OreGeneratorTests
         Assert.InRange(grid.writes.Count, steps > 0 ? 1 : 0, steps);
     }
 
-    [Fact]
-    public void StepIntoAnUnloadedNeighbourWritesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StepsPastTheEdgeReadNothingThereAndFileOreOnlyForTheNeighboursRock(bool caveWalls)
     {
         var grid = new BlockGrid(fill: BlockType.Stone);
-        Coal(30, 40).GenerateInChunk(grid, 0, 16, 128, new GenerationRandom(12));
+        // Caves along two edges, so the wall search has something to look for right up to the edge.
+        for (int y = 0; y < 128; y++)
+            for (int k = 0; k < 16; k++)
+                grid[k, y, 15] = grid[15, y, k] = BlockType.Air;
+        var rule = Coal(30, 40);
+        rule.prioritiseCaveWalls = caveWalls;
+        rule.GenerateInChunk(grid, 0, 16, 128, new GenerationRandom(12));
+        Assert.Equal(0, grid.outsideReads);
         Assert.Empty(grid.strays);
+        Assert.NotEmpty(grid.replacements);
+        Assert.All(grid.replacements, r => Assert.Equal((BlockType.Coal, BlockType.Stone), (r.type, r.onlyOver)));
     }
 
     [Theory]

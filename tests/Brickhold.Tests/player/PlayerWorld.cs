@@ -30,6 +30,9 @@ internal sealed class PlayerWorld : IDisposable
     /// <summary>Boxes (world centre and size) added to every chunk's solid collider, as part-height blocks would be.</summary>
     public readonly List<(Vector3 centre, Vector3 size)> Slabs = [];
     public Player Player = null!;
+    /// <summary>The quick bar's first contents, cell by cell, when the items are built with the player; none builds no items.</summary>
+    public StartingStack[]? QuickBar;
+    public ItemDatabase? Items;
     public readonly Saving WorldStore = new();
     public readonly Saving GlobalStore = new() { isGlobalData = true };
     private readonly HashSet<Key> heldKeys = [];
@@ -94,7 +97,24 @@ internal sealed class PlayerWorld : IDisposable
         Manager.playerStartingChunk = startChunk;
         RebuildColliders();
         Player = PlayerObjects.Build(Manager, Textures.Value, position, _ => { });
+        if (QuickBar is not null)
+        {
+            Items = ItemObjects.Build(Path.Combine(AppContext.BaseDirectory, "data"), Catalogue.Value, Textures.Value, [], Player.mainCameraTransform);
+            Items.startingInventory = [];
+            Items.startingQuickbar = [.. QuickBar];
+        }
         return Player;
+    }
+
+    /// <summary>Spawns on the chunk at (8, 8), lets the body settle onto the ground and looks down at the ground ahead (+x); the block pointed at.</summary>
+    public ChunkBlockRef LookAtGroundAhead(Chunk start)
+    {
+        SpawnOn(start, 8, 8);
+        // The motor comes on at the end of the spawn sequence: the body settles onto the ground first.
+        RunSeconds(0.5f);
+        Look(Vector3.UnitX, 50f);
+        Engine.Loop.RunFrames(2);
+        return CameraEventsSender.Instance!.pointedBlock;
     }
 
     /// <summary>

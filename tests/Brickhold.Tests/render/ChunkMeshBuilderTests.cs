@@ -78,13 +78,13 @@ public sealed class ChunkMeshBuilderTests : IDisposable
     [Fact]
     public void An_unknown_block_type_is_logged_once_and_meshed_as_empty()
     {
-        world.Set(5, 10, 5, (BlockType)500);
-        world.Set(6, 10, 5, (BlockType)501);
+        world.Set(5, 10, 5, (BlockType)200);
+        world.Set(6, 10, 5, (BlockType)201);
         world.Set(7, 10, 5, BlockType.Stone);
         using var log = Log.Capture();
         var builder = world.Build();
 
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Invalid block type: 500"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Invalid block type: 200"));
         Assert.Equal(0, builder.CountFacesOfBlock(5, 10, 5));
         Assert.Equal(6, builder.CountFacesOfBlock(7, 10, 5));
     }

@@ -18,11 +18,11 @@ public sealed class NetworkGameTests : IDisposable
 
     private static T Add<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
 
-    private bool RunUntil(Func<bool> done) => world.Engine.Loop.RunUntil(() =>
+    private bool RunUntil(Func<bool> done, int maxFrames = MaxFrames) => world.Engine.Loop.RunUntil(() =>
     {
         Thread.Sleep(2);
         return done();
-    }, MaxFrames);
+    }, maxFrames);
 
     private sealed class PlayerAt(Vector3 position) : IPlayerContext
     {
@@ -135,5 +135,44 @@ public sealed class NetworkGameTests : IDisposable
         Assert.False(joining.ClientStarted);
         Assert.False(client.worldSeedKnown);
         Assert.Null(joining.otherPlayer);
+    }
+
+    [Fact]
+    public void A_join_that_finds_no_host_says_why_and_quits_with_a_failure()
+    {
+        // A port of our own that nobody answers on: hosted, then closed again.
+        var closed = NetSession.Host(0, IPAddress.Loopback)!;
+        int port = closed.LocalPort;
+        closed.Dispose();
+        SessionOptions.Role = NetworkRole.Client;
+        SessionOptions.JoinAddress = "127.0.0.1";
+        SessionOptions.Port = port;
+        using var log = Log.Capture();
+        var joining = Add<BrickholdNetworkManager>("Client");
+
+        // The connection attempts take some seconds to give up.
+        Assert.True(RunUntil(() => Application.IsQuitRequested, maxFrames: 6000), "the failed join did not end the game");
+        Assert.True(log.Contains(LogLevel.Error, $"Could not join the game at 127.0.0.1:{port}"));
+        Assert.Equal(Engine.Hosting.ExitCodes.NetworkFailed, Application.ExitCode);
+        Assert.False(joining.ClientStarted);
+    }
+
+    [Fact]
+    public void The_other_players_figure_goes_when_that_player_leaves_and_the_host_plays_on()
+    {
+        var host = Add<BrickholdNetworkManager>("Host");
+        Assert.True(host.StartHost(0, IPAddress.Loopback));
+        var joining = Add<BrickholdNetworkManager>("Client");
+        Assert.True(joining.StartClient("127.0.0.1", host.session!.LocalPort));
+        WorldHooks.Player = new PlayerAt(new Vector3(3, 90, 3));
+        Assert.True(RunUntil(() => host.otherPlayer is { hasPlace: true }));
+        var figure = host.otherPlayer!.SceneObject;
+
+        joining.session!.Dispose();
+        joining.session = null;
+        Assert.True(RunUntil(() => host.otherPlayer is null), "the figure stayed");
+        world.Engine.Loop.RunFrames(1);
+        Assert.True(figure.IsDestroyed);
+        Assert.False(Application.IsQuitRequested);
     }
 }

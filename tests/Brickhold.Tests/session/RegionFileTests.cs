@@ -107,27 +107,73 @@ public sealed class RegionFileTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, RegionFile.InvalidFileMessage + fault));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-3)]
-    public void A_count_below_one_is_an_empty_region_without_a_message(int count)
+    [Fact]
+    public void A_count_of_zero_and_no_records_is_an_empty_region_without_a_message()
     {
         var read = new Dictionary<long, List<int>>();
         using var log = Log.Capture();
-        Assert.True(RegionFile.Read(BitConverter.GetBytes(count), RegionSize, read, "empty"));
+        Assert.True(RegionFile.Read(BitConverter.GetBytes(0), RegionSize, read, "empty"));
         Assert.Empty(read);
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData(0, "holds 3 records, though its count says 0")]
+    [InlineData(-1, "holds 3 records, though its count says -1")]
+    [InlineData(2, "holds 3 records, though its count says 2")]
+    [InlineData(5, "ends after 3 of its 5 records")]
+    public void A_count_that_is_not_the_records_held_is_damage_and_every_record_is_kept(int count, string message)
+    {
+        byte[] file = FileOf(Record(0, 0, 0, 2, 2, 2, 4096, 6, 4096, 0, 4096, 0, 0),
+            Record(1, 0, 0, 2, 2, 2, 4096, 6, 4096, 0, 4096, 0, 0), Record(2, 0, 0, 2, 2, 2, 4096, 6, 4096, 0, 4096, 0, 0));
+        BitConverter.GetBytes(count).CopyTo(file, 0);
+        var read = new Dictionary<long, List<int>>();
+        using var log = Log.Capture();
+        Assert.False(RegionFile.Read(file, RegionSize, read, "miscounted"));
+        Assert.Equal(3, read.Count);
+        Assert.True(log.Contains(LogLevel.Error, RegionFile.InvalidFileMessage + "miscounted " + message));
+    }
+
     [Fact]
-    public void The_first_of_two_records_of_one_chunk_wins_and_records_outside_the_region_are_skipped()
+    public void A_negative_count_alone_is_damage()
+    {
+        using var log = Log.Capture();
+        Assert.False(RegionFile.Read(BitConverter.GetBytes(-3), RegionSize, [], "negative"));
+        Assert.True(log.Contains(LogLevel.Error, RegionFile.InvalidFileMessage + "negative"));
+    }
+
+    [Fact]
+    public void A_region_file_found_damaged_is_kept_aside_before_the_region_is_written_again()
+    {
+        var saver = world.StartSaver();
+        saver.SerializeChunk(ExampleChunk());
+        saver.SerializeChunk(world.NewChunk(1, 0, 1));
+        Assert.Equal(0, world.Regions.SaveActiveRegions());
+        string path = world.RegionPath(0, 0);
+        byte[] damaged = File.ReadAllBytes(path);
+        BitConverter.GetBytes(0).CopyTo(damaged, 0);
+        File.WriteAllBytes(path, damaged);
+
+        var regions = world.RestartRegions();
+        regions.InitialiseRegionData(BlockIndex.Create(0, 0, 0));
+        Assert.Equal(2, regions.RecordCount(BlockIndex.Create(0, 0, 0)));
+        Assert.Equal(damaged, File.ReadAllBytes(path + DamagedFile.Suffix));
+        Assert.True(regions.SaveRegion(BlockIndex.Create(0, 0, 0)));
+        Assert.Equal(damaged, File.ReadAllBytes(path + DamagedFile.Suffix));
+        var again = new Dictionary<long, List<int>>();
+        Assert.True(RegionFile.Read(File.ReadAllBytes(path), RegionSize, again, path));
+        Assert.Equal(2, again.Count);
+    }
+
+    [Fact]
+    public void The_first_of_two_records_of_one_chunk_wins_and_a_record_outside_the_region_is_refused_as_damage()
     {
         var first = Record(2, 0, 2, 2, 2, 2, 4096, 6, 4096, 0, 4096, 0, 0);
         var again = Record(2, 0, 2, 2, 2, 2, 4096, 4, 4096, 0, 4096, 0, 0);
         var outside = Record(RegionSize, 0, 0, 2, 2, 2, 4096, 4, 4096, 0, 4096, 0, 0);
         var read = new Dictionary<long, List<int>>();
         using var log = Log.Capture();
-        Assert.True(RegionFile.Read(FileOf(first, again, outside), RegionSize, read, "dup"));
+        Assert.False(RegionFile.Read(FileOf(first, again, outside), RegionSize, read, "dup"));
         Assert.Equal(first, Assert.Single(read.Values));
         Assert.True(log.Contains(LogLevel.Error, "Duplicate: 1, "));
         Assert.True(log.Contains(LogLevel.Error, "outside its region"));

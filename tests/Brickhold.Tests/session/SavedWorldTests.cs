@@ -9,69 +9,7 @@ namespace Brickhold.Tests.Session;
 /// </summary>
 public sealed class SavedWorldTests
 {
-    private const int MaxFrames = 20000;
     private const int Slot = 3;
-
-    /// <summary>One run of the game: the main scene opened over a data folder (a fresh one when null).</summary>
-    private sealed class Run : IDisposable
-    {
-        private readonly EngineTestScope scope;
-        public ChunkManager Manager = null!;
-
-        public Run(string? dataFolder, int? seed)
-        {
-            scope = EngineReset.ForTests();
-            if (dataFolder is not null)
-                DataFolder.Set(dataFolder);
-            Folder = dataFolder ?? scope.DataFolder;
-            WorldHooks.Reset();
-            SessionHooks.Reset();
-            SessionOptions.Reset();
-            SessionOptions.SaveSlot = Slot;
-            SessionOptions.NewWorldSeed = seed;
-            ChunkManager.Lighting = new LightingSwitchedOff();
-            Scenes.Register(MainScene.Name, scene =>
-            {
-                MainScene.Build(scene);
-                SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
-                Manager = SceneObject.FindComponent<ChunkManager>()!;
-                Manager.expandWorld = false;
-            });
-            Scenes.Load(MainScene.Name);
-        }
-
-        public string Folder { get; }
-        public GameLoop Loop => scope.Loop;
-
-        public bool RunUntilReady() => Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Manager.IsStartingAreaReady();
-        }, MaxFrames);
-
-        public Chunk ChunkAt(int dx, int dz)
-        {
-            var start = MainScene.StartChunk;
-            var index = BlockIndex.Create(start.x + dx, WorldSettings.Instance.groundLevelChunkY, start.z + dz);
-            return Manager.GetChunk(default, index, out _)!;
-        }
-
-        public void Quit()
-        {
-            Application.Quit();
-            Loop.Step(1f / 60f);
-        }
-
-        /// <summary>Ends the run; the shared folder goes with the run that made it.</summary>
-        public void Dispose()
-        {
-            if (!Loop.HasQuit)
-                Quit();
-            LightingManager.ResetStatics();
-            SessionOptions.Reset();
-            scope.Dispose();
-        }
-    }
 
     private readonly record struct Edit(int dx, int dz, int x, int y, int z, BlockType type);
 
@@ -87,7 +25,7 @@ public sealed class SavedWorldTests
     [Fact]
     public void A_quit_world_opens_again_with_every_edit_the_seed_and_the_time_of_day()
     {
-        using var first = new Run(null, seed: 42);
+        using var first = new WorldRun(null, seed: 42);
         Assert.True(first.RunUntilReady(), "the starting area was not ready in time");
         var edits = new List<Edit>();
         var middle = first.ChunkAt(0, 0);
@@ -119,7 +57,7 @@ public sealed class SavedWorldTests
         float timeAtQuit = lighting.startingTime;
         bool dayAtQuit = lighting.isDayTime;
 
-        using var second = new Run(first.Folder, seed: 7);
+        using var second = new WorldRun(first.Folder, seed: 7);
         using var log = Log.Capture();
         Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time");
         Assert.Equal(42, GameData.Instance!.worldSeed);
@@ -128,7 +66,7 @@ public sealed class SavedWorldTests
             Assert.Equal(edit.type, second.ChunkAt(edit.dx, edit.dz).blocks[Chunk.ConvertBlockIndex(edit.x, edit.y, edit.z)]);
         var reopened = LightingManager.Instance!;
         Assert.Equal(dayAtQuit, reopened.isDayTime);
-        Assert.InRange(reopened.startingTime, timeAtQuit, timeAtQuit + MaxFrames / 60f);
+        Assert.InRange(reopened.startingTime, timeAtQuit, timeAtQuit + WorldRun.MaxFrames / 60f);
         Assert.Equal(timeAtQuit, Saving.Instance.GetFloat(LightingManager.TimeOfDayKey));
     }
 }

@@ -139,7 +139,51 @@ public sealed class SavingFileTests : IDisposable
         Assert.False(loaded.HasKey("b"));
         Assert.Equal(1.5e-5f, loaded.GetFloat("f"));
         Assert.Equal("plain text", loaded.GetString("s"));
-        Assert.Equal(2, log.Entries.Count(e => e.Message == "Found duplicate key: a" || e.Message == "Found duplicate key: f"));
-        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Skipped", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Entries.Count(e => e.Message == "Found duplicate key: \"a\"" || e.Message == "Found duplicate key: \"f\""));
+        // The two unreadable lines make one report of damage, and the file is kept beside the store.
+        var damage = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("2 of its 8 lines cannot be read (the first: \"no comma here\")", damage.Message);
+        Assert.True(loaded.IsDamaged);
+        Assert.True(File.Exists(loaded.FilePath + DamagedFile.Suffix));
+    }
+
+    [Fact]
+    public void A_store_of_random_bytes_is_damaged_kept_aside_and_reported_in_one_quoted_cut_line()
+    {
+        var store = Store(5);
+        var bytes = new byte[4000];
+        new Random(7).NextBytes(bytes);
+        bytes[0] = 0x1b;
+        File.WriteAllBytes(store.FilePath, bytes);
+        using var log = Log.Capture();
+
+        var loaded = Reloaded(5);
+
+        Assert.True(loaded.IsDamaged);
+        Assert.Equal(bytes, File.ReadAllBytes(loaded.FilePath + DamagedFile.Suffix));
+        var line = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("is damaged", line.Message);
+        Assert.All(log.Entries, e => Assert.DoesNotContain(e.Message, c => char.IsControl(c)));
+        Assert.True(line.Message.Length < 600, line.Message);
+        // Saving again writes a whole store over it; the copy stays.
+        loaded.SetInt("fresh", 1);
+        Assert.True(loaded.Save());
+        Assert.False(Reloaded(5).IsDamaged);
+        Assert.Equal(bytes, File.ReadAllBytes(loaded.FilePath + DamagedFile.Suffix));
+    }
+
+    [Theory]
+    [InlineData("plain", "\"plain\"")]
+    [InlineData("bell\u0007 esc\u001b nul\0", "\"bell\\x07 esc\\x1b nul\\x00\"")]
+    [InlineData("line\nbreak\ttab", "\"line\\nbreak\\ttab\"")]
+    [InlineData("bidi\u202e", "\"bidi\\u202e\"")]
+    public void Quoted_file_text_shows_control_characters_as_escapes(string text, string quoted) =>
+        Assert.Equal(quoted, LogText.Quote(text));
+
+    [Fact]
+    public void Quoted_file_text_is_cut_after_its_length()
+    {
+        string quoted = LogText.Quote(new string('x', 500), 10);
+        Assert.Equal("\"xxxxxxxxxx\" … (500 characters)", quoted);
     }
 }

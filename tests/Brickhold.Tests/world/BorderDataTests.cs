@@ -28,11 +28,20 @@ public sealed class BorderDataTests : IDisposable
         Assert.Single(Take(world.Manager.unSpawnedData, BlockIndex.Create(2, 0, 5), 3, 2));
     }
 
-    [Fact]
-    public void RecordsForOneCellMergeByKind()
+    // Past a few records a chunk's records are chained by cell: the merge must come out the same.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void RecordsForOneCellMergeByKind(int otherCellsFirst)
     {
         var chunk = BlockIndex.Create(1, 0, 1);
         var manager = world.Manager;
+        for (int i = 0; i < otherCellsFirst; i++)
+        {
+            manager.RegisterStrayBlock(RegionZero, chunk, 8, 60 + i, 8, BlockType.Dirt, false);
+            manager.RegisterStrayLight(RegionZero, chunk, 8, 60 + i, 8);
+            manager.RegisterStrayWater(RegionZero, chunk, 8, 60 + i, 8, 0.1, 9);
+        }
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Dirt, false);
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Stone, true);
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Sand, false);
@@ -43,9 +52,36 @@ public sealed class BorderDataTests : IDisposable
         manager.RegisterStrayWater(RegionZero, chunk, 3, 3, 3, 0.3, 9);
 
         Assert.Equal([new StrayBlock(1, 1, 1, BlockType.Stone, true), new StrayBlock(1, 1, 1, BlockType.Sand, false)],
-            Take(manager.unSpawnedData, RegionZero, 1, 1));
-        Assert.Single(Take(manager.strayLightData, RegionZero, 1, 1));
-        Assert.Equal([0.6, 0.3], Take(manager.strayWaterData, RegionZero, 1, 1).Select(w => w.level));
+            Take(manager.unSpawnedData, RegionZero, 1, 1).Skip(otherCellsFirst));
+        Assert.Single(Take(manager.strayLightData, RegionZero, 1, 1).Skip(otherCellsFirst));
+        Assert.Equal([0.6, 0.3], Take(manager.strayWaterData, RegionZero, 1, 1).Skip(otherCellsFirst).Select(w => w.level));
+    }
+
+    [Fact]
+    public void RecordsOfFarRegionsAreReleasedWhileAChunkStillComingKeepsItsRecords()
+    {
+        var manager = world.Manager;
+        var far = BlockIndex.Create(3, 0, -1);
+        manager.RegisterStrayBlock(far, BlockIndex.Create(1, 0, 1), 2, 2, 2, BlockType.Stone, true);
+        manager.RegisterStrayLight(far, BlockIndex.Create(1, 0, 1), 2, 2, 2);
+        manager.RegisterStrayWater(far, BlockIndex.Create(1, 0, 1), 2, 2, 2, 0.5, 1);
+        // Filed into the neighbouring region across the player's region's edge: kept.
+        manager.RegisterStrayBlock(RegionZero, BlockIndex.Create(-1, 0, 1), 3, 9, 4, BlockType.Sand, true);
+        manager.RegisterStrayLight(RegionZero, BlockIndex.Create(1, 0, 1), 4, 5, 6);
+        manager.RegisterStrayOffsetAndScale(RegionZero, BlockIndex.Create(1, 0, 1), 1, 2, 3, new(0.1f, 0, 0.2f), 0.8f);
+
+        int released = manager.ReleaseBorderDataBeyond(RegionZero, 2);
+
+        Assert.Equal(3, released);
+        Assert.Equal(0, manager.strayWaterData.ChunkCount);
+        var coming = world.AddChunk(1, 0, 1);
+        var beside = world.AddChunk(3, 0, 1, rx: -1);
+        manager.ApplyBorderData(coming);
+        manager.ApplyBorderData(beside);
+        Assert.True(coming.containsLight[Chunk.ConvertBlockIndex(4, 5, 6)]);
+        Assert.Equal(new(0.1f, 0, 0.2f, 0.8f), coming.GetDecorationOffsetAndScale(1, 2, 3));
+        Assert.Equal(BlockType.Sand, beside.GetBlockTypeSimple(3, 9, 4));
+        Assert.Equal(0, manager.unSpawnedData.ChunkCount + manager.strayLightData.ChunkCount);
     }
 
     [Fact]

@@ -162,6 +162,22 @@ public sealed class ChunkSetBlockTests : IDisposable
     }
 
     [Fact]
+    public void WhatTheTerrainStageWritesNeverTakesThePlayersFacing()
+    {
+        world.Recorder.Spawned = true;
+        world.Recorder.Facing = Direction.Left;
+        var filling = world.AddChunk(2, 0, 1, generated: false);
+
+        filling.SetBlock(4, 61, 4, BlockType.FencePost, false, false, true, false, false, false);
+        var terrainThread = new Thread(() => Set(6, 61, 4, BlockType.FencePost, overwrite: true));
+        terrainThread.Start();
+        Assert.True(terrainThread.Join(5000));
+
+        Assert.Equal(Direction.Top, filling.GetBlockDirectionSimple(4, 61, 4));
+        Assert.Equal(Direction.Top, chunk.GetBlockDirectionSimple(6, 61, 4));
+    }
+
+    [Fact]
     public void ADirectionForAnUnloadedChunkIsFiledOncePerCell()
     {
         chunk.SetBlockDirection(TestWorld.W, 5, 5, Direction.Left);

@@ -16,7 +16,7 @@ public class HostOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        string[] args = ["--frames", "240", "--screenshot", "/tmp/a b/shot.png", "--width=800", "--height", "600", "--data-dir", "rel/dir", "--stats"];
+        string[] args = ["--frames", "240", "--screenshot", "/tmp/a b/shot.png", "--width=800", "--height", "600", "--data-dir", "rel/dir", "--stats", "--mute"];
 
         Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
 
@@ -25,7 +25,20 @@ public class HostOptionsTests
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.Equal("rel/dir", options.DataDirectory);
         Assert.True(options.PrintStats);
+        Assert.True(options.Mute);
         Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("", "--structure-workshop")]
+    [InlineData("", "--structure-workshop", "--stats")]
+    [InlineData("BigFarm", "--structure-workshop", "BigFarm")]
+    [InlineData("StoneHill", "--structure-workshop=StoneHill")]
+    public void TheStructureWorkshopTakesAnOptionalTemplateName(string expected, params string[] args)
+    {
+        Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options.StructureWorkshop);
+        Assert.Equal(args.Contains("--stats"), options.PrintStats);
     }
 
     [Theory]
@@ -50,6 +63,7 @@ public class HostOptionsTests
     [InlineData("option --width needs a whole number from 1 to 16384, not '20000'", "--width", "20000")]
     [InlineData("option --height needs a whole number from 1 to 16384, not 'tall'", "--height", "tall")]
     [InlineData("option --stats takes no value", "--stats=yes")]
+    [InlineData("option --mute takes no value", "--mute=1")]
     [InlineData("option --width is given more than once", "--width", "10", "--width=20")]
     public void BadOptionsAreRejectedWithAReason(string expected, params string[] args)
     {
@@ -60,7 +74,7 @@ public class HostOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--frames", "--screenshot", "--width", "--height", "--data-dir", "--stats", "--help" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--width", "--height", "--data-dir", "--stats", "--mute", "--help" })
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
     }
 }

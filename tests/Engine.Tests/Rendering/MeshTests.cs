@@ -25,6 +25,63 @@ public class MeshTests
         Assert.Equal(expected, mesh.FindFault());
     }
 
+    // Only a mesh that asks for it gives its lists up after an upload; what the renderer still reads
+    // of it (counts and bounds) stays, and a refill after a change is whole again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnUploadEmptiesOnlyAMeshWithoutACpuCopyAndLeavesItsCountsAndBounds(bool keepCopy)
+    {
+        var mesh = Triangle();
+        mesh.KeepCpuCopy = keepCopy;
+        var bounds = mesh.GetBounds();
+
+        mesh.Uploaded();
+
+        Assert.Equal(!keepCopy, mesh.CpuCopyReleased);
+        Assert.Equal(keepCopy ? 3 : 0, mesh.Positions.Count);
+        Assert.Equal(keepCopy, mesh.Positions.Capacity > 0);
+        Assert.Equal((3, 3, bounds), (mesh.VertexCount, mesh.IndexCount(0), mesh.GetBounds()));
+        mesh.Clear();
+        mesh.Positions.AddRange([Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, Vector3.One]);
+        mesh.Indices(0).AddRange([0, 1, 2, 1, 2, 3]);
+        mesh.MarkChanged();
+        Assert.False(mesh.CpuCopyReleased);
+        Assert.Equal((4, 6, Vector3.One), (mesh.VertexCount, mesh.IndexCount(0), mesh.GetBounds().Max));
+    }
+
+    [Theory]
+    [InlineData(3000, 3000)]
+    [InlineData(3000, 2000)]
+    public void RefillingAnUploadedMeshWithoutACopyBorrowsTheStorageUploadsGaveBack(int firstFill, int laterFill)
+    {
+        var mesh = new Mesh("section") { KeepCpuCopy = false };
+        var corners = new Vector3[firstFill];
+        var triangles = new int[firstFill];
+        Fill(mesh, corners, triangles, firstFill);
+        mesh.Uploaded();
+        Fill(mesh, corners, triangles, laterFill);
+        mesh.Uploaded();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fill(mesh, corners, triangles, laterFill);
+        mesh.Uploaded();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1024, allocated + " bytes allocated");
+        Assert.Equal((laterFill, laterFill), (mesh.VertexCount, mesh.IndexCount(0)));
+    }
+
+    private static void Fill(Mesh mesh, Vector3[] corners, int[] triangles, int count)
+    {
+        Span<int> indexCounts = [count];
+        mesh.ClearFor(count, count, 0, indexCounts);
+        mesh.Positions.AddRange(corners.AsSpan(0, count));
+        mesh.TexCoords.AddRange(corners.AsSpan(0, count));
+        mesh.Indices(0).AddRange(triangles.AsSpan(0, count));
+        mesh.MarkChanged();
+    }
+
     [Fact]
     public void MeshWithOptionalChannelsLeftOutIsSound() => Assert.Null(Triangle().FindFault());
 

@@ -65,4 +65,48 @@ public sealed class ParticleSystemTests : EngineTest
         Assert.Same(system.Mesh, system.SceneObject.GetComponent<MeshRenderer>()!.Mesh);
         Assert.Empty(system.Mesh.FindFault() ?? "");
     }
+
+    // Quads keep their fixed data across frames: after the count falls and rises again, and after a colour
+    // change, every quad must still be whole, coloured as now, and inside the bounds the system gives.
+    [Fact]
+    public void QuadsStayWholeAsTheCountFallsAndRisesAndTheBoundsHoldEveryCorner()
+    {
+        var system = Emitter(rate: 50f, lifetime: 1f, max: 64);
+        system.velocityJitter = new System.Numerics.Vector3(0.5f, 3f, 0.5f);
+        system.Play();
+        var right = System.Numerics.Vector3.UnitX;
+        var up = System.Numerics.Vector3.UnitY;
+        var forward = -System.Numerics.Vector3.UnitZ;
+        foreach (float step in new[] { 0.5f, 0.8f, 0.1f, 0.9f })
+        {
+            system.Simulate(step);
+            if (step == 0.1f)
+                system.color = new Color32(1, 2, 3, 4);
+            system.BuildMesh(right, up, forward);
+            var mesh = system.Mesh;
+            Assert.Null(mesh.FindFault());
+            Assert.Equal(system.Count * 4, mesh.VertexCount);
+            Assert.Equal(system.Count * 12, mesh.Indices(0).Count);
+            Assert.All(mesh.Colors, c => Assert.Equal(system.color, c));
+            var box = system.LocalBounds();
+            Assert.Equal(box, mesh.GetBounds());
+            Assert.All(mesh.Positions, p => Assert.True(
+                System.Numerics.Vector3.Min(p, box.Min) == box.Min && System.Numerics.Vector3.Max(p, box.Max) == box.Max, p + " outside " + box));
+        }
+    }
+
+    [Fact]
+    public void ASystemOutOfTheCamerasViewMakesNoQuads()
+    {
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var system = Emitter(rate: 60f, lifetime: 2f);
+        system.lifetime = 2f;
+        system.Transform.Position = camera.Transform.Position - camera.Transform.Forward * 500f;
+        system.Play();
+        engine.Loop.RunFrames(3);
+
+        Assert.True(system.Count > 0);
+        Assert.False(system.InView(camera));
+        Assert.Equal(0, system.Mesh.VertexCount);
+    }
 }

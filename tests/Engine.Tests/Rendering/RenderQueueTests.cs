@@ -32,6 +32,22 @@ public sealed class RenderQueueTests : EngineTest
     }
 
     [Fact]
+    public void AMeshEmptiedByItsUploadIsStillDrawnFrameAfterFrame()
+    {
+        var gpu = new NullRenderer { TakesUploads = true };
+        var uploads = new FrameRenderer(gpu);
+        engine.Loop.Draw += () => uploads.Draw(800, 400);
+        var mesh = Add("section", 5f, RenderPass.Opaque).Mesh!;
+        mesh.KeepCpuCopy = false;
+
+        engine.Loop.RunFrames(3);
+
+        Assert.True(mesh.CpuCopyReleased);
+        Assert.Equal(["section"], DrawnNames());
+        Assert.Equal(1, gpu.LastItemCount);
+    }
+
+    [Fact]
     public void EachSubMeshIsDrawnWithItsOwnMaterial()
     {
         var renderer = Add("chunk", 5f, RenderPass.Opaque);

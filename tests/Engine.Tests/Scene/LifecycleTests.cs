@@ -91,6 +91,31 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(["early.frame1", "plain1.frame1", "plain2.frame1", "late.frame1"], journal.Where(e => e.EndsWith(".frame1")));
     }
 
+    // The frame hooks walk lists of their own: a later, earlier-ordered component must still run first,
+    // and a destroyed one must leave every list.
+    [Fact]
+    public void FrameHooksKeepStartOrderForLaterComponentsAndForgetDestroyedOnes()
+    {
+        var journal = new List<string>();
+        var obj = new SceneObject("managers");
+        var plain = obj.AddComponent<Recorder>();
+        plain.Tag = "plain";
+        plain.Journal = journal;
+        var gone = obj.AddComponent<Recorder>();
+        gone.Tag = "gone";
+        gone.Journal = journal;
+        engine.Loop.RunFrames(1);
+        var early = obj.AddComponent<EarlyRecorder>();
+        early.Tag = "early";
+        early.Journal = journal;
+        gone.Destroy();
+        engine.Loop.RunFrames(2);
+
+        Assert.Equal(["early.frame3", "plain.frame3"], journal.Where(e => e.EndsWith(".frame3")));
+        Assert.Equal(["early.late3", "plain.late3"], journal.Where(e => e.EndsWith(".late3")));
+        Assert.DoesNotContain(journal, e => e.StartsWith("gone.") && (e.EndsWith("frame2") || e.EndsWith("frame3")));
+    }
+
     [Fact]
     public void OnStartRunsOnceEvenAfterReactivation()
     {

@@ -20,7 +20,8 @@ public sealed class GenerationData
         public float maxGrowTime = 90;
     }
 
-    private static readonly JsonSerializerOptions Options = new()
+    /// <summary>Strict reading of the generation data files (also the village settings): fields, comments, names for enums, curves.</summary>
+    internal static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,

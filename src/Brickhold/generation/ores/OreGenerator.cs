@@ -79,15 +79,21 @@ public sealed class OreGenerator
             py += 0.5f * s;
             pz += s;
             int bx = (int)px, by = (int)py, bz = (int)pz;
-            BlockType t = chunk.GetBlockType(bx, by, bz);
-            if (i == 0 && prioritiseCaveWalls)
+            // Past the chunk's edge nothing is read: the neighbour takes the ore over its own rock.
+            if (!chunk.Holds(bx, by, bz))
             {
-                MoveOntoCaveWall(chunk, ref bx, by, ref bz, ref px, ref pz, t);
-                t = chunk.GetBlockType(bx, by, bz);
+                chunk.ReplaceBlock(bx, by, bz, ore, replacementBlock);
             }
-            if (t == replacementBlock)
+            else
             {
-                chunk.SetBlock(bx, by, bz, ore, false, false, true);
+                if (i == 0 && prioritiseCaveWalls)
+                {
+                    MoveOntoCaveWall(chunk, ref bx, by, ref bz, ref px, ref pz, chunk.GetBlockType(bx, by, bz));
+                }
+                if (chunk.GetBlockType(bx, by, bz) == replacementBlock)
+                {
+                    chunk.SetBlock(bx, by, bz, ore, false, false, true);
+                }
             }
             a += turn;
             turn = turn * 0.5f + (r1 - r2) * r3 * Pi;
@@ -98,7 +104,10 @@ public sealed class OreGenerator
     private static readonly int[] probeX = [1, -1, 0, 0];
     private static readonly int[] probeZ = [0, 0, 1, -1];
 
-    /// <summary>Moves a start in rock onto the last rock before a cave, or a start in a cave onto its wall.</summary>
+    /// <summary>
+    /// Moves a start in rock onto the last rock before a cave, or a start in a cave onto its wall. The
+    /// probes stop at the chunk's edge: past it the blocks depend on the order of generation.
+    /// </summary>
     private static void MoveOntoCaveWall(IGenerationBlocks chunk, ref int bx, int by, ref int bz, ref float px, ref float pz, BlockType t)
     {
         bool startEmpty = Block.IsEmptyType(t);
@@ -108,6 +117,10 @@ public sealed class OreGenerator
             {
                 int qx = bx + probeX[d] * k;
                 int qz = bz + probeZ[d] * k;
+                if (!chunk.Holds(qx, by, qz))
+                {
+                    break;
+                }
                 if (Block.IsEmptyType(chunk.GetBlockType(qx, by, qz)) == startEmpty)
                 {
                     continue;

@@ -107,10 +107,17 @@ public static partial class TerrainGenerator
 
     private static void CopyColumnData(Chunk chunk)
     {
+        // A pooled chunk keeps its column arrays from place to place: generation allocates nothing here.
         int columns = width * width;
-        var biomes = new Biome[columns];
-        var temperatures = new int[columns];
-        var rainfall = new int[columns];
+        if (chunk.biomeData.Length != columns)
+            chunk.biomeData = new Biome[columns];
+        if (chunk.temperatureData.Length != columns)
+            chunk.temperatureData = new int[columns];
+        if (chunk.rainfallData.Length != columns)
+            chunk.rainfallData = new int[columns];
+        var biomes = chunk.biomeData;
+        var temperatures = chunk.temperatureData;
+        var rainfall = chunk.rainfallData;
         for (int z = 0; z < width; z++)
         {
             for (int x = 0; x < width; x++)
@@ -122,8 +129,5 @@ public static partial class TerrainGenerator
                 rainfall[j] = rainfallWindow[i];
             }
         }
-        chunk.biomeData = biomes;
-        chunk.temperatureData = temperatures;
-        chunk.rainfallData = rainfall;
     }
 }

@@ -129,6 +129,9 @@ public interface ISurvival
 
     void ReduceArmourDurability() { }
 
+    /// <summary>Sows the held seeds at the cell; true when one was sown (the quick bar then takes it from the stack).</summary>
+    bool PlaceSeeds(ChunkBlockRef at) => false;
+
     void ShowExperience(float current) { }
 
     void ShowLevel(int level) { }

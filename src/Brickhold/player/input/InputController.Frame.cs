@@ -39,10 +39,7 @@ public sealed partial class InputController
         middleMouseButton = ButtonPressed(2);
 
         if (WasPressed(KeyType.StartRaining))
-        {
-            Log.Info("Manually triggering rain");
             PlayerHooks.World.StartRaining();
-        }
         if (WasPressed(KeyType.JumpToDay))
             PlayerHooks.World.JumpToDayTime();
         if (WasPressed(KeyType.JumpToNight))

@@ -5,7 +5,7 @@ namespace Brickhold;
 /// 'c' main colour, 'l' its light side, 'd' its dark side, 'a' accent, 'h' and 'H' the light
 /// and dark wood of a handle.
 /// </summary>
-internal static class ItemIconMasks
+internal static partial class ItemIconMasks
 {
     public const int Size = 16;
 
@@ -27,6 +27,14 @@ internal static class ItemIconMasks
         ItemIconShape.Leggings => Leggings,
         ItemIconShape.Boots => Boots,
         ItemIconShape.Gloves => Gloves,
+        ItemIconShape.Bucket => Bucket,
+        ItemIconShape.Shears => Shears,
+        ItemIconShape.Seeds => Seeds,
+        ItemIconShape.Wheat => Wheat,
+        ItemIconShape.Meat => Meat,
+        ItemIconShape.Burger => Burger,
+        ItemIconShape.Orb => Orb,
+        ItemIconShape.Cart => Cart,
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mask for this shape"),
     };
 

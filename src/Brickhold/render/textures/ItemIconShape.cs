@@ -19,4 +19,12 @@ public enum ItemIconShape
     Leggings,
     Boots,
     Gloves,
+    Bucket,
+    Shears,
+    Seeds,
+    Wheat,
+    Meat,
+    Burger,
+    Orb,
+    Cart,
 }

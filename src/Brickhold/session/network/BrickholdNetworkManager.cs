@@ -22,7 +22,10 @@ public sealed class BrickholdNetworkManager : Component
     public RemotePlayer? otherPlayer;
 
     private readonly byte[] sendBuffer = new byte[NetMessage.PlayerStateLength];
+    private readonly DroppedPackets dropped = new();
     private bool clientStarted;
+    private bool joined;
+    private string joining = "";
 
     public bool IsHost => session?.IsHost == true;
 
@@ -34,15 +37,16 @@ public sealed class BrickholdNetworkManager : Component
         Instance = this;
         if (session is not null)
             return;
-        switch (SessionOptions.Role)
+        bool started = SessionOptions.Role switch
         {
-            case NetworkRole.Host:
-                StartHost(SessionOptions.Port);
-                break;
-            case NetworkRole.Client:
-                StartClient(SessionOptions.JoinAddress, SessionOptions.Port);
-                break;
-        }
+            NetworkRole.Host => StartHost(SessionOptions.Port),
+            NetworkRole.Client => StartClient(SessionOptions.JoinAddress, SessionOptions.Port),
+            _ => true,
+        };
+        // Without the network game the command line asked for there is nothing to play: the reason is
+        // logged, and the process ends with a failure.
+        if (!started)
+            Application.Quit(Engine.Hosting.ExitCodes.NetworkFailed);
     }
 
     /// <summary>Hosts on a port (0 takes a free one) with the session's seed in the record.</summary>
@@ -61,6 +65,7 @@ public sealed class BrickholdNetworkManager : Component
 
     public bool StartClient(string address, int port)
     {
+        joining = $"{address}:{port}";
         session = NetSession.Join(address, port);
         if (session is null)
             return false;
@@ -73,6 +78,7 @@ public sealed class BrickholdNetworkManager : Component
         if (session is null)
             return;
         session.PollEvents();
+        dropped.Flush(Time.RealTimeSinceStartup);
         SendOwnPlace();
     }
 
@@ -85,12 +91,13 @@ public sealed class BrickholdNetworkManager : Component
     private void Attach(NetSession net)
     {
         net.PeerConnected += OnPeerConnected;
-        net.PeerDisconnected += (peer, reason) => Log.Info($"Player {peer} left: {reason}");
+        net.PeerDisconnected += OnPeerDisconnected;
         net.Received += OnReceived;
     }
 
     private void OnPeerConnected(int peer)
     {
+        joined = true;
         Log.Info($"Player {peer} joined");
         if (!IsHost)
             return;
@@ -99,6 +106,35 @@ public sealed class BrickholdNetworkManager : Component
         int length = 1 + data.Serialize(record[1..]);
         session!.Send(peer, record[..length], reliable: true);
     }
+
+    /// <summary>
+    /// The other player's figure goes with it. A join that never connected has failed: it is said on the
+    /// console and in the log, and the game ends with a failure (there is no world to play without the host).
+    /// </summary>
+    private void OnPeerDisconnected(int peer, string reason)
+    {
+        if (otherPlayer is not null)
+        {
+            otherPlayer.SceneObject.Destroy();
+            otherPlayer = null;
+        }
+        if (IsHost || joined)
+        {
+            Log.Info($"Player {peer} left: {reason}");
+            return;
+        }
+        Log.Error($"Could not join the game at {joining}: {DescribeFailure(reason)}");
+        Application.Quit(Engine.Hosting.ExitCodes.NetworkFailed);
+    }
+
+    private static string DescribeFailure(string reason) => reason switch
+    {
+        "ConnectionFailed" => "no game answered there (ConnectionFailed)",
+        "ConnectionRejected" => "the host refused the connection (ConnectionRejected)",
+        "Timeout" => "the host stopped answering (Timeout)",
+        "HostUnreachable" or "NetworkUnreachable" => $"the address cannot be reached ({reason})",
+        _ => reason,
+    };
 
     private void OnReceived(int peer, ReadOnlySpan<byte> message)
     {
@@ -136,7 +172,7 @@ public sealed class BrickholdNetworkManager : Component
         }
     }
 
-    private static void Dropped(int peer, string what) => Log.Warning($"Dropped {what} from player {peer}");
+    private void Dropped(int peer, string what) => dropped.Add(peer, what, Time.RealTimeSinceStartup);
 
     private void SendOwnPlace()
     {

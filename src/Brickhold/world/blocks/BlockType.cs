@@ -4,7 +4,7 @@ namespace Brickhold;
 /// The kind of block in a cell. Values are stored in chunks and save files, so the
 /// numbering never changes; new types go before <see cref="Last"/>.
 /// </summary>
-public enum BlockType
+public enum BlockType : byte
 {
     Uncalculated = 0,
     Air = 1,

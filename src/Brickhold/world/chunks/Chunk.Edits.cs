@@ -88,7 +88,10 @@ public sealed partial class Chunk
         if (effectiveOverwrite && type <= BlockType.Air && spawnDrops)
             WorldHooks.Drops.SpawnDrops(oldBlock, BlockIndexToPosition(x, y + 1, z));
 
-        if (newBlock.customMesh && newBlock.groupType != ItemGroup.Torches && WorldHooks.Player.PlayerSpawned)
+        // A block placed in play faces the player; what the terrain stage writes (its own thread, or a
+        // chunk still being filled) never takes the facing of whoever happens to be playing.
+        if (newBlock.customMesh && newBlock.groupType != ItemGroup.Torches && Application.IsMainThread && !terrainNeedsGenerated
+            && WorldHooks.Player.PlayerSpawned)
             blockDirections[i] = WorldHooks.Player.GetDirectionFacing(true);
         needsSaved = true;
 

@@ -4,5 +4,5 @@ namespace Brickhold;
 public sealed partial class Chunk
 {
     /// <summary>Per cell: the glow of light-giving blocks, 0 to the full light.</summary>
-    public int[] blockLightValues = [];
+    public byte[] blockLightValues = [];
 }

@@ -114,9 +114,12 @@ public sealed partial class Chunk
         var manager = ChunkManager.Instance;
         ChunkManager.Lighting.CalculateLight(this, false);
         if (meshNeedsLight)
+        {
             manager.AddToCalculateLightingQueue(this, spawnPriority);
-        else
-            manager.AddToCalculateMeshQueue(this, spawnPriority);
+            return true;
+        }
+        manager.stats.CountLit();
+        manager.AddToCalculateMeshQueue(this, spawnPriority);
         return true;
     }
 
@@ -219,6 +222,7 @@ public sealed partial class Chunk
             {
                 buffer.inUse = false;
                 buffer.chunk = null;
+                buffer.freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             }
             meshManager = null;
         }

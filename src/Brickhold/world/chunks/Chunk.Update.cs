@@ -46,7 +46,8 @@ public sealed partial class Chunk
         manager.CountBuiltChunk();
         if (!beenBuilt && SceneObject is not null)
             manager.transitionPool.Take(manager.CreateTransitionHelper).TriggerTransition(this);
-        if (!weatherEffectSpawned && WorldHooks.Weather.IsRaining())
+        // A chunk first shown at its place during a shower joins it, with a new effect or its own from before.
+        if ((!weatherEffectSpawned || !beenBuilt) && WorldHooks.Weather.IsRaining())
             StartRaining();
         beenBuilt = true;
         return true;

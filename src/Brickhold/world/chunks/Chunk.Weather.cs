@@ -55,6 +55,19 @@ public sealed partial class Chunk
         weatherEffect.Play();
     }
 
+    /// <summary>
+    /// A pooled chunk placed anew leaves the old place's shower behind: its effect stops with nothing
+    /// left in the air, and plays again only when a shower asks for it. Without this a chunk that left
+    /// the world in the rain would rain on at every later place, shower or not.
+    /// </summary>
+    private void LeaveWeather()
+    {
+        if (weatherEffect is null)
+            return;
+        weatherEffect.Stop();
+        weatherEffect.Clear();
+    }
+
     /// <summary>Stops the chunk's effect, when it has one (main thread).</summary>
     public void StopRaining()
     {

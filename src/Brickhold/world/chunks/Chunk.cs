@@ -15,7 +15,7 @@ public sealed partial class Chunk : PoolableObject
     public Direction[] blockDirections = [];
     /// <summary>Per decorated cell: x, y, z the decoration offset, w its scale.</summary>
     public readonly DecorationOffsets offsetsAndScale = new();
-    public int[] lightValues = [];
+    public byte[] lightValues = [];
     /// <summary>The 26 chunks around this one: layer 1 − dy, cell (1 − dz) × 3 + dx + 1.</summary>
     public readonly Chunk?[][] neighbourChunks = [new Chunk?[9], new Chunk?[9], new Chunk?[9]];
     /// <summary>True while the cached neighbour must be looked up again.</summary>
@@ -27,7 +27,7 @@ public sealed partial class Chunk : PoolableObject
     public BlockIndex chunkIndex;
     public BlockIndex regionIndex;
     /// <summary>Per cell: the state of interactive blocks; below 0 a decoration standing in water holds minus its type.</summary>
-    public int[] blockState = [];
+    public CellStates blockState = new(0);
     /// <summary>One above the highest local y at which a block was set, capped at chunkHeight − 1.</summary>
     public int maxBlockHeight;
     public int indexX, indexY, indexZ;
@@ -54,10 +54,10 @@ public sealed partial class Chunk : PoolableObject
         int cells = ChunkManager.Instance.squaredWidth * ChunkManager.Instance.chunkHeight;
         blocks = new BlockType[cells];
         blockDirections = new Direction[cells];
-        lightValues = new int[cells];
-        blockLightValues = new int[cells];
+        lightValues = new byte[cells];
+        blockLightValues = new byte[cells];
         containsLight = new bool[cells];
-        blockState = new int[cells];
+        blockState = new CellStates(cells);
         needsRemoved = false;
     }
 
@@ -81,6 +81,7 @@ public sealed partial class Chunk : PoolableObject
         lightingCalculated = false;
         reLightChunk = false;
         beenBuilt = false;
+        LeaveWeather();
         maxBlockHeight = 0;
         this.regionIndex = regionIndex.Copy();
         this.chunkIndex = chunkIndex.Copy();
@@ -97,7 +98,7 @@ public sealed partial class Chunk : PoolableObject
         Array.Clear(blocks);
         Array.Clear(lightValues);
         Array.Clear(blockLightValues);
-        Array.Clear(blockState);
+        blockState.Clear();
         // Offsets of the old place's decorations would move and scale the decorations here.
         offsetsAndScale.Clear();
         // Marks of lights at the old place would keep enemies away from unlit cells here.

@@ -7,7 +7,7 @@ namespace Brickhold;
 /// </summary>
 internal interface ILightRule
 {
-    static abstract int[] Values(Chunk chunk);
+    static abstract byte[] Values(Chunk chunk);
 
     /// <summary>A block passes light on only while it holds more than this.</summary>
     static abstract int Threshold { get; }
@@ -19,7 +19,7 @@ internal interface ILightRule
 /// <summary>Sky light: full daylight above the ground, spread into caves, under overhangs and through glass.</summary>
 internal readonly struct SkyLight : ILightRule
 {
-    public static int[] Values(Chunk chunk) => chunk.lightValues;
+    public static byte[] Values(Chunk chunk) => chunk.lightValues;
 
     public static int Threshold => LightingManager.AirLightLoss;
 
@@ -47,7 +47,7 @@ internal readonly struct SkyLight : ILightRule
 /// <summary>Block light: the glow of torches, lava and lit furnaces, fading block by block around them.</summary>
 internal readonly struct BlockLight : ILightRule
 {
-    public static int[] Values(Chunk chunk) => chunk.blockLightValues;
+    public static byte[] Values(Chunk chunk) => chunk.blockLightValues;
 
     public static int Threshold => LightingManager.BlockLightLoss;
 

@@ -59,17 +59,32 @@ public sealed partial class LightingManager
             SetTimeOfDay(start);
     }
 
-    /// <summary>Moves the cycle to a time of day: 0 midnight, 0.25 sunrise, 0.5 noon, 0.75 sunset (wrapping).</summary>
+    /// <summary>
+    /// Where in the day sunrise falls (and sunset, as far from its end): the light is half way up, so
+    /// sunrise shows the dawn and sunset the dusk, not the dark at the day's two ends.
+    /// </summary>
+    public const float SunriseShareOfDay = 0.1f;
+
+    /// <summary>The share of the clock the day covers, so that sunrise is 0.25 and sunset 0.75.</summary>
+    private const float DayShareOfClock = 0.5f / (1f - 2f * SunriseShareOfDay);
+    private const float DayStartOnClock = 0.25f - SunriseShareOfDay * DayShareOfClock;
+
+    /// <summary>
+    /// Moves the cycle to a time of day: 0 midnight, 0.25 sunrise (dawn), 0.5 noon, 0.75 sunset (dusk),
+    /// wrapping. Midnight is half way through the night, noon half way through the day.
+    /// </summary>
     public void SetTimeOfDay(float timeOfDay)
     {
         float t = timeOfDay - MathF.Floor(timeOfDay);
-        bool day = t is >= 0.25f and < 0.75f;
+        float intoDay = t - DayStartOnClock;
+        bool day = intoDay >= 0f && intoDay < DayShareOfClock;
         if (day)
-            startingTime = (t - 0.25f) * 2f * dayTimeDuration;
+            startingTime = intoDay / DayShareOfClock * dayTimeDuration;
         else
         {
-            // Night runs from sunset (0.75) through midnight (0, half way) to sunrise (0.25).
-            startingTime = ((t + 0.25f) % 1f) * 2f * nightTimeDuration;
+            float intoNight = intoDay - DayShareOfClock;
+            intoNight -= MathF.Floor(intoNight);
+            startingTime = intoNight / (1f - DayShareOfClock) * nightTimeDuration;
             if (isDayTime)
                 OnNightfall();
         }

@@ -65,7 +65,7 @@ public sealed partial class LightingManager
                 int i = layer + column;
                 int type = (int)blocks[i];
                 int given = emission[type];
-                glow[i] = given;
+                glow[i] = (byte)given;
                 if (given > 0)
                     lightGivers++;
                 bool isGround = open[column] && ground[type];
@@ -86,16 +86,16 @@ public sealed partial class LightingManager
                 {
                     int x = column % width, z = column / width;
                     if (y == height - 1)
-                        sky[i] = MaxLight;
+                        sky[i] = (byte)MaxLight;
                     else if (x > 0 && x < width - 1 && z > 0 && z < width - 1 && sky[i + squared] >= MaxLight)
                     {
                         // Inside the chunk the shaft walls are read straight from its own cells.
                         int walls = (ground[(int)blocks[i + 1]] ? 1 : 0) + (ground[(int)blocks[i - 1]] ? 1 : 0)
                             + (ground[(int)blocks[i + width]] ? 1 : 0) + (ground[(int)blocks[i - width]] ? 1 : 0);
-                        sky[i] = walls >= 2 ? MaxLight - 1 : MaxLight;
+                        sky[i] = (byte)(walls >= 2 ? MaxLight - 1 : MaxLight);
                     }
                     else
-                        sky[i] = ColumnLightBelow(chunk, sides, ground, sky[i + squared], x, y, z);
+                        sky[i] = (byte)ColumnLightBelow(chunk, sides, ground, sky[i + squared], x, y, z);
                     visible[s] = true;
                 }
                 else
@@ -113,7 +113,7 @@ public sealed partial class LightingManager
     }
 
     private static bool IsEmptyLayer(BlockType[] blocks, int start, int length) =>
-        MemoryMarshal.Cast<BlockType, int>(blocks.AsSpan(start, length)).IndexOfAnyExceptInRange((int)BlockType.Uncalculated, (int)BlockType.Air) < 0;
+        MemoryMarshal.Cast<BlockType, byte>(blocks.AsSpan(start, length)).IndexOfAnyExceptInRange((byte)BlockType.Uncalculated, (byte)BlockType.Air) < 0;
 
     // A layer of nothing but air under full sky light in every column: full light, less only where an
     // edge cell is walled in by the chunks beside it; no block light. True when every cell is full.
@@ -123,7 +123,7 @@ public sealed partial class LightingManager
         int width = manager.chunkWidth, squared = manager.squaredWidth;
         int layer = y * squared;
         var sky = chunk.lightValues;
-        sky.AsSpan(layer, squared).Fill(MaxLight);
+        sky.AsSpan(layer, squared).Fill((byte)MaxLight);
         chunk.blockLightValues.AsSpan(layer, squared).Clear();
         if (y == manager.chunkHeight - 1)
             return true;
@@ -144,7 +144,7 @@ public sealed partial class LightingManager
     private static bool EdgeCell(Chunk chunk, Chunk?[] sides, bool[] ground, int x, int y, int z)
     {
         int light = CountShaftWalls(chunk, sides, ground, x, y, z) >= 2 ? MaxLight - 1 : MaxLight;
-        chunk.lightValues[Chunk.ConvertBlockIndex(x, y, z)] = light;
+        chunk.lightValues[Chunk.ConvertBlockIndex(x, y, z)] = (byte)light;
         return light == MaxLight;
     }
 

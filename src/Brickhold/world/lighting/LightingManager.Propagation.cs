@@ -122,7 +122,7 @@ public sealed partial class LightingManager
                 int r = TRule.Reduce(kind[(int)blocks[i]], o, goingDown);
                 if (r > values[i])
                 {
-                    values[i] = r;
+                    values[i] = (byte)r;
                     lit = true;
                 }
             }
@@ -136,7 +136,7 @@ public sealed partial class LightingManager
     // Every block bright enough to pass light on that has a neighbour it could raise. A layer whose
     // brightest block is too dim to pass light on, or whose layers around hold nothing dimmer than
     // one below that, cannot have such a block and is skipped unread.
-    private static void SeedQueue(int[] values, int threshold)
+    private static void SeedQueue(byte[] values, int threshold)
     {
         var manager = ChunkManager.Instance;
         int width = manager.chunkWidth, squared = manager.squaredWidth, height = manager.chunkHeight;
@@ -175,7 +175,7 @@ public sealed partial class LightingManager
         }
     }
 
-    private static void PropagateLight<TRule>(int[] values, BlockType[] blocks, byte[] kind) where TRule : ILightRule
+    private static void PropagateLight<TRule>(byte[] values, BlockType[] blocks, byte[] kind) where TRule : ILightRule
     {
         var manager = ChunkManager.Instance;
         int width = manager.chunkWidth, squared = manager.squaredWidth, height = manager.chunkHeight;
@@ -196,7 +196,7 @@ public sealed partial class LightingManager
         }
     }
 
-    private static void SpreadWithinChunk<TRule>(int[] values, BlockType[] blocks, byte[] kind, int target, int light,
+    private static void SpreadWithinChunk<TRule>(byte[] values, BlockType[] blocks, byte[] kind, int target, int light,
         bool goingDown, int threshold) where TRule : ILightRule
     {
         int current = values[target];
@@ -205,7 +205,7 @@ public sealed partial class LightingManager
         int taken = TRule.Reduce(kind[(int)blocks[target]], light, goingDown);
         if (current >= taken)
             return;
-        values[target] = taken;
+        values[target] = (byte)taken;
         if (taken > threshold)
             Queue.Enqueue(target);
     }

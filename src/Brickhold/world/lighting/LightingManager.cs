@@ -62,7 +62,8 @@ public sealed partial class LightingManager : Component
 
     private void CopyTuning()
     {
-        MaxLight = Math.Max(1, maxLight);
+        // A cell keeps its light in a byte.
+        MaxLight = Math.Clamp(maxLight, 1, byte.MaxValue);
         TransparentLightLoss = Math.Max(1, transparentLightLoss);
         AirLightLoss = Math.Max(1, airLightLoss);
         // Spread light must stay below its source, or light would feed itself round a loop.

@@ -11,23 +11,31 @@ public enum BorderMerge
     Drop,
 }
 
-/// <summary>A record of border data; the kind decides how it merges with a kept record.</summary>
+/// <summary>A record of border data; the kind decides how it merges with a kept record of the same cell.</summary>
 public interface IBorderRecord<T> where T : struct
 {
+    /// <summary>The cell the record is for (a record only ever merges with records of its own cell).</summary>
+    int CellKey { get; }
+
     static abstract BorderMerge Merge(in T kept, in T incoming);
+
+    /// <summary>Packs local cell coordinates into one key; coordinates inside a chunk never collide.</summary>
+    static int PackCell(int x, int y, int z) => (x & 0x3FF) | (y & 0x3FF) << 10 | (z & 0x3FF) << 20;
 }
 
 /// <summary>
 /// Data filed for chunks that are not loaded or not generated yet: region key → chunk key → records
-/// in registration order. Any thread may register; the terrain stage takes a chunk's list. One lock
-/// guards each register, held for a registration and for a take.
+/// in registration order. Any thread may register; the terrain stage takes a chunk's list; the
+/// "Caves" thread lets regions far behind the player go. One lock guards each register, held for a
+/// registration, a take and a release.
 /// </summary>
 public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<long, Dictionary<long, List<T>>> regions;
+    private readonly Dictionary<long, Dictionary<long, BorderRecords<T>>> regions;
+    private readonly List<long> farRegions = [];
 
-    public BorderDataRegister(int capacity) => regions = new Dictionary<long, Dictionary<long, List<T>>>(capacity);
+    public BorderDataRegister(int capacity) => regions = new Dictionary<long, Dictionary<long, BorderRecords<T>>>(capacity);
 
     public void Register(long regionKey, long chunkKey, in T record)
     {
@@ -40,19 +48,8 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
             }
             if (!chunks.TryGetValue(chunkKey, out var records))
             {
-                chunks.Add(chunkKey, [record]);
-                return;
-            }
-            for (int i = 0; i < records.Count; i++)
-            {
-                switch (T.Merge(records[i], record))
-                {
-                    case BorderMerge.Replace:
-                        records[i] = record;
-                        return;
-                    case BorderMerge.Drop:
-                        return;
-                }
+                records = new BorderRecords<T>();
+                chunks.Add(chunkKey, records);
             }
             records.Add(record);
         }
@@ -63,6 +60,30 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
     {
         lock (gate)
             regions.Clear();
+    }
+
+    /// <summary>
+    /// Forgets the records of every region farther than <paramref name="distance"/> regions (either
+    /// axis) from <paramref name="center"/>: chunks that far are neither loaded nor coming, and the
+    /// chunks that filed into them are gone as well, so they file again when they are generated
+    /// again. The number of chunks whose records went.
+    /// </summary>
+    public int ReleaseBeyond(BlockIndex center, int distance)
+    {
+        int released = 0;
+        lock (gate)
+        {
+            farRegions.Clear();
+            foreach (long key in regions.Keys)
+                if (BlockIndex.FlatKeyDistance(key, center) > distance)
+                    farRegions.Add(key);
+            foreach (long key in farRegions)
+            {
+                released += regions[key].Count;
+                regions.Remove(key);
+            }
+        }
+        return released;
     }
 
     /// <summary>Number of chunks that have records waiting.</summary>
@@ -80,14 +101,14 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
         }
     }
 
-    /// <summary>Removes and returns the records kept for a chunk; the region's map stays.</summary>
+    /// <summary>Removes and returns the records kept for a chunk, in registration order; the region's map stays.</summary>
     public bool TryTake(long regionKey, long chunkKey, out List<T> records)
     {
         lock (gate)
         {
             if (regions.TryGetValue(regionKey, out var chunks) && chunks.Remove(chunkKey, out var taken))
             {
-                records = taken;
+                records = taken.Records;
                 return true;
             }
         }

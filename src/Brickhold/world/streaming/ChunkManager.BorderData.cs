@@ -6,12 +6,16 @@ namespace Brickhold;
 // target chunk's region and chunk keys and applied by the terrain stage when that chunk is filled.
 public sealed partial class ChunkManager
 {
-    /// <summary>Files a block for a chunk that is missing or not generated; x, y, z may lie outside that chunk.</summary>
-    public void RegisterStrayBlock(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, BlockType type, bool overwrite)
+    /// <summary>
+    /// Files a block for a chunk that is missing or not generated; x, y, z may lie outside that chunk.
+    /// With <paramref name="onlyOver"/> the block goes only over a cell that holds that type.
+    /// </summary>
+    public void RegisterStrayBlock(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, BlockType type, bool overwrite,
+        BlockType onlyOver = BlockType.Last)
     {
         CarryIntoChunk(ref chunkIndex, ref x, ref y, ref z);
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
-        unSpawnedData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayBlock(x, y, z, type, overwrite));
+        unSpawnedData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayBlock(x, y, z, type, overwrite, onlyOver));
     }
 
     /// <summary>Files a direction for a cell (inside the chunk) of a chunk that is not loaded; a later one for the cell replaces it.</summary>
@@ -39,6 +43,18 @@ public sealed partial class ChunkManager
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
         strayWaterData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayWaterRecord(x, y, z, level, feedKey));
     }
+
+    /// <summary>
+    /// Lets the records filed for chunks in regions farther than <paramref name="distance"/> from
+    /// <paramref name="center"/> go: no chunk that far is loaded or about to be, and the chunks that
+    /// filed them file again when they are generated again. The number of chunks whose records went.
+    /// </summary>
+    public int ReleaseBorderDataBeyond(BlockIndex center, int distance) =>
+        unSpawnedData.ReleaseBeyond(center, distance)
+        + unSpawnedDirectionsData.ReleaseBeyond(center, distance)
+        + unSpawnedOffsetAndScaleData.ReleaseBeyond(center, distance)
+        + strayLightData.ReleaseBeyond(center, distance)
+        + strayWaterData.ReleaseBeyond(center, distance);
 
     /// <summary>
     /// Writes the blocks, directions, decoration offsets and light marks filed for a chunk whose
@@ -84,6 +100,8 @@ public sealed partial class ChunkManager
 
     private void ApplyStrayBlock(Chunk chunk, StrayBlock stray)
     {
+        if (stray.IsConditional && chunk.blocks[Chunk.ConvertBlockIndex(stray.x, stray.y, stray.z)] != stray.onlyOver)
+            return;
         // Carved cells take only water and sand.
         if (stray.blockType != BlockType.Water && stray.blockType != BlockType.Sand
             && WorldHooks.Caves.IsCarved(chunk, stray.x, stray.y, stray.z))

@@ -7,7 +7,7 @@ namespace Brickhold;
 // The "Caves" thread plans caves and villages region by region around the player before the terrain
 // stage needs them: the carve masks of the player's region and of the regions around it, and each
 // region's villages once. The stage threads start once the player's own region is final. Each pass
-// also lets the regions far behind the player leave memory.
+// also lets the regions far behind the player, and the border records filed for them, leave memory.
 public sealed partial class ChunkManager
 {
     public const string CavesThreadName = "Caves";
@@ -88,6 +88,7 @@ public sealed partial class ChunkManager
         CaveGenerator.ReleaseBeyond(region, CaveGenerator.KeepDistance);
         RegionData.Instance?.ReleaseBeyond(region, RegionData.KeepDistance);
         ReleaseHeightMapsBeyond(region, RegionData.KeepDistance);
+        ReleaseBorderDataBeyond(region, RegionData.KeepDistance);
         return true;
     }
 

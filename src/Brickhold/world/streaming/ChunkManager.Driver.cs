@@ -9,7 +9,12 @@ namespace Brickhold;
 public sealed partial class ChunkManager
 {
     private const float ViewChangeDegrees = 5f;
-    private const int SpawnsPerFrame = 2;
+
+    /// <summary>
+    /// Main-thread time a frame may spend placing pooled chunks for requests; at least one is placed
+    /// each frame. A count would leave a fast flight waiting on a few chunks a frame however cheap they are.
+    /// </summary>
+    public float spawnBudgetMilliseconds = 1f;
 
     /// <summary>Set by the starting-area loader: the driver runs from then on.</summary>
     public bool driverRunning;
@@ -31,7 +36,10 @@ public sealed partial class ChunkManager
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
             stats.StartingAreaReady();
         if (stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0)
+        {
             RequeueWaitingChunks();
+            ReleaseIdleMeshBuffers();
+        }
     }
 
     /// <summary>Frames between two sweeps of <see cref="RequeueWaitingChunks"/>; 0 switches the sweep off.</summary>
@@ -92,12 +100,13 @@ public sealed partial class ChunkManager
         playerViewChanged = true;
     }
 
-    /// <summary>Resets pooled chunks for requested places, at most two a frame.</summary>
+    /// <summary>Resets pooled chunks for requested places within the frame's spawn budget.</summary>
     public void SpawnQueuedChunks()
     {
         if (disposed || chunkSpawnRequests.Count == 0)
             return;
         spawnStepRunning = true;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             lock (spawnRequestLock)
@@ -108,7 +117,7 @@ public sealed partial class ChunkManager
                     var request = chunkSpawnRequests[spawnRequestCursor];
                     if (GetChunk(request.regionIndex, request.chunkIndex, out _) is null)
                     {
-                        if (spawned == SpawnsPerFrame)
+                        if (spawned > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= spawnBudgetMilliseconds)
                             break;
                         TakeChunk().Reset(request.regionIndex, request.chunkIndex, Math.Min(request.priority, maxSpawnRange - 1));
                         spawned++;
@@ -129,17 +138,22 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>
-    /// Main-thread time a frame may spend applying meshes before the update rings slow to one entry
-    /// each: one upload a frame would leave the starting area waiting a second or more for its last
-    /// meshes, while a few milliseconds keep the frame rate.
+    /// Main-thread time a frame may spend applying meshes: one upload a frame would leave the starting
+    /// area waiting a second or more for its last meshes, while a few milliseconds keep the frame rate.
+    /// Removals and light switches are not held back by it.
     /// </summary>
     public float uploadBudgetMilliseconds = 4f;
 
-    /// <summary>Serves the update rings once, as a frame does.</summary>
+    /// <summary>
+    /// Serves the update rings once, as a frame does. The budget is checked before each upload: one that
+    /// would take the frame past it, judged by the mean upload so far, waits for the next frame, unless
+    /// it would be the frame's first.
+    /// </summary>
     internal void RunUpdateRings()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool spent = false;
+        bool uploaded = false;
         for (int i = 0; i < maxSpawnRange; i++)
         {
             var ring = updateRings[i];
@@ -147,10 +161,20 @@ public sealed partial class ChunkManager
             {
                 var chunk = ring[updateCursors[i]];
                 if (chunk is not null && chunk.spawnPriority <= i
-                    && (chunk.meshNeedsBuilt || chunk.needsRemoved || chunk.checkLights || chunk.loadCollisionMeshes)
-                    && chunk.CustomUpdate()
-                    && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= uploadBudgetMilliseconds)
-                    spent = true;
+                    && (chunk.meshNeedsBuilt || chunk.needsRemoved || chunk.checkLights || chunk.loadCollisionMeshes))
+                {
+                    if (uploaded && chunk.meshNeedsBuilt && !chunk.needsRemoved
+                        && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds + stats.MeanUploadMilliseconds >= uploadBudgetMilliseconds)
+                    {
+                        spent = true;
+                        break;
+                    }
+                    if (chunk.CustomUpdate())
+                    {
+                        uploaded = true;
+                        spent = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= uploadBudgetMilliseconds;
+                    }
+                }
                 Volatile.Write(ref updateCursors[i], updateCursors[i] + 1);
                 if (spent)
                     break;

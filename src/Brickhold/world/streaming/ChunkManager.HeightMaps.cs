@@ -30,11 +30,8 @@ public sealed partial class ChunkManager
     public void ReleaseHeightMapsBeyond(BlockIndex center, int distance)
     {
         foreach (var entry in heightMapData)
-        {
-            BlockIndex.DecodeFlatKey(entry.Key, out int x, out int z);
-            if (Math.Max(Math.Abs(x - center.x), Math.Abs(z - center.z)) > distance)
+            if (BlockIndex.FlatKeyDistance(entry.Key, center) > distance)
                 heightMapData.TryRemove(entry.Key, out _);
-        }
     }
 
     private int RegionCapacity => Math.Max(1, RegionData.Instance.regionDictionarySize);

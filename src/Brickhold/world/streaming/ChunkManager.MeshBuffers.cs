@@ -3,9 +3,37 @@ using Engine;
 namespace Brickhold;
 
 // The pool of mesh buffers: 40 made at start, grown to MaxMeshBuilders; when it is full an urgent
-// chunk may take the buffer of the least urgent chunk holding one. "Calculate Mesh" thread.
+// chunk may take the buffer of the least urgent chunk holding one. "Calculate Mesh" thread. The
+// buffers a busy moment (the starting area, a jump) made and that then stand unused leave the pool,
+// each holding a few megabytes of lists; the pool grows again when it needs to.
 public sealed partial class ChunkManager
 {
+    /// <summary>Buffers the pool keeps however long they stand unused.</summary>
+    public const int KeptMeshBuffers = 8;
+
+    /// <summary>Seconds a buffer may stand unused before it leaves the pool.</summary>
+    public float meshBufferIdleSeconds = 10f;
+
+    /// <summary>Takes out of the pool the unused buffers past <see cref="KeptMeshBuffers"/> not used for a while; the number taken (main thread).</summary>
+    public int ReleaseIdleMeshBuffers()
+    {
+        int released = 0;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        long idle = (long)(meshBufferIdleSeconds * System.Diagnostics.Stopwatch.Frequency);
+        lock (ChunkBuilderThreadLock)
+        {
+            for (int i = meshBuffers.Count - 1; i >= 0 && meshBuffers.Count > KeptMeshBuffers; i--)
+            {
+                var buffer = meshBuffers[i];
+                if (buffer.inUse || buffer.calculating || buffer.applying || buffer.chunk is not null || now - buffer.freedAt < idle)
+                    continue;
+                meshBuffers.RemoveAt(i);
+                released++;
+            }
+        }
+        return released;
+    }
+
     /// <summary>Binds a pooled buffer to the chunk, or leaves it without one.</summary>
     public void GetMeshBuilder(Chunk chunk)
     {

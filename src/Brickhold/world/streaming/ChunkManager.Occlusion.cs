@@ -46,7 +46,7 @@ public sealed partial class ChunkManager
             slot = Array.IndexOf(occlusionSphereInUse, false);
             if (slot >= 0)
                 break;
-            Log.Error("Run out of bounding spheres! Upping the limit");
+            Log.Warning("Run out of bounding spheres! Upping the limit");
             GrowSpheres();
         }
         return PlaceOcclusionSphere(slot, position, meshIndex, chunk);

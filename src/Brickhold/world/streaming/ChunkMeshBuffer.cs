@@ -18,6 +18,8 @@ public sealed class ChunkMeshBuffer
     public volatile bool applying;
     public bool dedicated;
     public volatile bool inUse;
+    /// <summary>When the buffer was last given back (a timestamp); a buffer left unused long enough leaves the pool.</summary>
+    public long freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
     public readonly bool[] subMeshDirty;
     public readonly ChunkMeshBuilder[] subMeshBuilders;
 

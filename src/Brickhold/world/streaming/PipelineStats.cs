@@ -5,17 +5,19 @@ using Engine.Hosting;
 namespace Brickhold;
 
 /// <summary>
-/// Counts of the chunk pipeline for the run's statistics: chunks generated and meshed (worker
+/// Counts of the chunk pipeline for the run's statistics: chunks generated, lit and meshed (worker
 /// threads, counted atomically), uploaded and the time uploads took (main thread), and how long the
 /// starting area took from the loader's start until every chunk of it was shown.
 /// </summary>
 public sealed class PipelineStats
 {
     private int generated;
+    private int lit;
     private int meshed;
     private long loadingStart;
 
     public int Generated => Volatile.Read(ref generated);
+    public int Lit => Volatile.Read(ref lit);
     public int Meshed => Volatile.Read(ref meshed);
     public int Uploaded { get; private set; }
     public double UploadMilliseconds { get; private set; }
@@ -25,6 +27,8 @@ public sealed class PipelineStats
     public double MeanUploadMilliseconds => Uploaded == 0 ? 0 : UploadMilliseconds / Uploaded;
 
     public void CountGenerated() => Interlocked.Increment(ref generated);
+
+    public void CountLit() => Interlocked.Increment(ref lit);
 
     public void CountMeshed() => Interlocked.Increment(ref meshed);
 
@@ -51,6 +55,7 @@ public sealed class PipelineStats
     {
         var culture = CultureInfo.InvariantCulture;
         RunStats.Set("chunks generated", () => Generated.ToString(culture));
+        RunStats.Set("lit", () => Lit.ToString(culture));
         RunStats.Set("meshed", () => Meshed.ToString(culture));
         RunStats.Set("uploaded", () => Uploaded.ToString(culture));
         RunStats.Set("mean upload", () => MeanUploadMilliseconds.ToString("0.000", culture) + " ms");

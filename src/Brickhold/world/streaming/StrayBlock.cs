@@ -1,11 +1,21 @@
 namespace Brickhold;
 
-/// <summary>A block written into a chunk that was not there yet; x, y, z local to that chunk.</summary>
-public readonly record struct StrayBlock(int x, int y, int z, BlockType blockType, bool overwrite) : IBorderRecord<StrayBlock>
+/// <summary>
+/// A block written into a chunk that was not there yet; x, y, z local to that chunk. With
+/// <see cref="onlyOver"/> (not Last) it goes only over a cell that holds that type when it is applied.
+/// </summary>
+public readonly record struct StrayBlock(int x, int y, int z, BlockType blockType, bool overwrite, BlockType onlyOver = BlockType.Last)
+    : IBorderRecord<StrayBlock>
 {
-    // An overwriting block replaces the first record of its cell; any other is kept beside it.
+    public int CellKey => IBorderRecord<StrayBlock>.PackCell(x, y, z);
+
+    public bool IsConditional => onlyOver != BlockType.Last;
+
+    // An overwriting block replaces the first record of its cell; any other is kept beside it. A
+    // conditional one never replaces: it is applied after what was filed before it, as it would be
+    // in a neighbour generated already.
     public static BorderMerge Merge(in StrayBlock kept, in StrayBlock incoming) =>
-        incoming.overwrite && kept.x == incoming.x && kept.y == incoming.y && kept.z == incoming.z
+        incoming.overwrite && !incoming.IsConditional && kept.x == incoming.x && kept.y == incoming.y && kept.z == incoming.z
             ? BorderMerge.Replace
             : BorderMerge.KeepLooking;
 }

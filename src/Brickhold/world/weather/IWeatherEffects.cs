@@ -23,4 +23,7 @@ public interface IWeatherEffect
     void Play();
 
     void Stop();
+
+    /// <summary>Takes every particle in the air away at once.</summary>
+    void Clear() { }
 }

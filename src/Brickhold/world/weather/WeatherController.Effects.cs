@@ -98,4 +98,6 @@ public sealed class WeatherEffect : PoolableObject, IWeatherEffect
     public void Play() => particles.Play();
 
     public void Stop() => particles.Stop();
+
+    public void Clear() => particles.Clear();
 }

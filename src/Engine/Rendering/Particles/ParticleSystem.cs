@@ -5,7 +5,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A small emitter of particles in a box above its object: each particle falls with a velocity for
-/// a lifetime, and every frame the live ones become camera-facing quads (streaks along their motion,
+/// a lifetime, and every frame the live ones in view become camera-facing quads (streaks along their motion,
 /// or squares) in a mesh drawn by the object's <see cref="MeshRenderer"/>. Particles live in the
 /// object's own space, which is taken to be unrotated. Arrays are made once; a frame allocates
 /// nothing. Main thread only.
@@ -71,9 +71,30 @@ public sealed partial class ParticleSystem : Component
     protected override void OnFrame()
     {
         Simulate(Time.DeltaTime);
-        if (renderer is not null && Camera.Main is { } camera)
-            BuildMesh(camera.Transform.Right, camera.Transform.Up, camera.Transform.Forward);
+        if (renderer is null || Camera.Main is not { } camera)
+            return;
+        // Out of view the particles fly on unseen: no quads are made for them.
+        if (!InView(camera))
+        {
+            if (mesh.VertexCount > 0)
+                mesh.Clear();
+            return;
+        }
+        if (alive == 0 && mesh.VertexCount == 0)
+            return;
+        BuildMesh(camera.Transform.Right, camera.Transform.Up, camera.Transform.Forward);
     }
+
+    /// <summary>True when the box the particles stay in may show in the camera's view.</summary>
+    public bool InView(Camera camera)
+    {
+        var reach = LocalBounds();
+        var centre = Transform.TransformPoint(reach.Center);
+        float radius = reach.Size.Length() * 0.5f * MaxScale(Transform.LossyScale);
+        return Frustum.Of(camera).Intersects(centre, radius);
+    }
+
+    private static float MaxScale(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 
     /// <summary>Ages, moves and emits particles over <paramref name="deltaTime"/> seconds.</summary>
     public void Simulate(float deltaTime)

@@ -14,6 +14,11 @@ public class BiomeDataFileTests
         for (int id = 0; id < biomes.Length; id++)
             Assert.Equal((BiomeType)id, biomes[id].type);
         Assert.False(biomes[(int)BiomeType.River].placeable);
+        // Stand-alone structures: on the ground unless a depth is given.
+        var mountains = biomes[(int)BiomeType.StoneMountains];
+        int buried = Array.IndexOf(mountains.structureTypes, Brickhold.StructureBuilding.StructureType.StoneWallSection);
+        Assert.Equal((40, 70), (mountains.minStructureSpawnHeight[buried], mountains.maxStructureSpawnHeight[buried]));
+        Assert.All(biomes[(int)BiomeType.Plains].minStructureSpawnHeight, h => Assert.Equal(-1, h));
         var stack = BiomeStackFile.LoadFile(Path.Combine(BiomeDataFolder.Default, BiomeStackFile.FileName));
         Assert.Equal(BiomeManager.GenerationType.MergeRivers, stack.Entries[^1].Type);
     }
@@ -26,6 +31,9 @@ public class BiomeDataFileTests
     [InlineData("\"height\": [-0.7, -0.15]", "\"height\": [-0.1]", "height")]
     [InlineData("\"type\": \"Plains\"", "\"type\": \"Ocean\"", "Ocean is listed twice")]
     [InlineData("\"type\": \"Plains\"", "\"type\": \"Last\"", "Last")]
+    [InlineData("{ \"structure\": \"StoneWallSection\", \"chance\": 0.05 }", "{ \"structure\": \"None\", \"chance\": 0.05 }", "None names no structure")]
+    [InlineData("{ \"structure\": \"StoneWallSection\", \"chance\": 0.05 }", "{ \"structure\": \"StoneWallSection\", \"chance\": -1 }", "negative chance")]
+    [InlineData("\"depth\": [40, 70]", "\"depth\": [70, 40]", "needs a depth")]
     public void FaultyCatalogueIsAClearErrorAtLoad(string find, string replace, string named)
     {
         string json = ReplaceFirst(ShippedCatalogue, find, replace);

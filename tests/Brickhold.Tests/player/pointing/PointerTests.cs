@@ -13,20 +13,20 @@ public sealed class PointerTests : IDisposable
     {
         chunk = world.AddChunk(0, 0, 3, BlockType.Dirt);
         world.AddChunk(1, 0, 3, BlockType.Dirt);
+        // Cell 1 the bare hand, then the blocks the placing tests hold.
+        world.QuickBar =
+        [
+            new(ItemType.None, BlockType.Uncalculated, 0), new(ItemType.Block, BlockType.Dirt, 64), new(ItemType.Block, BlockType.Stone, 64),
+            new(ItemType.Block, BlockType.Cobblestone, 64), new(ItemType.Block, BlockType.OakWood, 64), new(ItemType.Block, BlockType.Glass, 64),
+            new(ItemType.Block, BlockType.WoodenLadder, 16), new(ItemType.Block, BlockType.WoodenDoor, 16),
+        ];
     }
 
     public void Dispose() => world.Dispose();
 
     private CameraEventsSender Pointer => CameraEventsSender.Instance!;
 
-    private void LookAtGroundAhead()
-    {
-        world.SpawnOn(chunk, 8, 8);
-        // The motor comes on at the end of the spawn sequence: the body settles onto the ground first.
-        world.RunSeconds(0.5f);
-        world.Look(Vector3.UnitX, 50f);
-        world.Engine.Loop.RunFrames(2);
-    }
+    private void LookAtGroundAhead() => world.LookAtGroundAhead(chunk);
 
     [Theory]
     [InlineData(0.3f, 0.95f, 0f, Direction.Right)]

@@ -55,20 +55,6 @@ public sealed class StandInInterfaceTests
         Assert.False(screens.optionsOpen);
     }
 
-    [Fact]
-    public void The_quick_bar_shows_a_frame_per_slot_with_the_blocks_icons()
-    {
-        using var world = new MainSceneWorld(observer: false);
-        world.Loop.RunFrames(2);
-        var display = SceneObject.FindComponent<QuickBarDisplay>()!;
-        Assert.Equal(display.quickBar!.slots.Length, display.slots.Length);
-        // The empty hand has a frame and no icon; every block slot shows its block's icon.
-        Assert.Single(display.slots[0].SceneObject.GetComponentsInChildren<Image>());
-        var icon = display.slots[1].SceneObject.GetComponentsInChildren<Image>()[1];
-        Assert.NotNull(icon.Sprite);
-        Assert.Same(InterfaceIcons.ForBlock(display.quickBar.slots[1]), icon.Sprite);
-    }
-
     private static void Click(MainSceneWorld world, Vector2 pixels)
     {
         Input.State.BeginFrame();

@@ -17,9 +17,9 @@ public class BlockDatabaseTests
     }
 
     [Theory]
-    [InlineData(-1, "Invalid block type: -1")]
+    [InlineData(255, "Invalid block type: 255")]
     [InlineData(59, "Invalid block type: Last")]
-    [InlineData(1000, "Invalid block type: 1000")]
+    [InlineData(200, "Invalid block type: 200")]
     public void GetBlock_logs_an_invalid_type_and_answers_the_entry_of_Uncalculated(int value, string message)
     {
         using var log = Log.Capture();

@@ -151,7 +151,7 @@ public sealed class ChunkDebugToolsTests : IDisposable
     public void The_light_view_leaves_out_dark_and_fully_lit_blocks()
     {
         chunk.lightValues[Chunk.ConvertBlockIndex(1, 2, 3)] = 40;
-        chunk.lightValues[Chunk.ConvertBlockIndex(1, 3, 3)] = WorldHooks.Light.MaxLight;
+        chunk.lightValues[Chunk.ConvertBlockIndex(1, 3, 3)] = (byte)WorldHooks.Light.MaxLight;
 
         chunk.CreateLightGizmos();
 

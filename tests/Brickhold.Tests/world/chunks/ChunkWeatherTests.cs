@@ -103,6 +103,19 @@ public sealed class ChunkWeatherTests : IDisposable
     }
 
     [Fact]
+    public void A_chunk_placed_anew_stops_and_clears_the_rain_it_left_the_world_in()
+    {
+        var chunk = InScene(GroundChunk(20));
+        Choose(chunk);
+        chunk.StartRaining();
+        var effect = Assert.Single(effects.Spawned);
+
+        chunk.Reset(chunk.regionIndex, BlockIndex.Create(2, chunk.chunkIndex.y, 2), 0);
+
+        Assert.Equal((1, 1, 1), (effect.plays, effect.stops, effect.clears));
+    }
+
+    [Fact]
     public void Stopping_rain_on_a_chunk_without_an_effect_does_nothing()
     {
         var chunk = GroundChunk(20);
@@ -181,12 +194,14 @@ public sealed class ChunkWeatherTests : IDisposable
     {
         public WeatherType type;
         public Transform? parent;
-        public int plays, stops;
+        public int plays, stops, clears;
 
         public float RateOverTimeMultiplier { get; set; }
 
         public void Play() => plays++;
 
         public void Stop() => stops++;
+
+        public void Clear() => clears++;
     }
 }

@@ -153,4 +153,29 @@ public sealed class DayNightCycleTests : IDisposable
         Assert.InRange(fresh.startingTime, 7f, 8f);
         Assert.True(fresh.isDayTime);
     }
+
+    [Fact]
+    public void Sunrise_and_sunset_show_dawn_and_dusk_between_the_dark_of_midnight_and_the_light_of_noon()
+    {
+        var manager = Start();
+        (float light, bool day) At(float time)
+        {
+            manager.SetTimeOfDay(time);
+            manager.AdvanceTime(0f);
+            return (manager.LastIntensity, manager.isDayTime);
+        }
+        var midnight = At(0f);
+        var sunrise = At(0.25f);
+        var noon = At(0.5f);
+        var sunset = At(0.75f);
+        Assert.Equal((false, true, true, true), (midnight.day, sunrise.day, noon.day, sunset.day));
+        Assert.Equal(1f, noon.light, 0.01f);
+        foreach (var twilight in new[] { sunrise.light, sunset.light })
+            Assert.InRange(twilight, midnight.light + 0.2f, noon.light - 0.2f);
+        Assert.Equal(sunrise.light, sunset.light, 0.01f);
+        // Just before sunrise and after sunset it is darker, then night.
+        Assert.True(At(0.22f).light < sunrise.light);
+        Assert.True(At(0.78f).light < sunset.light);
+        Assert.False(At(0.95f).day);
+    }
 }

@@ -51,7 +51,7 @@ public sealed class InitialLightTests : IDisposable
                 LightWorld.Set(chunk, 7, y, 8, BlockType.Dirt);
         }
         int top = 50 + expectedDown.Length;
-        Array.Fill(chunk.lightValues, 55);
+        Array.Fill(chunk.lightValues, (byte)55);
 
         LightingManager.PopulateInitialLightLevels(chunk);
 

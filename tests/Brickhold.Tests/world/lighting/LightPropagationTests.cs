@@ -33,7 +33,7 @@ public sealed class LightPropagationTests : IDisposable
 
         LightingManager.CalculateLight(chunk, false);
 
-        int[] light = chunk.lightValues;
+        byte[] light = chunk.lightValues;
         // Down the one-wide shaft (walled on all sides): 99, then the air loss each block.
         Assert.Equal(99, light[LightWorld.At(2, 60, 8)]);
         Assert.Equal(69, light[LightWorld.At(2, 59, 8)]);
@@ -56,7 +56,7 @@ public sealed class LightPropagationTests : IDisposable
 
         LightingManager.CalculateLight(chunk, false);
 
-        int[] glow = chunk.blockLightValues;
+        byte[] glow = chunk.blockLightValues;
         Assert.Equal(100, glow[LightWorld.At(8, 30, 8)]);
         Assert.Equal(90, glow[LightWorld.At(9, 30, 8)]);
         Assert.Equal(50, glow[LightWorld.At(13, 30, 8)]);
@@ -79,13 +79,13 @@ public sealed class LightPropagationTests : IDisposable
         var left = world.AddChunk(0, 1);
         TestWorld.FillUpTo(chunk, 127, BlockType.Stone);
         LightWorld.Set(chunk, 0, 20, 5, border);
-        left.lightValues[LightWorld.At(TestWorld.W - 1, 20, 5)] = neighbourLight;
+        left.lightValues[LightWorld.At(TestWorld.W - 1, 20, 5)] = (byte)neighbourLight;
         left.lightingCalculated = true;
         // The border block's own starting light stands in for light it already had.
         if (start > 0)
         {
             LightWorld.Set(chunk, 0, 21, 5, BlockType.Air);
-            left.lightValues[LightWorld.At(TestWorld.W - 1, 21, 5)] = start + LightingManager.AirLightLoss;
+            left.lightValues[LightWorld.At(TestWorld.W - 1, 21, 5)] = (byte)(start + LightingManager.AirLightLoss);
         }
 
         LightingManager.CalculateLight(chunk, false);
@@ -118,7 +118,7 @@ public sealed class LightPropagationTests : IDisposable
         var left = world.AddChunk(0, 1);
         LightingManager.CalculateLight(left, false);
         left.meshNeedsCalculated = false;
-        var before = (int[])left.lightValues.Clone();
+        var before = (byte[])left.lightValues.Clone();
         TestWorld.FillUpTo(chunk, 50, BlockType.Stone);
 
         LightingManager.CalculateLight(chunk, false);

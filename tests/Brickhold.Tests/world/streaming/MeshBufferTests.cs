@@ -18,6 +18,27 @@ public class MeshBufferTests
     }
 
     [Theory]
+    [InlineData(0f, ChunkManager.KeptMeshBuffers)]
+    [InlineData(1000f, ChunkManager.InitialMeshBuffers)]
+    public void BuffersLeftUnusedLeaveThePoolDownToTheKeptFewButNeverOneInUse(float idleSeconds, int left)
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.meshBufferIdleSeconds = idleSeconds;
+        // The last buffers are the ones the pool gives up first: two of them are held.
+        var lastHeld = world.Place(2, 0);
+        manager.meshBuffers[^1].Assign(lastHeld, false);
+        var nextHeld = world.Place(3, 0);
+        manager.meshBuffers[^2].Assign(nextHeld, false);
+
+        manager.ReleaseIdleMeshBuffers();
+
+        Assert.Equal(left, manager.meshBuffers.Count);
+        Assert.Contains(lastHeld.meshManager!, manager.meshBuffers);
+        Assert.Contains(nextHeld.meshManager!, manager.meshBuffers);
+    }
+
+    [Theory]
     [InlineData(2, true)]
     [InlineData(4, false)]
     public void AFullPoolLendsTheLeastUrgentBufferOnlyToAnInnerChunk(int requesterPriority, bool served)

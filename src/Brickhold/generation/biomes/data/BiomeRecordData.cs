@@ -19,6 +19,7 @@ internal sealed class RecordData
     public required float TreesPerChunk { get; init; }
     public required int[] TreeLevel { get; init; }
     public List<DecorationData> Decorations { get; init; } = [];
+    public List<StructureEntryData> Structures { get; init; } = [];
 
     /// <summary>The first fault of the record, or null.</summary>
     public string? Check()
@@ -36,6 +37,12 @@ internal sealed class RecordData
                 return $"the decoration block {d.Block} names no block";
             if (d.MaxScale < d.MinScale)
                 return $"the decoration {d.Block} has a larger minScale than maxScale";
+        }
+        foreach (StructureEntryData e in Structures)
+        {
+            string? entryFault = e.Check();
+            if (entryFault is not null)
+                return entryFault;
         }
         return null;
     }
@@ -75,7 +82,33 @@ internal sealed class RecordData
         decorationUnderwater = Decorations.Select(d => d.Underwater).ToArray(),
         minDecorationScale = Decorations.Select(d => d.MinScale).ToArray(),
         maxDecorationScale = Decorations.Select(d => d.MaxScale).ToArray(),
+        structureTypes = Structures.Select(e => e.Structure).ToArray(),
+        structureSpawnChance = Structures.Select(e => e.Chance).ToArray(),
+        minStructureSpawnHeight = Structures.Select(e => e.Depth is { } d ? d[0] : -1).ToArray(),
+        maxStructureSpawnHeight = Structures.Select(e => e.Depth is { } d ? d[1] : -1).ToArray(),
     };
+}
+
+/// <summary>
+/// One stand-alone structure of a biome record: its chance per column, and either no depth (it
+/// stands on the ground) or the range of local heights its bottom layer is drawn from.
+/// </summary>
+internal sealed class StructureEntryData
+{
+    public required Brickhold.StructureBuilding.StructureType Structure { get; init; }
+    public required float Chance { get; init; }
+    public int[]? Depth { get; init; }
+
+    public string? Check()
+    {
+        if (Structure is <= Brickhold.StructureBuilding.StructureType.None or >= Brickhold.StructureBuilding.StructureType.Last)
+            return $"the structure {Structure} names no structure";
+        if (Chance < 0)
+            return $"the structure {Structure} has a negative chance";
+        if (Depth is { } d && (d.Length != 2 || d[0] < 0 || d[1] <= d[0]))
+            return $"the structure {Structure} needs a depth [min, max] with 0 <= min < max";
+        return null;
+    }
 }
 
 /// <summary>One decoration of a biome record.</summary>

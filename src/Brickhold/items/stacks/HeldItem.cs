@@ -12,8 +12,8 @@ public enum HeldItemKind
     Other,
 }
 
-/// <summary>The stack in the quick bar's current slot, as the player and the block pointer read it.</summary>
-public readonly record struct HeldItem(HeldItemKind Kind, BlockType BlockType, ItemGroup Group)
+/// <summary>The stack in the quick bar's current slot, as the player and the block pointer read it (a block's item type is Block).</summary>
+public readonly record struct HeldItem(HeldItemKind Kind, BlockType BlockType, ItemGroup Group, ItemType Type = ItemType.Block)
 {
     public ItemSuperGroup SuperGroup => ItemSuperGroups.Of(Group);
 }

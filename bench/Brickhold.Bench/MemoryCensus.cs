@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Engine.Physics;
+
+namespace Brickhold.Bench;
+
+/// <summary>
+/// Where the world's memory sits, for the flight's last line: the array storage (length or capacity)
+/// held by the pooled chunks' cells, their sections' meshes and collider shapes, the physics colliders
+/// built from them, and the mesh buffers. Read by reflection one level deep; a rough tally, not a heap walk.
+/// </summary>
+internal static class MemoryCensus
+{
+    public static string Summary(ChunkManager manager)
+    {
+        long cells = 0, meshes = 0, shapes = 0, colliders = 0, buffers = 0;
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var chunk in manager.chunkPool.objects)
+        {
+            cells += ArrayBytes(chunk, seen);
+            foreach (var section in chunk.sections)
+            {
+                meshes += ArrayBytes(section.mesh, seen);
+                shapes += ArrayBytes(section.solid, seen) + ArrayBytes(section.trigger, seen);
+            }
+            if (chunk.SceneObject is { } sceneObject)
+                foreach (var collider in sceneObject.GetComponentsInChildren<MeshCollider>(true))
+                    colliders += ArrayBytes(collider, seen) + ArrayBytes(Field(collider, "grid"), seen);
+        }
+        foreach (var buffer in manager.meshBuffers)
+            foreach (var builder in buffer.subMeshBuilders)
+                buffers += ArrayBytes(builder, seen, 2);
+        var culture = CultureInfo.InvariantCulture;
+        var line = new StringBuilder();
+        line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
+        line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(colliders)} MB, mesh buffers {manager.meshBuffers.Count} holding {Mb(buffers)} MB");
+        return line.ToString();
+    }
+
+    private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static object? Field(object owner, string name) =>
+        owner.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.GetValue(owner);
+
+    // The arrays and lists an object's fields hold, and those of the plain objects in its fields down to the depth.
+    private static long ArrayBytes(object? owner, HashSet<object> seen, int depth = 1)
+    {
+        if (owner is null || !seen.Add(owner))
+            return 0;
+        long total = 0;
+        for (var type = owner.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                var value = field.GetValue(owner);
+                total += value switch
+                {
+                    null => 0,
+                    Array array when seen.Add(array) => ArraySize(array),
+                    IList list when list.GetType().IsGenericType && seen.Add(list) => ListSize(list),
+                    _ when depth > 0 && !field.FieldType.IsValueType && field.FieldType.Namespace?.StartsWith("Brickhold", StringComparison.Ordinal) == true
+                        && value is not Chunk && value is not ChunkManager => ArrayBytes(value, seen, depth - 1),
+                    _ => 0,
+                };
+            }
+        }
+        return total;
+    }
+
+    private static long ArraySize(Array array)
+    {
+        var element = array.GetType().GetElementType()!;
+        if (!element.IsValueType)
+            return (long)array.Length * IntPtr.Size;
+        return (long)array.Length * ElementSize(element);
+    }
+
+    private static long ListSize(IList list)
+    {
+        var element = list.GetType().GetGenericArguments()[0];
+        var capacity = (int)list.GetType().GetProperty("Capacity")!.GetValue(list)!;
+        if (element.IsGenericType && element.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            long inner = (long)capacity * IntPtr.Size;
+            foreach (var item in list)
+                if (item is IList innerList)
+                    inner += ListSize(innerList);
+            return inner;
+        }
+        return (long)capacity * (element.IsValueType ? ElementSize(element) : IntPtr.Size);
+    }
+
+    private static int ElementSize(Type element) =>
+        (int)typeof(Unsafe).GetMethod(nameof(Unsafe.SizeOf))!.MakeGenericMethod(element).Invoke(null, null)!;
+}

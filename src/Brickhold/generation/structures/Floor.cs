@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Brickhold.StructureBuilding;
+
+/// <summary>
+/// A square floor of <see cref="length"/> × <see cref="length"/> unit cells, drawn and given a
+/// collision shape, to build structure templates on. Its side is held to the chunk width. While it
+/// runs it keeps <see cref="mainChunk"/> drawing up to its top row. Main thread only.
+/// </summary>
+public sealed class Floor : Component
+{
+    public const string TooLongMessage =
+        "Currently the max floor length can only be the same as the chunk width. If the structure builder proves useful I will return and remove this limitation (Its a complex task)";
+
+    public int length;
+    public MeshCollider? collider;
+    public MeshRenderer? mesh;
+    public Chunk? mainChunk;
+    /// <summary>The texture layer and light of the floor's faces.</summary>
+    public int textureLayer;
+
+    public int appliedLength { get; private set; }
+
+    private readonly List<Vector3> floorVertices = [];
+    private readonly List<int> floorTriangles = [];
+    private int nextVertex;
+    /// <summary>The length last seen, so a too-long one is reported once per change rather than every frame.</summary>
+    private int seenLength;
+    /// <summary>The one mesh the floor draws, refilled at every rebuild.</summary>
+    private readonly Mesh floorMesh = new("structure floor");
+
+    private static readonly Vector2[] CornerUv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)];
+
+    /// <summary>How many times the floor was built (tests and the workshop's log).</summary>
+    public int Builds { get; private set; }
+
+    protected override void OnFrame()
+    {
+        if (ChunkManager.Instance is not { } manager)
+            return;
+        if (length != seenLength)
+        {
+            seenLength = length;
+            if (length > manager.chunkWidth)
+                Log.Error(TooLongMessage);
+            int clamped = Math.Clamp(length, 0, manager.chunkWidth);
+            if (clamped != appliedLength)
+            {
+                appliedLength = clamped;
+                Rebuild();
+            }
+        }
+        if (mainChunk is not null)
+            mainChunk.maxBlockHeight = manager.chunkHeight - 1;
+    }
+
+    /// <summary>Builds the floor mesh from the applied length and hands it to the collider and the renderer.</summary>
+    public void Rebuild()
+    {
+        floorVertices.Clear();
+        floorTriangles.Clear();
+        nextVertex = 0;
+        for (int a = 0; a < appliedLength; a++)
+            for (int i = 0; i < appliedLength; i++)
+                AddFloorCell(a, -1, i);
+        floorMesh.Clear();
+        floorMesh.SetSubMeshCount(1);
+        floorMesh.Positions.AddRange(floorVertices);
+        floorMesh.Indices(0).AddRange(floorTriangles);
+        for (int v = 0; v < floorVertices.Count; v++)
+        {
+            var uv = CornerUv[v & 3];
+            floorMesh.TexCoords.Add(new Vector3(uv.X, uv.Y, textureLayer));
+            floorMesh.Lights.Add(Vector2.One);
+        }
+        floorMesh.MarkChanged();
+        collider?.SetMesh(floorVertices, floorTriangles);
+        if (mesh is not null)
+            mesh.Mesh = floorMesh;
+        Builds++;
+    }
+
+    /// <summary>The four corners of the cell at (x, z), level at y + 0.5, then its two triangles.</summary>
+    internal void AddFloorCell(int x, int y, int z)
+    {
+        float h = y + 0.5f;
+        floorVertices.Add(new Vector3(x - 0.5f, h, z + 0.5f));
+        floorVertices.Add(new Vector3(x + 0.5f, h, z + 0.5f));
+        floorVertices.Add(new Vector3(x + 0.5f, h, z - 0.5f));
+        floorVertices.Add(new Vector3(x - 0.5f, h, z - 0.5f));
+        AddCellTriangles();
+    }
+
+    private void AddCellTriangles()
+    {
+        floorTriangles.Add(nextVertex);
+        floorTriangles.Add(nextVertex + 1);
+        floorTriangles.Add(nextVertex + 3);
+        floorTriangles.Add(nextVertex + 1);
+        floorTriangles.Add(nextVertex + 2);
+        floorTriangles.Add(nextVertex + 3);
+        nextVertex += 4;
+    }
+
+    /// <summary>The floor's vertices and indices as last built (tests).</summary>
+    public IReadOnlyList<Vector3> Vertices => floorVertices;
+
+    public IReadOnlyList<int> Triangles => floorTriangles;
+
+    public Mesh FloorMesh => floorMesh;
+}

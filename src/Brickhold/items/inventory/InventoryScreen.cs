@@ -1,0 +1,136 @@
+using Engine.Rendering;
+using Engine.Scene;
+using OskavenFramework;
+
+namespace Brickhold;
+
+/// <summary>
+/// The store side of the inventory screen: the pool every item icon of every panel comes from, the
+/// collection of pick-ups into the inventory, the storing of a crafted product and "Sort and Combine".
+/// The grid, tabs and headings come with the screen itself. Main thread only.
+/// </summary>
+public sealed class InventoryScreen : Component
+{
+    public const string SortAndCombineLabel = "Sort and Combine";
+
+    public static InventoryScreen? Instance { get; private set; }
+
+    public readonly ObjectPool<InventoryUIItem> inventoryItemsPool = new();
+    /// <summary>The icon template; every icon is a copy of it.</summary>
+    public Template? inventoryItemTemplate;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        inventoryItemsPool.Initialise(64, OnItemIconReturned, OnItemIconTaken);
+    }
+
+    protected override void OnRemoved()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public InventoryUIItem GetIconFromPool() => inventoryItemsPool.Take(MakeItemIcon);
+
+    /// <summary>A collected pick-up: experience is given, anything else goes into the quick bar or the inventory.</summary>
+    public void PickUpItem(Item item)
+    {
+        if (item.type == ItemType.Experience)
+        {
+            Player.Instance?.AddExperience();
+            return;
+        }
+        ItemDatabase.InstanceOrNull?.GetItem(ItemSlotLocation.None, item.type, item.blockType, item.count, false, item.buffs, item.durability);
+    }
+
+    /// <summary>Hands a collected pick-up to the screen, or straight to the catalogue in a scene without one.</summary>
+    public static void Collect(Item item)
+    {
+        if (Instance is { } screen)
+        {
+            screen.PickUpItem(item);
+            return;
+        }
+        if (item.type == ItemType.Experience)
+            Player.Instance?.AddExperience();
+        else
+            ItemDatabase.InstanceOrNull?.GetItem(ItemSlotLocation.None, item.type, item.blockType, item.count, false, item.buffs, item.durability);
+    }
+
+    /// <summary>
+    /// A crafted product: false when a quick-bar or inventory stack of the same item had room for all of it
+    /// and took it; true when none did and the caller makes a new stack.
+    /// </summary>
+    public bool StoreCraftedItem(ItemType output, BlockType outputSubType, int outputCount)
+    {
+        if (ItemDatabase.InstanceOrNull is not { } catalogue)
+            return true;
+        foreach (var stack in StacksInOrder(catalogue))
+        {
+            if (stack is { count: > 0 } && !stack.HasBuffs && stack.IsSameItem(output, outputSubType) && stack.FreeSlots >= outputCount)
+            {
+                InventoryUIItem.ChangeCount(stack, outputCount, true);
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// "Sort and Combine": every quick-bar and inventory stack in turn pulls items of the same kind from the
+    /// stacks after it until it is full; a stack emptied this way leaves its slot free. Each pair meets once.
+    /// </summary>
+    public void CombineExcessItems()
+    {
+        if (ItemDatabase.InstanceOrNull is not { } catalogue)
+            return;
+        var stacks = StacksInOrder(catalogue);
+        for (int a = 0; a < stacks.Count; a++)
+        {
+            var into = stacks[a];
+            for (int b = a + 1; b < stacks.Count && into is { count: > 0, FreeSlots: > 0, HasBuffs: false }; b++)
+            {
+                var from = stacks[b];
+                if (from is not { count: > 0, HasBuffs: false } || !from.IsSameItem(into.type, into.blockType))
+                    continue;
+                int moved = Math.Min(into.FreeSlots, from.count);
+                InventoryUIItem.ChangeCount(into, moved, true);
+                InventoryUIItem.ChangeCount(from, -moved, true);
+            }
+        }
+    }
+
+    private static List<ItemData?> StacksInOrder(ItemDatabase catalogue)
+    {
+        var all = new List<ItemData?>(catalogue.quickbarInventory.Length + catalogue.inventory.Count);
+        all.AddRange(catalogue.quickbarInventory);
+        all.AddRange(catalogue.inventory);
+        return all;
+    }
+
+    private InventoryUIItem MakeItemIcon()
+    {
+        var made = inventoryItemTemplate?.Instantiate(Transform) ?? new SceneObject("Item icon", Transform);
+        made.Transform.LocalScale = System.Numerics.Vector3.One;
+        return made.GetComponent<InventoryUIItem>() ?? made.AddComponent<InventoryUIItem>();
+    }
+
+    private static void OnItemIconTaken(InventoryUIItem icon)
+    {
+        icon.tint = Color.White;
+        icon.SceneObject.SetActive(true);
+    }
+
+    private void OnItemIconReturned(InventoryUIItem icon)
+    {
+        if (icon.data is { isEquipedArmour: true })
+            return;
+        icon.SceneObject.SetActive(false);
+        icon.Transform.SetParent(Transform, keepWorldPosition: true);
+        if (icon.originalParent is { } slot && slot.attachedChild == icon)
+            slot.attachedChild = null;
+        icon.inventoryIndex = -1;
+        icon.state = IconDragState.None;
+    }
+}

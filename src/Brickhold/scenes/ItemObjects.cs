@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>
+/// The items' side of the main scene, as its editor objects would be: the item catalogue with the
+/// pick-up template, the tool and armour managers, the heads-up display with its eight quick-bar cells and its view,
+/// the icon store, the held item in the hand, and the hooks the world and the player call. Main thread only.
+/// </summary>
+public static class ItemObjects
+{
+    public const int PickUpLayer = 14;
+
+    /// <summary>Builds the objects; <paramref name="hand"/> is the head the held item hangs from (none without a player).</summary>
+    public static ItemDatabase Build(string dataFolder, BlockDatabase blocks, BlockTextureSet textures, Material[] chunkMaterials, Transform? hand)
+    {
+        var catalogue = ItemCatalogue.Load(dataFolder, blocks);
+        var icons = new ItemIcons(catalogue, blocks, textures);
+        var itemMaterial = new Material("item icons") { Texture = icons.Items, Pass = RenderPass.Cutout };
+
+        var root = new SceneObject("Items");
+        var tools = root.AddComponent<ToolManager>();
+        tools.toolBaseValues = catalogue.tools;
+        root.AddComponent<ArmourManager>().armourValues = catalogue.armour;
+        var database = root.AddComponent<ItemDatabase>();
+        database.Use(catalogue);
+        database.blockPickUpTemplate = PickUpTemplate(catalogue.pickUps, chunkMaterials, itemMaterial);
+
+        var interfaceRoot = new SceneObject("Interface");
+        new SceneObject("Inventory", interfaceRoot.Transform).AddComponent<InventoryScreen>();
+        var hud = new SceneObject("HUD", interfaceRoot.Transform).AddComponent<HUDScreen>();
+        hud.quickbarSlots = new DropGridItem[catalogue.quickBarCells];
+        for (int i = 0; i < hud.quickbarSlots.Length; i++)
+        {
+            var cell = new SceneObject("Quick bar cell " + (i + 1), hud.Transform).AddComponent<DropGridItem>();
+            cell.inventoryType = ItemSlotLocation.QuickBar;
+            cell.gridIndex = i;
+            hud.quickbarSlots[i] = cell;
+        }
+
+        var canvas = new SceneObject("HUD canvas").AddComponent<Engine.UI.Canvas>();
+        var view = canvas.SceneObject.AddComponent<HudView>();
+        view.hud = hud;
+        view.sprites = new HudSprites(icons);
+        view.Build(canvas);
+
+        var drops = new BlockDrops(database, catalogue.blockDrops);
+        WorldHooks.Drops = drops;
+        PlayerHooks.Items = drops;
+        PlayerHooks.Survival = new ArmourWear(PlayerHooks.Survival);
+        if (hand is not null)
+            AddHeldItem(hand, chunkMaterials, itemMaterial);
+        return database;
+    }
+
+    /// <summary>A pick-up: a small body on its own layer, pushed by a constant force, drawn as its block or its icon.</summary>
+    private static Template PickUpTemplate(PickUpSettings settings, Material[] chunkMaterials, Material itemMaterial)
+    {
+        PhysicsWorld.IgnoreLayerCollision(PickUpLayer, PickUpLayer);
+        PhysicsWorld.IgnoreLayerCollision(PickUpLayer, GameLayers.Player);
+        PhysicsWorld.IgnoreLayerCollision(PickUpLayer, GameLayers.Animals);
+        var template = new Template("Pick-up");
+        var root = template.Root;
+        var item = root.AddComponent<Item>();
+        item.baseScale = settings.size;
+        item.pickUpDistanceSquared = settings.pickUpDistance * settings.pickUpDistance;
+        item.preventPickUpTime = settings.preventPickUpTime;
+        item.pickUpDelay = settings.pickUpDelay;
+        item.flyTime = settings.flyTime;
+        item.push = settings.push;
+        var body = root.AddComponent<Rigidbody>();
+        body.Drag = 1f;
+        item.rigidBody = body;
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = 0.5f;
+        collider.Layer = PickUpLayer;
+        item.collider = collider;
+        item.force = root.AddComponent<ConstantForce>();
+        var renderer = AddRenderer(root, chunkMaterials, itemMaterial, faceCamera: true);
+        item.blockRenderer = renderer;
+        return template;
+    }
+
+    private static void AddHeldItem(Transform hand, Material[] chunkMaterials, Material itemMaterial)
+    {
+        var held = new SceneObject("Held item", hand);
+        held.Transform.LocalScale = new Vector3(0.2f);
+        var view = held.AddComponent<HeldItemView>();
+        view.blockRenderer = AddRenderer(held, chunkMaterials, itemMaterial, faceCamera: false);
+        view.blockRenderer.onCarriedItemLayer = true;
+        view.ShowStack(null);
+    }
+
+    /// <summary>A block renderer on the object, with a flat icon child for items that are not blocks (turned to the camera when asked).</summary>
+    private static BlockRenderer AddRenderer(SceneObject target, Material[] chunkMaterials, Material itemMaterial, bool faceCamera)
+    {
+        var meshRenderer = target.AddComponent<MeshRenderer>();
+        meshRenderer.Materials = chunkMaterials;
+        var renderer = target.AddComponent<BlockRenderer>();
+        renderer.meshRenderer = meshRenderer;
+        var icon = new SceneObject("Icon", target.Transform);
+        var quadRenderer = icon.AddComponent<MeshRenderer>();
+        quadRenderer.Material = itemMaterial;
+        var quad = icon.AddComponent<ItemSpriteQuad>();
+        quad.quad = quadRenderer;
+        if (faceCamera)
+            icon.AddComponent<FaceSceneCamera>();
+        renderer.spriteRenderer = quad;
+        return renderer;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brickhold.StructureBuilding;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scene;
+
+namespace Brickhold;
+
+/// <summary>
+/// The structure workshop (--structure-workshop): one flat chunk with the building floor on it,
+/// into which a template is read as the chunk's own record, seen from a free camera. No world
+/// threads run: the chunk is meshed at once on the main thread.
+/// </summary>
+public static class StructureWorkshopScene
+{
+    public const string Name = "Structure workshop";
+
+    /// <summary>The template shown; set by the command line before the scene is built.</summary>
+    public static StructureType Template { get; set; } = StructureType.WeirdHutFront;
+
+    public static void Build(Engine.Scene.Scene scene)
+    {
+        string data = Path.Combine(AppContext.BaseDirectory, "data");
+        var catalogue = BlockDatabase.Load(Path.Combine(data, BlockCatalogue.FileName));
+        catalogue.Register();
+        new WorldSettings().StartSettings();
+        _ = new RegionData();
+        var manager = new ChunkManager { chunkParent = new SceneObject("Chunks").Transform };
+        manager.StartWorld();
+        var textures = new BlockTextureSet(catalogue.tiles);
+        MainScene.SetMaterials(manager, textures.Texture);
+        manager.InitialisePipeline();
+        new StructureData().LoadAll(data);
+        var loader = new SaveLoadChunks();
+
+        var chunk = ChunkObjects.Create(manager);
+        chunk.Reset(default, default, 0);
+        int floorLength = loader.LoadStructure(chunk, Template);
+        chunk.terrainNeedsGenerated = false;
+        chunk.RebuildSectionsNow(-1, true);
+        Engine.Log.Info($"Structure workshop: {Template}, floor {floorLength}");
+
+        // Template cells sit at their own x and z from the chunk's corner; the floor lies under the bottom layer.
+        var floorObject = new SceneObject("Floor");
+        floorObject.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var floor = floorObject.AddComponent<Floor>();
+        floor.mesh = floorObject.AddComponent<MeshRenderer>();
+        floor.mesh.Materials = [manager.chunkMaterials[0]];
+        floor.collider = floorObject.AddComponent<MeshCollider>();
+        floor.mainChunk = chunk;
+        floor.textureLayer = textures.TileLayer(BlockTable.TextureOf(catalogue.GetBlock(BlockType.StoneTiles), (int)Direction.Top));
+        floor.length = floorLength;
+
+        var sky = new Color(0.62f, 0.78f, 0.98f);
+        var observer = new SceneObject("Observer");
+        var camera = observer.AddComponent<Camera>();
+        camera.ClearColor = sky;
+        var fly = observer.AddComponent<ObserverCamera>();
+        fly.yaw = 45f;
+        fly.pitch = 30f;
+        float middle = Math.Max(floorLength, 4) / 2f;
+        observer.Transform.Position = new Vector3(middle - 9f, 10f, middle - 9f);
+        ShaderGlobals.SetFloat("_TimeOfDay", 1f);
+    }
+}

@@ -1,0 +1,92 @@
+namespace Brickhold;
+
+/// <summary>
+/// One chunk's border records in registration order. Past a few records each cell's records are
+/// chained, so a registration looks only at the records of its own cell. Guarded by its register's lock.
+/// </summary>
+internal sealed class BorderRecords<T> where T : struct, IBorderRecord<T>
+{
+    // A short list is cheaper to scan than to index.
+    private const int IndexFrom = 16;
+
+    public readonly List<T> Records = [];
+    // Cell key → index of the cell's first record; next[i] → the cell's record after record i, or −1.
+    private Dictionary<int, int>? firstOfCell;
+    private List<int>? next;
+
+    public void Add(in T record)
+    {
+        if (firstOfCell is null)
+        {
+            MergeByScan(record);
+            if (Records.Count >= IndexFrom)
+                BuildIndex();
+            return;
+        }
+        MergeByIndex(record);
+    }
+
+    private void MergeByScan(in T record)
+    {
+        for (int i = 0; i < Records.Count; i++)
+            if (MergedInto(i, record))
+                return;
+        Records.Add(record);
+    }
+
+    // True when the record replaced record i or was dropped against it.
+    private bool MergedInto(int i, in T record)
+    {
+        switch (T.Merge(Records[i], record))
+        {
+            case BorderMerge.Replace:
+                Records[i] = record;
+                return true;
+            case BorderMerge.Drop:
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void MergeByIndex(in T record)
+    {
+        int cell = record.CellKey;
+        int last = -1;
+        if (firstOfCell!.TryGetValue(cell, out int i))
+        {
+            for (; i >= 0; last = i, i = next![i])
+                if (MergedInto(i, record))
+                    return;
+        }
+        Append(record, cell, last);
+    }
+
+    private void BuildIndex()
+    {
+        firstOfCell = new Dictionary<int, int>(Records.Count * 2);
+        next = new List<int>(Records.Count * 2);
+        var lastOfCell = new Dictionary<int, int>(Records.Count);
+        for (int i = 0; i < Records.Count; i++)
+        {
+            int cell = Records[i].CellKey;
+            next.Add(-1);
+            if (lastOfCell.TryGetValue(cell, out int last))
+                next[last] = i;
+            else
+                firstOfCell.Add(cell, i);
+            lastOfCell[cell] = i;
+        }
+    }
+
+    private void Append(in T record, int cell, int lastOfCell)
+    {
+        int index = Records.Count;
+        Records.Add(record);
+        next!.Add(-1);
+        if (lastOfCell >= 0)
+            next[lastOfCell] = index;
+        else
+            firstOfCell!.Add(cell, index);
+    }
+}

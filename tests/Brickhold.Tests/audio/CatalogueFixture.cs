@@ -1,0 +1,44 @@
+using Engine;
+using Engine.Scene;
+
+namespace Brickhold.Tests.audio;
+
+/// <summary>
+/// The sound objects of a scene as the game builds them (music, effects pool, catalogue with the shipped
+/// data), over a global store that the test fills first, started in the headless loop.
+/// </summary>
+internal sealed class CatalogueFixture : IDisposable
+{
+    public static readonly string DataFolder = Path.Combine(AppContext.BaseDirectory, "data");
+    private readonly EngineTestScope scope = EngineReset.ForTests();
+
+    public CatalogueFixture(Action<Saving>? fillStore = null, Action<AudioDatabase>? setUp = null)
+    {
+        PlayerHooks.Reset();
+        Loop = new GameLoop();
+        Store = new SceneObject("Store").AddComponent<Saving>();
+        Store.isGlobalData = true;
+        Saving.GlobalData = Store;
+        fillStore?.Invoke(Store);
+        Database = AudioObjects.Build(DataFolder);
+        setUp?.Invoke(Database);
+        Loop.RunFrames(1);
+    }
+
+    public GameLoop Loop { get; }
+
+    public Saving Store { get; }
+
+    public AudioDatabase Database { get; }
+
+    public Engine.Audio.AudioSource Effect(int i) => Database.soundEffectPool!.audioSources![i];
+
+    /// <summary>The id whose clip the source holds, or −1.</summary>
+    public SoundEffect IdOn(Engine.Audio.AudioSource source) => (SoundEffect)Array.IndexOf(Database.clips, source.Clip);
+
+    public void Dispose()
+    {
+        PlayerHooks.Reset();
+        scope.Dispose();
+    }
+}

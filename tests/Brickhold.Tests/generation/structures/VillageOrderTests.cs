@@ -1,0 +1,99 @@
+using Brickhold.Generators;
+using Brickhold.StructureBuilding;
+
+namespace Brickhold.Tests.generation.structures;
+
+/// <summary>
+/// One seed, one village: the chunks around a planned centre come out the same block for block
+/// whether the centre is generated before its neighbours or after them.
+/// </summary>
+[Collection(GenerationCollection.Name)]
+public sealed class VillageOrderTests : IDisposable
+{
+    public void Dispose()
+    {
+        StructureData.ForgetInstance();
+        VillageBuilder.ForgetInstance();
+        WorldHooks.Reset();
+    }
+
+    private static GenerationWorld NewWorld(int seed)
+    {
+        var world = new GenerationWorld(seed: seed);
+        new StructureData().LoadAll(StructureWorld.GameData);
+        new VillageBuilder().Use(VillageSettings.Load(Path.Combine(StructureWorld.GameData, VillageSettings.FileName)));
+        return world;
+    }
+
+    /// <summary>Generates a chunk as the terrain stage does: terrain and decoration, then what others filed for it.</summary>
+    private static Chunk Generate(GenerationWorld world, BlockIndex region, int x, int z)
+    {
+        var chunk = world.Place(region.x, region.z, x, z);
+        TerrainGenerator.GenerateChunk(chunk);
+        world.manager.ApplyBorderData(chunk);
+        chunk.terrainNeedsGenerated = false;
+        return chunk;
+    }
+
+    /// <summary>The first planned centre, nearest region (0, 0) first, whose chunk gets a village.</summary>
+    private static (BlockIndex region, BlockIndex centre) FindVillage(int seed)
+    {
+        var world = NewWorld(seed);
+        for (int r = 0; r < 6; r++)
+            for (int rx = -r; rx <= r; rx++)
+                for (int rz = -r; rz <= r; rz++)
+                {
+                    if (Math.Max(Math.Abs(rx), Math.Abs(rz)) != r)
+                        continue;
+                    var region = BlockIndex.Create(rx, 0, rz);
+                    foreach (var centre in VillageBuilder.Instance!.PlannedCentres(region))
+                    {
+                        var chunk = Generate(world, region, centre.x, centre.z);
+                        if (chunk.blocks.Count(b => b == BlockType.StoneSteps) >= 8 && chunk.blocks.Count(b => b == BlockType.DryDirt) >= 12)
+                            return (region, centre);
+                    }
+                }
+        throw new InvalidOperationException("No village near the world's middle for this seed");
+    }
+
+    private static Dictionary<(int, int), (BlockType[] blocks, Direction[] directions)> GenerateAround(
+        int seed, BlockIndex region, BlockIndex centre, IEnumerable<(int dx, int dz)> order)
+    {
+        var world = NewWorld(seed);
+        var chunks = new Dictionary<(int, int), Chunk>();
+        foreach (var (dx, dz) in order)
+            chunks[(dx, dz)] = Generate(world, region, centre.x + dx, centre.z + dz);
+        return chunks.ToDictionary(c => c.Key, c => ((BlockType[])c.Value.blocks.Clone(), (Direction[])c.Value.blockDirections.Clone()));
+    }
+
+    [Theory]
+    [InlineData(20261)]
+    [InlineData(17)]
+    public void TheChunksAroundAVillageAreTheSameWhicheverComesFirst(int seed)
+    {
+        var (region, centre) = FindVillage(seed);
+        var around = new List<(int, int)>();
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+                around.Add((dx, dz));
+
+        var centreFirst = GenerateAround(seed, region, centre, around.OrderBy(c => c != (0, 0)));
+        var centreLast = GenerateAround(seed, region, centre, around.AsEnumerable().Reverse().OrderBy(c => c == (0, 0)));
+        // Corners first, then the sides, the centre between them.
+        var centreBetween = GenerateAround(seed, region, centre, around.OrderBy(c => c == (0, 0) ? 1 : c.Item1 != 0 && c.Item2 != 0 ? 0 : 2));
+
+        foreach (var key in around)
+        {
+            var between = Enumerable.Range(0, centreFirst[key].blocks.Length).Where(i => centreFirst[key].blocks[i] != centreBetween[key].blocks[i])
+                .Take(12).Select(i => $"{Chunk.ConvertBlockIndex(i)} {centreFirst[key].blocks[i]}/{centreBetween[key].blocks[i]}");
+            Assert.True(centreFirst[key].blocks.AsSpan().SequenceEqual(centreBetween[key].blocks), $"blocks of chunk {key} differ with the centre between: " + string.Join("; ", between));
+            var diffs = Enumerable.Range(0, centreFirst[key].blocks.Length).Where(i => centreFirst[key].blocks[i] != centreLast[key].blocks[i])
+                .Take(12).Select(i => $"{Chunk.ConvertBlockIndex(i)} {centreFirst[key].blocks[i]}/{centreLast[key].blocks[i]}");
+            Assert.True(centreFirst[key].blocks.AsSpan().SequenceEqual(centreLast[key].blocks), $"blocks of chunk {key} differ: " + string.Join("; ", diffs));
+            Assert.True(centreFirst[key].directions.AsSpan().SequenceEqual(centreLast[key].directions), $"directions of chunk {key} differ");
+        }
+        // The village reaches past its centre chunk, so the order mattered to the writes.
+        int hutBlocks = around.Where(k => k != (0, 0)).Sum(k => centreFirst[k].blocks.Count(b => b == BlockType.OakWoodVines));
+        Assert.True(hutBlocks > 0);
+    }
+}

@@ -1,0 +1,75 @@
+using Engine;
+
+namespace Brickhold.Tests.Session;
+
+/// <summary>The world is written once a minute while it goes on, so a crash loses at most that minute.</summary>
+public sealed class PeriodicSaveTests
+{
+    private const int Slot = 3;
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var path in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target);
+        }
+    }
+
+    [Fact]
+    public void A_crash_after_a_minute_of_play_keeps_the_edits_of_that_minute()
+    {
+        string crashed = Path.Combine(Path.GetTempPath(), "brickhold-tests", "crash-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var first = new WorldRun(null, seed: 42, slot: Slot);
+            Assert.True(first.RunUntilReady(), "the starting area was not ready in time");
+            var middle = first.ChunkAt(0, 0);
+            int y = ChunkManager.ChunkHeightMinus1 - 2;
+            middle.SetBlock(4, y, 4, BlockType.StoneTiles, true, false, true, false, false, false);
+            string region = RegionData.Instance.GetRegionPath(middle.regionIndex);
+
+            // A minute of play later the region is on disk without a quit, a loss of focus or a pause.
+            Assert.True(first.Loop.RunUntil(() =>
+            {
+                Thread.Sleep(1);
+                return File.Exists(region);
+            }, 75 * 60), "the region was not written during play");
+            Assert.InRange(Time.RealTimeSinceStartup, 55, 75);
+            // The crash: the folder as it stands, with no save at the end.
+            CopyFolder(first.Folder, crashed);
+            using var second = new WorldRun(crashed, seed: null, slot: Slot);
+            Assert.True(second.RunUntilReady(), "the starting area after the crash was not ready in time");
+            Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(4, y, 4)]);
+        }
+        finally
+        {
+            if (Directory.Exists(crashed))
+                Directory.Delete(crashed, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_periodic_save_records_its_chunks_over_several_frames_then_the_saving_thread_writes_the_regions()
+    {
+        using var run = new WorldRun(null, seed: 42, slot: Slot);
+        Assert.True(run.RunUntilReady(), "the starting area was not ready in time");
+        var saver = SaveLoadChunks.Instance!;
+        // No budget: one chunk a frame.
+        saver.periodicBudgetMilliseconds = 0;
+        string region = RegionData.Instance.GetRegionPath(run.ChunkAt(0, 0).regionIndex);
+        Assert.False(File.Exists(region));
+
+        saver.BeginPeriodicSave();
+        run.Loop.RunFrames(3);
+        Assert.True(saver.PeriodicSaveRunning);
+        Assert.True(run.Loop.RunUntil(() => !saver.PeriodicSaveRunning, WorldRun.MaxFrames));
+        Assert.True(run.Loop.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return File.Exists(region);
+        }, 2000), "the saving thread wrote no region");
+        Assert.True(RegionFile.Read(File.ReadAllBytes(region), RegionData.Instance.regionSize, [], region));
+    }
+}

@@ -1,0 +1,79 @@
+using Engine;
+using Engine.Scene;
+
+namespace Brickhold.Tests.Session;
+
+/// <summary>
+/// One run of the game: the main scene (with the player) opened over a data folder (a fresh one when
+/// null) in the headless loop, light switched off and the starting area alone. Quit it and open
+/// another run over the same folder to see what a restart brings back.
+/// </summary>
+internal sealed class WorldRun : IDisposable
+{
+    public const int MaxFrames = 20000;
+    private readonly EngineTestScope scope;
+    public ChunkManager Manager = null!;
+
+    public WorldRun(string? dataFolder, int? seed, int? slot = 3, Action? beforeLoad = null)
+    {
+        scope = EngineReset.ForTests();
+        if (dataFolder is not null)
+            DataFolder.Set(dataFolder);
+        Folder = dataFolder ?? scope.DataFolder;
+        WorldHooks.Reset();
+        SessionHooks.Reset();
+        SessionOptions.Reset();
+        PlayerStatics.Reset();
+        SessionOptions.SaveSlot = slot;
+        SessionOptions.NewWorldSeed = seed;
+        ChunkManager.Lighting = new LightingSwitchedOff();
+        beforeLoad?.Invoke();
+        Scenes.Register(MainScene.Name, scene =>
+        {
+            MainScene.Build(scene);
+            SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
+            Manager = SceneObject.FindComponent<ChunkManager>()!;
+            Manager.expandWorld = false;
+        });
+        Scenes.Load(MainScene.Name);
+    }
+
+    public string Folder { get; }
+    public GameLoop Loop => scope.Loop;
+
+    public bool RunUntilReady() => Loop.RunUntil(() =>
+    {
+        Thread.Sleep(1);
+        return Manager.IsStartingAreaReady();
+    }, MaxFrames);
+
+    public bool RunUntilSpawned() => Loop.RunUntil(() =>
+    {
+        Thread.Sleep(1);
+        return Player.Instance is { spawnFinished: true };
+    }, MaxFrames);
+
+    public Chunk ChunkAt(int dx, int dz)
+    {
+        var start = MainScene.StartChunk;
+        var index = BlockIndex.Create(start.x + dx, WorldSettings.Instance.groundLevelChunkY, start.z + dz);
+        return Manager.GetChunk(default, index, out _)!;
+    }
+
+    public void Quit()
+    {
+        Application.Quit();
+        Loop.Step(1f / 60f);
+    }
+
+    /// <summary>Ends the run; the shared folder goes with the run that made it.</summary>
+    public void Dispose()
+    {
+        if (!Loop.HasQuit)
+            Quit();
+        LightingManager.ResetStatics();
+        SessionOptions.Reset();
+        PlayerStatics.Reset();
+        scope.Dispose();
+    }
+}

@@ -8,54 +8,57 @@ namespace Engine;
 /// </summary>
 public static class ListPool<T>
 {
-    /// <summary>Lists kept per element type; more are left to the collector.</summary>
-    public const int MaxLists = 96;
+    /// <summary>Lists kept per size class (a power of two of room); more are left to the collector.</summary>
+    public const int MaxListsPerSize = 24;
+
+    // Lists this small are never pooled: they cost less than the search.
+    private const int SmallestPooled = 16;
+    private const int SizeClasses = 31;
 
     [ThreadStatic]
-    private static List<List<T>>? free;
+    private static Stack<List<T>>[]? free;
 
-    private static List<List<T>> Free => free ??= [];
+    private static Stack<List<T>>[] Free => free ??= new Stack<List<T>>[SizeClasses];
 
     /// <summary>
-    /// The smallest kept list with room for <paramref name="capacity"/> entries that the fill would not leave
-    /// mostly unused, else a new one that fits.
+    /// A kept list with room for <paramref name="capacity"/> entries that the fill would not leave mostly
+    /// unused (of the fill's own size class or the next), else a new one with room to the next power of two.
     /// </summary>
     public static List<T> Take(int capacity)
     {
-        int best = -1;
-        for (int i = 0; i < Free.Count; i++)
-        {
-            int room = Free[i].Capacity;
-            if (room >= capacity && !ReusedStorage.IsOversized(room, capacity) && (best < 0 || room < Free[best].Capacity))
-                best = i;
-        }
-        if (best < 0)
+        if (capacity <= SmallestPooled / 2)
             return new List<T>(capacity);
-        var list = Free[best];
-        Free[best] = Free[^1];
-        Free.RemoveAt(Free.Count - 1);
-        return list;
+        int size = SizeClass(capacity);
+        // The class below may hold a list with room enough; the fill's own class always suits it.
+        for (int c = size - 1; c <= size + 1 && c < SizeClasses; c++)
+        {
+            if (Free[c] is { Count: > 0 } kept)
+            {
+                var list = kept.Pop();
+                if (list.Capacity >= capacity && !ReusedStorage.IsOversized(list.Capacity, capacity))
+                    return list;
+                kept.Push(list);
+            }
+        }
+        return new List<T>(size < SizeClasses - 1 ? 1 << size : Array.MaxLength);
     }
 
-    /// <summary>Takes an emptied list back; past the limit the smallest kept one goes.</summary>
+    /// <summary>Takes an emptied list back into the class of its room; past the limit of that class it is dropped.</summary>
     public static void Give(List<T> list)
     {
         list.Clear();
-        if (list.Capacity == 0)
+        if (list.Capacity < SmallestPooled)
             return;
-        if (Free.Count < MaxLists)
-        {
-            Free.Add(list);
-            return;
-        }
-        int smallest = 0;
-        for (int i = 1; i < Free.Count; i++)
-            if (Free[i].Capacity < Free[smallest].Capacity)
-                smallest = i;
-        if (Free[smallest].Capacity < list.Capacity)
-            Free[smallest] = list;
+        // Rounded down: a list of this class always has at least the class's room.
+        int size = 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)list.Capacity);
+        var kept = Free[size] ??= new Stack<List<T>>(MaxListsPerSize);
+        if (kept.Count < MaxListsPerSize)
+            kept.Push(list);
     }
 
+    // The power of two at or above the capacity.
+    private static int SizeClass(int capacity) =>
+        Math.Min(SizeClasses - 1, System.Numerics.BitOperations.Log2(System.Numerics.BitOperations.RoundUpToPowerOf2((uint)capacity)));
 
     /// <summary>
     /// An empty list with room for <paramref name="count"/> entries for an owner that holds

@@ -1,9 +1,13 @@
+using System.Buffers;
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
 /// Storage refilled again and again by a pooled owner (a chunk section's mesh or collider): grown by doubling,
 /// and given back once a fill needs far less than it holds, so the owner does not keep the largest shape it
-/// ever had for the rest of the run.
+/// ever had for the rest of the run. Arrays are sized in powers of two and swapped through the shared array
+/// pool, so pooled owners trading shapes as chunks move hand the same arrays around instead of making new ones.
 /// </summary>
 public static class ReusedStorage
 {
@@ -16,10 +20,13 @@ public static class ReusedStorage
     /// <summary>Makes room for <paramref name="length"/> entries; the old contents are not kept.</summary>
     public static void Fit<T>(ref T[] array, int length)
     {
-        if (array.Length < length)
-            array = new T[Math.Max(length, array.Length * 2)];
-        else if (IsOversized(array.Length, length))
-            array = new T[length];
+        if (array.Length >= length && !IsOversized(array.Length, length))
+            return;
+        var old = array;
+        array = length == 0 ? [] : ArrayPool<T>.Shared.Rent(length);
+        // Only arrays of a pool size go back to it; any other (an owner's first, a copy) is left to the collector.
+        if (old.Length > 0 && BitOperations.IsPow2(old.Length))
+            ArrayPool<T>.Shared.Return(old);
     }
 
     /// <summary>A scratch shared by many owners of different sizes: it only grows, so they do not take turns reallocating it.</summary>

@@ -3,10 +3,11 @@ namespace Engine.Tests;
 public sealed class ReusedStorageTests
 {
     [Theory]
-    [InlineData(0, 10, 10)]        // empty storage grows to the fill
+    [InlineData(0, 10, 16)]        // empty storage grows to a power of two past the fill
     [InlineData(4096, 5000, 8192)] // short storage doubles
+    [InlineData(3000, 5000, 8192)]
     [InlineData(4096, 1024, 4096)] // a quarter of the room is still kept
-    [InlineData(4096, 1023, 1023)] // less than a quarter gives the room back
+    [InlineData(4096, 1023, 1024)] // less than a quarter gives the room back
     [InlineData(8192, 0, 0)]
     [InlineData(1024, 0, 1024)]    // small storage is kept whatever the fill
     public void Array_room_follows_the_fill(int length, int needed, int expected)
@@ -18,6 +19,19 @@ public sealed class ReusedStorageTests
 
         Assert.Equal(expected, array.Length);
         Assert.Equal(expected == length, ReferenceEquals(before, array));
+    }
+
+    [Fact]
+    public void Room_one_owner_gives_back_is_what_the_next_growing_owner_gets()
+    {
+        var shrinking = new int[8192];
+        var given = shrinking;
+        var growing = new int[16];
+
+        ReusedStorage.Fit(ref shrinking, 10);
+        ReusedStorage.Fit(ref growing, 5000);
+
+        Assert.Same(given, growing);
     }
 
     [Theory]

@@ -1,0 +1,46 @@
+namespace Engine.Tests;
+
+public sealed class ListPoolTests
+{
+    // The pool is the thread's own: a fresh thread starts from an empty one.
+    private static void OnFreshThread(Action body)
+    {
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { body(); }
+            catch (Exception e) { failure = e; }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure is not null)
+            throw failure;
+    }
+
+    [Theory]
+    [InlineData(3000, 2000, true)]  // same size class
+    [InlineData(3000, 2500, true)]  // the class below, with room enough
+    [InlineData(4096, 1500, true)]  // the next class, still used for more than a quarter
+    [InlineData(8192, 1500, false)] // far too big for the fill
+    [InlineData(2048, 3000, false)] // too small
+    public void A_given_back_list_is_lent_only_to_a_fill_it_suits(int room, int fill, bool lent) => OnFreshThread(() =>
+    {
+        var given = new List<long>(room);
+        ListPool<long>.Give(given);
+
+        var taken = ListPool<long>.Take(fill);
+
+        Assert.Equal(lent, ReferenceEquals(given, taken));
+        Assert.True(taken.Capacity >= fill);
+        Assert.Empty(taken);
+    });
+
+    [Fact]
+    public void A_new_list_has_room_to_the_next_power_of_two_so_a_slightly_larger_fill_reuses_it() => OnFreshThread(() =>
+    {
+        var first = ListPool<short>.Take(1100);
+        ListPool<short>.Give(first);
+
+        Assert.Same(first, ListPool<short>.Take(2000));
+    });
+}

@@ -1,4 +1,5 @@
 using Engine;
+using System.Numerics;
 
 namespace Brickhold;
 
@@ -180,13 +181,29 @@ public sealed partial class LightingManager
         var manager = ChunkManager.Instance;
         int width = manager.chunkWidth, squared = manager.squaredWidth, height = manager.chunkHeight;
         int threshold = TRule.Threshold;
+        // With power-of-two sides (as chunks have) a cell's place is read with shifts, not divisions.
+        bool shifts = BitOperations.IsPow2(width) && BitOperations.IsPow2(squared);
+        int widthShift = BitOperations.Log2((uint)width), squaredShift = BitOperations.Log2((uint)squared);
+        int widthMask = width - 1;
         while (Queue.Count > 0)
         {
             int i = Queue.Dequeue();
             int light = values[i];
             if (light <= threshold)
                 continue;
-            int x = i % width, y = i / squared, z = i % squared / width;
+            int x, y, z;
+            if (shifts)
+            {
+                x = i & widthMask;
+                y = i >> squaredShift;
+                z = (i >> widthShift) & widthMask;
+            }
+            else
+            {
+                x = i % width;
+                y = i / squared;
+                z = i % squared / width;
+            }
             if (x > 0) SpreadWithinChunk<TRule>(values, blocks, kind, i - 1, light, false, threshold);
             if (x < width - 1) SpreadWithinChunk<TRule>(values, blocks, kind, i + 1, light, false, threshold);
             if (y > 0) SpreadWithinChunk<TRule>(values, blocks, kind, i - squared, light, true, threshold);

@@ -49,6 +49,13 @@ public static class HeadlessFlight
         Console.WriteLine($"starting area ready after {startFrames} frames, {clock.Elapsed.TotalSeconds:0.0} s");
 
         meter.Restart();
+        // FLIGHT_ALLOC_TYPES set: each minute's line is followed by the main thread's allocation by type, sampled.
+        using var types = Environment.GetEnvironmentVariable(AllocationTypes.Switch) is null ? null : new AllocationTypes();
+        if (types is not null)
+        {
+            types.threadId = OperatingSystem.IsLinux() ? (uint)GetThreadId() : 0;
+            types.on = true;
+        }
         int collections = GC.CollectionCount(0);
         int fullCollections = GC.CollectionCount(2);
         var stats = ChunkManager.Instance!.stats;
@@ -72,6 +79,8 @@ public static class HeadlessFlight
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
+                if (types is not null)
+                    Console.WriteLine(types.Summary());
                 collections = GC.CollectionCount(0);
                 // After the line's own full collection, so that it is not counted as the flight's.
                 fullCollections = GC.CollectionCount(2);
@@ -137,6 +146,9 @@ public static class HeadlessFlight
         }
         return true;
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+    private static extern int GetThreadId();
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
 

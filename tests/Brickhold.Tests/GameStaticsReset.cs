@@ -27,5 +27,7 @@ internal static class GameStaticsReset
         StructureData.ForgetInstance();
         VillageBuilder.ForgetInstance();
         AudioObjects.Mute = false;
+        EasingFunctions.ForgetCurves();
+        ResourceManager.resources = [];
     }
 }

@@ -28,6 +28,7 @@ internal static class GameStaticsReset
         VillageBuilder.ForgetInstance();
         AudioObjects.Mute = false;
         EasingFunctions.ForgetCurves();
+        ObjectLabelRegistry.Reset();
         ResourceManager.resources = [];
     }
 }

@@ -82,6 +82,8 @@ public static class MainScene
             ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
         }
 
+        // The floating labels any code may put over an object; the template outlives the scene, as the registry does.
+        OskavenFramework.ObjectLabelRegistry.labelTemplate ??= OskavenFramework.ObjectLabel.CreateTemplate();
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Kind = LightKind.Directional;
         var lighting = world.AddComponent<LightingManager>();

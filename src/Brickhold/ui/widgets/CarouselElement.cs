@@ -18,6 +18,7 @@ public class CarouselElement : Component, IBeginDragHandler, IDragHandler, IEndD
     private bool isMirrored;
     private int index;
     private float lastMove;
+    private bool prepared;
 
     public bool IsMirrored => isMirrored;
 
@@ -28,8 +29,6 @@ public class CarouselElement : Component, IBeginDragHandler, IDragHandler, IEndD
         carousel = owner;
         index = elementIndex;
     }
-
-    private bool prepared;
 
     protected override void OnStart() => Prepare();
 

@@ -80,6 +80,7 @@ public static class MainScene
             camera = player.mainCamera!;
             viewer = player.Transform;
             ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
+            SurvivalObjects.Build(data);
         }
 
         var sun = new SceneObject("Sun").AddComponent<Light>();

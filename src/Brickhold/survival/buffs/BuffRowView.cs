@@ -45,7 +45,10 @@ public sealed class BuffRowView : Component
         }
     }
 
-    protected override void OnLateFrame()
+    protected override void OnLateFrame() => Refresh();
+
+    /// <summary>Shows the active buffs and their seconds as they stand now.</summary>
+    public void Refresh()
     {
         int active = buffs?.activeBuffs.Count ?? 0;
         for (int i = 0; i < Slots; i++)

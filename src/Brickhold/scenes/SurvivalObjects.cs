@@ -64,7 +64,8 @@ public static class SurvivalObjects
         bar.CatchesPointer = false;
 
         var level = RectTransform.Of(new SceneObject("Level", frame.Transform));
-        level.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 20f));
+        // Just above the bar's middle.
+        level.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -1f), new Vector2(60f, 22f));
         var text = level.SceneObject.AddComponent<Text>();
         text.FontSize = 2;
         text.Alignment = TextAnchor.MiddleCenter;

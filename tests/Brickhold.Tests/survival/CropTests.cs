@@ -107,3 +107,16 @@ public sealed class CropTests : IDisposable
         Assert.Equal((BlockType.TilledDirt, BlockType.Wheat), (At(fresh, 4, 5, 4), At(fresh, 4, 6, 4)));
     }
 }
+
+/// <summary>What a harvest gives: the crop and new seeds; sown seeds broken early give their seed back.</summary>
+public sealed class HarvestDropTests
+{
+    [Theory]
+    [InlineData(BlockType.Wheat, new[] { ItemType.Wheat, ItemType.WheatSeeds })]
+    [InlineData(BlockType.WheatSeeds, new[] { ItemType.WheatSeeds })]
+    public void Crop_blocks_drop_items_that_can_be_sown_again(BlockType block, ItemType[] items)
+    {
+        var drops = Brickhold.Tests.items.ItemWorld.Catalogue.Value.blockDrops[(int)block]!;
+        Assert.Equal(items, drops.items);
+    }
+}

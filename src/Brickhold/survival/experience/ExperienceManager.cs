@@ -70,16 +70,20 @@ public sealed class ExperienceManager : Component
 
     protected override void OnQuit() => SaveData();
 
+    /// <summary>The threshold of the one value: the player's while there is a player.</summary>
+    public float Threshold => Player.Instance?.experienceUntilLevelUp ?? experienceUntilLevelUp;
+
     public void AddExperience() => AddExperience(experiencePerItem);
 
     /// <summary>Adds experience; past the threshold one level is gained and the rest kept, else it never goes below 0.</summary>
     public void AddExperience(float amount)
     {
         float experience = currentExperience + amount;
-        if (experience > experienceUntilLevelUp)
+        float threshold = Threshold;
+        if (experience > threshold)
         {
             currentLevel++;
-            currentExperience = experience - experienceUntilLevelUp;
+            currentExperience = experience - threshold;
             ExperienceUI.Instance?.SetLevel(currentLevel);
             Play(leveledUpSound, leveledUpSoundGroup);
         }
@@ -95,7 +99,7 @@ public sealed class ExperienceManager : Component
     /// <summary>With force the amount is kept as it is; otherwise within 0 and the threshold.</summary>
     public void SetExperience(float amount, bool force)
     {
-        currentExperience = force ? amount : Math.Clamp(amount, 0f, experienceUntilLevelUp);
+        currentExperience = force ? amount : Math.Clamp(amount, 0f, Threshold);
         ExperienceUI.Instance?.UpdateBar();
     }
 

@@ -53,7 +53,7 @@ public sealed class FoodTests : IDisposable
     [Fact]
     public void Hunger_never_passes_the_tables_largest()
     {
-        world.PutInQuickBar(0, ItemType.Apple, 2);
+        world.PutInQuickBar(0, ItemType.Watermelon, 2);
         world.Hud.Select(0);
         player.hunger = food.maxHunger - 1f;
         EatHeld();

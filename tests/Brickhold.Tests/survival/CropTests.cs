@@ -67,6 +67,17 @@ public sealed class CropTests : IDisposable
     }
 
     [Fact]
+    public void Sowing_from_a_chunks_lowest_layer_finds_the_earth_in_the_chunk_below_and_wheat_grows_across_the_border()
+    {
+        var above = world.NewChunk(0, 1, 0);
+        chunk.blocks[Chunk.ConvertBlockIndex(2, 15, 2)] = BlockType.TilledDirt;
+        Assert.True(crops.PlaceSeeds(ItemType.WheatSeeds, new ChunkBlockRef(2, 0, 2, above, false)));
+        Assert.Equal(BlockType.WheatSeeds, At(chunk, 2, 15, 2));
+        Wait(GrowTime + 0.1f);
+        Assert.Equal((BlockType.TilledDirt, BlockType.Wheat), (At(chunk, 2, 15, 2), At(above, 2, 0, 2)));
+    }
+
+    [Fact]
     public void Seeds_broken_during_the_wait_grow_nothing_and_log_no_error()
     {
         Assert.True(Sow());

@@ -32,8 +32,13 @@ public sealed class DeathScreen : Component
     // A world left with the player dead resumes with the panel up once the player has spawned.
     protected override void OnFrame()
     {
-        if (!isDead && Player.Instance is { spawnFinished: true, health: <= 0f })
+        if (Player.Instance is not { spawnFinished: true } player)
+            return;
+        if (!isDead && player.health <= 0f)
             PlayerDied();
+        // No starving tick (and its hurt sound) while the panel is up: the respawn feeds the player.
+        if (isDead)
+            player.isStarving = false;
     }
 
     // After the other screens' frame: the pointer stays free while the panel is up.

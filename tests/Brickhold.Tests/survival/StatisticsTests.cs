@@ -6,7 +6,7 @@ namespace Brickhold.Tests.survival;
 public sealed class StatisticsTests : IDisposable
 {
     private readonly EngineTestScope engine = EngineReset.ForTests();
-    private readonly Saving world = new();
+    private readonly Saving world = new() { saveFileNumber = 0 };
     private readonly Saving shared = new() { isGlobalData = true };
 
     public StatisticsTests()
@@ -75,5 +75,19 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(10, counts.Length);
         Assert.Equal(new StatisticCount(StatisticType.CropsHarvested, "Crops Harvested", 3, 3), counts[7]);
         Assert.Equal("Times Died", counts[5].Label);
+    }
+
+    [Fact]
+    public void In_the_menu_the_counts_are_the_shared_ones_and_a_save_leaves_every_world_alone()
+    {
+        shared.SetInt(Statistics.EnemiesKilledTag, 9);
+        var statistics = Start();
+        statistics.inMenuScene = true;
+        statistics.Load(shared);
+        statistics.SaveData();
+        Assert.Equal(9, statistics.GetStatistic(StatisticType.EnemiesKilled));
+        Assert.Equal((9, 0), (shared.GetInt(Statistics.EnemiesKilledTag), shared.GetInt(Statistics.AnimalsRaisedTag)));
+        Assert.Empty(world.intValues);
+        Assert.False(File.Exists(world.FilePath));
     }
 }

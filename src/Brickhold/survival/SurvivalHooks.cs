@@ -40,6 +40,9 @@ public sealed class SurvivalHooks(ISurvival inner) : ISurvival
                 experience.AddExperience(experience.experiencePerHarvest);
             return;
         }
+        // Plants and other decorations break at a touch: they are not counted as worked blocks.
+        if (block.isDecoration)
+            return;
         switch (block.subType)
         {
             case BlockSubType.Mined: IncrementStat(StatisticType.BlocksMined, 1); break;

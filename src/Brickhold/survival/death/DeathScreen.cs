@@ -83,9 +83,13 @@ public sealed class DeathScreen : Component
         player.lastMeasuredPosition = player.Transform.Position;
         if (player.motor is { } motor)
         {
+            // Whoever drowned comes back on dry ground: out of the water, its bar and overlay gone.
+            motor.SetIsSwimming(false);
             motor.movement.velocity = Vector3.Zero;
             motor.Enabled = true;
         }
+        PlayerHooks.Screens.ShowWaterOverlay(false);
+        player.isDrowning = false;
         player.UpdateHealth(player.maxHealth);
         player.UpdateHunger(PlayerHooks.Survival.MaxHunger);
         player.DisableEnableCamera(true);

@@ -37,7 +37,7 @@ public static class SurvivalObjects
         AddExperienceBar(area, settings.ExperienceAnimationTime);
         var row = area.SceneObject.AddComponent<BuffRowView>();
         row.buffs = buffs;
-        row.Build(area, new Vector2(0f, BarTop - 18f));
+        row.Build(area, new Vector2(0f, BarTop - 34f));
         var group = area.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksPointer = false;
         area.SceneObject.AddComponent<SurvivalViewShown>().group = group;

@@ -36,9 +36,9 @@ public sealed class DeathScreen : Component
             return;
         if (!isDead && player.health <= 0f)
             PlayerDied();
-        // No starving tick (and its hurt sound) while the panel is up: the respawn feeds the player.
+        // Neither starving (and its hurt sound) nor healing while the panel is up: the respawn sees to both.
         if (isDead)
-            player.isStarving = false;
+            player.isStarving = player.isRegenerating = false;
     }
 
     // After the other screens' frame: the pointer stays free while the panel is up.

@@ -80,6 +80,7 @@ public static class MainScene
             camera = player.mainCamera!;
             viewer = player.Transform;
             ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
+            SurvivalObjects.Build(data);
         }
 
         // The floating labels any code may put over an object; the template outlives the scene, as the registry does.

@@ -8,6 +8,22 @@ public sealed partial class Animal
 {
     /// <summary>A chase ends when the player is farther than this.</summary>
     public const float GiveUpDistance = 48f;
+    /// <summary>The shortest time between two plans of one creature's chase path.</summary>
+    public const float ReplanTime = 0.5f;
+    private const int PathLength = 16;
+
+    /// <summary>One search serves every creature: searches run one after another on the main thread.</summary>
+    private static readonly ChasePath SharedSearch = new();
+    private static readonly ChunkBlockGrid WorldGrid = new();
+
+    /// <summary>The world the chase plans over; tests give a grid of their own.</summary>
+    public static IBlockGrid ChaseGrid { get; set; } = WorldGrid;
+
+    private Vector3[]? path;
+    private int pathCount;
+    private int pathNext;
+    private float replanTimer;
+    private BlockIndex plannedGoal;
 
     private void Chase(float dt, Vector3? player, float distanceSquared)
     {
@@ -24,7 +40,7 @@ public sealed partial class Animal
         }
         else
         {
-            var heading = ChaseHeading(at);
+            var heading = ChaseHeading(at, dt);
             moveDirection = heading;
             targetVelocity.X = heading.X * runningSpeed;
             targetVelocity.Z = heading.Z * runningSpeed;
@@ -36,11 +52,43 @@ public sealed partial class Animal
     }
 
     /// <summary>The way towards the player: along the planned path when there is one, else straight at it.</summary>
-    private Vector3 ChaseHeading(Vector3 player)
+    private Vector3 ChaseHeading(Vector3 player, float dt)
     {
+        var feet = FeetCell(Transform.Position, standHeight);
+        var goal = FeetCell(player, 0.9f);
+        replanTimer -= dt;
+        // Planned again when the player has moved to another cell or the path is walked, never twice within the re-plan time.
+        if (replanTimer <= 0f && (goal != plannedGoal || pathNext >= pathCount))
+            Plan(feet, goal);
+        while (pathNext < pathCount)
+        {
+            var to = path![pathNext] - Transform.Position;
+            to.Y = 0f;
+            if (to.LengthSquared() > 0.09f)
+                return Normalised(to);
+            pathNext++;
+        }
         var n = Normalised(player - Transform.Position);
         return new Vector3(n.X, 0f, n.Z);
     }
+
+    private void Plan(BlockIndex feet, BlockIndex goal)
+    {
+        replanTimer = ReplanTime;
+        plannedGoal = goal;
+        pathCount = pathNext = 0;
+        if (!SharedSearch.Find(ChaseGrid, feet, goal))
+            return;
+        path ??= new Vector3[PathLength];
+        var points = SharedSearch.Waypoints;
+        pathCount = Math.Min(points.Length, PathLength);
+        for (int i = 0; i < pathCount; i++)
+            path[i] = points[i];
+    }
+
+    /// <summary>The cell a body stands in: the one holding its feet.</summary>
+    private static BlockIndex FeetCell(Vector3 position, float heightAboveFeet) =>
+        BlockIndex.Create(position - new Vector3(0f, heightAboveFeet - 0.5f, 0f));
 
     public void Attack()
     {

@@ -227,7 +227,8 @@ public sealed partial class Animal
         if (!isJumping && ChunkAt(Transform.Position) is { } chunk)
         {
             var forward = Transform.Forward;
-            var feet = Transform.Position + new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0.5f - standHeight + 0.5f, 0f);
+            // The middle of the cell ahead at foot level, then the one above it.
+            var feet = Transform.Position + new Vector3(forward.X, 0.5f - standHeight, forward.Z);
             var above = chunk.PositionToBlockIndex(feet).Neighbour(Direction.Top);
             var block = chunk.GetBlock(above);
             if (Block.IsEmptyType(block.type) || block.isDecoration)

@@ -112,6 +112,51 @@ public sealed class AnimalTests : IDisposable
         Assert.Equal(Vector3.Zero, hit.From);
     }
 
+    [Fact]
+    public void Hurt_idle_and_dying_sounds_are_played_at_the_creature_through_the_sound_hooks()
+    {
+        var sounds = new SoundRecorder();
+        PlayerHooks.Sounds = sounds;
+        var cow = fixture.MakeHerd(CreatureFixture.NewChunk(0, 0), CreatureType.Cow, 1).members[0];
+        var zombie = fixture.Manager.SpawnEnemy(CreatureType.Zombie)!;
+        zombie.Transform.Position = new Vector3(3f, 4f, 5f);
+        cow.idleSoundTimer = 0.01f;
+        cow.Think(0.02f, null);
+        zombie.TakeDamage(1f, Vector3.Zero);
+        zombie.TakeDamage(zombie.health + 1f, Vector3.Zero);
+        Assert.Equal(
+            [(SoundEffect.Cow, cow.Transform.Position), (SoundEffect.ZombieTakeDamage, zombie.Transform.Position), (SoundEffect.ZombieDying, zombie.Transform.Position)],
+            sounds.Played);
+    }
+
+    [Fact]
+    public void A_burning_creature_that_dies_gives_its_flames_back_to_their_pool()
+    {
+        var zombie = fixture.Manager.SpawnEnemy(CreatureType.Zombie)!;
+        var flames = fixture.Manager.TakeBurningEffect();
+        zombie.burningEffect = flames;
+        zombie.isBurning = true;
+        zombie.TakeDamage(zombie.health + 1f, Vector3.Zero);
+        Assert.False(zombie.isBurning);
+        Assert.Equal(0, fixture.Manager.dayTimeBurningEffectsPool.ActiveCount());
+        Assert.False(flames.SceneObject.ActiveSelf);
+    }
+
+    private sealed class SoundRecorder : IGameSounds
+    {
+        public readonly List<(SoundEffect, Vector3)> Played = [];
+
+        public void PlayClip(SoundEffect sound, Vector3 position, bool loop) { }
+
+        public void PlayClipFromGroup(SoundEffectGroup group, Vector3 position) { }
+
+        public void PlaySound(SoundEffect sound, SoundEffectGroup group, Vector3 position)
+        {
+            if (sound != SoundEffect.None)
+                Played.Add((sound, position));
+        }
+    }
+
     private sealed class DoublingStrength : IEnemyStrength
     {
         public float CustomValue => 2f;

@@ -270,7 +270,7 @@ public sealed partial class Animal
         if (idleSoundTimer >= 0f)
             return;
         idleSoundTimer = Lerp(minIdlePlayTime, maxIdlePlayTime, (float)RandomSource.Shared.NextDouble());
-        PlayerHooks.Sounds.PlaySound(idleSound, SoundEffectGroup.None, Transform.Position);
+        PlaySound(idleSound);
     }
 
     private static Chunk? ChunkAt(Vector3 position) => ChunkManager.Instance?.GetChunkAtPosition(position, out _);

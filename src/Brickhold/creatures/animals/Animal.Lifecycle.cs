@@ -81,13 +81,13 @@ public sealed partial class Animal
         fleeCalmTimer = 0f;
         if (health < 0f)
         {
-            PlayerHooks.Sounds.PlaySound(dyingSound, SoundEffectGroup.None, Transform.Position);
+            PlaySound(dyingSound);
             RegisterAnimalKilled();
             Die();
         }
         else
         {
-            PlayerHooks.Sounds.PlaySound(takingDamageSound, SoundEffectGroup.None, Transform.Position);
+            PlaySound(takingDamageSound);
         }
         knockBackForce = knockBack;
         knockBackTimer = knockBackTime;
@@ -137,6 +137,12 @@ public sealed partial class Animal
             burningEffect = null;
         }
         isBurning = false;
+    }
+
+    private void PlaySound(SoundEffect sound)
+    {
+        if (sound != SoundEffect.None)
+            PlayerHooks.Sounds.PlaySound(sound, SoundEffectGroup.None, Transform.Position);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);

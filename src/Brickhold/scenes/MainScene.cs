@@ -96,6 +96,7 @@ public static class MainScene
         blockObjects.pooledObjectsStore = new SceneObject("Pooled objects").Transform;
 
         world.AddComponent<WaterManager>();
+        CreatureObjects.Build(data);
         var weather = world.AddComponent<WeatherController>();
         WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
         weather.viewer = viewer;

@@ -27,5 +27,8 @@ internal static class GameStaticsReset
         StructureData.ForgetInstance();
         VillageBuilder.ForgetInstance();
         AudioObjects.Mute = false;
+        EasingFunctions.ForgetCurves();
+        ObjectLabelRegistry.Reset();
+        ResourceManager.resources = [];
     }
 }

@@ -80,8 +80,11 @@ public static class MainScene
             camera = player.mainCamera!;
             viewer = player.Transform;
             ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
+            SurvivalObjects.Build(data);
         }
 
+        // The floating labels any code may put over an object; the template outlives the scene, as the registry does.
+        OskavenFramework.ObjectLabelRegistry.labelTemplate ??= OskavenFramework.ObjectLabel.CreateTemplate();
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Kind = LightKind.Directional;
         var lighting = world.AddComponent<LightingManager>();
@@ -93,6 +96,7 @@ public static class MainScene
         blockObjects.pooledObjectsStore = new SceneObject("Pooled objects").Transform;
 
         world.AddComponent<WaterManager>();
+        CreatureObjects.Build(data);
         var weather = world.AddComponent<WeatherController>();
         WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
         weather.viewer = viewer;

@@ -87,7 +87,7 @@ public sealed partial class CameraEventsSender : Component, IBlockEvents
         table[(int)BlockEventType.CraftingBench] = new BlockEventHandler();
         table[(int)BlockEventType.Water] = new WaterPointerEvents();
         table[(int)BlockEventType.Sapling] = new BlockEventHandler();
-        table[(int)BlockEventType.Seed] = new BlockEventHandler();
+        table[(int)BlockEventType.Seed] = new CropBlockBehaviour();
         table[(int)BlockEventType.Door] = new DoorBlockEvents();
         table[(int)BlockEventType.Furnace] = new BlockEventHandler();
         table[(int)BlockEventType.Ladder] = new ClimbableBlockEvents();

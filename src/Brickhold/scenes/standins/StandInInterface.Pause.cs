@@ -7,11 +7,11 @@ using TransitionalObjects;
 
 namespace Brickhold;
 
-// The pause panel: a title, the look speed on a slider, and Resume; it fades and grows in, and fades out.
+// The pause panel: a title, the player's health and armour, the look speed on a slider, and Resume; it fades and grows in, and fades out.
 public static partial class StandInInterface
 {
     public const float PanelWidth = 380f;
-    public const float PanelHeight = 230f;
+    public const float PanelHeight = 262f;
     public const float FadeInTime = 0.25f;
     public const float FadeOutTime = 0.2f;
     // The panel grows from a little smaller, so it seems to come forward as it fades in.
@@ -29,9 +29,10 @@ public static partial class StandInInterface
         back.Type = ImageType.Sliced;
 
         AddText(panel, "Title", "Paused", 4, new Vector2(0f, 28f), 0f);
+        AddVitalBars(panel, new Vector2(0f, 84f));
         float speed = look.Length > 0 ? look[0].sensitivityX : 15f;
-        var label = AddText(panel, "Look speed label", LookSpeedLabel(speed), 2, new Vector2(0f, 84f), 0f);
-        var slider = AddSlider(panel, new Vector2(0f, 112f));
+        var label = AddText(panel, "Look speed label", LookSpeedLabel(speed), 2, new Vector2(0f, 116f), 0f);
+        var slider = AddSlider(panel, new Vector2(0f, 144f));
         slider.MinValue = MinimumLookSpeed;
         slider.MaxValue = MaximumLookSpeed;
         slider.WholeNumbers = true;
@@ -42,7 +43,7 @@ public static partial class StandInInterface
                 mouse.sensitivityX = mouse.sensitivityY = value;
             label.Value = LookSpeedLabel(value);
         };
-        var resume = AddButton(panel, "Resume", new Vector2(0f, 160f));
+        var resume = AddButton(panel, "Resume", new Vector2(0f, 192f));
         resume.OnClick += () => screens.CloseGUI(false);
 
         var owner = AddShowHide(panel.SceneObject);

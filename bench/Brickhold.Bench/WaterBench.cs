@@ -18,12 +18,14 @@ public class WaterBench : BenchBase
 
     private readonly List<Chunk> chunks = [];
     private WaterManager water = null!;
+    // Whether the water table holds the lake of the last Lake run, for LakeSpreadAgain.
+    private bool lakeStanding;
 
     [GlobalSetup]
     public void Setup()
     {
         chunks.AddRange(ChunkGrid.ThreeByThree());
-        Console.WriteLine($"// lake steps: {Lake()}, waterfall steps: {Waterfall()}");
+        Console.WriteLine($"// lake steps: {Lake()}, waterfall steps: {Waterfall()}, lake spread again: {LakeSpreadAgain()}");
     }
 
     [Benchmark]
@@ -36,6 +38,27 @@ public class WaterBench : BenchBase
         for (int z = -8; z < Width + 8; z += 5)
             for (int x = -8; x < Width + 8; x += 5)
                 PlaceSource(chunks[4], x, LakeFloor + 1, z);
+        return RunToStandstill();
+    }
+
+    /// <summary>
+    /// The standing lake's sources spread once more over their own water, as they do when its chunks
+    /// load again: the water steps of a warmed-up table, which finds every record and step it needs.
+    /// </summary>
+    [Benchmark]
+    public int LakeSpreadAgain()
+    {
+        if (!lakeStanding)
+        {
+            Lake();
+            lakeStanding = true;
+        }
+        for (int z = -8; z < Width + 8; z += 5)
+            for (int x = -8; x < Width + 8; x += 5)
+            {
+                var at = SourceAt(chunks[4], x, LakeFloor + 1, z);
+                water.ExpandWater(at, at.ToWorldIndex().GetKey(), false);
+            }
         return RunToStandstill();
     }
 
@@ -60,14 +83,17 @@ public class WaterBench : BenchBase
 
     private void StartWater()
     {
+        lakeStanding = false;
         water = new WaterManager { spawnNewWaterTime = 1f };
         water.StartManager();
         water.currentTime = 1f;
     }
 
+    private static ChunkBlockRef SourceAt(Chunk chunk, int x, int y, int z) => new(BlockIndex.Create(x, y, z), chunk, true);
+
     private void PlaceSource(Chunk chunk, int x, int y, int z)
     {
-        var at = new ChunkBlockRef(BlockIndex.Create(x, y, z), chunk, true);
+        var at = SourceAt(chunk, x, y, z);
         at.chunk!.blocks[Chunk.ConvertBlockIndex(at.index)] = BlockType.PlayerPlacedWater;
         water.AddSourceBlock(at);
         water.ExpandWater(at, at.ToWorldIndex().GetKey(), false);

@@ -74,6 +74,9 @@ public static class ItemObjects
         view.groupPictures = catalogue.groups;
         view.tabPictures = catalogue.superGroups;
         view.Build(canvas, throwCell);
+        var armour = logic.SceneObject.AddComponent<ArmourSlots>();
+        armour.cells = ArmourSlots.MakeCells(logic);
+        view.BuildArmourCells(armour.cells);
         return view;
     }
 

@@ -89,12 +89,19 @@ public sealed class ArmourManager : Component
         foreach (var type in SlotOrder)
         {
             var worn = currentArmours[type];
-            if (worn.armourType == ArmourType.None || !worn.ReduceDurability(1))
+            if (worn.armourType == ArmourType.None)
                 continue;
+            if (!worn.ReduceDurability(1))
+            {
+                if (worn.stack is { } wearing)
+                    InventoryUIItem.SaveStack(wearing);
+                continue;
+            }
             var stack = worn.stack;
             UnequipArmour(type);
             if (stack is { count: > 0 })
                 InventoryUIItem.ChangeCount(stack, -stack.count, true);
+            ArmourSlots.Instance?.Redraw();
         }
     }
 
@@ -127,7 +134,10 @@ public sealed class ArmourManager : Component
 
     private void UpdatePlayerArmour()
     {
-        if (Player.Instance is { } player)
-            player.maxArmour = GetTotalArmour();
+        if (Player.Instance is not { } player)
+            return;
+        // The armour is what is worn: a piece put on raises the maximum and fills the bar to it.
+        player.maxArmour = GetTotalArmour();
+        player.UpdateArmour(player.maxArmour - player.armour);
     }
 }

@@ -15,6 +15,7 @@ internal sealed class InventoryPanel : IDisposable
     public readonly InventoryView View;
     public readonly FollowMouse Follower;
     public readonly DropGridItem ThrowCell;
+    public readonly ArmourSlots Armour;
     private readonly HashSet<MouseButton> held = [];
     private readonly HashSet<Key> keys = [];
     private Vector2 mouse = new(-100f, -100f), reported = new(-100f, -100f);
@@ -33,6 +34,9 @@ internal sealed class InventoryPanel : IDisposable
         View.hud = World.Hud;
         View.Build(canvas, ThrowCell);
         fill?.Invoke(World);
+        Armour = new SceneObject("Armour cells").AddComponent<ArmourSlots>();
+        Armour.cells = ArmourSlots.MakeCells(Armour.Transform);
+        View.BuildArmourCells(Armour.cells);
         World.Screen.Show();
         Step(2);
     }

@@ -67,7 +67,7 @@ public sealed partial class InventoryUIItem
 
     private bool ThrowOut(ItemData source, int slot, int amount)
     {
-        if (ItemDatabase.InstanceOrNull is not { } catalogue)
+        if (ItemDatabase.InstanceOrNull is not { } catalogue || !PanelDrops.TakeOffIfWorn(this, null))
             return false;
         var eye = Player.Instance?.mainCameraTransform;
         var at = eye is null ? Vector3.Zero : eye.Position + eye.Forward * ThrowDistance;

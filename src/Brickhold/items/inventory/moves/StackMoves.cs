@@ -9,7 +9,7 @@ internal static class StackMoves
 {
     public static bool Move(InventoryUIItem icon, ItemData source, int sourceSlot, int amount, DropGridItem target)
     {
-        if (!Admits(target, source))
+        if (!Admits(target, source) || !PanelDrops.TakeOffIfWorn(icon, target))
             return false;
         var from = icon.inventoryType;
         var occupant = target.attachedChild;

@@ -70,6 +70,7 @@ internal static class StackSlots
                     hud.quickbarSlots[i].DetachChild();
             }
         }
+        ArmourSlots.Instance?.Redraw();
         InventoryScreen.Instance?.Refresh();
     }
 }

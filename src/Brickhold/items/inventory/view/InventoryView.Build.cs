@@ -64,6 +64,21 @@ public sealed partial class InventoryView
         label.Wrap = true;
     }
 
+    /// <summary>The armour cells, one above the other at the left of the side area.</summary>
+    public void BuildArmourCells(DropGridItem[] cells)
+    {
+        var column = Box("Armour", SideArea.Transform, Vector2.Zero, Vector2.Zero, new Vector2(CellSize + 2f * 8f, cells.Length * CellSize + 2f * 8f), UISprites.Panel);
+        column.Pivot = Vector2.Zero;
+        column.AnchoredPosition = Vector2.Zero;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cell = new ItemCellView(column.Transform, CellSize, drag);
+            cell.rect.AnchoredPosition = new Vector2(8f, 8f + i * CellSize);
+            cell.target.cell = cells[i];
+            barCells.Add(cell);
+        }
+    }
+
     private void BuildCarried()
     {
         carriedRect = RectTransform.Of(new SceneObject("Carried icon", root!.Transform));

@@ -48,7 +48,7 @@ public static class ItemObjects
         view.sprites = new HudSprites(icons);
         view.Build(canvas);
         var hudSprites = view.sprites;
-        BuildInventoryView(screen, hud, hudSprites, catalogue, interfaceRoot.Transform);
+        BuildInventoryView(screen, hud, hudSprites, catalogue, interfaceRoot.Transform, dataFolder);
 
         var drops = new BlockDrops(database, catalogue.blockDrops);
         WorldHooks.Drops = drops;
@@ -60,7 +60,7 @@ public static class ItemObjects
     }
 
     /// <summary>The inventory screen on its own canvas over the heads-up display, with the catch area's cell.</summary>
-    private static InventoryView BuildInventoryView(InventoryScreen screen, HUDScreen hud, HudSprites sprites, ItemCatalogue catalogue, Transform logic)
+    private static InventoryView BuildInventoryView(InventoryScreen screen, HUDScreen hud, HudSprites sprites, ItemCatalogue catalogue, Transform logic, string dataFolder)
     {
         Engine.UI.EventSystem.Ensure();
         var throwCell = new SceneObject("Throw cell", logic).AddComponent<DropGridItem>();
@@ -77,6 +77,9 @@ public static class ItemObjects
         var armour = logic.SceneObject.AddComponent<ArmourSlots>();
         armour.cells = ArmourSlots.MakeCells(logic);
         view.BuildArmourCells(armour.cells);
+        var chests = logic.SceneObject.AddComponent<ChestManager>();
+        ChestCapacities.Load(Path.Combine(dataFolder, ChestCapacities.FileName)).ApplyTo(chests);
+        view.BuildChestPanel(new SceneObject("Chest panel", logic).AddComponent<ChestScreen>());
         return view;
     }
 

@@ -1,8 +1,8 @@
 namespace Brickhold;
 
 /// <summary>
-/// How the inventory's panels reach whatever switches the screens: opening the inventory with a chest beside
-/// it, and being told that interface closed. Set by the screen switcher at start-up. Main thread only.
+/// How the inventory's panels and whatever switches the screens reach each other: the switcher sets the opening
+/// and closing of the chest interface, the chest panel what happens once it has closed. Main thread only.
 /// </summary>
 public static class InventoryHooks
 {

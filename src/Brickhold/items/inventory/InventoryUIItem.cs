@@ -48,6 +48,7 @@ public sealed partial class InventoryUIItem : PoolableObject
             {
                 ItemSlotLocation.Main => catalogue is not null && inventoryIndex < catalogue.inventory.Count ? catalogue.inventory[inventoryIndex] : ItemData.Empty,
                 ItemSlotLocation.QuickBar => catalogue is not null && inventoryIndex < catalogue.quickbarInventory.Length ? catalogue.quickbarInventory[inventoryIndex] : ItemData.Empty,
+                ItemSlotLocation.Chest => ChestManager.Instance?.CurrentChest is { } chest && inventoryIndex < chest.items.Length ? chest.items[inventoryIndex] : ItemData.Empty,
                 _ => ItemData.Empty,
             };
         }
@@ -62,8 +63,12 @@ public sealed partial class InventoryUIItem : PoolableObject
                 case ItemSlotLocation.QuickBar when catalogue is not null && inventoryIndex >= 0 && inventoryIndex < catalogue.quickbarInventory.Length:
                     catalogue.quickbarInventory[inventoryIndex] = value;
                     break;
+                case ItemSlotLocation.Chest when ChestManager.Instance?.CurrentChest is { } chest && inventoryIndex >= 0 && inventoryIndex < chest.items.Length:
+                    chest.items[inventoryIndex] = value;
+                    break;
                 case ItemSlotLocation.Main:
                 case ItemSlotLocation.QuickBar:
+                case ItemSlotLocation.Chest:
                     break;
                 default:
                     Log.Error("Tried setting an inventory type that hasn't been coded! Type: " + inventoryType);

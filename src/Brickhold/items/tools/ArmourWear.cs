@@ -23,6 +23,8 @@ public sealed class ArmourWear(ISurvival inner) : ISurvival
 
     public bool PlaceSeeds(ChunkBlockRef at) => inner.PlaceSeeds(at);
 
+    public void GrowCrop(ChunkBlockRef at) => inner.GrowCrop(at);
+
     public void ShowExperience(float current) => inner.ShowExperience(current);
 
     public void ShowLevel(int level) => inner.ShowLevel(level);

@@ -132,6 +132,9 @@ public interface ISurvival
     /// <summary>Sows the held seeds at the cell; true when one was sown (the quick bar then takes it from the stack).</summary>
     bool PlaceSeeds(ChunkBlockRef at) => false;
 
+    /// <summary>A seed block was written (by play or by generation, on any thread): its crop starts growing.</summary>
+    void GrowCrop(ChunkBlockRef at) { }
+
     void ShowExperience(float current) { }
 
     void ShowLevel(int level) { }

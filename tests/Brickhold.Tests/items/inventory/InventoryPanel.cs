@@ -16,6 +16,11 @@ internal sealed class InventoryPanel : IDisposable
     public readonly FollowMouse Follower;
     public readonly DropGridItem ThrowCell;
     public readonly ArmourSlots Armour;
+    public readonly ChestManager Chests;
+    public readonly ChestScreen ChestPanel;
+    private Brickhold.Tests.World.TestWorld? chunks;
+    public const int OakChestSlots = 12;
+    public const int StoneChestSlots = 7;
     private readonly HashSet<MouseButton> held = [];
     private readonly HashSet<Key> keys = [];
     private Vector2 mouse = new(-100f, -100f), reported = new(-100f, -100f);
@@ -37,6 +42,12 @@ internal sealed class InventoryPanel : IDisposable
         Armour = new SceneObject("Armour cells").AddComponent<ArmourSlots>();
         Armour.cells = ArmourSlots.MakeCells(Armour.Transform);
         View.BuildArmourCells(Armour.cells);
+        Chests = new SceneObject("Chests").AddComponent<ChestManager>();
+        Chests.chestCapacityBlockTypes.AddRange([BlockType.OakChest, BlockType.StoneChest, BlockType.OakChest]);
+        Chests.chestCapacities.AddRange([OakChestSlots, StoneChestSlots, 99]);
+        ChestPanel = new SceneObject("Chest panel").AddComponent<ChestScreen>();
+        View.BuildChestPanel(ChestPanel);
+        InventoryHooks.CloseInterface = ChestPanel.Hide;
         World.Screen.Show();
         Step(2);
     }
@@ -57,6 +68,17 @@ internal sealed class InventoryPanel : IDisposable
     }
 
     public Vector2 At(int sectionCell, int section = 0) => At(Section(section).cells[sectionCell]);
+
+    public Vector2 Chest(int cell) => At(ChestPanel.gridItems[cell]);
+
+    /// <summary>A chunk at a place of its own with a chest block at the local cell.</summary>
+    public ChunkBlockRef ChestAt(int chunkX, int x, int y, int z, BlockType chest = BlockType.OakChest)
+    {
+        chunks ??= new Brickhold.Tests.World.TestWorld();
+        var chunk = chunks.AddChunk(chunkX, 0, 0, generated: false);
+        chunk.blocks[Chunk.ConvertBlockIndex(x, y, z)] = chest;
+        return new ChunkBlockRef(BlockIndex.Create(x, y, z), chunk, false);
+    }
 
     public Vector2 QuickBar(int cell) => At(World.Hud.quickbarSlots[cell]);
 
@@ -112,6 +134,7 @@ internal sealed class InventoryPanel : IDisposable
     public void Dispose()
     {
         Input.State.BeginFrame();
+        chunks?.Dispose();
         World.Dispose();
     }
 }

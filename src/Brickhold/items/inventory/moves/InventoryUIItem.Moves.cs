@@ -28,7 +28,7 @@ public sealed partial class InventoryUIItem
 
     /// <summary>A split part's parent, the icon of the stack it was taken from.</summary>
     public InventoryUIItem? SplitParent => splitParentInventoryIndex >= 0
-        ? ItemDatabase.InstanceOrNull?.FindItem(splitParentInventoryIndex, inventoryType)
+        ? StackSlots.Get(inventoryType, splitParentInventoryIndex)?.visuals
         : null;
 
     public bool IsSplit => splitParentInventoryIndex >= 0;
@@ -45,7 +45,7 @@ public sealed partial class InventoryUIItem
         return target.inventoryType switch
         {
             ItemSlotLocation.DropIntoWorld => ThrowOut(source, sourceSlot, amount),
-            ItemSlotLocation.Main or ItemSlotLocation.QuickBar => StackMoves.Move(this, source, sourceSlot, amount, target),
+            ItemSlotLocation.Main or ItemSlotLocation.QuickBar or ItemSlotLocation.Chest => StackMoves.Move(this, source, sourceSlot, amount, target),
             _ => StackMoves.DropOnPanel(this, source, sourceSlot, amount, target),
         };
     }
@@ -81,7 +81,7 @@ public sealed partial class InventoryUIItem
     {
         if (FollowMouse.Instance is not { } follower || follower.hasObject)
             return;
-        if (inventoryType is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar) || data is not { count: > 1 } stack || IsSplit)
+        if (inventoryType is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar or ItemSlotLocation.Chest) || data is not { count: > 1 } stack || IsSplit)
             return;
         var screen = InventoryScreen.Instance!;
         var part = screen.GetIconFromPool();

@@ -21,14 +21,14 @@ internal static class StackMoves
             if (StackSlots.CanMerge(there, source, amount))
             {
                 there.count += amount;
-                InventoryUIItem.SaveStack(there);
+                StackSlots.Save(occupant!.inventoryType, occupant.inventoryIndex, there);
                 TakeFromSource(source, from, sourceSlot, amount);
                 return true;
             }
             return !icon.IsSplit && Swap(icon, source, sourceSlot, occupant!, there, target);
         }
-        if (target.inventoryType == ItemSlotLocation.QuickBar)
-            return MoveToQuickBar(icon, source, sourceSlot, amount, target.gridIndex);
+        if (target.inventoryType is ItemSlotLocation.QuickBar or ItemSlotLocation.Chest)
+            return MoveToSlot(icon, source, sourceSlot, amount, target.inventoryType, target.gridIndex);
         MoveToMain(icon, source, sourceSlot, amount, target);
         return true;
     }
@@ -39,18 +39,18 @@ internal static class StackMoves
     /// <summary>Takes items from where they came: the whole stack empties its slot, a part lowers its count.</summary>
     public static void TakeFromSource(ItemData source, ItemSlotLocation location, int slot, int amount)
     {
-        if (location is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar))
+        if (location is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar or ItemSlotLocation.Chest))
             return;
         if (amount >= source.count)
             StackSlots.Empty(location, slot);
         else
         {
             source.count -= amount;
-            source.SaveSlot(slot, location == ItemSlotLocation.QuickBar);
+            StackSlots.Save(location, slot, source);
         }
     }
 
-    /// <summary>Chest and armour cells come with their own panels; until they take it a drop there is refused.</summary>
+    /// <summary>The armour cells decide for themselves what they take.</summary>
     public static bool DropOnPanel(InventoryUIItem icon, ItemData source, int sourceSlot, int amount, DropGridItem target) =>
         PanelDrops.Drop(icon, source, sourceSlot, amount, target);
 
@@ -59,7 +59,7 @@ internal static class StackMoves
     private static bool Swap(InventoryUIItem icon, ItemData source, int sourceSlot, InventoryUIItem occupant, ItemData there, DropGridItem target)
     {
         var own = icon.originalParent;
-        if (own is null || !own.OnMainOrQuickbar || !Admits(own, there))
+        if (own is null || !(own.OnMainOrQuickbar || own.inventoryType == ItemSlotLocation.Chest) || !Admits(own, there))
             return false;
         var from = icon.inventoryType;
         var thereLocation = occupant.inventoryType;
@@ -79,9 +79,9 @@ internal static class StackMoves
         return true;
     }
 
-    private static bool MoveToQuickBar(InventoryUIItem icon, ItemData source, int sourceSlot, int amount, int cell)
+    private static bool MoveToSlot(InventoryUIItem icon, ItemData source, int sourceSlot, int amount, ItemSlotLocation location, int cell)
     {
-        if (cell < 0 || cell >= ItemDatabase.Instance.quickbarInventory.Length)
+        if (cell < 0 || StackSlots.Get(location, cell) is null)
             return false;
         if (icon.IsSplit)
         {
@@ -89,11 +89,11 @@ internal static class StackMoves
             part.count = amount;
             part.visuals = null;
             TakeFromSource(source, icon.inventoryType, sourceSlot, amount);
-            StackSlots.Put(ItemSlotLocation.QuickBar, cell, part);
+            StackSlots.Put(location, cell, part);
             return true;
         }
         StackSlots.Empty(icon.inventoryType, sourceSlot);
-        StackSlots.Put(ItemSlotLocation.QuickBar, cell, source);
+        StackSlots.Put(location, cell, source);
         return true;
     }
 

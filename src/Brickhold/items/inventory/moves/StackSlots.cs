@@ -14,14 +14,24 @@ internal static class StackSlots
         {
             ItemSlotLocation.Main when index < catalogue.inventory.Count => catalogue.inventory[index],
             ItemSlotLocation.QuickBar when index < catalogue.quickbarInventory.Length => catalogue.quickbarInventory[index],
+            ItemSlotLocation.Chest when ChestManager.Instance?.CurrentChest is { } chest && index < chest.items.Length => chest.items[index],
             _ => null,
         };
     }
 
-    /// <summary>Puts a stack into a slot and saves it.</summary>
+    /// <summary>Puts a stack into a slot (of the open chest too) and saves it.</summary>
     public static void Put(ItemSlotLocation location, int index, ItemData stack)
     {
         var catalogue = ItemDatabase.Instance;
+        if (location == ItemSlotLocation.Chest)
+        {
+            if (ChestManager.Instance is { CurrentChest: { } chest } chests && index >= 0 && index < chest.items.Length)
+            {
+                chest.items[index] = stack;
+                chests.SaveCurrentChest();
+            }
+            return;
+        }
         if (location == ItemSlotLocation.QuickBar)
             catalogue.quickbarInventory[index] = stack;
         else
@@ -32,12 +42,26 @@ internal static class StackSlots
     /// <summary>Leaves an empty stack in the slot and deletes its record; the stack that was there is untouched.</summary>
     public static void Empty(ItemSlotLocation location, int index)
     {
+        if (location == ItemSlotLocation.Chest)
+        {
+            Put(location, index, new ItemData());
+            return;
+        }
         var catalogue = ItemDatabase.Instance;
         if (location == ItemSlotLocation.QuickBar)
             catalogue.quickbarInventory[index] = new ItemData();
         else
             catalogue.inventory[index] = new ItemData();
         ItemData.DeleteSlot(index, location);
+    }
+
+    /// <summary>Saves the stack of a slot after its count changed.</summary>
+    public static void Save(ItemSlotLocation location, int index, ItemData stack)
+    {
+        if (location == ItemSlotLocation.Chest)
+            ChestManager.Instance?.SaveCurrentChest();
+        else if (location is ItemSlotLocation.Main or ItemSlotLocation.QuickBar && index >= 0)
+            stack.SaveSlot(index, location == ItemSlotLocation.QuickBar);
     }
 
     /// <summary>A new main-inventory slot holding the items (never merged); its number.</summary>
@@ -71,6 +95,8 @@ internal static class StackSlots
             }
         }
         ArmourSlots.Instance?.Redraw();
+        if (ChestScreen.Instance is { shown: true } chest)
+            chest.Redraw();
         InventoryScreen.Instance?.Refresh();
     }
 }

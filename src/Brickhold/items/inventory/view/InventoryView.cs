@@ -97,6 +97,7 @@ public sealed partial class InventoryView : Component
         }
         foreach (var cell in barCells)
             cell.Show(sprites, moving is not null && cell.target.cell?.attachedChild == moving);
+        ShowChest(moving);
         ShowMoving(moving);
         ShowTooltip();
     }

@@ -84,6 +84,30 @@ public sealed class BorderDataTests : IDisposable
         Assert.Equal(0, manager.unSpawnedData.ChunkCount + manager.strayLightData.ChunkCount);
     }
 
+    // In one big region the region rule keeps everything: the chunk's own distance from the player decides.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(17, true)]
+    [InlineData(18, false)]
+    [InlineData(-40, false)]
+    public void RecordsOfAChunkFarFromThePlayerAreReleasedAndThoseOfANearOneReachIt(int chunkX, bool kept)
+    {
+        using var big = new TestWorld(regionSize: 64);
+        var manager = big.Manager;
+        Assert.Equal(17, manager.BorderKeepChunks);
+        var region = BlockIndex.Create(chunkX < 0 ? -1 : 0, 0, 0);
+        int localX = chunkX < 0 ? chunkX + 64 : chunkX;
+        manager.RegisterStrayLight(region, BlockIndex.Create(localX, 0, 3), 1, 2, 3);
+        manager.RegisterStrayBlock(region, BlockIndex.Create(localX, 0, 3), 4, 5, 6, BlockType.Sand, true);
+
+        manager.ReleaseBorderDataBeyond(RegionZero, 2);
+
+        var chunk = big.AddChunk(localX, 0, 3, rx: region.x);
+        manager.ApplyBorderData(chunk);
+        Assert.Equal(kept, chunk.containsLight[Chunk.ConvertBlockIndex(1, 2, 3)]);
+        Assert.Equal(kept ? BlockType.Sand : BlockType.Uncalculated, chunk.GetBlockTypeSimple(4, 5, 6));
+    }
+
     [Fact]
     public void CarvedCellsTakeOnlyWaterAndSand()
     {

@@ -5,14 +5,13 @@ using Engine.UI;
 namespace Brickhold;
 
 /// <summary>
-/// The interface of the screens stand-in, as the editor would have laid it out: the canvas with its event
-/// system and in its middle the pause panel, hidden until the stand-in opens it.
+/// The interface of the screens stand-in, as the editor would have laid it out: the canvas (which brings its
+/// event system) and in its middle the pause panel, hidden until the stand-in opens it.
 /// </summary>
 public static partial class StandInInterface
 {
     public static Canvas Build(ScreensStandIn screens, Player player)
     {
-        EventSystem.Ensure();
         var root = new SceneObject("Interface");
         var canvas = root.AddComponent<Canvas>();
         AddPausePanel(root.Transform, screens, player.mouseInput);

@@ -10,6 +10,9 @@ internal sealed class BorderRecords<T> where T : struct, IBorderRecord<T>
     private const int IndexFrom = 16;
 
     public readonly List<T> Records = [];
+    /// <summary>The chunk's column in chunks across the world, when the registration gave it.</summary>
+    public int ColumnX, ColumnZ;
+    public bool HasColumn;
     // Cell key → index of the cell's first record; next[i] → the cell's record after record i, or −1.
     private Dictionary<int, int>? firstOfCell;
     private List<int>? next;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brickhold.Tests.world.streaming;
 using Engine.Input;
 using Engine.Scene;
@@ -38,11 +39,31 @@ public sealed class StandInInterfaceTests
         Assert.All(Player.Instance!.mouseInput, look => Assert.Equal(22f, look.sensitivityX));
         Assert.Contains(panel.SceneObject.GetComponentsInChildren<Text>(), t => t.Value == "Look speed: 22");
 
+        Click(world, new Vector2(640f, 265f));
+        Assert.Equal(TransitionState.Waiting, panel.State);
+
         Tap(world, Key.Escape);
         Assert.Equal(TransitionState.FadingOut, panel.State);
         world.Loop.RunFrames(30);
         Assert.False(panel.SceneObject.ActiveSelf);
         Assert.False(screens.optionsOpen);
+
+        Tap(world, Key.Escape);
+        world.Loop.RunFrames(30);
+        Click(world, new Vector2(40f, 40f));
+        Assert.Equal(TransitionState.FadingOut, panel.State);
+        Assert.False(screens.optionsOpen);
+    }
+
+    private static void Click(MainSceneWorld world, Vector2 pixels)
+    {
+        Input.State.BeginFrame();
+        Input.State.MoveMouse(pixels, Vector2.Zero);
+        Input.State.SetButton(MouseButton.Left, true);
+        world.Loop.RunFrames(1);
+        Input.State.BeginFrame();
+        Input.State.SetButton(MouseButton.Left, false);
+        world.Loop.RunFrames(1);
     }
 
     private static void Tap(MainSceneWorld world, Key key)

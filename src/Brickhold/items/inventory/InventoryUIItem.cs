@@ -120,12 +120,23 @@ public sealed partial class InventoryUIItem : PoolableObject
         return countTexts[count] ??= "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // Block names for the tool tips, made once rather than at every layout.
+    private static readonly string[] BlockNames = MakeBlockNames();
+
+    private static string[] MakeBlockNames()
+    {
+        var names = new string[(int)BlockType.Last + 1];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = ((BlockType)i).ToString();
+        return names;
+    }
+
     public void SetSpriteIcon(ItemType type, BlockType blockType)
     {
         spriteType = type;
         spriteBlock = blockType;
         if (type == ItemType.Block)
-            tooltipText = blockType.ToString();
+            tooltipText = BlockNames[(uint)blockType < (uint)BlockNames.Length ? (int)blockType : 0];
         else if (ItemDatabase.InstanceOrNull is { } catalogue && (uint)type < (uint)catalogue.items.Length)
             tooltipText = catalogue.items[(int)type].tooltip ?? "";
     }
@@ -193,6 +204,9 @@ public sealed partial class InventoryUIItem : PoolableObject
             inventoryIndex = cell;
         if (gridIndexEntry >= 0 && location == ItemSlotLocation.Main && inventoryIndex >= 0 && data is { } stack && !ReferenceEquals(stack, ItemData.Empty))
         {
+            // Every layout seats every icon again; only a cell that changed is written.
+            if (stack.gridIndex.Count > gridIndexEntry && stack.gridIndex[gridIndexEntry] == cell)
+                return;
             while (stack.gridIndex.Count <= gridIndexEntry)
                 stack.gridIndex.Add(-1);
             stack.gridIndex[gridIndexEntry] = cell;

@@ -45,7 +45,8 @@ public static class BlockObjectTemplates
         owner.transitions = [swing];
 
         var slab = new SceneObject("Lid", hinge.Transform);
-        slab.Transform.LocalPosition = new Vector3(0f, 0f, HalfDepth);
+        // The slab's mesh stands on the block's floor, half a block below its middle.
+        slab.Transform.LocalPosition = new Vector3(0f, 0.5f * LidThickness, HalfDepth);
         slab.Transform.LocalScale = new Vector3(1.02f, LidThickness, 1.02f);
         var meshRenderer = slab.AddComponent<MeshRenderer>();
         meshRenderer.Materials = chunkMaterials;

@@ -28,20 +28,24 @@ public sealed class BorderDataTests : IDisposable
         Assert.Single(Take(world.Manager.unSpawnedData, BlockIndex.Create(2, 0, 5), 3, 2));
     }
 
-    // Past a few records a chunk's records are chained by cell: the merge must come out the same.
+    // Past a few records a chunk's records are chained by cell: the merge must come out the same, also
+    // for a cell that had records before the chains were made (an overwrite replaces its first one).
     [Theory]
     [InlineData(0)]
-    [InlineData(40)]
-    public void RecordsForOneCellMergeByKind(int otherCellsFirst)
+    [InlineData(100)]
+    public void RecordsForOneCellMergeByKind(int otherCellsBetween)
     {
         var chunk = BlockIndex.Create(1, 0, 1);
         var manager = world.Manager;
-        for (int i = 0; i < otherCellsFirst; i++)
+        manager.RegisterStrayBlock(RegionZero, chunk, 5, 5, 5, BlockType.Dirt, false);
+        manager.RegisterStrayBlock(RegionZero, chunk, 5, 5, 5, BlockType.Sand, false);
+        for (int i = 0; i < otherCellsBetween; i++)
         {
-            manager.RegisterStrayBlock(RegionZero, chunk, 8, 60 + i, 8, BlockType.Dirt, false);
-            manager.RegisterStrayLight(RegionZero, chunk, 8, 60 + i, 8);
-            manager.RegisterStrayWater(RegionZero, chunk, 8, 60 + i, 8, 0.1, 9);
+            manager.RegisterStrayBlock(RegionZero, chunk, i % 16, 60 + i / 16, 9, BlockType.Dirt, false);
+            manager.RegisterStrayLight(RegionZero, chunk, i % 16, 60 + i / 16, 9);
+            manager.RegisterStrayWater(RegionZero, chunk, i % 16, 60 + i / 16, 9, 0.1, 9);
         }
+        manager.RegisterStrayBlock(RegionZero, chunk, 5, 5, 5, BlockType.Stone, true);
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Dirt, false);
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Stone, true);
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Sand, false);
@@ -51,10 +55,11 @@ public sealed class BorderDataTests : IDisposable
         manager.RegisterStrayWater(RegionZero, chunk, 3, 3, 3, 0.6, 9);
         manager.RegisterStrayWater(RegionZero, chunk, 3, 3, 3, 0.3, 9);
 
-        Assert.Equal([new StrayBlock(1, 1, 1, BlockType.Stone, true), new StrayBlock(1, 1, 1, BlockType.Sand, false)],
-            Take(manager.unSpawnedData, RegionZero, 1, 1).Skip(otherCellsFirst));
-        Assert.Single(Take(manager.strayLightData, RegionZero, 1, 1).Skip(otherCellsFirst));
-        Assert.Equal([0.6, 0.3], Take(manager.strayWaterData, RegionZero, 1, 1).Skip(otherCellsFirst).Select(w => w.level));
+        var blocks = Take(manager.unSpawnedData, RegionZero, 1, 1);
+        Assert.Equal([new StrayBlock(5, 5, 5, BlockType.Stone, true), new StrayBlock(5, 5, 5, BlockType.Sand, false)], blocks.Where(b => b.x == 5 && b.y == 5));
+        Assert.Equal([new StrayBlock(1, 1, 1, BlockType.Stone, true), new StrayBlock(1, 1, 1, BlockType.Sand, false)], blocks.Where(b => b.x == 1 && b.y == 1));
+        Assert.Single(Take(manager.strayLightData, RegionZero, 1, 1), mark => mark.y == 2);
+        Assert.Equal([0.6, 0.3], Take(manager.strayWaterData, RegionZero, 1, 1).Where(w => w.y == 3).Select(w => w.level));
     }
 
     [Fact]

@@ -116,6 +116,26 @@ internal sealed class InventoryPanel : IDisposable
         Step();
     }
 
+    /// <summary>A drag that is still held at its end; <see cref="LetGo"/> finishes it.</summary>
+    public void DragAndHold(Vector2 from, Vector2 to, int steps = 4)
+    {
+        mouse = from;
+        Step();
+        held.Add(MouseButton.Left);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            mouse = Vector2.Lerp(from, to, i / (float)steps);
+            Step();
+        }
+    }
+
+    public void LetGo()
+    {
+        held.Remove(MouseButton.Left);
+        Step();
+    }
+
     public void Drag(Vector2 from, Vector2 to, int steps = 4)
     {
         mouse = from;

@@ -205,4 +205,24 @@ public sealed class StackMoveTests
         Assert.Equal(8, Count(panel.Items.inventory[0]));
         Assert.Single(panel.Section().cells, c => c.attachedChild is not null);
     }
+
+    [Fact]
+    public void A_pick_up_that_re_lays_the_grid_under_a_drag_ends_the_drag_without_moving_or_doubling_anything()
+    {
+        using var panel = new InventoryPanel(w => w.PutInInventory(ItemType.Apple, 5));
+        panel.DragAndHold(panel.At(0), panel.At(7));
+        Assert.NotNull(panel.View.drag.dragged);
+
+        panel.World.Screen.PickUpItem(PickUp(panel, ItemType.OakStick, 2));
+        panel.Step();
+        panel.LetGo();
+
+        Assert.Null(panel.View.drag.dragged);
+        Assert.Equal(5, Count(panel.Items.inventory[0]));
+        Assert.Equal(2, panel.World.Screen.inventoryItemsPool.ActiveCount());
+        Assert.Same(panel.Items.inventory[0]!.visuals, panel.Section().cells[0].attachedChild);
+    }
+
+    private static Item PickUp(InventoryPanel panel, ItemType type, int count) =>
+        panel.Items.SpawnPickUp(type, BlockType.Uncalculated, count, Vector3.Zero, false, false, null, 0);
 }

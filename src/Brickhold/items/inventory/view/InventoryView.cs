@@ -85,6 +85,13 @@ public sealed partial class InventoryView : Component
         if (shownVersion != screen.layoutVersion)
         {
             shownVersion = screen.layoutVersion;
+            // A pick-up or a tab click re-laid the grid under a drag: its icon went back to the pool (and may
+            // already show another stack), so the drag is over.
+            if (drag.dragged is { } dragged)
+            {
+                dragged.state = IconDragState.None;
+                drag.dragged = null;
+            }
             BindLayout();
             scroll!.VerticalNormalizedPosition = 1f;
         }

@@ -132,7 +132,8 @@ public sealed class ArmourManager : Component
         return max > 0f ? current / max : 0f;
     }
 
-    private void UpdatePlayerArmour()
+    /// <summary>Gives the player the worn pieces' armour (also once it has spawned after the worn set was put on).</summary>
+    public void UpdatePlayerArmour()
     {
         if (Player.Instance is not { } player)
             return;

@@ -74,4 +74,21 @@ public sealed class ArmourCellTests
         Assert.Equal(worn, panel.Armour.cells[HelmetCell].attachedChild is not null);
         Assert.Equal(worn, panel.World.Store.HasKey(ArmourSlots.WornSlotTag + (int)ArmourType.Helmet));
     }
+
+    [Fact]
+    public void A_worn_set_resumed_before_the_player_spawns_gives_the_player_its_armour_once_it_is_there()
+    {
+        using var panel = new InventoryPanel(w =>
+        {
+            w.PutInInventory(ItemType.Helmet, 1);
+            w.Store.SetInt(ArmourSlots.WornSlotTag + (int)ArmourType.Helmet, 0);
+        });
+        var player = panel.World.AddPlayer(Vector3.Zero);
+        float before = player.maxArmour;
+        panel.Step();
+
+        float value = panel.World.Armour.GetArmour(panel.Items.inventory[0]!)!.armourValue;
+        Assert.NotEqual(before, value);
+        Assert.Equal(value, player.maxArmour);
+    }
 }

@@ -24,10 +24,22 @@ public sealed class ArmourSlots : Component
             Instance = null;
     }
 
+    private bool playerHasWornSet;
+
     protected override void OnStart()
     {
         LoadWorn();
         Redraw();
+    }
+
+    // The worn set is put on before the player has spawned; the player takes its armour once it is there.
+    protected override void OnFrame()
+    {
+        if (playerHasWornSet || Player.Instance is null)
+            return;
+        playerHasWornSet = true;
+        if (ArmourManager.Instance is { } manager && manager.GetTotalArmour() > 0f)
+            manager.UpdatePlayerArmour();
     }
 
     public static readonly (ItemSlotLocation location, ArmourType type, ItemGroup group)[] Kinds =

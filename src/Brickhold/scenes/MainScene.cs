@@ -94,6 +94,9 @@ public static class MainScene
         lighting.cameraAlwaysInWorld = FlyTest || UseObserver;
         var blockObjects = world.AddComponent<ObjectSpawningManager>();
         blockObjects.pooledObjectsStore = new SceneObject("Pooled objects").Transform;
+        blockObjects.objectTemplates["OakChestLid"] = BlockObjectTemplates.ChestLid("OakChestLid", BlockType.OakChest, manager.chunkMaterials);
+        blockObjects.objectTemplates["StoneChestLid"] = BlockObjectTemplates.ChestLid("StoneChestLid", BlockType.StoneChest, manager.chunkMaterials);
+        world.AddComponent<Generators.TreeManager>();
 
         world.AddComponent<WaterManager>();
         CreatureObjects.Build(data);

@@ -10,7 +10,7 @@ namespace Brickhold;
 /// pointer go, stops the look and the block buttons and fades the pause panel in; the key again, the
 /// panel's Resume, or a click beside the panel fades it out and catches the pointer again. Main thread only.
 /// </summary>
-public sealed class ScreensStandIn : Component, IScreens
+public sealed partial class ScreensStandIn : Component, IScreens
 {
     public bool optionsOpen;
     /// <summary>Shown while the pause is open; none in a scene without the stand-ins' interface.</summary>
@@ -18,7 +18,12 @@ public sealed class ScreensStandIn : Component, IScreens
     /// <summary>Selected on opening, so Enter or the gamepad's submit resumes.</summary>
     public SceneObject? resumeButton;
 
-    protected override void OnCreate() => PlayerHooks.Screens = this;
+    protected override void OnCreate()
+    {
+        PlayerHooks.Screens = this;
+        InventoryHooks.OpenChestInterface = () => OpenInventory(InventoryMode.ChestInventory);
+        InventoryHooks.CloseInterface = CloseInventory;
+    }
 
     protected override void OnFrame()
     {
@@ -26,12 +31,14 @@ public sealed class ScreensStandIn : Component, IScreens
             return;
         if (optionsOpen && Input.State.WasButtonPressed(MouseButton.Left) && EventSystem.Current is not { IsPointerOverUI: true })
             CloseGUI(false);
-        Input.CursorLocked = !optionsOpen;
+        Input.CursorLocked = !optionsOpen && !InventoryOpen;
     }
 
     public void CloseGUI(bool openOptions)
     {
-        if (optionsOpen)
+        if (InventoryOpen)
+            CloseInventory();
+        else if (optionsOpen)
             SetOpen(false);
         else if (openOptions)
             SetOpen(true);

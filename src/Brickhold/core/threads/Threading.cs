@@ -14,6 +14,7 @@ namespace OskavenFramework;
 public sealed partial class Threading : Component
 {
     public const int JoinTimeoutMilliseconds = 100;
+    public const int StopAllTimeoutMilliseconds = 3000;
     public const int InactiveSleepMilliseconds = 100;
     private const string WatchdogName = nameof(Threading);
 
@@ -68,10 +69,23 @@ public sealed partial class Threading : Component
         startedThreads[index] = null;
     }
 
+    /// <summary>
+    /// Interrupts every started thread, then waits for them all within one shared bound: a worker in the
+    /// middle of a long task (a region's caves) gets to finish it rather than run on into the next world.
+    /// </summary>
     public void KillAllThreads()
     {
-        for (int i = 0; i < startedThreads.Count; i++)
-            KillThread(i);
+        foreach (var thread in startedThreads)
+            thread?.Interrupt();
+        long deadline = Environment.TickCount64 + StopAllTimeoutMilliseconds;
+        foreach (var thread in startedThreads)
+        {
+            if (thread is null)
+                continue;
+            int left = (int)Math.Max(0, deadline - Environment.TickCount64);
+            if (!thread.Join(left))
+                Log.Warning("Thread did not stop in time and is left to end itself: " + thread.Name);
+        }
         Log.Info("Killed Threads: " + startedThreads.Count);
         startedThreads.Clear();
     }

@@ -150,6 +150,21 @@ public sealed class ThreadingTests : IDisposable
     }
 
     [Fact]
+    public void KillAllWaitsForAWorkerFinishingALongTaskPastTheSingleJoinBound()
+    {
+        // A task that ignores interrupts and outlasts one thread's join, as a region's cave carving can.
+        var worker = Start(() =>
+        {
+            var until = Environment.TickCount64 + Threading.JoinTimeoutMilliseconds * 4;
+            while (Environment.TickCount64 < until)
+                Thread.SpinWait(1000);
+        });
+        threading.KillAllThreads();
+        Assert.False(worker.IsAlive);
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void BusyThreadIsGivenUpOnWithAWarningAndEndsByTheRunningFlag()
     {
         var worker = Start(() =>

@@ -30,6 +30,8 @@ public sealed class ConfirmPopUp : Component
         Instance = this;
         mainTransition?.JumpToStart();
         SetBlocking(false);
+        // Hidden, not only see-through: its buttons must not catch the pointer.
+        SceneObject.SetActive(false);
     }
 
     protected override void OnRemoved()

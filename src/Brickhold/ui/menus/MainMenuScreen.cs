@@ -42,6 +42,7 @@ public sealed class MainMenuScreen : Component
             mainTransition.TriggerTransition();
         else
             SceneObject.SetActive(true);
+        buttonTransitionGroup?.TriggerGroupTransition();
     }
 
     public void Hide() => SceneObject.SetActive(false);

@@ -62,7 +62,20 @@ public sealed class KeyBindingScreen : Component, IScreenPanel
         KeepBindings();
     }
 
-    public void ClickedCloseButton() => Hide();
+    /// <summary>
+    /// The panel's Back: over the options it only closes; opened on its own in game it hands back to play, so
+    /// the switcher never stays in a state whose panel is gone.
+    /// </summary>
+    public void ClickedCloseButton()
+    {
+        if (UIManager.Instance is { state: UIManager.GUIState.KeyBinding } switcher)
+        {
+            switcher.CloseGUI(false);
+            return;
+        }
+        Hide();
+        AudioDatabase.Instance?.PlayUIBack();
+    }
 
     /// <summary>Hides every row's highlight and ends any wait, so one key never binds two actions.</summary>
     public void ClearSelections()

@@ -20,10 +20,26 @@ public sealed partial class OptionsScreen
     {
         videoOptionsTransition?.TriggerFadeOut();
         mainButtonsTransition?.TriggerTransition();
+        KeepRange();
+        PlayBack();
+    }
+
+    // The panel closing with the video sub-panel open (Escape) keeps the range too, and opens next on the main buttons.
+    private void CloseVideoOptions()
+    {
+        if (videoOptionsTransition is not { SceneObject.ActiveSelf: true } video)
+            return;
+        video.SceneObject.SetActive(false);
+        mainButtonsTransition?.SceneObject.SetActive(true);
+        mainButtonsTransition?.JumpToEnd();
+        KeepRange();
+    }
+
+    private static void KeepRange()
+    {
         if (WorldManager() is { } world)
             Preferences.SetInt(ChunkManager.ChunkRangeKey, world.MaxSpawnRange);
         Preferences.Save();
-        PlayBack();
     }
 
     public void PlusChunkDistance() => StepRange(+1);

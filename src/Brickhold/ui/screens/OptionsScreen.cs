@@ -83,6 +83,7 @@ public sealed partial class OptionsScreen : Component, IScreenPanel
             return;
         mainTransition?.TriggerGroupFadeOut();
         isShowing = false;
+        CloseVideoOptions();
         if (UIManager.Instance is { } switcher)
         {
             PlayerHooks.Hud.Show();

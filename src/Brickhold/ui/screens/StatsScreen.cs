@@ -68,8 +68,14 @@ public sealed class StatsScreen : ResizableScrollView, IScreenPanel
         SceneObject.SetActive(false);
     }
 
+    /// <summary>Back: in game it hands back to play, so the switcher never stays in a state whose panel is gone.</summary>
     public void ClickedCloseButton()
     {
+        if (UIManager.Instance is { state: UIManager.GUIState.Stats } switcher)
+        {
+            switcher.CloseGUI(false);
+            return;
+        }
         Hide();
         if (fromMainMenu)
             MainMenuScreen.Instance?.Show();

@@ -69,8 +69,6 @@ public sealed partial class UIManager : Component, IScreens
         if (Instance == this)
             Instance = null;
         if (PlayerHooks.Screens == this)
-            PlayerHooks.Screens = new NoScreens();
+            PlayerHooks.Screens = new ScreensAbsent();
     }
-
-    private sealed class NoScreens : IScreens;
 }

@@ -124,7 +124,13 @@ public sealed partial class ChunkManager
 
     protected override void OnQuit() => Dispose();
 
-    protected override void OnRemoved() => Dispose();
+    protected override void OnRemoved()
+    {
+        Dispose();
+        // Leaving the world for the menu: no one may reach this world's manager any more.
+        if (Instance == this)
+            Instance = null!;
+    }
 
     /// <summary>Stops the world's threads and the culling of its sections (quit, or leaving the world).</summary>
     public void Dispose()

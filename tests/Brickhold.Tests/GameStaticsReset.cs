@@ -26,5 +26,6 @@ internal static class GameStaticsReset
         StructureData.ForgetInstance();
         VillageBuilder.ForgetInstance();
         AudioObjects.Mute = false;
+        Brickhold.Screens.ScreenStatics.Reset();
     }
 }

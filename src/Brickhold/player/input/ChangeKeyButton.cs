@@ -19,6 +19,12 @@ public sealed class ChangeKeyButton : Component
     /// <summary>The close key belongs to a waiting row this frame: it cancels the wait and closes no panel.</summary>
     public static bool CloseKeyTaken => WaitingRow is { waitingForKey: true } || closeKeyTakenFrame == Time.FrameCount;
 
+    internal static void ForgetWaitingRow()
+    {
+        WaitingRow = null;
+        closeKeyTakenFrame = -1;
+    }
+
     /// <summary>The row's texts and whether its highlight shows; the screen's row template draws them.</summary>
     public string label = "";
     public string keyName = "";

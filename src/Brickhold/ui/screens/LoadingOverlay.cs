@@ -17,7 +17,7 @@ public sealed class LoadingOverlay : Engine.Scene.Component
     /// <summary>The chunks built and the chunks needed, 0 and 0 while there is no world.</summary>
     public static (int Ready, int Needed) Progress()
     {
-        if (ChunkManager.Instance is not { IsRunning: true } world)
+        if (RunningWorld.Manager is not { } world)
             return (0, 0);
         int needed = Math.Max(1, world.startingAreaSize * world.startingAreaSize);
         return (Math.Clamp(world.chunksSpawned, 0, needed), needed);

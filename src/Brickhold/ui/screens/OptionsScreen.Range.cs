@@ -84,6 +84,5 @@ public sealed partial class OptionsScreen
             chunkDistanceLabel.Value = range.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // The world manager of a running world; none in the menu, or once the world has been left.
-    private static ChunkManager? WorldManager() => ChunkManager.Instance is { IsRunning: true } world ? world : null;
+    private static ChunkManager? WorldManager() => RunningWorld.Manager;
 }

@@ -52,6 +52,8 @@ public sealed partial class UIManager : Component, IScreens
         }
     }
 
+    internal static void ForgetPanels() => Array.Clear(Panels);
+
     /// <summary>The panel registered for a slot, if any.</summary>
     public static IScreenPanel? PanelOf(ScreenPanel slot) => Panels[(int)slot];
 

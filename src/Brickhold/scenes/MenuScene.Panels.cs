@@ -19,6 +19,8 @@ public static partial class MenuScene
         var owner = MenuWidgets.Panel("Main menu", canvas, new Vector2(360f, 340f), 210f);
         var menu = owner.SceneObject.AddComponent<MainMenuScreen>();
         menu.mainTransition = owner;
+        menu.openOptions = () => OptionsScreen.Instance?.Show();
+        menu.openStats = () => StatsScreen.Instance?.Show(true);
         var buttons = owner.SceneObject.AddComponent<TransitionGroup>();
         menu.buttonTransitionGroup = buttons;
         var entrances = new List<TransitionalObject>();

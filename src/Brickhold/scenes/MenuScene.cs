@@ -38,6 +38,7 @@ public static partial class MenuScene
         AddMainMenu(root.Transform);
         AddWorldList(root.Transform);
         AddMultiplayer(root.Transform);
+        MenuScreens.Build(root.Transform);
         AddConfirmPopUp(root.Transform);
     }
 

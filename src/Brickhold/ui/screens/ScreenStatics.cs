@@ -10,5 +10,6 @@ internal static class ScreenStatics
         StatisticsSource.Reset();
         ChangeKeyButton.ForgetWaitingRow();
         StatisticUIItem.index = 0;
+        ObjectLabelRegistry.Reset();
     }
 }

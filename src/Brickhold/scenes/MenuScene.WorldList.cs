@@ -28,7 +28,7 @@ public static partial class MenuScene
 
         var viewport = MenuWidgets.Placed("List", panel, new Vector2(0f, 56f), new Vector2(ListWidth, RowHeight * WorldsPerPage));
         var frame = viewport.SceneObject.AddComponent<Image>();
-        frame.Color = new Color(0f, 0f, 0f, 0.25f);
+        frame.Color = new Color(0.16f, 0.15f, 0.17f);
         viewport.SceneObject.AddComponent<Mask>();
         var content = MenuWidgets.Placed("Rows", viewport.Transform, Vector2.Zero, new Vector2(ListWidth, RowHeight * WorldsPerPage));
         var rows = content.SceneObject.AddComponent<VerticalLayoutGroup>();
@@ -80,7 +80,7 @@ public static partial class MenuScene
 
         var empty = MenuWidgets.Placed("Empty slot", rect.Transform, new Vector2(30f, 3f), new Vector2(ListWidth - 70f, RowHeight - 6f));
         var emptyBack = empty.SceneObject.AddComponent<Image>();
-        emptyBack.Color = new Color(0f, 0f, 0f, 0.2f);
+        emptyBack.Color = new Color(0.2f, 0.19f, 0.21f);
         emptyBack.CatchesPointer = false;
         var emptyText = MenuWidgets.Label(empty.Transform, "Text", "Empty slot", 2, new Vector2(0f, 18f), 0f);
         emptyText.Color = MenuWidgets.DimTextColour;

@@ -24,7 +24,11 @@ public sealed class MenuToWorldTests
         Assert.Equal(0, GameData.Instance!.saveFileNumber);
 
         var threads = WorldThreads();
-        SceneSwitch.LeaveWorldForMenu();
+        // Escape opens the options; their Main menu leaves the world (twice: the second press does nothing).
+        PlayerHooks.Screens.CloseGUI(true);
+        run.Loop.RunFrames(1);
+        Assert.True(OptionsScreen.Instance!.SceneObject.ActiveSelf);
+        OptionsScreen.Instance.ReturnToMainMenu();
         SceneSwitch.LeaveWorldForMenu();
         Assert.True(run.RunUntilMenu(), "the menu did not come back");
         Assert.Null(GameData.Instance);

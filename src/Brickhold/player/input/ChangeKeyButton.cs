@@ -12,6 +12,7 @@ namespace Brickhold;
 public sealed class ChangeKeyButton : Component
 {
     private static int closeKeyTakenFrame = -1;
+    private int waitStartFrame = -1;
 
     /// <summary>The row waiting for a key; at most one waits, since selecting a row ends the others' waits.</summary>
     public static ChangeKeyButton? WaitingRow { get; private set; }
@@ -45,6 +46,8 @@ public sealed class ChangeKeyButton : Component
         waitingForKey = true;
         highlight = true;
         WaitingRow = this;
+        // The click (or Enter) that selected the row belongs to the selection, not to the wait.
+        waitStartFrame = Time.FrameCount;
     }
 
     public void ClearSelectionHighlight() => highlight = false;
@@ -65,7 +68,7 @@ public sealed class ChangeKeyButton : Component
 
     public void WaitForKey()
     {
-        if (!waitingForKey || InputController.Instance is not { } input || !input.AnyKeyPressed())
+        if (!waitingForKey || waitStartFrame == Time.FrameCount || InputController.Instance is not { } input || !input.AnyKeyPressed())
             return;
         if (input.leftMouseButton || input.rightMouseButton || input.middleMouseButton)
         {

@@ -42,10 +42,32 @@ public sealed class KeyBindingScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_click_that_selects_a_row_does_not_end_its_wait_even_when_pressed_and_released_in_one_frame()
+    {
+        menu.Keys.Show();
+        menu.Loop.RunFrames(2);
+        var row = Row(KeyType.Jump);
+        var centre = Engine.UI.RectTransform.Of(row.SceneObject).CanvasRect.Center * Engine.UI.UISystem.CanvasScale;
+        Input.State.BeginFrame();
+        Input.State.MoveMouse(centre, System.Numerics.Vector2.Zero);
+        menu.Loop.RunFrames(1);
+        Input.State.BeginFrame();
+        Input.State.SetButton(MouseButton.Left, true);
+        Input.State.SetButton(MouseButton.Left, false);
+        menu.Loop.RunFrames(1);
+        Input.State.BeginFrame();
+        menu.Loop.RunFrames(1);
+
+        Assert.True(row.waitingForKey);
+        Assert.True(row.highlight);
+    }
+
+    [Fact]
     public void A_pointer_press_ends_the_wait_without_a_player()
     {
         menu.Keys.Show();
         Row(KeyType.Left).ButtonClicked();
+        menu.Loop.RunFrames(1);
         Input.State.BeginFrame();
         Input.State.SetButton(MouseButton.Left, true);
         menu.Loop.RunFrames(1);

@@ -88,9 +88,13 @@ public static class SceneSwitch
         GameData.ForgetInstance();
         SaveLoadChunks.ForgetInstance();
         Saving.ForgetInstances();
+        RegionData.ForgetInstance();
+        WorldSettings.ForgetInstance();
+        ChunkManager.ForgetInstance();
         StructureData.ForgetInstance();
         VillageBuilder.ForgetInstance();
         CaveGenerator.Reset();
+        Biomes.BiomeManager.Instance = null;
         SessionOptions.Reset();
         MainScene.FlyTest = false;
     }

@@ -124,13 +124,10 @@ public sealed partial class ChunkManager
 
     protected override void OnQuit() => Dispose();
 
-    protected override void OnRemoved()
-    {
-        Dispose();
-        // Leaving the world for the menu: no one may reach this world's manager any more.
-        if (Instance == this)
-            Instance = null!;
-    }
+    protected override void OnRemoved() => Dispose();
+
+    /// <summary>The world was left for the menu: no one may reach its manager any more.</summary>
+    internal static void ForgetInstance() => Instance = null!;
 
     /// <summary>Stops the world's threads and the culling of its sections (quit, or leaving the world).</summary>
     public void Dispose()

@@ -60,9 +60,7 @@ public static class KeyBindingPanel
 
         var frame = MenuWidgets.Element("Highlight", root.Transform, Vector2.Zero);
         frame.Stretch(-3f, -3f, -3f, -3f);
-        var gold = frame.SceneObject.AddComponent<Image>();
-        gold.Sprite = UISprites.Selector;
-        gold.Type = ImageType.Sliced;
+        var gold = ScreenWidgets.Sliced(frame, UISprites.Selector);
         gold.CatchesPointer = false;
         frame.SceneObject.SetActive(false);
         view.highlight = frame.SceneObject;

@@ -49,9 +49,7 @@ public static class ScreenOverlays
         middle.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, middle.SizeDelta);
         overlay.label = MenuWidgets.Label(middle.Transform, "Progress", LoadingOverlay.Describe(0, 0), 3, Vector2.Zero, 0f);
         var track = MenuWidgets.Placed("Bar", middle.Transform, new Vector2(0f, 60f), new Vector2(480f, 28f));
-        var back = track.SceneObject.AddComponent<Image>();
-        back.Sprite = UISprites.Slot;
-        back.Type = ImageType.Sliced;
+        var back = ScreenWidgets.Sliced(track, UISprites.Slot);
         back.CatchesPointer = false;
         var fill = MenuWidgets.Element("Fill", track.Transform, Vector2.Zero);
         fill.Stretch(4f, 4f, 4f, 4f);

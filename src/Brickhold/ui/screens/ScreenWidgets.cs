@@ -15,9 +15,7 @@ public static class ScreenWidgets
     public static Slider Slider(Transform parent, string name, Vector2 top, float width)
     {
         var track = MenuWidgets.Placed(name, parent, top, new Vector2(width, 20f));
-        var back = track.SceneObject.AddComponent<Image>();
-        back.Sprite = UISprites.Slider;
-        back.Type = ImageType.Sliced;
+        Sliced(track, UISprites.Slider);
 
         var fillArea = MenuWidgets.Element("Fill area", track.Transform, Vector2.Zero);
         fillArea.Stretch(4f, 0f, 4f, 0f);
@@ -29,9 +27,7 @@ public static class ScreenWidgets
         var handleArea = MenuWidgets.Element("Handle area", track.Transform, Vector2.Zero);
         handleArea.Stretch(8f, 0f, 8f, 0f);
         var handle = MenuWidgets.Element("Handle", handleArea.Transform, new Vector2(16f, 28f));
-        var handleImage = handle.SceneObject.AddComponent<Image>();
-        handleImage.Sprite = UISprites.SliderHandle;
-        handleImage.Type = ImageType.Sliced;
+        var handleImage = Sliced(handle, UISprites.SliderHandle);
 
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = handleImage;
@@ -40,6 +36,15 @@ public static class ScreenWidgets
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         return slider;
+    }
+
+    /// <summary>A nine-sliced picture filling <paramref name="rect"/>.</summary>
+    public static Image Sliced(RectTransform rect, Sprite sprite)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        return image;
     }
 
     /// <summary>An image over the whole canvas that lets the pointer through.</summary>

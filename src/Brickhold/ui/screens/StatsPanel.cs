@@ -54,15 +54,11 @@ public static class StatsPanel
     private static Scrollbar AddScrollbar(Transform panel, ScrollRect scroll)
     {
         var track = MenuWidgets.Placed("Scroll bar", panel, new Vector2(ListWidth / 2f + 8f, 72f), new Vector2(16f, FrameHeight));
-        var back = track.SceneObject.AddComponent<Image>();
-        back.Sprite = UISprites.Slot;
-        back.Type = ImageType.Sliced;
+        ScreenWidgets.Sliced(track, UISprites.Slot);
         var area = MenuWidgets.Element("Handle area", track.Transform, Vector2.Zero);
         area.Stretch(2f, 2f, 2f, 2f);
         var handle = MenuWidgets.Element("Handle", area.Transform, Vector2.Zero);
-        var handleImage = handle.SceneObject.AddComponent<Image>();
-        handleImage.Sprite = UISprites.Button;
-        handleImage.Type = ImageType.Sliced;
+        var handleImage = ScreenWidgets.Sliced(handle, UISprites.Button);
         var bar = track.SceneObject.AddComponent<Scrollbar>();
         bar.HandleRect = handle;
         bar.TargetGraphic = handleImage;

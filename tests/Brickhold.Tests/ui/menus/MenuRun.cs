@@ -14,9 +14,11 @@ internal sealed class MenuRun : IDisposable
     public const int MaxFrames = 20000;
     private readonly EngineTestScope scope;
 
-    public MenuRun()
+    /// <param name="beforeLoad">Runs in the fresh data folder before the menu opens (worlds already on disk).</param>
+    public MenuRun(Action? beforeLoad = null)
     {
         scope = EngineReset.ForTests();
+        beforeLoad?.Invoke();
         WorldHooks.Reset();
         SessionHooks.Reset();
         PlayerStatics.Reset();

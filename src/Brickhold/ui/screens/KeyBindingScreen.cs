@@ -12,6 +12,8 @@ public sealed class KeyBindingScreen : Component, IScreenPanel
 {
     public static KeyBindingScreen? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public TransitionGroup? mainTransition;
     public Transform? gridLayoutParent;
     public Template? keyTemplate;

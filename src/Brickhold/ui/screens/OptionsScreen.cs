@@ -19,6 +19,8 @@ public sealed partial class OptionsScreen : Component, IScreenPanel
 
     public static OptionsScreen? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public TransitionGroup? mainTransition;
     public TransitionalObject? mainButtonsTransition;
     public TransitionalObject? videoOptionsTransition;

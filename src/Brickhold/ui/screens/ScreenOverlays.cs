@@ -43,7 +43,6 @@ public static class ScreenOverlays
     public static TransitionalObject Loading(Transform canvas)
     {
         var cover = ScreenWidgets.FullScreen(canvas, "Loading world", LoadingBackdrop);
-        cover.CatchesPointer = true;
         var overlay = cover.SceneObject.AddComponent<LoadingOverlay>();
         var middle = MenuWidgets.Element("Middle", cover.Transform, new Vector2(520f, 120f));
         middle.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, middle.SizeDelta);

@@ -6,6 +6,10 @@ internal static class ScreenStatics
     public static void Reset()
     {
         UIManager.ForgetPanels();
+        UIManager.ForgetInstance();
+        OptionsScreen.ForgetInstance();
+        KeyBindingScreen.ForgetInstance();
+        StatsScreen.ForgetInstance();
         Advertising.Service = new NoAdvertising();
         StatisticsSource.Reset();
         ChangeKeyButton.ForgetWaitingRow();

@@ -17,6 +17,8 @@ public sealed class StatsScreen : ResizableScrollView, IScreenPanel
 
     public static StatsScreen? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public TransitionGroup? mainTransition;
     /// <summary>The row: its layout element's minimum height is the row height.</summary>
     public Template? itemTemplate;

@@ -29,6 +29,8 @@ public sealed partial class UIManager : Component, IScreens
 
     public static UIManager? Instance { get; private set; }
 
+    internal static void ForgetInstance() => Instance = null;
+
     public GUIState state;
     public TransitionalObject? crossHair;
     public TransitionalObject? waterOverlay;
@@ -64,6 +66,8 @@ public sealed partial class UIManager : Component, IScreens
         Instance = this;
         waterOverlay?.JumpToStart();
         waterOverlay?.Stop();
+        // Play starts with no panel open: the cursor is caught for mouse look from the first frame.
+        CheckMouseCursorState();
     }
 
     protected override void OnRemoved()

@@ -25,6 +25,8 @@ public static class HeadlessFlight
     private const int MaxStartFrames = 60 * 120;
     private const int Seed = 12345;
     private const int RainMinute = 2;
+    private const int JumpFrames = 600;
+    private const float JumpBlocks = 4096f;
 
     public static void Run(string[] args)
     {
@@ -48,6 +50,7 @@ public static class HeadlessFlight
 
         meter.Restart();
         int collections = GC.CollectionCount(0);
+        int fullCollections = GC.CollectionCount(2);
         var stats = ChunkManager.Instance!.stats;
         var counted = (stats.Generated, stats.Lit, stats.Meshed);
         for (int i = 0; i < frames && !loop.HasQuit; i++)
@@ -64,15 +67,18 @@ public static class HeadlessFlight
                 int minute = i / FramesPerMinute + 1;
                 double seconds = (i % FramesPerMinute + 1) * FrameSeconds;
                 Console.WriteLine($"minute {minute}{(minute == RainMinute ? " (rain)" : "")}: {meter.Stats.Summary()}, " +
-                    $"gen-0 collections {GC.CollectionCount(0) - collections}, gen-2 collections {GC.CollectionCount(2)}, " +
+                    $"gen-0 collections {GC.CollectionCount(0) - collections}, gen-2 collections {GC.CollectionCount(2) - fullCollections}, " +
                     $"managed now {Megabytes(GC.GetTotalMemory(false)):0} MB, live after a full collection {Megabytes(GC.GetTotalMemory(true)):0} MB, " +
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
                 collections = GC.CollectionCount(0);
+                // After the line's own full collection, so that it is not counted as the flight's.
+                fullCollections = GC.CollectionCount(2);
                 counted = (stats.Generated, stats.Lit, stats.Meshed);
             }
         }
+        Jump(loop, clock, stats);
         Console.WriteLine(RunStats.Summary());
         Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!));
         Application.Quit();
@@ -80,6 +86,56 @@ public static class HeadlessFlight
         MainScene.FlyTest = false;
         SessionOptions.NewWorldSeed = null;
         PlayerStatics.Reset();
+    }
+
+    // The flight ends with a jump far over unseen land: how fast the stages fill the view around it,
+    // second by second, and when the ground chunks within the view range around the viewer are all shown.
+    private static void Jump(GameLoop loop, Stopwatch clock, PipelineStats stats)
+    {
+        if (ChunkManager.Instance is not { viewer: { } viewer } manager)
+            return;
+        viewer.Position += new System.Numerics.Vector3(JumpBlocks, 0f, JumpBlocks);
+        var counted = (stats.Generated, stats.Lit, stats.Meshed);
+        var perSecond = new System.Text.StringBuilder();
+        int lastMeshed = stats.Meshed;
+        double? complete = null;
+        var jumped = Stopwatch.StartNew();
+        for (int i = 0; i < JumpFrames && !loop.HasQuit; i++)
+        {
+            Paced(loop, clock);
+            if (complete is null && ViewShown(manager, viewer.Position))
+                complete = jumped.Elapsed.TotalSeconds;
+            if ((i + 1) % 60 == 0)
+            {
+                perSecond.Append(perSecond.Length > 0 ? " " : "").Append((stats.Meshed - lastMeshed).ToString(CultureInfo.InvariantCulture));
+                lastMeshed = stats.Meshed;
+            }
+        }
+        double seconds = JumpFrames * FrameSeconds;
+        Console.WriteLine($"after a jump of {JumpBlocks:0} blocks: view shown after {(complete is { } done ? done.ToString("0.00", CultureInfo.InvariantCulture) + " s" : "more than " + seconds + " s")}; " +
+            $"a second over {seconds:0} s: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
+            $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}; meshed in each second: {perSecond}");
+    }
+
+    // Every ground-row chunk within the view range of the viewer's column is generated, lit and shown.
+    private static bool ViewShown(ChunkManager manager, System.Numerics.Vector3 position)
+    {
+        int width = manager.chunkWidth, range = manager.maxSpawnRange;
+        int cx = (int)MathF.Floor(position.X / width), cz = (int)MathF.Floor(position.Z / width);
+        int row = WorldSettings.Instance.groundLevelChunkY;
+        for (int dz = -range; dz <= range; dz++)
+        {
+            for (int dx = -range; dx <= range; dx++)
+            {
+                if (dx * dx + dz * dz > range * range)
+                    continue;
+                var index = BlockIndex.Create(cx + dx, row, cz + dz);
+                var region = RegionData.Instance.ChunkIndexToRegion(default, ref index);
+                if (manager.GetChunk(region, index, out _) is not { IsFinished: true })
+                    return false;
+            }
+        }
+        return true;
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);

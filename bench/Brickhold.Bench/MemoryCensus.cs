@@ -33,8 +33,19 @@ internal static class MemoryCensus
         foreach (var buffer in manager.meshBuffers)
             foreach (var builder in buffer.subMeshBuilders)
                 buffers += ArrayBytes(builder, seen, 2);
+        long caves = 0;
+        int caveRegions = 0;
+        if (typeof(Brickhold.Generators.CaveGenerator).GetField("regionMasks", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) is IDictionary masks)
+        {
+            foreach (DictionaryEntry entry in masks)
+            {
+                caves += ((Brickhold.Generators.CarveMask)entry.Value!).AllocatedBytes;
+                caveRegions++;
+            }
+        }
         var culture = CultureInfo.InvariantCulture;
         var line = new StringBuilder();
+        line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB, water records {WaterManager.Instance?.RecordCount ?? 0}, ");
         line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
         line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(colliders)} MB, mesh buffers {manager.meshBuffers.Count} holding {Mb(buffers)} MB");
         return line.ToString();

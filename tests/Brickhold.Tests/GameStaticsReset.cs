@@ -20,6 +20,7 @@ internal static class GameStaticsReset
         GameData.ForgetInstance();
         SaveLoadChunks.ForgetInstance();
         Saving.ForgetInstances();
+        AudioDatabase.ForgetInstance();
         SessionOptions.Reset();
         MainScene.FlyTest = false;
         LightingManager.StartTimeOfDay = null;

@@ -60,6 +60,9 @@ public sealed partial class AudioDatabase : Component, IGameSounds, IWeatherSoun
             PlayerHooks.Sounds = soundsBefore;
     }
 
+    /// <summary>Tests that drop a scene without removing it end the catalogue here.</summary>
+    internal static void ForgetInstance() => Instance = null;
+
     /// <summary>Plays the id's clip at a place, once or looping, at its volume factor times the effects volume and a pitch in its range.</summary>
     public void PlayClip(SoundEffect id, Vector3 position, bool loop)
     {

@@ -76,7 +76,9 @@ public sealed partial class Player
         if (item.Kind == HeldItemKind.Varevoze && CameraEventsSender.Instance is { lastBlockHit: { } rail }
             && rail.SuperGroupType == ItemSuperGroup.Rails && SelectedBlockEffect.Instance is { } highlight)
         {
+            // The cart leaves the hand: breaking it gives the item back, so keeping it would make carts from nothing.
             SessionHooks.Contents.SpawnVarevoze(highlight.Transform.Position);
+            PlayerHooks.QuickBar.UseUpCurrentItem();
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class ChunkSectionMeshes(string name)
     public readonly ColliderMeshData solid = new();
     public readonly ColliderMeshData trigger = new();
     public MeshRenderer? renderer;
+    /// <summary>The section object's colliders, once the chunk has a scene object: the upload hands them their shapes at once.</summary>
+    public SectionColliders? colliders;
 
     /// <summary>True when the last hand-over put any face into the section.</summary>
     public bool shown;

@@ -25,7 +25,7 @@ public static class ChunkObjects
             renderer.Enabled = false;
             sections[i] = new ChunkSectionMeshes("chunk section " + i) { renderer = renderer };
             renderer.Mesh = sections[i].mesh;
-            SectionColliders.Attach(sectionObject, sections[i]);
+            sections[i].colliders = SectionColliders.Attach(sectionObject, sections[i]);
             var helper = sectionObject.AddComponent<ChunkSubMesh>();
             helper.subMeshIndex = i;
             helpers[i] = helper;

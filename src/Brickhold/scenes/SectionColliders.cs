@@ -6,7 +6,8 @@ namespace Brickhold;
 /// <summary>
 /// Gives a chunk section's collider shapes to the physics: a solid mesh collider on the world layer
 /// and a trigger one (water, ladders) on the triggers layer, refreshed when the mesh hand-over wrote
-/// new shapes and switched as the section's data says. Main thread only.
+/// new shapes (by the chunk's upload, or at the latest in the late frame) and switched as the section's
+/// data says. Main thread only.
 /// </summary>
 public sealed class SectionColliders : Component
 {
@@ -51,8 +52,9 @@ public sealed class SectionColliders : Component
         {
             seenVersion = data.version;
             collider.SetMesh(data.positions, data.triangles);
+            data.Taken();
         }
-        bool wanted = data.enabled && data.triangles.Count > 0;
+        bool wanted = data.enabled && data.HasTriangles;
         if (collider.Enabled != wanted)
             collider.Enabled = wanted;
     }

@@ -31,7 +31,7 @@ public static partial class AudioMixer
             AudioSource source = Sources[i];
             if (!source.IsPlaying || source.Clip is not { } clip)
                 continue;
-            Gains(source, listener, right, master, out float left, out float rightGain);
+            TargetGains(source, listener, right, master, out float left, out float rightGain);
             if (!source.gainsPrimed)
             {
                 source.lastLeftGain = left;
@@ -57,7 +57,7 @@ public static partial class AudioMixer
         return minDistance / distance * fade;
     }
 
-    private static void Gains(AudioSource source, Vector3 listener, Vector3 right, float master, out float left, out float rightGain)
+    private static void TargetGains(AudioSource source, Vector3 listener, Vector3 right, float master, out float left, out float rightGain)
     {
         float gain = source.Volume * master;
         if (!source.Spatial)
@@ -79,6 +79,9 @@ public static partial class AudioMixer
         // Equal power: the middle gives both ears the full gain.
         left = gain * MathF.Sqrt(1f - pan);
         rightGain = gain * MathF.Sqrt(1f + pan);
+        // A place that is not a number is heard as nothing, never as noise.
+        if (!float.IsFinite(left + rightGain))
+            left = rightGain = 0f;
     }
 
     // A scene holds a few dozen sources at most: a plain list serves.

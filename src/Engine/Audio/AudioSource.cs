@@ -67,7 +67,7 @@ public sealed class AudioSource : Component
         get => clip is null ? 0f : (float)(position / clip.SampleRate);
         set
         {
-            if (clip is not null && float.IsFinite(value))
+            if (clip is { Frames: > 0 } && float.IsFinite(value))
                 position = Math.Clamp(value * (double)clip.SampleRate, 0, clip.Frames - 1);
         }
     }

@@ -92,12 +92,12 @@ public sealed class Mesh
         for (int s = 0; s < subMeshes.Count; s++)
         {
             releasedIndexCounts[s] = subMeshes[s].Count;
-            subMeshes[s] = GiveBack(subMeshes[s], indexHusks[s]);
+            subMeshes[s] = ListPool<int>.GiveBack(subMeshes[s], indexHusks[s]);
         }
-        Positions = GiveBack(Positions, positionsHusk ??= []);
-        TexCoords = GiveBack(TexCoords, texCoordsHusk ??= []);
-        Lights = GiveBack(Lights, lightsHusk ??= []);
-        Colors = GiveBack(Colors, colorsHusk ??= []);
+        Positions = ListPool<Vector3>.GiveBack(Positions, positionsHusk ??= []);
+        TexCoords = ListPool<Vector3>.GiveBack(TexCoords, texCoordsHusk ??= []);
+        Lights = ListPool<Vector2>.GiveBack(Lights, lightsHusk ??= []);
+        Colors = ListPool<Color32>.GiveBack(Colors, colorsHusk ??= []);
         released = true;
     }
 
@@ -118,42 +118,13 @@ public sealed class Mesh
                 ReusedStorage.Fit(subMeshes[s], indexCounts[s]);
             return;
         }
-        Positions = Borrow(Positions, ref positionsHusk, vertexCount);
-        TexCoords = Borrow(TexCoords, ref texCoordsHusk, texCoordCount);
-        Lights = Borrow(Lights, ref lightsHusk, lightCount);
+        Positions = ListPool<Vector3>.Fit(Positions, positionsHusk ??= [], vertexCount);
+        TexCoords = ListPool<Vector3>.Fit(TexCoords, texCoordsHusk ??= [], texCoordCount);
+        Lights = ListPool<Vector2>.Fit(Lights, lightsHusk ??= [], lightCount);
         while (indexHusks.Count < subMeshes.Count)
             indexHusks.Add([]);
         for (int s = 0; s < subMeshes.Count && s < indexCounts.Length; s++)
-        {
-            List<int>? husk = indexHusks[s];
-            subMeshes[s] = Borrow(subMeshes[s], ref husk, indexCounts[s]);
-        }
-    }
-
-    // A husk that was written to anyway keeps what it grew; only borrowed lists go to the pool.
-    private static List<T> GiveBack<T>(List<T> list, List<T> husk)
-    {
-        if (ReferenceEquals(list, husk))
-        {
-            husk.Clear();
-            husk.Capacity = 0;
-            return husk;
-        }
-        MeshStoragePool<T>.Give(list);
-        return husk;
-    }
-
-    // A list that fits stays; one the fill would leave mostly unused goes to the pool, and a fitting one is borrowed.
-    private static List<T> Borrow<T>(List<T> current, ref List<T>? husk, int count)
-    {
-        bool isHusk = ReferenceEquals(current, husk);
-        if (!isHusk && current.Capacity >= count && !ReusedStorage.IsOversized(current.Capacity, count))
-            return current;
-        if (isHusk && count == 0)
-            return current;
-        if (!isHusk)
-            MeshStoragePool<T>.Give(current);
-        return count == 0 ? husk ??= [] : MeshStoragePool<T>.Take(count);
+            subMeshes[s] = ListPool<int>.Fit(subMeshes[s], indexHusks[s], indexCounts[s]);
     }
 
     /// <summary>Empties every list but keeps their storage and the sub-mesh count.</summary>

@@ -174,6 +174,21 @@ public class AudioPoolTests
     }
 
     [Fact]
+    public void PlayClipNowTakesSourceZeroEvenWhileItPlays()
+    {
+        using var f = new PoolFixture(3);
+        f.SetStates("P--");
+
+        f.Pool.PlayClipNow(2, loop: true);
+        f.Pool.AdjustPitch(0.75f);
+
+        Assert.Same(f.Clips[2], f.Source(0).Clip);
+        Assert.True(f.Source(0).IsPlaying && f.Source(0).Loop);
+        Assert.Equal(0.75f, f.Source(0).Pitch);
+        Assert.False(f.Source(1).IsPlaying);
+    }
+
+    [Fact]
     public void StopClipStopsEverySourceThatPlaysTheClip()
     {
         using var f = new PoolFixture(3);

@@ -64,6 +64,23 @@ public sealed class ItemCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void Every_group_heading_and_tab_has_a_label_and_a_picture_that_is_painted()
+    {
+        foreach (var picture in Shipped.groups.Concat(Shipped.superGroups))
+        {
+            Assert.False(string.IsNullOrWhiteSpace(picture.Label));
+            if (picture.Item == ItemType.None)
+                continue;
+            if (picture.Item == ItemType.Block)
+                Assert.NotEmpty(ItemWorld.Blocks.Value.GetBlock(picture.Block).texture);
+            else
+                Assert.NotNull(Shipped.icons[(int)picture.Item]);
+        }
+        Assert.Equal((int)ItemGroup.Last + 1, Shipped.groups.Length);
+        Assert.Equal((int)ItemSuperGroup.Last + 1, Shipped.superGroups.Length);
+    }
+
+    [Fact]
     public void Coal_ore_drops_coal_to_smelt_with()
     {
         var table = Shipped.blockDrops[(int)BlockType.Coal]!;

@@ -87,6 +87,23 @@ public sealed class MiningTests : IDisposable
         Assert.Equal(ToolType.Bucket, world.Player.currentTool?.type);
     }
 
+    [Fact]
+    public void A_minecart_put_on_rails_leaves_the_hand()
+    {
+        var rails = LookAtGroundAhead();
+        rails.chunk!.blocks[Chunk.ConvertBlockIndex(rails.index.x, rails.index.y, rails.index.z)] = BlockType.Rails;
+        var cart = world.Items!.quickbarInventory[0]!;
+        cart.type = ItemType.Varevoze;
+        cart.group = ItemGroup.Rails;
+        cart.durability = 0;
+        world.Engine.Loop.RunFrames(1);
+        world.HoldButton(MouseButton.Right);
+        world.Engine.Loop.RunFrames(1);
+        world.HoldButton(MouseButton.Right, false);
+        Assert.Equal(0, cart.count);
+        Assert.Null(Hud.GetCurrentItem());
+    }
+
     private int CountFlying()
     {
         int n = 0;

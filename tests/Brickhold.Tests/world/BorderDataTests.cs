@@ -28,20 +28,24 @@ public sealed class BorderDataTests : IDisposable
         Assert.Single(Take(world.Manager.unSpawnedData, BlockIndex.Create(2, 0, 5), 3, 2));
     }
 
-    // Past a few records a chunk's records are chained by cell: the merge must come out the same.
+    // Past a few records a chunk's records are chained by cell: the merge must come out the same, also
+    // for a cell that had records before the chains were made (an overwrite replaces its first one).
     [Theory]
     [InlineData(0)]
-    [InlineData(40)]
-    public void RecordsForOneCellMergeByKind(int otherCellsFirst)
+    [InlineData(100)]
+    public void RecordsForOneCellMergeByKind(int otherCellsBetween)
     {
         var chunk = BlockIndex.Create(1, 0, 1);
         var manager = world.Manager;
-        for (int i = 0; i < otherCellsFirst; i++)
+        manager.RegisterStrayBlock(RegionZero, chunk, 5, 5, 5, BlockType.Dirt, false);
+        manager.RegisterStrayBlock(RegionZero, chunk, 5, 5, 5, BlockType.Sand, false);
+        for (int i = 0; i < otherCellsBetween; i++)
         {
-            manager.RegisterStrayBlock(RegionZero, chunk, 8, 60 + i, 8, BlockType.Dirt, false);
-            manager.RegisterStrayLight(RegionZero, chunk, 8, 60 + i, 8);
-            manager.RegisterStrayWater(RegionZero, chunk, 8, 60 + i, 8, 0.1, 9);
+            manager.RegisterStrayBlock(RegionZero, chunk, i % 16, 60 + i / 16, 9, BlockType.Dirt, false);
+            manager.RegisterStrayLight(RegionZero, chunk, i % 16, 60 + i / 16, 9);
+            manager.RegisterStrayWater(RegionZero, chunk, i % 16, 60 + i / 16, 9, 0.1, 9);
         }
+        manager.RegisterStrayBlock(RegionZero, chunk, 5, 5, 5, BlockType.Stone, true);
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Dirt, false);
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Stone, true);
         manager.RegisterStrayBlock(RegionZero, chunk, 1, 1, 1, BlockType.Sand, false);
@@ -51,10 +55,11 @@ public sealed class BorderDataTests : IDisposable
         manager.RegisterStrayWater(RegionZero, chunk, 3, 3, 3, 0.6, 9);
         manager.RegisterStrayWater(RegionZero, chunk, 3, 3, 3, 0.3, 9);
 
-        Assert.Equal([new StrayBlock(1, 1, 1, BlockType.Stone, true), new StrayBlock(1, 1, 1, BlockType.Sand, false)],
-            Take(manager.unSpawnedData, RegionZero, 1, 1).Skip(otherCellsFirst));
-        Assert.Single(Take(manager.strayLightData, RegionZero, 1, 1).Skip(otherCellsFirst));
-        Assert.Equal([0.6, 0.3], Take(manager.strayWaterData, RegionZero, 1, 1).Skip(otherCellsFirst).Select(w => w.level));
+        var blocks = Take(manager.unSpawnedData, RegionZero, 1, 1);
+        Assert.Equal([new StrayBlock(5, 5, 5, BlockType.Stone, true), new StrayBlock(5, 5, 5, BlockType.Sand, false)], blocks.Where(b => b.x == 5 && b.y == 5));
+        Assert.Equal([new StrayBlock(1, 1, 1, BlockType.Stone, true), new StrayBlock(1, 1, 1, BlockType.Sand, false)], blocks.Where(b => b.x == 1 && b.y == 1));
+        Assert.Single(Take(manager.strayLightData, RegionZero, 1, 1), mark => mark.y == 2);
+        Assert.Equal([0.6, 0.3], Take(manager.strayWaterData, RegionZero, 1, 1).Where(w => w.y == 3).Select(w => w.level));
     }
 
     [Fact]
@@ -82,6 +87,30 @@ public sealed class BorderDataTests : IDisposable
         Assert.Equal(new(0.1f, 0, 0.2f, 0.8f), coming.GetDecorationOffsetAndScale(1, 2, 3));
         Assert.Equal(BlockType.Sand, beside.GetBlockTypeSimple(3, 9, 4));
         Assert.Equal(0, manager.unSpawnedData.ChunkCount + manager.strayLightData.ChunkCount);
+    }
+
+    // In one big region the region rule keeps everything: the chunk's own distance from the player decides.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(17, true)]
+    [InlineData(18, false)]
+    [InlineData(-40, false)]
+    public void RecordsOfAChunkFarFromThePlayerAreReleasedAndThoseOfANearOneReachIt(int chunkX, bool kept)
+    {
+        using var big = new TestWorld(regionSize: 64);
+        var manager = big.Manager;
+        Assert.Equal(17, manager.BorderKeepChunks);
+        var region = BlockIndex.Create(chunkX < 0 ? -1 : 0, 0, 0);
+        int localX = chunkX < 0 ? chunkX + 64 : chunkX;
+        manager.RegisterStrayLight(region, BlockIndex.Create(localX, 0, 3), 1, 2, 3);
+        manager.RegisterStrayBlock(region, BlockIndex.Create(localX, 0, 3), 4, 5, 6, BlockType.Sand, true);
+
+        manager.ReleaseBorderDataBeyond(RegionZero, 2);
+
+        var chunk = big.AddChunk(localX, 0, 3, rx: region.x);
+        manager.ApplyBorderData(chunk);
+        Assert.Equal(kept, chunk.containsLight[Chunk.ConvertBlockIndex(1, 2, 3)]);
+        Assert.Equal(kept ? BlockType.Sand : BlockType.Uncalculated, chunk.GetBlockTypeSimple(4, 5, 6));
     }
 
     [Fact]

@@ -16,13 +16,13 @@ internal static class AudioFixture
     }
 
     /// <summary>A sine of whole cycles, so that it loops without a seam.</summary>
-    public static AudioClip Sine(float hz, int cycles, int rate = AudioFormat.SampleRate)
+    public static AudioClip Sine(float hz, int cycles, int rate = AudioFormat.SampleRate, int channels = 1)
     {
         int frames = (int)Math.Round(cycles * rate / hz);
-        var samples = new float[frames];
-        for (int i = 0; i < frames; i++)
-            samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * cycles * i / frames);
-        return new AudioClip("sine", samples, 1, rate);
+        var samples = new float[frames * channels];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * cycles * (i / channels) / frames);
+        return new AudioClip("sine", samples, channels, rate);
     }
 
     public static AudioSource Source(AudioClip clip, float volume = 1f, bool spatial = false, Vector3 position = default)

@@ -61,21 +61,40 @@ public class AudioMixerTests : EngineTest
         Assert.Equal(0f, source.PlaybackTime);
     }
 
-    [Fact]
-    public void ALoopWrapsWithoutASeamAndKeepsPlaying()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEmptyClipEndsAtOnceEvenLooping(bool loop)
     {
-        var clip = Sine(480f, 7);
+        var source = Source(new AudioClip("empty", [], 1, AudioFormat.SampleRate));
+        source.Loop = loop;
+        source.Play();
+
+        Assert.All(Mix(), s => Assert.Equal(0f, s));
+        Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 1f)]
+    [InlineData(1, 1.37f)]
+    [InlineData(2, 0.61f)]
+    public void ALoopWrapsWithoutASeamAndKeepsPlaying(int channels, float pitch)
+    {
+        var clip = Sine(480f, 7, channels: channels);
         var source = Source(clip);
         source.Loop = true;
+        source.Pitch = pitch;
         source.Play();
 
         var buffer = Mix(clip.Frames * 3 + 123);
 
         Assert.True(source.IsPlaying);
-        float largestStep = 2f * MathF.PI * 480f / AudioFormat.SampleRate * 0.5f;
-        for (int i = 2; i < buffer.Length; i += 2)
-            Assert.True(MathF.Abs(buffer[i] - buffer[i - 2]) <= largestStep * 1.01f, $"a jump at frame {i / 2}");
-        Assert.Equal(123f / AudioFormat.SampleRate, source.PlaybackTime, 4);
+        float largestStep = 2f * MathF.PI * 480f * pitch / AudioFormat.SampleRate * 0.5f;
+        for (int i = 2; i < buffer.Length; i++)
+            Assert.True(MathF.Abs(buffer[i] - buffer[i - 2]) <= largestStep * 1.01f, $"a jump at sample {i}");
+        float played = (clip.Frames * 3 + 123) * pitch % clip.Frames;
+        Assert.Equal(played / AudioFormat.SampleRate, source.PlaybackTime, 3);
     }
 
     [Theory]
@@ -127,6 +146,16 @@ public class AudioMixerTests : EngineTest
 
         Assert.Equal(0.5f, buffer[^2], 5);
         Assert.Equal(0.5f, buffer[^1], 5);
+    }
+
+    [Fact]
+    public void A3DSourceAtAPlaceThatIsNotANumberIsSilent()
+    {
+        Listener();
+        var source = Source(Constant(0.5f, 10000), spatial: true, position: new Vector3(float.NaN, 0f, 0f));
+        source.Play();
+
+        Assert.All(Mix(), s => Assert.Equal(0f, s));
     }
 
     [Fact]

@@ -96,17 +96,37 @@ public sealed class ParticleSystemTests : EngineTest
     }
 
     [Fact]
-    public void ASystemOutOfTheCamerasViewMakesNoQuads()
+    public void ASystemOutOfViewRestsAndCatchesUpWhenItComesIntoView()
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
         var system = Emitter(rate: 60f, lifetime: 2f);
-        system.lifetime = 2f;
         system.Transform.Position = camera.Transform.Position - camera.Transform.Forward * 500f;
         system.Play();
         engine.Loop.RunFrames(3);
 
-        Assert.True(system.Count > 0);
         Assert.False(system.InView(camera));
-        Assert.Equal(0, system.Mesh.VertexCount);
+        Assert.Equal((0, 0), (system.Count, system.Mesh.VertexCount));
+        system.Transform.Position = camera.Transform.Position + camera.Transform.Forward * 5f;
+        engine.Loop.RunFrames(1);
+        Assert.True(system.Count > 0);
+        Assert.Equal(system.Count * 4, system.Mesh.VertexCount);
+    }
+
+    // After a long absence the system looks as if it had run all along: a lifetime's worth of
+    // particles, spread along their fall rather than bunched at the emitter.
+    [Fact]
+    public void CatchingUpALongAbsenceGivesALifetimesWorthOfParticlesSpreadAlongTheirFall()
+    {
+        var system = Emitter(rate: 100f, lifetime: 2f);
+        system.velocity = new System.Numerics.Vector3(0f, -10f, 0f);
+        system.velocityJitter = System.Numerics.Vector3.Zero;
+        system.Play();
+
+        system.CatchUp(60f);
+
+        Assert.Equal(200, system.Count);
+        system.BuildMesh(System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitY, -System.Numerics.Vector3.UnitZ);
+        var heights = system.Mesh.Positions.Select(p => p.Y).ToArray();
+        Assert.True(heights.Min() < -15f && heights.Max() > -5f, $"fall from {heights.Max()} to {heights.Min()}");
     }
 }

@@ -22,8 +22,7 @@ internal static partial class MusicComposer
     {
         float bar = piece.BarSeconds;
         int frames = (int)((piece.Bars.Length * bar + TailSeconds) * Rate);
-        var left = new float[frames];
-        var right = new float[frames];
+        var stereo = new float[frames * 2];
         var noise = new Noise(piece.Seed);
         for (int b = 0; b < piece.Bars.Length; b++)
         {
@@ -32,40 +31,45 @@ internal static partial class MusicComposer
             bool last = b == piece.Bars.Length - 1;
             // The last chord is held into the tail.
             float hold = last ? bar * 1.5f : bar;
-            PadChord(left, right, current.Chord, start, hold, last ? 3.5f : 1.6f);
+            PadChord(stereo, current.Chord, start, hold, last ? 3.5f : 1.6f);
             if (current.Parts >= 1 || b >= piece.Bars.Length - 2)
-                Bass(left, right, current.Chord.Root, start, hold);
+                Bass(stereo, current.Chord.Root, start, hold);
         }
-        Melody(left, right, piece, ref noise);
-        Echo(left, right, piece.BarSeconds / MusicPiece.BeatsPerBar * 0.75f);
-        return Interleave(piece.Name, left, right);
+        Melody(stereo, piece, ref noise);
+        Echo(stereo, piece.BarSeconds / MusicPiece.BeatsPerBar * 0.75f);
+        Normalise(stereo);
+        return new AudioClip(piece.Name, stereo, 2, Rate);
     }
 
-    private static void PadChord(float[] left, float[] right, MusicChord chord, float start, float hold, float release)
+    private static void PadChord(float[] stereo, MusicChord chord, float start, float hold, float release)
     {
+        Span<int> voiced = stackalloc int[chord.Intervals.Length];
         for (int i = 0; i < chord.Intervals.Length; i++)
         {
             int note = Voice(chord.Root + chord.Intervals[i], 52, 70);
+            // An octave of a note already held goes above it rather than doubling it.
+            if (voiced[..i].Contains(note))
+                note += 12;
+            voiced[i] = note;
             float pan = -0.5f + i / (float)Math.Max(1, chord.Intervals.Length - 1);
-            // Two slightly detuned voices a note make the pad breathe.
+            // Two slightly detuned voices a note make the pad breathe; the notes spread across the sides.
             var shape = new NoteShape(1.3f, 6f, 0.75f, release);
-            Note(left, right, Wavetable.Warm, Hz(note) * 0.997, start, hold, 0.035f, pan, shape);
-            Note(left, right, Wavetable.Warm, Hz(note) * 1.003, start, hold, 0.035f, -pan, shape);
+            Note(stereo, Wavetable.Warm, Hz(note) * 0.997, start, hold, 0.035f, pan, shape, secondHz: Hz(note) * 1.003);
         }
     }
 
-    private static void Bass(float[] left, float[] right, int root, float start, float hold)
+    private static void Bass(float[] stereo, int root, float start, float hold)
     {
         int note = Voice(root, 38, 50);
-        Note(left, right, Wavetable.Soft, Hz(note), start, hold, 0.11f, 0f, new NoteShape(0.08f, 2.5f, 0.5f, 1.2f));
+        Note(stereo, Wavetable.Soft, Hz(note), start, hold, 0.11f, 0f, new NoteShape(0.08f, 2.5f, 0.5f, 1.2f));
     }
 
-    private static void Bell(float[] left, float[] right, int note, float start, float length, float loudness, float pan)
+    private static void Bell(float[] stereo, int note, float start, float length, float loudness, float pan)
     {
         double hz = Hz(note);
-        Note(left, right, Wavetable.Soft, hz, start, length, 0.09f * loudness, pan, new NoteShape(0.006f, 0.9f, 0f, 0.4f));
+        Note(stereo, Wavetable.Soft, hz, start, length, 0.09f * loudness, pan, new NoteShape(0.006f, 0.9f, 0f, 0.4f));
         // A brighter partial that fades first, as on a struck bar.
-        Note(left, right, Wavetable.Sine, hz * 3.0, start, length, 0.02f * loudness, pan, new NoteShape(0.003f, 0.18f, 0f, 0.2f));
+        Note(stereo, Wavetable.Sine, hz * 3.0, start, length, 0.02f * loudness, pan, new NoteShape(0.003f, 0.18f, 0f, 0.2f));
     }
 
     /// <summary>A MIDI note number moved by octaves into [low, high).</summary>
@@ -80,18 +84,15 @@ internal static partial class MusicComposer
 
     private static double Hz(int note) => 440.0 * Math.Pow(2.0, (note - 69) / 12.0);
 
-    private static AudioClip Interleave(string name, float[] left, float[] right)
+    private static void Normalise(float[] stereo)
     {
         float max = 0f;
-        for (int i = 0; i < left.Length; i++)
-            max = Math.Max(max, Math.Max(MathF.Abs(left[i]), MathF.Abs(right[i])));
-        float k = max > 0f ? Peak / max : 1f;
-        var samples = new float[left.Length * 2];
-        for (int i = 0; i < left.Length; i++)
-        {
-            samples[2 * i] = left[i] * k;
-            samples[2 * i + 1] = right[i] * k;
-        }
-        return new AudioClip(name, samples, 2, Rate);
+        foreach (float sample in stereo)
+            max = Math.Max(max, MathF.Abs(sample));
+        if (max <= 0f)
+            return;
+        float k = Peak / max;
+        for (int i = 0; i < stereo.Length; i++)
+            stereo[i] *= k;
     }
 }

@@ -1,38 +1,57 @@
 namespace Brickhold.Generators;
 
 /// <summary>
-/// One carved flag per block of a region, addressed [y][z][x] and stored as bits. A level's
-/// plane is allocated when its first cell is carved, so levels no cave reaches cost nothing.
-/// One thread writes; readers may look at any time and see each flag before or after it is set.
+/// One carved flag per block of a region, stored as bits in square tiles of 64 × 64 columns per level.
+/// A tile is allocated when its first cell is carved, so the levels and the corners no cave reaches
+/// cost nothing: a region whose neighbours' caves only spill over its border holds a few tiles along it.
+/// Tile edges fall on chunk edges for chunk widths that divide the tile's side, so one chunk's cells
+/// of a level share a tile. One thread writes;
+/// readers may look at any time and see each flag before or after it is set.
 /// </summary>
 public sealed class CarveMask
 {
-    private readonly ulong[]?[] planes;
+    /// <summary>Columns along a tile's side, as a shift.</summary>
+    public const int TileShift = 6;
+    /// <summary>Columns along a tile's side.</summary>
+    public const int TileSide = 1 << TileShift;
+    private const int TileMask = TileSide - 1;
+    private const int WordsPerTile = TileSide * TileSide / 64;
+
+    // Per level the tiles by (z >> 6) × tilesPerRow + (x >> 6); null until something on the level is carved.
+    private readonly ulong[]?[]?[] levels;
     private readonly int width;
-    private readonly int wordsPerPlane;
+    private readonly int tilesPerRow;
 
     public CarveMask(int width, int height)
     {
         this.width = width;
-        planes = new ulong[height][];
-        wordsPerPlane = (width * width + 63) >> 6;
+        levels = new ulong[]?[height][];
+        tilesPerRow = (width + TileMask) >> TileShift;
     }
 
     public int Width => width;
 
-    public int Height => planes.Length;
+    public int Height => levels.Length;
 
-    /// <summary>Bytes held by the allocated planes.</summary>
+    /// <summary>Bytes held by the allocated tiles and their tables.</summary>
     public long AllocatedBytes
     {
         get
         {
             long total = 0;
-            foreach (ulong[]? plane in planes)
+            foreach (ulong[]?[]? tiles in levels)
             {
-                if (plane is not null)
+                if (tiles is null)
                 {
-                    total += (long)plane.Length * sizeof(ulong);
+                    continue;
+                }
+                total += (long)tiles.Length * IntPtr.Size;
+                foreach (ulong[]? tile in tiles)
+                {
+                    if (tile is not null)
+                    {
+                        total += (long)tile.Length * sizeof(ulong);
+                    }
                 }
             }
             return total;
@@ -41,30 +60,38 @@ public sealed class CarveMask
 
     public void Set(int x, int y, int z)
     {
-        ulong[]? plane = planes[y];
-        if (plane is null)
+        ulong[]?[]? tiles = levels[y];
+        if (tiles is null)
         {
-            plane = new ulong[wordsPerPlane];
-            Volatile.Write(ref planes[y], plane);
+            tiles = new ulong[]?[tilesPerRow * tilesPerRow];
+            Volatile.Write(ref levels[y], tiles);
         }
-        int bit = z * width + x;
-        plane[bit >> 6] |= 1UL << bit;
+        int at = (z >> TileShift) * tilesPerRow + (x >> TileShift);
+        ulong[]? tile = tiles[at];
+        if (tile is null)
+        {
+            tile = new ulong[WordsPerTile];
+            Volatile.Write(ref tiles[at], tile);
+        }
+        int bit = Bit(x, z);
+        tile[bit >> 6] |= 1UL << bit;
     }
 
-    public bool Get(int x, int y, int z)
+    public bool Get(int x, int y, int z) => Tile(x, y, z) is { } tile && IsSet(tile, x, z);
+
+    /// <summary>The tile holding column (x, z) of a level, or null while nothing in it is carved.</summary>
+    public ulong[]? Tile(int x, int y, int z)
     {
-        ulong[]? plane = Volatile.Read(ref planes[y]);
-        if (plane is null)
-        {
-            return false;
-        }
-        int bit = z * width + x;
-        return (plane[bit >> 6] & (1UL << bit)) != 0;
+        ulong[]?[]? tiles = Volatile.Read(ref levels[y]);
+        return tiles is null ? null : Volatile.Read(ref tiles[(z >> TileShift) * tilesPerRow + (x >> TileShift)]);
     }
 
-    /// <summary>The level's plane, or null while nothing on that level is carved.</summary>
-    public ulong[]? Plane(int y) => Volatile.Read(ref planes[y]);
+    /// <summary>Whether column (x, z) of the region is carved in the tile that holds it.</summary>
+    public static bool IsSet(ulong[] tile, int x, int z)
+    {
+        int bit = Bit(x, z);
+        return (tile[bit >> 6] & (1UL << bit)) != 0;
+    }
 
-    /// <summary>Whether the cell at bit z × width + x of a plane is carved.</summary>
-    public static bool IsSet(ulong[] plane, int bit) => (plane[bit >> 6] & (1UL << bit)) != 0;
+    private static int Bit(int x, int z) => ((z & TileMask) << TileShift) | (x & TileMask);
 }

@@ -51,6 +51,9 @@ public static partial class CaveGenerator
         finishedRegions.Clear();
     }
 
+    /// <summary>Whether the region itself is carved (its neighbours may not be yet).</summary>
+    public static bool HasCarved(BlockIndex region) => finishedRegions.ContainsKey(RegionKey(region.x, region.z));
+
     /// <summary>Whether the region and its eight neighbours are carved, so its mask is final.</summary>
     public static bool HasRegion(BlockIndex region)
     {

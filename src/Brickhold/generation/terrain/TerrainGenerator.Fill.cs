@@ -82,6 +82,7 @@ public static partial class TerrainGenerator
         int height = ChunkManager.Instance.chunkHeight;
         int squared = width * width;
         CarveMask? mask = CaveGenerator.GetMask(chunk.regionIndex);
+        bool oneTile = CarveMask.TileSide % width == 0;
         BlockType[] blocks = chunk.blocks;
         Biome[] biomes = chunk.biomeData;
         bool solidBlockSeen = false;
@@ -95,7 +96,9 @@ public static partial class TerrainGenerator
                 Array.Fill(blocks, BlockType.Uncalculated, layerStart, squared);
                 continue;
             }
-            ulong[]? plane = mask is not null && currentY < mask.Height ? mask.Plane(currentY) : null;
+            // The chunk's columns of a level lie in one tile of the mask (else each cell asks the mask).
+            bool carvable = mask is not null && currentY < mask.Height;
+            ulong[]? tile = carvable && oneTile ? mask!.Tile(chunk.xIndexWithinRegion, currentY, chunk.zIndexWithinRegion) : null;
             bool layerEmpty = true;
             for (int x = 0; x < width; x++)
             {
@@ -104,8 +107,10 @@ public static partial class TerrainGenerator
                     int j = z * width + x;
                     double ground = heightWindow[(z + margin) * windowWidth + (x + margin)];
                     BlockType block = biomes[j].GetBlock(currentY, ground, random, levels);
-                    if (plane is not null && block != BlockType.Water && block != BlockType.Sand
-                        && CarveMask.IsSet(plane, (chunk.zIndexWithinRegion + z) * mask!.Width + chunk.xIndexWithinRegion + x))
+                    if (carvable && block != BlockType.Water && block != BlockType.Sand
+                        && (oneTile
+                            ? tile is not null && CarveMask.IsSet(tile, chunk.xIndexWithinRegion + x, chunk.zIndexWithinRegion + z)
+                            : mask!.Get(chunk.xIndexWithinRegion + x, currentY, chunk.zIndexWithinRegion + z)))
                     {
                         block = BlockType.Air;
                     }

@@ -98,7 +98,7 @@ public sealed partial class HUDScreen : Component
         if (InventoryScreen.Instance is not { } screen || (uint)cell >= (uint)quickbarSlots.Length)
             return;
         var slot = quickbarSlots[cell];
-        if (slot.attachedChild is { } old)
+        if (slot.attachedChild is not null)
             slot.DetachChild();
         var icon = screen.GetIconFromPool();
         icon.inventoryIndex = cell;

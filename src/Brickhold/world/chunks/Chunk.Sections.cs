@@ -150,6 +150,8 @@ public sealed partial class Chunk
             // The culling group reports only changes, so a new mesh starts with the section's last known view.
             if (sections[i].renderer is { } renderer)
                 renderer.Visible = manager.IsSphereInView(rendererOcclusionIndexes[i]);
+            // Within the upload, so the frame's upload budget counts the collider work too.
+            sections[i].colliders?.Sync();
             if (isMeshVisible[i])
             {
                 ShowMeshIsNowVisible(i);

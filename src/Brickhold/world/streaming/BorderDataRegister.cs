@@ -34,10 +34,17 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
     private readonly Lock gate = new();
     private readonly Dictionary<long, Dictionary<long, BorderRecords<T>>> regions;
     private readonly List<long> farRegions = [];
+    private readonly List<long> farChunks = [];
 
     public BorderDataRegister(int capacity) => regions = new Dictionary<long, Dictionary<long, BorderRecords<T>>>(capacity);
 
-    public void Register(long regionKey, long chunkKey, in T record)
+    public void Register(long regionKey, long chunkKey, in T record) => Register(regionKey, chunkKey, in record, false, 0, 0);
+
+    /// <summary>Files a record and notes the chunk's column (in chunks across the world), so it can be let go by its own distance.</summary>
+    public void Register(long regionKey, long chunkKey, int columnX, int columnZ, in T record) =>
+        Register(regionKey, chunkKey, in record, true, columnX, columnZ);
+
+    private void Register(long regionKey, long chunkKey, in T record, bool hasColumn, int columnX, int columnZ)
     {
         lock (gate)
         {
@@ -48,7 +55,7 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
             }
             if (!chunks.TryGetValue(chunkKey, out var records))
             {
-                records = new BorderRecords<T>();
+                records = new BorderRecords<T> { HasColumn = hasColumn, ColumnX = columnX, ColumnZ = columnZ };
                 chunks.Add(chunkKey, records);
             }
             records.Add(record);
@@ -81,6 +88,30 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
             {
                 released += regions[key].Count;
                 regions.Remove(key);
+            }
+        }
+        return released;
+    }
+
+    /// <summary>
+    /// Forgets the records of every chunk filed with its column that lies farther than
+    /// <paramref name="distance"/> chunks (either axis) from the column (<paramref name="x"/>, <paramref name="z"/>).
+    /// The caller picks a distance past which no chunk is loaded or coming, nor any chunk that files into one.
+    /// </summary>
+    public int ReleaseBeyond(int x, int z, int distance)
+    {
+        int released = 0;
+        lock (gate)
+        {
+            foreach (var chunks in regions.Values)
+            {
+                farChunks.Clear();
+                foreach (var (key, records) in chunks)
+                    if (records.HasColumn && Math.Max(Math.Abs(records.ColumnX - x), Math.Abs(records.ColumnZ - z)) > distance)
+                        farChunks.Add(key);
+                foreach (long key in farChunks)
+                    chunks.Remove(key);
+                released += farChunks.Count;
             }
         }
         return released;

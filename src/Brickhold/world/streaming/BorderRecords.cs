@@ -6,10 +6,13 @@ namespace Brickhold;
 /// </summary>
 internal sealed class BorderRecords<T> where T : struct, IBorderRecord<T>
 {
-    // A short list is cheaper to scan than to index.
-    private const int IndexFrom = 16;
+    // A short list (a tree's leaves over the border) is cheaper to scan than to index; light marks run to thousands.
+    private const int IndexFrom = 64;
 
     public readonly List<T> Records = [];
+    /// <summary>The chunk's column in chunks across the world, when the registration gave it.</summary>
+    public int ColumnX, ColumnZ;
+    public bool HasColumn;
     // Cell key → index of the cell's first record; next[i] → the cell's record after record i, or −1.
     private Dictionary<int, int>? firstOfCell;
     private List<int>? next;
@@ -62,20 +65,19 @@ internal sealed class BorderRecords<T> where T : struct, IBorderRecord<T>
         Append(record, cell, last);
     }
 
+    // Walked from the end, each record goes in front of its cell's chain, which so runs in registration order.
     private void BuildIndex()
     {
         firstOfCell = new Dictionary<int, int>(Records.Count * 2);
         next = new List<int>(Records.Count * 2);
-        var lastOfCell = new Dictionary<int, int>(Records.Count);
         for (int i = 0; i < Records.Count; i++)
+            next.Add(-1);
+        for (int i = Records.Count - 1; i >= 0; i--)
         {
             int cell = Records[i].CellKey;
-            next.Add(-1);
-            if (lastOfCell.TryGetValue(cell, out int last))
-                next[last] = i;
-            else
-                firstOfCell.Add(cell, i);
-            lastOfCell[cell] = i;
+            if (firstOfCell.TryGetValue(cell, out int first))
+                next[i] = first;
+            firstOfCell[cell] = i;
         }
     }
 

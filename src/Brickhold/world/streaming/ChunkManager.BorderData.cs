@@ -15,25 +15,25 @@ public sealed partial class ChunkManager
     {
         CarryIntoChunk(ref chunkIndex, ref x, ref y, ref z);
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
-        unSpawnedData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayBlock(x, y, z, type, overwrite, onlyOver));
+        unSpawnedData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), new StrayBlock(x, y, z, type, overwrite, onlyOver));
     }
 
     /// <summary>Files a direction for a cell (inside the chunk) of a chunk that is not loaded; a later one for the cell replaces it.</summary>
     public void RegisterStrayDirectionData(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, Direction direction)
     {
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
-        unSpawnedDirectionsData.Register(region.GetKey(), chunkIndex.GetKey(), new BlockDirectionEntry(x, y, z, direction));
+        unSpawnedDirectionsData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), new BlockDirectionEntry(x, y, z, direction));
     }
 
     public void RegisterStrayOffsetAndScale(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, Vector3 offset, float scale)
     {
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
-        unSpawnedOffsetAndScaleData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayOffsetAndScale(x, y, z, offset, scale));
+        unSpawnedOffsetAndScaleData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), new StrayOffsetAndScale(x, y, z, offset, scale));
     }
 
     /// <summary>Marks a cell as lit; the caller passes a pair already inside its region and a cell inside the chunk.</summary>
     public void RegisterStrayLight(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z) =>
-        strayLightData.Register(regionIndex.GetKey(), chunkIndex.GetKey(), new StrayLightMark(x, y, z));
+        strayLightData.Register(regionIndex.GetKey(), chunkIndex.GetKey(), ColumnX(regionIndex, chunkIndex), ColumnZ(regionIndex, chunkIndex), new StrayLightMark(x, y, z));
 
     /// <summary>Files water for a chunk that is not loaded; the level is held to at most a full block (and falling at most −1).</summary>
     public void RegisterStrayWater(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, double level, long feedKey)
@@ -41,20 +41,40 @@ public sealed partial class ChunkManager
         level = Math.Clamp(level, WaterLevels.Falling, WaterLevels.Full);
         CarryIntoChunk(ref chunkIndex, ref x, ref y, ref z);
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
-        strayWaterData.Register(region.GetKey(), chunkIndex.GetKey(), new StrayWaterRecord(x, y, z, level, feedKey));
+        strayWaterData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), new StrayWaterRecord(x, y, z, level, feedKey));
     }
 
+    /// <summary>Chunks past the unload distance within which border records are kept: room for what a chunk files into chunks this far off.</summary>
+    public const int BorderKeepMargin = 8;
+
     /// <summary>
-    /// Lets the records filed for chunks in regions farther than <paramref name="distance"/> from
-    /// <paramref name="center"/> go: no chunk that far is loaded or about to be, and the chunks that
-    /// filed them file again when they are generated again. The number of chunks whose records went.
+    /// Lets go the records filed for chunks in regions farther than <paramref name="distance"/> from
+    /// <paramref name="center"/>, and for chunks farther than <see cref="BorderKeepChunks"/> from the
+    /// player's chunk: no chunk that far is loaded or about to be, nor any chunk that files into one, so
+    /// the chunks that filed them file again when they are generated again. The number of chunks whose records went.
     /// </summary>
-    public int ReleaseBorderDataBeyond(BlockIndex center, int distance) =>
-        unSpawnedData.ReleaseBeyond(center, distance)
-        + unSpawnedDirectionsData.ReleaseBeyond(center, distance)
-        + unSpawnedOffsetAndScaleData.ReleaseBeyond(center, distance)
-        + strayLightData.ReleaseBeyond(center, distance)
-        + strayWaterData.ReleaseBeyond(center, distance);
+    public int ReleaseBorderDataBeyond(BlockIndex center, int distance)
+    {
+        var position = playerPosition;
+        int x = (int)MathF.Floor(position.X / chunkWidth), z = (int)MathF.Floor(position.Z / chunkWidth);
+        int keep = BorderKeepChunks;
+        return Release(unSpawnedData, center, distance, x, z, keep)
+            + Release(unSpawnedDirectionsData, center, distance, x, z, keep)
+            + Release(unSpawnedOffsetAndScaleData, center, distance, x, z, keep)
+            + Release(strayLightData, center, distance, x, z, keep)
+            + Release(strayWaterData, center, distance, x, z, keep);
+    }
+
+    /// <summary>The distance in chunks from the player within which border records are kept.</summary>
+    public int BorderKeepChunks => maxSpawnRange + Math.Max(unloadExtraRange, PipelineMargin) + 1 + BorderKeepMargin;
+
+    private static int Release<T>(BorderDataRegister<T> register, BlockIndex region, int regions, int x, int z, int chunks)
+        where T : struct, IBorderRecord<T> =>
+        register.ReleaseBeyond(region, regions) + register.ReleaseBeyond(x, z, chunks);
+
+    private static int ColumnX(BlockIndex region, BlockIndex chunk) => region.x * RegionData.Instance.regionSize + chunk.x;
+
+    private static int ColumnZ(BlockIndex region, BlockIndex chunk) => region.z * RegionData.Instance.regionSize + chunk.z;
 
     /// <summary>
     /// Writes the blocks, directions, decoration offsets and light marks filed for a chunk whose

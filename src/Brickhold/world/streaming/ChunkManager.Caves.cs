@@ -20,6 +20,9 @@ public sealed partial class ChunkManager
     /// <summary>The region the thread plans around: the starting region, then the player's.</summary>
     public BlockIndex cavesRegion;
 
+    /// <summary>Set by the "Caves" thread when it finished a region: the driver queues again the chunks that waited for caves.</summary>
+    private volatile bool cavesAdvanced;
+
     /// <summary>Regions whose villages are planned in this world start; released masks are carved again, villages never twice.</summary>
     private readonly ConcurrentDictionary<long, bool> villageRegions = new();
 
@@ -76,10 +79,18 @@ public sealed partial class ChunkManager
                     if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring)
                         continue;
                     var next = BlockIndex.Create(region.x + dx, 0, region.z + dz);
+                    bool carved = CaveGenerator.HasCarved(next);
+                    long carveStart = System.Diagnostics.Stopwatch.GetTimestamp();
                     if (!CaveGenerator.CarveRegion(next, StageShouldStop))
                         return false;
+                    long villagesStart = System.Diagnostics.Stopwatch.GetTimestamp();
                     if (villageRegions.TryAdd(next.GetKey(), true))
                         Villages.CalculateForRegion(next);
+                    if (!carved)
+                    {
+                        cavesAdvanced = true;
+                        stats.CountCarved(carveStart, villagesStart);
+                    }
                 }
             }
             if (CaveGenerator.HasRegion(region))

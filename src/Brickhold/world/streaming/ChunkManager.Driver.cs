@@ -35,7 +35,13 @@ public sealed partial class ChunkManager
         ReturnLeavingChunks();
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
             stats.StartingAreaReady();
-        if (stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0)
+        bool sweep = stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0;
+        if (stageThreadsStarted && cavesAdvanced)
+        {
+            cavesAdvanced = false;
+            RequeueWaitingChunks();
+        }
+        if (sweep)
         {
             RequeueWaitingChunks();
             ReleaseIdleMeshBuffers();
@@ -138,11 +144,21 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>
-    /// Main-thread time a frame may spend applying meshes: one upload a frame would leave the starting
-    /// area waiting a second or more for its last meshes, while a few milliseconds keep the frame rate.
+    /// Main-thread time a frame may spend applying meshes once the world is open: a couple of
+    /// milliseconds keep a steady frame while the flight streams in a dozen chunks a second.
     /// Removals and light switches are not held back by it.
     /// </summary>
-    public float uploadBudgetMilliseconds = 4f;
+    public float uploadBudgetMilliseconds = 2.5f;
+
+    /// <summary>
+    /// The budget while the starting area loads, when nobody plays yet: one upload a frame would leave
+    /// the starting area waiting a second or more for its last meshes.
+    /// </summary>
+    public float startingAreaUploadBudgetMilliseconds = 10f;
+
+    private float UploadBudget => startingAreaQueued && stats.StartingAreaSeconds < 0
+        ? Math.Max(uploadBudgetMilliseconds, startingAreaUploadBudgetMilliseconds)
+        : uploadBudgetMilliseconds;
 
     /// <summary>
     /// Serves the update rings once, as a frame does. The budget is checked before each upload: one that
@@ -152,6 +168,7 @@ public sealed partial class ChunkManager
     internal void RunUpdateRings()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        float budget = UploadBudget;
         bool spent = false;
         bool uploaded = false;
         for (int i = 0; i < maxSpawnRange; i++)
@@ -164,7 +181,7 @@ public sealed partial class ChunkManager
                     && (chunk.meshNeedsBuilt || chunk.needsRemoved || chunk.checkLights || chunk.loadCollisionMeshes))
                 {
                     if (uploaded && chunk.meshNeedsBuilt && !chunk.needsRemoved
-                        && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds + stats.MeanUploadMilliseconds >= uploadBudgetMilliseconds)
+                        && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds + stats.MeanUploadMilliseconds >= budget)
                     {
                         spent = true;
                         break;
@@ -172,7 +189,7 @@ public sealed partial class ChunkManager
                     if (chunk.CustomUpdate())
                     {
                         uploaded = true;
-                        spent = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= uploadBudgetMilliseconds;
+                        spent = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budget;
                     }
                 }
                 Volatile.Write(ref updateCursors[i], updateCursors[i] + 1);

@@ -34,7 +34,7 @@ public sealed partial class ChunkManager
         stageThreadsStarted = true;
         stopStages = false;
         stageThreading = Threading.Instance;
-        StartStageThread(terrainCursors, terrainRings, GenerateTerrainStep, terrainSignal, TerrainThreadName);
+        StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName);
         if (!Lighting.DisableAllLighting)
             StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName);
         StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName);
@@ -225,10 +225,33 @@ public sealed partial class ChunkManager
         }
         // A chunk above the terrain is finished without blocks, and one placed anew meanwhile was queued
         // by its reset: neither is carried outward to be visited again and again.
-        if (!chunk.GenerateBlocks())
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            if (!chunk.GenerateBlocks())
+                return true;
+            QueueWaitingSideNeighbours(chunk, forLight: true);
             return true;
-        QueueWaitingSideNeighbours(chunk, forLight: true);
-        return true;
+        }
+        finally
+        {
+            stats.AddTerrainTime(start);
+        }
+    }
+
+    /// <summary>
+    /// The terrain stage as the "Generate Terrain" thread runs it: a chunk whose region's caves are not
+    /// known yet is passed over at once rather than waited for, so the chunks behind it whose caves are
+    /// known go on; the "Caves" thread queues the passed-over chunks again as soon as it finishes a region.
+    /// </summary>
+    public bool GenerateTerrainWhenCavesKnown(Chunk chunk, int ring, out bool skip)
+    {
+        if (chunk.terrainNeedsGenerated && GameData.Instance is not { worldSeedKnown: false } && !cavesKnown(chunk.regionIndex))
+        {
+            skip = true;
+            return false;
+        }
+        return GenerateTerrainStep(chunk, ring, out skip);
     }
 
     /// <summary>Whether the carve masks that the region's chunks read are complete.</summary>
@@ -236,13 +259,21 @@ public sealed partial class ChunkManager
 
     public bool CalculateLightingStep(Chunk chunk, int ring, out bool skip)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool done = chunk.CalculateLighting(out skip);
         if (done)
             QueueWaitingSideNeighbours(chunk, forLight: false);
+        stats.AddLightTime(start);
         return done;
     }
 
-    public bool CalculateMeshStep(Chunk chunk, int ring, out bool skip) => chunk.CalculateMesh(out skip);
+    public bool CalculateMeshStep(Chunk chunk, int ring, out bool skip)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool done = chunk.CalculateMesh(out skip);
+        stats.AddMeshTime(start);
+        return done;
+    }
 
     private static readonly Direction[] SideDirections = [Direction.Left, Direction.Right, Direction.Front, Direction.Back];
 

@@ -20,6 +20,18 @@ public sealed class PipelineStats
     public int Lit => Volatile.Read(ref lit);
     public int Meshed => Volatile.Read(ref meshed);
     public int Uploaded { get; private set; }
+    private int regionsCarved;
+    private long carveTicks;
+    private long villageTicks;
+    // Ticks the three stage threads spent working, not waiting.
+    private long terrainTicks, lightTicks, meshTicks;
+
+    /// <summary>Adds the time since <paramref name="start"/> to a stage's working time (its thread).</summary>
+    public void AddTerrainTime(long start) => Interlocked.Add(ref terrainTicks, Stopwatch.GetTimestamp() - start);
+
+    public void AddLightTime(long start) => Interlocked.Add(ref lightTicks, Stopwatch.GetTimestamp() - start);
+
+    public void AddMeshTime(long start) => Interlocked.Add(ref meshTicks, Stopwatch.GetTimestamp() - start);
     public double UploadMilliseconds { get; private set; }
     /// <summary>Seconds from the loader's start until the starting area was ready; negative until then.</summary>
     public double StartingAreaSeconds { get; private set; } = -1;
@@ -30,12 +42,29 @@ public sealed class PipelineStats
 
     public void CountLit() => Interlocked.Increment(ref lit);
 
+    /// <summary>A region's caves carved and its villages planned (the "Caves" thread), with the time each took.</summary>
+    public void CountCarved(long carveStart, long villagesStart)
+    {
+        long now = Stopwatch.GetTimestamp();
+        Interlocked.Increment(ref regionsCarved);
+        Interlocked.Add(ref carveTicks, villagesStart - carveStart);
+        Interlocked.Add(ref villageTicks, now - villagesStart);
+    }
+
     public void CountMeshed() => Interlocked.Increment(ref meshed);
 
     public void CountUpload(long startTimestamp)
     {
         Uploaded++;
         UploadMilliseconds += Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+    }
+
+    private static double Seconds(long ticks) => Volatile.Read(ref ticks) / (double)Stopwatch.Frequency;
+
+    private double MeanMilliseconds(long ticks)
+    {
+        int count = Volatile.Read(ref regionsCarved);
+        return count == 0 ? 0 : Volatile.Read(ref ticks) * 1000.0 / Stopwatch.Frequency / count;
     }
 
     public void BeginLoading()
@@ -59,6 +88,12 @@ public sealed class PipelineStats
         RunStats.Set("meshed", () => Meshed.ToString(culture));
         RunStats.Set("uploaded", () => Uploaded.ToString(culture));
         RunStats.Set("mean upload", () => MeanUploadMilliseconds.ToString("0.000", culture) + " ms");
+        RunStats.Set("stage threads busy (terrain, light, mesh)", () =>
+            Seconds(terrainTicks).ToString("0.0", culture) + " s, " + Seconds(lightTicks).ToString("0.0", culture) + " s, "
+            + Seconds(meshTicks).ToString("0.0", culture) + " s");
+        RunStats.Set("regions carved", () => Volatile.Read(ref regionsCarved).ToString(culture));
+        RunStats.Set("mean carve", () => MeanMilliseconds(carveTicks).ToString("0.0", culture) + " ms");
+        RunStats.Set("mean village plan", () => MeanMilliseconds(villageTicks).ToString("0.0", culture) + " ms");
         RunStats.Set("starting area ready", () => StartingAreaSeconds < 0 ? "never" : StartingAreaSeconds.ToString("0.000", culture) + " s");
     }
 }

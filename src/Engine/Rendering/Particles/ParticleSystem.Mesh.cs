@@ -77,25 +77,28 @@ public sealed partial class ParticleSystem
         quadsWritten = alive;
     }
 
+    // A streak runs along its particle's own direction and is widened across the system's mean motion
+    // as seen from the camera: one cross product a frame, not one a particle.
     private void WriteCorners(Span<Vector3> corners, Vector3 cameraRight, Vector3 cameraUp, Vector3 cameraForward)
     {
         float halfWidth = width * 0.5f;
+        var square = cameraUp * width;
+        var squareAcross = cameraRight * halfWidth;
+        var streakAcross = squareAcross;
+        if (velocity.LengthSquared() > 1e-6f)
+        {
+            var across = Vector3.Cross(Vector3.Normalize(velocity), cameraForward);
+            if (across.LengthSquared() > 1e-6f)
+                streakAcross = Vector3.Normalize(across) * halfWidth;
+        }
+        bool streaks = streakLength > 0f;
         for (int i = 0; i < alive; i++)
         {
             var p = positions[i];
-            Vector3 along, across;
-            if (streakLength > 0f && velocities[i].LengthSquared() > 1e-6f)
-            {
-                var direction = Vector3.Normalize(velocities[i]);
-                along = direction * streakLength;
-                across = Vector3.Cross(direction, cameraForward);
-                across = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) * halfWidth : cameraRight * halfWidth;
-            }
-            else
-            {
-                along = cameraUp * width;
-                across = cameraRight * halfWidth;
-            }
+            var direction = directions[i];
+            bool streak = streaks && direction != Vector3.Zero;
+            var along = streak ? direction * streakLength : square;
+            var across = streak ? streakAcross : squareAcross;
             int first = i * VerticesPerQuad;
             corners[first] = p - across;
             corners[first + 1] = p + across;

@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// A small emitter of particles in a box above its object: each particle falls with a velocity for
 /// a lifetime, and every frame the live ones in view become camera-facing quads (streaks along their motion,
-/// or squares) in a mesh drawn by the object's <see cref="MeshRenderer"/>. Particles live in the
+/// or squares) in a mesh drawn by the object's <see cref="MeshRenderer"/>. Out of view the system
+/// rests, and catches up on the time it missed when it comes into view again. Particles live in the
 /// object's own space, which is taken to be unrotated. Arrays are made once; a frame allocates
 /// nothing. Main thread only.
 /// </summary>
@@ -30,6 +31,10 @@ public sealed partial class ParticleSystem : Component
     private Vector3[] positions = [];
     private Vector3[] velocities = [];
     private float[] ages = [];
+    // Unit direction of motion per particle (zero for one that does not move), fixed at birth.
+    private Vector3[] directions = [];
+    // Seconds the system spent out of view, not yet simulated.
+    private float unseenSeconds;
     private int alive;
     private float toEmit;
     private bool playing;
@@ -59,6 +64,7 @@ public sealed partial class ParticleSystem : Component
     {
         alive = 0;
         toEmit = 0f;
+        unseenSeconds = 0f;
     }
 
     protected override void OnStart()
@@ -70,19 +76,48 @@ public sealed partial class ParticleSystem : Component
 
     protected override void OnFrame()
     {
-        Simulate(Time.DeltaTime);
+        float deltaTime = Time.DeltaTime;
         if (renderer is null || Camera.Main is not { } camera)
+        {
+            Simulate(deltaTime);
             return;
-        // Out of view the particles fly on unseen: no quads are made for them.
+        }
+        // Out of view nothing is simulated or made; the missed time is made up once the system shows again.
         if (!InView(camera))
         {
+            if (deltaTime > 0f && float.IsFinite(deltaTime))
+                unseenSeconds += deltaTime;
             if (mesh.VertexCount > 0)
                 mesh.Clear();
             return;
         }
+        if (unseenSeconds > 0f)
+        {
+            CatchUp(unseenSeconds);
+            unseenSeconds = 0f;
+        }
+        Simulate(deltaTime);
         if (alive == 0 && mesh.VertexCount == 0)
             return;
         BuildMesh(camera.Transform.Right, camera.Transform.Up, camera.Transform.Forward);
+    }
+
+    /// <summary>
+    /// Makes up for <paramref name="seconds"/> not simulated: the particles age and move by it, and the
+    /// ones born meanwhile (at most a lifetime's worth) come in at ages spread over it, as if the
+    /// system had run all along.
+    /// </summary>
+    public void CatchUp(float seconds)
+    {
+        if (seconds <= 0f || !float.IsFinite(seconds))
+            return;
+        EnsureCapacity();
+        Age(seconds);
+        if (!playing)
+            return;
+        float span = MathF.Min(seconds, MathF.Max(lifetime, 0f));
+        toEmit += MathF.Max(EmissionRate, 0f) * span;
+        Emit(span);
     }
 
     /// <summary>True when the box the particles stay in may show in the camera's view.</summary>
@@ -102,6 +137,15 @@ public sealed partial class ParticleSystem : Component
         if (deltaTime <= 0f || !float.IsFinite(deltaTime))
             return;
         EnsureCapacity();
+        Age(deltaTime);
+        if (!playing)
+            return;
+        toEmit += MathF.Max(EmissionRate, 0f) * deltaTime;
+        Emit(0f);
+    }
+
+    private void Age(float deltaTime)
+    {
         for (int i = alive - 1; i >= 0; i--)
         {
             ages[i] += deltaTime;
@@ -110,21 +154,30 @@ public sealed partial class ParticleSystem : Component
                 alive--;
                 positions[i] = positions[alive];
                 velocities[i] = velocities[alive];
+                directions[i] = directions[alive];
                 ages[i] = ages[alive];
                 continue;
             }
             positions[i] += velocities[i] * deltaTime;
         }
-        if (!playing)
-            return;
-        toEmit += MathF.Max(EmissionRate, 0f) * deltaTime;
+    }
+
+    // Births the whole particles saved up; each is born up to spreadSeconds ago, and has moved since.
+    private void Emit(float spreadSeconds)
+    {
         var random = RandomSource.Shared;
         while (toEmit >= 1f && alive < positions.Length)
         {
             toEmit -= 1f;
-            positions[alive] = new Vector3(Jitter(random, emitterHalfSize.X), Jitter(random, emitterHalfSize.Y), Jitter(random, emitterHalfSize.Z));
-            velocities[alive] = velocity + new Vector3(Jitter(random, velocityJitter.X), Jitter(random, velocityJitter.Y), Jitter(random, velocityJitter.Z));
-            ages[alive] = 0f;
+            var start = new Vector3(Jitter(random, emitterHalfSize.X), Jitter(random, emitterHalfSize.Y), Jitter(random, emitterHalfSize.Z));
+            var moving = velocity + new Vector3(Jitter(random, velocityJitter.X), Jitter(random, velocityJitter.Y), Jitter(random, velocityJitter.Z));
+            float age = spreadSeconds > 0f ? random.NextFloat(0f, spreadSeconds) : 0f;
+            if (age >= lifetime)
+                continue;
+            positions[alive] = start + moving * age;
+            velocities[alive] = moving;
+            directions[alive] = moving.LengthSquared() > 1e-6f ? Vector3.Normalize(moving) : Vector3.Zero;
+            ages[alive] = age;
             alive++;
         }
         // A full system drops what it could not emit instead of saving it up.
@@ -141,6 +194,7 @@ public sealed partial class ParticleSystem : Component
             return;
         positions = new Vector3[capacity];
         velocities = new Vector3[capacity];
+        directions = new Vector3[capacity];
         ages = new float[capacity];
         alive = 0;
     }

@@ -41,6 +41,26 @@ public class ChunkLifecycleTests
         Assert.True(chunk.terrainNeedsGenerated);
     }
 
+    // The stage thread passes a chunk without caves at once (asking once, never sleeping), and the
+    // caves thread's finished region brings it back to be generated.
+    [Fact]
+    public void TheTerrainThreadPassesOverAChunkWithoutCavesAtOnceAndGeneratesItOnceTheyAreKnown()
+    {
+        using var world = new PipelineWorld();
+        int asked = 0;
+        bool known = false;
+        world.Manager.cavesKnown = _ => { asked++; return known; };
+        // Above the terrain: once its caves are known it is finished without blocks.
+        var chunk = world.Place(1, 1, y: 1);
+
+        Assert.False(world.Manager.GenerateTerrainWhenCavesKnown(chunk, 0, out bool skip));
+        Assert.True(skip);
+        Assert.Equal(1, asked);
+        known = true;
+        Assert.True(world.Manager.GenerateTerrainWhenCavesKnown(chunk, 0, out skip));
+        Assert.False(chunk.terrainNeedsGenerated);
+    }
+
     [Fact]
     public void MeshWaitsUntilTheFourSideNeighboursAreGenerated()
     {
@@ -188,14 +208,18 @@ public class ChunkLifecycleTests
         Assert.Equal(14f, manager.occlusionSpheres[slot].Radius);
     }
 
+    // While the starting area loads nobody plays yet, and the larger loading budget holds.
     [Theory]
-    [InlineData(0f, 1)]
-    [InlineData(1000f, 4)]
-    public void AFrameAppliesMeshesUntilItsUploadBudgetIsSpent(float budgetMilliseconds, int appliedInOneFrame)
+    [InlineData(0f, false, 1)]
+    [InlineData(1000f, false, 4)]
+    [InlineData(0f, true, 4)]
+    public void AFrameAppliesMeshesUntilItsUploadBudgetIsSpent(float budgetMilliseconds, bool loading, int appliedInOneFrame)
     {
         using var world = new PipelineWorld();
         var manager = world.Manager;
         manager.uploadBudgetMilliseconds = budgetMilliseconds;
+        manager.startingAreaUploadBudgetMilliseconds = 1000f;
+        manager.startingAreaQueued = loading;
         var waiting = new List<Chunk>();
         // A 4 x 4 block of one region: its inner four have all their side neighbours.
         for (int x = 0; x < 4; x++)

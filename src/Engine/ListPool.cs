@@ -1,12 +1,12 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
-/// The list storage that uploaded meshes without a CPU copy give back, lent to the next fills, so that
-/// refilling such meshes frame after frame allocates nothing once the pool holds lists of the sizes in
-/// use. Holds a bounded number of lists per element type. Meshes are the main thread's; each thread has a
-/// pool of its own all the same, so meshes filled on other threads (tests, tools) never share one.
+/// List storage given back by owners that hold it only for a moment (a mesh until its upload, a collider
+/// shape until the physics took it), lent to the next fills, so that refilling them frame after frame
+/// allocates nothing once the pool holds lists of the sizes in use. Holds a bounded number of lists per
+/// element type. Each thread has a pool of its own, so lists filled on different threads are never shared.
 /// </summary>
-internal static class MeshStoragePool<T>
+public static class ListPool<T>
 {
     /// <summary>Lists kept per element type; more are left to the collector.</summary>
     public const int MaxLists = 96;
@@ -56,4 +56,31 @@ internal static class MeshStoragePool<T>
             Free[smallest] = list;
     }
 
+
+    /// <summary>
+    /// An empty list with room for <paramref name="count"/> entries for an owner that holds
+    /// <paramref name="held"/>: the held list when it fits and the fill would not leave it mostly unused,
+    /// else a pooled one (the held list going to the pool, unless it is the owner's empty stand-in).
+    /// </summary>
+    public static List<T> Fit(List<T> held, List<T> standIn, int count)
+    {
+        held.Clear();
+        if (count == 0 || (held.Capacity >= count && !ReusedStorage.IsOversized(held.Capacity, count)))
+            return held;
+        GiveBack(held, standIn);
+        return Take(count);
+    }
+
+    /// <summary>Gives an owner's list to the pool and answers its empty stand-in; a stand-in that was written to is only emptied.</summary>
+    public static List<T> GiveBack(List<T> held, List<T> standIn)
+    {
+        if (ReferenceEquals(held, standIn))
+        {
+            standIn.Clear();
+            standIn.Capacity = 0;
+            return standIn;
+        }
+        Give(held);
+        return standIn;
+    }
 }

@@ -29,6 +29,15 @@ public sealed class InGameScreensTests
         var (ready, needed) = LoadingOverlay.Progress();
         Assert.Equal(needed, ready);
 
+        // The underwater tint rests hidden until the player goes under, and fades as it comes up.
+        var water = switcher.waterOverlay!;
+        Assert.NotEqual(TransitionState.TransitionIn, water.State);
+        switcher.ShowWaterOverlay(true);
+        Assert.True(water.SceneObject.ActiveInHierarchy);
+        Assert.Equal(TransitionState.TransitionIn, water.State);
+        switcher.ShowWaterOverlay(false);
+        Assert.Equal(TransitionState.FadingOut, water.State);
+
         var options = OptionsScreen.Instance!;
         var hud = SceneObject.FindComponent<HUDScreen>()!;
         Tap(world, Key.Escape);

@@ -60,6 +60,27 @@ public sealed class LaunchGlueTests : IDisposable
         Assert.Equal(["start key 131", "resume"], ads.Calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_glue_sets_the_frame_rate_starts_advertising_once_and_adds_the_read_out_and_time_keys_only_in_development_runs(bool development)
+    {
+        var ads = new RecordingAds();
+        Advertising.Service = ads;
+        Application.IsDevelopmentBuild = development;
+        Time.TargetFrameRate = 30;
+        GameScreens.AddLaunchGlue();
+        engine.Loop.RunFrames(1);
+        GameScreens.AddLaunchGlue();
+        engine.Loop.RunFrames(1);
+
+        Assert.Equal(SetFramerate.FramesPerSecond, Time.TargetFrameRate);
+        Assert.Single(SceneObject.FindComponents<myAds>());
+        Assert.Single(ads.Calls);
+        Assert.Equal(development, SceneObject.FindComponent<FPSDisplay>() is not null);
+        Assert.Equal(development, SceneObject.FindComponent<TimeController>() is not null);
+    }
+
     private sealed class RecordingAds : IAdvertising
     {
         public readonly List<string> Calls = [];

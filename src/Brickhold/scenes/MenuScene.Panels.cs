@@ -76,25 +76,27 @@ public static partial class MenuScene
         var root = MenuWidgets.Element("Confirmation", canvas, Vector2.Zero);
         root.Stretch();
         var popUp = root.SceneObject.AddComponent<ConfirmPopUp>();
-        var fade = root.SceneObject.AddComponent<Image>();
+        var layer = MenuWidgets.Element("Fade layer", root.Transform, Vector2.Zero);
+        layer.Stretch();
+        var fade = layer.SceneObject.AddComponent<Image>();
         fade.Color = new Color(0f, 0f, 0f, 0.55f);
         popUp.fadeLayer = fade;
-        var owner = MenuWidgets.Panel("Confirmation panel", root.Transform, new Vector2(440f, 200f), 260f);
-        popUp.titleLabel = MenuWidgets.Label(owner.Transform, "Title", "Delete this world?", 3, new Vector2(0f, 22f), 0f);
-        popUp.mainLabel = MenuWidgets.Label(owner.Transform, "Message", "Its land and everything in it are lost for good.", 2, new Vector2(0f, 80f), 400f);
-        MenuWidgets.Button(owner.Transform, "Delete", new Vector2(-100f, 130f), new Vector2(170f, 42f), popUp.HitConfirm);
-        MenuWidgets.Button(owner.Transform, "Keep it", new Vector2(100f, 130f), new Vector2(170f, 42f), popUp.HitCancel);
-        // The fade layer shows and hides with the panel.
-        var whole = root.SceneObject.AddComponent<TransitionalObject>();
-        var alpha = root.SceneObject.AddComponent<AlphaTransition>();
-        alpha.parent = whole;
+        var fadeOwner = layer.SceneObject.AddComponent<TransitionalObject>();
+        var alpha = layer.SceneObject.AddComponent<AlphaTransition>();
+        alpha.parent = fadeOwner;
         alpha.transitionInTime = MenuWidgets.FadeInTime;
         alpha.fadeOutTime = MenuWidgets.FadeOutTime;
         alpha.disableAfterFadeOut = true;
-        whole.transitions = [alpha];
-        whole.InitialiseAlphaTransition();
+        fadeOwner.transitions = [alpha];
+        fadeOwner.InitialiseAlphaTransition();
+
+        var owner = MenuWidgets.Panel("Confirmation panel", root.Transform, new Vector2(500f, 200f), 260f);
+        popUp.titleLabel = MenuWidgets.Label(owner.Transform, "Title", "Delete this world?", 3, new Vector2(0f, 22f), 0f);
+        popUp.mainLabel = MenuWidgets.Label(owner.Transform, "Message", "Its land and everything in it are lost for good.", 2, new Vector2(0f, 80f), 470f);
+        MenuWidgets.Button(owner.Transform, "Delete", new Vector2(-100f, 130f), new Vector2(170f, 42f), popUp.HitConfirm);
+        MenuWidgets.Button(owner.Transform, "Keep it", new Vector2(100f, 130f), new Vector2(170f, 42f), popUp.HitCancel);
         var group = root.SceneObject.AddComponent<TransitionGroup>();
-        group.transitions = [whole, owner];
+        group.transitions = [fadeOwner, owner];
         popUp.mainTransition = group;
     }
 }

@@ -69,14 +69,14 @@ public static partial class MenuScene
         back.Type = ImageType.Sliced;
         back.CatchesPointer = false;
         row.fullSlotUI = full;
-        row.worldNameLabel = MenuWidgets.Field(full.Transform, "Name", "", new Vector2(-240f, 6f), new Vector2(300f, 28f), WorldSlots.MaxNameLength, _ => row.FinishedEditingName());
-        row.lastPlayedDateLabel = MenuWidgets.Label(full.Transform, "Last played", "", 2, new Vector2(-240f, 36f), 300f, TextAnchor.MiddleLeft);
+        row.worldNameLabel = MenuWidgets.Field(full.Transform, "Name", "", new Vector2(-240f, 4f), new Vector2(300f, 28f), WorldSlots.MaxNameLength, _ => row.FinishedEditingName());
+        row.lastPlayedDateLabel = MenuWidgets.Label(full.Transform, "Last played", "", 2, new Vector2(-240f, 32f), 300f, TextAnchor.MiddleLeft);
         row.lastPlayedDateLabel.Color = MenuWidgets.DimTextColour;
         row.health = MenuWidgets.StatusBar(full.Transform, "Health", new Vector2(340f, 6f), UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName, 20f);
         row.armour = MenuWidgets.StatusBar(full.Transform, "Armour", new Vector2(340f, 22f), UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, 20f);
         row.hunger = MenuWidgets.StatusBar(full.Transform, "Hunger", new Vector2(340f, 38f), UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName, 20f);
-        MenuWidgets.Button(full.Transform, "Play", new Vector2(225f, 10f), new Vector2(110f, 38f), row.ClickedPlay);
-        MenuWidgets.Button(full.Transform, "Delete", new Vector2(345f, 10f), new Vector2(110f, 38f), row.ClickedDelete);
+        MenuWidgets.Button(full.Transform, "Play", new Vector2(215f, 10f), new Vector2(100f, 38f), row.ClickedPlay);
+        MenuWidgets.Button(full.Transform, "Delete", new Vector2(325f, 10f), new Vector2(100f, 38f), row.ClickedDelete);
 
         var empty = MenuWidgets.Placed("Empty slot", rect.Transform, new Vector2(30f, 3f), new Vector2(ListWidth - 70f, RowHeight - 6f));
         var emptyBack = empty.SceneObject.AddComponent<Image>();

@@ -25,4 +25,23 @@ public sealed class MenuSceneTests
         Assert.True(menu.SceneObject.ActiveSelf);
         Assert.Equal(1f, menu.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
     }
+
+    [Fact]
+    public void The_delete_question_shows_its_panel_over_the_list_and_hides_it_again()
+    {
+        using var run = new MenuRun();
+        var popUp = ConfirmPopUp.Instance!;
+        Assert.False(popUp.SceneObject.ActiveSelf);
+        popUp.Show(() => { });
+        run.Loop.RunFrames(60);
+        var panel = popUp.SceneObject.Transform.Find("Confirmation panel")!.SceneObject;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(1f, panel.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, panel.GetComponent<Image>()!.Color.A);
+        Assert.True(popUp.fadeLayer!.Color.A > 0.5f);
+
+        popUp.HitCancel();
+        run.Loop.RunFrames(60);
+        Assert.False(popUp.SceneObject.ActiveSelf && panel.ActiveInHierarchy && popUp.fadeLayer.Color.A > 0f);
+    }
 }

@@ -54,12 +54,13 @@ public sealed class KeyBindingScreen : Component, IScreenPanel
             row.SetUp();
     }
 
+    /// <summary>Every close of the switcher calls this; a closed panel only loses its selection.</summary>
     public void Hide()
     {
         ClearSelections();
-        mainTransition?.TriggerGroupFadeOut();
         if (!showing)
             return;
+        mainTransition?.TriggerGroupFadeOut();
         showing = false;
         KeepBindings();
     }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scene;
+
 namespace Brickhold.Bench;
 
 /// <summary>A headless world manager with the block catalogue and 3 × 3 generated, empty chunks of region (0, 0).</summary>
@@ -22,5 +26,28 @@ internal static class ChunkGrid
                 chunks.Add(chunk);
             }
         return chunks;
+    }
+
+    /// <summary>A flat collider of the chunk's 16 × 16 cells at a height, as the chunk's own mesh collider would be.</summary>
+    public static void AddFloor(Chunk chunk, float top)
+    {
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = chunk.Origin;
+        floor.AddComponent<ChunkSubMesh>().chunk = chunk;
+        var collider = floor.AddComponent<MeshCollider>();
+        collider.Layer = GameLayers.World;
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (int x = 0; x < 16; x++)
+            for (int z = 0; z < 16; z++)
+            {
+                int i = vertices.Count;
+                vertices.Add(new Vector3(x - 0.5f, top, z - 0.5f));
+                vertices.Add(new Vector3(x - 0.5f, top, z + 0.5f));
+                vertices.Add(new Vector3(x + 0.5f, top, z + 0.5f));
+                vertices.Add(new Vector3(x + 0.5f, top, z - 0.5f));
+                triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+            }
+        collider.SetMesh(vertices, triangles);
     }
 }

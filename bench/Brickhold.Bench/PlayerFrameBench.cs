@@ -33,7 +33,7 @@ public class PlayerFrameBench : BenchBase
                 chunk.blocks[i] = Chunk.ConvertBlockIndex(i).y <= 90 ? BlockType.Stone : BlockType.Air;
             chunk.meshNeedsCalculated = chunk.meshNeedsBuilt = chunk.meshNeedsLight = false;
             chunk.lightingCalculated = true;
-            AddFloor(chunk, 90.5f);
+            ChunkGrid.AddFloor(chunk, 90.5f);
         }
         var start = chunks[4];
         manager.playerStartingRegion = start.regionIndex;
@@ -69,27 +69,5 @@ public class PlayerFrameBench : BenchBase
     {
         Input.State.BeginFrame();
         Input.State.SetKey(Key.W, true);
-    }
-
-    private static void AddFloor(Chunk chunk, float top)
-    {
-        var floor = new SceneObject("Floor");
-        floor.Transform.Position = chunk.Origin;
-        floor.AddComponent<ChunkSubMesh>().chunk = chunk;
-        var collider = floor.AddComponent<MeshCollider>();
-        collider.Layer = GameLayers.World;
-        var vertices = new List<Vector3>();
-        var triangles = new List<int>();
-        for (int x = 0; x < 16; x++)
-            for (int z = 0; z < 16; z++)
-            {
-                int i = vertices.Count;
-                vertices.Add(new Vector3(x - 0.5f, top, z - 0.5f));
-                vertices.Add(new Vector3(x - 0.5f, top, z + 0.5f));
-                vertices.Add(new Vector3(x + 0.5f, top, z + 0.5f));
-                vertices.Add(new Vector3(x + 0.5f, top, z - 0.5f));
-                triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
-            }
-        collider.SetMesh(vertices, triangles);
     }
 }

@@ -28,5 +28,8 @@ internal static class GameStaticsReset
         VillageBuilder.ForgetInstance();
         AudioObjects.Mute = false;
         Brickhold.Screens.ScreenStatics.Reset();
+        EasingFunctions.ForgetCurves();
+        ObjectLabelRegistry.Reset();
+        ResourceManager.resources = [];
     }
 }

@@ -3,14 +3,21 @@ using Engine.Scene;
 
 namespace Brickhold;
 
-/// <summary>Turns the on-screen compass needle with the player's heading once the player has spawned. Main thread only.</summary>
+/// <summary>
+/// Turns the on-screen compass needle with the player's heading once the player has spawned; without a needle
+/// set it takes the heads-up display's. Main thread only.
+/// </summary>
 public sealed class Compass : Component
 {
     public static Compass? Instance { get; private set; }
 
     public Transform? needleImage;
 
-    protected override void OnStart() => Instance = this;
+    protected override void OnStart()
+    {
+        Instance = this;
+        needleImage ??= SceneObject.FindComponent<HudView>()?.CompassNeedle;
+    }
 
     protected override void OnFrame()
     {

@@ -21,7 +21,8 @@ public sealed partial class Player
                 {
                     if (block.GetBlockType() == BlockType.TilledDirt)
                         return;
-                    if (definition.subType == BlockSubType.Shovelled)
+                    // Only solid earth is tilled: seeds, crops and plants are worked like any block.
+                    if (definition.subType == BlockSubType.Shovelled && definition.colliderType != BlockColliderType.None)
                     {
                         Block.ChangeTypeAt(block, BlockType.TilledDirt, true);
                         return;

@@ -22,6 +22,7 @@ public sealed partial class Player
         {
             health = 0f;
             DecreaseSkill();
+            PlayerHooks.Survival.PlayerDied();
         }
         if (statIntroTimer < 0f)
             PlayerHooks.Hud.SetBar(StatusBar.Health, health / maxHealth);

@@ -11,5 +11,6 @@ internal static class PlayerStatics
         SelectedBlockEffect.Instance = null;
         BlockEventHandler.ResetShared();
         PlayerHooks.Reset();
+        InventoryHooks.Reset();
     }
 }

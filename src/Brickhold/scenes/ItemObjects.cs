@@ -30,7 +30,8 @@ public static class ItemObjects
         database.blockPickUpTemplate = PickUpTemplate(catalogue.pickUps, chunkMaterials, itemMaterial);
 
         var interfaceRoot = new SceneObject("Interface");
-        new SceneObject("Inventory", interfaceRoot.Transform).AddComponent<InventoryScreen>();
+        var screen = new SceneObject("Inventory", interfaceRoot.Transform).AddComponent<InventoryScreen>();
+        interfaceRoot.AddComponent<FollowMouse>();
         var hud = new SceneObject("HUD", interfaceRoot.Transform).AddComponent<HUDScreen>();
         hud.quickbarSlots = new DropGridItem[catalogue.quickBarCells];
         for (int i = 0; i < hud.quickbarSlots.Length; i++)
@@ -46,6 +47,8 @@ public static class ItemObjects
         view.hud = hud;
         view.sprites = new HudSprites(icons);
         view.Build(canvas);
+        var hudSprites = view.sprites;
+        BuildInventoryView(screen, hud, hudSprites, catalogue, interfaceRoot.Transform, dataFolder);
 
         var drops = new BlockDrops(database, catalogue.blockDrops);
         WorldHooks.Drops = drops;
@@ -54,6 +57,30 @@ public static class ItemObjects
         if (hand is not null)
             AddHeldItem(hand, chunkMaterials, itemMaterial);
         return database;
+    }
+
+    /// <summary>The inventory screen on its own canvas over the heads-up display, with the catch area's cell.</summary>
+    private static InventoryView BuildInventoryView(InventoryScreen screen, HUDScreen hud, HudSprites sprites, ItemCatalogue catalogue, Transform logic, string dataFolder)
+    {
+        Engine.UI.EventSystem.Ensure();
+        var throwCell = new SceneObject("Throw cell", logic).AddComponent<DropGridItem>();
+        throwCell.inventoryType = ItemSlotLocation.DropIntoWorld;
+        var canvas = new SceneObject("Inventory canvas").AddComponent<Engine.UI.Canvas>();
+        canvas.SortOrder = 10;
+        var view = canvas.SceneObject.AddComponent<InventoryView>();
+        view.screen = screen;
+        view.hud = hud;
+        view.sprites = sprites;
+        view.groupPictures = catalogue.groups;
+        view.tabPictures = catalogue.superGroups;
+        view.Build(canvas, throwCell);
+        var armour = logic.SceneObject.AddComponent<ArmourSlots>();
+        armour.cells = ArmourSlots.MakeCells(logic);
+        view.BuildArmourCells(armour.cells);
+        var chests = logic.SceneObject.AddComponent<ChestManager>();
+        ChestCapacities.Load(Path.Combine(dataFolder, ChestCapacities.FileName)).ApplyTo(chests);
+        view.BuildChestPanel(new SceneObject("Chest panel", logic).AddComponent<ChestScreen>());
+        return view;
     }
 
     /// <summary>A pick-up: a small body on its own layer, pushed by a constant force, drawn as its block or its icon.</summary>

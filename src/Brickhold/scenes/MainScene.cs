@@ -80,8 +80,11 @@ public static class MainScene
             camera = player.mainCamera!;
             viewer = player.Transform;
             ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
+            SurvivalObjects.Build(data);
         }
 
+        // The floating labels any code may put over an object; the template outlives the scene, as the registry does.
+        OskavenFramework.ObjectLabelRegistry.labelTemplate ??= OskavenFramework.ObjectLabel.CreateTemplate();
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Kind = LightKind.Directional;
         var lighting = world.AddComponent<LightingManager>();
@@ -91,8 +94,12 @@ public static class MainScene
         lighting.cameraAlwaysInWorld = FlyTest || UseObserver;
         var blockObjects = world.AddComponent<ObjectSpawningManager>();
         blockObjects.pooledObjectsStore = new SceneObject("Pooled objects").Transform;
+        blockObjects.objectTemplates["OakChestLid"] = BlockObjectTemplates.ChestLid("OakChestLid", BlockType.OakChest, manager.chunkMaterials);
+        blockObjects.objectTemplates["StoneChestLid"] = BlockObjectTemplates.ChestLid("StoneChestLid", BlockType.StoneChest, manager.chunkMaterials);
+        world.AddComponent<Generators.TreeManager>();
 
         world.AddComponent<WaterManager>();
+        CreatureObjects.Build(data);
         var weather = world.AddComponent<WeatherController>();
         WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
         weather.viewer = viewer;

@@ -46,6 +46,7 @@ public static class PlayerObjects
         player.flyingControls = body.AddComponent<FlyingControls>();
         body.AddComponent<ColliderEventsSender>();
         body.AddComponent<PlayerStartWatcher>().player = player;
+        body.AddComponent<Compass>();
         var turn = body.AddComponent<MouseLook>();
         turn.axes = MouseLookAxes.MouseX;
 

@@ -115,6 +115,10 @@ public static class ChunkRecordReader
             case (int)BlockType.Varevoze:
                 SessionHooks.Contents.SpawnVarevoze(new Vector3(x + chunk.indexX, y + chunk.indexY, z + chunk.indexZ));
                 return BlockType.Air;
+            case (int)BlockType.WheatSeeds:
+                // No wait is saved: a seed block read back starts a fresh one.
+                PendingSeeds.Add(chunk, p);
+                return BlockType.WheatSeeds;
             case < 0 or >= (int)BlockType.Last:
                 Log.Error($"Invalid block type: {type} in the saved chunk {chunk.chunkIndex}; Air is used");
                 return BlockType.Air;

@@ -10,5 +10,9 @@ public sealed class SceneManagerSaves : IManagerSaves
 
     public void SaveTimeOfDay() => LightingManager.Instance?.SaveData();
 
+    public void SaveExperience() => ExperienceManager.Instance?.SaveData();
+
+    public void SaveStatistics() => Statistics.Instance?.WriteData();
+
     public void SaveItems() => ItemDatabase.InstanceOrNull?.Save();
 }

@@ -34,10 +34,12 @@ public sealed class Routine
         return routine;
     }
 
+    /// <summary>Ends the routine; its bodies are disposed, so their <c>finally</c> blocks and owned requests are let go.</summary>
     internal void Stop()
     {
         IsDone = true;
-        stack.Clear();
+        while (stack.Count > 0)
+            (stack.Pop() as IDisposable)?.Dispose();
         condition = null;
         awaited = null;
     }

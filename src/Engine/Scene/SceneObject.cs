@@ -6,6 +6,7 @@ namespace Engine.Scene;
 /// </summary>
 public sealed partial class SceneObject
 {
+    private static int lastInstanceId;
     private readonly List<Component> components = [];
     private bool activeSelf = true;
 
@@ -29,6 +30,9 @@ public sealed partial class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>A number no other object of this run shares (copies get their own); keys per-object records.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref lastInstanceId);
 
     public Transform Transform { get; }
 

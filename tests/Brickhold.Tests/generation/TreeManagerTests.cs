@@ -30,24 +30,16 @@ public class TreeManagerTests
         Assert.True(chunk.meshNeedsLight);
     }
 
-    [Fact]
-    public void RemovedSaplingGrowsNothingSilently()
+    [Theory]
+    [InlineData(BlockType.Air)]
+    [InlineData(BlockType.Dirt)]
+    public void RemovedOrReplacedSaplingGrowsNothingSilently(BlockType now)
     {
         using var log = Log.Capture();
-        var (chunk, growth) = Planted(BlockType.Air);
+        var (chunk, growth) = Planted(now);
         Assert.False(growth.MoveNext());
         Assert.DoesNotContain(BlockType.OakWood, chunk.blocks);
         Assert.Empty(log.Entries);
-    }
-
-    [Fact]
-    public void ReplacedSaplingIsReportedByName()
-    {
-        using var log = Log.Capture();
-        var (chunk, growth) = Planted(BlockType.Dirt);
-        Assert.False(growth.MoveNext());
-        Assert.DoesNotContain(BlockType.OakWood, chunk.blocks);
-        Assert.True(log.Contains(LogLevel.Error, "No tree type set for this sapling! Type: Dirt"));
     }
 
     [Fact]

@@ -66,9 +66,12 @@ public sealed class HudViewTests : IDisposable
         world.Engine.Loop.RunFrames(1);
         var selector = RectTransform.Of(At("Quick bar/Selector").SceneObject);
         Assert.Equal(5 * (HudView.CellSize + HudView.CellGap) + HudView.CellSize / 2f, selector.AnchoredPosition.X);
-        Assert.Equal(UISprites.Get(UISprites.HeartName), Find<Image>("Health/Health 4").Sprite);
-        Assert.Equal(UISprites.Get(UISprites.HalfHeartName), Find<Image>("Health/Health 5").Sprite);
-        Assert.Equal(UISprites.Get(UISprites.EmptyHeartName), Find<Image>("Health/Health 6").Sprite);
+        // 0.55 of ten hearts is five and a half: the mask's right edge stands half-way through heart 5.
+        var mask = RectTransform.Of(At("Health/Image Mask").SceneObject);
+        float step = HudBarSprites.Width;
+        Assert.Equal(5.5f, (10 * step + mask.AnchoredPosition.X) / step, 3);
+        Assert.Same(HudBarSprites.Full(UISprites.HeartName), Find<Image>("Health/Image Mask/Icon 5").Sprite);
+        Assert.Same(HudBarSprites.Empty(UISprites.HeartName), Find<Image>("Health/Backing 5").Sprite);
         Assert.False(At("Oxygen").SceneObject.ActiveSelf);
         world.Hud.ShowOxygenBar(true);
         world.Engine.Loop.RunFrames(1);

@@ -36,6 +36,37 @@ public sealed class RoutineTests : EngineTest
         Assert.Equal(startFrame + expectedFrames, resumedFrame);
     }
 
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("deactivate")]
+    public void AStoppedRoutineRunsTheFinallyOfItsBodies(string how)
+    {
+        bool released = false;
+        IEnumerator Inner()
+        {
+            try
+            {
+                yield return Wait.Until(() => false);
+            }
+            finally
+            {
+                released = true;
+            }
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+        }
+        var routine = host.StartRoutine(Outer());
+        engine.Loop.RunFrames(2);
+        Assert.False(released);
+        if (how == "stop")
+            host.StopRoutine(routine);
+        else
+            host.SceneObject.SetActive(false);
+        Assert.True(released);
+    }
+
     [Fact]
     public void ScaledWaitStandsStillWhileTimeIsStoppedButRealWaitDoesNot()
     {

@@ -21,5 +21,8 @@ public sealed class StructureHooks : IDecorationHooks, IVillagePlanning
     public void PlaceStructure(StructureType type, Chunk chunk, BlockIndex position) =>
         StructureData.Instance?.PlaceStructure(type, chunk, position);
 
+    public void GenerateHerd(int x, int y, int z, Chunk chunk, SpawningFramework.CreatureType type, int size) =>
+        HerdManager.Instance?.Generate(x, y, z, chunk, type, size);
+
     public void CalculateForRegion(BlockIndex region) => VillageBuilder.Instance?.CalculateForRegion(region);
 }

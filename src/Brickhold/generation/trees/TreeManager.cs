@@ -15,7 +15,28 @@ public sealed class TreeManager : Component
     public float minGrowTime = 30;
     public float maxGrowTime = 90;
 
-    protected override void OnStart() => Instance = this;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<ChunkBlockRef> planted = new();
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnRemoved()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>Any thread: a sapling was placed; its grow routine starts on the main thread's next frame.</summary>
+    public void QueueGrow(ChunkBlockRef sapling)
+    {
+        if (sapling.chunk is not null)
+            planted.Enqueue(sapling);
+    }
+
+    protected override void OnFrame()
+    {
+        while (planted.TryDequeue(out var sapling))
+            StartRoutine(Grow(sapling));
+    }
 
     /// <summary>The not yet started grow routine of the sapling; start it on this component.</summary>
     public IEnumerator Grow(ChunkBlockRef sapling)
@@ -32,7 +53,8 @@ public sealed class TreeManager : Component
             yield break;
         }
         BlockType found = sapling.GetBlockType();
-        if (found == BlockType.Air)
+        // A sapling taken away (or replaced by something else) grows nothing.
+        if (BlockDatabase.Instance.GetBlock(found).eventType != BlockEventType.Sapling)
         {
             yield break;
         }

@@ -37,7 +37,7 @@ internal static class DropTableReader
         return drops;
     }
 
-    private static ItemSpawner ReadTable(CatalogueEntry table)
+    internal static ItemSpawner ReadTable(CatalogueEntry table)
     {
         var entries = ItemCatalogueReader.Entries(table, "drops").ToList();
         if (entries.Count == 0)

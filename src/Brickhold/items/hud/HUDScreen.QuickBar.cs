@@ -49,6 +49,7 @@ public sealed partial class HUDScreen : IQuickBar, IBucketHand
         {
             if (!Block.SetTypeAt(at, stack.blockType, true, true, false))
                 return;
+            PlayerHooks.Survival.IncrementStat(StatisticType.BlocksPlaced, 1);
             InventoryUIItem.ChangeCount(stack, -1, true);
             if (stack.count == 0)
                 CheckForTools();

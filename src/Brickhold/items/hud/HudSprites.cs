@@ -4,9 +4,8 @@ using Engine.UI;
 namespace Brickhold;
 
 /// <summary>
-/// The pictures of the heads-up display in the interface atlas: the quick-bar cell and selector, the
-/// heart, armour, drumstick and bubble of the bars (each full, half and empty), and the icon of every
-/// item and block. Painted once per run; what the atlas already holds is kept. Main thread only.
+/// The pictures of the heads-up display in the interface atlas: the quick-bar cell and selector, the bars'
+/// icons (<see cref="HudBarSprites"/>), and the icon of every item and block. Painted once per run; what the atlas already holds is kept. Main thread only.
 /// </summary>
 public sealed class HudSprites
 {
@@ -18,10 +17,7 @@ public sealed class HudSprites
     public HudSprites(ItemIcons icons)
     {
         PaintFrames();
-        PaintBarIcon(UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName, HudMasks.Heart, new Color32(214, 40, 40));
-        PaintBarIcon(UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, HudMasks.Armour, new Color32(200, 204, 212));
-        PaintBarIcon(UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName, HudMasks.Drumstick, new Color32(178, 104, 52));
-        PaintBarIcon(UISprites.BubbleName, UISprites.BubbleName + "-half", UISprites.BurstBubbleName, HudMasks.Bubble, new Color32(96, 160, 240));
+        HudBarSprites.Paint();
         for (int i = 1; i < items.Length - 1; i++)
             items[i] = Icon("item-" + (ItemType)i, icons.Items, i);
         for (int i = 0; i < blocks.Length - 1; i++)
@@ -64,28 +60,5 @@ public sealed class HudSprites
                 return outer ? new Color32(30, 30, 30, 255) : inner ? new Color32(250, 250, 250, 255) : Clear;
             }, new System.Numerics.Vector4(3f));
         }
-    }
-
-    /// <summary>A 9 × 9 mask: 'o' outline, 'c' the colour, 'l' its light; the half shows the colour on the left only.</summary>
-    private static void PaintBarIcon(string full, string half, string empty, string[] mask, Color32 colour)
-    {
-        if (UISprites.Atlas.Find(full) is not null)
-            return;
-        var light = new Color32((byte)Math.Min(255, colour.R + 60), (byte)Math.Min(255, colour.G + 60), (byte)Math.Min(255, colour.B + 60));
-        var hollow = new Color32(60, 60, 66, 200);
-        var outline = new Color32(16, 16, 18);
-        Color32 Pixel(int x, int y, int filledWidth)
-        {
-            char key = mask[y][x];
-            if (key == '.')
-                return Clear;
-            if (key == 'o')
-                return outline;
-            return x < filledWidth ? key == 'l' ? light : colour : hollow;
-        }
-        int size = mask.Length;
-        UISprites.Atlas.Add(full, size, size, (x, y) => Pixel(x, y, size));
-        UISprites.Atlas.Add(half, size, size, (x, y) => Pixel(x, y, size / 2 + 1));
-        UISprites.Atlas.Add(empty, size, size, (x, y) => Pixel(x, y, 0));
     }
 }

@@ -2,12 +2,14 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using OskavenFramework;
 
 namespace Brickhold;
 
 /// <summary>
 /// Draws the heads-up display from its rules: the eight quick-bar cells with their icons, counts and
-/// durability bars, the selector over the held cell, and the health, armour, hunger and oxygen rows.
+/// durability bars, the selector over the held cell, the health, armour, hunger and oxygen icon bars (in
+/// half-icon steps; hunger and oxygen fill from the right end) and the compass the player's heading turns.
 /// Hidden until the player has spawned. Reads the display's values every frame; only changes touch the
 /// interface. Main thread only.
 /// </summary>
@@ -17,6 +19,12 @@ public sealed class HudView : Component
     public const float CellGap = 4f;
     public const float IconSize = 40f;
     public const float BarIconSize = 18f;
+    /// <summary>Canvas units per bar-sprite pixel: 9-pixel icons drawn 18 wide with a 2-unit gap.</summary>
+    public const float BarScale = BarIconSize / 9f;
+    public const int BarIcons = 10;
+    /// <summary>A bar's whole length in values: whole numbers of it are half icons.</summary>
+    public const float BarSteps = 2 * BarIcons;
+    public const float CompassScale = 3f;
 
     public HUDScreen? hud;
     public HudSprites? sprites;
@@ -24,8 +32,11 @@ public sealed class HudView : Component
     private readonly List<CellView> cells = [];
     private CanvasGroup? group;
     private RectTransform? selector;
-    private StatusIconRow? health, armour, hunger, oxygen;
+    private IconProgressBar? health, armour, hunger, oxygen;
     private int shownSelection = -1;
+
+    /// <summary>The compass needle; the player's compass turns it.</summary>
+    public Transform? CompassNeedle { get; private set; }
 
     private sealed class CellView
     {
@@ -59,12 +70,14 @@ public sealed class HudView : Component
         frame.Type = ImageType.Sliced;
         frame.CatchesPointer = false;
 
-        float rowY = -12f - CellSize - 8f;
+        HudBarSprites.Paint();
+        float rowY = -12f - CellSize - 8f - BarIconSize / 2f;
         float left = -width / 2f, right = width / 2f;
-        health = Row(root, "Health", new Vector2(left, rowY), false, UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName);
-        armour = Row(root, "Armour", new Vector2(left, rowY - BarIconSize - 4f), false, UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName);
-        hunger = Row(root, "Hunger", new Vector2(right, rowY), true, UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName);
-        oxygen = Row(root, "Oxygen", new Vector2(right, rowY - BarIconSize - 4f), true, UISprites.BubbleName, UISprites.BubbleName + "-half", UISprites.BurstBubbleName);
+        health = Bar(root, "Health", new Vector2(left, rowY), false, UISprites.HeartName);
+        armour = Bar(root, "Armour", new Vector2(left, rowY - BarIconSize - 4f), false, UISprites.ArmourName);
+        hunger = Bar(root, "Hunger", new Vector2(right, rowY), true, UISprites.DrumstickName);
+        oxygen = Bar(root, "Oxygen", new Vector2(right, rowY - BarIconSize - 4f), true, UISprites.BubbleName);
+        BuildCompass(root);
         OnLateFrame();
     }
 
@@ -80,12 +93,20 @@ public sealed class HudView : Component
             shownSelection = hud.selectedObject;
             selector.AnchoredPosition = new Vector2(shownSelection * (CellSize + CellGap) + CellSize / 2f, CellSize / 2f);
         }
-        health!.Show(hud.healthFill);
-        armour!.Show(hud.armourFill);
-        hunger!.Show(hud.hungerFill);
-        oxygen!.Row.SceneObject.SetActive(hud.oxygenShown);
+        Show(health!, hud.healthFill);
+        Show(armour!, hud.armourFill);
+        Show(hunger!, hud.hungerFill);
+        oxygen!.SceneObject.SetActive(hud.oxygenShown);
         if (hud.oxygenShown)
-            oxygen.Show(hud.OxygenFill);
+            Show(oxygen, hud.OxygenFill);
+    }
+
+    /// <summary>A fraction onto a bar; a change is laid out at once, in the frame it happened.</summary>
+    private static void Show(IconProgressBar bar, float fraction)
+    {
+        bar.CurrentValue = fraction * bar.maxValue;
+        if (bar.NeedsLayout)
+            bar.UpdateAnimation();
     }
 
     private void ShowCell(CellView cell, InventoryUIItem? icon)
@@ -155,6 +176,37 @@ public sealed class HudView : Component
         return new CellView { icon = icon, count = count, barBack = barBack, bar = fill };
     }
 
-    private static StatusIconRow Row(RectTransform root, string name, Vector2 position, bool rightToLeft, string full, string half, string empty) =>
-        new(root, name, position, 10, BarIconSize, rightToLeft, UISprites.Get(full), UISprites.Get(half), UISprites.Get(empty));
+    /// <summary>
+    /// A bar of ten icons whose left end (the right end, mirrored, for <paramref name="rightToLeft"/>) is at
+    /// <paramref name="position"/> below the bottom centre; its values are half icons, rounded.
+    /// </summary>
+    private static IconProgressBar Bar(RectTransform root, string name, Vector2 position, bool rightToLeft, string kind)
+    {
+        var rect = RectTransform.Of(new SceneObject(name, root.Transform));
+        rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), position, new Vector2(BarIcons * HudBarSprites.Width, 9f));
+        rect.Transform.LocalScale = new Vector3(rightToLeft ? -BarScale : BarScale, BarScale, 1f);
+        var bar = rect.SceneObject.AddComponent<IconProgressBar>();
+        bar.backingImage = HudBarSprites.Empty(kind);
+        bar.mainImage = HudBarSprites.Full(kind);
+        bar.maxValue = BarSteps;
+        bar.InitialIcons = BarIcons;
+        bar.InitialiseBar();
+        return bar;
+    }
+
+    private void BuildCompass(RectTransform root)
+    {
+        var dial = RectTransform.Of(new SceneObject("Compass", root.Transform));
+        dial.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-36f, 36f), new Vector2(15f, 15f));
+        dial.Transform.LocalScale = new Vector3(CompassScale, CompassScale, 1f);
+        var back = dial.SceneObject.AddComponent<Image>();
+        back.Sprite = UISprites.Get(HudBarSprites.CompassDial);
+        back.CatchesPointer = false;
+        var needle = RectTransform.Of(new SceneObject("Needle", dial.Transform));
+        needle.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(3f, 11f));
+        var image = needle.SceneObject.AddComponent<Image>();
+        image.Sprite = UISprites.Get(HudBarSprites.CompassNeedle);
+        image.CatchesPointer = false;
+        CompassNeedle = needle.Transform;
+    }
 }

@@ -9,7 +9,7 @@ namespace Brickhold;
 /// collection of pick-ups into the inventory, the storing of a crafted product and "Sort and Combine".
 /// The grid, tabs and headings come with the screen itself. Main thread only.
 /// </summary>
-public sealed class InventoryScreen : Component
+public sealed partial class InventoryScreen : Component
 {
     public const string SortAndCombineLabel = "Sort and Combine";
 
@@ -23,6 +23,7 @@ public sealed class InventoryScreen : Component
     {
         Instance = this;
         inventoryItemsPool.Initialise(64, OnItemIconReturned, OnItemIconTaken);
+        InitialiseLayoutPools();
     }
 
     protected override void OnRemoved()
@@ -42,6 +43,7 @@ public sealed class InventoryScreen : Component
             return;
         }
         ItemDatabase.InstanceOrNull?.GetItem(ItemSlotLocation.None, item.type, item.blockType, item.count, false, item.buffs, item.durability);
+        Refresh();
     }
 
     /// <summary>Hands a collected pick-up to the screen, or straight to the catalogue in a scene without one.</summary>
@@ -99,6 +101,7 @@ public sealed class InventoryScreen : Component
                 InventoryUIItem.ChangeCount(from, -moved, true);
             }
         }
+        Refresh();
     }
 
     private static List<ItemData?> StacksInOrder(ItemDatabase catalogue)

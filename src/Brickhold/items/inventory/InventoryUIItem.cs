@@ -48,6 +48,7 @@ public sealed partial class InventoryUIItem : PoolableObject
             {
                 ItemSlotLocation.Main => catalogue is not null && inventoryIndex < catalogue.inventory.Count ? catalogue.inventory[inventoryIndex] : ItemData.Empty,
                 ItemSlotLocation.QuickBar => catalogue is not null && inventoryIndex < catalogue.quickbarInventory.Length ? catalogue.quickbarInventory[inventoryIndex] : ItemData.Empty,
+                ItemSlotLocation.Chest => ChestManager.Instance?.CurrentChest is { } chest && inventoryIndex < chest.items.Length ? chest.items[inventoryIndex] : ItemData.Empty,
                 _ => ItemData.Empty,
             };
         }
@@ -62,8 +63,12 @@ public sealed partial class InventoryUIItem : PoolableObject
                 case ItemSlotLocation.QuickBar when catalogue is not null && inventoryIndex >= 0 && inventoryIndex < catalogue.quickbarInventory.Length:
                     catalogue.quickbarInventory[inventoryIndex] = value;
                     break;
+                case ItemSlotLocation.Chest when ChestManager.Instance?.CurrentChest is { } chest && inventoryIndex >= 0 && inventoryIndex < chest.items.Length:
+                    chest.items[inventoryIndex] = value;
+                    break;
                 case ItemSlotLocation.Main:
                 case ItemSlotLocation.QuickBar:
+                case ItemSlotLocation.Chest:
                     break;
                 default:
                     Log.Error("Tried setting an inventory type that hasn't been coded! Type: " + inventoryType);
@@ -115,12 +120,23 @@ public sealed partial class InventoryUIItem : PoolableObject
         return countTexts[count] ??= "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // Block names for the tool tips, made once rather than at every layout.
+    private static readonly string[] BlockNames = MakeBlockNames();
+
+    private static string[] MakeBlockNames()
+    {
+        var names = new string[(int)BlockType.Last + 1];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = ((BlockType)i).ToString();
+        return names;
+    }
+
     public void SetSpriteIcon(ItemType type, BlockType blockType)
     {
         spriteType = type;
         spriteBlock = blockType;
         if (type == ItemType.Block)
-            tooltipText = blockType.ToString();
+            tooltipText = BlockNames[(uint)blockType < (uint)BlockNames.Length ? (int)blockType : 0];
         else if (ItemDatabase.InstanceOrNull is { } catalogue && (uint)type < (uint)catalogue.items.Length)
             tooltipText = catalogue.items[(int)type].tooltip ?? "";
     }
@@ -188,6 +204,9 @@ public sealed partial class InventoryUIItem : PoolableObject
             inventoryIndex = cell;
         if (gridIndexEntry >= 0 && location == ItemSlotLocation.Main && inventoryIndex >= 0 && data is { } stack && !ReferenceEquals(stack, ItemData.Empty))
         {
+            // Every layout seats every icon again; only a cell that changed is written.
+            if (stack.gridIndex.Count > gridIndexEntry && stack.gridIndex[gridIndexEntry] == cell)
+                return;
             while (stack.gridIndex.Count <= gridIndexEntry)
                 stack.gridIndex.Add(-1);
             stack.gridIndex[gridIndexEntry] = cell;

@@ -89,12 +89,19 @@ public sealed class ArmourManager : Component
         foreach (var type in SlotOrder)
         {
             var worn = currentArmours[type];
-            if (worn.armourType == ArmourType.None || !worn.ReduceDurability(1))
+            if (worn.armourType == ArmourType.None)
                 continue;
+            if (!worn.ReduceDurability(1))
+            {
+                if (worn.stack is { } wearing)
+                    InventoryUIItem.SaveStack(wearing);
+                continue;
+            }
             var stack = worn.stack;
             UnequipArmour(type);
             if (stack is { count: > 0 })
                 InventoryUIItem.ChangeCount(stack, -stack.count, true);
+            ArmourSlots.Instance?.Redraw();
         }
     }
 
@@ -125,9 +132,13 @@ public sealed class ArmourManager : Component
         return max > 0f ? current / max : 0f;
     }
 
-    private void UpdatePlayerArmour()
+    /// <summary>Gives the player the worn pieces' armour (also once it has spawned after the worn set was put on).</summary>
+    public void UpdatePlayerArmour()
     {
-        if (Player.Instance is { } player)
-            player.maxArmour = GetTotalArmour();
+        if (Player.Instance is not { } player)
+            return;
+        // The armour is what is worn: a piece put on raises the maximum and fills the bar to it.
+        player.maxArmour = GetTotalArmour();
+        player.UpdateArmour(player.maxArmour - player.armour);
     }
 }

@@ -26,4 +26,8 @@ public sealed class ArmourWear(ISurvival inner) : ISurvival
     public void ShowExperience(float current) => inner.ShowExperience(current);
 
     public void ShowLevel(int level) => inner.ShowLevel(level);
+
+    public void CountBrokenBlock(Block block) => inner.CountBrokenBlock(block);
+
+    public void PlayerDied() => inner.PlayerDied();
 }

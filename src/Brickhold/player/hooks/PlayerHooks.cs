@@ -138,6 +138,12 @@ public interface ISurvival
     void ShowExperience(float current) { }
 
     void ShowLevel(int level) { }
+
+    /// <summary>The player broke a block (mining, chopping, digging, harvesting).</summary>
+    void CountBrokenBlock(Block block) { }
+
+    /// <summary>The player's health reached 0.</summary>
+    void PlayerDied() { }
 }
 
 /// <summary>The sound catalogue: a sound or a clip of its group at a position.</summary>

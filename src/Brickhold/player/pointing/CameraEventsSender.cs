@@ -78,16 +78,16 @@ public sealed partial class CameraEventsSender : Component, IBlockEvents
     void IBlockEvents.OnBlockChanged(ChunkBlockRef at) =>
         GetEventsForBlock(at.GetBlock())?.OnBlockChanged(at);
 
-    // One handler per event type; the item blocks keep the default behaviour until their own handlers come.
+    // One handler per event type; the crafting table and the furnace keep the default until their screens come.
     private static BlockEventHandler?[] CreateHandlers()
     {
         var table = new BlockEventHandler?[(int)BlockEventType.Last];
         table[(int)BlockEventType.Default] = new BlockEventHandler();
-        table[(int)BlockEventType.Chest] = new BlockEventHandler();
+        table[(int)BlockEventType.Chest] = new ChestBlockBehaviour();
         table[(int)BlockEventType.CraftingBench] = new BlockEventHandler();
         table[(int)BlockEventType.Water] = new WaterPointerEvents();
-        table[(int)BlockEventType.Sapling] = new BlockEventHandler();
-        table[(int)BlockEventType.Seed] = new BlockEventHandler();
+        table[(int)BlockEventType.Sapling] = new SaplingBlockBehaviour();
+        table[(int)BlockEventType.Seed] = new CropBlockBehaviour();
         table[(int)BlockEventType.Door] = new DoorBlockEvents();
         table[(int)BlockEventType.Furnace] = new BlockEventHandler();
         table[(int)BlockEventType.Ladder] = new ClimbableBlockEvents();

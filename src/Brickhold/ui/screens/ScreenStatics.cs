@@ -14,6 +14,5 @@ internal static class ScreenStatics
         StatisticsSource.Reset();
         ChangeKeyButton.ForgetWaitingRow();
         StatisticUIItem.index = 0;
-        ObjectLabelRegistry.Reset();
     }
 }

@@ -38,7 +38,10 @@ public sealed partial class UIManager
         {
             // Hiding the options calls back here; the inner call finishes the close and this one only
             // repeats steps that are harmless twice.
+            bool chestWasOpen = state == GUIState.ChestInventory;
             HideAllPanels();
+            if (chestWasOpen)
+                InventoryHooks.OnChestInterfaceClosed?.Invoke();
             touchControlsObject?.SetActive(true);
             Player.Instance!.DisableEnableCamera(true);
             BlockEventHandler.guiOpen = false;

@@ -59,7 +59,17 @@ public sealed partial class UIManager : Component, IScreens
     /// <summary>The panel registered for a slot, if any.</summary>
     public static IScreenPanel? PanelOf(ScreenPanel slot) => Panels[(int)slot];
 
-    protected override void OnCreate() => PlayerHooks.Screens = this;
+    protected override void OnCreate()
+    {
+        PlayerHooks.Screens = this;
+        InventoryHooks.OpenChestInterface = OpenChestInterface;
+        InventoryHooks.CloseInterface = CloseInterface;
+    }
+
+    // A chest asks for its state once its screen shows; the chest screen's close button closes everything.
+    private void OpenChestInterface() => OpenGUI(GUIState.ChestInventory);
+
+    private void CloseInterface() => CloseGUI(false);
 
     protected override void OnStart()
     {
@@ -76,5 +86,6 @@ public sealed partial class UIManager : Component, IScreens
             Instance = null;
         if (PlayerHooks.Screens == this)
             PlayerHooks.Screens = new ScreensAbsent();
+        InventoryHooks.Reset();
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class Chunk
             ChunkManager.Instance.RegisterTerrainNeedsSpawned(this, 0);
             return false;
         }
+        ShowHerds();
         if (loadCollisionMeshes)
         {
             LoadFullColliders();
@@ -97,6 +98,7 @@ public sealed partial class Chunk
         }
         beenRemoved = true;
         ObjectSpawningManager.Instance?.ReleaseChunk(this);
+        ReleaseHerds();
         // Seen by a stage thread that takes its hold after this point.
         Interlocked.MemoryBarrier();
         manager.QueueReturnToPool(this);

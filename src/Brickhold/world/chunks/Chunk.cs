@@ -78,6 +78,7 @@ public sealed partial class Chunk : PoolableObject
         meshNeedsCalculated = false;
         meshNeedsBuilt = false;
         needsRemoved = false;
+        ForgetHerdRecords();
         lightingCalculated = false;
         reLightChunk = false;
         beenBuilt = false;

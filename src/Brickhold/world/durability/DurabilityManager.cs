@@ -49,6 +49,7 @@ public sealed class DurabilityManager : Component
             {
                 EndRecord(i);
                 blockRef.RemoveBlock(block);
+                PlayerHooks.Survival.CountBrokenBlock(block);
                 return;
             }
             UpdateDamageEffect(showEffect, i, blockRef, block);
@@ -57,6 +58,7 @@ public sealed class DurabilityManager : Component
         if (damage >= block.durability)
         {
             blockRef.RemoveBlock(block);
+            PlayerHooks.Survival.CountBrokenBlock(block);
             return;
         }
         damagedBlocks.Add(new DamagedBlock(position, block.type, block.durability - damage, block.durability));

@@ -27,8 +27,8 @@ public sealed class WorldDebugLabelsTests : IDisposable
         DebugHelper.PlaceText(Vector3.One, key, "extra", alwaysNew: true);
         DebugHelper.PlaceText(Vector3.One, BlockIndex.Create(0, 0, 0), "other", alwaysNew: false);
 
-        Assert.Equal(["second", "extra", "other"], drawer.labels.Select(label => string.Join("|", label.messages)));
-        Assert.Equal(Vector3.One, drawer.labels[0].Transform.Position);
+        var labels = drawer.SceneObject.GetComponent<WorldLabels>()!;
+        Assert.Equal(["second", "extra", "other"], Enumerable.Range(0, labels.Count).Select(i => labels[i].Text));
     }
 
     [Fact]

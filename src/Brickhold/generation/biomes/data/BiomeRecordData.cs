@@ -20,6 +20,7 @@ internal sealed class RecordData
     public required int[] TreeLevel { get; init; }
     public List<DecorationData> Decorations { get; init; } = [];
     public List<StructureEntryData> Structures { get; init; } = [];
+    public List<HerdEntryData> Herds { get; init; } = [];
 
     /// <summary>The first fault of the record, or null.</summary>
     public string? Check()
@@ -43,6 +44,12 @@ internal sealed class RecordData
             string? entryFault = e.Check();
             if (entryFault is not null)
                 return entryFault;
+        }
+        foreach (HerdEntryData h in Herds)
+        {
+            string? herdFault = h.Check();
+            if (herdFault is not null)
+                return herdFault;
         }
         return null;
     }
@@ -86,6 +93,10 @@ internal sealed class RecordData
         structureSpawnChance = Structures.Select(e => e.Chance).ToArray(),
         minStructureSpawnHeight = Structures.Select(e => e.Depth is { } d ? d[0] : -1).ToArray(),
         maxStructureSpawnHeight = Structures.Select(e => e.Depth is { } d ? d[1] : -1).ToArray(),
+        herdTypes = Herds.Select(h => h.Creature).ToArray(),
+        herdSpawnChance = Herds.Select(h => h.Chance).ToArray(),
+        minHerdSize = Herds.Select(h => h.Size[0]).ToArray(),
+        maxHerdSize = Herds.Select(h => h.Size[1]).ToArray(),
     };
 }
 
@@ -107,6 +118,25 @@ internal sealed class StructureEntryData
             return $"the structure {Structure} has a negative chance";
         if (Depth is { } d && (d.Length != 2 || d[0] < 0 || d[1] <= d[0]))
             return $"the structure {Structure} needs a depth [min, max] with 0 <= min < max";
+        return null;
+    }
+}
+
+/// <summary>One herd kind of a biome record: its chance per column and its size range [min, max), max exclusive.</summary>
+internal sealed class HerdEntryData
+{
+    public required SpawningFramework.CreatureType Creature { get; init; }
+    public required float Chance { get; init; }
+    public required int[] Size { get; init; }
+
+    public string? Check()
+    {
+        if (!Brickhold.CreatureCatalogue.IsCreature(Creature))
+            return $"the herd {Creature} names no creature";
+        if (Chance < 0)
+            return $"the herd {Creature} has a negative chance";
+        if (Size.Length != 2 || Size[0] < 1 || Size[1] <= Size[0] || Size[1] > Brickhold.HerdManager.MaxHerdSize)
+            return $"the herd {Creature} needs a size [min, max) with 1 <= min < max <= {Brickhold.HerdManager.MaxHerdSize}";
         return null;
     }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Physics;
+using Engine.Scene;
+using SpawningFramework;
+
+namespace Brickhold.Bench;
+
+/// <summary>
+/// 200 wandering creatures in herds of four over 3 × 3 flat chunks: one frame of their behaviour, animation and physics step
+/// through the headless loop; and one chase path search that looks at its full 512 cells.
+/// </summary>
+public class CreatureBench : BenchBase
+{
+    private const float Frame = 1f / 60f;
+    private EngineTestScope? engine;
+    private readonly ChasePath search = new();
+    private readonly BoxedGoal grid = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        engine = EngineReset.ForTests();
+        var chunks = ChunkGrid.ThreeByThree();
+        foreach (var chunk in chunks)
+        {
+            for (int i = 0; i < chunk.blocks.Length; i++)
+                chunk.blocks[i] = Chunk.ConvertBlockIndex(i).y <= 90 ? BlockType.Stone : BlockType.Air;
+            chunk.beenBuilt = true;
+            ChunkGrid.AddFloor(chunk, 90.5f);
+        }
+        var manager = CreatureObjects.Build(Path.Combine(AppContext.BaseDirectory, "data"));
+        engine.Loop.RunFrames(1);
+        // Herds of four, as the grassland makes them, spread over the nine chunks.
+        for (int h = 0; h < 50; h++)
+        {
+            var chunk = chunks[h % 9];
+            manager.Generate(2 + (h * 5) % 12, 91, 2 + (h * 7) % 12, chunk, h % 2 == 0 ? CreatureType.Sheep : CreatureType.Cow, 4);
+            manager.DrainQueue();
+            chunk.herds[^1].EnableAnimals();
+            animals.AddRange(chunk.herds[^1].members);
+        }
+        for (int i = 0; i < 300; i++)
+            CreaturesFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Application.Quit();
+        engine?.Loop.Step(Frame);
+        engine?.Dispose();
+    }
+
+    [Benchmark]
+    public void CreaturesFrame() => engine!.Loop.Step(Frame);
+
+    /// <summary>The creatures' own steps alone, without the loop's animation, physics and drawing.</summary>
+    [Benchmark]
+    public void ThinkOnly()
+    {
+        foreach (var animal in animals)
+            animal.Think(Frame, null);
+    }
+
+
+    private readonly List<Animal> animals = [];
+
+    [Benchmark]
+    public bool PathSearch512() => search.Find(grid, BlockIndex.Create(0, 1, 0), BlockIndex.Create(10, 1, 0));
+
+    /// <summary>A floor with the goal walled in, so the search spends its whole bound.</summary>
+    private sealed class BoxedGoal : IBlockGrid
+    {
+        public bool IsSolid(int x, int y, int z)
+        {
+            if (y <= 0)
+                return true;
+            return y <= 3 && x is >= 9 and <= 11 && z is >= -1 and <= 1 && (x != 10 || z != 0);
+        }
+    }
+}

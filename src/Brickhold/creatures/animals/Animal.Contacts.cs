@@ -1,0 +1,74 @@
+using Engine.Scene;
+
+namespace Brickhold;
+
+// Contacts with the world, other creatures and the mating partner.
+public sealed partial class Animal
+{
+    // Terrain faces are axis-aligned; a normal counts for an axis when it leans clearly along it, so the
+    // slanted normals of edges and corners neither stop a walk nor count as walls.
+    private const float AxisNormal = 0.5f;
+
+    protected override void OnContactBegin(Contact contact) => HandleContact(contact);
+
+    protected override void OnContactStay(Contact contact) => HandleContact(contact);
+
+    protected override void OnContactEnd(Contact contact) => isGrounded = false;
+
+    public void HandleContact(Contact contact)
+    {
+        var other = contact.Other;
+        if (other is null || contact.Points.Count == 0)
+            return;
+        if (state == AnimalState.Mating && !touchingPartner && breedingPartner is not null && ReferenceEquals(other, breedingPartner.SceneObject))
+        {
+            touchingPartner = true;
+            targetVelocity = default;
+        }
+        int layer = contact.OtherCollider is Engine.Physics.Collider collider ? collider.Layer : -1;
+        if (!touchingPartner && !touchingWall)
+        {
+            if (layer == GameLayers.Animals)
+            {
+                knockBackForce = contact.Points[0].Normal * knockBackStackingForce;
+                knockBackTimer = knockBackTime;
+            }
+            else if (!isJumping && layer == GameLayers.World)
+            {
+                foreach (var point in contact.Points)
+                {
+                    if (MathF.Abs(point.Normal.X) > AxisNormal || MathF.Abs(point.Normal.Z) > AxisNormal)
+                    {
+                        touchingWall = true;
+                        break;
+                    }
+                }
+            }
+        }
+        if (layer != GameLayers.World)
+            return;
+        foreach (var point in contact.Points)
+        {
+            var n = point.Normal;
+            if (MathF.Abs(n.X) > AxisNormal)
+                targetVelocity.X = currentVelocity.X = 0f;
+            if (MathF.Abs(n.Y) > AxisNormal)
+            {
+                if (!isJumping || n.Y < 0f)
+                    targetVelocity.Y = currentVelocity.Y = 0f;
+                if (n.Y > 0f)
+                {
+                    isGrounded = true;
+                    isJumping = false;
+                }
+                else
+                {
+                    isGrounded = false;
+                }
+                return;
+            }
+            if (MathF.Abs(n.Z) > AxisNormal)
+                targetVelocity.Z = currentVelocity.Z = 0f;
+        }
+    }
+}

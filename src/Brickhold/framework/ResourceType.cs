@@ -1,0 +1,7 @@
+namespace OskavenFramework;
+
+public enum ResourceType
+{
+    PlayerScore = 0,
+    AIScore = 1,
+}

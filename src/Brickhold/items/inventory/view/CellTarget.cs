@@ -1,0 +1,88 @@
+using Engine.Input;
+using Engine.Scene;
+using Engine.UI;
+
+namespace Brickhold;
+
+/// <summary>
+/// The pointer side of one cell on screen: a drag of its icon, a drop onto it, a tap that picks its icon
+/// up or puts the carried one down, the secondary button's split, and the tool tip. It acts on the logic
+/// cell it is bound to. Main thread only.
+/// </summary>
+public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IPointerClickHandler,
+    IPointerEnterHandler, IPointerExitHandler
+{
+    public DropGridItem? cell;
+    public ItemDragState? drag;
+
+    private InventoryUIItem? Icon => cell?.attachedChild is { } icon && icon.SceneObject.ActiveSelf && icon.data is { IsInvalid: false } ? icon : null;
+
+    private static FollowMouse? Follower => FollowMouse.Instance;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (drag is null || Follower is { hasObject: true } || eventData.Button != PointerButton.Primary || Icon is not { } icon)
+            return;
+        drag.dragged = icon;
+        icon.state = IconDragState.Dragging;
+        icon.catchesPointer = false;
+        drag.tooltip = null;
+    }
+
+    public void OnDrag(PointerEventData eventData) { }
+
+    public void OnDrop(PointerEventData eventData)
+    {
+        if (drag?.dragged is not { } icon || Follower is { hasObject: true } || cell is null)
+            return;
+        drag.dragged = null;
+        icon.DropOnGrid(cell);
+    }
+
+    // A drag that ended away from every cell puts the icon back to rest in its own cell.
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (drag?.dragged is not { } icon)
+            return;
+        drag.dragged = null;
+        icon.state = IconDragState.None;
+        icon.SnapBack();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (cell is null || Follower is not { } follower)
+            return;
+        if (eventData.Button == PointerButton.Secondary)
+        {
+            if (!follower.hasObject)
+                Icon?.SecondaryClick();
+            return;
+        }
+        if (eventData.Button != PointerButton.Primary)
+            return;
+        if (IsShiftHeld() && !follower.hasObject && Icon is { } shifted)
+        {
+            shifted.ShiftClick();
+            return;
+        }
+        if (follower.currentObject is { } carried)
+            carried.DropOnGrid(cell);
+        else if (Icon is { } icon)
+            follower.StartFollowing(icon, icon.CancelSplittingStack);
+    }
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (drag is not null && drag.dragged is null && Follower is not { hasObject: true })
+            drag.tooltip = Icon?.tooltipText;
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (drag is not null)
+            drag.tooltip = null;
+    }
+
+    private static bool IsShiftHeld() => Input.State.IsKeyDown(Key.LeftShift) || Input.State.IsKeyDown(Key.RightShift);
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.UI;
+
+namespace Brickhold;
+
+// The fixed parts of the inventory view, made once.
+public sealed partial class InventoryView
+{
+    public const string ThrowLabel = "Throw out";
+    public const float ThrowAreaWidth = 120f;
+
+    private void BuildScrollView()
+    {
+        var viewport = Box("Viewport", panel!.Transform, Vector2.Zero, new Vector2(Padding, Padding), new Vector2(PanelWidth - 2f * Padding, ViewportHeight), UISprites.White);
+        viewport.Pivot = Vector2.Zero;
+        viewport.AnchoredPosition = new Vector2(Padding, Padding);
+        var backing = viewport.SceneObject.GetComponent<Image>()!;
+        backing.Color = new Color(0f, 0f, 0f, 0.18f);
+        viewport.SceneObject.AddComponent<Mask>();
+        scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.ScrollSensitivity = CellSize;
+        content = RectTransform.Of(new SceneObject("Sections", viewport.Transform));
+        content.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(PanelWidth - 2f * Padding, 0f));
+        scroll.Content = content;
+    }
+
+    private void BuildQuickBarRow(float height)
+    {
+        var row = RectTransform.Of(new SceneObject("Quick bar row", panel!.Transform));
+        int n = hud?.quickbarSlots.Length ?? 0;
+        float width = n * CellSize;
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 2f * Padding + ViewportHeight), new Vector2(width, CellSize));
+        for (int i = 0; i < n; i++)
+        {
+            var cell = new ItemCellView(row.Transform, CellSize, drag);
+            cell.rect.AnchoredPosition = new Vector2(i * CellSize, 0f);
+            cell.target.cell = hud!.quickbarSlots[i];
+            barCells.Add(cell);
+        }
+    }
+
+    private void BuildSortButton(float height)
+    {
+        var rect = Box("Sort and Combine", panel!.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -Padding), new Vector2(220f, 30f), UISprites.Button);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -Padding);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.OnClick += () => screen?.CombineExcessItems();
+        Label(rect.Transform, "Label", InventoryScreen.SortAndCombineLabel, 2, TextAnchor.MiddleCenter);
+    }
+
+    private void BuildThrowArea(DropGridItem throwCell)
+    {
+        var rect = Box("Throw area", panel!.Transform, Vector2.Zero, new Vector2(-ThrowAreaWidth - 12f, 0f), new Vector2(ThrowAreaWidth, panel.SizeDelta.Y), UISprites.Slot);
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(-ThrowAreaWidth - 12f, 0f);
+        rect.SceneObject.GetComponent<Image>()!.Color = new Color(0.85f, 0.55f, 0.45f, 0.55f);
+        var target = rect.SceneObject.AddComponent<CellTarget>();
+        target.cell = throwCell;
+        target.drag = drag;
+        var label = Label(rect.Transform, "Label", ThrowLabel, 2, TextAnchor.MiddleCenter);
+        label.Wrap = true;
+    }
+
+    /// <summary>The armour cells, one above the other at the left of the side area.</summary>
+    public void BuildArmourCells(DropGridItem[] cells)
+    {
+        var column = Box("Armour", SideArea.Transform, Vector2.Zero, Vector2.Zero, new Vector2(CellSize + 2f * 8f, cells.Length * CellSize + 2f * 8f), UISprites.Panel);
+        column.Pivot = Vector2.Zero;
+        column.AnchoredPosition = Vector2.Zero;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cell = new ItemCellView(column.Transform, CellSize, drag);
+            cell.rect.AnchoredPosition = new Vector2(8f, 8f + i * CellSize);
+            cell.target.cell = cells[i];
+            barCells.Add(cell);
+        }
+    }
+
+    private void BuildCarried()
+    {
+        carriedRect = RectTransform.Of(new SceneObject("Carried icon", root!.Transform));
+        carriedRect.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize - 2f * ItemCellView.IconInset));
+        carriedImage = carriedRect.SceneObject.AddComponent<Image>();
+        carriedImage.CatchesPointer = false;
+        var countRect = RectTransform.Of(new SceneObject("Count", carriedRect.Transform));
+        countRect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(6f, 4f), new Vector2(CellSize, 20f));
+        carriedCount = countRect.SceneObject.AddComponent<Text>();
+        carriedCount.FontSize = 2;
+        carriedCount.Alignment = TextAnchor.LowerRight;
+        carriedCount.CatchesPointer = false;
+        carriedRect.SceneObject.SetActive(false);
+    }
+
+    private void BuildTooltip()
+    {
+        tooltipRect = Box("Tool tip", root!.Transform, Vector2.Zero, Vector2.Zero, new Vector2(120f, 26f), UISprites.Panel);
+        tooltipRect.Pivot = Vector2.Zero;
+        tooltipRect.SceneObject.GetComponent<Image>()!.CatchesPointer = false;
+        tooltipText = Label(tooltipRect.Transform, "Text", "", 2, TextAnchor.MiddleCenter);
+        tooltipRect.SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.UI;
+
+namespace Brickhold;
+
+/// <summary>
+/// Draws the inventory screen from its layout: the tabs, the scrolled sections with their headings and rows
+/// of cells, the quick bar row, "Sort and Combine", the catch area for throwing stacks out, the icon under
+/// the pointer and the tool tip. Rebuilds its elements when the layout changes; otherwise only redraws what
+/// changed. The panels beside it (armour, chest) hang under <see cref="SideArea"/>. Main thread only.
+/// </summary>
+public sealed partial class InventoryView : Component
+{
+    public const float CellSize = 52f;
+    public const float Padding = 14f;
+    public const float TabWidth = 46f;
+    public const float TabHeight = 34f;
+    public const float ViewportHeight = 364f;
+    public const float FadeSpeed = 10f;
+
+    public InventoryScreen? screen;
+    public HUDScreen? hud;
+    public HudSprites? sprites;
+    public GroupPicture[] groupPictures = [];
+    public GroupPicture[] tabPictures = [];
+    public readonly ItemDragState drag = new();
+
+    private RectTransform? root, panel, content, carriedRect, tooltipRect, tabRow;
+    private CanvasGroup? group;
+    private ScrollRect? scroll;
+    private Image? carriedImage;
+    private Text? carriedCount, tooltipText;
+    private readonly List<ItemCellView> gridCells = [];
+    private readonly List<ItemCellView> barCells = [];
+    private readonly List<HeadingView> headings = [];
+    private readonly List<TabView> tabs = [];
+    private int shownVersion = -1;
+    private string? shownTooltip;
+
+    /// <summary>Where the armour cells and the chest panel go: the area right of the inventory panel.</summary>
+    public RectTransform SideArea { get; private set; } = null!;
+
+    public static float PanelWidth => InventoryScreen.RowLength * CellSize + 2f * Padding;
+
+    /// <summary>Builds the elements under the canvas; called once by the scene builder.</summary>
+    public void Build(Canvas canvas, DropGridItem throwCell)
+    {
+        root = RectTransform.Of(new SceneObject("Inventory view", canvas.Transform));
+        root.Stretch();
+        group = root.SceneObject.AddComponent<CanvasGroup>();
+        float height = ViewportHeight + CellSize + 30f + 4f * Padding;
+        panel = Box("Inventory panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(-110f, 18f), new Vector2(PanelWidth, height), UISprites.Panel);
+        panel.SceneObject.AddComponent<CarryCanceller>();
+        tabRow = RectTransform.Of(new SceneObject("Tabs", panel.Transform));
+        tabRow.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(Padding, 2f), new Vector2(PanelWidth - 2f * Padding, TabHeight));
+        BuildScrollView();
+        BuildQuickBarRow(height);
+        BuildSortButton(height);
+        BuildThrowArea(throwCell);
+        SideArea = RectTransform.Of(new SceneObject("Side panels", panel.Transform));
+        SideArea.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(12f, 0f), new Vector2(300f, height));
+        BuildCarried();
+        BuildTooltip();
+        root.SceneObject.SetActive(false);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (screen is null || root is null || group is null)
+            return;
+        if (root.SceneObject.ActiveSelf != screen.shown)
+        {
+            root.SceneObject.SetActive(screen.shown);
+            group.Alpha = 0f;
+            if (!screen.shown)
+                drag.dragged = null;
+        }
+        if (!screen.shown)
+            return;
+        if (group.Alpha < 1f)
+            group.Alpha = MathF.Min(1f, group.Alpha + Engine.Time.UnscaledDeltaTime * FadeSpeed);
+        if (shownVersion != screen.layoutVersion)
+        {
+            shownVersion = screen.layoutVersion;
+            // A pick-up or a tab click re-laid the grid under a drag: its icon went back to the pool (and may
+            // already show another stack), so the drag is over.
+            if (drag.dragged is { } dragged)
+            {
+                dragged.state = IconDragState.None;
+                drag.dragged = null;
+            }
+            BindLayout();
+            scroll!.VerticalNormalizedPosition = 1f;
+        }
+        PlaceSections();
+        var moving = drag.dragged ?? FollowMouse.Instance?.currentObject;
+        foreach (var cell in gridCells)
+        {
+            if (cell.rect.SceneObject.ActiveSelf)
+                cell.Show(sprites, moving is not null && cell.target.cell?.attachedChild == moving);
+        }
+        foreach (var cell in barCells)
+            cell.Show(sprites, moving is not null && cell.target.cell?.attachedChild == moving);
+        ShowChest(moving);
+        ShowMoving(moving);
+        ShowTooltip();
+    }
+
+    private void ShowMoving(InventoryUIItem? moving)
+    {
+        bool show = moving is not null && moving.SceneObject.ActiveInHierarchy;
+        if (carriedRect!.SceneObject.ActiveSelf != show)
+            carriedRect.SceneObject.SetActive(show);
+        if (!show)
+            return;
+        carriedImage!.Sprite = sprites?.IconOf(moving!.spriteType, moving.spriteBlock);
+        carriedImage.SetVerticesDirty();
+        if (!ReferenceEquals(carriedCount!.Value, moving!.countLabel))
+            carriedCount.Value = moving.countLabel;
+        carriedRect.CanvasPosition = UISystem.ScreenToCanvas(Input.State.MousePosition);
+    }
+
+    private void ShowTooltip()
+    {
+        var text = drag.dragged is null && FollowMouse.Instance is not { hasObject: true } ? drag.tooltip : null;
+        bool show = !string.IsNullOrEmpty(text);
+        if (tooltipRect!.SceneObject.ActiveSelf != show)
+            tooltipRect.SceneObject.SetActive(show);
+        if (!show)
+            return;
+        if (!ReferenceEquals(text, shownTooltip))
+        {
+            shownTooltip = text;
+            tooltipText!.Value = text!;
+            tooltipRect.SizeDelta = new Vector2(tooltipText.TextSize.X + 16f, 26f);
+        }
+        tooltipRect.CanvasPosition = UISystem.ScreenToCanvas(Input.State.MousePosition) + new Vector2(16f, 18f);
+    }
+
+    private static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
+    {
+        var rect = RectTransform.Of(new SceneObject(name, parent));
+        rect.Place(anchor, anchor, position, size);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        return rect;
+    }
+
+    private static Text Label(Transform parent, string name, string value, int fontSize, TextAnchor alignment)
+    {
+        var rect = RectTransform.Of(new SceneObject(name, parent));
+        rect.Stretch();
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Value = value;
+        text.CatchesPointer = false;
+        return text;
+    }
+}

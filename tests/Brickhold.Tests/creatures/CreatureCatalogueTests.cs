@@ -1,0 +1,44 @@
+using Engine;
+using SpawningFramework;
+
+namespace Brickhold.Tests.creatures;
+
+public sealed class CreatureCatalogueTests
+{
+    [Fact]
+    public void The_game_data_holds_every_creature_kind()
+    {
+        using var log = Log.Capture();
+        var kinds = CreatureCatalogue.Load(Path.Combine(CreatureFixture.DataFolder, CreatureCatalogue.FileName));
+        for (var type = CreatureType.Sheep; type < CreatureType.Wait; type++)
+            Assert.NotNull(kinds[(int)type]);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    private const string Sheep = """{ "kind": "Sheep", "look": { "body": [1, 1, 1], "head": [0.5, 0.5, 0.5], "main": "#ffffff" }, "health": 5, "walkSpeed": 1, "runSpeed": 3, "idleTime": [1, 2], "walkTime": [1, 2], "wanderDistance": [1, 2] }""";
+
+    [Theory]
+    [InlineData("\"health\": 5", "\"health\": -1", "health")]
+    [InlineData("\"idleTime\": [1, 2]", "\"idleTime\": [3, 2]", "idleTime")]
+    [InlineData("\"main\": \"#ffffff\"", "\"main\": \"white\"", "main")]
+    [InlineData("\"health\": 5", "\"health\": 5, \"matingItem\": \"Socks\"", "matingItem")]
+    [InlineData("\"health\": 5", "\"health\": 5, \"colour\": 1", "colour")]
+    public void A_bad_field_is_reported_with_kind_and_field_and_that_kind_is_left_out(string from, string to, string field)
+    {
+        using var log = Log.Capture();
+        string cow = Sheep.Replace("Sheep", "Cow");
+        var kinds = CreatureCatalogue.Read($$"""{ "creatures": [ {{Sheep.Replace(from, to)}}, {{cow}} ] }""");
+        Assert.Null(kinds[(int)CreatureType.Sheep]);
+        Assert.NotNull(kinds[(int)CreatureType.Cow]);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Sheep") && e.Message.Contains(field));
+    }
+
+    [Fact]
+    public void A_kind_missing_from_the_file_is_reported_by_name()
+    {
+        using var log = Log.Capture();
+        var kinds = CreatureCatalogue.Read($$"""{ "creatures": [ {{Sheep}} ] }""");
+        Assert.NotNull(kinds[(int)CreatureType.Sheep]);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Wyvern is missing"));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Brickhold.Tests.player;
+
+namespace Brickhold.Tests.survival;
+
+/// <summary>Dying and coming back, with the main scene's survival objects around a spawned player.</summary>
+public sealed class DeathTests : IDisposable
+{
+    private readonly PlayerWorld world = new();
+    private readonly Chunk start;
+    private readonly Player player;
+
+    public DeathTests()
+    {
+        start = world.AddChunk(0, 0, 3);
+        world.AddChunk(1, 0, 3);
+        world.QuickBar = [new(ItemType.Apple, BlockType.Uncalculated, 4)];
+        world.BuildPlayer(start.regionIndex, start.chunkIndex, start.Origin + new Vector3(8f, 14f, 8f));
+        SurvivalObjects.Build(Path.Combine(AppContext.BaseDirectory, "data"));
+        player = world.Player;
+        Assert.True(world.Engine.Loop.RunUntil(() => player.spawnFinished, 400), "the player did not spawn");
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void At_no_health_the_panel_shows_the_death_counts_once_and_respawn_brings_the_player_back_whole_at_the_start()
+    {
+        var screen = DeathScreen.Instance!;
+        player.Transform.Position = start.Origin + new Vector3(30f, 5f, 8f);
+        player.hunger = 3f;
+        player.UpdateHealth(-100f);
+        player.UpdateHealth(-5f);
+        world.RunSeconds(0.2f);
+        Assert.True(screen.isDead);
+        Assert.True(screen.panel!.ActiveSelf);
+        Assert.Equal(1, Statistics.Instance!.GetStatistic(StatisticType.TimesDied));
+
+        screen.Respawn();
+        Assert.False(screen.panel.ActiveSelf);
+        Assert.Equal((player.maxHealth, FoodManager.Instance!.maxHunger), (player.health, player.hunger));
+        Assert.Equal(start.Origin.X + 8f, player.Position.X, 0.01f);
+        Assert.Equal(start.Origin.Z + 8f, player.Position.Z, 0.01f);
+        Assert.Equal(4, world.Items!.quickbarInventory[0]!.count);
+        Assert.Equal(1, Statistics.Instance.GetStatistic(StatisticType.TimesDied));
+    }
+
+    [Fact]
+    public void Experience_and_statistics_go_into_the_world_store_with_the_session_save()
+    {
+        ExperienceManager.Instance!.AddExperience(0.4f);
+        Statistics.Instance!.IncrementStat(StatisticType.BlocksPlaced, 3);
+        var saves = new SceneManagerSaves();
+        saves.SaveExperience();
+        saves.SaveStatistics();
+        Assert.Equal(0.4f, world.WorldStore.GetFloat(ExperienceManager.CurrentExperienceTag), 0.0001f);
+        Assert.Equal(3, world.WorldStore.GetInt(Statistics.BlocksPlacedTag));
+        Assert.Equal(3, world.GlobalStore.GetInt(Statistics.BlocksPlacedTag));
+    }
+}

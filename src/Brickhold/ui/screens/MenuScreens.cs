@@ -13,6 +13,9 @@ public static class MenuScreens
         if (SceneObject.FindComponent<InputController>() is null)
             new SceneObject("Input").AddComponent<InputController>();
         canvas.SceneObject.AddComponent<MenuScreenHooks>();
+        // In the menu the statistics are every world's together, read from the shared store.
+        if (SceneObject.FindComponent<Statistics>() is null)
+            new SceneObject("Statistics").AddComponent<Statistics>();
         OptionsPanel.Build(canvas);
         KeyBindingPanel.Build(canvas);
         StatsPanel.Build(canvas);

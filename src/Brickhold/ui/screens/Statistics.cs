@@ -7,19 +7,19 @@ public interface IStatistics
 }
 
 /// <summary>
-/// The statistics of the running scene. Until the survival systems keep counters, nothing is counted and
-/// every counter reads 0; the keeper of the counters sets its own when its scene starts. Main thread only.
+/// The statistics the panel reads: the running scene's <see cref="Statistics"/> (0 for every counter in a
+/// scene without one); tests set their own. Main thread only.
 /// </summary>
 public static class StatisticsSource
 {
-    private static readonly IStatistics None = new NothingCounted();
+    private static readonly IStatistics SceneCounters = new OfTheScene();
 
-    public static IStatistics Current { get; set; } = None;
+    public static IStatistics Current { get; set; } = SceneCounters;
 
-    public static void Reset() => Current = None;
+    public static void Reset() => Current = SceneCounters;
 
-    private sealed class NothingCounted : IStatistics
+    private sealed class OfTheScene : IStatistics
     {
-        public int GetStatistic(StatisticType type) => 0;
+        public int GetStatistic(StatisticType type) => Statistics.Instance?.GetStatistic(type) ?? 0;
     }
 }

@@ -52,6 +52,15 @@ public sealed class StatsScreenTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_source_of_its_own_the_panel_reads_the_scenes_statistics()
+    {
+        StatisticsSource.Reset();
+        Statistics.Instance!.IncrementStat(StatisticType.CropsHarvested, 3);
+        menu.Stats.Show(true);
+        Assert.Equal(("Crops Harvested", "3"), (menu.Stats.statisticItems[7].title!.Value, menu.Stats.statisticItems[7].count!.Value));
+    }
+
+    [Fact]
     public void Back_hides_the_panel_and_its_rows()
     {
         menu.Stats.Show(true);

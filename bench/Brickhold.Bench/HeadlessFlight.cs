@@ -40,7 +40,7 @@ public static class HeadlessFlight
         var meter = new FrameMeter();
         loop.Draw += meter.Timed(() => renderer.Draw(1280, 720));
         GameScenes.Register();
-        Scenes.Load(GameScenes.First);
+        Scenes.Load(MainScene.Name);
 
         var clock = Stopwatch.StartNew();
         int startFrames = 0;

@@ -29,7 +29,7 @@ public static class Program
             options = options with { Frames = options.Frames ?? FlightPath.DefaultFrames };
         }
         GameScenes.Register();
-        string first = GameScenes.First;
+        string first = GameScenes.FirstFor(options);
         if (options.StructureWorkshop is { } template)
         {
             if (template.Length > 0)

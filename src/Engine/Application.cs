@@ -16,6 +16,9 @@ public static class Application
 
     public static bool HasFocus { get; private set; } = true;
 
+    /// <summary>A development run (the host's --dev option): debug read-outs, time keys and a cursor that stays shown.</summary>
+    public static bool IsDevelopmentBuild { get; set; }
+
     public static bool IsPaused { get; private set; }
 
     /// <summary>True once the quit has begun (from the first <c>OnQuit</c> notice on).</summary>
@@ -80,6 +83,7 @@ public static class Application
         quitRequested = false;
         isQuitting = false;
         exitCode = 0;
+        IsDevelopmentBuild = false;
         MarkMainThread();
     }
 }

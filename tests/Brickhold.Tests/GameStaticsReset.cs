@@ -27,6 +27,7 @@ internal static class GameStaticsReset
         StructureData.ForgetInstance();
         VillageBuilder.ForgetInstance();
         AudioObjects.Mute = false;
+        Brickhold.Screens.ScreenStatics.Reset();
         EasingFunctions.ForgetCurves();
         ObjectLabelRegistry.Reset();
         ResourceManager.resources = [];

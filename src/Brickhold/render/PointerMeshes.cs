@@ -4,16 +4,13 @@ using Engine.Rendering;
 namespace Brickhold;
 
 /// <summary>
-/// The small meshes of pointing: the block highlight (the edges of a unit cube), the crosshair in
-/// front of the camera, the crack cube over a damaged block, and plain boxes. Fully lit; two-sided, so no winding
+/// The small meshes of pointing: the block highlight (the edges of a unit cube), the crack cube over a
+/// damaged block, and plain boxes. Fully lit; two-sided, so no winding
 /// matters. Main thread only.
 /// </summary>
 public static class PointerMeshes
 {
     public const float HighlightEdge = 0.025f;
-    public const float CrosshairDistance = 0.2f;
-    public const float CrosshairArm = 0.006f;
-    public const float CrosshairThickness = 0.0008f;
     /// <summary>The crack cube stands this much proud of the block, so it never fights with the block's faces.</summary>
     public const float CrackInflate = 0.004f;
 
@@ -36,20 +33,6 @@ public static class PointerMeshes
                 }
             }
         }
-        return mesh;
-    }
-
-    /// <summary>
-    /// A plus sign of two bars facing the camera, <see cref="CrosshairDistance"/> in front of it; a
-    /// larger <paramref name="margin"/> and distance make the dark outline drawn behind it.
-    /// </summary>
-    public static Mesh Crosshair(float margin = 0f, float behind = 0f)
-    {
-        var mesh = new Mesh("crosshair");
-        var centre = new Vector3(0f, 0f, CrosshairDistance + behind);
-        float arm = CrosshairArm + margin, thick = CrosshairThickness + margin;
-        AddBox(mesh, centre - new Vector3(arm, thick, CrosshairThickness), centre + new Vector3(arm, thick, CrosshairThickness), 0f);
-        AddBox(mesh, centre - new Vector3(thick, arm, CrosshairThickness), centre + new Vector3(thick, arm, CrosshairThickness), 0f);
         return mesh;
     }
 

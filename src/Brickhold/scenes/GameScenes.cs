@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scene;
 
 namespace Brickhold;
@@ -5,12 +6,20 @@ namespace Brickhold;
 /// <summary>The game's scenes, built in code, and the one the game opens with.</summary>
 public static class GameScenes
 {
-    public static string First => MainScene.Name;
-
     public static void Register()
     {
+        Scenes.Register(MenuScene.Name, MenuScene.Build);
         Scenes.Register(MainScene.Name, MainScene.Build);
-        Scenes.Register(TestScene.Name, TestScene.Build);
         Scenes.Register(StructureWorkshopScene.Name, StructureWorkshopScene.Build);
     }
+
+    /// <summary>
+    /// The menu, unless the command line already chose a world: a save slot, a seed, a network game or the
+    /// scripted flight go straight into the main scene.
+    /// </summary>
+    public static string FirstFor(HostOptions options) =>
+        options.World is not null || options.Seed is not null || options.HostPort is not null
+        || options.JoinAddress is not null || options.FlyTest
+            ? MainScene.Name
+            : MenuScene.Name;
 }

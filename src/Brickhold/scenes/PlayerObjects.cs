@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 using Engine.Rendering;
+using Brickhold.Screens;
 using Engine.Scene;
 using Moving;
 using OskavenFramework;
@@ -10,9 +11,8 @@ namespace Brickhold;
 /// <summary>
 /// The player's side of the main scene, as its editor objects would be: the key bindings, the
 /// player's body (capsule, motor, first-person input, flying, collider events, look) with its head
-/// camera and crosshair and its sounds, the block pointer with the highlight, block durability with its
-/// cracks and hit sounds, and the stand-in for the screens with its pause panel. Main
-/// thread only.
+/// camera and its sounds, the block pointer with the highlight, block durability with its cracks and hit
+/// sounds, and the interface with the screen switcher, its crosshair and overlays. Main thread only.
 /// </summary>
 public static class PlayerObjects
 {
@@ -27,8 +27,6 @@ public static class PlayerObjects
     {
         GameLayers.Register();
         new SceneObject("Input").AddComponent<InputController>();
-        var standIns = new SceneObject("Stand-ins");
-        var screens = standIns.AddComponent<ScreensStandIn>();
 
         var body = new SceneObject("Player");
         body.Transform.Position = start;
@@ -63,7 +61,6 @@ public static class PlayerObjects
         player.mainCamera = camera;
         player.mainCameraTransform = head.Transform;
         player.mouseInput = [turn, tilt];
-        AddCrosshair(head.Transform);
         manager.viewer = head.Transform;
 
         var pointer = new SceneObject("Pointer").AddComponent<CameraEventsSender>();
@@ -71,19 +68,8 @@ public static class PlayerObjects
         AddHighlight();
         AddDurability(textures, sounds);
         MinecartObjects.Create(BlockDatabase.Instance, textures);
-        StandInInterface.Build(screens, player);
+        GameScreens.Build();
         return player;
-    }
-
-    // White on a dark outline, so it shows on snow and in caves alike.
-    private static void AddCrosshair(Transform head)
-    {
-        var outline = new SceneObject("Crosshair outline", head).AddComponent<MeshRenderer>();
-        outline.Mesh = PointerMeshes.Crosshair(PointerMeshes.CrosshairThickness, PointerMeshes.CrosshairThickness * 2f);
-        outline.Material = new Material("crosshair outline") { Pass = RenderPass.Transparent, Tint = new Color(0f, 0f, 0f, 0.6f) };
-        var crosshair = new SceneObject("Crosshair", head).AddComponent<MeshRenderer>();
-        crosshair.Mesh = PointerMeshes.Crosshair();
-        crosshair.Material = new Material("crosshair") { Pass = RenderPass.Transparent, Tint = new Color(1f, 1f, 1f, 0.9f) };
     }
 
     private static void AddHighlight()

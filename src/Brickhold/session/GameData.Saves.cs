@@ -25,8 +25,19 @@ public sealed partial class GameData
         managers.SavePlayer();
         managers.SaveAudioSettings();
         if (final)
+        {
             SessionHooks.Streaming.Dispose();
+            StampLastPlayed();
+        }
         SaveManagerValues(managers);
+    }
+
+    /// <summary>The world list shows when each world was last left: written with the last save, never left to the order objects go.</summary>
+    private void StampLastPlayed()
+    {
+        if (saveFileNumber < 0 || globalSaveData is null)
+            return;
+        globalSaveData.SetLong(Saving.LastPlayTimeKey + saveFileNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), DateTime.Now.Ticks);
     }
 
     /// <summary>A save that keeps the world running: chunks are recorded as they stand and stay loaded.</summary>

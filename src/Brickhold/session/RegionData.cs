@@ -17,6 +17,9 @@ public sealed partial class RegionData
 
     public RegionData() => Instance = this;
 
+    /// <summary>The world was left: its region records go with it.</summary>
+    internal static void ForgetInstance() => Instance = null!;
+
     /// <summary>
     /// Sizes the region tables for the world's height and empties the store (main thread, at
     /// start-up): the capacity is the smallest prime above the chunks a region can hold.

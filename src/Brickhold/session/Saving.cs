@@ -70,12 +70,7 @@ public sealed partial class Saving : Component
         Initialise();
     }
 
-    protected override void OnRemoved()
-    {
-        if (saveFileNumber < 0 && GameData.Instance is { } session)
-            SetLong(LastPlayTimeKey + session.saveFileNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), DateTime.Now.Ticks);
-        Save();
-    }
+    protected override void OnRemoved() => Save();
 
     /// <summary>Tests and tools that made stores without a scene end them here.</summary>
     internal static void ForgetInstances()

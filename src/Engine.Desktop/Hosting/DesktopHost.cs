@@ -21,6 +21,7 @@ public static class DesktopHost
     {
         if (options.DataDirectory is not null)
             DataFolder.Set(options.DataDirectory);
+        Application.IsDevelopmentBuild = options.Development;
         // Nothing may be written before the folder is known to take it: the line goes to the console alone.
         if (StartChecks.CheckDataFolder(DataFolder.ChosenPath) is { } folderProblem)
         {

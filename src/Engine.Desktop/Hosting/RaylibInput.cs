@@ -34,6 +34,7 @@ internal sealed class RaylibInput
 
     private readonly (Key Key, KeyboardKey Raylib)[] keys = MapKeys();
     private bool cursorLocked;
+    private bool cursorShown = true;
 
     public void Poll()
     {
@@ -85,13 +86,23 @@ internal sealed class RaylibInput
     private void ApplyCursorLock()
     {
         var wanted = Engine.Input.Input.CursorLocked;
-        if (wanted == cursorLocked)
+        bool visible = Engine.Input.Input.CursorVisible;
+        if (wanted != cursorLocked)
+        {
+            cursorLocked = wanted;
+            if (wanted)
+                Raylib.DisableCursor();
+            else
+                Raylib.EnableCursor();
+            cursorShown = !wanted;
+        }
+        if (wanted || visible == cursorShown)
             return;
-        cursorLocked = wanted;
-        if (wanted)
-            Raylib.DisableCursor();
+        cursorShown = visible;
+        if (visible)
+            Raylib.ShowCursor();
         else
-            Raylib.EnableCursor();
+            Raylib.HideCursor();
     }
 
     // The engine's key names follow Raylib's, except that digits are spelt out there and keypad keys are abbreviated.

@@ -25,6 +25,7 @@ public sealed partial record HostOptions
           --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise (dawn), 0.5 noon, 0.75 sunset (dusk)
           --fly-test         fly a fixed path through the world and print its figures
           --mute             play without any sound or music
+          --dev              development run: frame read-out, time keys (P, O, I), cursor left shown
           --structure-workshop [NAME]
                              open the structure workshop with a template (default WeirdHutFront)
           --help             show this text
@@ -50,6 +51,9 @@ public sealed partial record HostOptions
 
     /// <summary>Silence every sound and the music.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>A development run: the frame read-out, the time keys and a cursor that is never hidden.</summary>
+    public bool Development { get; init; }
 
     /// <summary>Open the structure workshop instead of the world: the template's name, or empty for the default.</summary>
     public string? StructureWorkshop { get; init; }
@@ -81,6 +85,7 @@ public sealed partial record HostOptions
                 case "--stats":
                 case "--fly-test":
                 case "--mute":
+                case "--dev":
                     if (inlineValue is not null)
                     {
                         error = $"option {arg} takes no value";
@@ -91,6 +96,7 @@ public sealed partial record HostOptions
                         "--stats" => options with { PrintStats = true },
                         "--fly-test" => options with { FlyTest = true, PrintStats = true },
                         "--mute" => options with { Mute = true },
+                        "--dev" => options with { Development = true },
                         _ => options with { ShowHelp = true },
                     };
                     break;

@@ -10,6 +10,9 @@ public static class Input
     /// <summary>Hides the cursor and keeps it in the window for mouse look; the host applies changes before the next frame.</summary>
     public static bool CursorLocked { get; set; }
 
+    /// <summary>Shows the pointer while the cursor is free; a locked cursor is never drawn.</summary>
+    public static bool CursorVisible { get; set; } = true;
+
     public static Vector2 MouseDelta => State.MouseDelta;
 
     public static bool IsKeyDown(Key key) => State.IsKeyDown(key);
@@ -25,5 +28,6 @@ public static class Input
     {
         State = new InputState();
         CursorLocked = false;
+        CursorVisible = true;
     }
 }

@@ -4,6 +4,7 @@ namespace Engine.Scene;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
+    private readonly List<SceneObject> templates = [];
 
     internal Scene(string name) => Name = name;
 
@@ -12,6 +13,9 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal List<SceneObject> RootList => roots;
+
+    /// <summary>The roots of the templates made while this scene was built: they go when the scene goes.</summary>
+    internal List<SceneObject> TemplateList => templates;
 
     /// <summary>The first object with that name, depth first from the roots in order.</summary>
     public SceneObject? Find(string name, bool includeInactive = false)

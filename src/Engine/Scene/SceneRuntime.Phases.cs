@@ -110,6 +110,14 @@ internal static partial class SceneRuntime
             if (roots.Count > 0 && roots[^1] == root)
                 roots.RemoveAt(roots.Count - 1);
         }
+        // Its templates go too: kept, they would hold the scene's objects and data for the rest of the run.
+        var templates = scene.TemplateList;
+        for (int i = 0; i < templates.Count; i++)
+        {
+            MarkDestroyed(templates[i]);
+            RemoveObjectNow(templates[i]);
+        }
+        templates.Clear();
         ProcessDestroys();
     }
 

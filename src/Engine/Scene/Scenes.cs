@@ -22,6 +22,9 @@ public static class Scenes
     /// <summary>The loaded scene and the kept objects' scene, in that order.</summary>
     public static IReadOnlyList<Scene> Loaded => loaded;
 
+    /// <summary>The scene whose builder is running, or null.</summary>
+    internal static Scene? Building { get; private set; }
+
     /// <summary>The name of a scene asked for with <see cref="Load"/> that has not loaded yet, or null.</summary>
     public static string? PendingLoad { get; private set; }
 
@@ -66,6 +69,7 @@ public static class Scenes
         var scene = new Scene(name);
         loaded = [scene, Kept];
         SceneRuntime.BeginDeferral();
+        Building = scene;
         try
         {
             Builders[name](scene);
@@ -76,6 +80,7 @@ public static class Scenes
         }
         finally
         {
+            Building = null;
             SceneRuntime.EndDeferral();
         }
     }
@@ -84,6 +89,7 @@ public static class Scenes
     {
         Builders.Clear();
         PendingLoad = null;
+        Building = null;
         loaded = [new Scene(EmptySceneName), new Scene(KeptSceneName)];
     }
 }

@@ -4,13 +4,21 @@ namespace Engine.Scene;
 /// An inactive object kept outside every scene, to be cloned with its children and components. Build it
 /// through <see cref="Root"/> (components added to it get no hooks); <see cref="Instantiate"/> makes a copy
 /// whose components are copied by <see cref="Component.Clone"/>: fields shallowly, with references to objects,
-/// transforms and components inside the template (also in arrays) pointed at their clones. Main thread only.
+/// transforms and components inside the template (also in arrays) pointed at their clones. A template made
+/// while a scene is being built belongs to that scene and is removed with it. Main thread only.
 /// </summary>
 public sealed class Template
 {
-    public Template(string name) => Root = new SceneObject(name, parent: null, scene: null, active: false);
+    public Template(string name)
+        : this(new SceneObject(name, parent: null, scene: null, active: false))
+    {
+    }
 
-    private Template(SceneObject root) => Root = root;
+    private Template(SceneObject root)
+    {
+        Root = root;
+        Scenes.Building?.TemplateList.Add(root);
+    }
 
     public SceneObject Root { get; }
 

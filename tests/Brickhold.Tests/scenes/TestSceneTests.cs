@@ -15,7 +15,7 @@ public sealed class TestSceneTests : IDisposable
     {
         var frames = new FrameRenderer(new NullRenderer());
         engine.Loop.Draw += () => frames.Draw(1280, 720);
-        GameScenes.Register();
+        Scenes.Register(TestScene.Name, TestScene.Build);
         Scenes.Load(TestScene.Name);
 
         engine.Loop.RunFrames(1);

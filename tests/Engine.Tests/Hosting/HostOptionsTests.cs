@@ -16,7 +16,7 @@ public class HostOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        string[] args = ["--frames", "240", "--screenshot", "/tmp/a b/shot.png", "--width=800", "--height", "600", "--data-dir", "rel/dir", "--stats", "--mute"];
+        string[] args = ["--frames", "240", "--screenshot", "/tmp/a b/shot.png", "--width=800", "--height", "600", "--data-dir", "rel/dir", "--stats", "--mute", "--dev"];
 
         Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
 
@@ -26,6 +26,7 @@ public class HostOptionsTests
         Assert.Equal("rel/dir", options.DataDirectory);
         Assert.True(options.PrintStats);
         Assert.True(options.Mute);
+        Assert.True(options.Development);
         Assert.False(options.ShowHelp);
     }
 
@@ -64,6 +65,7 @@ public class HostOptionsTests
     [InlineData("option --height needs a whole number from 1 to 16384, not 'tall'", "--height", "tall")]
     [InlineData("option --stats takes no value", "--stats=yes")]
     [InlineData("option --mute takes no value", "--mute=1")]
+    [InlineData("option --dev takes no value", "--dev=yes")]
     [InlineData("option --width is given more than once", "--width", "10", "--width=20")]
     public void BadOptionsAreRejectedWithAReason(string expected, params string[] args)
     {
@@ -74,7 +76,7 @@ public class HostOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--frames", "--screenshot", "--width", "--height", "--data-dir", "--stats", "--mute", "--help" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--width", "--height", "--data-dir", "--stats", "--mute", "--dev", "--help" })
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
     }
 }

@@ -102,6 +102,24 @@ public sealed class TemplateTests : EngineTest
         Assert.Equal(3, copy.GetComponent<Holder>()!.Count);
     }
 
+    [Fact]
+    public void A_template_made_while_a_scene_is_built_goes_with_the_scene_and_one_made_outside_stays()
+    {
+        var outside = new Template("kept");
+        Template? built = null;
+        Scenes.Register("first", _ => built = BuildPickup());
+        Scenes.Register("second", _ => { });
+        Scenes.Load("first");
+        engine.Loop.RunFrames(1);
+        Assert.False(built!.Root.IsDestroyed);
+
+        Scenes.Load("second");
+        Assert.True(built.Root.IsDestroyed);
+        Assert.True(built.Root.Transform.Find("model")!.SceneObject.IsDestroyed);
+        Assert.False(outside.Root.IsDestroyed);
+        Assert.True(outside.Instantiate().ActiveSelf);
+    }
+
     private sealed class Holder : Component
     {
         public int Count;

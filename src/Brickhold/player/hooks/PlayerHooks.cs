@@ -69,6 +69,9 @@ public interface IHud
 {
     void Show() { }
 
+    /// <summary>Out of sight while a full-screen panel (the options) is open.</summary>
+    void Hide() { }
+
     /// <summary>Shows a bar at a fraction (0..1) of its length.</summary>
     void SetBar(StatusBar bar, float fraction) { }
 

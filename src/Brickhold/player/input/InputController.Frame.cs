@@ -10,6 +10,10 @@ public sealed partial class InputController
 
     public void StepFrame(float deltaTime)
     {
+        // The pointer flags serve the key binding rows too, which the menu has without a player.
+        leftMouseButton = ButtonPressed(0);
+        rightMouseButton = ButtonPressed(1);
+        middleMouseButton = ButtonPressed(2);
         if (Player.Instance is not { } player)
             return;
         UpdateAxes(deltaTime);
@@ -33,10 +37,6 @@ public sealed partial class InputController
             PlayerHooks.Screens.CloseGUI(false);
 
         OpenScreens();
-
-        leftMouseButton = ButtonPressed(0);
-        rightMouseButton = ButtonPressed(1);
-        middleMouseButton = ButtonPressed(2);
 
         if (WasPressed(KeyType.StartRaining))
             PlayerHooks.World.StartRaining();
@@ -85,7 +85,7 @@ public sealed partial class InputController
             screens.OpenCloseAlchemy();
         else if (KeyCodes.WasPressed(StatsKey) || Input.State.WasGamepadButtonPressed(GamepadButton.Select))
             screens.OpenCloseStats();
-        else if (KeyCodes.WasPressed(CloseKey) || Input.State.WasGamepadButtonPressed(GamepadBindings.CloseButton))
+        else if ((KeyCodes.WasPressed(CloseKey) && !ChangeKeyButton.CloseKeyTaken) || Input.State.WasGamepadButtonPressed(GamepadBindings.CloseButton))
             screens.CloseGUI(true);
         else if (KeyCodes.WasPressed(KeyBindingKey))
             screens.OpenCloseKeyBinding();

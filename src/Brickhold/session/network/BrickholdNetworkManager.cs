@@ -86,6 +86,8 @@ public sealed class BrickholdNetworkManager : Component
     {
         session?.Dispose();
         session = null;
+        if (Instance == this)
+            Instance = null;
     }
 
     private void Attach(NetSession net)

@@ -126,6 +126,9 @@ public sealed partial class ChunkManager
 
     protected override void OnRemoved() => Dispose();
 
+    /// <summary>The world was left for the menu: no one may reach its manager any more.</summary>
+    internal static void ForgetInstance() => Instance = null!;
+
     /// <summary>Stops the world's threads and the culling of its sections (quit, or leaving the world).</summary>
     public void Dispose()
     {

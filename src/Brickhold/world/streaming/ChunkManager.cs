@@ -40,7 +40,8 @@ public sealed partial class ChunkManager : Component
     public int squaredWidth;
 
     /// <summary>Number of priority rings and spawn radius in chunks.</summary>
-    public int maxSpawnRange = 6;
+    public const int DefaultSpawnRange = 6;
+    public int maxSpawnRange = DefaultSpawnRange;
     public int unloadExtraRange = 2;
     public BlockIndex lastUnloadChunkIndex = BlockIndex.Create(0, 0, 0);
 

@@ -34,6 +34,9 @@ public sealed class WorldSettings : Component
 
     protected override void OnStart() => StartSettings();
 
+    /// <summary>The world was left for the menu: its settings must not keep it in memory.</summary>
+    internal static void ForgetInstance() => Instance = null!;
+
     /// <summary>The settings' own start-up: makes this the single instance and derives the world height.</summary>
     public void StartSettings()
     {

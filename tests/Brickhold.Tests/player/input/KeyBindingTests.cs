@@ -167,6 +167,8 @@ public sealed class KeyBindingTests : IDisposable
         Assert.Equal(("Jump To Day", "B"), (row.label, row.keyName));
 
         row.ButtonClicked();
+        // A later frame: the selecting frame's own presses are the selection's.
+        engine.Loop.RunFrames(1);
         Assert.True(row.highlight);
         Assert.Equal(["clear selections"], screens.Calls);
         Press(Key.F);
@@ -186,6 +188,8 @@ public sealed class KeyBindingTests : IDisposable
         var row = new SceneObject("Row").AddComponent<ChangeKeyButton>();
         row.keyType = InputController.KeyType.Jump;
         row.ButtonClicked();
+        // A later frame: the selecting frame's own presses are the selection's.
+        engine.Loop.RunFrames(1);
         Input.State.BeginFrame();
         Input.State.SetButton(MouseButton.Left, true);
         input.StepFrame(1f / 60f);
@@ -203,6 +207,8 @@ public sealed class KeyBindingTests : IDisposable
         var row = new SceneObject("Row").AddComponent<ChangeKeyButton>();
         row.keyType = InputController.KeyType.Jump;
         row.ButtonClicked();
+        // A later frame: the selecting frame's own presses are the selection's.
+        engine.Loop.RunFrames(1);
         Press(Key.Z, Key.A);
         input.StepFrame(1f / 60f);
         row.WaitForKey();

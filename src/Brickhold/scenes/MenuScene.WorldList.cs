@@ -1,0 +1,106 @@
+using System.Numerics;
+using Brickhold.Screens;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.UI;
+using TransitionalObjects;
+
+namespace Brickhold;
+
+// The world list: five rows a page in a scrolling frame, the page buttons, New world and Back.
+public static partial class MenuScene
+{
+    public const float RowHeight = 64f;
+    private const float ListWidth = 860f;
+    private const float RowEntranceTime = 0.2f;
+
+    private static void AddWorldList(Transform canvas)
+    {
+        var owner = MenuWidgets.Panel("World list", canvas, new Vector2(900f, 500f), 190f);
+        var screen = owner.SceneObject.AddComponent<WorldSelectScreen>();
+        var group = owner.SceneObject.AddComponent<TransitionGroup>();
+        group.transitions = [owner];
+        screen.mainTransition = group;
+        screen.maxFilesToShow = WorldsPerPage;
+        screen.minFilesToShow = WorldsPerPage;
+        var panel = owner.Transform;
+        MenuWidgets.Label(panel, "Title", "Choose a world", 3, new Vector2(0f, 14f), 0f);
+
+        var viewport = MenuWidgets.Placed("List", panel, new Vector2(0f, 56f), new Vector2(ListWidth, RowHeight * WorldsPerPage));
+        var frame = viewport.SceneObject.AddComponent<Image>();
+        frame.Color = new Color(0.16f, 0.15f, 0.17f);
+        viewport.SceneObject.AddComponent<Mask>();
+        var content = MenuWidgets.Placed("Rows", viewport.Transform, Vector2.Zero, new Vector2(ListWidth, RowHeight * WorldsPerPage));
+        var rows = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        rows.ChildControlWidth = true;
+        rows.ChildForceExpandWidth = true;
+        rows.ChildForceExpandHeight = false;
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        screen.scrollView = scroll;
+        screen.layout = content;
+        screen.rowBuilder = BuildRow;
+
+        float footer = 56f + (RowHeight * WorldsPerPage) + 16f;
+        var size = new Vector2(190f, 42f);
+        screen.previousPageButton = MenuWidgets.Button(panel, "Previous", new Vector2(-320f, footer), size, screen.OpenPreviousPage).SceneObject;
+        MenuWidgets.Button(panel, "New world", new Vector2(-105f, footer), size, screen.StartNewGame);
+        screen.nextPageButton = MenuWidgets.Button(panel, "Next", new Vector2(105f, footer), size, screen.OpenNextPage).SceneObject;
+        MenuWidgets.Button(panel, "Back", new Vector2(320f, footer), size, screen.ClickedCloseButton);
+        screen.messageLabel = MenuWidgets.Label(panel, "Message", "", 2, new Vector2(0f, footer + 52f), 860f);
+        screen.messageLabel.Color = MenuWidgets.WarningColour;
+    }
+
+    /// <summary>One row of the list, as the row template would be: number, then either the world or "Empty slot".</summary>
+    public static SaveFileUI BuildRow(Transform parent)
+    {
+        var rect = MenuWidgets.Element("World row", parent, new Vector2(ListWidth, RowHeight));
+        var layout = rect.SceneObject.AddComponent<LayoutElement>();
+        layout.MinHeight = RowHeight;
+        layout.PreferredHeight = RowHeight;
+        var row = rect.SceneObject.AddComponent<SaveFileUI>();
+        row.transition = RowEntrance(rect.SceneObject, row);
+        row.fileNumberLabel = MenuWidgets.Label(rect.Transform, "Number", "", 4, new Vector2(-390f, 4f), 60f);
+
+        var full = MenuWidgets.Placed("World", rect.Transform, new Vector2(30f, 3f), new Vector2(ListWidth - 70f, RowHeight - 6f));
+        var back = full.SceneObject.AddComponent<Image>();
+        back.Sprite = UISprites.Slot;
+        back.Type = ImageType.Sliced;
+        back.CatchesPointer = false;
+        row.fullSlotUI = full;
+        row.worldNameLabel = MenuWidgets.Field(full.Transform, "Name", "", new Vector2(-240f, 4f), new Vector2(300f, 28f), WorldSlots.MaxNameLength, _ => row.FinishedEditingName());
+        row.lastPlayedDateLabel = MenuWidgets.Label(full.Transform, "Last played", "", 2, new Vector2(-240f, 32f), 300f, TextAnchor.MiddleLeft);
+        row.lastPlayedDateLabel.Color = MenuWidgets.DimTextColour;
+        row.health = MenuWidgets.StatusBar(full.Transform, "Health", new Vector2(340f, 6f), UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName, 20f);
+        row.armour = MenuWidgets.StatusBar(full.Transform, "Armour", new Vector2(340f, 22f), UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, 20f);
+        row.hunger = MenuWidgets.StatusBar(full.Transform, "Hunger", new Vector2(340f, 38f), UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName, 20f);
+        MenuWidgets.Button(full.Transform, "Play", new Vector2(215f, 10f), new Vector2(100f, 38f), row.ClickedPlay);
+        MenuWidgets.Button(full.Transform, "Delete", new Vector2(325f, 10f), new Vector2(100f, 38f), row.ClickedDelete);
+
+        var empty = MenuWidgets.Placed("Empty slot", rect.Transform, new Vector2(30f, 3f), new Vector2(ListWidth - 70f, RowHeight - 6f));
+        var emptyBack = empty.SceneObject.AddComponent<Image>();
+        emptyBack.Color = new Color(0.2f, 0.19f, 0.21f);
+        emptyBack.CatchesPointer = false;
+        var emptyText = MenuWidgets.Label(empty.Transform, "Text", "Empty slot", 2, new Vector2(0f, 18f), 0f);
+        emptyText.Color = MenuWidgets.DimTextColour;
+        row.emptySlotUI = empty;
+        return row;
+    }
+
+    // The row unfolds downwards; when it is in, its bars are filled.
+    private static TransitionalObject RowEntrance(SceneObject target, SaveFileUI row)
+    {
+        var owner = target.AddComponent<TransitionalObject>();
+        var unfold = target.AddComponent<ScalingTransition>();
+        unfold.parent = owner;
+        unfold.transitionInTime = RowEntranceTime;
+        unfold.transitionInCurve = TransitionCurves.EaseInOut();
+        unfold.startPoint = new Vector3(1f, 0.1f, 1f);
+        unfold.events = [row.TransitionFinished];
+        unfold.whenToSends = [TransitionState.Waiting];
+        owner.transitions = [unfold];
+        return owner;
+    }
+
+}

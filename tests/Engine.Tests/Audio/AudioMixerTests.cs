@@ -236,11 +236,18 @@ public class AudioMixerTests : EngineTest
         var buffer = new float[AudioFormat.BufferFrames * 2];
         AudioMixer.Mix(buffer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-            AudioMixer.Mix(buffer);
+        // The runtime's own one-off work (tiering the mixer's methods up) can land in any one window on a
+        // busy machine; a real allocation per mix shows in every window.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 5 && fewest > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++)
+                AudioMixer.Mix(buffer);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
     }
 
     [Fact]

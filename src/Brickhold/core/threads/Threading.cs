@@ -39,8 +39,20 @@ public sealed partial class Threading : Component
             Instance = null;
     }
 
-    /// <summary>Tests that drop a scene without removing it end the instance here.</summary>
-    internal static void ForgetInstance() => Instance = null;
+    /// <summary>
+    /// Tests that drop a scene without removing it end the instance here; its threads are stopped with it,
+    /// so none of them runs on into the next test's world.
+    /// </summary>
+    internal static void ForgetInstance()
+    {
+        if (Instance is { } forgotten)
+        {
+            forgotten.engineRunning = false;
+            forgotten.combinedActive = false;
+            forgotten.KillAllThreads();
+        }
+        Instance = null;
+    }
 
     /// <summary>
     /// Starts a named thread. With <paramref name="catchExceptions"/> its failures are queued and reach the log

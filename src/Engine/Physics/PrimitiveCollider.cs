@@ -1,12 +1,36 @@
 using System.Numerics;
 using Engine.Physics.Geometry;
+using Engine.Scene;
 
 namespace Engine.Physics;
 
 /// <summary>A collider made of one simple shape: box, sphere or capsule.</summary>
 public abstract class PrimitiveCollider : Collider
 {
-    internal abstract ShapeProxy WorldShape { get; }
+    private ShapeProxy cachedShape;
+    private int cachedVersion;
+    private bool shapeKnown;
+
+    /// <summary>The shape in the world, kept until the object's placement or the shape's own settings change.</summary>
+    internal ShapeProxy WorldShape
+    {
+        get
+        {
+            int version = Transform.WorldVersion;
+            if (!shapeKnown || version != cachedVersion)
+            {
+                cachedShape = ComputeWorldShape();
+                cachedVersion = version;
+                shapeKnown = true;
+            }
+            return cachedShape;
+        }
+    }
+
+    private protected abstract ShapeProxy ComputeWorldShape();
+
+    /// <summary>Called by a setting that changes the shape, so the next use works it out again.</summary>
+    private protected void ShapeChanged() => shapeKnown = false;
 
     internal override Aabb WorldBounds => WorldShape.Bounds;
 
@@ -40,6 +64,13 @@ public abstract class PrimitiveCollider : Collider
             }
         }
         return hit && distance <= maxDistance;
+    }
+
+    protected override Component Clone()
+    {
+        var copy = (PrimitiveCollider)base.Clone();
+        copy.shapeKnown = false;
+        return copy;
     }
 
     /// <summary>The largest absolute component of the object's world scale.</summary>

@@ -82,7 +82,9 @@ public static partial class PhysicsWorld
                 bool pushed = false;
                 for (int c = 0; c < BodyContacts.Count; c++)
                 {
-                    if (!BodyContacts[c].Remeasure(shape.Translated(offset), 0f, out Separation separation) || separation.Distance >= 0f)
+                    // Until the first push the shape stands where the contacts were measured, so their measure holds.
+                    Separation separation = BodyContacts[c].Separation;
+                    if (pushed && !BodyContacts[c].Remeasure(shape.Translated(offset), 0f, out separation) || separation.Distance >= 0f)
                         continue;
                     pushed = true;
                     Vector3 n = separation.Normal;

@@ -8,6 +8,7 @@ namespace Engine.Physics;
 public abstract class PrimitiveCollider : Collider
 {
     private ShapeProxy cachedShape;
+    private Aabb cachedBounds;
     private int cachedVersion;
     private bool shapeKnown;
 
@@ -20,6 +21,7 @@ public abstract class PrimitiveCollider : Collider
             if (!shapeKnown || version != cachedVersion)
             {
                 cachedShape = ComputeWorldShape();
+                cachedBounds = cachedShape.Bounds;
                 cachedVersion = version;
                 shapeKnown = true;
             }
@@ -32,7 +34,14 @@ public abstract class PrimitiveCollider : Collider
     /// <summary>Called by a setting that changes the shape, so the next use works it out again.</summary>
     private protected void ShapeChanged() => shapeKnown = false;
 
-    internal override Aabb WorldBounds => WorldShape.Bounds;
+    internal override Aabb WorldBounds
+    {
+        get
+        {
+            _ = WorldShape;
+            return cachedBounds;
+        }
+    }
 
     internal override void CollectContacts(in ShapeProxy query, in Aabb queryBounds, float tolerance, List<ShapeContact> contacts)
     {

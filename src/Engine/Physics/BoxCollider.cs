@@ -12,21 +12,13 @@ public sealed class BoxCollider : PrimitiveCollider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value);
     }
 
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref size, value);
     }
 
     private protected override ShapeProxy ComputeWorldShape() =>

@@ -13,31 +13,19 @@ public sealed class CapsuleCollider : PrimitiveCollider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value);
     }
 
     public float Radius
     {
         get => radius;
-        set
-        {
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value);
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref height, value);
     }
 
     private protected override ShapeProxy ComputeWorldShape()

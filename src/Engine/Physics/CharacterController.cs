@@ -29,32 +29,20 @@ public sealed partial class CharacterController : PrimitiveCollider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value);
     }
 
     public float Radius
     {
         get => radius;
-        set
-        {
-            radius = MathF.Max(0.01f, value);
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, MathF.Max(0.01f, value));
     }
 
     /// <summary>End to end; never less than the diameter.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            height = MathF.Max(0f, value);
-            ShapeChanged();
-        }
+        set => SetShape(ref height, MathF.Max(0f, value));
     }
 
     /// <summary>The highest ledge the capsule climbs by walking.</summary>

@@ -31,8 +31,12 @@ public abstract class PrimitiveCollider : Collider
 
     private protected abstract ShapeProxy ComputeWorldShape();
 
-    /// <summary>Called by a setting that changes the shape, so the next use works it out again.</summary>
-    private protected void ShapeChanged() => shapeKnown = false;
+    /// <summary>Stores a setting that changes the shape, so the next use works the shape out again.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        shapeKnown = false;
+    }
 
     internal override Aabb WorldBounds
     {

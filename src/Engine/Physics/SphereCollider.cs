@@ -12,21 +12,13 @@ public sealed class SphereCollider : PrimitiveCollider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref center, value);
     }
 
     public float Radius
     {
         get => radius;
-        set
-        {
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref radius, value);
     }
 
     private protected override ShapeProxy ComputeWorldShape()

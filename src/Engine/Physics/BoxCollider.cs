@@ -6,10 +6,21 @@ namespace Engine.Physics;
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's frame; turns and scales with it.</summary>
 public sealed class BoxCollider : PrimitiveCollider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center
+    {
+        get => center;
+        set => SetShape(ref center, value);
+    }
 
-    internal override ShapeProxy WorldShape =>
-        ShapeProxy.Box(Transform.TransformPoint(Center), Transform.Rotation, Size * 0.5f * Vector3.Abs(Transform.LossyScale));
+    public Vector3 Size
+    {
+        get => size;
+        set => SetShape(ref size, value);
+    }
+
+    private protected override ShapeProxy ComputeWorldShape() =>
+        ShapeProxy.Box(Transform.TransformPoint(center), Transform.Rotation, size * 0.5f * Vector3.Abs(Transform.LossyScale));
 }

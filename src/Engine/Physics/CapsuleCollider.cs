@@ -6,22 +6,35 @@ namespace Engine.Physics;
 /// <summary>A capsule along the object's up axis: <see cref="Height"/> from end to end, never shorter than its diameter.</summary>
 public sealed class CapsuleCollider : PrimitiveCollider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private float radius = 0.5f;
+    private float height = 2f;
 
-    public float Radius { get; set; } = 0.5f;
-
-    public float Height { get; set; } = 2f;
-
-    internal override ShapeProxy WorldShape
+    public Vector3 Center
     {
-        get
-        {
-            Vector3 scale = Vector3.Abs(Transform.LossyScale);
-            float radius = Radius * MathF.Max(scale.X, scale.Z);
-            float half = MathF.Max(0f, Height * scale.Y * 0.5f - radius);
-            Vector3 c = Transform.TransformPoint(Center);
-            Vector3 up = Transform.Up * half;
-            return ShapeProxy.Round(c - up, c + up, radius);
-        }
+        get => center;
+        set => SetShape(ref center, value);
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set => SetShape(ref radius, value);
+    }
+
+    public float Height
+    {
+        get => height;
+        set => SetShape(ref height, value);
+    }
+
+    private protected override ShapeProxy ComputeWorldShape()
+    {
+        Vector3 scale = Vector3.Abs(Transform.LossyScale);
+        float r = radius * MathF.Max(scale.X, scale.Z);
+        float half = MathF.Max(0f, height * scale.Y * 0.5f - r);
+        Vector3 c = Transform.TransformPoint(center);
+        Vector3 up = Transform.Up * half;
+        return ShapeProxy.Round(c - up, c + up, r);
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class CharacterController : PrimitiveCollider
 {
     private float radius = 0.5f;
     private float height = 2f;
+    private Vector3 center;
     private float stepOffset = DefaultStepOffset;
     private float slopeLimit = 45f;
     private float skinWidth = DefaultSkinWidth;
@@ -25,19 +26,23 @@ public sealed partial class CharacterController : PrimitiveCollider
     public const float DefaultSkinWidth = 0.02f;
 
     /// <summary>The capsule's centre relative to the object's position (no rotation or scale).</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set => SetShape(ref center, value);
+    }
 
     public float Radius
     {
         get => radius;
-        set => radius = MathF.Max(0.01f, value);
+        set => SetShape(ref radius, MathF.Max(0.01f, value));
     }
 
     /// <summary>End to end; never less than the diameter.</summary>
     public float Height
     {
         get => height;
-        set => height = MathF.Max(0f, value);
+        set => SetShape(ref height, MathF.Max(0f, value));
     }
 
     /// <summary>The highest ledge the capsule climbs by walking.</summary>
@@ -69,7 +74,7 @@ public sealed partial class CharacterController : PrimitiveCollider
     /// <summary>The last move's displacement per second of the time step it ran in.</summary>
     public Vector3 Velocity { get; private set; }
 
-    internal override ShapeProxy WorldShape => ShapeAt(Transform.Position);
+    private protected override ShapeProxy ComputeWorldShape() => ShapeAt(Transform.Position);
 
     internal ShapeProxy ShapeAt(Vector3 position)
     {

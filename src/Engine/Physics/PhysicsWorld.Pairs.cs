@@ -85,6 +85,8 @@ public static partial class PhysicsWorld
         (triggerKeys, previousTriggerKeys) = (previousTriggerKeys, triggerKeys);
         triggers.Clear();
         triggerKeys.Clear();
+        if (!AnyTrigger())
+            return;
         for (int i = 0; i < Primitives.Count; i++)
         {
             var mover = (PrimitiveCollider)Primitives[i];
@@ -105,6 +107,18 @@ public static partial class PhysicsWorld
                     triggers.Add(new Pair(mover, other, 0, 0, Vector3.Zero));
             }
         }
+    }
+
+    // With no trigger in the world no pair can form, so the movers need not look around at all.
+    private static bool AnyTrigger()
+    {
+        for (int i = 0; i < Primitives.Count; i++)
+            if (Primitives[i].IsTrigger)
+                return true;
+        for (int i = 0; i < Meshes.Count; i++)
+            if (Meshes[i].IsTrigger)
+                return true;
+        return false;
     }
 
     private static void ReportPairs()

@@ -79,15 +79,22 @@ public static partial class PhysicsWorld
                 GatherBodyContacts(collider, moved, 0f);
                 if (BodyContacts.Count == 0)
                     break;
+                bool pushed = false;
                 for (int c = 0; c < BodyContacts.Count; c++)
                 {
-                    if (!BodyContacts[c].Remeasure(shape.Translated(offset), 0f, out Separation separation) || separation.Distance >= 0f)
+                    // Until the first push the shape stands where the contacts were measured, so their measure holds.
+                    Separation separation = BodyContacts[c].Separation;
+                    if (pushed && !BodyContacts[c].Remeasure(shape.Translated(offset), 0f, out separation) || separation.Distance >= 0f)
                         continue;
+                    pushed = true;
                     Vector3 n = separation.Normal;
                     offset -= n * separation.Distance;
                     velocity -= n * MathF.Min(0f, Vector3.Dot(velocity, n));
                     step -= n * MathF.Min(0f, Vector3.Dot(step, n));
                 }
+                // Nothing pushed the shape, so another pass would find the very same contacts (a body at rest).
+                if (!pushed)
+                    break;
             }
         }
         return offset;

@@ -1,14 +1,51 @@
 using System.Numerics;
 using Engine.Physics.Geometry;
+using Engine.Scene;
 
 namespace Engine.Physics;
 
 /// <summary>A collider made of one simple shape: box, sphere or capsule.</summary>
 public abstract class PrimitiveCollider : Collider
 {
-    internal abstract ShapeProxy WorldShape { get; }
+    private ShapeProxy cachedShape;
+    private Aabb cachedBounds;
+    private int cachedVersion;
+    private bool shapeKnown;
 
-    internal override Aabb WorldBounds => WorldShape.Bounds;
+    /// <summary>The shape in the world, kept until the object's placement or the shape's own settings change.</summary>
+    internal ShapeProxy WorldShape
+    {
+        get
+        {
+            int version = Transform.WorldVersion;
+            if (!shapeKnown || version != cachedVersion)
+            {
+                cachedShape = ComputeWorldShape();
+                cachedBounds = cachedShape.Bounds;
+                cachedVersion = version;
+                shapeKnown = true;
+            }
+            return cachedShape;
+        }
+    }
+
+    private protected abstract ShapeProxy ComputeWorldShape();
+
+    /// <summary>Stores a setting that changes the shape, so the next use works the shape out again.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        shapeKnown = false;
+    }
+
+    internal override Aabb WorldBounds
+    {
+        get
+        {
+            _ = WorldShape;
+            return cachedBounds;
+        }
+    }
 
     internal override void CollectContacts(in ShapeProxy query, in Aabb queryBounds, float tolerance, List<ShapeContact> contacts)
     {
@@ -40,6 +77,13 @@ public abstract class PrimitiveCollider : Collider
             }
         }
         return hit && distance <= maxDistance;
+    }
+
+    protected override Component Clone()
+    {
+        var copy = (PrimitiveCollider)base.Clone();
+        copy.shapeKnown = false;
+        return copy;
     }
 
     /// <summary>The largest absolute component of the object's world scale.</summary>

@@ -6,16 +6,24 @@ namespace Engine.Physics;
 /// <summary>A sphere around <see cref="Center"/> (object frame); the largest scale axis scales its radius.</summary>
 public sealed class SphereCollider : PrimitiveCollider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 center;
+    private float radius = 0.5f;
 
-    public float Radius { get; set; } = 0.5f;
-
-    internal override ShapeProxy WorldShape
+    public Vector3 Center
     {
-        get
-        {
-            Vector3 c = Transform.TransformPoint(Center);
-            return ShapeProxy.Round(c, c, Radius * MaxScale());
-        }
+        get => center;
+        set => SetShape(ref center, value);
+    }
+
+    public float Radius
+    {
+        get => radius;
+        set => SetShape(ref radius, value);
+    }
+
+    private protected override ShapeProxy ComputeWorldShape()
+    {
+        Vector3 c = Transform.TransformPoint(center);
+        return ShapeProxy.Round(c, c, radius * MaxScale());
     }
 }

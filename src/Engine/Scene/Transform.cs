@@ -15,6 +15,7 @@ public sealed partial class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private int worldVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -58,6 +59,16 @@ public sealed partial class Transform
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    /// <summary>Changes each time the world placement is worked out again, so callers can keep what they derived from it.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            UpdateWorld();
+            return worldVersion;
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix
     {
@@ -159,5 +170,6 @@ public sealed partial class Transform
             worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
         }
         worldDirty = false;
+        worldVersion++;
     }
 }

@@ -29,6 +29,8 @@ public sealed class CreatureAnimator : Component
     private float attackClock = -1f;
     private float deathClock = -1f;
     private Vector3 lastPosition;
+    // NaN until the legs are first posed, so the first frame always sets them.
+    private float legSwing = float.NaN;
 
     /// <summary>The state the animator shows now.</summary>
     public string Current { get; private set; } = Idle;
@@ -88,6 +90,7 @@ public sealed class CreatureAnimator : Component
         deathClock = -1f;
         Current = Idle;
         phase = 0f;
+        legSwing = float.NaN;
         if (model is not null)
         {
             model.LocalPosition = modelRest;
@@ -127,11 +130,16 @@ public sealed class CreatureAnimator : Component
             phase += dt * 1.5f;
             swing = 0f;
         }
-        for (int i = 0; i < legs.Count; i++)
+        // Standing legs keep their pose: setting it again would only send every part's placement to be worked out anew.
+        if (swing != legSwing)
         {
-            // Diagonal pairs move together.
-            float sign = (i == 0 || i == 3) ? 1f : -1f;
-            legs[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * sign);
+            legSwing = swing;
+            for (int i = 0; i < legs.Count; i++)
+            {
+                // Diagonal pairs move together.
+                float sign = (i == 0 || i == 3) ? 1f : -1f;
+                legs[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * sign);
+            }
         }
         float beat = Current == Move ? MathF.Sin(phase * 2f) * 0.6f : MathF.Sin(phase) * 0.1f;
         for (int i = 0; i < wings.Count; i++)
@@ -153,7 +161,7 @@ public sealed class CreatureAnimator : Component
         model.LocalPosition = modelRest + lunge + new Vector3(0f, MathF.Sin(phase * 2f) * 0.01f, 0f);
         if (head is not null && attackClock >= 0f)
             head.LocalPosition = headRest + lunge * 0.5f;
-        else if (head is not null)
+        else if (head is not null && head.LocalPosition != headRest)
             head.LocalPosition = headRest;
     }
 }

@@ -36,18 +36,15 @@ internal static class BoxSat
         axes[0] = Vector3.Transform(Vector3.UnitX, relative);
         axes[1] = Vector3.Transform(Vector3.UnitY, relative);
         axes[2] = Vector3.Transform(Vector3.UnitZ, relative);
-        Span<Vector3> points = stackalloc Vector3[8];
-        Vector3 h = other.HalfExtents;
-        for (int i = 0; i < 8; i++)
-            points[i] = center
-                + axes[0] * ((i & 1) == 0 ? -h.X : h.X)
-                + axes[1] * ((i & 2) == 0 ? -h.Y : h.Y)
-                + axes[2] * ((i & 4) == 0 ? -h.Z : h.Z);
-        return Solve(box, points, axes, axes, tolerance, out result);
+        // The other box is projected from its centre and half extents rather than corner by corner.
+        var other3 = new OtherBox(center, axes[0] * other.HalfExtents.X, axes[1] * other.HalfExtents.Y, axes[2] * other.HalfExtents.Z);
+        return Solve(box, [], axes, axes, tolerance, out result, other3);
     }
 
+    private readonly record struct OtherBox(Vector3 Center, Vector3 X, Vector3 Y, Vector3 Z);
+
     private static bool Solve(in ShapeProxy box, ReadOnlySpan<Vector3> points, ReadOnlySpan<Vector3> faces,
-        ReadOnlySpan<Vector3> edges, float tolerance, out Separation result)
+        ReadOnlySpan<Vector3> edges, float tolerance, out Separation result, OtherBox? otherBox = null)
     {
         result = default;
         Vector3 h = box.HalfExtents;
@@ -76,6 +73,13 @@ internal static class BoxSat
             axis /= length;
             float radius = h.X * MathF.Abs(axis.X) + h.Y * MathF.Abs(axis.Y) + h.Z * MathF.Abs(axis.Z);
             float min = float.MaxValue, max = float.MinValue;
+            if (otherBox is { } o)
+            {
+                float middle = Vector3.Dot(o.Center, axis);
+                float spread = MathF.Abs(Vector3.Dot(o.X, axis)) + MathF.Abs(Vector3.Dot(o.Y, axis)) + MathF.Abs(Vector3.Dot(o.Z, axis));
+                min = middle - spread;
+                max = middle + spread;
+            }
             for (int p = 0; p < points.Length; p++)
             {
                 float d = Vector3.Dot(points[p], axis);

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.Scene;
+using SpawningFramework;
+
+namespace Brickhold.Tests.creatures;
+
+public sealed class CreatureAnimatorTests : IDisposable
+{
+    private readonly CreatureFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Legs_swing_while_walking_and_stand_straight_again_when_idle_or_taken_again(bool restart)
+    {
+        var animal = fixture.MakeHerd(CreatureFixture.NewChunk(0, 0), CreatureType.Sheep, 1).members[0];
+        var animator = animal.SceneObject.GetComponent<CreatureAnimator>()!;
+        var legs = Legs(animal.SceneObject);
+        Assert.NotEmpty(legs);
+
+        animator.Play(CreatureAnimator.Move);
+        for (int i = 0; i < 10; i++)
+        {
+            animal.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            animator.Animate(1f / 60f);
+        }
+        Assert.Contains(legs, leg => Quaternion.Dot(leg.LocalRotation, Quaternion.Identity) < 0.9999f);
+
+        if (restart)
+            animator.Restart();
+        else
+            animator.Play(CreatureAnimator.Idle);
+        animator.Animate(1f / 60f);
+        Assert.All(legs, leg => Assert.True(MathF.Abs(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity)) > 0.99999f));
+    }
+
+    private static List<Transform> Legs(SceneObject creature)
+    {
+        var model = creature.Transform.Find(CreatureBodyBuilder.ModelName)!;
+        var legs = new List<Transform>();
+        for (int i = 0; i < model.ChildCount; i++)
+            if (model.GetChild(i).SceneObject.Name.StartsWith(CreatureBodyBuilder.LegPrefix, StringComparison.Ordinal))
+                legs.Add(model.GetChild(i));
+        return legs;
+    }
+}

@@ -13,8 +13,8 @@ public interface IDebugLabels
 }
 
 /// <summary>
-/// Where the debug views send their labels. The engine draws no text in the scene yet, so the views only
-/// hand their labels to <see cref="Labels"/>; nothing is placed until a label drawer is set.
+/// Where the debug views send their labels: the scene's label drawer (<see cref="WorldDebugLabels"/> in the
+/// main scene); without one set, labels go nowhere.
 /// </summary>
 public static class DebugHelper
 {

@@ -6,7 +6,7 @@ using Engine.Scene;
 namespace OskavenFramework;
 
 /// <summary>
-/// A fixed set of audio sources and a list of clips: a request plays a clip on the lowest source that is
+/// Holds a fixed number of audio sources plus the clip list: a request plays a clip on the lowest source that is
 /// silent. Source 0 is the main source: a one-clip queue waits for it, a repeat counter replays it, a
 /// run-down stop slows it to a halt. With <see cref="playOnAwake"/> and <see cref="queueInfinitly"/> the pool
 /// is an endless shuffle player. A request that finds every source busy waits, with its own place, volume
@@ -116,7 +116,7 @@ public sealed partial class AudioPool : Component
                 source.Stop();
     }
 
-    /// <summary>Stops every playing source that holds the clip.</summary>
+    /// <summary>Halts each source currently playing this clip.</summary>
     public void StopClip(int clip)
     {
         if (audioSources is null || !IsClip(clip))

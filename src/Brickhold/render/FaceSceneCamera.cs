@@ -3,7 +3,7 @@ using Engine.Scene;
 
 namespace Brickhold;
 
-/// <summary>Turns its object to the orientation of the camera that draws the scene, so a flat icon always faces the viewer.</summary>
+/// <summary>Copies the scene camera's rotation onto its object, so a flat icon always faces the viewer.</summary>
 public sealed class FaceSceneCamera : Component
 {
     protected override void OnLateFrame()

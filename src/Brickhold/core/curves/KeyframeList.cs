@@ -32,7 +32,7 @@ public sealed class KeyframeList : ICollection<CurveKeyframe>
         Insert(keyframe);
     }
 
-    /// <summary>Puts a key in place of the one at a position: in place for the same time, else where its time belongs.</summary>
+    /// <summary>Replaces the key at an index: in place for the same time, else where its time belongs.</summary>
     /// <exception cref="ArgumentNullException">No key given.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The index is outside 0 to Count − 1; the list is unchanged.</exception>
     public void ReplaceAt(int index, CurveKeyframe keyframe)

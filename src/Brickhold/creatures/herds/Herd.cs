@@ -30,7 +30,7 @@ public sealed class Herd : PoolableObject
 
     public void RemoveMember(Animal animal) => members.Remove(animal);
 
-    /// <summary>Shows the members the first time it is called after the herd was made.</summary>
+    /// <summary>On its first call after creation, makes the members visible.</summary>
     public void EnableAnimals()
     {
         if (!membersDisabled)

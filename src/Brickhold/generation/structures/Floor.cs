@@ -58,7 +58,7 @@ public sealed class Floor : Component
             mainChunk.maxBlockHeight = manager.chunkHeight - 1;
     }
 
-    /// <summary>Builds the floor mesh from the applied length and hands it to the collider and the renderer.</summary>
+    /// <summary>Makes the floor mesh for the current length and gives it to both collider and renderer.</summary>
     public void Rebuild()
     {
         floorVertices.Clear();

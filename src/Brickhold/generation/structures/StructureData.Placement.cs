@@ -4,7 +4,7 @@ using Engine;
 namespace Brickhold.StructureBuilding;
 
 // Stamping a template: every block first, then every direction, so a direction lands on the
-// template's own block. Cells past the chunk go through the chunk's setters to the chunk that holds
+// template's own block. Cells outside the chunk are routed by the chunk's setters to the chunk that holds
 // them, or wait as stray data for a chunk not generated yet. Allocates nothing unless it logs.
 public sealed partial class StructureData
 {
@@ -56,7 +56,7 @@ public sealed partial class StructureData
     }
 
     /// <summary>
-    /// A cell of another chunk goes straight to the chunk that holds it when that one is generated,
+    /// A cell of another chunk is written directly into its owning chunk once that chunk is generated,
     /// else it waits as a stray block for it; a side neighbour missing on the way does not hold it
     /// back from a generated corner. A cell that the caves carved there stays empty, as a stray block
     /// there would be refused when its chunk is filled: the neighbour looks the same whichever came first.

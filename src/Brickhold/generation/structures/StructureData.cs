@@ -96,7 +96,7 @@ public sealed partial class StructureData : Component
         return true;
     }
 
-    /// <summary>Terrain thread: stamps a template with its floor centred on the origin's x and z, its bottom layer at the origin's height.</summary>
+    /// <summary>Terrain thread: stamps a template with the floor centred over the origin column and the lowest layer level with the origin.</summary>
     public void PlaceStructure(StructureType type, Chunk chunk, BlockIndex origin)
     {
         if (type == StructureType.None)

@@ -4,7 +4,7 @@ namespace Brickhold.StructureBuilding;
 
 /// <summary>
 /// Reads and checks one template file: little-endian 32-bit integers floor length L, n, m, then n
-/// integers of (run, block type) pairs and m integers of (run, direction) pairs. A file whose counts,
+/// integers holding (run, block type) pairs, then m integers holding (run, direction) pairs. A file whose counts,
 /// runs, block types or directions do not hold together is refused whole, with the reason.
 /// </summary>
 public static class StructureTemplateFile

@@ -99,6 +99,6 @@ public sealed partial class VillageBuilder
         return false;
     }
 
-    /// <summary>a + (b − a) × t with t held to [0, 1], in single precision.</summary>
+    /// <summary>Float lerp from a to b, t clamped into [0, 1].</summary>
     internal static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 }

@@ -5,7 +5,7 @@ using OskavenFramework;
 namespace Brickhold.StructureBuilding;
 
 // Building one village into its centre chunk (the terrain thread): the central structure on the
-// centre column's ground, four paths, up to four buildings facing the centre in cycles, and farms
+// centre column's ground, four paths, at most four buildings turned towards the centre in cycles, and farms
 // pushed out from the buildings' foundation points. Every draw comes from the chunk's own
 // generator, and the once-only weights start afresh for each village.
 public sealed partial class VillageBuilder

@@ -79,7 +79,7 @@ public sealed partial class HUDScreen : IQuickBar, IBucketHand
             CheckForTools();
     }
 
-    /// <summary>Hands the player the tool of the held stack, or the bare hand, once it has spawned.</summary>
+    /// <summary>Once the player exists, equips the held stack's tool (or the bare hand).</summary>
     public void CheckForTools()
     {
         if (GameData.Instance is { playerSpawned: false } || Player.Instance is not { } player || ToolManager.Instance is not { } tools)

@@ -13,7 +13,7 @@ public sealed class DropGridItem : PoolableObject
     /// <summary>The item group of the row that holds the cell; −1 and 0 let any item in.</summary>
     public int groupIndex = -1;
     public int gridIndex;
-    /// <summary>The cell takes no drops; its icon can still be taken out.</summary>
+    /// <summary>The cell refuses drops, though its icon may still be dragged away.</summary>
     public bool removeOnly;
     public InventoryUIItem? attachedChild;
     /// <summary>Fired after the cell has handed a drop over.</summary>

@@ -21,7 +21,7 @@ public sealed partial class InventoryUIItem : PoolableObject
     public int groupIndex = -1;
     public int gridIndex = -1;
     public int previousGridIndex = -1;
-    /// <summary>Which entry of the stack's cell list this icon keeps up to date; −1 none.</summary>
+    /// <summary>Index into the stack's cell list that this icon mirrors, or −1.</summary>
     public int gridIndexEntry = -1;
     public IconDragState state;
     public bool catchesPointer = true;
@@ -162,7 +162,7 @@ public sealed partial class InventoryUIItem : PoolableObject
     public void UpdateDurability(Armour armour) =>
         targetDurabilityFill = armour.maxDurability > 0 ? armour.currentDurability / (float)armour.maxDurability : 1f;
 
-    /// <summary>Readies a pooled icon for a main-inventory stack in cell <paramref name="cell"/>.</summary>
+    /// <summary>Sets up a recycled icon to show a main-inventory stack at cell <paramref name="cell"/>.</summary>
     public void Reset(int cell, int index, int entry)
     {
         inventoryIndex = index;

@@ -5,7 +5,7 @@ public sealed partial class ItemDatabase
 {
     /// <summary>
     /// Adds items and returns the slot used (a quick-bar cell when a quick-bar stack took them). Items go
-    /// whole into one stack with room for all of them or into a new stack, never split. Location None
+    /// whole into a single stack that fits them all, or a fresh stack; never divided. Location None
     /// (a pick-up): a quick-bar stack of the same item, else a main-inventory one, else an empty quick-bar
     /// cell, else the first free main slot, else a new slot at the end. QuickBar: only a quick-bar stack of
     /// the same item, else a new slot at the end. Main: the main inventory only; with

@@ -12,7 +12,7 @@ public sealed partial class ItemDatabase : IPickUpSpawner
         SpawnPickUp(type, blockType, count, position, scatter, preventImmediatePickUp, null, 0);
 
     /// <summary>
-    /// Puts a pick-up into the world: with <paramref name="scatter"/> moved by less than half a block in x and z,
+    /// Puts a pick-up into the world: with <paramref name="scatter"/> nudged under half a block along x and z,
     /// with <paramref name="preventImmediatePickUp"/> out of the player's reach for a moment. Buffs and wear go with it.
     /// </summary>
     public Item SpawnPickUp(ItemType type, BlockType blockType, int count, Vector3 position, bool scatter, bool preventImmediatePickUp,

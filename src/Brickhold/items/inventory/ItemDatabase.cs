@@ -95,7 +95,7 @@ public sealed partial class ItemDatabase : Component
         return blockType > (int)BlockType.Air && blockType < (int)BlockType.Last;
     }
 
-    /// <summary>The icon showing the stack of a slot, or none.</summary>
+    /// <summary>Icon for a slot's stack, if any.</summary>
     public InventoryUIItem? FindItem(int slot, ItemSlotLocation location)
     {
         ItemData? stack = location switch

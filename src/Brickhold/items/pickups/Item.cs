@@ -21,7 +21,7 @@ public sealed class Item : PoolableObject, IRendererOwner
     public int durability;
 
     public float preventPickUpTime = 2f;
-    /// <summary>After this long a block pick-up is collected wherever it is; 0 or less turns that off.</summary>
+    /// <summary>Seconds after which a block pick-up gets collected regardless of distance; non-positive disables it.</summary>
     public float pickUpDelay = 2f;
     public float pickUpDistanceSquared = 2.25f;
     public float preventPickUpTimer;

@@ -3,7 +3,7 @@ namespace Brickhold;
 /// <summary>A piecewise straight curve through points (t, value), t rising; flat beyond its ends. Read-only once made.</summary>
 public sealed class RatioCurve
 {
-    /// <summary>The straight line from (0, 0) to (1, 1).</summary>
+    /// <summary>Identity curve: output equals input.</summary>
     public static readonly RatioCurve Straight = new([0f, 1f], [0f, 1f]);
 
     private readonly float[] times;

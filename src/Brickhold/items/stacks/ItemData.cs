@@ -7,7 +7,7 @@ namespace Brickhold;
 /// </summary>
 public sealed partial class ItemData
 {
-    /// <summary>The shared value that stands for no stack at all.</summary>
+    /// <summary>Single shared instance meaning an empty stack.</summary>
     public static readonly ItemData Empty = new();
 
     public ItemGroup group;

@@ -4,7 +4,7 @@ using Engine.Scene;
 namespace Brickhold;
 
 /// <summary>
-/// What each armour item gives when worn and the five pieces the player wears: putting on and taking
+/// Per-item armour bonuses, plus the player's five worn pieces: putting on and taking
 /// off, the player's maximum armour as their sum, and wear by one per hit taken until a piece breaks.
 /// Main thread only.
 /// </summary>

@@ -20,7 +20,7 @@ public sealed class ToolManager : Component
 
     public Tools BareHand => toolBaseValues[0];
 
-    /// <summary>The entry of the stack's item type; none for no stack.</summary>
+    /// <summary>Entry for the stack's item type, or none when there is no stack.</summary>
     public Tools? GetTool(ItemData? stack)
     {
         if (stack is null)

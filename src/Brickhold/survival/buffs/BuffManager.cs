@@ -52,7 +52,7 @@ public sealed class BuffManager : Component
         Restart(record);
     }
 
-    /// <summary>Adds a buff's value to its player value for good, with no timer.</summary>
+    /// <summary>Permanently applies a buff to the player's matching value; no timer.</summary>
     public void ApplyArmourBuff(BuffType type)
     {
         if (Record(type) is { } record)

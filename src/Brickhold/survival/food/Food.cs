@@ -3,7 +3,7 @@ namespace Brickhold;
 /// <summary>What eating one food item does: the hunger it gives, how long it keeps the player full, and the buffs it starts.</summary>
 public sealed class Food
 {
-    /// <summary>The group the record is labelled with; the lookup goes by item type, not by this.</summary>
+    /// <summary>Label group of this record; lookups use the item type instead.</summary>
     public ItemGroup type;
     public float hungerGain = 1f;
     public float feelingFullTime;

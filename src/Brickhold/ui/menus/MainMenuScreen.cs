@@ -6,7 +6,7 @@ namespace Brickhold.Screens;
 
 /// <summary>
 /// The menu scene's first screen: Single player, Multiplayer, Options, Statistics and Quit. Going elsewhere
-/// hides it at once; every screen that closes back to the menu calls <see cref="Show"/>, which replays its
+/// hides it at once; any screen returning to the menu invokes <see cref="Show"/>, which replays its
 /// entrance. Plays no sound of its own: the screens it opens play theirs. Main thread only.
 /// </summary>
 public sealed class MainMenuScreen : Component

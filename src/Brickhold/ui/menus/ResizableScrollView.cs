@@ -6,7 +6,7 @@ namespace OskavenFramework;
 
 /// <summary>
 /// The base of list panels whose rows are all one height: after the list is filled, <see cref="Resize"/> makes
-/// the visible area as tall as the rows when they fit and as tall as the frame when they don't, makes the
+/// the visible area matching the rows' height while they fit and as tall as the frame when they don't, makes the
 /// content tall enough for every row, and a frame later scrolls back to the top. Interface units grow
 /// downwards, so the view hangs below its anchor by half its height. Main thread only.
 /// </summary>

@@ -7,7 +7,7 @@ namespace Brickhold.Screens;
 
 /// <summary>
 /// One line of the world list, standing for one slot: an empty slot shows only its empty content; a used one
-/// its number, editable name, last-played date and the player's saved health, armour and hunger. Rows are
+/// its number, editable name, last-played date and the stored health, armour and hunger of the player. Rows are
 /// pooled: <see cref="Initialise"/> fills every field again, so a reused row never shows another world's
 /// name, date or bars. Main thread only.
 /// </summary>

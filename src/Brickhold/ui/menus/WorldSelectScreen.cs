@@ -7,7 +7,7 @@ using TransitionalObjects;
 namespace Brickhold.Screens;
 
 /// <summary>
-/// The world list of the menu scene: the slots a page at a time as pooled rows, New world, Play, and Delete
+/// The world list of the menu scene: slots paged through recycled rows, New world, Play, and Delete
 /// behind the yes/no pop-up. Playing hands the slot to the main scene through "CurrentSaveFile". Every
 /// world folder on disk is listed: the slot count covers the highest one found. Main thread only.
 /// </summary>

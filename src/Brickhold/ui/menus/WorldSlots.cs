@@ -4,7 +4,7 @@ using Engine;
 namespace Brickhold.Screens;
 
 /// <summary>
-/// The world slots on disk: slot n is used exactly when its world folder exists. Makes a slot's folder and
+/// The world slots on disk: slot n counts as taken if and only if its folder is present. Makes a slot's folder and
 /// deletes one safely (only the saves folder's own "world" + n, moved aside first so a failure leaves the world
 /// whole). Also the rules of a world's name. Main thread only.
 /// </summary>
@@ -15,7 +15,7 @@ public static class WorldSlots
 
     public static bool IsUsed(int slot) => slot >= 0 && Directory.Exists(RegionData.WorldFolder(slot));
 
-    /// <summary>The smallest slot from 0 up whose folder is missing: gaps left by deleted worlds are filled first.</summary>
+    /// <summary>The smallest slot from 0 up whose folder is missing: holes from removed worlds get reused before new numbers.</summary>
     public static int LowestFree()
     {
         int slot = 0;

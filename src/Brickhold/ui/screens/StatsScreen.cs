@@ -20,7 +20,7 @@ public sealed class StatsScreen : ResizableScrollView, IScreenPanel
     internal static void ForgetInstance() => Instance = null;
 
     public TransitionGroup? mainTransition;
-    /// <summary>The row: its layout element's minimum height is the row height.</summary>
+    /// <summary>The row; its layout element's min height sets how tall it is.</summary>
     public Template? itemTemplate;
     public readonly List<StatisticUIItem> statisticItems = [];
     public bool fromMainMenu;

@@ -6,7 +6,7 @@ namespace Brickhold.Screens;
 /// <summary>
 /// The one switch of the main scene's panels: which panel is open (<see cref="state"/>), and with it
 /// whether the cursor is free, mouse look runs, block behaviours take clicks, and the crosshair and touch
-/// controls show. Every way of opening or closing an in-game panel goes through it. It also holds the
+/// controls show. All in-game panel opening and closing is routed here. It also holds the
 /// crosshair, the underwater tint and the loading overlay. Main thread only.
 /// </summary>
 public sealed partial class UIManager : Component, IScreens

@@ -4,12 +4,12 @@ namespace TransitionalObjects;
 
 /// <summary>
 /// Fades everything its owner collected: each element's alpha becomes its shown alpha times the value,
-/// so elements authored partly clear stay so, and red, green and blue are never touched. Elements destroyed
+/// so elements authored partly clear stay so, and the RGB channels stay untouched. Elements destroyed
 /// since the collection are skipped. Main thread only.
 /// </summary>
 public sealed class AlphaTransition : BaseTransition
 {
-    /// <summary>Take the faded look as soon as the transition is initialised, before any trigger.</summary>
+    /// <summary>Apply the faded appearance right at initialisation, ahead of any trigger.</summary>
     public bool startFaded;
 
     protected override void ApplyValue(float value)

@@ -104,7 +104,7 @@ public partial class BaseTransition
             TriggerTransition(false);
     }
 
-    /// <summary>Starts the transition in at once, skipping the delay, without applying a value yet.</summary>
+    /// <summary>Begins transitioning in immediately with no delay, but applies no value yet.</summary>
     public virtual void TriggerTransitionWithoutDelay()
     {
         if (!SceneObject.ActiveSelf)

@@ -4,14 +4,14 @@ using OskavenFramework;
 namespace TransitionalObjects;
 
 /// <summary>
-/// The timeline every transition kind runs on: a delay, the transition in, a display time, a fade-out delay
+/// The timeline every transition kind runs on: delay, in-transition, display period, fade-out delay
 /// and the fade-out, each shaped by a curve. The owning <see cref="TransitionalObject"/> initialises it,
 /// steps it every frame and triggers it; a kind overrides <see cref="ApplyValue"/> to put the shaped value
 /// (0 its start, 1 its end, unclamped) on what it animates. Main thread only.
 /// </summary>
 public partial class BaseTransition : Component
 {
-    /// <summary>The owner: its object is deactivated after a fade-out, and the kinds read what it collected.</summary>
+    /// <summary>The owner: it deactivates its object once faded out, and each kind uses what it gathered.</summary>
     public TransitionalObject? parent;
     public TransitionState state = TransitionState.AnyState;
     /// <summary>Seconds into the phase; counts down from <see cref="fadeOutTime"/> while fading out.</summary>
@@ -22,7 +22,7 @@ public partial class BaseTransition : Component
     public float fadeOutTime = 0.5f;
     /// <summary>How long the shown state holds before fading out by itself; negative holds until told.</summary>
     public float displayTime = -1f;
-    /// <summary>Wait between a fade-out trigger and the fade-out; negative as for <see cref="delay"/>.</summary>
+    /// <summary>Pause from a fade-out trigger until fading starts; negative as for <see cref="delay"/>.</summary>
     public float fadeOutDelay;
     /// <summary>Shapes the transition in over normalised time 0 to 1.</summary>
     public KeyframeCurve transitionInCurve = TransitionCurves.Linear();

@@ -5,7 +5,7 @@ namespace TransitionalObjects;
 /// <summary>The curves transitions start from, and copies that share no key with their source.</summary>
 public static class TransitionCurves
 {
-    /// <summary>A straight line from (0, 0) to (1, 1).</summary>
+    /// <summary>Identity: returns its input.</summary>
     public static KeyframeCurve Linear()
     {
         var curve = new KeyframeCurve();

@@ -1,6 +1,6 @@
 namespace TransitionalObjects;
 
-/// <summary>How a new time value combines with a transition's own.</summary>
+/// <summary>Rule for merging an incoming time value into the current one.</summary>
 public enum TransitionOperator
 {
     Override = 0,

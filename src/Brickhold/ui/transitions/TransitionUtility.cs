@@ -8,7 +8,7 @@ public static class TransitionUtility
     public static SceneObject[] SortByName(SceneObject[] objects) => SortByName(objects, true);
 
     /// <summary>
-    /// A new array of the same objects ordered by name, each object once. Names compare ordinally, so the
+    /// Returns the objects deduplicated and sorted by name in a fresh array. Names compare ordinally, so the
     /// order is the same on every machine; objects sharing a name keep their input order. The input is kept.
     /// </summary>
     public static SceneObject[] SortByName(SceneObject[] objects, bool ascending)
@@ -28,6 +28,6 @@ public static class TransitionUtility
         return sorted;
     }
 
-    /// <summary>a ÷ b; b = 0 gives an infinity or not-a-number.</summary>
+    /// <summary>a ÷ b; dividing by zero yields infinity or NaN.</summary>
     public static float Ratio(float a, float b) => a / b;
 }

@@ -5,7 +5,7 @@ namespace TransitionalObjects;
 
 public sealed partial class TransitionalObject
 {
-    /// <summary>Renderers on the object and its active descendants, as last collected.</summary>
+    /// <summary>Last gathered renderers of this object and its active children.</summary>
     public MeshRenderer[]? affectedRenderers;
     public CanvasGroup[]? affectedCanvasGroups;
     /// <summary>Interface graphics (images, texts) on the object and its active descendants.</summary>

@@ -5,7 +5,7 @@ namespace TransitionalObjects;
 
 /// <summary>
 /// Shows and hides its object through an ordered list of transitions: initialises them when created,
-/// steps them once a frame and forwards triggers, jumps and timing changes to all of them. Triggers that
+/// advances them every frame and passes triggers, jumps and timing edits on to each. Triggers that
 /// start a transition in visit the list from last to first; everything else runs in list order.
 /// Main thread only.
 /// </summary>
@@ -32,7 +32,7 @@ public sealed partial class TransitionalObject : Component
 
     public BaseTransition? FirstTransition => transitions.Length == 0 ? null : transitions[0];
 
-    /// <summary>The first transition, which must be a moving one; for aiming it from outside.</summary>
+    /// <summary>First transition (a movement one), exposed so callers can aim it.</summary>
     /// <exception cref="InvalidCastException">The first transition is of another kind.</exception>
     public MovingTransition? MovingTransition => transitions.Length == 0 || transitions[0] is null ? null : (MovingTransition)transitions[0];
 

@@ -3,7 +3,7 @@ using Engine;
 namespace OskavenFramework;
 
 /// <summary>
-/// One keyed easing: a straight run from a start value to a target whose progress grows with frame time,
+/// One keyed easing: linear from a start value towards a target, progress advancing with frame time,
 /// starting afresh from the value reached whenever the target changes. Main thread only.
 /// </summary>
 public sealed class EasingCurve
@@ -46,6 +46,6 @@ public sealed class EasingCurve
         return ValueAt(progress);
     }
 
-    // A progress that is not a number counts as finished.
+    // NaN progress is treated as done.
     private float ValueAt(float share) => MathUtility.Interpolate(startValue, targetValue, share < 1f ? share : 1f);
 }

@@ -56,7 +56,7 @@ public static class EasingFunctions
         return Quaternion.Slerp(self.Rotation, wanted, t);
     }
 
-    /// <summary>Where the index-th of <paramref name="count"/> points spread evenly strictly inside 0..1 stands.</summary>
+    /// <summary>Where the index-th of <paramref name="count"/> evenly spaced points lying strictly within 0..1 sits.</summary>
     public static float EvenFraction(int index, int count) => index * (1f / (count + 1));
 
     public static float FadeOut(float t, float total) => (total - t) / total;

@@ -32,7 +32,7 @@ public class CarouselElement : Component, IBeginDragHandler, IDragHandler, IEndD
 
     protected override void OnStart() => Prepare();
 
-    // Percentages map onto the transition-in time and curve from here on. The carousel may place an element
+    // From now on percentages are mapped to the in-transition's time and curve. The carousel may place an element
     // in the frame it was made, before its own start, so the first placing prepares it too.
     private void Prepare()
     {

@@ -44,7 +44,7 @@ public sealed partial class CharacterCarousel : Component
 
     public float Velocity => velocity;
 
-    /// <summary>The element at the centre, or else the far-side one nearest it; kept inside the row.</summary>
+    /// <summary>Centre element, else the closest one on the far side; clamped to the row.</summary>
     public int currentScreenIndex =>
         elements.Count == 0 ? 0 : Math.Clamp((int)((currentPosition - 1f) / offsetBetweenElements), 0, elements.Count - 1);
 

@@ -22,7 +22,7 @@ public sealed class Gradient : Component, IVertexModifier
     public bool overwriteAllColor;
     public Color vertex1 = Color.White;
     public Color vertex2 = Color.Black;
-    /// <summary>The graphic whose colour marks the vertices to recolour; the one beside this when empty.</summary>
+    /// <summary>Graphic whose colour picks which vertices get recoloured; when unset, the one on this same object.</summary>
     public Graphic? graphic;
 
     public void ModifyVertices(Span<UIVertex> vertices)
@@ -57,7 +57,7 @@ public sealed class Gradient : Component, IVertexModifier
         }
     }
 
-    // Quads come as top-left, top-right, bottom-right, bottom-left.
+    // Quad vertex order: TL, TR, BR, BL.
     private void ModifyLocal(Span<UIVertex> vertices, Color own)
     {
         var mixLeftToRight = Color.Lerp(vertex2, vertex1, 0.55f);

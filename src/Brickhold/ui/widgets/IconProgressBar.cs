@@ -5,10 +5,10 @@ using Engine.UI;
 namespace OskavenFramework;
 
 /// <summary>
-/// Shows a value as a row of icons: backing icons (the empty look) with the filled icons over them, revealed
+/// Displays a value with a line of icons: backing icons (the empty look) with the filled icons over them, revealed
 /// from the left by a mask that slides while the icons stay put. Makes its own icon objects and only what is
 /// missing; slots above <see cref="MaxIcons"/> keep their objects, hidden. Lays out only after a change.
-/// The fill lines up with the icons when the bar's pivot is the middle of its left edge. Main thread only.
+/// Fill and icons line up when the pivot sits at the midpoint of the left edge. Main thread only.
 /// </summary>
 public partial class IconProgressBar : Component
 {

@@ -10,7 +10,7 @@ namespace OskavenFramework;
 /// </summary>
 public sealed class SplitIconProgressBar : IconProgressBar
 {
-    // Lifts a share that lands on a segment boundary, which the division leaves a hair below it, onto it.
+    // Division can leave a share just under a segment boundary; snap it up onto the boundary.
     private const float BoundaryLift = 0.0001f;
 
     public SplitSprite? splitSpritePrefab;

@@ -3,7 +3,7 @@ using Engine;
 namespace Brickhold;
 
 // The pool of mesh buffers: 40 made at start, grown to MaxMeshBuilders; when it is full an urgent
-// chunk may take the buffer of the least urgent chunk holding one. "Calculate Mesh" thread. The
+// chunk can claim the buffer from the lowest-priority chunk that has one. "Calculate Mesh" thread. The
 // buffers a busy moment (the starting area, a jump) made and that then stand unused leave the pool,
 // each holding a few megabytes of lists; the pool grows again when it needs to.
 public sealed partial class ChunkManager

@@ -138,17 +138,8 @@ internal sealed class InventoryPanel : IDisposable
 
     public void Drag(Vector2 from, Vector2 to, int steps = 4)
     {
-        mouse = from;
-        Step();
-        held.Add(MouseButton.Left);
-        Step();
-        for (int i = 1; i <= steps; i++)
-        {
-            mouse = Vector2.Lerp(from, to, i / (float)steps);
-            Step();
-        }
-        held.Remove(MouseButton.Left);
-        Step();
+        DragAndHold(from, to, steps);
+        LetGo();
     }
 
     public void Dispose()

@@ -1,16 +1,38 @@
 namespace Brickhold.Generators;
 
 /// <summary>
-/// The world seed and the seeded generators of world generation: one for the terrain thread,
+/// The world seed and the seeded generators of world generation: one for each terrain worker,
 /// one for the caves thread and one for main-thread game logic, so no two threads share one.
-/// Reseeding a step's generator from a position makes that step repeat whenever it runs.
+/// Reseeding a step's generator from a position makes that step repeat whenever it runs, on
+/// whichever worker it runs.
 /// </summary>
 public static class WorldRandom
 {
     public static int worldSeed { get; private set; }
 
-    /// <summary>Terrain thread: block fill, decoration, ores and generation-time trees.</summary>
-    public static readonly GenerationRandom threadedRandom = new(0);
+    [ThreadStatic] private static GenerationRandom? workerRandom;
+    [ThreadStatic] private static int workerSeedChange;
+    private static int seedChanges;
+
+    /// <summary>
+    /// The calling terrain worker's own generator: block fill, decoration, ores and generation-time
+    /// trees. A thread's first use (or its first after a new world seed) starts from the world seed.
+    /// </summary>
+    public static GenerationRandom threadedRandom
+    {
+        get
+        {
+            var random = workerRandom;
+            int change = Volatile.Read(ref seedChanges);
+            if (random is null || workerSeedChange != change)
+            {
+                random ??= workerRandom = new GenerationRandom(worldSeed);
+                random.Reseed(worldSeed);
+                workerSeedChange = change;
+            }
+            return random;
+        }
+    }
 
     /// <summary>Caves thread: caves, ravines and village planning.</summary>
     public static readonly GenerationRandom cavesRandom = new(0);
@@ -22,7 +44,8 @@ public static class WorldRandom
     public static void SetWorldSeed(int seed)
     {
         worldSeed = seed;
-        threadedRandom.Reseed(seed);
+        // Every worker restarts its generator from the new seed at its next use.
+        Interlocked.Increment(ref seedChanges);
         mainThreadRandom.Reseed(seed);
     }
 

@@ -14,6 +14,14 @@ public sealed partial class SaveLoadChunks
     /// </summary>
     public bool Load(Chunk chunk)
     {
+        // Terrain workers fill chunks side by side; records are read back one at a time, through one
+        // buffer, and what they hand to the main thread (water sources, carts, seeds) keeps its order.
+        lock (loadLock)
+            return LoadLocked(chunk);
+    }
+
+    private bool LoadLocked(Chunk chunk)
+    {
         try
         {
             SerializeWaitingCopy(chunk);

@@ -29,6 +29,7 @@ public sealed partial class SaveLoadChunks : Component
     private readonly List<Chunk> savedChunks = [];
     private readonly List<int> saveData = new(1024);
     private readonly List<int> loadData = new(1024);
+    private readonly Lock loadLock = new();
     private readonly List<HerdRecord> herds = [];
     private readonly List<BlockIndex> minecarts = [];
     private readonly List<int> minecartCells = [];

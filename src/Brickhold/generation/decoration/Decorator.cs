@@ -8,7 +8,8 @@ namespace Brickhold.Generators;
 /// Adds to a freshly filled chunk what stands on or lies in its terrain: decorations, the
 /// village, structures, trees and herds of its biomes on ground-level chunks, and the ore veins
 /// of every chunk. All draws come from the terrain generator, reseeded per chunk, so the order
-/// of the steps is part of every world. Working state is reused; one chunk at a time.
+/// of the steps is part of every world. Working state is reused and is the calling thread's own,
+/// so terrain workers decorate chunks side by side.
 /// </summary>
 public sealed partial class Decorator
 {
@@ -16,6 +17,7 @@ public sealed partial class Decorator
 
     public static Decorator? Instance;
 
+    /// <summary>The chunk decorated last, by whichever worker.</summary>
     public Chunk? currentChunk;
 
     /// <summary>The ore rules, run in order on every chunk.</summary>
@@ -29,12 +31,27 @@ public sealed partial class Decorator
     /// <summary>Block-placed events raised here, for the main thread to apply.</summary>
     public readonly PlacedBlockEvents placedEvents = new();
 
-    private readonly List<BlockType> chunkDecorationTypes = new((int)BlockType.Last);
-    private readonly float[] decorationCounts = new float[(int)BlockType.Last];
-    private readonly float[] structureChances = new float[(int)StructureType.Last];
-    private readonly List<Biome>[] structureBiomes = NewLists((int)StructureType.Last);
-    private readonly float[] herdChances = new float[(int)CreatureType.Last];
-    private readonly List<Biome>[] herdBiomes = NewLists((int)CreatureType.Last);
+    [ThreadStatic] private static Scratch? scratch;
+
+    private static Scratch Work => scratch ??= new Scratch();
+
+    private List<BlockType> chunkDecorationTypes => Work.chunkDecorationTypes;
+    private float[] decorationCounts => Work.decorationCounts;
+    private float[] structureChances => Work.structureChances;
+    private List<Biome>[] structureBiomes => Work.structureBiomes;
+    private float[] herdChances => Work.herdChances;
+    private List<Biome>[] herdBiomes => Work.herdBiomes;
+
+    /// <summary>One thread's tallies of the chunk being decorated.</summary>
+    private sealed class Scratch
+    {
+        public readonly List<BlockType> chunkDecorationTypes = new((int)BlockType.Last);
+        public readonly float[] decorationCounts = new float[(int)BlockType.Last];
+        public readonly float[] structureChances = new float[(int)StructureType.Last];
+        public readonly List<Biome>[] structureBiomes = NewLists((int)StructureType.Last);
+        public readonly float[] herdChances = new float[(int)CreatureType.Last];
+        public readonly List<Biome>[] herdBiomes = NewLists((int)CreatureType.Last);
+    }
 
     private sealed class NoDecorationHooks : IDecorationHooks;
 

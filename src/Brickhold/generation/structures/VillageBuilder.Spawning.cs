@@ -4,7 +4,7 @@ using OskavenFramework;
 
 namespace Brickhold.StructureBuilding;
 
-// Building one village into its centre chunk (the terrain thread): the central structure on the
+// Building one village into its centre chunk (a terrain worker): the central structure on the
 // centre column's ground, four paths, at most four buildings turned towards the centre in cycles, and farms
 // pushed out from the buildings' foundation points. Every draw comes from the chunk's own
 // generator, and the once-only weights start afresh for each village.
@@ -14,6 +14,8 @@ public sealed partial class VillageBuilder
     public const string OverflowMessage = "Overflow: ";
     public const int MaxBuildingCycles = 5;
 
+    // One village is built at a time: the foundations and weights below are the builder's own.
+    private readonly Lock spawnLock = new();
     private readonly ConcurrentList<BlockIndex> foundationPositions = new();
     private readonly ConcurrentList<int> foundationStepsX = new();
     private readonly ConcurrentList<int> foundationStepsZ = new();
@@ -34,6 +36,12 @@ public sealed partial class VillageBuilder
     /// ground at or below the sea, gets no village and draws nothing.
     /// </summary>
     public void SpawnVillage(Chunk chunk)
+    {
+        lock (spawnLock)
+            SpawnVillageLocked(chunk);
+    }
+
+    private void SpawnVillageLocked(Chunk chunk)
     {
         if (settings is not { } s || StructureData.Instance is not { } catalogue)
             return;

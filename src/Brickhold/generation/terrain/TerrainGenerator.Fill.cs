@@ -8,13 +8,17 @@ public static partial class TerrainGenerator
     /// Samples every window cell, margin included. Heights are taken one block less in x and z
     /// than the biome cell's own position: worlds are made that way.
     /// </summary>
-    private static void ComputeColumnHeights(Chunk chunk)
+    private static void ComputeColumnHeights(Chunk chunk, TerrainWindow window)
     {
+        int margin = window.margin;
+        var heightWindow = window.heights;
+        var biomeWindow = window.biomes;
+        var alternateHeightWindow = window.alternateHeight;
         WorldSettings settings = WorldSettings.Instance;
         var levels = new ColumnLevels(settings.seaLevel, settings.maxTerrainHeight, settings.maxBedrockLevel);
         SimplexNoise n = noise;
         NoiseData heightNoise = terrainHeightNoise;
-        int p = windowWidth;
+        int p = window.windowWidth;
         for (int r = 0; r < p; r++)
         {
             double currentZ = chunk.indexZ - margin - 1 + r;
@@ -33,10 +37,11 @@ public static partial class TerrainGenerator
     /// and the average of its neighbours. Row 0 and column 0 of the window never contribute.
     /// A cell without neighbours (smoothing size 0) keeps its height.
     /// </summary>
-    private static void SmoothHeights()
+    private static void SmoothHeights(TerrainWindow window)
     {
-        int s = margin;
-        int q = windowWidth;
+        int s = window.margin;
+        int q = window.windowWidth;
+        var heightWindow = window.heights;
         for (int r = s; r < q - s; r++)
         {
             for (int c = s; c < q - s; c++)
@@ -74,8 +79,10 @@ public static partial class TerrainGenerator
     /// Layers at or above the band top hold Uncalculated. The first empty layer above solid
     /// ground of this chunk sets its highest block height.
     /// </summary>
-    private static void FillLayers(Chunk chunk, int bandTop)
+    private static void FillLayers(Chunk chunk, int bandTop, TerrainWindow window)
     {
+        int width = window.width, margin = window.margin, windowWidth = window.windowWidth;
+        var heightWindow = window.heights;
         WorldSettings settings = WorldSettings.Instance;
         var levels = new ColumnLevels(settings.seaLevel, settings.maxTerrainHeight, settings.maxBedrockLevel);
         GenerationRandom random = WorldRandom.threadedRandom;

@@ -5,7 +5,8 @@ namespace Brickhold.Generators;
 /// <summary>
 /// Turns a fresh chunk into blocks: biome-blended, smoothed column heights from the world's
 /// noise, layers of each biome's blocks with caves cut out, then decoration and the first light.
-/// All state is process-wide and reused for every chunk; it runs on the one terrain thread only.
+/// The noise is shared and read-only; the working window is the calling thread's own, so any
+/// number of terrain workers may generate at once.
 /// </summary>
 public static partial class TerrainGenerator
 {
@@ -21,21 +22,8 @@ public static partial class TerrainGenerator
 
     public static IGenerationHooks Hooks { get; set; } = new NoHooks();
 
-    private static int width;
-    private static int windowWidth;
-    private static int margin;
-    private static Biome[] biomeWindow = [];
-    private static int[] rainfallWindow = [];
-    private static int[] temperatureWindow = [];
-    private static bool[] alternateHeightWindow = [];
-    private static double[] heightWindow = [];
-
-    /// <summary>Sizes the window for the current chunk width and smoothing size, and makes the noise.</summary>
-    public static void Initialise()
-    {
-        ResetNoise();
-        EnsureWindow();
-    }
+    /// <summary>Makes the noise of the world's seed.</summary>
+    public static void Initialise() => ResetNoise();
 
     public static void ResetNoise() => noise = new SimplexNoise(WorldRandom.worldSeed);
 
@@ -49,18 +37,19 @@ public static partial class TerrainGenerator
             Hooks.RunStartingWorldChecks(chunk);
             return;
         }
-        if (!QueryWindow(chunk))
+        var window = TerrainWindow.Current;
+        if (!QueryWindow(chunk, window))
         {
             return;
         }
-        ComputeColumnHeights(chunk);
+        ComputeColumnHeights(chunk, window);
         for (int pass = 0; pass < settings.smoothingPasses; pass++)
         {
-            SmoothHeights();
+            SmoothHeights(window);
         }
-        CopyColumnData(chunk);
+        CopyColumnData(chunk, window);
         WorldRandom.ChangeThreadedSeed(chunk.indexX, chunk.indexY, chunk.indexZ, TerrainSeed);
-        FillLayers(chunk, bandTop);
+        FillLayers(chunk, bandTop, window);
         Decorator.Instance!.Decorate(chunk);
         Hooks.PopulateInitialLightLevels(chunk);
     }
@@ -71,42 +60,26 @@ public static partial class TerrainGenerator
     /// </summary>
     public static void FillBiomeData(Chunk chunk)
     {
-        if (QueryWindow(chunk))
+        var window = TerrainWindow.Current;
+        if (QueryWindow(chunk, window))
         {
-            CopyColumnData(chunk);
+            CopyColumnData(chunk, window);
         }
     }
 
-    private static bool QueryWindow(Chunk chunk)
+    private static bool QueryWindow(Chunk chunk, TerrainWindow window)
     {
-        EnsureWindow();
         BiomeMap map = BiomeManager.Instance!.biomeMap;
-        return map.GetBiomes(biomeWindow, rainfallWindow, temperatureWindow, alternateHeightWindow,
-            chunk.indexX - margin, chunk.indexZ - margin, windowWidth);
+        return map.GetBiomes(window.biomes, window.rainfall, window.temperature, window.alternateHeight,
+            chunk.indexX - window.margin, chunk.indexZ - window.margin, window.windowWidth);
     }
 
-    /// <summary>Resizes the window when the chunk width or the smoothing size has changed since the last chunk.</summary>
-    private static void EnsureWindow()
+    private static void CopyColumnData(Chunk chunk, TerrainWindow window)
     {
-        int w = ChunkManager.Instance.chunkWidth;
-        int s = Math.Max(0, WorldSettings.Instance.smoothingSize);
-        if (w == width && s == margin && heightWindow.Length != 0)
-        {
-            return;
-        }
-        width = w;
-        margin = s;
-        windowWidth = w + 2 * s;
-        int cells = windowWidth * windowWidth;
-        biomeWindow = new Biome[cells];
-        rainfallWindow = new int[cells];
-        temperatureWindow = new int[cells];
-        alternateHeightWindow = new bool[cells];
-        heightWindow = new double[cells];
-    }
-
-    private static void CopyColumnData(Chunk chunk)
-    {
+        int width = window.width, margin = window.margin, windowWidth = window.windowWidth;
+        var biomeWindow = window.biomes;
+        var temperatureWindow = window.temperature;
+        var rainfallWindow = window.rainfall;
         // A pooled chunk keeps its column arrays from place to place: generation allocates nothing here.
         int columns = width * width;
         if (chunk.biomeData.Length != columns)

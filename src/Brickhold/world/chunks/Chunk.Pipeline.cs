@@ -95,6 +95,10 @@ public sealed partial class Chunk
         if (placeStamp != stamp)
             return false;
         terrainNeedsGenerated = false;
+        // What a worker filed while this chunk was being filled, before it could see the chunk as filled.
+        Interlocked.MemoryBarrier();
+        manager.ApplyBorderData(this);
+        manager.ApplyStrayWater(this);
         meshNeedsLight = true;
         manager.stats.CountGenerated();
         manager.AddToCalculateLightingQueue(this, spawnPriority);

@@ -8,9 +8,10 @@ public sealed partial class LightingManager
     // The sky values, then the block values, of each face before the calculation.
     private static void SaveFaces(Chunk chunk, ChunkFaces faces)
     {
-        if (oldFaces.Length != 12 || oldFaces[0].Length != faces.own[0].Length || oldFaces[2].Length != faces.own[2].Length)
+        var oldFaces = LightingManager.oldFaces;
+        if (oldFaces is null || oldFaces.Length != 12 || oldFaces[0].Length != faces.own[0].Length || oldFaces[2].Length != faces.own[2].Length)
         {
-            oldFaces = new int[12][];
+            LightingManager.oldFaces = oldFaces = new int[12][];
             for (int d = 0; d < 6; d++)
             {
                 oldFaces[d] = new int[faces.own[d].Length];
@@ -32,6 +33,7 @@ public sealed partial class LightingManager
 
     private static int FindNeighboursToRelight(Chunk chunk, ChunkFaces faces, LightTables tables, Chunk?[] relight)
     {
+        var oldFaces = LightingManager.oldFaces!;
         int count = 0;
         for (int d = 0; d < 6; d++)
         {

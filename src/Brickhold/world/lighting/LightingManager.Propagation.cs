@@ -11,19 +11,22 @@ public sealed partial class LightingManager
 {
     private const int QueueCapacity = 2000;
 
-    // Used only under LightingLock.
-    private static readonly LightQueue Queue = new(QueueCapacity);
-    private static int[][] oldFaces = [];
+    // Each lighting thread's own working storage: calculations of chunks far enough apart run at once.
+    [ThreadStatic] private static LightQueue? queue;
+    [ThreadStatic] private static int[][]? oldFaces;
     // Per layer: the least and the most light of the channel being seeded.
-    private static int[] layerLeast = [], layerMost = [];
+    [ThreadStatic] private static int[]? layerLeast, layerMost;
 
-    // Lit neighbours to requeue once the lock is released, per thread.
+    private static LightQueue Queue => queue ??= new LightQueue(QueueCapacity);
+
+    // Lit neighbours to requeue once the claim is given back, per thread.
     [ThreadStatic] private static Chunk?[]? relightList;
 
     /// <summary>
     /// Lights one chunk: column light, then sky and block light pulled in across its faces and spread
-    /// through it. Any thread; serialised by <see cref="LightingLock"/>. <paramref name="instant"/>
-    /// marks a rebuild at once (both paths light the same way).
+    /// through it. Any thread; two chunks side by side (or corner to corner) are never lit at once,
+    /// see <see cref="LightClaims"/>. <paramref name="instant"/> marks a rebuild at once (both paths
+    /// light the same way).
     /// </summary>
     public static void CalculateLight(Chunk chunk, bool instant)
     {
@@ -31,31 +34,33 @@ public sealed partial class LightingManager
             return;
         var relight = relightList ??= new Chunk?[6];
         int relightCount;
-        lock (LightingLock)
+        var claim = LightClaims.Enter(chunk);
+        try
         {
-            try
-            {
-                chunk.meshNeedsLight = false;
-                PrepareChunkLight(chunk);
-                var faces = ChunkFaces.Current;
-                SaveFaces(chunk, faces);
-                PopulateInitialLightLevels(chunk, out int lightGivers);
-                var tables = LightTables.Current;
-                Spread<SkyLight>(chunk, faces, tables, true);
-                Spread<BlockLight>(chunk, faces, tables, lightGivers > 0);
-                chunk.lightingCalculated = true;
-                chunk.reLightChunk = false;
-                chunk.meshNeedsCalculated = true;
-                relightCount = FindNeighboursToRelight(chunk, faces, tables, relight);
-            }
-            catch (Exception e)
-            {
-                // Nothing of a failed pass may be read as blocks of the next chunk.
-                Queue.Clear();
-                Log.Error(chunk.chunkIndex.ToString());
-                Log.Error(e.ToString());
-                throw;
-            }
+            chunk.meshNeedsLight = false;
+            PrepareChunkLight(chunk);
+            var faces = ChunkFaces.Current;
+            SaveFaces(chunk, faces);
+            PopulateInitialLightLevels(chunk, out int lightGivers);
+            var tables = LightTables.Current;
+            Spread<SkyLight>(chunk, faces, tables, true);
+            Spread<BlockLight>(chunk, faces, tables, lightGivers > 0);
+            chunk.lightingCalculated = true;
+            chunk.reLightChunk = false;
+            chunk.meshNeedsCalculated = true;
+            relightCount = FindNeighboursToRelight(chunk, faces, tables, relight);
+        }
+        catch (Exception e)
+        {
+            // Nothing of a failed pass may be read as blocks of the next chunk.
+            Queue.Clear();
+            Log.Error(chunk.chunkIndex.ToString());
+            Log.Error(e.ToString());
+            throw;
+        }
+        finally
+        {
+            LightClaims.Exit(claim);
         }
         for (int i = 0; i < relightCount; i++)
         {
@@ -141,11 +146,14 @@ public sealed partial class LightingManager
     {
         var manager = ChunkManager.Instance;
         int width = manager.chunkWidth, squared = manager.squaredWidth, height = manager.chunkHeight;
-        if (layerLeast.Length != height)
+        var layerLeast = LightingManager.layerLeast;
+        var layerMost = LightingManager.layerMost;
+        if (layerLeast is null || layerMost is null || layerLeast.Length != height)
         {
-            layerLeast = new int[height];
-            layerMost = new int[height];
+            LightingManager.layerLeast = layerLeast = new int[height];
+            LightingManager.layerMost = layerMost = new int[height];
         }
+        var queue = Queue;
         for (int y = 0; y < height; y++)
             LayerRange.Find(values.AsSpan(y * squared, squared), out layerLeast[y], out layerMost[y]);
         for (int y = 0; y < height; y++)
@@ -171,7 +179,7 @@ public sealed partial class LightingManager
                     if ((x > 0 && values[i - 1] < dim) || (x < width - 1 && values[i + 1] < dim)
                         || (y > 0 && values[i - squared] < dim) || (y < height - 1 && values[i + squared] < dim)
                         || (z > 0 && values[i - width] < dim) || (z < width - 1 && values[i + width] < dim))
-                        Queue.Enqueue(i);
+                        queue.Enqueue(i);
                 }
         }
     }
@@ -185,9 +193,10 @@ public sealed partial class LightingManager
         bool shifts = BitOperations.IsPow2(width) && BitOperations.IsPow2(squared);
         int widthShift = BitOperations.Log2((uint)width), squaredShift = BitOperations.Log2((uint)squared);
         int widthMask = width - 1;
-        while (Queue.Count > 0)
+        var queue = Queue;
+        while (queue.Count > 0)
         {
-            int i = Queue.Dequeue();
+            int i = queue.Dequeue();
             int light = values[i];
             if (light <= threshold)
                 continue;
@@ -204,16 +213,16 @@ public sealed partial class LightingManager
                 y = i / squared;
                 z = i % squared / width;
             }
-            if (x > 0) SpreadWithinChunk<TRule>(values, blocks, kind, i - 1, light, false, threshold);
-            if (x < width - 1) SpreadWithinChunk<TRule>(values, blocks, kind, i + 1, light, false, threshold);
-            if (y > 0) SpreadWithinChunk<TRule>(values, blocks, kind, i - squared, light, true, threshold);
-            if (y < height - 1) SpreadWithinChunk<TRule>(values, blocks, kind, i + squared, light, false, threshold);
-            if (z > 0) SpreadWithinChunk<TRule>(values, blocks, kind, i - width, light, false, threshold);
-            if (z < width - 1) SpreadWithinChunk<TRule>(values, blocks, kind, i + width, light, false, threshold);
+            if (x > 0) SpreadWithinChunk<TRule>(queue, values, blocks, kind, i - 1, light, false, threshold);
+            if (x < width - 1) SpreadWithinChunk<TRule>(queue, values, blocks, kind, i + 1, light, false, threshold);
+            if (y > 0) SpreadWithinChunk<TRule>(queue, values, blocks, kind, i - squared, light, true, threshold);
+            if (y < height - 1) SpreadWithinChunk<TRule>(queue, values, blocks, kind, i + squared, light, false, threshold);
+            if (z > 0) SpreadWithinChunk<TRule>(queue, values, blocks, kind, i - width, light, false, threshold);
+            if (z < width - 1) SpreadWithinChunk<TRule>(queue, values, blocks, kind, i + width, light, false, threshold);
         }
     }
 
-    private static void SpreadWithinChunk<TRule>(byte[] values, BlockType[] blocks, byte[] kind, int target, int light,
+    private static void SpreadWithinChunk<TRule>(LightQueue queue, byte[] values, BlockType[] blocks, byte[] kind, int target, int light,
         bool goingDown, int threshold) where TRule : ILightRule
     {
         int current = values[target];
@@ -224,6 +233,6 @@ public sealed partial class LightingManager
             return;
         values[target] = (byte)taken;
         if (taken > threshold)
-            Queue.Enqueue(target);
+            queue.Enqueue(target);
     }
 }

@@ -4,7 +4,7 @@ namespace Brickhold;
 
 /// <summary>
 /// The lighting manager: the light scale and losses that every light calculation reads, the light
-/// calculation of a chunk (any thread, serialised by <see cref="LightingLock"/>), the light of mesh
+/// calculation of a chunk (any thread; chunks that touch are never lit at once), the light of mesh
 /// vertices, and the day and night cycle (main thread). The statics are copied from the component
 /// when it starts, before any world thread runs, and never written afterwards.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed partial class LightingManager : Component
     /// <summary>With this set no light is worked out: chunks pass the lighting stage untouched.</summary>
     public static bool DisableAllLighting { get; private set; }
 
-    /// <summary>Held by every light calculation from start to end.</summary>
+    /// <summary>Guards the table of chunks being lit; held only to look it up and to change it.</summary>
     public static readonly Lock LightingLock = new();
 
     public int maxLight = 100;

@@ -16,6 +16,7 @@ public sealed partial class ChunkManager
         CarryIntoChunk(ref chunkIndex, ref x, ref y, ref z);
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
         unSpawnedData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), new StrayBlock(x, y, z, type, overwrite, onlyOver));
+        TakeLateRecords(region, chunkIndex);
     }
 
     /// <summary>Files a direction for a cell (inside the chunk) of a chunk that is not loaded; a later one for the cell replaces it.</summary>
@@ -23,17 +24,35 @@ public sealed partial class ChunkManager
     {
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
         unSpawnedDirectionsData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), new BlockDirectionEntry(x, y, z, direction));
+        TakeLateRecords(region, chunkIndex);
     }
 
     public void RegisterStrayOffsetAndScale(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, Vector3 offset, float scale)
     {
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
         unSpawnedOffsetAndScaleData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), new StrayOffsetAndScale(x, y, z, offset, scale));
+        TakeLateRecords(region, chunkIndex);
     }
 
     /// <summary>Marks a cell as lit; the caller passes a pair already inside its region and a cell inside the chunk.</summary>
-    public void RegisterStrayLight(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z) =>
+    public void RegisterStrayLight(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z)
+    {
         strayLightData.Register(regionIndex.GetKey(), chunkIndex.GetKey(), ColumnX(regionIndex, chunkIndex), ColumnZ(regionIndex, chunkIndex), new StrayLightMark(x, y, z));
+        TakeLateRecords(regionIndex, chunkIndex);
+    }
+
+    /// <summary>
+    /// A record filed by a thread that found its chunk still being filled may arrive after the chunk
+    /// took its records: once the chunk is filled, the filer takes what is waiting for it. The chunk
+    /// takes its records again after it is marked as filled, so a record is taken by one side or the
+    /// other, never left behind (the barriers keep the mark and the filing in that order on both sides).
+    /// </summary>
+    private void TakeLateRecords(BlockIndex region, BlockIndex chunkIndex)
+    {
+        Interlocked.MemoryBarrier();
+        if (GetChunk(region, chunkIndex, out _) is { terrainNeedsGenerated: false } chunk)
+            ApplyBorderData(chunk);
+    }
 
     /// <summary>Files water for a chunk that is not loaded; the level is held to at most a full block (and falling at most −1).</summary>
     public void RegisterStrayWater(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, double level, long feedKey)
@@ -106,6 +125,15 @@ public sealed partial class ChunkManager
     {
         if (!strayWaterData.TryTake(chunk.regionIndex.GetKey(), chunk.chunkIndex.GetKey(), out var records))
             return;
+        // Terrain workers fill chunks side by side; the water table takes one pour at a time from them.
+        lock (strayWaterLock)
+            PourStrayWater(chunk, records);
+    }
+
+    private readonly Lock strayWaterLock = new();
+
+    private static void PourStrayWater(Chunk chunk, List<StrayWaterRecord> records)
+    {
         foreach (var water in records)
         {
             var held = chunk.GetBlockSimple(water.x, water.y, water.z);

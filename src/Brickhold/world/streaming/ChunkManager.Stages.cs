@@ -8,8 +8,9 @@ namespace Brickhold;
 public delegate bool ProcessChunk(Chunk chunk, int ring, out bool skip);
 
 // The stage threads: each serves the innermost ring that has work, passes a chunk it cannot finish
-// one ring outward and waits on its signal when every ring is empty. A failing work item is logged
-// and dropped; the stage goes on with the next one.
+// one ring outward and waits on its signal when every ring is empty. Each hands its chunks to a crew
+// of helpers, so a stage works on several chunks at once. A failing work item is logged and dropped;
+// the stage goes on with the next one.
 public sealed partial class ChunkManager
 {
     public const string TerrainThreadName = "Generate Terrain";
@@ -24,6 +25,8 @@ public sealed partial class ChunkManager
     private readonly AutoResetEvent lightingSignal = new(false);
     private readonly AutoResetEvent meshSignal = new(false);
     private readonly List<Thread> stageThreads = [];
+    private readonly List<Thread> stageHelpers = [];
+    private readonly List<StageCrew> crews = [];
     private volatile bool stopStages;
     /// <summary>The thread starter of the scene the stages were started in: its flags pause and end them.</summary>
     private Threading? stageThreading;
@@ -34,10 +37,10 @@ public sealed partial class ChunkManager
         stageThreadsStarted = true;
         stopStages = false;
         stageThreading = Threading.Instance;
-        StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName);
+        StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName, NeighbouringColumns);
         if (!Lighting.DisableAllLighting)
-            StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName);
-        StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName);
+            StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName, Touching);
+        StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName, SameChunkOnly);
         if (expandWorld)
             StartWorldThread(ExpandWorldLoop, ExpandThreadName);
         StartWorldThread(EnemyLightsLoop, EnemyLightsThreadName);
@@ -54,9 +57,22 @@ public sealed partial class ChunkManager
         Threading.Instance?.startedThreads.Add(thread);
     }
 
-    private void StartStageThread(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name)
+    private void StartStageThread(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name,
+        StageCrew.Overlap overlap)
     {
-        var thread = new Thread(() => Threading.RunLogged(() => RunStage(cursors, rings, process, signal, name), name))
+        StageCrew? crew = null;
+        if (helpersPerStage > 0)
+        {
+            crew = new StageCrew(helpersPerStage, (chunk, ring) => ProcessHeld(chunk, ring, maxSpawnRange, rings, cursors, process, name),
+                overlap, StageShouldStop, () => signal.Set());
+            crews.Add(crew);
+            crew.Start(name, helper =>
+            {
+                stageHelpers.Add(helper);
+                stageThreading?.startedThreads.Add(helper);
+            });
+        }
+        var thread = new Thread(() => Threading.RunLogged(() => RunStage(cursors, rings, process, signal, name, crew), name))
         {
             IsBackground = true,
             Name = name,
@@ -70,6 +86,30 @@ public sealed partial class ChunkManager
     /// <summary>The stage threads running now.</summary>
     public IReadOnlyList<Thread> StageThreads => stageThreads;
 
+    /// <summary>The helpers of the stage threads running now.</summary>
+    public IReadOnlyList<Thread> StageHelpers => stageHelpers;
+
+    /// <summary>Helpers of each stage thread by default: the cores shared out between the three stages, the main thread and the world's other threads keeping some.</summary>
+    public static readonly int DefaultHelpersPerStage = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
+
+    /// <summary>Helpers of each stage thread, read when the stages start; 0 works every chunk on the stage thread itself.</summary>
+    public int helpersPerStage = DefaultHelpersPerStage;
+
+    // Terrain writes into the columns beside its own (trees, ore veins, structures' edges) and reads
+    // the column's other chunks. Two chunks whose writes can meet in a third column (up to two columns
+    // apart) are generated one after the other, in the order the rings hand them out: where two veins
+    // reach the same cell, the first one written keeps it, so that order is part of the world.
+    private bool NeighbouringColumns(in StageCrew.Place first, in StageCrew.Place second) =>
+        Math.Abs(first.x - second.x) <= 2 * chunkWidth && Math.Abs(first.z - second.z) <= 2 * chunkWidth;
+
+    // Light is written into its own chunk and read from the 26 around it.
+    private bool Touching(in StageCrew.Place first, in StageCrew.Place second) =>
+        Math.Abs(first.x - second.x) <= chunkWidth && Math.Abs(first.y - second.y) <= chunkHeight
+        && Math.Abs(first.z - second.z) <= chunkWidth;
+
+    // A mesh is worked out into the chunk's own buffer.
+    private static bool SameChunkOnly(in StageCrew.Place first, in StageCrew.Place second) => false;
+
     /// <summary>Ends the stage threads cooperatively and waits a bounded time for each (main thread).</summary>
     public void StopStageThreads()
     {
@@ -77,12 +117,21 @@ public sealed partial class ChunkManager
         terrainSignal.Set();
         lightingSignal.Set();
         meshSignal.Set();
+        foreach (var crew in crews)
+            crew.WakeAll();
         foreach (var thread in stageThreads)
         {
             if (!thread.Join(Threading.JoinTimeoutMilliseconds * 5))
                 Log.Warning("Stage thread did not stop in time: " + thread.Name);
         }
+        foreach (var thread in stageHelpers)
+        {
+            if (!thread.Join(Threading.JoinTimeoutMilliseconds * 5))
+                Log.Warning("Stage helper did not stop in time: " + thread.Name);
+        }
         stageThreads.Clear();
+        stageHelpers.Clear();
+        crews.Clear();
         stageThreadsStarted = false;
     }
 
@@ -95,12 +144,12 @@ public sealed partial class ChunkManager
         return threading is not null && (threading.SleepOrAbortIfEngineInactive() || !threading.engineRunning);
     }
 
-    private void RunStage(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name)
+    private void RunStage(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name, StageCrew? crew)
     {
         while (!StageShouldStop())
         {
             Array.Clear(cursors);
-            ServeRings(cursors, rings, process, name);
+            ServeRings(cursors, rings, process, name, crew);
             while (!AnyWork(rings))
             {
                 if (StageShouldStop())
@@ -110,8 +159,8 @@ public sealed partial class ChunkManager
         }
     }
 
-    /// <summary>One pass of a stage over its rings, innermost with work first.</summary>
-    internal void ServeRings(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, string name)
+    /// <summary>One pass of a stage over its rings, innermost with work first; with a crew its helpers do the work.</summary>
+    internal void ServeRings(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, string name, StageCrew? crew = null)
     {
         int r = 0;
         while (r < maxSpawnRange)
@@ -129,7 +178,10 @@ public sealed partial class ChunkManager
                 {
                     if (StageShouldStop())
                         return;
-                    ProcessHeld(chunk, r, ringCount, rings, cursors, process, name);
+                    if (crew is null)
+                        ProcessHeld(chunk, r, ringCount, rings, cursors, process, name);
+                    else
+                        crew.Hand(chunk, r);
                     processed++;
                 }
                 if (processed >= OuterRingBatch && r > ringCount / 2)
@@ -141,6 +193,7 @@ public sealed partial class ChunkManager
                 Volatile.Write(ref cursors[r], 0);
             r = InnermostWithWork(rings, r);
         }
+        crew?.Drain();
     }
 
     private void ProcessHeld(Chunk chunk, int r, int ringCount, ConcurrentList<Chunk>[] rings, int[] cursors, ProcessChunk process, string name)

@@ -34,7 +34,12 @@ public sealed class TorchStreamingStressTests
     [InlineData(3)]
     public void Torches_toggled_by_a_border_while_neighbours_stream_in_leave_the_light_one_flood_fill_gives(int run)
     {
-        using var world = new MainSceneWorld(manager => manager.expandWorld = true, lit: true);
+        // One worker a stage, so that the neighbours beyond the edge are still on their way once the starting area is ready.
+        using var world = new MainSceneWorld(manager =>
+        {
+            manager.expandWorld = true;
+            manager.helpersPerStage = 0;
+        }, lit: true);
         Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         var manager = world.Manager;
         // A chunk on the edge of the starting area: its neighbour beyond the edge is still on its way.

@@ -2,7 +2,7 @@ namespace Brickhold.Generators;
 
 /// <summary>
 /// The world seed and the seeded generators of world generation: one for each terrain worker,
-/// one for the caves thread and one for main-thread game logic, so no two threads share one.
+/// one for each carving thread and one for main-thread game logic, so no two threads share one.
 /// Reseeding a step's generator from a position makes that step repeat whenever it runs, on
 /// whichever worker it runs.
 /// </summary>
@@ -34,8 +34,10 @@ public static class WorldRandom
         }
     }
 
-    /// <summary>Caves thread: caves, ravines and village planning.</summary>
-    public static readonly GenerationRandom cavesRandom = new(0);
+    [ThreadStatic] private static GenerationRandom? carverRandom;
+
+    /// <summary>The calling carving thread's own generator: caves and ravines, reseeded for each region.</summary>
+    public static GenerationRandom cavesRandom => carverRandom ??= new GenerationRandom(0);
 
     /// <summary>Main thread: sapling growth and other play.</summary>
     public static readonly GenerationRandom mainThreadRandom = new(0);

@@ -60,21 +60,19 @@ public sealed class CarveMask
 
     public void Set(int x, int y, int z)
     {
-        ulong[]?[]? tiles = levels[y];
+        // Carvings of neighbouring regions set cells of one mask at once: a level or tile made by
+        // two of them keeps the first one stored, and a bit is set without losing another's.
+        ulong[]?[]? tiles = Volatile.Read(ref levels[y]);
         if (tiles is null)
-        {
-            tiles = new ulong[]?[tilesPerRow * tilesPerRow];
-            Volatile.Write(ref levels[y], tiles);
-        }
+            tiles = Interlocked.CompareExchange(ref levels[y], new ulong[]?[tilesPerRow * tilesPerRow], null) ?? levels[y]!;
         int at = (z >> TileShift) * tilesPerRow + (x >> TileShift);
-        ulong[]? tile = tiles[at];
+        ulong[]? tile = Volatile.Read(ref tiles[at]);
         if (tile is null)
-        {
-            tile = new ulong[WordsPerTile];
-            Volatile.Write(ref tiles[at], tile);
-        }
+            tile = Interlocked.CompareExchange(ref tiles[at], new ulong[WordsPerTile], null) ?? tiles[at]!;
         int bit = Bit(x, z);
-        tile[bit >> 6] |= 1UL << bit;
+        ulong mask = 1UL << bit;
+        if ((Volatile.Read(ref tile[bit >> 6]) & mask) == 0)
+            Interlocked.Or(ref tile[bit >> 6], mask);
     }
 
     public bool Get(int x, int y, int z) => Tile(x, y, z) is { } tile && IsSet(tile, x, z);

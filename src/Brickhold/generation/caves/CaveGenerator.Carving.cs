@@ -18,8 +18,9 @@ public static partial class CaveGenerator
         {
             return true;
         }
-        currentMask = EnsureMask(region.x, region.z);
-        currentRegion = region;
+        var carver = Carver;
+        carver.mask = EnsureMask(region.x, region.z);
+        carver.region = region;
         WorldRandom.ChangeCaveSeed(region.x, 0, region.z, CaveSeed);
         for (int z0 = 0; z0 < regionWidth; z0 += chunkWidth)
         {
@@ -29,13 +30,13 @@ public static partial class CaveGenerator
                 {
                     return false;
                 }
-                if (settings.cavesEnabled && WorldRandom.cavesRandom.Next(99) + 1 >= settings.caveSpawnChance)
+                if (settings.cavesEnabled && carver.random.Next(99) + 1 >= settings.caveSpawnChance)
                 {
-                    tunnelCarver!.StartCave(x0, z0);
+                    carver.tunnels.StartCave(x0, z0);
                 }
-                if (settings.ravinesEnabled && WorldRandom.cavesRandom.Next(99) + 1 >= settings.ravineSpawnChance)
+                if (settings.ravinesEnabled && carver.random.Next(99) + 1 >= settings.ravineSpawnChance)
                 {
-                    ravineCarver!.StartRavine(x0, z0);
+                    carver.ravines.StartRavine(x0, z0);
                 }
             }
         }
@@ -101,10 +102,13 @@ public static partial class CaveGenerator
     }
 
     /// <summary>
-    /// Sets a cell of the current region, or of the neighbour it lies in when x or z runs up to
-    /// one region width outside. Cells farther out, or outside the world's levels, are dropped.
+    /// Sets a cell of the region the calling thread carves (or carved last), or of the neighbour it
+    /// lies in when x or z runs up to one region width outside. Cells farther out, or outside the
+    /// world's levels, are dropped.
     /// </summary>
-    public static void MarkCarved(int x, int y, int z)
+    public static void MarkCarved(int x, int y, int z) => MarkCarved(Carver, x, y, z);
+
+    private static void MarkCarved(RegionCarver carver, int x, int y, int z)
     {
         if ((uint)y >= (uint)worldHeight)
         {
@@ -112,11 +116,11 @@ public static partial class CaveGenerator
         }
         if ((uint)x <= (uint)regionWidthMinus1 && (uint)z <= (uint)regionWidthMinus1)
         {
-            currentMask!.Set(x, y, z);
+            carver.mask!.Set(x, y, z);
             return;
         }
-        int regionX = currentRegion.x;
-        int regionZ = currentRegion.z;
+        int regionX = carver.region.x;
+        int regionZ = carver.region.z;
         if (x < 0)
         {
             regionX--;

@@ -4,8 +4,9 @@ namespace Brickhold.Generators;
 
 /// <summary>
 /// Owns the carve masks of the regions near the player. The thread "Caves" carves regions
-/// (<see cref="CarveRegion"/>, <see cref="CarveAround"/>) and is the only writer; the terrain
-/// thread asks <see cref="HasRegion"/> and reads the masks.
+/// (<see cref="CarveRegion"/>, <see cref="CarveAround"/>), several at once on helpers of its own;
+/// a carving only ever sets cells, so the masks come out the same in any order. The terrain
+/// workers ask <see cref="HasRegion"/> and read the masks.
 /// A region's mask is complete only once the region and its eight neighbours have all been
 /// carved, since their tunnels reach across the border; <see cref="HasRegion"/> answers true only
 /// then, so a chunk's caves never depend on which regions happened to be carved before it.
@@ -16,13 +17,11 @@ public static partial class CaveGenerator
 
     private static readonly ConcurrentDictionary<long, CarveMask> regionMasks = new(1, 16);
     private static readonly ConcurrentDictionary<long, bool> finishedRegions = new(1, 16);
-    private static readonly MaskWriter writer = new();
+    [ThreadStatic] private static RegionCarver? threadCarver;
+    private static int carverSettings;
 
-    private static CaveTunnelCarver? tunnelCarver;
-    private static RavineCarver? ravineCarver;
     private static CaveSettings settings = new();
-    private static BlockIndex currentRegion;
-    private static CarveMask? currentMask;
+    private static CarveDimensions carveDimensions;
     private static int chunkWidth;
     private static int regionWidth;
     private static int regionWidthMinus1;
@@ -40,8 +39,21 @@ public static partial class CaveGenerator
         regionWidth = dimensions.ChunkWidth * regionSize;
         regionWidthMinus1 = regionWidth - 1;
         worldHeight = dimensions.TotalWorldHeight;
-        tunnelCarver = new CaveTunnelCarver(caveSettings, WorldRandom.cavesRandom, writer, dimensions);
-        ravineCarver = new RavineCarver(caveSettings, WorldRandom.cavesRandom, writer, dimensions);
+        carveDimensions = dimensions;
+        // Every thread makes its carvers afresh for these settings at its next carving.
+        Interlocked.Increment(ref carverSettings);
+    }
+
+    /// <summary>The calling thread's carvers, for the present settings.</summary>
+    private static RegionCarver Carver
+    {
+        get
+        {
+            int version = Volatile.Read(ref carverSettings);
+            if (threadCarver is not { } carver || carver.version != version)
+                threadCarver = carver = new RegionCarver(version, settings, carveDimensions);
+            return carver;
+        }
     }
 
     /// <summary>Forgets every mask; runs after every worker thread has ended.</summary>
@@ -84,19 +96,31 @@ public static partial class CaveGenerator
     private static CarveMask EnsureMask(int regionX, int regionZ)
     {
         long key = RegionKey(regionX, regionZ);
+        // Two carvings reaching into one region at once share the mask that was stored first.
         if (!regionMasks.TryGetValue(key, out CarveMask? mask))
-        {
-            mask = new CarveMask(regionWidth, worldHeight);
-            regionMasks[key] = mask;
-        }
+            mask = regionMasks.GetOrAdd(key, static _ => new CarveMask(regionWidth, worldHeight));
         return mask;
     }
 
     private static long RegionKey(int x, int z) => BlockIndex.ComputeKey(x, 0, z);
 
-    /// <summary>Routes the carvers' cells into the current region's mask or a neighbour's.</summary>
-    private sealed class MaskWriter : ICarveTarget
+    /// <summary>One thread's carvers and the region they carve now; routes their cells into its mask or a neighbour's.</summary>
+    private sealed class RegionCarver : ICarveTarget
     {
-        public void MarkCarved(int x, int y, int z) => CaveGenerator.MarkCarved(x, y, z);
+        public readonly int version;
+        public readonly GenerationRandom random = WorldRandom.cavesRandom;
+        public readonly CaveTunnelCarver tunnels;
+        public readonly RavineCarver ravines;
+        public BlockIndex region;
+        public CarveMask? mask;
+
+        public RegionCarver(int version, CaveSettings settings, CarveDimensions dimensions)
+        {
+            this.version = version;
+            tunnels = new CaveTunnelCarver(settings, random, this, dimensions);
+            ravines = new RavineCarver(settings, random, this, dimensions);
+        }
+
+        public void MarkCarved(int x, int y, int z) => CaveGenerator.MarkCarved(this, x, y, z);
     }
 }

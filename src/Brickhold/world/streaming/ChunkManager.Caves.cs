@@ -65,34 +65,30 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>
-    /// Carves the region and the regions around it, nearest first, plans the villages of each newly
-    /// carved one and lets the stages start once the region's mask is final. False when stopped.
+    /// Carves the region and the regions around it, plans the villages of each newly carved one and
+    /// lets the stages start once the region's mask is final. The region and its eight neighbours are
+    /// carved at once, side by side, then the ring beyond them. False when stopped.
     /// </summary>
     public bool PlanAround(BlockIndex region)
     {
         for (int ring = 0; ring <= CaveGenerator.CarveDistance; ring++)
         {
+            // The first two rings together: the region's own mask is final when all nine are carved.
+            if (ring == 0)
+                continue;
+            carvingRegions.Clear();
+            if (ring == 1)
+                carvingRegions.Add(region);
             for (int dz = -ring; dz <= ring; dz++)
             {
                 for (int dx = -ring; dx <= ring; dx++)
                 {
-                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring)
-                        continue;
-                    var next = BlockIndex.Create(region.x + dx, 0, region.z + dz);
-                    bool carved = CaveGenerator.HasCarved(next);
-                    long carveStart = System.Diagnostics.Stopwatch.GetTimestamp();
-                    if (!CaveGenerator.CarveRegion(next, StageShouldStop))
-                        return false;
-                    long villagesStart = System.Diagnostics.Stopwatch.GetTimestamp();
-                    if (villageRegions.TryAdd(next.GetKey(), true))
-                        Villages.CalculateForRegion(next);
-                    if (!carved)
-                    {
-                        cavesAdvanced = true;
-                        stats.CountCarved(carveStart, villagesStart);
-                    }
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) == ring)
+                        carvingRegions.Add(BlockIndex.Create(region.x + dx, 0, region.z + dz));
                 }
             }
+            if (!CarveSideBySide(carvingRegions))
+                return false;
             if (CaveGenerator.HasRegion(region))
                 cavesReady = true;
         }
@@ -100,6 +96,48 @@ public sealed partial class ChunkManager
         RegionData.Instance?.ReleaseBeyond(region, RegionData.KeepDistance);
         ReleaseHeightMapsBeyond(region, RegionData.KeepDistance);
         ReleaseBorderDataBeyond(region, RegionData.KeepDistance);
+        return true;
+    }
+
+    /// <summary>Regions of the present planning step ("Caves" thread only).</summary>
+    private readonly List<BlockIndex> carvingRegions = [];
+    private long[] carveTimes = [];
+
+    /// <summary>Carvings of regions at once; the cores the stage helpers leave the caves thread.</summary>
+    public static readonly int CarvingsAtOnce = Math.Clamp(Environment.ProcessorCount / 2, 1, 9);
+
+    // Carves the regions side by side, then plans the villages of each newly carved one in order.
+    private bool CarveSideBySide(List<BlockIndex> regions)
+    {
+        int count = regions.Count;
+        if (carveTimes.Length < 2 * count)
+            carveTimes = new long[2 * count];
+        var carved = new bool[count];
+        bool stopped = false;
+        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = CarvingsAtOnce }, (i, loop) =>
+        {
+            carved[i] = CaveGenerator.HasCarved(regions[i]);
+            carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop))
+            {
+                stopped = true;
+                loop.Stop();
+            }
+            carveTimes[2 * i + 1] = System.Diagnostics.Stopwatch.GetTimestamp();
+        });
+        if (stopped)
+            return false;
+        for (int i = 0; i < count; i++)
+        {
+            long villagesStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (villageRegions.TryAdd(regions[i].GetKey(), true))
+                Villages.CalculateForRegion(regions[i]);
+            if (!carved[i])
+            {
+                cavesAdvanced = true;
+                stats.CountCarved(carveTimes[2 * i + 1] - carveTimes[2 * i], System.Diagnostics.Stopwatch.GetTimestamp() - villagesStart);
+            }
+        }
         return true;
     }
 

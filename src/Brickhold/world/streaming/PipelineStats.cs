@@ -43,12 +43,12 @@ public sealed class PipelineStats
     public void CountLit() => Interlocked.Increment(ref lit);
 
     /// <summary>A region's caves carved and its villages planned (the "Caves" thread), with the time each took.</summary>
-    public void CountCarved(long carveStart, long villagesStart)
+    /// <summary>A region newly carved, with the timestamp ticks of its carving and of its village planning.</summary>
+    public void CountCarved(long carving, long planning)
     {
-        long now = Stopwatch.GetTimestamp();
         Interlocked.Increment(ref regionsCarved);
-        Interlocked.Add(ref carveTicks, villagesStart - carveStart);
-        Interlocked.Add(ref villageTicks, now - villagesStart);
+        Interlocked.Add(ref carveTicks, carving);
+        Interlocked.Add(ref villageTicks, planning);
     }
 
     public void CountMeshed() => Interlocked.Increment(ref meshed);

@@ -77,6 +77,36 @@ public class CaveGeneratorTests
     }
 
     [Fact]
+    public void NineRegionsCarvedSideBySideOnTheirOwnThreadsGiveTheMasksOfOneByOne()
+    {
+        CarveBlock(0, 0, reversed: false);
+        var alone = new bool[9][];
+        for (int k = 0; k < 9; k++)
+            alone[k] = Snapshot(Region(k % 3 - 1, k / 3 - 1));
+
+        for (int run = 0; run < 3; run++)
+        {
+            CaveGenerator.Reset();
+            using var start = new Barrier(9);
+            var threads = new Thread[9];
+            for (int k = 0; k < 9; k++)
+            {
+                var region = Region(k % 3 - 1, k / 3 - 1);
+                threads[k] = new Thread(() =>
+                {
+                    start.SignalAndWait();
+                    CaveGenerator.CarveRegion(region);
+                });
+                threads[k].Start();
+            }
+            Assert.All(threads, thread => Assert.True(thread.Join(30_000)));
+            Assert.True(CaveGenerator.HasRegion(Region(0, 0)));
+            for (int k = 0; k < 9; k++)
+                Assert.Equal(alone[k], Snapshot(Region(k % 3 - 1, k / 3 - 1)));
+        }
+    }
+
+    [Fact]
     public void RegionIsNotReadyUntilAllNeighboursAreCarved()
     {
         CaveGenerator.CarveRegion(Region(0, 0));

@@ -13,6 +13,7 @@ namespace Brickhold.Bench;
 /// the pace they have in the game. Prints the main thread's update and drawing per frame, the bytes it
 /// allocated per frame, a line for each minute (with the memory still live after a full collection, the
 /// resident memory and the chunks generated, lit and meshed a second), and the flight's own figures.
+/// The minutes are counted from the frame the starting area is shown, when play begins.
 /// The world has a fixed seed, stays dry but for the second minute, when it rains throughout:
 /// <c>dotnet run -c Release --project bench/Brickhold.Bench -- flight [frames]</c>.
 /// </summary>
@@ -43,10 +44,22 @@ public static class HeadlessFlight
         Scenes.Load(MainScene.Name);
 
         var clock = Stopwatch.StartNew();
-        int startFrames = 0;
-        while (ChunkManager.Instance is not { stageThreadsStarted: true } && startFrames++ < MaxStartFrames)
+        Paced(loop, clock);
+        double firstFrame = SinceProcessStart();
+        int startFrames = 1;
+        double? stagesStarted = null;
+        // The figures count from the first frame the player could play: the starting area shown.
+        while (ChunkManager.Instance is not { } started || !started.IsStartingAreaReady())
+        {
+            if (stagesStarted is null && ChunkManager.Instance is { stageThreadsStarted: true })
+                stagesStarted = clock.Elapsed.TotalSeconds;
+            if (startFrames++ >= MaxStartFrames)
+                break;
             Paced(loop, clock);
-        Console.WriteLine($"starting area ready after {startFrames} frames, {clock.Elapsed.TotalSeconds:0.0} s");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"from the process start: first world frame {firstFrame:0.00} s, " +
+            $"starting area shown {SinceProcessStart():0.00} s; from the scene's load: stage threads started {stagesStarted ?? -1:0.00} s, " +
+            $"starting area shown after {startFrames} frames, {clock.Elapsed.TotalSeconds:0.00} s"));
 
         meter.Restart();
         // FLIGHT_ALLOC_TYPES set: each minute's line is followed by the main thread's allocation by type, sampled.
@@ -151,6 +164,8 @@ public static class HeadlessFlight
     private static extern int GetThreadId();
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
+
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     // Rain all through the rain minute and never else, so runs compare minute by minute.
     private static void SetWeather(bool rain)

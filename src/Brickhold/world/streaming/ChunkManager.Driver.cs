@@ -151,10 +151,11 @@ public sealed partial class ChunkManager
     public float uploadBudgetMilliseconds = 2.5f;
 
     /// <summary>
-    /// The budget while the starting area loads, when nobody plays yet: one upload a frame would leave
-    /// the starting area waiting a second or more for its last meshes.
+    /// The budget while the starting area loads, when nobody plays yet and the loading cover is all
+    /// there is to draw: with the stages on their crews the uploads are what the area waits for, so
+    /// they may take most of a 60 Hz frame.
     /// </summary>
-    public float startingAreaUploadBudgetMilliseconds = 10f;
+    public float startingAreaUploadBudgetMilliseconds = 14f;
 
     private float UploadBudget => startingAreaQueued && stats.StartingAreaSeconds < 0
         ? Math.Max(uploadBudgetMilliseconds, startingAreaUploadBudgetMilliseconds)

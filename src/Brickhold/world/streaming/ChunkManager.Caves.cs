@@ -14,6 +14,20 @@ public sealed partial class ChunkManager
     /// <summary>Rest after each planning pass and between looks for the player's chunk.</summary>
     public const int CavesRestMilliseconds = 250;
 
+    private const int CavesLookMilliseconds = 10;
+
+    /// <summary>The region of the player's chunk; of its column, loaded or not, once the viewer has been followed; else null.</summary>
+    private BlockIndex? PlayersRegion()
+    {
+        if (GetChunkAtPosition(playerPosition, out _) is { } chunk)
+            return chunk.regionIndex;
+        if (!viewerTracked)
+            return null;
+        var position = playerPosition;
+        var index = BlockIndex.Create((int)MathF.Floor(position.X / chunkWidth), 0, (int)MathF.Floor(position.Z / chunkWidth));
+        return RegionData.Instance.ChunkIndexToRegion(default, ref index);
+    }
+
     /// <summary>Plans villages; places nothing until the villages subsystem sets it.</summary>
     public static IVillagePlanning Villages { get; set; } = new NoVillages();
 
@@ -43,15 +57,22 @@ public sealed partial class ChunkManager
             {
                 if (!PlanAround(cavesRegion))
                     return;
-                Thread.Sleep(CavesRestMilliseconds);
-                Chunk? chunk;
-                while ((chunk = GetChunkAtPosition(playerPosition, out _)) is null)
+                // The rest ends early once the player stands in another region (a jump, a teleport):
+                // its caves are what the stages wait for there.
+                for (int rested = 0; rested < CavesRestMilliseconds && !(PlayersRegion() is { } moved && !moved.Equals(cavesRegion)); rested += CavesLookMilliseconds)
+                {
+                    if (StageShouldStop())
+                        return;
+                    Thread.Sleep(CavesLookMilliseconds);
+                }
+                BlockIndex? next;
+                while ((next = PlayersRegion()) is null)
                 {
                     if (StageShouldStop())
                         return;
                     Thread.Sleep(CavesRestMilliseconds);
                 }
-                cavesRegion = chunk.regionIndex;
+                cavesRegion = next.Value;
             }
             catch (ThreadInterruptedException)
             {

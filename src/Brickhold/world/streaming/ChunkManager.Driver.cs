@@ -19,6 +19,9 @@ public sealed partial class ChunkManager
     /// <summary>Set by the starting-area loader: the driver runs from then on.</summary>
     public bool driverRunning;
 
+    /// <summary>The player's position has been taken from the viewer at least once.</summary>
+    private volatile bool viewerTracked;
+
     protected override void OnFrame()
     {
         if (!driverRunning)
@@ -99,6 +102,7 @@ public sealed partial class ChunkManager
         if (chunk.Equals(playerChunkIndex) && !turned)
             return;
         playerPosition = position;
+        viewerTracked = true;
         playerForward = forward;
         playerRight = right;
         playerChunkIndex = chunk;

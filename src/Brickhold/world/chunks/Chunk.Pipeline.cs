@@ -136,17 +136,19 @@ public sealed partial class Chunk
         if (!NeighboursLit(out waiting))
             return false;
         var manager = ChunkManager.Instance;
-        if (meshManager is null)
+        ChunkMeshBuffer? buffer;
+        // Read under the pool's lock: a buffer is taken from a chunk only while no stage holds it, and
+        // this chunk's hold was taken before, so the buffer read here stays this chunk's.
+        lock (ChunkManager.ChunkBuilderThreadLock)
         {
-            manager.GetMeshBuilder(this);
             if (meshManager is null)
-                return false;
+                manager.GetMeshBuilder(this);
+            buffer = meshManager;
         }
-        else if (meshManager.dedicated)
-        {
+        if (buffer is null)
+            return false;
+        if (buffer.dedicated)
             return true;
-        }
-        var buffer = meshManager;
         // Cleared before, not after: light or an edit arriving while the mesh is worked out sets it
         // again (and queues the chunk), so the mesh is calculated once more instead of kept stale.
         meshNeedsCalculated = false;

@@ -48,7 +48,9 @@ public sealed partial class ChunkManager
                     buffer.Assign(chunk, false);
                     return;
                 }
-                if (buffer.chunk is { } holder && holder.spawnPriority > best)
+                // Never one that a mesh helper works in now, or may be about to: its holder is held by a stage.
+                if (buffer.chunk is { } holder && holder.spawnPriority > best && !holder.IsHeldByStage
+                    && !buffer.calculating && !buffer.applying)
                 {
                     best = holder.spawnPriority;
                     victim = buffer;

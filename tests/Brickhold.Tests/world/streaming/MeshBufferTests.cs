@@ -65,4 +65,36 @@ public class MeshBufferTests
         }
         Assert.Equal(served ? 1 : 0, log.Entries.Count(e => e.Message.StartsWith("Builder stolen", StringComparison.Ordinal)));
     }
+
+    public static TheoryData<string> BusyHolders => new() { "held by a stage", "calculating", "applying" };
+
+    [Theory]
+    [MemberData(nameof(BusyHolders))]
+    public void A_buffer_a_mesh_helper_may_be_working_in_is_never_lent_to_another_chunk(string busy)
+    {
+        using var world = new PipelineWorld(maxSpawnRange: 8);
+        var manager = world.Manager;
+        var holders = new List<Chunk>();
+        for (int i = 0; i < ChunkManager.MaxMeshBuilders; i++)
+        {
+            var holder = world.Place(i % 4, i / 4 % 4, priority: i == 10 ? 6 : 3, y: i / 16);
+            manager.GetMeshBuilder(holder);
+            holders.Add(holder);
+        }
+        var least = holders[10];
+        var buffer = least.meshManager!;
+        if (busy == "held by a stage")
+            Assert.True(least.TryHoldForStage(out _));
+        else if (busy == "calculating")
+            buffer.calculating = true;
+        else
+            buffer.applying = true;
+        var requester = world.Place(3, 3, priority: 2, y: 7);
+
+        manager.GetMeshBuilder(requester);
+
+        Assert.Same(buffer, least.meshManager);
+        Assert.Same(least, buffer.chunk);
+        Assert.NotSame(buffer, requester.meshManager);
+    }
 }

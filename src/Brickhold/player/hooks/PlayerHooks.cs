@@ -105,6 +105,9 @@ public interface IScreens
 
     void StartMiniMap() { }
 
+    /// <summary>Stops the mini map's worker and waits for it (before the world's tables are emptied).</summary>
+    void StopMiniMap() { }
+
     /// <summary>The key binding screen hides every row's highlight.</summary>
     void ClearKeySelections() { }
 }

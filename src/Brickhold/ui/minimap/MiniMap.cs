@@ -121,7 +121,7 @@ public sealed partial class MiniMap : Component
     }
 
     /// <summary>The hand-over: the picture into the texture, the size for the next one, its new centre.</summary>
-    private void ApplyPicture(Vector3 playerPosition)
+    internal void ApplyPicture(Vector3 playerPosition)
     {
         if (mapTexture is { } texture && mapColours.Length == texture.Width * texture.Height)
         {

@@ -93,13 +93,4 @@ public sealed partial class InventoryView
         carriedCount.CatchesPointer = false;
         carriedRect.SceneObject.SetActive(false);
     }
-
-    private void BuildTooltip()
-    {
-        tooltipRect = Box("Tool tip", root!.Transform, Vector2.Zero, Vector2.Zero, new Vector2(120f, 26f), UISprites.Panel);
-        tooltipRect.Pivot = Vector2.Zero;
-        tooltipRect.SceneObject.GetComponent<Image>()!.CatchesPointer = false;
-        tooltipText = Label(tooltipRect.Transform, "Text", "", 2, TextAnchor.MiddleCenter);
-        tooltipRect.SceneObject.SetActive(false);
-    }
 }

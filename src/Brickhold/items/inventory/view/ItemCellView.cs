@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickhold.Screens;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
@@ -7,7 +8,7 @@ namespace Brickhold;
 
 /// <summary>
 /// One cell on screen: its backing, the icon's picture, count and durability bar, drawn from the logic cell
-/// it is bound to; only changes touch the interface. Main thread only.
+/// it is bound to, and the tooltip trigger that names its stack; only changes touch the interface. Main thread only.
 /// </summary>
 public sealed class ItemCellView
 {
@@ -15,6 +16,7 @@ public sealed class ItemCellView
 
     public readonly RectTransform rect;
     public readonly CellTarget target;
+    public readonly TooltipTrigger tooltip;
     private readonly Image icon;
     private readonly Text count;
     private readonly RectTransform barBack;
@@ -32,6 +34,7 @@ public sealed class ItemCellView
         back.Type = ImageType.Sliced;
         target = rect.SceneObject.AddComponent<CellTarget>();
         target.drag = drag;
+        tooltip = rect.SceneObject.AddComponent<TooltipTrigger>();
 
         var iconRect = RectTransform.Of(new SceneObject("Icon", rect.Transform));
         iconRect.Stretch(IconInset, IconInset, IconInset, IconInset);
@@ -77,6 +80,9 @@ public sealed class ItemCellView
             icon.Color = moving ? InventoryUIItem.DimmedColour : Color.White;
             icon.SetVerticesDirty();
         }
+        string name = filled ? shown!.tooltipText : "";
+        if (!ReferenceEquals(name, tooltip.tooltipText))
+            tooltip.tooltipText = name;
         string label = filled ? shown!.countLabel : "";
         if (!ReferenceEquals(label, shownCount))
         {

@@ -28,6 +28,7 @@ public static class GameScreens
         switcher.waterOverlay = ScreenOverlays.Water(root.Transform);
         MiniMapObjects.Build(root.Transform);
         ToolTipsObjects.Build();
+        RightClickMenuObjects.Build(root.Transform);
         var options = OptionsPanel.Build(root.Transform);
         // In game the options show the player's health and armour under their title.
         VitalBars.AddVitalBars(Engine.UI.RectTransform.Of(options.SceneObject), new System.Numerics.Vector2(0f, 64f));

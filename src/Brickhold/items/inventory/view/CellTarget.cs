@@ -10,7 +10,8 @@ namespace Brickhold;
 /// up or puts the carried one down, and the secondary button's split. The tool tip stays off while a stack
 /// is dragged. It acts on the logic cell it is bound to. Main thread only.
 /// </summary>
-public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IPointerClickHandler
+public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IPointerClickHandler,
+    IPointerDownHandler
 {
     public DropGridItem? cell;
     public ItemDragState? drag;
@@ -50,6 +51,13 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
         ToolTips.Instance?.Enable();
         icon.state = IconDragState.None;
         icon.SnapBack();
+    }
+
+    // A secondary press on a stack is its split, not the right-click menu.
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (eventData.Button == PointerButton.Secondary && Icon is not null && RightClickMenu.Instance is { } menu)
+            menu.supressMenu = true;
     }
 
     public void OnPointerClick(PointerEventData eventData)

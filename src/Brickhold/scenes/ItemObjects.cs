@@ -76,7 +76,9 @@ public static class ItemObjects
         view.Build(canvas, throwCell);
         var armour = logic.SceneObject.AddComponent<ArmourSlots>();
         armour.cells = ArmourSlots.MakeCells(logic);
-        view.BuildArmourCells(armour.cells);
+        var armourPanel = view.BuildArmourCells(armour.cells);
+        armourPanel.SceneObject.AddComponent<Screens.PlayerScreen>().Use(armour.cells,
+            Screens.ScreenWidgets.Group(Screens.MenuWidgets.ShowHide(armourPanel.SceneObject, fade: false)));
         var chests = logic.SceneObject.AddComponent<ChestManager>();
         ChestCapacities.Load(Path.Combine(dataFolder, ChestCapacities.FileName)).ApplyTo(chests);
         view.BuildChestPanel(new SceneObject("Chest panel", logic).AddComponent<ChestScreen>());

@@ -6,7 +6,8 @@ namespace Brickhold.Screens;
 /// <summary>
 /// The armour panel that opens with the inventory: the five cells the player wears armour in. The cells and
 /// their icons stay where they are while the panel is hidden, so <see cref="GetData"/> answers either way.
-/// Main thread only.
+/// It sits inside the inventory's view, which is switched off until first opened, so it is the switcher's
+/// panel and the instance from the moment it is set up rather than from its first frame. Main thread only.
 /// </summary>
 public sealed class PlayerScreen : Component, IScreenPanel
 {
@@ -18,13 +19,18 @@ public sealed class PlayerScreen : Component, IScreenPanel
     public DropGridItem? boots;
     public DropGridItem? chestPiece;
     public DropGridItem? hands;
+    private bool shown;
 
     protected override void OnStart()
     {
         Instance = this;
         UIManager.RegisterPanel(ScreenPanel.Player, this);
-        SceneObject.SetActive(false);
+        // Its first frame may come with the first opening.
+        if (!shown)
+            SceneObject.SetActive(false);
     }
+
+    internal static void ForgetInstance() => Instance = null;
 
     protected override void OnRemoved()
     {
@@ -33,12 +39,18 @@ public sealed class PlayerScreen : Component, IScreenPanel
         UIManager.UnregisterPanel(this);
     }
 
-    public void Show() => mainTransition?.TriggerGroupTransition();
+    public void Show()
+    {
+        shown = true;
+        mainTransition?.TriggerGroupTransition();
+    }
 
     public void Hide()
     {
-        if (SceneObject.ActiveSelf)
-            mainTransition?.TriggerGroupFadeOut();
+        if (!shown)
+            return;
+        shown = false;
+        mainTransition?.TriggerGroupFadeOut();
     }
 
     public void ClickedCloseButton()
@@ -61,9 +73,12 @@ public sealed class PlayerScreen : Component, IScreenPanel
     /// <summary>The stack worn in a kind's cell; the shared empty stack for an empty cell or a kind without one.</summary>
     public ItemData GetData(ArmourType type) => SlotOf(type)?.attachedChild?.data ?? ItemData.Empty;
 
-    /// <summary>Takes the armour cells (in the order the armour slots list them) and the panel's entrance.</summary>
+    /// <summary>Takes the armour cells and the panel's entrance, and starts hidden as the switcher's player panel.</summary>
     public void Use(DropGridItem[] cells, TransitionGroup entrance)
     {
+        Instance = this;
+        UIManager.RegisterPanel(ScreenPanel.Player, this);
+        SceneObject.SetActive(false);
         mainTransition = entrance;
         foreach (var cell in cells)
         {

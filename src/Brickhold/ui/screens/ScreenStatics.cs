@@ -10,6 +10,7 @@ internal static class ScreenStatics
         OptionsScreen.ForgetInstance();
         KeyBindingScreen.ForgetInstance();
         StatsScreen.ForgetInstance();
+        PlayerScreen.ForgetInstance();
         Advertising.Service = new NoAdvertising();
         StatisticsSource.Reset();
         ChangeKeyButton.ForgetWaitingRow();

@@ -101,11 +101,26 @@ public sealed partial class Chunk
             : GetBlockType(x, localY, z);
         if (type <= BlockType.Air)
             return Vector4.Zero;
-        // Snow caps and plants lie on the ground without being it; seen from above they are what shows.
-        var cover = BlockDatabase.Instance.GetBlock(GetBlockType(x, localY + 1, z));
-        if (cover.isDecoration && cover.mapPreviewColour.W > 0f)
-            return cover.mapPreviewColour;
-        return BlockDatabase.Instance.GetBlock(type).mapPreviewColour;
+        return TopColourAbove(x, localY, z, BlockDatabase.Instance.GetBlock(type).mapPreviewColour);
+    }
+
+    /// <summary>How far over the ground the map looks for what covers it: the crown of a tall tree.</summary>
+    public const int MapCoverHeight = 12;
+
+    // Snow caps, plants and tree crowns stand over the ground without being it; seen from above they are what shows.
+    private Vector4 TopColourAbove(int x, int groundY, int z, Vector4 ground)
+    {
+        var catalogue = BlockDatabase.Instance;
+        for (int y = groundY + MapCoverHeight; y > groundY; y--)
+        {
+            var cover = GetBlockType(x, y, z);
+            if (cover <= BlockType.Air)
+                continue;
+            var colour = catalogue.GetBlock(cover).mapPreviewColour;
+            if (colour.W > 0f)
+                return colour;
+        }
+        return ground;
     }
 
     private Vector4 SideTopBlockColor(Direction side, int x, int z) =>

@@ -86,6 +86,23 @@ public sealed class MiniMapPictureTests : IDisposable
     }
 
     [Fact]
+    public void ATreeCrownOverTheGroundShowsAndOneOutOfReachDoesNot()
+    {
+        var chunk = ChunkManager.Instance.GetChunk(default, 0, 0, 0, out _)!;
+        // The ground is known before the trees grow, as generation leaves it.
+        chunk.GetGroundPosition(6, 6);
+        chunk.GetGroundPosition(7, 6);
+        chunk.blocks[Chunk.ConvertBlockIndex(6, 61 + 5, 6)] = BlockType.OakLeaves;
+        chunk.blocks[Chunk.ConvertBlockIndex(7, 60 + Chunk.MapCoverHeight + 1, 6)] = BlockType.OakLeaves;
+        var centre = BlockIndex.Create(0, 70, 0);
+
+        MiniMap.CalculatePicture(world.Manager, centre, Half, picture);
+
+        Assert.Equal(MapColour(BlockType.OakLeaves), Column(centre, 6, 6));
+        Assert.Equal(MapColour(BlockType.Stone), Column(centre, 7, 6));
+    }
+
+    [Fact]
     public void AChunkStillBeingGeneratedShowsClearAndLeavesTheHeightMapAlone()
     {
         var pending = world.AddChunk(1, 0, 0, generated: false);

@@ -94,6 +94,23 @@ public sealed class PlayerScreenTests : IDisposable
     }
 
     [Fact]
+    public void APanelInsideAViewThatIsStillOffShowsAtItsFirstOpening()
+    {
+        var view = new SceneObject("View");
+        view.SetActive(false);
+        var panel = new SceneObject("Inner panel", view.Transform);
+        var inner = panel.AddComponent<PlayerScreen>();
+        inner.Use(ArmourSlots.MakeCells(panel.Transform), ScreenWidgets.Group(MenuWidgets.ShowHide(panel, fade: false)));
+        Assert.Same(inner, UIManager.PanelOf(ScreenPanel.Player));
+
+        inner.Show();
+        view.SetActive(true);
+        world.Engine.Loop.RunFrames(30);
+
+        Assert.True(panel.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ThePanelIsTheSwitchersPlayerPanelAndItsCloseButtonOnlyHidesItInAWorld()
     {
         Assert.Same(screen, UIManager.PanelOf(ScreenPanel.Player));

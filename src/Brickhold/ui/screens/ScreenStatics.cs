@@ -11,6 +11,7 @@ internal static class ScreenStatics
         KeyBindingScreen.ForgetInstance();
         StatsScreen.ForgetInstance();
         PlayerScreen.ForgetInstance();
+        ScreenshotMode.Forget();
         Advertising.Service = new NoAdvertising();
         StatisticsSource.Reset();
         ChangeKeyButton.ForgetWaitingRow();

@@ -74,6 +74,7 @@ public sealed partial class UIManager : Component, IScreens
     protected override void OnStart()
     {
         Instance = this;
+        ScreenshotMode.Forget();
         waterOverlay?.JumpToStart();
         waterOverlay?.Stop();
         // Play starts with no panel open: the cursor is caught for mouse look from the first frame.

@@ -24,7 +24,7 @@ public sealed partial class InventoryView
     {
         crafting = grid;
         float gridSize = 3 * CellSize;
-        var size = new Vector2(2f * CraftingInset + gridSize + 56f + CellSize, CraftingTop + gridSize + 50f);
+        var size = new Vector2(2f * CraftingInset + gridSize + 72f + CellSize, CraftingTop + gridSize + 50f);
         craftingPanel = Box("Crafting", SideArea.Transform, Vector2.Zero, Vector2.Zero, size, UISprites.Panel);
         craftingPanel.Pivot = Vector2.Zero;
         craftingPanel.AnchoredPosition = new Vector2(CellSize + 2f * 8f + 14f, 0f);
@@ -52,7 +52,7 @@ public sealed partial class InventoryView
         product.rect.AnchoredPosition = new Vector2(productX, CraftingTop + CellSize);
         product.target.cell = grid.outputPosition;
         craftingCells.Add(product);
-        BuildCraftCount(new Vector2(productX - 14f, CraftingTop + 2f * CellSize + 4f));
+        BuildCraftCount(new Vector2(productX - 28f, CraftingTop + 2f * CellSize + 4f));
         clearButton = Box(ClearLabel, craftingPanel.Transform, Vector2.Zero, new Vector2(CraftingInset, CraftingTop + gridSize + 10f), new Vector2(gridSize, 28f), UISprites.Button);
         clearButton.SceneObject.AddComponent<Button>().OnClick += grid.ClearGrid;
         Label(clearButton.Transform, "Label", ClearLabel, 2, TextAnchor.MiddleCenter);

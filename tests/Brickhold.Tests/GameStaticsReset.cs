@@ -31,5 +31,6 @@ internal static class GameStaticsReset
         EasingFunctions.ForgetCurves();
         ObjectLabelRegistry.Reset();
         ResourceManager.resources = [];
+        SpawningFramework.SpawnClock.Reset();
     }
 }

@@ -17,7 +17,8 @@ public sealed class EnemyPlacementManager : Component
 
     public static EnemyPlacementManager? Instance { get; private set; }
 
-    protected override void OnStart() => Instance = this;
+    // Registered at creation: a world loaded at night starts spawning during the lighting manager's start.
+    protected override void OnCreate() => Instance = this;
 
     protected override void OnRemoved()
     {

@@ -61,6 +61,7 @@ public sealed class NightTests : IDisposable
 
     public void Dispose()
     {
+        LightingManager.ResetStatics();
         world.Dispose();
         creatures.Dispose();
     }

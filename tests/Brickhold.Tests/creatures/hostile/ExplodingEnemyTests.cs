@@ -2,7 +2,7 @@ using System.Numerics;
 using Brickhold.Tests.World;
 using SpawningFramework;
 
-namespace Brickhold.Tests.creatures.night;
+namespace Brickhold.Tests.creatures.hostile;
 
 /// <summary>
 /// An exploding enemy from the game's creature data standing on a chunk of stone (ground at y 40). Its body is

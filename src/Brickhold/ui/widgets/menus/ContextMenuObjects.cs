@@ -40,14 +40,8 @@ public static class ContextMenuObjects
         menu.menuLayout = layout;
         menu.selector = selector;
         menu.menuItemTemplate = ItemTemplate();
-        var owner = root.AddComponent<TransitionalObjects.TransitionalObject>();
-        var alpha = root.AddComponent<TransitionalObjects.AlphaTransition>();
-        alpha.parent = owner;
-        alpha.transitionInTime = Fade;
-        alpha.fadeOutTime = Fade;
-        alpha.disableAfterFadeOut = true;
-        owner.transitions = [alpha];
-        menu.transition = owner;
+        // The entries' alphas are taken again once they are added (FinaliseMenu).
+        menu.transition = ScreenWidgets.Fade(root, Fade);
         return template;
     }
 

@@ -27,7 +27,6 @@ public sealed class ContextMenu : Component, IPointerExitHandler
     public Template? menuItemTemplate;
     public ContextMenu? parentMenu;
     public List<ContextMenuItem> menuItems = [];
-    public float HoverTimer;
 
     public RectTransform Rect => RectTransform.Of(SceneObject);
 

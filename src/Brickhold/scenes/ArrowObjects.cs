@@ -27,9 +27,9 @@ public static class ArrowObjects
         var root = template.Root;
         var shaft = new SceneObject("Shaft", root.Transform);
         var renderer = shaft.AddComponent<MeshRenderer>();
-        renderer.Mesh = FigureMesh.Build(new Vector3(0.06f, 0.06f, 0.7f), new Color32(150, 110, 70));
+        renderer.Mesh = FigureMesh.Build(new Vector3(0.1f, 0.1f, 0.8f), new Color32(245, 235, 200));
         renderer.Material = new Material("arrow");
-        shaft.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
+        shaft.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = ArrowMass;
         body.Drag = 0.05f;

@@ -24,6 +24,7 @@ internal static class GameStaticsReset
         SessionOptions.Reset();
         MainScene.FlyTest = false;
         LightingManager.StartTimeOfDay = null;
+        LightingManager.ClearListeners();
         StructureData.ForgetInstance();
         VillageBuilder.ForgetInstance();
         AudioObjects.Mute = false;

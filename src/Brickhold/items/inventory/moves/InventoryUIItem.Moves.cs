@@ -37,6 +37,8 @@ public sealed partial class InventoryUIItem
     {
         if (target == originalParent && !IsSplit)
             return false;
+        if (CraftingMoves.Handles(this, target, out bool crafting))
+            return crafting;
         var source = IsSplit ? SplitParent?.data : data;
         if (source is null || source.IsInvalid)
             return false;

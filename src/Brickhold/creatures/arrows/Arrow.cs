@@ -14,6 +14,9 @@ public sealed class Arrow : Component
     public Rigidbody rigidBody = null!;
     public Collider collider = null!;
 
+    /// <summary>From a launch until its time is up.</summary>
+    private bool inPlay;
+
     /// <summary>Launches the arrow from the origin's position along its forward direction.</summary>
     public void SetArrow(Transform origin, float force)
     {
@@ -27,6 +30,7 @@ public sealed class Arrow : Component
 
     private void PrepareForFlight()
     {
+        inPlay = true;
         Enabled = true;
         rigidBody.DetectCollisions = true;
         rigidBody.UseGravity = true;
@@ -49,11 +53,22 @@ public sealed class Arrow : Component
     private IEnumerator DeactivateRoutine()
     {
         yield return Wait.Seconds(maxActiveTime);
+        inPlay = false;
         Enabled = false;
         rigidBody.Velocity = default;
         rigidBody.DetectCollisions = false;
         rigidBody.UseGravity = false;
         SceneObject.SetActive(false);
+    }
+
+    // Stuck in something that then leaves play (a creature going back to its pool), the arrow loses its
+    // routines with it; rather than come back stuck when that object is reused, it stays out of play.
+    protected override void OnDisabled() => inPlay = false;
+
+    protected override void OnEnabled()
+    {
+        if (!inPlay)
+            SceneObject.SetActive(false);
     }
 
     /// <summary>Sticks: stops, leaves the physics, and moves with what it touched from now on.</summary>

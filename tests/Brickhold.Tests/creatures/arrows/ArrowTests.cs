@@ -102,6 +102,28 @@ public sealed class ArrowTests : IDisposable
     }
 
     [Fact]
+    public void An_arrow_stuck_in_something_that_leaves_play_does_not_come_back_with_it()
+    {
+        var wall = Wall(new Vector3(0f, 0f, 5f));
+        var ring = Ring(1);
+        ring.ShootArrow(Vector3.Zero, Quaternion.Identity, Force);
+        var arrow = ring.arrows[0];
+        Run(1f);
+        Assert.Same(wall.Transform, arrow.Transform.Parent);
+        wall.SetActive(false);
+        Run(0.5f);
+        wall.SetActive(true);
+        Assert.False(arrow.SceneObject.ActiveInHierarchy);
+
+        // Its slot still serves the next shot as ever.
+        ring.ShootArrow(new Vector3(0f, 100f, 0f), Quaternion.Identity, Force);
+        Assert.True(arrow.SceneObject.ActiveInHierarchy);
+        Assert.NotSame(wall.Transform, arrow.Transform.Parent);
+        Run(0.2f);
+        Assert.True(arrow.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Moving_the_launcher_for_a_shot_does_not_drag_the_arrows_already_flying()
     {
         manager.ShootArrow(new Vector3(0f, 100f, 0f), Quaternion.Identity, Force);

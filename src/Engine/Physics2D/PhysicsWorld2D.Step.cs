@@ -27,6 +27,8 @@ public static partial class PhysicsWorld2D
     private static readonly Dictionary<long, Pair> Pairs = [];
     private static readonly List<PairEvent> Events = [];
     private static readonly List<Collider2D> StepColliders = [];
+    // Each shape's box, taken once a step before the pairs are compared.
+    private static (Vector2 Min, Vector2 Max)[] StepBounds = [];
     private static readonly List<long> Ended = [];
     private static readonly Contact ContactA = new();
     private static readonly Contact ContactB = new();
@@ -61,16 +63,24 @@ public static partial class PhysicsWorld2D
         int stamp = ++stepStamp;
         StepColliders.Clear();
         StepColliders.AddRange(Colliders);
-        for (int i = 0; i < StepColliders.Count; i++)
+        int count = StepColliders.Count;
+        if (StepBounds.Length < count)
+            StepBounds = new (Vector2, Vector2)[Math.Max(count, StepBounds.Length * 2)];
+        for (int i = 0; i < count; i++)
+        {
+            StepColliders[i].GetBounds(out var min, out var max);
+            StepBounds[i] = (min, max);
+        }
+        for (int i = 0; i < count; i++)
         {
             var a = StepColliders[i];
-            a.GetBounds(out var minA, out var maxA);
-            for (int j = i + 1; j < StepColliders.Count; j++)
+            var (minA, maxA) = StepBounds[i];
+            for (int j = i + 1; j < count; j++)
             {
-                var b = StepColliders[j];
-                b.GetBounds(out var minB, out var maxB);
+                var (minB, maxB) = StepBounds[j];
                 if (minA.X > maxB.X || minB.X > maxA.X || minA.Y > maxB.Y || minB.Y > maxA.Y)
                     continue;
+                var b = StepColliders[j];
                 if (!Meets(a, b, out bool trigger) || !Overlap2D.Test(a, b, out var overlap))
                     continue;
                 if (!trigger)

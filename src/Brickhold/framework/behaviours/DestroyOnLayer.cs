@@ -34,7 +34,7 @@ public sealed class DestroyOnLayer : Component
 
     private IEnumerator DelayedDestroyRoutine()
     {
-        yield return Engine.Scene.Wait.Seconds(Lifetime);
+        yield return Wait.Seconds(Lifetime);
         SceneObject.Destroy();
     }
 }

@@ -12,6 +12,7 @@ namespace OskavenFramework;
 public sealed class ReverseSpriteSheet : Component
 {
     private SpriteSheetState state;
+    /// <summary>The image that shows the frames; without one only the indices move.</summary>
     public Image? spriteRenderer;
     public Sprite[] sprites = [];
     public float animationTime;

@@ -140,7 +140,7 @@ public sealed partial class InventoryView : Component
         tooltipRect.CanvasPosition = UISystem.ScreenToCanvas(Input.State.MousePosition) + new Vector2(16f, 18f);
     }
 
-    private static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
+    internal static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
     {
         var rect = RectTransform.Of(new SceneObject(name, parent));
         rect.Place(anchor, anchor, position, size);
@@ -150,7 +150,7 @@ public sealed partial class InventoryView : Component
         return rect;
     }
 
-    private static Text Label(Transform parent, string name, string value, int fontSize, TextAnchor alignment)
+    internal static Text Label(Transform parent, string name, string value, int fontSize, TextAnchor alignment)
     {
         var rect = RectTransform.Of(new SceneObject(name, parent));
         rect.Stretch();

@@ -33,10 +33,18 @@ public sealed class Alchemy : Component, IScreenPanel
     protected override void OnCreate()
     {
         Instance = this;
+        CreateCells();
+        UIManager.RegisterPanel(ScreenPanel.Alchemy, this);
+    }
+
+    /// <summary>Makes the three cells, once; a scene builder that draws them calls it before the panel starts.</summary>
+    public void CreateCells()
+    {
+        if (craftingGrid.Length > 0)
+            return;
         craftingGrid = [MakeCell("Ingredient 1", ItemSlotLocation.AlchemyGrid, 0), MakeCell("Ingredient 2", ItemSlotLocation.AlchemyGrid, 1)];
         outputPosition = MakeCell("Potion", ItemSlotLocation.AlchemyOutput, 0);
         outputPosition.removeOnly = true;
-        UIManager.RegisterPanel(ScreenPanel.Alchemy, this);
     }
 
     protected override void OnRemoved()

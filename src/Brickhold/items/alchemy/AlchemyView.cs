@@ -30,6 +30,7 @@ public sealed class AlchemyView : Component
     {
         view = inventory;
         alchemy = panelLogic;
+        panelLogic.CreateCells();
         float cell = InventoryView.CellSize;
         panel = PanelParts.SidePanel(inventory, Title, new Vector2(Width, Height));
         Caption(Title, new Vector2(0f, Height - 30f), new Vector2(Width, 22f));

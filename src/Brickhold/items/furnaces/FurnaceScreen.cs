@@ -22,12 +22,20 @@ public sealed class FurnaceScreen : Component, IScreenPanel
     protected override void OnCreate()
     {
         Instance = this;
+        CreateCells();
+        UIManager.RegisterPanel(ScreenPanel.Furnace, this);
+    }
+
+    /// <summary>Makes the three cells, once; a scene builder that draws them calls it before the panel starts.</summary>
+    public void CreateCells()
+    {
+        if (input is not null)
+            return;
         input = MakeCell("Furnace input", ItemSlotLocation.FurnaceInput, FurnaceManager.FurnaceSlot.Input);
         fuel = MakeCell("Furnace fuel", ItemSlotLocation.FurnaceFuel, FurnaceManager.FurnaceSlot.Fuel);
         output = MakeCell("Furnace output", ItemSlotLocation.FurnaceOutput, FurnaceManager.FurnaceSlot.Output);
         // Products only come out; nothing can be put into the output cell.
         output.removeOnly = true;
-        UIManager.RegisterPanel(ScreenPanel.Furnace, this);
     }
 
     protected override void OnRemoved()

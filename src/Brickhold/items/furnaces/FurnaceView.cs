@@ -35,6 +35,7 @@ public sealed class FurnaceView : Component
     {
         view = inventory;
         furnace = screen;
+        screen.CreateCells();
         float cell = InventoryView.CellSize;
         panel = PanelParts.SidePanel(inventory, Title, new Vector2(Width, Height));
         Caption(panel.Transform, Title, new Vector2(0f, Height - 30f), new Vector2(Width, 22f));

@@ -33,20 +33,20 @@ public sealed class AlchemyView : Component
         panelLogic.CreateCells();
         float cell = InventoryView.CellSize;
         panel = PanelParts.SidePanel(inventory, Title, new Vector2(Width, Height));
-        Caption(Title, new Vector2(0f, Height - 30f), new Vector2(Width, 22f));
-
-        const float left = 28f, top = 130f;
+        // Positions run from the panel's top left corner downwards.
+        Caption(Title, new Vector2(0f, 8f), new Vector2(Width, 22f));
+        const float left = 28f, top = 44f;
         cells[0] = Cell(panelLogic.craftingGrid[0], new Vector2(left, top));
         Caption("+", new Vector2(left + cell, top + cell / 2f - 10f), new Vector2(30f, 20f));
         cells[1] = Cell(panelLogic.craftingGrid[1], new Vector2(left + cell + 30f, top));
         Caption("=", new Vector2(left + 2f * cell + 30f, top + cell / 2f - 10f), new Vector2(Width - 2f * left - 3f * cell - 30f, 20f));
         cells[2] = Cell(panelLogic.outputPosition, new Vector2(Width - left - cell, top));
-        countText = Caption("", new Vector2(Width - left - cell, top - 20f), new Vector2(cell, 18f));
+        countText = Caption("", new Vector2(Width - left - cell, top + cell + 2f), new Vector2(cell, 18f));
 
-        Button(BrewLabel, new Vector2(left, 82f), new Vector2(110f, 28f), panelLogic.CraftPotion);
-        clear = Button(ClearLabel, new Vector2(Width - left - 100f, 82f), new Vector2(100f, 28f), panelLogic.ClearGrid);
-        statusText = Caption("", new Vector2(0f, 50f), new Vector2(Width, 20f));
-        Button(InventoryView.CloseLabel, new Vector2(Width / 2f - 60f, 10f), new Vector2(120f, 28f), () => InventoryHooks.CloseInterface?.Invoke());
+        Button(BrewLabel, new Vector2(left, top + cell + 24f), new Vector2(110f, 28f), panelLogic.CraftPotion);
+        clear = Button(ClearLabel, new Vector2(Width - left - 100f, top + cell + 24f), new Vector2(100f, 28f), panelLogic.ClearGrid);
+        statusText = Caption("", new Vector2(0f, top + cell + 60f), new Vector2(Width, 20f));
+        Button(InventoryView.CloseLabel, new Vector2(Width / 2f - 60f, Height - 38f), new Vector2(120f, 28f), () => InventoryHooks.CloseInterface?.Invoke());
         panel.SceneObject.SetActive(false);
     }
 
@@ -68,7 +68,7 @@ public sealed class AlchemyView : Component
         if (count != shownCount)
         {
             shownCount = count;
-            countText!.Value = count >= 2 ? "x" + count.ToString(CultureInfo.InvariantCulture) : "";
+            countText!.Value = count >= 2 ? count.ToString(CultureInfo.InvariantCulture) : "";
         }
         if (!ReferenceEquals(alchemy.status, shownStatus))
         {

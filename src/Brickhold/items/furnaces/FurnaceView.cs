@@ -38,19 +38,19 @@ public sealed class FurnaceView : Component
         screen.CreateCells();
         float cell = InventoryView.CellSize;
         panel = PanelParts.SidePanel(inventory, Title, new Vector2(Width, Height));
-        Caption(panel.Transform, Title, new Vector2(0f, Height - 30f), new Vector2(Width, 22f));
-
-        const float left = 28f, top = 130f;
+        // Positions run from the panel's top left corner downwards.
+        Caption(panel.Transform, Title, new Vector2(0f, 8f), new Vector2(Width, 22f));
+        const float left = 28f, top = 44f;
         inputCell = Cell(screen.input, new Vector2(left, top));
-        fuelCell = Cell(screen.fuel, new Vector2(left, 48f));
+        fuelCell = Cell(screen.fuel, new Vector2(left, top + cell + 28f));
         outputCell = Cell(screen.output, new Vector2(Width - left - cell, top));
-        fuelBar = Bar(panel.Transform, new Vector2(left + 4f, top - 18f), new Vector2(cell - 8f, 10f), FireColour);
-        Caption(panel.Transform, FuelLabel, new Vector2(left + cell + 6f, top - 24f), new Vector2(60f, 20f));
+        fuelBar = Bar(panel.Transform, new Vector2(left + 4f, top + cell + 9f), new Vector2(cell - 8f, 10f), FireColour);
+        Caption(panel.Transform, FuelLabel, new Vector2(left + cell + 6f, top + cell + 4f), new Vector2(60f, 20f));
         float barLeft = left + cell + 12f, barWidth = Width - 2f * (left + cell + 12f);
-        smeltingBar = Bar(panel.Transform, new Vector2(barLeft, top + cell / 2f - 6f), new Vector2(barWidth, 12f), SmeltingColour);
-        Caption(panel.Transform, SmeltingLabel, new Vector2(barLeft, top + cell / 2f + 10f), new Vector2(barWidth, 18f));
+        Caption(panel.Transform, SmeltingLabel, new Vector2(barLeft, top), new Vector2(barWidth, 18f));
+        smeltingBar = Bar(panel.Transform, new Vector2(barLeft, top + cell / 2f - 4f), new Vector2(barWidth, 12f), SmeltingColour);
 
-        PanelParts.Button(panel.Transform, InventoryView.CloseLabel, new Vector2(Width / 2f - 60f, 10f), new Vector2(120f, 28f), () => InventoryHooks.CloseInterface?.Invoke());
+        PanelParts.Button(panel.Transform, InventoryView.CloseLabel, new Vector2(Width / 2f - 60f, Height - 38f), new Vector2(120f, 28f), () => InventoryHooks.CloseInterface?.Invoke());
         panel.SceneObject.SetActive(false);
     }
 

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Brickhold;
 
-/// <summary>The captions and buttons of the panels beside the inventory, placed from the panel's lower left corner. Main thread only.</summary>
+/// <summary>The captions and buttons of the panels beside the inventory, placed from the panel's top left corner. Main thread only.</summary>
 internal static class PanelParts
 {
     public static Text Caption(Transform parent, string value, Vector2 position, Vector2 size)

@@ -61,7 +61,10 @@ public sealed class Forge
         smelting && burning && recipe is { } r && heatSource is not null && input is { count: >= 1 } && r.Matches(input) && HasRoomFor(r);
 
     /// <summary>Room in the output for one more step of the recipe; an empty or absent output takes any product.</summary>
-    public bool HasRoomFor(SmeltingData r)
+    public bool HasRoomFor(SmeltingData r) => HasRoom(output, r);
+
+    /// <summary>Room in an output stack for one more step of the recipe; an empty or absent stack takes any product.</summary>
+    public static bool HasRoom(ItemData? output, SmeltingData r)
     {
         if (output is not { count: >= 1 } held)
             return true;

@@ -91,7 +91,7 @@ public sealed partial class FurnaceManager
 
     /// <summary>An absent output always has room; otherwise one more step of the recipe must fit under the stack limit.</summary>
     public bool CanProduceMoreOutput(ItemData? stack) =>
-        stack is not { count: >= 1 } || CurrentForge is not { recipe: { } recipe } forge || forge.HasRoomFor(recipe);
+        stack is not { count: >= 1 } || CurrentForge is not { recipe: { } recipe } || Forge.HasRoom(stack, recipe);
 
     private bool IsValidInput(Forge forge, ItemData? stack)
     {

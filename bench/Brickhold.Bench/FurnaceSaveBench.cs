@@ -23,17 +23,9 @@ public class FurnaceSaveBench : BenchBase
     public void Setup()
     {
         engine = EngineReset.ForTests();
-        PlayerStatics.Reset();
-        string data = Path.Combine(AppContext.BaseDirectory, "data");
-        var blocks = BlockDatabase.Load(Path.Combine(data, BlockCatalogue.FileName));
-        blocks.Register();
-        Saving.Instance = new Saving();
-        var items = new SceneObject("Items").AddComponent<ItemDatabase>();
-        items.Use(ItemCatalogue.Load(data, blocks));
-        items.startingInventory = [];
-        items.startingQuickbar = [];
+        var items = BenchItems.Create();
         furnaces = new SceneObject("Furnaces").AddComponent<FurnaceManager>();
-        FurnaceSettings.Load(Path.Combine(data, FurnaceSettings.FileName)).ApplyTo(furnaces);
+        FurnaceSettings.Load(Path.Combine(BenchItems.DataFolder, FurnaceSettings.FileName)).ApplyTo(furnaces);
         furnaces.clock = () => now;
         engine.Loop.RunFrames(1);
         oreTemplate = items.items[(int)ItemType.Block];

@@ -299,15 +299,7 @@ public sealed class Alchemy : Component, IScreenPanel
         if (InventoryScreen.Instance is not { } screen)
             return;
         var icon = cell.attachedChild ?? screen.GetIconFromPool();
-        icon.inventoryType = ItemSlotLocation.AlchemyGrid;
-        icon.inventoryIndex = n;
-        icon.gridIndex = icon.previousGridIndex = n;
-        icon.gridIndexEntry = -1;
-        icon.splitParentInventoryIndex = -1;
-        icon.groupIndex = -1;
-        icon.originalParent = cell;
-        cell.attachedChild = icon;
-        icon.Transform.SetParent(cell.Transform, keepWorldPosition: false);
+        icon.SeatInPanelCell(cell, ItemSlotLocation.AlchemyGrid, n);
         icon.SetSpriteIcon(stack.type, stack.blockType);
         icon.showsDurabilityBar = false;
         icon.UpdateCountLabel(stack.count);

@@ -108,15 +108,7 @@ public sealed class FurnaceScreen : Component, IScreenPanel
             if (InventoryScreen.Instance is not { } screen)
                 return;
             icon = screen.GetIconFromPool();
-            icon.inventoryType = cell.inventoryType;
-            icon.inventoryIndex = cell.gridIndex;
-            icon.gridIndex = icon.previousGridIndex = cell.gridIndex;
-            icon.gridIndexEntry = -1;
-            icon.splitParentInventoryIndex = -1;
-            icon.groupIndex = -1;
-            icon.originalParent = cell;
-            cell.attachedChild = icon;
-            icon.Transform.SetParent(cell.Transform, keepWorldPosition: false);
+            icon.SeatInPanelCell(cell, cell.inventoryType, cell.gridIndex);
         }
         if (icon.spriteType != stack.type || icon.spriteBlock != stack.blockType || !ReferenceEquals(stack.visuals, icon))
         {

@@ -77,8 +77,10 @@ public sealed partial class FurnaceManager : Component
     public void Step(Forge forge, float now)
     {
         forge.CatchUp(now);
-        if (forge.shownLit != forge.smelting || forge.blockPending)
+        if (forge.shownLit != forge.smelting)
             UpdateFurnaceBlock(forge);
+        else if (forge.blockPending)
+            TrySetBlock(forge);
     }
 
     /// <summary>A new record for a placed furnace block, saved at once; a block that already has one keeps it.</summary>
@@ -181,20 +183,27 @@ public sealed partial class FurnaceManager : Component
             forge.blockPending = false;
             return;
         }
-        var cell = forge.blockIndex;
-        var chunk = world.GetChunk(forge.regionIndex, forge.chunkIndex, out bool missing);
-        if (!missing && chunk is { terrainNeedsGenerated: false })
-        {
-            var shown = chunk.GetBlockTypeSimple(cell);
-            // Only a furnace block is switched: anything else there is not this furnace's to change.
-            if (shown != type && shown is BlockType.Furnace or BlockType.FurnaceLit)
-                chunk.SetBlock(cell, type, true, true, true);
-            forge.blockPending = false;
+        if (TrySetBlock(forge))
             return;
-        }
+        var cell = forge.blockIndex;
         world.RegisterStrayBlock(forge.regionIndex, forge.chunkIndex, cell.x, cell.y, cell.z, type, true,
             lit ? BlockType.Furnace : BlockType.FurnaceLit);
         forge.blockPending = true;
+    }
+
+    /// <summary>Sets the block as the furnace shows it when its chunk is there and filled; false while it is not.</summary>
+    private static bool TrySetBlock(Forge forge)
+    {
+        var chunk = ((ChunkManager?)ChunkManager.Instance)?.GetChunk(forge.regionIndex, forge.chunkIndex, out _);
+        if (chunk is not { terrainNeedsGenerated: false })
+            return false;
+        var type = forge.shownLit ? BlockType.FurnaceLit : BlockType.Furnace;
+        var shown = chunk.GetBlockTypeSimple(forge.blockIndex);
+        // Only a furnace block is switched: anything else there is not this furnace's to change.
+        if (shown != type && shown is BlockType.Furnace or BlockType.FurnaceLit)
+            chunk.SetBlock(forge.blockIndex, type, true, true, true);
+        forge.blockPending = false;
+        return true;
     }
 
     private static bool IsFurnaceBlock(ChunkBlockRef block) =>

@@ -81,6 +81,9 @@ public static class ItemObjects
         var chests = logic.SceneObject.AddComponent<ChestManager>();
         ChestCapacities.Load(Path.Combine(dataFolder, ChestCapacities.FileName)).ApplyTo(chests);
         view.BuildChestPanel(new SceneObject("Chest panel", logic).AddComponent<ChestScreen>());
+        var recipes = logic.SceneObject.AddComponent<CraftingDatabase>();
+        recipes.recipies = CraftingRecipeReader.Load(Path.Combine(dataFolder, CraftingRecipeReader.FileName), catalogue.items, BlockDatabase.Instance);
+        view.BuildCraftingPanel(Crafting.Create(logic));
         BuildFurnaces(view, logic, dataFolder);
         BuildAlchemy(view, logic, dataFolder);
         return view;

@@ -93,6 +93,9 @@ public interface IScreens
 
     void OpenCloseCrafting() { }
 
+    /// <summary>A crafting table was used: the crafting screen opens with all nine cells.</summary>
+    void OpenCraftingTable() { }
+
     void OpenCloseAlchemy() { }
 
     void OpenCloseStats() { }

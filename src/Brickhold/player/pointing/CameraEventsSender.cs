@@ -78,13 +78,13 @@ public sealed partial class CameraEventsSender : Component, IBlockEvents
     void IBlockEvents.OnBlockChanged(ChunkBlockRef at) =>
         GetEventsForBlock(at.GetBlock())?.OnBlockChanged(at);
 
-    // One handler per event type; the crafting table keeps the default until its screen comes.
+    // One handler per event type.
     private static BlockEventHandler?[] CreateHandlers()
     {
         var table = new BlockEventHandler?[(int)BlockEventType.Last];
         table[(int)BlockEventType.Default] = new BlockEventHandler();
         table[(int)BlockEventType.Chest] = new ChestBlockBehaviour();
-        table[(int)BlockEventType.CraftingBench] = new BlockEventHandler();
+        table[(int)BlockEventType.CraftingBench] = new CraftingTableBlockBehaviour();
         table[(int)BlockEventType.Water] = new WaterPointerEvents();
         table[(int)BlockEventType.Sapling] = new SaplingBlockBehaviour();
         table[(int)BlockEventType.Seed] = new CropBlockBehaviour();

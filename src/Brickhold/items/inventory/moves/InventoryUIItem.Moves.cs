@@ -37,6 +37,8 @@ public sealed partial class InventoryUIItem
     {
         if (target == originalParent && !IsSplit || target.removeOnly)
             return false;
+        if (CraftingMoves.Handles(this, target, out bool crafting))
+            return crafting;
         // An ingredient cell only points at an inventory stack: putting its icon anywhere takes it off the cell.
         if (inventoryType == ItemSlotLocation.AlchemyGrid)
             return Alchemy.Instance?.TakeIngredientAway(this, target) ?? false;

@@ -53,6 +53,13 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (cell is null || Follower is not { } follower)
             return;
+        bool shift = IsShiftHeld();
+        if (cell.inventoryType is ItemSlotLocation.CraftingGrid or ItemSlotLocation.CraftingOutput && !follower.hasObject && Icon is not null
+            && (eventData.Button == PointerButton.Secondary || eventData.Button == PointerButton.Primary && shift))
+        {
+            CraftingMoves.QuickClick(cell, shift && eventData.Button == PointerButton.Primary);
+            return;
+        }
         if (eventData.Button == PointerButton.Secondary)
         {
             if (!follower.hasObject)
@@ -61,7 +68,7 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
         }
         if (eventData.Button != PointerButton.Primary)
             return;
-        if (IsShiftHeld() && !follower.hasObject && Icon is { } shifted)
+        if (shift && !follower.hasObject && Icon is { } shifted)
         {
             shifted.ShiftClick();
             return;

@@ -10,7 +10,7 @@ namespace Brickhold;
 /// Draws the inventory screen from its layout: the tabs, the scrolled sections with their headings and rows
 /// of cells, the quick bar row, "Sort and Combine", the catch area for throwing stacks out, the icon under
 /// the pointer and the tool tip. Rebuilds its elements when the layout changes; otherwise only redraws what
-/// changed. The panels beside it (armour, chest) hang under <see cref="SideArea"/>. Main thread only.
+/// changed. The panels beside it (armour, chest, crafting) hang under <see cref="SideArea"/>. Main thread only.
 /// </summary>
 public sealed partial class InventoryView : Component
 {
@@ -105,6 +105,7 @@ public sealed partial class InventoryView : Component
         foreach (var cell in barCells)
             cell.Show(sprites, moving is not null && cell.target.cell?.attachedChild == moving);
         ShowChest(moving);
+        ShowCrafting(moving);
         ShowMoving(moving);
         ShowTooltip();
     }

@@ -15,19 +15,21 @@ public sealed class ItemCellView
 
     public readonly RectTransform rect;
     public readonly CellTarget target;
+    private readonly Image back;
     private readonly Image icon;
     private readonly Text count;
     private readonly RectTransform barBack;
     private readonly Image bar;
     private Sprite? shownSprite;
     private string shownCount = "";
-    private bool shownDimmed;
+    private Color shownColour = Color.White;
+    private bool shownFaded;
 
     public ItemCellView(Transform parent, float size, ItemDragState drag)
     {
         rect = RectTransform.Of(new SceneObject("Cell", parent));
         rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(size));
-        var back = rect.SceneObject.AddComponent<Image>();
+        back = rect.SceneObject.AddComponent<Image>();
         back.Sprite = UISprites.Slot;
         back.Type = ImageType.Sliced;
         target = rect.SceneObject.AddComponent<CellTarget>();
@@ -58,7 +60,17 @@ public sealed class ItemCellView
         barBack.SceneObject.SetActive(false);
     }
 
-    /// <summary>Draws the cell's icon; an icon that is being moved shows dimmed in its cell.</summary>
+    /// <summary>A closed cell is drawn at half strength.</summary>
+    public void SetFaded(bool faded)
+    {
+        if (faded == shownFaded)
+            return;
+        shownFaded = faded;
+        back.Color = new Color(1f, 1f, 1f, faded ? 0.5f : 1f);
+        back.SetVerticesDirty();
+    }
+
+    /// <summary>Draws the cell's icon in its tint; an icon that is being moved shows dimmed in its cell.</summary>
     public void Show(HudSprites? sprites, bool moving)
     {
         var shown = target.cell?.attachedChild;
@@ -71,10 +83,11 @@ public sealed class ItemCellView
             icon.SceneObject.SetActive(sprite is not null);
             icon.SetVerticesDirty();
         }
-        if (moving != shownDimmed)
+        var colour = moving ? InventoryUIItem.DimmedColour : filled ? shown!.tint : Color.White;
+        if (colour != shownColour)
         {
-            shownDimmed = moving;
-            icon.Color = moving ? InventoryUIItem.DimmedColour : Color.White;
+            shownColour = colour;
+            icon.Color = colour;
             icon.SetVerticesDirty();
         }
         string label = filled ? shown!.countLabel : "";

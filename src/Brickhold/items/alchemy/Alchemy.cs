@@ -107,15 +107,15 @@ public sealed class Alchemy : Component, IScreenPanel
     }
 
     /// <summary>
-    /// An inventory or quick-bar icon put on ingredient cell n: the cell stands for that whole stack. A stack too
-    /// small for both cells that use it, a split-off part (whose items would have to leave their stack) or a
-    /// remove-only cell refuse it.
+    /// An inventory or quick-bar icon put on ingredient cell n: the cell stands for that whole stack, also when a
+    /// carried half was put down, so no item ever leaves its stack. A stack too small for both cells that use it,
+    /// or a remove-only cell, refuses it.
     /// </summary>
     public bool DropIngredient(InventoryUIItem icon, DropGridItem cell)
     {
         int n = cell.gridIndex;
-        if (cell.removeOnly || (uint)n >= (uint)craftingGridData.Length || icon.IsSplit
-            || icon.inventoryType is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar) || icon.data is not { IsInvalid: false } stack)
+        if (cell.removeOnly || (uint)n >= (uint)craftingGridData.Length || icon.inventoryType is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar)
+            || (icon.IsSplit ? icon.SplitParent?.data : icon.data) is not { IsInvalid: false } stack)
             return false;
         var before = craftingGridData[n];
         craftingGridData[n] = stack;
@@ -257,8 +257,8 @@ public sealed class Alchemy : Component, IScreenPanel
     }
 
     /// <summary>
-    /// Keeps the cells in step with the stacks they stand for: a stack emptied elsewhere leaves its cell, a count
-    /// that changed shows.
+    /// Keeps the cells in step with the stacks they stand for: a stack emptied, or gone from the inventory and the
+    /// quick bar (thrown out, put in a chest), leaves its cell; a count that changed shows.
     /// </summary>
     public void Redraw()
     {
@@ -267,7 +267,7 @@ public sealed class Alchemy : Component, IScreenPanel
             var cell = craftingGrid[i];
             if (cell.attachedChild is not { } icon)
                 continue;
-            if (craftingGridData[i] is not { IsInvalid: false } stack)
+            if (craftingGridData[i] is not { IsInvalid: false } stack || !InventoryUIItem.FindSlot(stack, out _, out _))
             {
                 cell.DetachChild();
                 CleanAlchemyManager(i);

@@ -206,6 +206,27 @@ public sealed class AlchemyTests
         Assert.Single(s.Items.inventory, stack => stack is { type: ItemType.Apple, count: 4 });
     }
 
+    [Fact]
+    public void A_carried_half_stands_for_its_whole_stack_and_a_stack_thrown_out_leaves_its_cell()
+    {
+        using var s = new SidePanels(w => w.PutInInventory(ItemType.Apple, 6));
+        s.AlchemyPanel.Show(true);
+        s.Panel.Step();
+        var apple = s.Stack(ItemType.Apple);
+
+        s.Panel.Click(s.At(apple), Engine.Input.MouseButton.Right);
+        s.Panel.Click(s.At(s.AlchemyPanel.craftingGrid[0]));
+        Assert.Same(apple, s.AlchemyPanel.craftingGridData[0]);
+        Assert.Equal(6, apple.count);
+        Assert.False(s.Panel.Follower.hasObject);
+
+        s.Panel.Drag(s.At(apple), s.At(s.Panel.ThrowCell));
+        s.Panel.Step();
+        Assert.Null(s.AlchemyPanel.craftingGridData[0]);
+        Assert.Null(s.AlchemyPanel.craftingGrid[0].attachedChild);
+        Assert.Null(s.Alchemy.firstIngredient);
+    }
+
     /// <summary>Answers buff look-ups by the game's thresholds, recording each question.</summary>
     private sealed class BuffLookup(List<(BuffGroup, float)> asked) : ISurvival
     {

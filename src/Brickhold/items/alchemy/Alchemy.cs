@@ -71,12 +71,14 @@ public sealed class Alchemy : Component, IScreenPanel
             cell.removeOnly = !fullUse;
     }
 
+    /// <summary>Closes the panel; its cells let their stacks go, so no inventory icon stays tinted while it is shut.</summary>
     public void Hide()
     {
         if (!shown)
             return;
         shown = false;
         FollowMouse.Instance?.StopFollowing(false);
+        ClearGrid();
     }
 
     /// <summary>The record an icon of the panel stands for.</summary>
@@ -93,7 +95,7 @@ public sealed class Alchemy : Component, IScreenPanel
         for (int i = 0; i < craftingGrid.Length; i++)
         {
             craftingGrid[i].DetachChild();
-            craftingGridData[i] = null;
+            Release(i);
         }
         if (AlchemyManager.Instance is { } manager)
         {
@@ -228,7 +230,7 @@ public sealed class Alchemy : Component, IScreenPanel
             manager.output = new ItemData();
         }
         if ((uint)n < (uint)craftingGridData.Length)
-            craftingGridData[n] = null;
+            Release(n);
         craftingOutputData = new ItemData();
         GiveBackOutputIcon();
     }
@@ -274,8 +276,20 @@ public sealed class Alchemy : Component, IScreenPanel
                 continue;
             }
             icon.UpdateCountLabel(stack.count);
+            // The inventory's icon of a stack in use shows faded, as the crafting grid's do.
+            if (stack.visuals is { } inventoryIcon)
+                inventoryIcon.tint = Crafting.InUseColour;
         }
         CalculateMaxCraftCount();
+    }
+
+    // Cell n lets its stack go; the stack's inventory icon is plain again once no cell uses it.
+    private void Release(int n)
+    {
+        var stack = craftingGridData[n];
+        craftingGridData[n] = null;
+        if (stack?.visuals is { } inventoryIcon && Array.IndexOf(craftingGridData, stack) < 0)
+            inventoryIcon.tint = Engine.Rendering.Color.White;
     }
 
     protected override void OnLateFrame()

@@ -191,16 +191,18 @@ public sealed class AlchemyTests
     }
 
     [Fact]
-    public void An_ingredient_icon_put_back_on_the_inventory_leaves_its_cell_and_moves_no_items()
+    public void An_ingredient_icon_put_back_on_the_inventory_leaves_its_cell_moves_no_items_and_its_stack_shows_plain_again()
     {
         using var s = new SidePanels(w => w.PutInInventory(ItemType.Apple, 4));
         s.AlchemyPanel.Show(true);
         s.Panel.Step();
         var apple = s.Stack(ItemType.Apple);
         s.Panel.Drag(s.At(apple), s.At(s.AlchemyPanel.craftingGrid[0]));
+        Assert.Equal(Crafting.InUseColour, apple.visuals!.tint);
 
         s.Panel.Drag(s.At(s.AlchemyPanel.craftingGrid[0]), s.Panel.At(5));
 
+        Assert.Equal(Engine.Rendering.Color.White, apple.visuals!.tint);
         Assert.Null(s.AlchemyPanel.craftingGridData[0]);
         Assert.Null(s.Alchemy.firstIngredient);
         Assert.Single(s.Items.inventory, stack => stack is { type: ItemType.Apple, count: 4 });

@@ -42,13 +42,15 @@ public partial class SpawningManager
     /// <summary>Draws instructions until their durations fill the wave's time; the last one is cut to end on it.</summary>
     private void ExpandRandomWave(Wave wave)
     {
+        if (wave.spawnInstructions.Length == 0)
+            return;
         float total = wave.totalWaveTime;
         float elapsed = 0f;
         // Checked data always adds time; the bound only guards data set in code.
         for (int draws = 0; draws < MaxStepsPerWave && instructions.Count < MaxStepsPerWave; draws++)
         {
             SelectRandomInstruction(wave);
-            currentInstruction = wave.spawnInstructions.Length > 0 ? wave.spawnInstructions[currentInstructionIndex] : null;
+            currentInstruction = wave.spawnInstructions[currentInstructionIndex];
             if (currentInstruction is not null)
                 AddSimplifiedInstructions(ref elapsed, total);
             if (elapsed >= total)

@@ -8,9 +8,10 @@ namespace SpawningFramework;
 /// Plays a spawner's wave groups, one sector at a time: each wave is laid out as a list of timed steps and a
 /// chain of routines plays them, one run of the head step per routine. Every choice and every value is drawn
 /// afresh and follows the player's skill. Derived spawners override <see cref="SpawnCreature"/> to place what
-/// they spawn. Main thread only; event listeners run inside the manager's step and may call back into it.
+/// they spawn; <see cref="CustomValue"/> is the strength it gives the enemies it makes. Main thread only; event
+/// listeners run inside the manager's step and may call back into it.
 /// </summary>
-public partial class SpawningManager : Component
+public partial class SpawningManager : Component, IEnemyStrength
 {
     public delegate void SpawningEvent();
 
@@ -63,7 +64,7 @@ public partial class SpawningManager : Component
         StopAllRoutines();
         chain = null;
         instructions.Clear();
-        if (groups.Length == 0)
+        if (Array.TrueForAll(groups, group => group is null))
         {
             Log.Warning($"Spawning manager '{Name}' has no wave groups; its sector is empty.");
             sectorFinished = true;

@@ -184,6 +184,13 @@ public sealed class SpawningManagerTests : IDisposable
         fixture.Run(5f);
         Assert.Equal([CreatureType.Zombie], fixture.Spawns.Select(s => s.Type));
         Assert.Equal("allGroupsFinished", fixture.Events[^1]);
+
+        // With no group at all the sector is empty and over at once, instead of drawing nothing every frame.
+        fixture.Manager.type = RestrictedSpawnMode.SpawnRandomly;
+        fixture.Manager.groupsToSpawn = -1;
+        fixture.Play(null!, null!);
+        Assert.True(fixture.Manager.SectorFinished);
+        Assert.True(log.Contains(LogLevel.Warning, "has no wave groups"));
     }
 
     private static Wave Padded(int padding, Wave wave)

@@ -25,7 +25,7 @@ public sealed partial record HostOptions
           --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise (dawn), 0.5 noon, 0.75 sunset (dusk)
           --fly-test         fly a fixed path through the world and print its figures
           --mute             play without any sound or music
-          --dev              development run: frame read-out, time keys (P, O, I), cursor left shown
+          --dev              development run: frame read-out, time keys (F10, O, I), cursor left shown
           --structure-workshop [NAME]
                              open the structure workshop with a template (default WeirdHutFront)
           --scene NAME       open a test scene instead of the menu (creatures)

@@ -134,6 +134,9 @@ public interface ISurvival
 
     void ApplyBuff(BuffType buff) { }
 
+    /// <summary>The strongest buff of a group that an alchemy strength reaches; None when none does.</summary>
+    BuffType GetBuffFromGroup(BuffGroup group, float strength) => BuffType.None;
+
     void IncrementStat(StatisticType stat, int amount) { }
 
     void ReduceArmourDurability() { }

@@ -78,7 +78,7 @@ public sealed partial class CameraEventsSender : Component, IBlockEvents
     void IBlockEvents.OnBlockChanged(ChunkBlockRef at) =>
         GetEventsForBlock(at.GetBlock())?.OnBlockChanged(at);
 
-    // One handler per event type; the furnace keeps the default until its screen comes.
+    // One handler per event type.
     private static BlockEventHandler?[] CreateHandlers()
     {
         var table = new BlockEventHandler?[(int)BlockEventType.Last];
@@ -89,7 +89,7 @@ public sealed partial class CameraEventsSender : Component, IBlockEvents
         table[(int)BlockEventType.Sapling] = new SaplingBlockBehaviour();
         table[(int)BlockEventType.Seed] = new CropBlockBehaviour();
         table[(int)BlockEventType.Door] = new DoorBlockEvents();
-        table[(int)BlockEventType.Furnace] = new BlockEventHandler();
+        table[(int)BlockEventType.Furnace] = new FurnaceBlockBehaviour();
         table[(int)BlockEventType.Ladder] = new ClimbableBlockEvents();
         table[(int)BlockEventType.FencePost] = new BlockEventHandler();
         return table;

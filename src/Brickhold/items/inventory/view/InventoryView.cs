@@ -121,7 +121,7 @@ public sealed partial class InventoryView : Component
         carriedRect.CanvasPosition = UISystem.ScreenToCanvas(Input.State.MousePosition);
     }
 
-    private static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
+    internal static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
     {
         var rect = RectTransform.Of(new SceneObject(name, parent));
         rect.Place(anchor, anchor, position, size);
@@ -131,7 +131,7 @@ public sealed partial class InventoryView : Component
         return rect;
     }
 
-    private static Text Label(Transform parent, string name, string value, int fontSize, TextAnchor alignment)
+    internal static Text Label(Transform parent, string name, string value, int fontSize, TextAnchor alignment)
     {
         var rect = RectTransform.Of(new SceneObject(name, parent));
         rect.Stretch();

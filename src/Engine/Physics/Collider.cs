@@ -8,7 +8,7 @@ namespace Engine.Physics;
 /// A shape that queries, bodies and character controllers meet. It is in the physics world while it runs
 /// (enabled on an active object) and leaves it when disabled or removed. Main thread only.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IRegistered
 {
     private int layer;
 
@@ -34,6 +34,8 @@ public abstract class Collider : Component
     internal int Id { get; set; }
 
     internal bool InWorld { get; set; }
+
+    int IRegistered.Slot { get; set; } = -1;
 
     internal int QueryStamp { get; set; }
 

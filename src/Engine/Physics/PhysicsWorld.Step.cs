@@ -19,9 +19,9 @@ public static partial class PhysicsWorld
         if (!(dt > 0f))
             return;
         SyncTransforms();
-        for (int i = 0; i < Bodies.Count; i++)
-            if (Bodies[i].IsRunning)
-                StepBody(Bodies[i], dt);
+        for (int i = 0; i < Bodies.End; i++)
+            if (Bodies[i] is { IsRunning: true } body)
+                StepBody(body, dt);
         FindContacts();
         FindTriggers();
         ReportPairs();

@@ -10,12 +10,14 @@ namespace Engine.Physics;
 /// (or only a trigger) it moves freely. A kinematic body is moved only by code (<see cref="MovePosition"/> or its
 /// transform) and is met by others without being pushed.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IRegistered
 {
     private float mass = 1f;
     private Vector3 acceleration;
     private Vector3 velocityChange;
     private Vector3 moveTarget;
+
+    int IRegistered.Slot { get; set; } = -1;
 
     public float Mass
     {

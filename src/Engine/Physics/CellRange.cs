@@ -14,13 +14,16 @@ internal readonly record struct CellRange(int X0, int Y0, int Z0, int X1, int Y1
     public static readonly CellRange None = new(0, 0, 0, -1, -1, -1);
 
     /// <summary>The cells of <paramref name="box"/>; false when the box is not finite or is turned inside out.</summary>
-    public static bool TryFrom(in Aabb box, float cellSize, out CellRange range)
+    public static bool TryFrom(in Aabb box, float cellSize, out CellRange range) => TryFrom(box, cellSize, cellSize, out range);
+
+    /// <summary>The same with cells <paramref name="cellHeight"/> high.</summary>
+    public static bool TryFrom(in Aabb box, float cellSize, float cellHeight, out CellRange range)
     {
         range = None;
         if (!IsFinite(box) || box.Min.X > box.Max.X || box.Min.Y > box.Max.Y || box.Min.Z > box.Max.Z)
             return false;
-        range = new CellRange(Cell(box.Min.X, cellSize), Cell(box.Min.Y, cellSize), Cell(box.Min.Z, cellSize),
-            Cell(box.Max.X, cellSize), Cell(box.Max.Y, cellSize), Cell(box.Max.Z, cellSize));
+        range = new CellRange(Cell(box.Min.X, cellSize), Cell(box.Min.Y, cellHeight), Cell(box.Min.Z, cellSize),
+            Cell(box.Max.X, cellSize), Cell(box.Max.Y, cellHeight), Cell(box.Max.Z, cellSize));
         return true;
     }
 

@@ -14,8 +14,11 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PrimitiveGrid
 {
-    /// <summary>Side of a cell: a few creature widths, so most bodies sit in one to eight cells.</summary>
-    public const float CellSize = 4f;
+    /// <summary>Width of a cell: about two creatures, so a creature sits in one to four cells.</summary>
+    public const float CellSize = 2f;
+
+    /// <summary>Height of a cell: bodies walk on the ground, so tall cells keep one from straddling two cells above each other.</summary>
+    public const float CellHeight = 16f;
 
     private const int BucketBits = 12;
     private const int BucketMask = (1 << BucketBits) - 1;
@@ -95,7 +98,7 @@ internal sealed class PrimitiveGrid
     public bool TryGather(in Aabb box, int layerMask, QueryTriggers triggers, int stamp, List<Collider> results, int colliderCount)
     {
         FileStale();
-        if (!CellRange.TryFrom(box, CellSize, out CellRange range) || range.Count > colliderCount)
+        if (!CellRange.TryFrom(box, CellSize, CellHeight, out CellRange range) || range.Count > colliderCount)
             return false;
         for (int x = range.X0; x <= range.X1; x++)
             for (int y = range.Y0; y <= range.Y1; y++)
@@ -128,7 +131,7 @@ internal sealed class PrimitiveGrid
     {
         Aabb box = collider.WorldBounds;
         bounds[collider.GridSlot] = box;
-        bool inCells = CellRange.TryFrom(box, CellSize, out CellRange range) && range.Count <= MaxCellsPerCollider;
+        bool inCells = CellRange.TryFrom(box, CellSize, CellHeight, out CellRange range) && range.Count <= MaxCellsPerCollider;
         if (inCells ? collider.Filing == GridFiling.Cells && collider.FiledCells == range : collider.Filing == GridFiling.Spanning)
             return;
         Unfile(collider);

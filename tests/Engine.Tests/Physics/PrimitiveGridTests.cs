@@ -47,23 +47,30 @@ public sealed class PrimitiveGridTests : EngineTest
         }
     }
 
-    public static TheoryData<float, float, bool> BorderCases => new()
+    private const float High = PrimitiveGrid.CellHeight;
+
+    public static TheoryData<int, float, float, bool> BorderCases => new()
     {
-        { Cell - 1f, Cell, true },            // the box ends on the border the query starts on
-        { -Cell - 1f, -Cell, true },          // the same below zero
-        { 2f * Cell, 2f * Cell - 1f, true },  // the query ends on the border the box starts on
-        { Cell - 1.001f, Cell, false },       // a hair short of the border
-        { Cell - 1f, Cell + 0.001f, false },  // a hair past it
+        { 0, Cell - 1f, Cell, true },            // the box ends on the border the query starts on
+        { 0, -Cell - 1f, -Cell, true },          // the same below zero
+        { 2, 2f * Cell, 2f * Cell - 1f, true },  // the query ends on the border the box starts on
+        { 1, High - 1f, High, true },            // the same across a border between cells above each other
+        { 1, -High, -High - 1f, true },
+        { 0, Cell - 1.001f, Cell, false },       // a hair short of the border
+        { 1, High - 1f, High + 0.001f, false },  // a hair past it
     };
 
-    /// <summary>A unit box from <paramref name="boxMinX"/> and a unit query from <paramref name="queryMinX"/>.</summary>
+    /// <summary>A unit box from <paramref name="boxMin"/> and a unit query from <paramref name="queryMin"/> along one axis.</summary>
     [Theory]
     [MemberData(nameof(BorderCases))]
-    public void BoxesThatTouchAcrossACellBorderMeet(float boxMinX, float queryMinX, bool meet)
+    public void BoxesThatTouchAcrossACellBorderMeet(int axis, float boxMin, float queryMin, bool meet)
     {
-        var box = Box(new Vector3(boxMinX + 0.5f, 0.5f, 0.5f), Vector3.One);
+        Vector3 boxCorner = Vector3.Zero, queryCorner = Vector3.Zero;
+        boxCorner[axis] = boxMin;
+        queryCorner[axis] = queryMin;
+        var box = Box(boxCorner + new Vector3(0.5f), Vector3.One);
 
-        var query = new Aabb(new Vector3(queryMinX, 0f, 0f), new Vector3(queryMinX + 1f, 1f, 1f));
+        var query = new Aabb(queryCorner, queryCorner + Vector3.One);
 
         AssertSameAsScan(query, PhysicsLayers.AllLayers, QueryTriggers.Collide);
         Assert.Equal(meet, Gather(query).Contains(box));
@@ -260,7 +267,7 @@ public sealed class PrimitiveGridTests : EngineTest
     private static int RandomMask(Random random) => random.Next(3) == 0 ? 1 << random.Next(4) : PhysicsLayers.AllLayers;
 
     private static Vector3 RandomVector(Random random, float reach) =>
-        new((random.NextSingle() * 2f - 1f) * reach, (random.NextSingle() * 2f - 1f) * reach * 0.5f, (random.NextSingle() * 2f - 1f) * reach);
+        new((random.NextSingle() * 2f - 1f) * reach, (random.NextSingle() * 2f - 1f) * reach * 2f, (random.NextSingle() * 2f - 1f) * reach);
 
     private BoxCollider Box(Vector3 center, Vector3 size, SceneObject? parent = null)
     {

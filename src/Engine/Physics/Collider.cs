@@ -37,6 +37,9 @@ public abstract class Collider : Component, IRegistered
 
     int IRegistered.Slot { get; set; } = -1;
 
+    /// <summary>Changes each time the collider's place or shape may have changed while it is in the world.</summary>
+    internal int PlacementStamp { get; set; }
+
     internal int QueryStamp { get; set; }
 
     internal int RayStamp { get; set; }

@@ -51,7 +51,8 @@ public static partial class PhysicsWorld
             PrimitiveCollider? collider = body.FindCollider();
             if (collider == null)
                 continue;
-            GatherBodyContacts(collider, collider.WorldShape, ContactOffset);
+            // The ground test measured the body where it now stands; only what moved after it is measured again.
+            GatherBodyContacts(collider, collider.WorldShape, ContactOffset, body.Resting.Holds(stepNumber, collider) ? body.Resting : null);
             for (int c = 0; c < BodyContacts.Count; c++)
             {
                 Collider other = BodyContacts[c].Collider;

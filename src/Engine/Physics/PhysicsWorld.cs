@@ -114,11 +114,16 @@ public static partial class PhysicsWorld
     internal static void Unregister(Rigidbody body) => Bodies.Remove(body);
 
     /// <summary>A running box, sphere or capsule moved or changed shape: the grid files it again before the next query.</summary>
-    internal static void PrimitiveMoved(PrimitiveCollider collider) => Grid.MarkStale(collider);
+    internal static void PrimitiveMoved(PrimitiveCollider collider)
+    {
+        collider.PlacementStamp++;
+        Grid.MarkStale(collider);
+    }
 
     /// <summary>Re-sorts a mesh whose triangles or place changed.</summary>
     internal static void MeshMoved(MeshCollider mesh)
     {
+        mesh.PlacementStamp++;
         RemoveMesh(mesh);
         InsertMesh(mesh);
     }

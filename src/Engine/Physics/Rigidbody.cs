@@ -19,6 +19,9 @@ public sealed class Rigidbody : Component, IRegistered
 
     int IRegistered.Slot { get; set; } = -1;
 
+    /// <summary>What the body touched where this step left it, for the step's contact report.</summary>
+    internal RestingContacts Resting { get; private set; } = new();
+
     public float Mass
     {
         get => mass;
@@ -102,5 +105,13 @@ public sealed class Rigidbody : Component, IRegistered
         PhysicsWorld.Unregister(this);
         HasMoveTarget = false;
         acceleration = velocityChange = Vector3.Zero;
+        Resting.Forget();
+    }
+
+    protected override Component Clone()
+    {
+        var copy = (Rigidbody)base.Clone();
+        copy.Resting = new RestingContacts();
+        return copy;
     }
 }

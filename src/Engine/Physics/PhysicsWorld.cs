@@ -159,16 +159,18 @@ public static partial class PhysicsWorld
                             Consider(list[i], box, layerMask, triggers, stamp, results);
     }
 
-    internal static void Consider(Collider collider, in Aabb box, int layerMask, QueryTriggers triggers, int stamp, List<Collider> results)
+    private static void Consider(Collider collider, in Aabb box, int layerMask, QueryTriggers triggers, int stamp, List<Collider> results)
     {
         if (collider.QueryStamp == stamp)
             return;
         collider.QueryStamp = stamp;
-        if ((layerMask & collider.LayerMask) == 0 || collider.IsTrigger && triggers == QueryTriggers.Ignore)
-            return;
-        if (collider.WorldBounds.Overlaps(box))
+        if (Passes(collider, layerMask, triggers) && collider.WorldBounds.Overlaps(box))
             results.Add(collider);
     }
+
+    /// <summary>True when the collider's layer is in the mask and, if it is a trigger, the query takes triggers.</summary>
+    internal static bool Passes(Collider collider, int layerMask, QueryTriggers triggers) =>
+        (layerMask & collider.LayerMask) != 0 && !(collider.IsTrigger && triggers == QueryTriggers.Ignore);
 
     // The grid hands its colliders over unordered; the order of joining keeps contacts and points in a fixed order.
     private static void SortById(List<Collider> results, int first)

@@ -28,6 +28,8 @@ internal sealed class PrimitiveGrid
     // Each collider holds a slot: its bounds as filed, and the collider.
     private PrimitiveCollider?[] owners = new PrimitiveCollider?[64];
     private Aabb[] bounds = new Aabb[64];
+    // The query that last looked at the slot: a collider in several of the cells looked at is tested once.
+    private int[] stamps = new int[64];
     private int slotsUsed;
     private readonly Stack<int> freeSlots = new();
 
@@ -90,8 +92,8 @@ internal sealed class PrimitiveGrid
     }
 
     /// <summary>
-    /// Adds to <paramref name="results"/> the colliders near <paramref name="box"/> that
-    /// <see cref="PhysicsWorld.Consider"/> accepts, each once, in no particular order. Returns false, having added
+    /// Adds to <paramref name="results"/> the colliders whose bounds meet <paramref name="box"/> and that pass
+    /// <see cref="PhysicsWorld.Passes"/>, each once, in no particular order. Returns false, having added
     /// nothing, when the box covers more cells than <paramref name="colliderCount"/>, so that looking at every
     /// collider is the cheaper way.
     /// </summary>
@@ -106,11 +108,15 @@ internal sealed class PrimitiveGrid
                     for (int e = heads[Bucket(x, y, z)]; e != End; e = next[e])
                     {
                         int slot = entrySlots[e];
-                        if (bounds[slot].Overlaps(box))
-                            PhysicsWorld.Consider(owners[slot]!, box, layerMask, triggers, stamp, results);
+                        if (stamps[slot] == stamp)
+                            continue;
+                        stamps[slot] = stamp;
+                        if (bounds[slot].Overlaps(box) && PhysicsWorld.Passes(owners[slot]!, layerMask, triggers))
+                            results.Add(owners[slot]!);
                     }
         for (int i = 0; i < spanning.Count; i++)
-            PhysicsWorld.Consider(spanning[i], box, layerMask, triggers, stamp, results);
+            if (bounds[spanning[i].GridSlot].Overlaps(box) && PhysicsWorld.Passes(spanning[i], layerMask, triggers))
+                results.Add(spanning[i]);
         return true;
     }
 
@@ -173,6 +179,7 @@ internal sealed class PrimitiveGrid
             {
                 Array.Resize(ref owners, slotsUsed * 2);
                 Array.Resize(ref bounds, slotsUsed * 2);
+                Array.Resize(ref stamps, slotsUsed * 2);
             }
             slot = slotsUsed++;
         }

@@ -16,13 +16,7 @@ public abstract class Collider : Component, IRegistered
     public int Layer
     {
         get => layer;
-        set
-        {
-            if (PhysicsLayers.IsValid(value))
-                layer = value;
-            else
-                Log.Error($"Layer {value} is outside 0..{PhysicsLayers.Count - 1}; '{SceneObject?.Name}' keeps layer {layer}.");
-        }
+        set => PhysicsLayers.Assign(ref layer, value, SceneObject);
     }
 
     /// <summary>A trigger stops nothing: it reports what enters, stays in and leaves it.</summary>

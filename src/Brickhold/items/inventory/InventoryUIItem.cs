@@ -49,6 +49,10 @@ public sealed partial class InventoryUIItem : PoolableObject
                 ItemSlotLocation.Main => catalogue is not null && inventoryIndex < catalogue.inventory.Count ? catalogue.inventory[inventoryIndex] : ItemData.Empty,
                 ItemSlotLocation.QuickBar => catalogue is not null && inventoryIndex < catalogue.quickbarInventory.Length ? catalogue.quickbarInventory[inventoryIndex] : ItemData.Empty,
                 ItemSlotLocation.Chest => ChestManager.Instance?.CurrentChest is { } chest && inventoryIndex < chest.items.Length ? chest.items[inventoryIndex] : ItemData.Empty,
+                ItemSlotLocation.FurnaceInput or ItemSlotLocation.FurnaceFuel or ItemSlotLocation.FurnaceOutput => FurnaceManager.Instance?.GetSlot(inventoryType),
+                ItemSlotLocation.AlchemyGrid or ItemSlotLocation.AlchemyOutput => Alchemy.Instance?.RecordOf(inventoryType, inventoryIndex) ?? ItemData.Empty,
+                ItemSlotLocation.CraftingGrid => Crafting.Instance is { } grid && inventoryIndex < Crafting.GridCells ? grid.craftingGridData[inventoryIndex] : ItemData.Empty,
+                ItemSlotLocation.CraftingOutput => Crafting.Instance?.craftingOutputData ?? ItemData.Empty,
                 _ => ItemData.Empty,
             };
         }
@@ -66,9 +70,20 @@ public sealed partial class InventoryUIItem : PoolableObject
                 case ItemSlotLocation.Chest when ChestManager.Instance?.CurrentChest is { } chest && inventoryIndex >= 0 && inventoryIndex < chest.items.Length:
                     chest.items[inventoryIndex] = value;
                     break;
+                case ItemSlotLocation.FurnaceInput or ItemSlotLocation.FurnaceFuel or ItemSlotLocation.FurnaceOutput:
+                    if (FurnaceManager.ToSlot(inventoryType) is { } slot)
+                        FurnaceManager.Instance?.SetSlot(slot, value);
+                    break;
+                case ItemSlotLocation.CraftingGrid when Crafting.Instance is { } grid && inventoryIndex >= 0 && inventoryIndex < Crafting.GridCells:
+                    grid.craftingGridData[inventoryIndex] = value;
+                    break;
                 case ItemSlotLocation.Main:
                 case ItemSlotLocation.QuickBar:
                 case ItemSlotLocation.Chest:
+                case ItemSlotLocation.AlchemyGrid:
+                case ItemSlotLocation.AlchemyOutput:
+                case ItemSlotLocation.CraftingGrid:
+                case ItemSlotLocation.CraftingOutput:
                     break;
                 default:
                     Log.Error("Tried setting an inventory type that hasn't been coded! Type: " + inventoryType);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using OskavenFramework;
 using TransitionalObjects;
 
 namespace Brickhold.Screens;
@@ -46,6 +47,8 @@ public static class StatsPanel
         screen.scrollView = view;
         screen.mainLayout = content;
         screen.scrollbar = AddScrollbar(panel, scroll);
+        // The wheel moves the list's bar wherever the pointer is while the panel is open.
+        view.SceneObject.AddComponent<ScrollWithMouseWheel>().scrollView = scroll;
         screen.itemTemplate = RowTemplate();
         MenuWidgets.Button(panel, "Back", new Vector2(0f, Size.Y - 60f), new Vector2(220f, 40f), screen.ClickedCloseButton);
         return screen;

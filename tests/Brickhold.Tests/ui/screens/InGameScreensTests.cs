@@ -47,6 +47,7 @@ public sealed class InGameScreensTests
         Assert.False(Input.CursorLocked);
         Assert.True(options.mainMenuButton!.Interactable);
         Assert.Equal(1f, options.quitImage!.Color.A);
+        Assert.True(options.quitButton!.SceneObject.ActiveSelf);
         Assert.Equal(TransitionState.FadingOut, switcher.crossHair!.State);
 
         // The volume moves in twentieths and is heard at once.

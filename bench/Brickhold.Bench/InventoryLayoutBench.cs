@@ -19,16 +19,7 @@ public class InventoryLayoutBench : BenchBase
     public void Setup()
     {
         engine = EngineReset.ForTests();
-        PlayerStatics.Reset();
-        string data = Path.Combine(AppContext.BaseDirectory, "data");
-        var blocks = BlockDatabase.Load(Path.Combine(data, BlockCatalogue.FileName));
-        blocks.Register();
-        Saving.Instance = new Saving();
-        var catalogue = ItemCatalogue.Load(data, blocks);
-        var items = new SceneObject("Items").AddComponent<ItemDatabase>();
-        items.Use(catalogue);
-        items.startingInventory = [];
-        items.startingQuickbar = [];
+        var items = BenchItems.Create();
         screen = new SceneObject("Inventory").AddComponent<InventoryScreen>();
         engine.Loop.RunFrames(1);
         var kinds = DistinctGroups(items);

@@ -44,6 +44,15 @@ public static class Program
             }
             first = StructureWorkshopScene.Name;
         }
+        if (options.Scene is { } scene)
+        {
+            if (GameScenes.TestScene(scene) is not { } named)
+            {
+                Console.Error.WriteLine($"{GameInfo.Title}: '{scene}' names no test scene");
+                return ExitCodes.BadOptions;
+            }
+            first = named;
+        }
         return DesktopHost.Run(options, GameInfo.Title, first);
     }
 }

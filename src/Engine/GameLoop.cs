@@ -29,12 +29,14 @@ public sealed class GameLoop
 {
     private double fixedAccumulator;
 
-    /// <summary>Creates the loop on the calling thread, which becomes the main thread, with an empty physics world that it steps.</summary>
+    /// <summary>Creates the loop on the calling thread, which becomes the main thread, with empty 3-D and 2-D physics worlds that it steps.</summary>
     public GameLoop()
     {
         Application.MarkMainThread();
         Physics.PhysicsWorld.Reset();
+        Physics2D.PhysicsWorld2D.Reset();
         PhysicsStepped += Physics.PhysicsWorld.Step;
+        PhysicsStepped += Physics2D.PhysicsWorld2D.Step;
     }
 
     /// <summary>The host polls input here, before any component runs.</summary>

@@ -24,6 +24,7 @@ internal static class GameStaticsReset
         SessionOptions.Reset();
         MainScene.FlyTest = false;
         LightingManager.StartTimeOfDay = null;
+        LightingManager.ClearListeners();
         StructureData.ForgetInstance();
         VillageBuilder.ForgetInstance();
         AudioObjects.Mute = false;
@@ -31,5 +32,6 @@ internal static class GameStaticsReset
         EasingFunctions.ForgetCurves();
         ObjectLabelRegistry.Reset();
         ResourceManager.resources = [];
+        SpawningFramework.SpawnClock.Reset();
     }
 }

@@ -70,6 +70,12 @@ public sealed partial class Player
             if (PlayerHooks.Survival.GetFood(item) is { } food)
             {
                 Eat(food);
+                // A brewed potion carries its own buffs besides those of its kind.
+                if (item.Buffs is { } buffs)
+                {
+                    foreach (var buff in buffs)
+                        PlayerHooks.Survival.ApplyBuff(buff);
+                }
                 PlayerHooks.QuickBar.UseUpCurrentItem();
             }
             return;

@@ -11,7 +11,15 @@ public static class GameScenes
         Scenes.Register(MenuScene.Name, MenuScene.Build);
         Scenes.Register(MainScene.Name, MainScene.Build);
         Scenes.Register(StructureWorkshopScene.Name, StructureWorkshopScene.Build);
+        Scenes.Register(CreaturesScene.Name, CreaturesScene.Build);
     }
+
+    /// <summary>The scene a test-scene name on the command line opens, or null for a name it does not know.</summary>
+    public static string? TestScene(string name) => name switch
+    {
+        "creatures" => CreaturesScene.Name,
+        _ => null,
+    };
 
     /// <summary>
     /// The menu, unless the command line already chose a world: a save slot, a seed, a network game or the

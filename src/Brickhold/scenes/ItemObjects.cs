@@ -8,7 +8,8 @@ namespace Brickhold;
 /// <summary>
 /// The items' side of the main scene, as its editor objects would be: the item catalogue with the
 /// pick-up template, the tool and armour managers, the heads-up display with its eight quick-bar cells and its view,
-/// the icon store, the held item in the hand, and the hooks the world and the player call. Main thread only.
+/// the icon store, the held item in the hand, the chests, furnaces and alchemy, and the hooks the world and the
+/// player call. Main thread only.
 /// </summary>
 public static class ItemObjects
 {
@@ -76,11 +77,36 @@ public static class ItemObjects
         view.Build(canvas, throwCell);
         var armour = logic.SceneObject.AddComponent<ArmourSlots>();
         armour.cells = ArmourSlots.MakeCells(logic);
-        view.BuildArmourCells(armour.cells);
+        var armourPanel = view.BuildArmourCells(armour.cells);
+        armourPanel.SceneObject.AddComponent<Screens.PlayerScreen>().Use(armour.cells,
+            Screens.ScreenWidgets.Group(Screens.MenuWidgets.ShowHide(armourPanel.SceneObject, fade: false)));
         var chests = logic.SceneObject.AddComponent<ChestManager>();
         ChestCapacities.Load(Path.Combine(dataFolder, ChestCapacities.FileName)).ApplyTo(chests);
         view.BuildChestPanel(new SceneObject("Chest panel", logic).AddComponent<ChestScreen>());
+        var recipes = logic.SceneObject.AddComponent<CraftingDatabase>();
+        recipes.recipies = CraftingRecipeReader.Load(Path.Combine(dataFolder, CraftingRecipeReader.FileName), catalogue.items, BlockDatabase.Instance);
+        view.BuildCraftingPanel(Crafting.Create(logic));
+        BuildFurnaces(view, logic, dataFolder);
+        BuildAlchemy(view, logic, dataFolder);
         return view;
+    }
+
+    /// <summary>The furnace registry with its recipe and fuel tables, and the furnace panel beside the inventory.</summary>
+    private static void BuildFurnaces(InventoryView view, Transform logic, string dataFolder)
+    {
+        var furnaces = logic.SceneObject.AddComponent<FurnaceManager>();
+        FurnaceSettings.Load(Path.Combine(dataFolder, FurnaceSettings.FileName)).ApplyTo(furnaces);
+        var screen = new SceneObject("Furnace panel", logic).AddComponent<FurnaceScreen>();
+        view.SceneObject.AddComponent<FurnaceView>().Build(view, screen);
+    }
+
+    /// <summary>The alchemy ingredients and the alchemy panel beside the inventory.</summary>
+    private static void BuildAlchemy(InventoryView view, Transform logic, string dataFolder)
+    {
+        var alchemy = logic.SceneObject.AddComponent<AlchemyManager>();
+        IngredientSettings.Load(Path.Combine(dataFolder, IngredientSettings.FileName)).ApplyTo(alchemy);
+        var panel = new SceneObject("Alchemy panel", logic).AddComponent<Alchemy>();
+        view.SceneObject.AddComponent<AlchemyView>().Build(view, panel);
     }
 
     /// <summary>A pick-up: a small body on its own layer, pushed by a constant force, drawn as its block or its icon.</summary>

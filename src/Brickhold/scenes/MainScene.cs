@@ -100,6 +100,7 @@ public static class MainScene
 
         world.AddComponent<WaterManager>();
         CreatureObjects.Build(data);
+        NightObjects.Build(data);
         var weather = world.AddComponent<WeatherController>();
         WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
         weather.viewer = viewer;

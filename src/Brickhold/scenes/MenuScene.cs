@@ -35,6 +35,7 @@ public static partial class MenuScene
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = CanvasOrder;
         AddBackdrop(root.Transform, catalogue.tiles);
+        AddFloatingBlocks(root.Transform, catalogue.tiles);
         AddMainMenu(root.Transform);
         AddWorldList(root.Transform);
         AddMultiplayer(root.Transform);

@@ -21,15 +21,7 @@ public static class StructureWorkshopScene
     public static void Build(Engine.Scene.Scene scene)
     {
         string data = Path.Combine(AppContext.BaseDirectory, "data");
-        var catalogue = BlockDatabase.Load(Path.Combine(data, BlockCatalogue.FileName));
-        catalogue.Register();
-        new WorldSettings().StartSettings();
-        _ = new RegionData();
-        var manager = new ChunkManager { chunkParent = new SceneObject("Chunks").Transform };
-        manager.StartWorld();
-        var textures = new BlockTextureSet(catalogue.tiles);
-        MainScene.SetMaterials(manager, textures.Texture);
-        manager.InitialisePipeline();
+        var (manager, catalogue, textures) = InstantWorld.Start(data);
         new StructureData().LoadAll(data);
         var loader = new SaveLoadChunks();
 

@@ -47,6 +47,8 @@ public sealed partial class GameData
 
     protected override void OnFrame()
     {
+        if (InputController.Instance is { } keys && keys.WasPressed(InputController.KeyType.ScreenshotMode))
+            Screens.ScreenshotMode.Toggle();
         double now = Time.RealTimeSinceStartup;
         if (now - lastPeriodicSave < periodicSaveSeconds)
             return;

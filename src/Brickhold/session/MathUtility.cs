@@ -3,7 +3,7 @@ using Engine;
 namespace OskavenFramework;
 
 /// <summary>Small numeric and random helpers. No state: any thread, except the two that draw from the engine's shared random source.</summary>
-public static class MathUtility
+public static partial class MathUtility
 {
     /// <summary>a + (b − a) × t, t not clamped; computed through the signed distance so the bits match the curves that rely on it.</summary>
     public static float Interpolate(float a, float b, float t)

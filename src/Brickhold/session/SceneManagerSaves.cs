@@ -14,5 +14,12 @@ public sealed class SceneManagerSaves : IManagerSaves
 
     public void SaveStatistics() => Statistics.Instance?.WriteData();
 
-    public void SaveItems() => ItemDatabase.InstanceOrNull?.Save();
+    public void SaveFurnaces() => FurnaceManager.Instance?.SaveData();
+
+    /// <summary>The inventory, and with it the alchemy records of the pairs that made nothing.</summary>
+    public void SaveItems()
+    {
+        ItemDatabase.InstanceOrNull?.Save();
+        AlchemyManager.Instance?.Save();
+    }
 }

@@ -19,6 +19,9 @@ public sealed class SurvivalHooks(ISurvival inner) : ISurvival
 
     public void ApplyBuff(BuffType buff) => BuffManager.Instance?.ApplyBuff(buff);
 
+    public BuffType GetBuffFromGroup(BuffGroup group, float strength) =>
+        BuffManager.Instance?.GetBuffFromGroup(group, strength) ?? inner.GetBuffFromGroup(group, strength);
+
     public void IncrementStat(StatisticType stat, int amount) => Statistics.Instance?.IncrementStat(stat, amount);
 
     public void ReduceArmourDurability() => inner.ReduceArmourDurability();

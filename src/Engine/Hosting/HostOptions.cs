@@ -25,9 +25,10 @@ public sealed partial record HostOptions
           --time-of-day T    start at a time of day: 0 midnight, 0.25 sunrise (dawn), 0.5 noon, 0.75 sunset (dusk)
           --fly-test         fly a fixed path through the world and print its figures
           --mute             play without any sound or music
-          --dev              development run: frame read-out, time keys (P, O, I), cursor left shown
+          --dev              development run: frame read-out, time keys (F10, O, I), cursor left shown
           --structure-workshop [NAME]
                              open the structure workshop with a template (default WeirdHutFront)
+          --scene NAME       open a test scene instead of the menu (creatures)
           --help             show this text
         """;
 
@@ -57,6 +58,9 @@ public sealed partial record HostOptions
 
     /// <summary>Open the structure workshop instead of the world: the template's name, or empty for the default.</summary>
     public string? StructureWorkshop { get; init; }
+
+    /// <summary>A test scene to open instead of the menu, by its command-line name.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Reads the options; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string error)
@@ -116,10 +120,15 @@ public sealed partial record HostOptions
                         _ => options with { Height = number },
                     };
                     break;
-                case "--screenshot" or "--data-dir":
+                case "--screenshot" or "--data-dir" or "--scene":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var path, out error))
                         return false;
-                    options = arg == "--screenshot" ? options with { ScreenshotPath = path } : options with { DataDirectory = path };
+                    options = arg switch
+                    {
+                        "--screenshot" => options with { ScreenshotPath = path },
+                        "--data-dir" => options with { DataDirectory = path },
+                        _ => options with { Scene = path },
+                    };
                     break;
                 case "--world" or "--seed" or "--join" or "--time-of-day":
                     if (!TakeValue(args, ref i, arg, inlineValue, out var sessionValue, out error)

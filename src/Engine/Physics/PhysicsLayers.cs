@@ -52,6 +52,15 @@ public static class PhysicsLayers
 
     public static bool IsValid(int layer) => layer is >= 0 and < Count;
 
+    /// <summary>A collider's layer setter: takes a valid layer, and keeps the old one (with an error naming the object) otherwise.</summary>
+    internal static void Assign(ref int layer, int value, Scene.SceneObject? owner)
+    {
+        if (IsValid(value))
+            layer = value;
+        else
+            Log.Error($"Layer {value} is outside 0..{Count - 1}; '{owner?.Name}' keeps layer {layer}.");
+    }
+
     internal static void Reset()
     {
         Array.Clear(Names);

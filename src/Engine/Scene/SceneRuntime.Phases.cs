@@ -101,6 +101,20 @@ internal static partial class SceneRuntime
     /// <summary>Removes every object of a scene at once (scene unload and quit).</summary>
     public static void RemoveAll(Scene scene)
     {
+        bool wasUnloading = Scenes.IsUnloading;
+        Scenes.IsUnloading = true;
+        try
+        {
+            RemoveAllNow(scene);
+        }
+        finally
+        {
+            Scenes.IsUnloading = wasUnloading;
+        }
+    }
+
+    private static void RemoveAllNow(Scene scene)
+    {
         var roots = scene.RootList;
         while (roots.Count > 0)
         {

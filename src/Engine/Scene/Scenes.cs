@@ -28,6 +28,9 @@ public static class Scenes
     /// <summary>The name of a scene asked for with <see cref="Load"/> that has not loaded yet, or null.</summary>
     public static string? PendingLoad { get; private set; }
 
+    /// <summary>True while a scene's objects are being removed as it unloads (a scene switch or the quit).</summary>
+    public static bool IsUnloading { get; internal set; }
+
     public static void Register(string name, Action<Scene> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -90,6 +93,7 @@ public static class Scenes
         Builders.Clear();
         PendingLoad = null;
         Building = null;
+        IsUnloading = false;
         loaded = [new Scene(EmptySceneName), new Scene(KeptSceneName)];
     }
 }

@@ -53,6 +53,7 @@ public static class UILabels
             if (i < Drawers.Count)
                 Drawers[i].OnImmediateInterface();
         }
+        ImmediateControls.Shared.DrawBoxes(list);
         if (queuedFrame != Time.FrameCount)
             Queued.Clear(); // left from a frame that was not drawn
         if (Queued.Count == 0)

@@ -30,6 +30,7 @@ public static class UISprites
     public const string EmptyArmourName = "armour-empty";
     public const string BubbleName = "bubble";
     public const string BurstBubbleName = "bubble-burst";
+    public const string ArrowName = "arrow";
 
     private const string IconPrefix = "icon:";
 

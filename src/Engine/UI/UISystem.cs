@@ -130,6 +130,7 @@ public static class UISystem
     {
         CanvasRegistry.Reset();
         UILabels.Clear();
+        ImmediateControls.Reset();
         List.Clear();
         ScreenWidth = 1280;
         ScreenHeight = 720;

@@ -23,6 +23,7 @@ public sealed class CreatureCatalogueTests
     [InlineData("\"main\": \"#ffffff\"", "\"main\": \"white\"", "main")]
     [InlineData("\"health\": 5", "\"health\": 5, \"matingItem\": \"Socks\"", "matingItem")]
     [InlineData("\"health\": 5", "\"health\": 5, \"colour\": 1", "colour")]
+    [InlineData("\"health\": 5", "\"health\": 5, \"explosion\": { \"fuse\": 1, \"range\": 4 }", "explosion")]
     public void A_bad_field_is_reported_with_kind_and_field_and_that_kind_is_left_out(string from, string to, string field)
     {
         using var log = Log.Capture();
@@ -31,6 +32,21 @@ public sealed class CreatureCatalogueTests
         Assert.Null(kinds[(int)CreatureType.Sheep]);
         Assert.NotNull(kinds[(int)CreatureType.Cow]);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Sheep") && e.Message.Contains(field));
+    }
+
+    private const string Hostile = "\"health\": 5, \"hostile\": true, \"attackDamage\": [1, 2], \"attackTime\": [1, 2], \"knockBack\": [1, 2], \"attackReach\": 1, \"sightRange\": 9";
+
+    [Theory]
+    [InlineData("\"fuse\": 0, \"range\": 4", "fuse")]
+    [InlineData("\"fuse\": 1, \"range\": 4, \"keepBlocks\": 1.5", "keepBlocks")]
+    [InlineData("\"fuse\": 1, \"range\": 4, \"radius\": 2", "radius")]
+    public void A_bad_explosion_is_reported_and_that_kind_is_left_out(string explosion, string field)
+    {
+        using var log = Log.Capture();
+        string exploder = Sheep.Replace("\"health\": 5", Hostile + ", \"explosion\": { " + explosion + " }");
+        var kinds = CreatureCatalogue.Read($$"""{ "creatures": [ {{exploder}} ] }""");
+        Assert.Null(kinds[(int)CreatureType.Sheep]);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(field));
     }
 
     [Fact]

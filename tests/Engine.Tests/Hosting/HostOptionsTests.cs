@@ -16,7 +16,7 @@ public class HostOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        string[] args = ["--frames", "240", "--screenshot", "/tmp/a b/shot.png", "--width=800", "--height", "600", "--data-dir", "rel/dir", "--stats", "--mute", "--dev"];
+        string[] args = ["--frames", "240", "--screenshot", "/tmp/a b/shot.png", "--width=800", "--height", "600", "--data-dir", "rel/dir", "--stats", "--mute", "--dev", "--scene", "creatures"];
 
         Assert.True(HostOptions.TryParse(args, out var options, out var error), error);
 
@@ -27,6 +27,7 @@ public class HostOptionsTests
         Assert.True(options.PrintStats);
         Assert.True(options.Mute);
         Assert.True(options.Development);
+        Assert.Equal("creatures", options.Scene);
         Assert.False(options.ShowHelp);
     }
 
@@ -66,6 +67,7 @@ public class HostOptionsTests
     [InlineData("option --stats takes no value", "--stats=yes")]
     [InlineData("option --mute takes no value", "--mute=1")]
     [InlineData("option --dev takes no value", "--dev=yes")]
+    [InlineData("option --scene needs a value", "--scene")]
     [InlineData("option --width is given more than once", "--width", "10", "--width=20")]
     public void BadOptionsAreRejectedWithAReason(string expected, params string[] args)
     {
@@ -76,7 +78,7 @@ public class HostOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--frames", "--screenshot", "--width", "--height", "--data-dir", "--stats", "--mute", "--dev", "--help" })
+        foreach (var option in new[] { "--frames", "--screenshot", "--width", "--height", "--data-dir", "--stats", "--mute", "--dev", "--scene", "--help" })
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
     }
 }

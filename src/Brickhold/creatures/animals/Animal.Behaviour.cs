@@ -5,7 +5,7 @@ using Engine.Physics;
 namespace Brickhold;
 
 // What an active creature does by itself each frame: wander, hop, flee, chase, fall, turn and move.
-public sealed partial class Animal
+public partial class Animal
 {
     /// <summary>Beyond this horizontal distance from the player (three chunks) a creature thinks every fourth frame.</summary>
     public const float FarThinkDistance = 48f;
@@ -20,6 +20,9 @@ public sealed partial class Animal
     private bool dying;
     private float deathTimer;
     private float fleeCalmTimer;
+
+    /// <summary>Killed and tumbling: it does nothing more of its own until it is back in its pool.</summary>
+    public bool IsDying => dying;
 
     protected override void OnFrame()
     {

@@ -4,7 +4,7 @@ using Engine;
 namespace Brickhold;
 
 // Feeding, finding a partner, mating, birth and growing up.
-public sealed partial class Animal
+public partial class Animal
 {
     /// <summary>Feeds the creature its mating item: one item is taken from the quick bar and it starts looking for a mate.</summary>
     public void StartLookingForMate(HeldItem? item, IQuickBar quickBar)

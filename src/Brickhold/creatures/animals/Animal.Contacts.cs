@@ -3,7 +3,7 @@ using Engine.Scene;
 namespace Brickhold;
 
 // Contacts with the world, other creatures and the mating partner.
-public sealed partial class Animal
+public partial class Animal
 {
     // Terrain faces are axis-aligned; a normal counts for an axis when it leans clearly along it, so the
     // slanted normals of edges and corners neither stop a walk nor count as walls.

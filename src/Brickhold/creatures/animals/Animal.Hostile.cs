@@ -4,7 +4,7 @@ using Engine;
 namespace Brickhold;
 
 // What hostile kinds add: the chase, the attack on the player, and burning in full daylight.
-public sealed partial class Animal
+public partial class Animal
 {
     /// <summary>A chase ends when the player is farther than this.</summary>
     public const float GiveUpDistance = 48f;
@@ -90,7 +90,8 @@ public sealed partial class Animal
     private static BlockIndex FeetCell(Vector3 position, float heightAboveFeet) =>
         BlockIndex.Create(position - new Vector3(0f, heightAboveFeet - 0.5f, 0f));
 
-    public void Attack()
+    /// <summary>A strike at the player in reach; a kind with an attack of its own replaces it.</summary>
+    public virtual void Attack()
     {
         float s = (float)RandomSource.Shared.NextDouble();
         animator?.Play(CreatureAnimator.Attack);

@@ -4,7 +4,7 @@ using Engine;
 namespace Brickhold;
 
 // Taking a creature from its pool, giving it back, and what hits and death do to it.
-public sealed partial class Animal
+public partial class Animal
 {
     /// <summary>
     /// Readies a creature just taken from its pool: stats from its kind (never from what an earlier life left),

@@ -10,7 +10,7 @@ namespace Brickhold;
 /// from its kind in the creature data (<see cref="ApplyKind"/>, and again at every <see cref="Initialise"/>);
 /// the rest is run-time state. Pooled by the herd manager, never destroyed in play. Main thread only.
 /// </summary>
-public sealed partial class Animal : PoolableObject, IPointerAnimal
+public partial class Animal : PoolableObject, IPointerAnimal
 {
     public CreatureType animalType;
     /// <summary>The kind's data: the template every reuse takes its stats from.</summary>

@@ -75,8 +75,11 @@ public static class CreatureBodyBuilder
         }
 
         root.AddComponent<CreatureAnimator>();
-        var animal = root.AddComponent<Animal>();
-        animal.ApplyKind(kind);
+        if (kind.explosion is { } blast)
+            root.AddComponent<ExplodingEnemy>().TakeTuning(blast);
+        else
+            root.AddComponent<Animal>();
+        root.GetComponent<Animal>()!.ApplyKind(kind);
         return template;
     }
 

@@ -140,6 +140,20 @@ public static class CreatureCatalogue
         }
         if (e.Has("drops"))
             kind.drops = DropTableReader.ReadTable(e);
+        if (e.OptionalObject("explosion") is { } blast)
+        {
+            if (!kind.aggressive)
+                throw e.Error("explosion", "needs a hostile kind");
+            kind.explosion = new ExplosionTuning
+            {
+                fuseTime = Positive(blast, "fuse"),
+                range = Positive(blast, "range"),
+                keepBlocksChance = blast.OptionalFloat("keepBlocks", 0f),
+            };
+            if (kind.explosion.keepBlocksChance is < 0f or > 1f)
+                throw blast.Error("keepBlocks", "must lie between 0 and 1");
+            blast.Finish();
+        }
         return kind;
     }
 

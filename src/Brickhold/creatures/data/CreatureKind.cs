@@ -75,4 +75,14 @@ public sealed class CreatureKind
     public SoundEffect dyingSound;
     public Vector2 idleSoundTime = new(8f, 20f);
     public ItemSpawner? drops;
+    /// <summary>Set for a kind that blows up instead of striking.</summary>
+    public ExplosionTuning? explosion;
+}
+
+/// <summary>How an exploding kind blows up: the fuse, the crater's range and the chance that a removed block drops nothing.</summary>
+public sealed class ExplosionTuning
+{
+    public float fuseTime;
+    public float range;
+    public float keepBlocksChance;
 }

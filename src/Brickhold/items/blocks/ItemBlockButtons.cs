@@ -15,4 +15,17 @@ internal static class ItemBlockButtons
         else if (button == 1)
             action(at);
     }
+
+    /// <summary>The block's interaction sound by the rule of every block sound: its own group when it has one.</summary>
+    public static void PlayInteractionSound(ChunkBlockRef at)
+    {
+        if (at.chunk is not { } chunk)
+            return;
+        var definition = at.GetBlock();
+        var position = chunk.BlockIndexToPosition(at.index);
+        if (definition.onInteractionGroupSound != SoundEffectGroup.None)
+            PlayerHooks.Sounds.PlayClipFromGroup(definition.onInteractionGroupSound, position);
+        else
+            PlayerHooks.Sounds.PlayClip(definition.onInteractionSound, position, false);
+    }
 }

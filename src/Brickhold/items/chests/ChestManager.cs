@@ -99,13 +99,7 @@ public sealed partial class ChestManager : Component
             return;
         currentChestIndex = i;
         block.SetState(1);
-        var definition = block.GetBlock();
-        var position = chunk.BlockIndexToPosition(block.index);
-        // The interaction sound by the same rule as the other block sounds: its own group when it has one.
-        if (definition.onInteractionGroupSound != SoundEffectGroup.None)
-            PlayerHooks.Sounds.PlayClipFromGroup(definition.onInteractionGroupSound, position);
-        else
-            PlayerHooks.Sounds.PlayClip(definition.onInteractionSound, position, false);
+        ItemBlockButtons.PlayInteractionSound(block);
         ChestScreen.Instance?.Show(GetChestCapacity(block.GetBlockType()));
         InventoryHooks.OpenChestInterface?.Invoke();
         Lid(block.ToWorldIndex())?.TriggerTransition();

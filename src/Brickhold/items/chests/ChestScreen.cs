@@ -82,15 +82,7 @@ public sealed class ChestScreen : Component
         var icon = cell.attachedChild ?? InventoryScreen.Instance?.GetIconFromPool();
         if (icon is null)
             return;
-        icon.inventoryType = ItemSlotLocation.Chest;
-        icon.inventoryIndex = slot;
-        icon.gridIndex = icon.previousGridIndex = slot;
-        icon.gridIndexEntry = -1;
-        icon.splitParentInventoryIndex = -1;
-        icon.groupIndex = -1;
-        icon.originalParent = cell;
-        cell.attachedChild = icon;
-        icon.Transform.SetParent(cell.Transform, keepWorldPosition: false);
+        icon.SeatInPanelCell(cell, ItemSlotLocation.Chest, slot);
         stack.visuals = icon;
         icon.SetSpriteIcon(stack.type, stack.blockType);
         icon.SetDurabilityBar();

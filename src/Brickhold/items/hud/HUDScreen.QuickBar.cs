@@ -24,7 +24,7 @@ public sealed partial class HUDScreen : IQuickBar, IBucketHand
             },
         };
         var block = stack.type == ItemType.Block ? stack.blockType : BlockType.Uncalculated;
-        return new HeldItem(kind, block, stack.group, stack.type);
+        return new HeldItem(kind, block, stack.group, stack.type, stack.buffs);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Brickhold.Screens;
 using Engine.Input;
 using Engine.Scene;
 using Engine.UI;
@@ -6,7 +7,8 @@ namespace Brickhold;
 
 /// <summary>
 /// Carries one icon under the pointer after a tap picked it up; the next tap on a cell puts it down
-/// there, a tap on nothing sends it back to its cell. Never more than one icon is carried. Main thread only.
+/// there, a tap on nothing sends it back to its cell. Never more than one icon is carried; tooltips stay off
+/// while one is. Main thread only.
 /// </summary>
 public sealed class FollowMouse : Component
 {
@@ -38,6 +40,8 @@ public sealed class FollowMouse : Component
         target.state = IconDragState.FollowingMouse;
         target.catchesPointer = false;
         ignoreInput = true;
+        ToolTips.Instance?.Hide();
+        ToolTips.Instance?.Disable();
     }
 
     /// <summary>Ends the carry: the icon goes back to its cell and an unfinished split is given back.</summary>
@@ -46,6 +50,7 @@ public sealed class FollowMouse : Component
         if (currentObject is not { } carried)
             return;
         currentObject = null;
+        ToolTips.Instance?.Enable();
         var callback = snapFinishedDelegate;
         snapFinishedDelegate = null;
         carried.state = IconDragState.None;
@@ -60,6 +65,7 @@ public sealed class FollowMouse : Component
         {
             carried.state = IconDragState.None;
             carried.catchesPointer = true;
+            ToolTips.Instance?.Enable();
         }
         currentObject = null;
         snapFinishedDelegate = null;

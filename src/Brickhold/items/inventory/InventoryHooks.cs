@@ -9,6 +9,9 @@ public static class InventoryHooks
     /// <summary>Opens the inventory with the chest panel beside it.</summary>
     public static Action? OpenChestInterface { get; set; }
 
+    /// <summary>Opens the inventory with the furnace panel beside it.</summary>
+    public static Action? OpenFurnaceInterface { get; set; }
+
     /// <summary>Closes the inventory and the chest panel (the chest panel's close button).</summary>
     public static Action? CloseInterface { get; set; }
 
@@ -18,6 +21,7 @@ public static class InventoryHooks
     public static void Reset()
     {
         OpenChestInterface = null;
+        OpenFurnaceInterface = null;
         CloseInterface = null;
         OnChestInterfaceClosed = null;
     }

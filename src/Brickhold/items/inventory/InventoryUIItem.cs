@@ -49,6 +49,10 @@ public sealed partial class InventoryUIItem : PoolableObject
                 ItemSlotLocation.Main => catalogue is not null && inventoryIndex < catalogue.inventory.Count ? catalogue.inventory[inventoryIndex] : ItemData.Empty,
                 ItemSlotLocation.QuickBar => catalogue is not null && inventoryIndex < catalogue.quickbarInventory.Length ? catalogue.quickbarInventory[inventoryIndex] : ItemData.Empty,
                 ItemSlotLocation.Chest => ChestManager.Instance?.CurrentChest is { } chest && inventoryIndex < chest.items.Length ? chest.items[inventoryIndex] : ItemData.Empty,
+                ItemSlotLocation.FurnaceInput or ItemSlotLocation.FurnaceFuel or ItemSlotLocation.FurnaceOutput => FurnaceManager.Instance?.GetSlot(inventoryType),
+                ItemSlotLocation.AlchemyGrid or ItemSlotLocation.AlchemyOutput => Alchemy.Instance?.RecordOf(inventoryType, inventoryIndex) ?? ItemData.Empty,
+                ItemSlotLocation.CraftingGrid => Crafting.Instance is { } grid && inventoryIndex < Crafting.GridCells ? grid.craftingGridData[inventoryIndex] : ItemData.Empty,
+                ItemSlotLocation.CraftingOutput => Crafting.Instance?.craftingOutputData ?? ItemData.Empty,
                 _ => ItemData.Empty,
             };
         }
@@ -66,9 +70,20 @@ public sealed partial class InventoryUIItem : PoolableObject
                 case ItemSlotLocation.Chest when ChestManager.Instance?.CurrentChest is { } chest && inventoryIndex >= 0 && inventoryIndex < chest.items.Length:
                     chest.items[inventoryIndex] = value;
                     break;
+                case ItemSlotLocation.FurnaceInput or ItemSlotLocation.FurnaceFuel or ItemSlotLocation.FurnaceOutput:
+                    if (FurnaceManager.ToSlot(inventoryType) is { } slot)
+                        FurnaceManager.Instance?.SetSlot(slot, value);
+                    break;
+                case ItemSlotLocation.CraftingGrid when Crafting.Instance is { } grid && inventoryIndex >= 0 && inventoryIndex < Crafting.GridCells:
+                    grid.craftingGridData[inventoryIndex] = value;
+                    break;
                 case ItemSlotLocation.Main:
                 case ItemSlotLocation.QuickBar:
                 case ItemSlotLocation.Chest:
+                case ItemSlotLocation.AlchemyGrid:
+                case ItemSlotLocation.AlchemyOutput:
+                case ItemSlotLocation.CraftingGrid:
+                case ItemSlotLocation.CraftingOutput:
                     break;
                 default:
                     Log.Error("Tried setting an inventory type that hasn't been coded! Type: " + inventoryType);
@@ -120,15 +135,23 @@ public sealed partial class InventoryUIItem : PoolableObject
         return countTexts[count] ??= "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // Block names for the tool tips, made once rather than at every layout.
-    private static readonly string[] BlockNames = MakeBlockNames();
+    // Names for blocks the catalogue does not name (or with no catalogue), made once rather than at every layout.
+    private static readonly string[] FallbackBlockNames = MakeFallbackBlockNames();
 
-    private static string[] MakeBlockNames()
+    private static string[] MakeFallbackBlockNames()
     {
         var names = new string[(int)BlockType.Last + 1];
         for (int i = 0; i < names.Length; i++)
-            names[i] = ((BlockType)i).ToString();
+            names[i] = BlockNamesReader.FallbackName((BlockType)i);
         return names;
+    }
+
+    /// <summary>The name a block goes by as an item: the catalogue's, else its type in words.</summary>
+    public static string BlockName(BlockType blockType)
+    {
+        int i = (uint)blockType < (uint)FallbackBlockNames.Length ? (int)blockType : 0;
+        var names = ItemDatabase.InstanceOrNull?.blockNames;
+        return names is not null && i < names.Length && names[i] is { Length: > 0 } name ? name : FallbackBlockNames[i];
     }
 
     public void SetSpriteIcon(ItemType type, BlockType blockType)
@@ -136,7 +159,7 @@ public sealed partial class InventoryUIItem : PoolableObject
         spriteType = type;
         spriteBlock = blockType;
         if (type == ItemType.Block)
-            tooltipText = BlockNames[(uint)blockType < (uint)BlockNames.Length ? (int)blockType : 0];
+            tooltipText = BlockName(blockType);
         else if (ItemDatabase.InstanceOrNull is { } catalogue && (uint)type < (uint)catalogue.items.Length)
             tooltipText = catalogue.items[(int)type].tooltip ?? "";
     }

@@ -81,6 +81,12 @@ public sealed partial class ItemDatabase
             || FindRoom(inventory, pickUp.type, pickUp.blockType, pickUp.count) >= 0;
     }
 
+    /// <summary>Whether the items can be stored: a quick-bar or inventory stack of the same item has room for them, or the inventory has a free slot.</summary>
+    public bool HasRoomFor(ItemType type, BlockType blockType, int count) =>
+        CountStacks(inventory) < maxInventorySize
+        || FindRoom(quickbarInventory, type, blockType, count) >= 0
+        || FindRoom(inventory, type, blockType, count) >= 0;
+
     private ItemData NewStack(ItemType type, BlockType blockType, int count, BuffType[]? buffs, int durability)
     {
         var stack = new ItemData(items[(int)type], blockType, count);

@@ -12,8 +12,11 @@ public enum HeldItemKind
     Other,
 }
 
-/// <summary>The stack in the quick bar's current slot, as the player and the block pointer read it (a block's item type is Block).</summary>
-public readonly record struct HeldItem(HeldItemKind Kind, BlockType BlockType, ItemGroup Group, ItemType Type = ItemType.Block)
+/// <summary>
+/// The stack in the quick bar's current slot, as the player and the block pointer read it (a block's item type is
+/// Block), with the buffs a potion carries.
+/// </summary>
+public readonly record struct HeldItem(HeldItemKind Kind, BlockType BlockType, ItemGroup Group, ItemType Type = ItemType.Block, BuffType[]? Buffs = null)
 {
     public ItemSuperGroup SuperGroup => ItemSuperGroups.Of(Group);
 }

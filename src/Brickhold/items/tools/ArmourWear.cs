@@ -13,6 +13,8 @@ public sealed class ArmourWear(ISurvival inner) : ISurvival
 
     public void ApplyBuff(BuffType buff) => inner.ApplyBuff(buff);
 
+    public BuffType GetBuffFromGroup(BuffGroup group, float strength) => inner.GetBuffFromGroup(group, strength);
+
     public void IncrementStat(StatisticType stat, int amount) => inner.IncrementStat(stat, amount);
 
     public void ReduceArmourDurability()

@@ -93,6 +93,9 @@ public interface IScreens
 
     void OpenCloseCrafting() { }
 
+    /// <summary>A crafting table was used: the crafting screen opens with all nine cells.</summary>
+    void OpenCraftingTable() { }
+
     void OpenCloseAlchemy() { }
 
     void OpenCloseStats() { }
@@ -104,6 +107,9 @@ public interface IScreens
     void FadeOutLoadingOverlay() { }
 
     void StartMiniMap() { }
+
+    /// <summary>Stops the mini map's worker and waits for it (before the world's tables are emptied).</summary>
+    void StopMiniMap() { }
 
     /// <summary>The key binding screen hides every row's highlight.</summary>
     void ClearKeySelections() { }
@@ -127,6 +133,9 @@ public interface ISurvival
     Food? GetFood(HeldItem item) => null;
 
     void ApplyBuff(BuffType buff) { }
+
+    /// <summary>The strongest buff of a group that an alchemy strength reaches; None when none does.</summary>
+    BuffType GetBuffFromGroup(BuffGroup group, float strength) => BuffType.None;
 
     void IncrementStat(StatisticType stat, int amount) { }
 

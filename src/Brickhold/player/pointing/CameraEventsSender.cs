@@ -78,18 +78,18 @@ public sealed partial class CameraEventsSender : Component, IBlockEvents
     void IBlockEvents.OnBlockChanged(ChunkBlockRef at) =>
         GetEventsForBlock(at.GetBlock())?.OnBlockChanged(at);
 
-    // One handler per event type; the crafting table and the furnace keep the default until their screens come.
+    // One handler per event type.
     private static BlockEventHandler?[] CreateHandlers()
     {
         var table = new BlockEventHandler?[(int)BlockEventType.Last];
         table[(int)BlockEventType.Default] = new BlockEventHandler();
         table[(int)BlockEventType.Chest] = new ChestBlockBehaviour();
-        table[(int)BlockEventType.CraftingBench] = new BlockEventHandler();
+        table[(int)BlockEventType.CraftingBench] = new CraftingTableBlockBehaviour();
         table[(int)BlockEventType.Water] = new WaterPointerEvents();
         table[(int)BlockEventType.Sapling] = new SaplingBlockBehaviour();
         table[(int)BlockEventType.Seed] = new CropBlockBehaviour();
         table[(int)BlockEventType.Door] = new DoorBlockEvents();
-        table[(int)BlockEventType.Furnace] = new BlockEventHandler();
+        table[(int)BlockEventType.Furnace] = new FurnaceBlockBehaviour();
         table[(int)BlockEventType.Ladder] = new ClimbableBlockEvents();
         table[(int)BlockEventType.FencePost] = new BlockEventHandler();
         return table;

@@ -83,6 +83,20 @@ internal static class InterfaceIconArt
         "..oo.....",
     ];
 
+    /// <summary>The arrow from the crafting grid to its product.</summary>
+    public static readonly string[] Arrow =
+    [
+        "......o....",
+        "......oo...",
+        "oooooowwo..",
+        "owwwwwwwwo.",
+        "owwwwwwwwwo",
+        "oaaaaaaaao.",
+        "oooooowao..",
+        "......oo...",
+        "......o....",
+    ];
+
     public static Color32 Colour(char key) => key switch
     {
         'o' => InterfacePalette.Outline,

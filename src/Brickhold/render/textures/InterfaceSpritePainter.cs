@@ -7,7 +7,7 @@ namespace Brickhold;
 /// <summary>
 /// Paints Brickhold's interface sprites into the shared interface atlas: fired-brick buttons and tabs,
 /// slate panels with a warm stone rim, sunken slots, a gold selector frame, and the small status icons
-/// (hearts, drumsticks, breastplates, air bubbles) in full, half and empty forms. Frames carry nine-slice
+/// (hearts, drumsticks, breastplates, air bubbles, the crafting arrow) in full, half and empty forms. Frames carry nine-slice
 /// borders; everything is drawn once, by code, when the game starts.
 /// </summary>
 public static class InterfaceSpritePainter
@@ -47,6 +47,7 @@ public static class InterfaceSpritePainter
         StatusIcons(atlas, UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, InterfaceIconArt.Armour);
         Icon(atlas, UISprites.BubbleName, InterfaceIconArt.Bubble, null);
         Icon(atlas, UISprites.BurstBubbleName, InterfaceIconArt.BurstBubble, null);
+        Icon(atlas, UISprites.ArrowName, InterfaceIconArt.Arrow, null);
     }
 
     /// <summary>

@@ -7,9 +7,9 @@ namespace Brickhold.Screens;
 
 /// <summary>
 /// The main scene's interface as the editor would set it up: one canvas carrying the switcher, with the
-/// crosshair, the underwater tint, the options, key binding and statistics panels and, over everything, the
-/// loading cover; and the launch glue (frame rate, advertising, and in development runs the frame read-out
-/// and time keys). Main thread only.
+/// crosshair, the underwater tint, the mini map, the options, key binding and statistics panels, the right-click
+/// menu and, over everything, the loading cover; the tooltip box; and the launch glue (frame rate, advertising,
+/// and in development runs the frame read-out, the time keys, the chunk debugger and the label keys). Main thread only.
 /// </summary>
 public static class GameScreens
 {
@@ -26,15 +26,29 @@ public static class GameScreens
         switcher.crossHair = ScreenOverlays.Crosshair(root.Transform);
         switcher.crossHair.JumpToEnd();
         switcher.waterOverlay = ScreenOverlays.Water(root.Transform);
-        var options = OptionsPanel.Build(root.Transform);
+        MiniMapObjects.Build(root.Transform);
+        ToolTipsObjects.Build();
+        RightClickMenuObjects.Build(root.Transform);
+        var options = OptionsPanel.Build(root.Transform, inGame: true);
         // In game the options show the player's health and armour under their title.
-        VitalBars.AddVitalBars(Engine.UI.RectTransform.Of(options.SceneObject), new System.Numerics.Vector2(0f, 64f));
+        VitalBars.AddVitalBars(Engine.UI.RectTransform.Of(options.SceneObject), new System.Numerics.Vector2(0f, OptionsPanel.VitalsTop));
         KeyBindingPanel.Build(root.Transform);
         StatsPanel.Build(root.Transform);
         ItemPanels.Register();
         switcher.loadingWorldOverlay = ScreenOverlays.Loading(root.Transform);
         AddLaunchGlue();
+        if (Application.IsDevelopmentBuild)
+            AddWorldDebugTools();
         return switcher;
+    }
+
+    /// <summary>Development runs in a world: the player's chunk's state under the frame read-out, and the label keys.</summary>
+    private static void AddWorldDebugTools()
+    {
+        var tools = new SceneObject("World debug tools");
+        tools.AddComponent<ChunkDebugger>().textColour = new Engine.Rendering.Color(1f, 0.95f, 0.6f);
+        ChunkDebugger.Overlay = new DebugOverlay();
+        tools.AddComponent<DebugLabelKeys>();
     }
 
     /// <summary>The frame rate and the advertising service, and the development runs' read-out and time keys.</summary>

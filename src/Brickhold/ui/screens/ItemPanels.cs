@@ -1,7 +1,7 @@
 namespace Brickhold.Screens;
 
 /// <summary>
-/// The inventory and chest screens as the switcher's panels: they came before the switcher and do not register
+/// The inventory, crafting and chest screens as the switcher's panels: they came before the switcher and do not register
 /// themselves, so these stand between. The chest screen's own hide closes and saves the chest. Main thread only.
 /// </summary>
 public static class ItemPanels
@@ -10,6 +10,7 @@ public static class ItemPanels
     {
         UIManager.RegisterPanel(ScreenPanel.Inventory, new Inventory());
         UIManager.RegisterPanel(ScreenPanel.Chest, new Chest());
+        UIManager.RegisterPanel(ScreenPanel.Crafting, new CraftingGrid());
     }
 
     private sealed class Inventory : IScreenPanel
@@ -21,6 +22,14 @@ public static class ItemPanels
         }
 
         public void Hide() => InventoryScreen.Instance?.Hide();
+    }
+
+    // The crafting key opens the small grid, a crafting table the whole one.
+    private sealed class CraftingGrid : IScreenPanel
+    {
+        public void Show() => Crafting.Instance?.Show(UIManager.Instance is not { SmallCraftingGrid: true });
+
+        public void Hide() => Crafting.Instance?.Hide();
     }
 
     private sealed class Chest : IScreenPanel

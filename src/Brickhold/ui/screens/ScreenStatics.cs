@@ -10,6 +10,8 @@ internal static class ScreenStatics
         OptionsScreen.ForgetInstance();
         KeyBindingScreen.ForgetInstance();
         StatsScreen.ForgetInstance();
+        PlayerScreen.ForgetInstance();
+        ScreenshotMode.Forget();
         Advertising.Service = new NoAdvertising();
         StatisticsSource.Reset();
         ChangeKeyButton.ForgetWaitingRow();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
+using OskavenFramework;
 using TransitionalObjects;
 
 namespace Brickhold.Screens;
@@ -19,9 +20,9 @@ public static class StatsPanel
     private const float FrameHeight = 10 * RowHeight;
     public static readonly Color RowColour = new(0.22f, 0.2f, 0.19f);
 
-    public static StatsScreen Build(Transform canvas)
+    public static StatsScreen Build(Transform canvas, float? top = null)
     {
-        var owner = MenuWidgets.Panel("Statistics", canvas, Size, (720f - Size.Y) / 2f);
+        var owner = MenuWidgets.Panel("Statistics", canvas, Size, top ?? (720f - Size.Y) / 2f);
         var panel = owner.Transform;
         var screen = owner.SceneObject.AddComponent<StatsScreen>();
         screen.mainTransition = ScreenWidgets.Group(owner);
@@ -46,6 +47,8 @@ public static class StatsPanel
         screen.scrollView = view;
         screen.mainLayout = content;
         screen.scrollbar = AddScrollbar(panel, scroll);
+        // The wheel moves the list's bar wherever the pointer is while the panel is open.
+        view.SceneObject.AddComponent<ScrollWithMouseWheel>().scrollView = scroll;
         screen.itemTemplate = RowTemplate();
         MenuWidgets.Button(panel, "Back", new Vector2(0f, Size.Y - 60f), new Vector2(220f, 40f), screen.ClickedCloseButton);
         return screen;

@@ -97,6 +97,8 @@ public sealed partial class UIManager
         touchControlsObject?.SetActive(false);
     }
 
+    public void OpenCraftingTable() => OpenGUI(GUIState.Crafting);
+
     public void OpenCloseAlchemy() => Toggle(GUIState.Alchemy);
 
     public void OpenCloseStats() => Toggle(GUIState.Stats);

@@ -63,17 +63,21 @@ public sealed partial class UIManager : Component, IScreens
     {
         PlayerHooks.Screens = this;
         InventoryHooks.OpenChestInterface = OpenChestInterface;
+        InventoryHooks.OpenFurnaceInterface = OpenFurnaceInterface;
         InventoryHooks.CloseInterface = CloseInterface;
     }
 
     // A chest asks for its state once its screen shows; the chest screen's close button closes everything.
     private void OpenChestInterface() => OpenGUI(GUIState.ChestInventory);
 
+    private void OpenFurnaceInterface() => OpenGUI(GUIState.Smelting);
+
     private void CloseInterface() => CloseGUI(false);
 
     protected override void OnStart()
     {
         Instance = this;
+        ScreenshotMode.Forget();
         waterOverlay?.JumpToStart();
         waterOverlay?.Stop();
         // Play starts with no panel open: the cursor is caught for mouse look from the first frame.

@@ -79,7 +79,7 @@ public sealed partial class Chunk
         return highest >= 1 && lowest < highest ? random.Next(lowest, highest) : -1;
     }
 
-    /// <summary>The map colour of the column's top block, for columns inside or beside the chunk; clear where there is none.</summary>
+    /// <summary>The map colour of the column's top block, for columns inside or beside the chunk; clear where there is none or it is not generated yet. Any thread.</summary>
     public Vector4 GetTopBlockColor(int x, int z)
     {
         var manager = ChunkManager.Instance;
@@ -89,12 +89,38 @@ public sealed partial class Chunk
         if (x > widthMinus1) return SideTopBlockColor(Direction.Right, x - width, z);
         if (z < 0) return SideTopBlockColor(Direction.Back, x, z + width);
         if (z > widthMinus1) return SideTopBlockColor(Direction.Front, x, z - width);
+        // A chunk still being generated would put a half-built ground into the shared height map.
+        if (terrainNeedsGenerated)
+            return Vector4.Zero;
         int ground = GetGroundPosition(x, z);
+        if (ground < 0)
+            return Vector4.Zero;
         int localY = ground - indexY;
         var type = ground > indexY && ground < indexY + manager.chunkHeight
             ? GetBlockTypeSimple(x, localY, z)
             : GetBlockType(x, localY, z);
-        return type > BlockType.Air ? BlockDatabase.Instance.GetBlock(type).mapPreviewColour : Vector4.Zero;
+        if (type <= BlockType.Air)
+            return Vector4.Zero;
+        return TopColourAbove(x, localY, z, BlockDatabase.Instance.GetBlock(type).mapPreviewColour);
+    }
+
+    /// <summary>How far over the ground the map looks for what covers it: the crown of a tall tree.</summary>
+    public const int MapCoverHeight = 12;
+
+    // Snow caps, plants and tree crowns stand over the ground without being it; seen from above they are what shows.
+    private Vector4 TopColourAbove(int x, int groundY, int z, Vector4 ground)
+    {
+        var catalogue = BlockDatabase.Instance;
+        for (int y = groundY + MapCoverHeight; y > groundY; y--)
+        {
+            var cover = GetBlockType(x, y, z);
+            if (cover <= BlockType.Air)
+                continue;
+            var colour = catalogue.GetBlock(cover).mapPreviewColour;
+            if (colour.W > 0f)
+                return colour;
+        }
+        return ground;
     }
 
     private Vector4 SideTopBlockColor(Direction side, int x, int z) =>

@@ -18,7 +18,7 @@ public sealed partial class LightingManager
 
     /// <summary>At nightfall: enemy spawning opens a sector and the horde spawner decides (systems that listen).</summary>
     public static event Action? Nightfall;
-    /// <summary>At dawn: the player's skill rises by one.</summary>
+    /// <summary>At dawn, after the player's skill has risen by one.</summary>
     public static event Action? Dawn;
 
     public Light? mainDirectionalLight;
@@ -121,6 +121,7 @@ public sealed partial class LightingManager
             {
                 startingTime -= nightTimeDuration;
                 isDayTime = true;
+                Player.Instance?.IncreaseSkill();
                 Dawn?.Invoke();
             }
         }

@@ -15,6 +15,7 @@ public sealed partial class ChunkManager : IWorldStreaming
     public void Reset()
     {
         StopStageThreads();
+        PlayerHooks.Screens.StopMiniMap();
         StopAllRoutines();
         allChunkData.Clear();
         RegionData.Instance.ClearData();
@@ -48,6 +49,7 @@ public sealed partial class ChunkManager : IWorldStreaming
         lastUnloadChunkIndex = BlockIndex.None;
         driverRunning = false;
         WorldCleared?.Invoke();
+        PlayerHooks.Screens.StartMiniMap();
         Log.Info("World reset");
     }
 

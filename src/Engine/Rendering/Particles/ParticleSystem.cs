@@ -156,6 +156,8 @@ public sealed partial class ParticleSystem : Component
                 velocities[i] = velocities[alive];
                 directions[i] = directions[alive];
                 ages[i] = ages[alive];
+                if (rotations.Length > alive)
+                    rotations[i] = rotations[alive];
                 continue;
             }
             positions[i] += velocities[i] * deltaTime;
@@ -178,6 +180,8 @@ public sealed partial class ParticleSystem : Component
             velocities[alive] = moving;
             directions[alive] = moving.LengthSquared() > 1e-6f ? Vector3.Normalize(moving) : Vector3.Zero;
             ages[alive] = age;
+            if (rotations.Length > alive)
+                rotations[alive] = 0f;
             alive++;
         }
         // A full system drops what it could not emit instead of saving it up.

@@ -18,6 +18,8 @@ internal sealed class InventoryPanel : IDisposable
     public readonly ArmourSlots Armour;
     public readonly ChestManager Chests;
     public readonly ChestScreen ChestPanel;
+    public readonly Crafting Crafting;
+    public readonly CraftingDatabase Recipes;
     private Brickhold.Tests.World.TestWorld? chunks;
     public const int OakChestSlots = 12;
     public const int StoneChestSlots = 7;
@@ -47,6 +49,9 @@ internal sealed class InventoryPanel : IDisposable
         Chests.chestCapacities.AddRange([OakChestSlots, StoneChestSlots, 99]);
         ChestPanel = new SceneObject("Chest panel").AddComponent<ChestScreen>();
         View.BuildChestPanel(ChestPanel);
+        Recipes = new SceneObject("Recipes").AddComponent<CraftingDatabase>();
+        Crafting = Crafting.Create(View.Transform);
+        View.BuildCraftingPanel(Crafting);
         InventoryHooks.CloseInterface = ChestPanel.Hide;
         World.Screen.Show();
         Step(2);

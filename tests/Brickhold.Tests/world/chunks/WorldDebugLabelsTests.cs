@@ -32,6 +32,22 @@ public sealed class WorldDebugLabelsTests : IDisposable
     }
 
     [Fact]
+    public void ClearingRemovesEveryLabelAndTheNextOneUnderAnOldKeyIsNew()
+    {
+        var drawer = new SceneObject("labels").AddComponent<WorldDebugLabels>();
+        var key = BlockIndex.Create(1, 2, 3);
+        DebugHelper.ClearAll();
+        DebugHelper.PlaceText(Vector3.Zero, key, "first", alwaysNew: false);
+        DebugHelper.PlaceText(Vector3.One, BlockIndex.Create(0, 0, 0), "other", alwaysNew: false);
+
+        DebugHelper.ClearAll();
+        DebugHelper.PlaceText(Vector3.One, key, "again", alwaysNew: false);
+
+        var labels = drawer.SceneObject.GetComponent<WorldLabels>()!;
+        Assert.Equal(["again"], Enumerable.Range(0, labels.Count).Select(i => labels[i].Text));
+    }
+
+    [Fact]
     public void TheDrawerServesOnlyWhileItsObjectLives()
     {
         var drawer = new SceneObject("labels").AddComponent<WorldDebugLabels>();

@@ -40,6 +40,34 @@ public sealed class WorldResetTests : IDisposable
     }
 
     [Fact]
+    public void AResetStopsTheMiniMapBeforeTheTablesAreEmptiedAndStartsItAfter()
+    {
+        world.AddChunk(1, 0, 1);
+        var screens = new MiniMapRecorder(world.Manager);
+        PlayerHooks.Screens = screens;
+
+        try
+        {
+            world.Manager.Reset();
+        }
+        finally
+        {
+            PlayerHooks.Reset();
+        }
+
+        Assert.Equal(["stop with 1 region", "start with 0 regions"], screens.Calls);
+    }
+
+    private sealed class MiniMapRecorder(ChunkManager manager) : IScreens
+    {
+        public readonly List<string> Calls = [];
+
+        public void StartMiniMap() => Calls.Add("start with " + manager.allChunkData.Count + " regions");
+
+        public void StopMiniMap() => Calls.Add("stop with " + manager.allChunkData.Count + " region");
+    }
+
+    [Fact]
     public void SavingAllChunksHandsOnlyChangedOnesToTheSaver()
     {
         var saver = new SaveLoadChunks();

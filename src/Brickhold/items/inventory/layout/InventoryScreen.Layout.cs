@@ -48,6 +48,7 @@ public sealed partial class InventoryScreen
     {
         FollowMouse.Instance?.StopFollowing(false);
         shown = false;
+        Screens.ToolTips.Instance?.Hide();
     }
 
     /// <summary>Rebuilds the tab list: None first, then each super group in the order its first shown stack comes.</summary>

@@ -35,17 +35,28 @@ public sealed partial class InventoryUIItem
 
     private bool Accept(DropGridItem target)
     {
-        if (target == originalParent && !IsSplit)
+        if (target == originalParent && !IsSplit || target.removeOnly)
             return false;
+        if (CraftingMoves.Handles(this, target, out bool crafting))
+            return crafting;
+        // An ingredient cell only points at an inventory stack: putting its icon anywhere takes it off the cell.
+        if (inventoryType == ItemSlotLocation.AlchemyGrid)
+            return Alchemy.Instance?.TakeIngredientAway(this, target) ?? false;
+        if (target.inventoryType == ItemSlotLocation.AlchemyGrid)
+            return Alchemy.Instance?.DropIngredient(this, target) ?? false;
         var source = IsSplit ? SplitParent?.data : data;
         if (source is null || source.IsInvalid)
+            return false;
+        // A furnace keeps only an item's kind and count: a potion's buffs or a tool's wear would not survive it.
+        if (StackSlots.IsFurnaceCell(target.inventoryType) && (source.HasBuffs || source.WearsOut))
             return false;
         int sourceSlot = IsSplit ? splitParentInventoryIndex : inventoryIndex;
         int amount = IsSplit ? source.count - source.count / 2 : source.count;
         return target.inventoryType switch
         {
             ItemSlotLocation.DropIntoWorld => ThrowOut(source, sourceSlot, amount),
-            ItemSlotLocation.Main or ItemSlotLocation.QuickBar or ItemSlotLocation.Chest => StackMoves.Move(this, source, sourceSlot, amount, target),
+            ItemSlotLocation.Main or ItemSlotLocation.QuickBar or ItemSlotLocation.Chest
+                or ItemSlotLocation.FurnaceInput or ItemSlotLocation.FurnaceFuel => StackMoves.Move(this, source, sourceSlot, amount, target),
             _ => StackMoves.DropOnPanel(this, source, sourceSlot, amount, target),
         };
     }

@@ -27,7 +27,7 @@ internal static class StackMoves
             }
             return !icon.IsSplit && Swap(icon, source, sourceSlot, occupant!, there, target);
         }
-        if (target.inventoryType is ItemSlotLocation.QuickBar or ItemSlotLocation.Chest)
+        if (target.inventoryType is ItemSlotLocation.QuickBar or ItemSlotLocation.Chest || StackSlots.IsFurnaceCell(target.inventoryType))
             return MoveToSlot(icon, source, sourceSlot, amount, target.inventoryType, target.gridIndex);
         MoveToMain(icon, source, sourceSlot, amount, target);
         return true;
@@ -39,7 +39,8 @@ internal static class StackMoves
     /// <summary>Takes items from where they came: the whole stack empties its slot, a part lowers its count.</summary>
     public static void TakeFromSource(ItemData source, ItemSlotLocation location, int slot, int amount)
     {
-        if (location is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar or ItemSlotLocation.Chest))
+        if (location is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar or ItemSlotLocation.Chest or ItemSlotLocation.AlchemyOutput)
+            && !StackSlots.IsFurnaceCell(location))
             return;
         if (amount >= source.count)
             StackSlots.Empty(location, slot);
@@ -59,7 +60,9 @@ internal static class StackMoves
     private static bool Swap(InventoryUIItem icon, ItemData source, int sourceSlot, InventoryUIItem occupant, ItemData there, DropGridItem target)
     {
         var own = icon.originalParent;
-        if (own is null || !(own.OnMainOrQuickbar || own.inventoryType == ItemSlotLocation.Chest) || !Admits(own, there))
+        // A furnace's output cell only gives: nothing is swapped into it.
+        bool ownTakes = own is not null && (own.OnMainOrQuickbar || own.inventoryType is ItemSlotLocation.Chest or ItemSlotLocation.FurnaceInput or ItemSlotLocation.FurnaceFuel);
+        if (own is null || !ownTakes || !Admits(own, there))
             return false;
         var from = icon.inventoryType;
         var thereLocation = occupant.inventoryType;

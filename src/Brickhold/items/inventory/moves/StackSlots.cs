@@ -15,9 +15,13 @@ internal static class StackSlots
             ItemSlotLocation.Main when index < catalogue.inventory.Count => catalogue.inventory[index],
             ItemSlotLocation.QuickBar when index < catalogue.quickbarInventory.Length => catalogue.quickbarInventory[index],
             ItemSlotLocation.Chest when ChestManager.Instance?.CurrentChest is { } chest && index < chest.items.Length => chest.items[index],
+            _ when IsFurnaceCell(location) && FurnaceManager.Instance is { CurrentForge: not null } furnaces => furnaces.GetSlot(location) ?? ItemData.Empty,
             _ => null,
         };
     }
+
+    public static bool IsFurnaceCell(ItemSlotLocation location) =>
+        location is ItemSlotLocation.FurnaceInput or ItemSlotLocation.FurnaceFuel or ItemSlotLocation.FurnaceOutput;
 
     /// <summary>Puts a stack into a slot (of the open chest too) and saves it.</summary>
     public static void Put(ItemSlotLocation location, int index, ItemData stack)
@@ -30,6 +34,11 @@ internal static class StackSlots
                 chest.items[index] = stack;
                 chests.SaveCurrentChest();
             }
+            return;
+        }
+        if (FurnaceManager.ToSlot(location) is { } slot)
+        {
+            FurnaceManager.Instance?.ItemDropped(slot, stack);
             return;
         }
         if (location == ItemSlotLocation.QuickBar)
@@ -47,6 +56,16 @@ internal static class StackSlots
             Put(location, index, new ItemData());
             return;
         }
+        if (FurnaceManager.ToSlot(location) is { } slot)
+        {
+            FurnaceManager.Instance?.OnDraggedAway(slot);
+            return;
+        }
+        if (location == ItemSlotLocation.AlchemyOutput)
+        {
+            Alchemy.Instance?.TakeOutput();
+            return;
+        }
         var catalogue = ItemDatabase.Instance;
         if (location == ItemSlotLocation.QuickBar)
             catalogue.quickbarInventory[index] = new ItemData();
@@ -60,6 +79,8 @@ internal static class StackSlots
     {
         if (location == ItemSlotLocation.Chest)
             ChestManager.Instance?.SaveCurrentChest();
+        else if (IsFurnaceCell(location))
+            FurnaceManager.Instance?.SlotChanged();
         else if (location is ItemSlotLocation.Main or ItemSlotLocation.QuickBar && index >= 0)
             stack.SaveSlot(index, location == ItemSlotLocation.QuickBar);
     }
@@ -97,6 +118,9 @@ internal static class StackSlots
         ArmourSlots.Instance?.Redraw();
         if (ChestScreen.Instance is { shown: true } chest)
             chest.Redraw();
+        if (FurnaceScreen.Instance is { shown: true } furnace)
+            furnace.Redraw();
+        Alchemy.Instance?.Redraw();
         InventoryScreen.Instance?.Refresh();
     }
 }

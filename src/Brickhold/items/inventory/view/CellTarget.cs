@@ -1,3 +1,4 @@
+using Brickhold.Screens;
 using Engine.Input;
 using Engine.Scene;
 using Engine.UI;
@@ -6,11 +7,11 @@ namespace Brickhold;
 
 /// <summary>
 /// The pointer side of one cell on screen: a drag of its icon, a drop onto it, a tap that picks its icon
-/// up or puts the carried one down, the secondary button's split, and the tool tip. It acts on the logic
-/// cell it is bound to. Main thread only.
+/// up or puts the carried one down, and the secondary button's split. The tool tip stays off while a stack
+/// is dragged. It acts on the logic cell it is bound to. Main thread only.
 /// </summary>
 public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IPointerClickHandler,
-    IPointerEnterHandler, IPointerExitHandler
+    IPointerDownHandler
 {
     public DropGridItem? cell;
     public ItemDragState? drag;
@@ -26,7 +27,8 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
         drag.dragged = icon;
         icon.state = IconDragState.Dragging;
         icon.catchesPointer = false;
-        drag.tooltip = null;
+        ToolTips.Instance?.Hide();
+        ToolTips.Instance?.Disable();
     }
 
     public void OnDrag(PointerEventData eventData) { }
@@ -36,6 +38,7 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
         if (drag?.dragged is not { } icon || Follower is { hasObject: true } || cell is null)
             return;
         drag.dragged = null;
+        ToolTips.Instance?.Enable();
         icon.DropOnGrid(cell);
     }
 
@@ -45,14 +48,30 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
         if (drag?.dragged is not { } icon)
             return;
         drag.dragged = null;
+        ToolTips.Instance?.Enable();
         icon.state = IconDragState.None;
         icon.SnapBack();
+    }
+
+    // A secondary press on a stack is its split, not the right-click menu.
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (eventData.Button == PointerButton.Secondary && Icon is not null && RightClickMenu.Instance is { } menu)
+            menu.supressMenu = true;
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
         if (cell is null || Follower is not { } follower)
             return;
+        ToolTips.Instance?.Hide();
+        bool shift = IsShiftHeld();
+        if (cell.inventoryType is ItemSlotLocation.CraftingGrid or ItemSlotLocation.CraftingOutput && !follower.hasObject && Icon is not null
+            && (eventData.Button == PointerButton.Secondary || eventData.Button == PointerButton.Primary && shift))
+        {
+            CraftingMoves.QuickClick(cell, shift && eventData.Button == PointerButton.Primary);
+            return;
+        }
         if (eventData.Button == PointerButton.Secondary)
         {
             if (!follower.hasObject)
@@ -61,7 +80,7 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
         }
         if (eventData.Button != PointerButton.Primary)
             return;
-        if (IsShiftHeld() && !follower.hasObject && Icon is { } shifted)
+        if (shift && !follower.hasObject && Icon is { } shifted)
         {
             shifted.ShiftClick();
             return;
@@ -70,18 +89,6 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
             carried.DropOnGrid(cell);
         else if (Icon is { } icon)
             follower.StartFollowing(icon, icon.CancelSplittingStack);
-    }
-
-    public void OnPointerEnter(PointerEventData eventData)
-    {
-        if (drag is not null && drag.dragged is null && Follower is not { hasObject: true })
-            drag.tooltip = Icon?.tooltipText;
-    }
-
-    public void OnPointerExit(PointerEventData eventData)
-    {
-        if (drag is not null)
-            drag.tooltip = null;
     }
 
     private static bool IsShiftHeld() => Input.State.IsKeyDown(Key.LeftShift) || Input.State.IsKeyDown(Key.RightShift);

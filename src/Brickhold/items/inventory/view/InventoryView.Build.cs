@@ -64,8 +64,8 @@ public sealed partial class InventoryView
         label.Wrap = true;
     }
 
-    /// <summary>The armour cells, one above the other at the left of the side area.</summary>
-    public void BuildArmourCells(DropGridItem[] cells)
+    /// <summary>The armour cells, one above the other at the left of the side area; returns their column.</summary>
+    public RectTransform BuildArmourCells(DropGridItem[] cells)
     {
         var column = Box("Armour", SideArea.Transform, Vector2.Zero, Vector2.Zero, new Vector2(CellSize + 2f * 8f, cells.Length * CellSize + 2f * 8f), UISprites.Panel);
         column.Pivot = Vector2.Zero;
@@ -77,6 +77,7 @@ public sealed partial class InventoryView
             cell.target.cell = cells[i];
             barCells.Add(cell);
         }
+        return column;
     }
 
     private void BuildCarried()
@@ -92,14 +93,5 @@ public sealed partial class InventoryView
         carriedCount.Alignment = TextAnchor.LowerRight;
         carriedCount.CatchesPointer = false;
         carriedRect.SceneObject.SetActive(false);
-    }
-
-    private void BuildTooltip()
-    {
-        tooltipRect = Box("Tool tip", root!.Transform, Vector2.Zero, Vector2.Zero, new Vector2(120f, 26f), UISprites.Panel);
-        tooltipRect.Pivot = Vector2.Zero;
-        tooltipRect.SceneObject.GetComponent<Image>()!.CatchesPointer = false;
-        tooltipText = Label(tooltipRect.Transform, "Text", "", 2, TextAnchor.MiddleCenter);
-        tooltipRect.SceneObject.SetActive(false);
     }
 }

@@ -9,8 +9,8 @@ namespace Brickhold;
 /// <summary>
 /// Draws the inventory screen from its layout: the tabs, the scrolled sections with their headings and rows
 /// of cells, the quick bar row, "Sort and Combine", the catch area for throwing stacks out, the icon under
-/// the pointer and the tool tip. Rebuilds its elements when the layout changes; otherwise only redraws what
-/// changed. The panels beside it (armour, chest) hang under <see cref="SideArea"/>. Main thread only.
+/// the pointer. Rebuilds its elements when the layout changes; otherwise only redraws what
+/// changed. The panels beside it (armour, chest, crafting) hang under <see cref="SideArea"/>. Main thread only.
 /// </summary>
 public sealed partial class InventoryView : Component
 {
@@ -28,17 +28,16 @@ public sealed partial class InventoryView : Component
     public GroupPicture[] tabPictures = [];
     public readonly ItemDragState drag = new();
 
-    private RectTransform? root, panel, content, carriedRect, tooltipRect, tabRow;
+    private RectTransform? root, panel, content, carriedRect, tabRow;
     private CanvasGroup? group;
     private ScrollRect? scroll;
     private Image? carriedImage;
-    private Text? carriedCount, tooltipText;
+    private Text? carriedCount;
     private readonly List<ItemCellView> gridCells = [];
     private readonly List<ItemCellView> barCells = [];
     private readonly List<HeadingView> headings = [];
     private readonly List<TabView> tabs = [];
     private int shownVersion = -1;
-    private string? shownTooltip;
 
     /// <summary>Where the armour cells and the chest panel go: the area right of the inventory panel.</summary>
     public RectTransform SideArea { get; private set; } = null!;
@@ -63,7 +62,6 @@ public sealed partial class InventoryView : Component
         SideArea = RectTransform.Of(new SceneObject("Side panels", panel.Transform));
         SideArea.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(12f, 0f), new Vector2(300f, height));
         BuildCarried();
-        BuildTooltip();
         root.SceneObject.SetActive(false);
     }
 
@@ -105,8 +103,8 @@ public sealed partial class InventoryView : Component
         foreach (var cell in barCells)
             cell.Show(sprites, moving is not null && cell.target.cell?.attachedChild == moving);
         ShowChest(moving);
+        ShowCrafting(moving);
         ShowMoving(moving);
-        ShowTooltip();
     }
 
     private void ShowMoving(InventoryUIItem? moving)
@@ -123,24 +121,7 @@ public sealed partial class InventoryView : Component
         carriedRect.CanvasPosition = UISystem.ScreenToCanvas(Input.State.MousePosition);
     }
 
-    private void ShowTooltip()
-    {
-        var text = drag.dragged is null && FollowMouse.Instance is not { hasObject: true } ? drag.tooltip : null;
-        bool show = !string.IsNullOrEmpty(text);
-        if (tooltipRect!.SceneObject.ActiveSelf != show)
-            tooltipRect.SceneObject.SetActive(show);
-        if (!show)
-            return;
-        if (!ReferenceEquals(text, shownTooltip))
-        {
-            shownTooltip = text;
-            tooltipText!.Value = text!;
-            tooltipRect.SizeDelta = new Vector2(tooltipText.TextSize.X + 16f, 26f);
-        }
-        tooltipRect.CanvasPosition = UISystem.ScreenToCanvas(Input.State.MousePosition) + new Vector2(16f, 18f);
-    }
-
-    private static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
+    internal static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)
     {
         var rect = RectTransform.Of(new SceneObject(name, parent));
         rect.Place(anchor, anchor, position, size);
@@ -150,7 +131,7 @@ public sealed partial class InventoryView : Component
         return rect;
     }
 
-    private static Text Label(Transform parent, string name, string value, int fontSize, TextAnchor alignment)
+    internal static Text Label(Transform parent, string name, string value, int fontSize, TextAnchor alignment)
     {
         var rect = RectTransform.Of(new SceneObject(name, parent));
         rect.Stretch();

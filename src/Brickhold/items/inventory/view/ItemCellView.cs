@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickhold.Screens;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
@@ -7,7 +8,7 @@ namespace Brickhold;
 
 /// <summary>
 /// One cell on screen: its backing, the icon's picture, count and durability bar, drawn from the logic cell
-/// it is bound to; only changes touch the interface. Main thread only.
+/// it is bound to, and the tooltip trigger that names its stack; only changes touch the interface. Main thread only.
 /// </summary>
 public sealed class ItemCellView
 {
@@ -15,23 +16,27 @@ public sealed class ItemCellView
 
     public readonly RectTransform rect;
     public readonly CellTarget target;
+    public readonly TooltipTrigger tooltip;
+    private readonly Image back;
     private readonly Image icon;
     private readonly Text count;
     private readonly RectTransform barBack;
     private readonly Image bar;
     private Sprite? shownSprite;
     private string shownCount = "";
-    private bool shownDimmed;
+    private Color shownColour = Color.White;
+    private bool shownFaded;
 
     public ItemCellView(Transform parent, float size, ItemDragState drag)
     {
         rect = RectTransform.Of(new SceneObject("Cell", parent));
         rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(size));
-        var back = rect.SceneObject.AddComponent<Image>();
+        back = rect.SceneObject.AddComponent<Image>();
         back.Sprite = UISprites.Slot;
         back.Type = ImageType.Sliced;
         target = rect.SceneObject.AddComponent<CellTarget>();
         target.drag = drag;
+        tooltip = rect.SceneObject.AddComponent<TooltipTrigger>();
 
         var iconRect = RectTransform.Of(new SceneObject("Icon", rect.Transform));
         iconRect.Stretch(IconInset, IconInset, IconInset, IconInset);
@@ -58,7 +63,17 @@ public sealed class ItemCellView
         barBack.SceneObject.SetActive(false);
     }
 
-    /// <summary>Draws the cell's icon; an icon that is being moved shows dimmed in its cell.</summary>
+    /// <summary>A closed cell is drawn at half strength.</summary>
+    public void SetFaded(bool faded)
+    {
+        if (faded == shownFaded)
+            return;
+        shownFaded = faded;
+        back.Color = new Color(1f, 1f, 1f, faded ? 0.5f : 1f);
+        back.SetVerticesDirty();
+    }
+
+    /// <summary>Draws the cell's icon in its tint; an icon that is being moved shows dimmed in its cell.</summary>
     public void Show(HudSprites? sprites, bool moving)
     {
         var shown = target.cell?.attachedChild;
@@ -71,12 +86,16 @@ public sealed class ItemCellView
             icon.SceneObject.SetActive(sprite is not null);
             icon.SetVerticesDirty();
         }
-        if (moving != shownDimmed)
+        var colour = moving ? InventoryUIItem.DimmedColour : filled ? shown!.tint : Color.White;
+        if (colour != shownColour)
         {
-            shownDimmed = moving;
-            icon.Color = moving ? InventoryUIItem.DimmedColour : Color.White;
+            shownColour = colour;
+            icon.Color = colour;
             icon.SetVerticesDirty();
         }
+        string name = filled ? shown!.tooltipText : "";
+        if (!ReferenceEquals(name, tooltip.tooltipText))
+            tooltip.tooltipText = name;
         string label = filled ? shown!.countLabel : "";
         if (!ReferenceEquals(label, shownCount))
         {

@@ -1,8 +1,7 @@
 namespace Brickhold;
 
-/// <summary>What the item cells on screen share: the icon being dragged by the pointer and the tool tip shown.</summary>
+/// <summary>What the item cells on screen share: the icon being dragged by the pointer.</summary>
 public sealed class ItemDragState
 {
     public InventoryUIItem? dragged;
-    public string? tooltip;
 }

@@ -4,7 +4,7 @@ using Engine.Input;
 namespace OskavenFramework;
 
 /// <summary>
-/// The development runs' time keys: P stops and restarts time, O and I speed it up and slow it down by a
+/// The development runs' time keys: F10 stops and restarts time (P opens the alchemy panel), O and I speed it up and slow it down by a
 /// tenth of normal speed. <see cref="timeScale"/> is in percent and is never limited; what reaches the game
 /// stays within 0 to 1. Main thread only.
 /// </summary>
@@ -37,7 +37,7 @@ public sealed class TimeController : Engine.Scene.Component
             Instance = null;
     }
 
-    protected override void OnFrame() => Step(Input.WasKeyPressed(Key.P), Input.WasKeyPressed(Key.O), Input.WasKeyPressed(Key.I));
+    protected override void OnFrame() => Step(Input.WasKeyPressed(Key.F10), Input.WasKeyPressed(Key.O), Input.WasKeyPressed(Key.I));
 
     public void Step(bool pause, bool faster, bool slower)
     {

@@ -10,6 +10,9 @@ public interface IDebugLabels
     /// has its text replaced instead.
     /// </summary>
     void PlaceText(Vector3 position, BlockIndex key, string text, bool alwaysNew);
+
+    /// <summary>Removes every label placed so far.</summary>
+    void ClearAll() { }
 }
 
 /// <summary>
@@ -22,4 +25,6 @@ public static class DebugHelper
 
     public static void PlaceText(Vector3 position, BlockIndex key, string text, bool alwaysNew) =>
         Labels?.PlaceText(position, key, text, alwaysNew);
+
+    public static void ClearAll() => Labels?.ClearAll();
 }

@@ -23,6 +23,12 @@ public sealed class WorldDebugLabels : Engine.Scene.Component, IDebugLabels
         byKey[key] = labels.Add(position, text);
     }
 
+    public void ClearAll()
+    {
+        labels?.Clear();
+        byKey.Clear();
+    }
+
     protected override void OnCreate() => DebugHelper.Labels = this;
 
     protected override void OnRemoved()

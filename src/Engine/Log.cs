@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The engine's log: every message goes to the console and to "brickhold.log" in the data folder.
+/// The engine's log: every message goes to "brickhold.log" in the data folder, and all but debug ones to the console.
 /// Any thread may call it; messages from several threads are written whole, one after another.
 /// </summary>
 public static class Log
@@ -18,6 +18,9 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Goes to the log file (and to captures) only: routine detail that would crowd the console.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     /// <summary>Logs an error with the exception's type, message and stack.</summary>
     public static void Error(string message, Exception exception) => Write(LogLevel.Error, $"{message}: {exception}");
@@ -57,7 +60,7 @@ public static class Log
                 Captures[i].Add(level, message);
             if (level == LogLevel.Info)
                 Console.Out.WriteLine(line);
-            else
+            else if (level != LogLevel.Debug)
                 Console.Error.WriteLine(line);
             WriteToFile(line);
         }

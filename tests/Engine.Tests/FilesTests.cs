@@ -85,4 +85,14 @@ public sealed class FilesTests : EngineTest
         Log.Info("not seen");
         Assert.Equal([(LogLevel.Info, "seen")], capture.Entries);
     }
+
+    [Fact]
+    public void Debug_messages_reach_the_log_file_and_captures_at_their_own_level()
+    {
+        using var capture = Log.Capture();
+        Log.Debug("threads stopped");
+        Assert.Equal([(LogLevel.Debug, "threads stopped")], capture.Entries);
+        string[] lines = File.ReadAllLines(Path.Combine(engine.DataFolder, Log.FileName));
+        Assert.Contains(lines, l => l.EndsWith(" [Debug] threads stopped", StringComparison.Ordinal));
+    }
 }

@@ -44,10 +44,11 @@ public static partial class MenuScene
 
         float footer = 56f + (RowHeight * WorldsPerPage) + 16f;
         var size = new Vector2(190f, 42f);
+        // The page buttons sit at the ends, so New world and Back keep their places on every page.
         screen.previousPageButton = MenuWidgets.Button(panel, "Previous", new Vector2(-320f, footer), size, screen.OpenPreviousPage).SceneObject;
         MenuWidgets.Button(panel, "New world", new Vector2(-105f, footer), size, screen.StartNewGame);
-        screen.nextPageButton = MenuWidgets.Button(panel, "Next", new Vector2(105f, footer), size, screen.OpenNextPage).SceneObject;
-        MenuWidgets.Button(panel, "Back", new Vector2(320f, footer), size, screen.ClickedCloseButton);
+        MenuWidgets.Button(panel, "Back", new Vector2(105f, footer), size, screen.ClickedCloseButton);
+        screen.nextPageButton = MenuWidgets.Button(panel, "Next", new Vector2(320f, footer), size, screen.OpenNextPage).SceneObject;
         screen.messageLabel = MenuWidgets.Label(panel, "Message", "", 2, new Vector2(0f, footer + 52f), 860f);
         screen.messageLabel.Color = MenuWidgets.WarningColour;
     }
@@ -70,7 +71,8 @@ public static partial class MenuScene
         back.CatchesPointer = false;
         row.fullSlotUI = full;
         row.worldNameLabel = MenuWidgets.Field(full.Transform, "Name", "", new Vector2(-240f, 4f), new Vector2(300f, 28f), WorldSlots.MaxNameLength, _ => row.FinishedEditingName());
-        row.lastPlayedDateLabel = MenuWidgets.Label(full.Transform, "Last played", "", 2, new Vector2(-240f, 32f), 300f, TextAnchor.MiddleLeft);
+        // Indented as far as the name inside its field, clear of the slot's frame.
+        row.lastPlayedDateLabel = MenuWidgets.Label(full.Transform, "Last played", "", 2, new Vector2(-230f, 32f), 300f, TextAnchor.MiddleLeft);
         row.lastPlayedDateLabel.Color = MenuWidgets.DimTextColour;
         row.health = MenuWidgets.StatusBar(full.Transform, "Health", new Vector2(340f, 6f), UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName, 20f);
         row.armour = MenuWidgets.StatusBar(full.Transform, "Armour", new Vector2(340f, 22f), UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, 20f);

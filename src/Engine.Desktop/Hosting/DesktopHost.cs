@@ -76,7 +76,8 @@ public static class DesktopHost
         var frames = new FrameRenderer(renderer);
         var input = new RaylibInput();
         var loop = new GameLoop();
-        using var audio = RaylibAudioDevice.OpenOrSilent();
+        // A muted run never opens the sound card, so a machine without one prints nothing about it.
+        using var audio = options.Mute ? new NullAudioDevice() : RaylibAudioDevice.OpenOrSilent();
         AudioOutput.Device = audio;
         var meter = new FrameMeter();
         loop.BeforeFrame += input.Poll;

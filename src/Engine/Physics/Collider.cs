@@ -8,7 +8,7 @@ namespace Engine.Physics;
 /// A shape that queries, bodies and character controllers meet. It is in the physics world while it runs
 /// (enabled on an active object) and leaves it when disabled or removed. Main thread only.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IRegistered
 {
     private int layer;
 
@@ -28,6 +28,11 @@ public abstract class Collider : Component
     internal int Id { get; set; }
 
     internal bool InWorld { get; set; }
+
+    int IRegistered.Slot { get; set; } = -1;
+
+    /// <summary>Changes each time the collider's place or shape may have changed while it is in the world.</summary>
+    internal int PlacementStamp { get; set; }
 
     internal int QueryStamp { get; set; }
 

@@ -43,15 +43,16 @@ public static partial class PhysicsWorld
         contacts.Clear();
         contactKeys.Clear();
         Points.Clear();
-        for (int i = 0; i < Bodies.Count; i++)
+        for (int i = 0; i < Bodies.End; i++)
         {
-            Rigidbody body = Bodies[i];
-            if (!body.IsRunning || body.IsKinematic || !body.DetectCollisions)
+            Rigidbody? body = Bodies[i];
+            if (body == null || !body.IsRunning || body.IsKinematic || !body.DetectCollisions)
                 continue;
             PrimitiveCollider? collider = body.FindCollider();
             if (collider == null)
                 continue;
-            GatherBodyContacts(collider, collider.WorldShape, ContactOffset);
+            // The ground test measured the body where it now stands; only what moved after it is measured again.
+            GatherBodyContacts(collider, collider.WorldShape, ContactOffset, body.Resting.Holds(stepNumber, collider) ? body.Resting : null);
             for (int c = 0; c < BodyContacts.Count; c++)
             {
                 Collider other = BodyContacts[c].Collider;
@@ -87,9 +88,10 @@ public static partial class PhysicsWorld
         triggerKeys.Clear();
         if (!AnyTrigger())
             return;
-        for (int i = 0; i < Primitives.Count; i++)
+        for (int i = 0; i < Primitives.End; i++)
         {
-            var mover = (PrimitiveCollider)Primitives[i];
+            if (Primitives[i] is not PrimitiveCollider mover)
+                continue;
             if (mover is not CharacterController && mover.AttachedRigidbody == null)
                 continue;
             ShapeProxy shape = mover.WorldShape;
@@ -112,11 +114,11 @@ public static partial class PhysicsWorld
     // With no trigger in the world no pair can form, so the movers need not look around at all.
     private static bool AnyTrigger()
     {
-        for (int i = 0; i < Primitives.Count; i++)
-            if (Primitives[i].IsTrigger)
+        for (int i = 0; i < Primitives.End; i++)
+            if (Primitives[i] is { IsTrigger: true })
                 return true;
-        for (int i = 0; i < Meshes.Count; i++)
-            if (Meshes[i].IsTrigger)
+        for (int i = 0; i < Meshes.End; i++)
+            if (Meshes[i] is { IsTrigger: true })
                 return true;
         return false;
     }

@@ -12,16 +12,18 @@ public static partial class PhysicsWorld
     private const int ResolveIterations = 3;
 
     private static readonly List<ShapeContact> BodyContacts = [];
+    private static int stepNumber;
 
     /// <summary>One fixed step: mesh colliders follow their objects, bodies move, then contacts and triggers are reported.</summary>
     internal static void Step(float dt)
     {
         if (!(dt > 0f))
             return;
+        stepNumber++;
         SyncTransforms();
-        for (int i = 0; i < Bodies.Count; i++)
-            if (Bodies[i].IsRunning)
-                StepBody(Bodies[i], dt);
+        for (int i = 0; i < Bodies.End; i++)
+            if (Bodies[i] is { IsRunning: true } body)
+                StepBody(body, dt);
         FindContacts();
         FindTriggers();
         ReportPairs();
@@ -106,6 +108,7 @@ public static partial class PhysicsWorld
         if (collider == null)
             return false;
         GatherBodyContacts(collider, collider.WorldShape, ContactOffset);
+        body.Resting.Keep(stepNumber, collider, Candidates, BodyContacts);
         bool grounded = false;
         for (int i = 0; i < BodyContacts.Count; i++)
             grounded |= BodyContacts[i].Separation.Normal.Y > 0.7f;
@@ -119,16 +122,24 @@ public static partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>The solid colliders near the shape that the body's layer meets, other than those of its own object.</summary>
-    private static void GatherBodyContacts(Collider self, in ShapeProxy shape, float tolerance)
+    /// <summary>
+    /// The solid colliders near the shape that the body's layer meets, other than those of its own object. With
+    /// <paramref name="kept"/>, a collider measured before against this same shape and unchanged since is not
+    /// measured again: its contacts are taken as they were.
+    /// </summary>
+    private static void GatherBodyContacts(Collider self, in ShapeProxy shape, float tolerance, RestingContacts? kept = null)
     {
         BodyContacts.Clear();
         Aabb bounds = shape.Bounds.Expanded(tolerance);
         Candidates.Clear();
         GatherCandidates(bounds, CollisionMask(self.Layer), QueryTriggers.Ignore, Candidates);
         for (int i = 0; i < Candidates.Count; i++)
-            if (Candidates[i].SceneObject != self.SceneObject)
-                Candidates[i].CollectContacts(shape, bounds, tolerance, BodyContacts);
+        {
+            Collider candidate = Candidates[i];
+            if (candidate.SceneObject != self.SceneObject && (kept == null || !kept.TryCopy(candidate, BodyContacts)))
+                candidate.CollectContacts(shape, bounds, tolerance, BodyContacts);
+        }
+        // Stable: contacts of equal depth keep the order they were found in, kept ones included.
         SortDeepestFirst(BodyContacts);
     }
 

@@ -14,12 +14,14 @@ public static partial class PhysicsWorld
     private const float MeshCellSize = 16f;
     private const int MaxMeshCells = 4096;
 
-    private static readonly List<Collider> Primitives = [];
+    // Both lists keep the order colliders joined in, which is the order of their ids and of every candidate list.
+    private static readonly RegistrationList<Collider> Primitives = new();
+    private static readonly PrimitiveGrid Grid = new();
     private static readonly List<MeshCollider> OversizedMeshes = [];
     private static readonly Dictionary<long, List<MeshCollider>> MeshCells = [];
     private static readonly Stack<List<MeshCollider>> FreeCellLists = new();
-    private static readonly List<Rigidbody> Bodies = [];
-    private static readonly List<MeshCollider> Meshes = [];
+    private static readonly RegistrationList<Rigidbody> Bodies = new();
+    private static readonly RegistrationList<MeshCollider> Meshes = new();
     private static readonly int[] LayerCollisions = new int[PhysicsLayers.Count];
     private static int nextId;
     private static int queryStamp;
@@ -64,8 +66,8 @@ public static partial class PhysicsWorld
     /// <summary>Brings mesh colliders whose objects moved to their new place now, not at the next step.</summary>
     public static void SyncTransforms()
     {
-        for (int i = 0; i < Meshes.Count; i++)
-            Meshes[i].FollowTransform();
+        for (int i = 0; i < Meshes.End; i++)
+            Meshes[i]?.FollowTransform();
     }
 
     internal static void Register(Collider collider)
@@ -80,7 +82,12 @@ public static partial class PhysicsWorld
             InsertMesh(mesh);
         }
         else
-            Primitives.Add(collider);
+        {
+            var primitive = (PrimitiveCollider)collider;
+            Primitives.Add(primitive);
+            Grid.Add(primitive);
+            primitive.Transform.AddWatcher(primitive);
+        }
     }
 
     internal static void Unregister(Collider collider)
@@ -94,20 +101,29 @@ public static partial class PhysicsWorld
             RemoveMesh(mesh);
         }
         else
-            Primitives.Remove(collider);
+        {
+            var primitive = (PrimitiveCollider)collider;
+            Primitives.Remove(primitive);
+            Grid.Remove(primitive);
+            primitive.Transform.RemoveWatcher(primitive);
+        }
     }
 
-    internal static void Register(Rigidbody body)
-    {
-        if (!Bodies.Contains(body))
-            Bodies.Add(body);
-    }
+    internal static void Register(Rigidbody body) => Bodies.Add(body);
 
     internal static void Unregister(Rigidbody body) => Bodies.Remove(body);
+
+    /// <summary>A running box, sphere or capsule moved or changed shape: the grid files it again before the next query.</summary>
+    internal static void PrimitiveMoved(PrimitiveCollider collider)
+    {
+        collider.PlacementStamp++;
+        Grid.MarkStale(collider);
+    }
 
     /// <summary>Re-sorts a mesh whose triangles or place changed.</summary>
     internal static void MeshMoved(MeshCollider mesh)
     {
+        mesh.PlacementStamp++;
         RemoveMesh(mesh);
         InsertMesh(mesh);
     }
@@ -118,15 +134,21 @@ public static partial class PhysicsWorld
     internal static void GatherCandidates(in Aabb box, int layerMask, QueryTriggers triggers, List<Collider> results)
     {
         int stamp = ++queryStamp;
-        for (int i = 0; i < Primitives.Count; i++)
-            Consider(Primitives[i], box, layerMask, triggers, stamp, results);
+        int first = results.Count;
+        if (Grid.TryGather(box, layerMask, triggers, stamp, results, Primitives.Count))
+            SortById(results, first);
+        else
+            for (int i = 0; i < Primitives.End; i++)
+                if (Primitives[i] is { } primitive)
+                    Consider(primitive, box, layerMask, triggers, stamp, results);
         for (int i = 0; i < OversizedMeshes.Count; i++)
             Consider(OversizedMeshes[i], box, layerMask, triggers, stamp, results);
         CellRange(box, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxMeshCells)
         {
-            for (int i = 0; i < Meshes.Count; i++)
-                Consider(Meshes[i], box, layerMask, triggers, stamp, results);
+            for (int i = 0; i < Meshes.End; i++)
+                if (Meshes[i] is { } mesh)
+                    Consider(mesh, box, layerMask, triggers, stamp, results);
             return;
         }
         for (int x = x0; x <= x1; x++)
@@ -142,10 +164,28 @@ public static partial class PhysicsWorld
         if (collider.QueryStamp == stamp)
             return;
         collider.QueryStamp = stamp;
-        if ((layerMask & collider.LayerMask) == 0 || collider.IsTrigger && triggers == QueryTriggers.Ignore)
-            return;
-        if (collider.WorldBounds.Overlaps(box))
+        if (Passes(collider, layerMask, triggers) && collider.WorldBounds.Overlaps(box))
             results.Add(collider);
+    }
+
+    /// <summary>True when the collider's layer is in the mask and, if it is a trigger, the query takes triggers.</summary>
+    internal static bool Passes(Collider collider, int layerMask, QueryTriggers triggers) =>
+        (layerMask & collider.LayerMask) != 0 && !(collider.IsTrigger && triggers == QueryTriggers.Ignore);
+
+    // The grid hands its colliders over unordered; the order of joining keeps contacts and points in a fixed order.
+    private static void SortById(List<Collider> results, int first)
+    {
+        for (int i = first + 1; i < results.Count; i++)
+        {
+            Collider item = results[i];
+            int j = i - 1;
+            while (j >= first && results[j].Id > item.Id)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = item;
+        }
     }
 
     private static void InsertMesh(MeshCollider mesh)
@@ -219,6 +259,7 @@ public static partial class PhysicsWorld
     internal static void Reset()
     {
         Primitives.Clear();
+        Grid.Clear();
         OversizedMeshes.Clear();
         MeshCells.Clear();
         FreeCellLists.Clear();

@@ -5,7 +5,7 @@ using Engine.Scene;
 namespace Engine.Physics;
 
 /// <summary>A collider made of one simple shape: box, sphere or capsule.</summary>
-public abstract class PrimitiveCollider : Collider
+public abstract class PrimitiveCollider : Collider, IPlacementWatcher
 {
     private ShapeProxy cachedShape;
     private Aabb cachedBounds;
@@ -36,6 +36,23 @@ public abstract class PrimitiveCollider : Collider
     {
         field = value;
         shapeKnown = false;
+        if (InWorld)
+            PhysicsWorld.PrimitiveMoved(this);
+    }
+
+    /// <summary>Where the physics grid filed the collider, and whether it must be filed again.</summary>
+    internal GridFiling Filing { get; set; }
+
+    internal CellRange FiledCells { get; set; } = CellRange.None;
+
+    internal bool GridStale { get; set; }
+
+    internal int GridSlot { get; set; } = -1;
+
+    void IPlacementWatcher.PlacementChanged()
+    {
+        if (InWorld)
+            PhysicsWorld.PrimitiveMoved(this);
     }
 
     internal override Aabb WorldBounds
@@ -83,6 +100,10 @@ public abstract class PrimitiveCollider : Collider
     {
         var copy = (PrimitiveCollider)base.Clone();
         copy.shapeKnown = false;
+        copy.Filing = GridFiling.None;
+        copy.FiledCells = CellRange.None;
+        copy.GridStale = false;
+        copy.GridSlot = -1;
         return copy;
     }
 

@@ -10,12 +10,17 @@ namespace Engine.Physics;
 /// (or only a trigger) it moves freely. A kinematic body is moved only by code (<see cref="MovePosition"/> or its
 /// transform) and is met by others without being pushed.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IRegistered
 {
     private float mass = 1f;
     private Vector3 acceleration;
     private Vector3 velocityChange;
     private Vector3 moveTarget;
+
+    int IRegistered.Slot { get; set; } = -1;
+
+    /// <summary>What the body touched where this step left it, for the step's contact report.</summary>
+    internal RestingContacts Resting { get; private set; } = new();
 
     public float Mass
     {
@@ -100,5 +105,13 @@ public sealed class Rigidbody : Component
         PhysicsWorld.Unregister(this);
         HasMoveTarget = false;
         acceleration = velocityChange = Vector3.Zero;
+        Resting.Forget();
+    }
+
+    protected override Component Clone()
+    {
+        var copy = (Rigidbody)base.Clone();
+        copy.Resting = new RestingContacts();
+        return copy;
     }
 }

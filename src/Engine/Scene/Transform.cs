@@ -151,6 +151,7 @@ public sealed partial class Transform
         if (worldDirty)
             return; // descendants of a dirty transform are dirty already
         worldDirty = true;
+        TellWatchers();
         for (int i = 0; i < children.Count; i++)
             children[i].MarkWorldDirty();
     }

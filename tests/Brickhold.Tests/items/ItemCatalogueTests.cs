@@ -98,6 +98,9 @@ public sealed class ItemCatalogueTests : IDisposable
         { "table named as a block", (_, drops) => drops["tables"]![0]!["name"] = "Stone", "is a block's name" },
         { "backwards range", (_, drops) => drops["tables"]![0]!["drops"]![0]!["max"] = 0, "must be at least min" },
         { "quick bar too long", (items, _) => ((JsonArray)items["startingQuickBar"]!).Add(JsonNode.Parse("{\"item\":\"Apple\",\"count\":1}")), "cells" },
+        { "unknown named block", (items, _) => items["blockNames"]![0]!["block"] = "Dirtt", "unknown BlockType 'Dirtt'" },
+        { "block named twice", (items, _) => items["blockNames"]![1]!["block"] = "Dirt", "repeats Dirt" },
+        { "empty block name", (items, _) => items["blockNames"]![0]!["name"] = " ", "is empty" },
     };
 
     [Theory]
@@ -129,5 +132,64 @@ public sealed class ItemCatalogueTests : IDisposable
         var fault = Assert.Throws<ItemCatalogueException>(() => ItemCatalogueReader.Read(
             Path.Combine(Data, ItemCatalogue.ItemsFileName), Path.Combine(Data, ItemCatalogue.DropTablesFileName), blocks));
         Assert.Contains("Stone drops 'Cobbles'", fault.Message);
+    }
+
+    [Fact]
+    public void Every_block_that_can_be_carried_is_named_in_the_item_file()
+    {
+        var items = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, ItemCatalogue.ItemsFileName)))!;
+        var named = ((JsonArray)items["blockNames"]!).Select(e => Enum.Parse<BlockType>((string)e!["block"]!)).ToHashSet();
+        var unnamed = ItemWorld.Blocks.Value.blocks.Where(b => b.maxStackCount > 0 && !named.Contains(b.type)).Select(b => b.type);
+        Assert.Empty(unnamed);
+    }
+
+    [Theory]
+    [InlineData(BlockType.OakChest, "Oak chest")]
+    [InlineData(BlockType.CraftingBench, "Crafting table")]
+    [InlineData(BlockType.Coal, "Coal ore")]
+    [InlineData(BlockType.Varevoze, "Minecart")]
+    [InlineData(BlockType.Dirt, "Dirt")]
+    public void A_block_icon_is_called_by_the_blocks_name_from_the_item_file(BlockType block, string name)
+    {
+        using var world = new ItemWorld();
+        var icon = new Engine.Scene.SceneObject("Icon").AddComponent<InventoryUIItem>();
+
+        icon.SetSpriteIcon(ItemType.Block, block);
+
+        Assert.Equal(name, icon.tooltipText);
+    }
+
+    [Fact]
+    public void A_carried_block_the_file_does_not_name_goes_by_its_type_in_words_with_a_warning()
+    {
+        var items = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, ItemCatalogue.ItemsFileName)))!.AsObject();
+        var list = (JsonArray)items["blockNames"]!;
+        list.Remove(list.First(e => (string)e!["block"]! == "OakChest"));
+        string itemsPath = Path.Combine(folder, ItemCatalogue.ItemsFileName);
+        File.WriteAllText(itemsPath, items.ToJsonString());
+        using var log = Engine.Log.Capture();
+
+        var catalogue = ItemCatalogueReader.Read(itemsPath, Path.Combine(Data, ItemCatalogue.DropTablesFileName), ItemWorld.Blocks.Value);
+
+        Assert.Equal("Oak chest", catalogue.blockNames[(int)BlockType.OakChest]);
+        Assert.True(log.Contains(Engine.LogLevel.Warning, "names no block OakChest"));
+    }
+
+    [Theory]
+    [InlineData(BlockType.Cobblestone, ItemSuperGroup.Blocks)]
+    [InlineData(BlockType.Stone, ItemSuperGroup.Blocks)]
+    [InlineData(BlockType.StoneTiles, ItemSuperGroup.Blocks)]
+    [InlineData(BlockType.StoneSteps, ItemSuperGroup.Blocks)]
+    [InlineData(BlockType.Furnace, ItemSuperGroup.Blocks)]
+    [InlineData(BlockType.StoneChest, ItemSuperGroup.Blocks)]
+    [InlineData(BlockType.Iron, ItemSuperGroup.Materials)]
+    [InlineData(BlockType.Coal, ItemSuperGroup.Materials)]
+    public void Building_stone_goes_under_the_blocks_tab_and_ore_under_materials(BlockType block, ItemSuperGroup tab)
+    {
+        using var world = new ItemWorld();
+
+        var stack = new ItemData(Shipped.items[(int)ItemType.Block], block, 1);
+
+        Assert.Equal(tab, stack.superGroup);
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class Threading : Component
             if (!thread.Join(left))
                 Log.Warning("Thread did not stop in time and is left to end itself: " + thread.Name);
         }
-        Log.Info("Killed Threads: " + startedThreads.Count);
+        Log.Debug("Killed Threads: " + startedThreads.Count);
         startedThreads.Clear();
     }
 
@@ -141,7 +141,7 @@ public sealed partial class Threading : Component
     {
         engineRunning = false;
         combinedActive = false;
-        Log.Info($"{WatchdogName}: {nameof(OnQuit)}");
+        Log.Debug($"{WatchdogName}: {nameof(OnQuit)}");
         KillAllThreads();
     }
 }

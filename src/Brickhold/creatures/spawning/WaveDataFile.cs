@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brickhold;
 using Engine;
+using OskavenFramework;
 
 namespace SpawningFramework;
 
@@ -63,7 +64,7 @@ public static class WaveDataFile
             }
         }
         foreach (var group in manager.groups)
-            Log.Info($"Wave data '{source}', group '{group!.name}': {group.RoughDetails()}");
+            Log.Info($"Wave data '{source}', group '{group!.name}': {TextUtility.PlainText(group.RoughDetails())}");
     }
 
     private static List<WaveGroup> ReadGroups(CatalogueEntry root, string source, List<string> skipped)

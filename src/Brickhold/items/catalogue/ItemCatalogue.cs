@@ -27,6 +27,8 @@ public sealed class ItemCatalogue
     public required GroupPicture[] groups { get; init; }
     /// <summary>Tab pictures and labels by super group (None is the all-items tab).</summary>
     public required GroupPicture[] superGroups { get; init; }
+    /// <summary>The name a block goes by as an item, by block type: what its tool tip and the panels show.</summary>
+    public required string[] blockNames { get; init; }
 
     /// <summary>Reads both files from the data folder, logging and rethrowing a fault so that start-up stops with its message.</summary>
     public static ItemCatalogue Load(string dataFolder, BlockDatabase blocks)

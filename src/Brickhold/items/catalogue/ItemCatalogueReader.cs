@@ -31,6 +31,7 @@ internal static class ItemCatalogueReader
                 pickUps = pickUps,
                 groups = ReadPictures<ItemGroup>(root, "groups", "group", allItems),
                 superGroups = ReadPictures<ItemSuperGroup>(root, "superGroups", "superGroup", allItems),
+                blockNames = BlockNamesReader.Read(root, blocks),
             };
             root.Finish();
             if (catalogue.startingQuickbar.Length > catalogue.quickBarCells)

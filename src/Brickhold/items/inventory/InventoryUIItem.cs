@@ -135,15 +135,23 @@ public sealed partial class InventoryUIItem : PoolableObject
         return countTexts[count] ??= "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    // Block names for the tool tips, made once rather than at every layout.
-    private static readonly string[] BlockNames = MakeBlockNames();
+    // Names for blocks the catalogue does not name (or with no catalogue), made once rather than at every layout.
+    private static readonly string[] FallbackBlockNames = MakeFallbackBlockNames();
 
-    private static string[] MakeBlockNames()
+    private static string[] MakeFallbackBlockNames()
     {
         var names = new string[(int)BlockType.Last + 1];
         for (int i = 0; i < names.Length; i++)
-            names[i] = ((BlockType)i).ToString();
+            names[i] = BlockNamesReader.FallbackName((BlockType)i);
         return names;
+    }
+
+    /// <summary>The name a block goes by as an item: the catalogue's, else its type in words.</summary>
+    public static string BlockName(BlockType blockType)
+    {
+        int i = (uint)blockType < (uint)FallbackBlockNames.Length ? (int)blockType : 0;
+        var names = ItemDatabase.InstanceOrNull?.blockNames;
+        return names is not null && i < names.Length && names[i] is { Length: > 0 } name ? name : FallbackBlockNames[i];
     }
 
     public void SetSpriteIcon(ItemType type, BlockType blockType)
@@ -151,7 +159,7 @@ public sealed partial class InventoryUIItem : PoolableObject
         spriteType = type;
         spriteBlock = blockType;
         if (type == ItemType.Block)
-            tooltipText = BlockNames[(uint)blockType < (uint)BlockNames.Length ? (int)blockType : 0];
+            tooltipText = BlockName(blockType);
         else if (ItemDatabase.InstanceOrNull is { } catalogue && (uint)type < (uint)catalogue.items.Length)
             tooltipText = catalogue.items[(int)type].tooltip ?? "";
     }

@@ -21,6 +21,8 @@ public sealed partial class ItemDatabase : Component
 
     /// <summary>Templates by item type.</summary>
     public ItemData[] items = [];
+    /// <summary>What each block is called as an item, by block type; empty until a catalogue is used.</summary>
+    public string[] blockNames = [];
     public ItemCatalogue? catalogue;
     /// <summary>The main inventory; a slot's number is its index. Entries are never removed; a hole is none.</summary>
     public readonly List<ItemData?> inventory = [];
@@ -51,6 +53,7 @@ public sealed partial class ItemDatabase : Component
     {
         catalogue = loaded;
         items = loaded.items;
+        blockNames = loaded.blockNames;
         maxInventorySize = loaded.maxInventorySize;
         quickBarCells = loaded.quickBarCells;
         startingInventory = [.. loaded.startingInventory];

@@ -36,7 +36,7 @@ public sealed class ChangeKeyButton : Component
     /// <summary>Writes the action's name ("Jump To Day") and the name of its key.</summary>
     public void SetUp()
     {
-        label = TextUtility.SeparateWords(keyType.ToString(), " ", 1, false);
+        label = KeyActionLabels.For(keyType);
         keyName = KeyCodes.NameOf(InputController.Instance?.GetKey(keyType) ?? KeyCode.None);
     }
 

@@ -13,7 +13,7 @@ internal static class InterfacePalette
     public static readonly Color32 GoldDark = new(186, 132, 44);
     public static readonly Color32 EmptyIcon = new(52, 40, 44);
 
-    public static readonly FrameColours Panel = new(Outline, new(164, 142, 118), new(92, 76, 70), new(40, 35, 44), new(62, 56, 68, 240));
+    public static readonly FrameColours Panel = new(Outline, new(164, 142, 118), new(92, 76, 70), new(40, 35, 44), new(62, 56, 68));
     public static readonly FrameColours Slot = new(Outline, new(104, 96, 108), new(18, 15, 20), new(30, 26, 32), new(38, 34, 42, 230));
     public static readonly FrameColours Brick = new(new(30, 16, 12), new(190, 128, 84), new(92, 52, 34), new(150, 92, 58), new(138, 84, 54));
     public static readonly FrameColours PressedBrick = new(new(30, 16, 12), new(150, 96, 62), new(62, 34, 22), new(104, 62, 40), new(112, 66, 42));

@@ -44,6 +44,8 @@ public sealed class ConfirmPopUp : Component
     {
         confirmAction = action;
         IsShown = true;
+        // The button that asked (a row's Delete) would stay lit behind the question as the selected one.
+        EventSystem.Current?.SetSelected(null);
         mainTransition?.TriggerGroupTransition();
         SetBlocking(true);
         MenuSounds.Confirm();

@@ -42,7 +42,7 @@ public sealed class SaveFileUI : PoolableObject
         if (Saving.Instance is { } world)
             world.saveFileNumber = n;
         if (fileNumberLabel is not null)
-            fileNumberLabel.Value = (n + 1).ToString(CultureInfo.InvariantCulture);
+            fileNumberLabel.Value = WorldSlots.ShownNumber(n).ToString(CultureInfo.InvariantCulture);
         if (empty)
             return;
         var global = Saving.GlobalData;

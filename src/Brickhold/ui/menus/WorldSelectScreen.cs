@@ -53,6 +53,7 @@ public sealed partial class WorldSelectScreen : Component
             initialLayoutHeight = layout.SizeDelta.Y;
         minFilesToShow = Math.Max(minFilesToShow, Saving.GlobalData?.GetInt(MaxSaveFiles) ?? -1);
         minFilesToShow = Math.Max(minFilesToShow, HighestFolderOnDisk() + 1);
+        pageStart = FirstPageStart();
         rowPool.Initialise(Math.Max(1, maxFilesToShow), PoolableObject.DeactivateWhenFree, PoolableObject.ActivateWhenReused);
     }
 
@@ -176,6 +177,15 @@ public sealed partial class WorldSelectScreen : Component
     {
         if (messageLabel is not null)
             messageLabel.Value = message;
+    }
+
+    // The list opens on the page holding the world played last, so a returning player sees it at once.
+    private int FirstPageStart()
+    {
+        if (maxFilesToShow < 1)
+            return 0;
+        int slot = WorldSlots.LastPlayed(minFilesToShow);
+        return slot < 0 ? 0 : slot / maxFilesToShow * maxFilesToShow;
     }
 
     /// <summary>The highest slot whose world folder exists (one made with --world too), or −1.</summary>

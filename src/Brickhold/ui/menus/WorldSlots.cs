@@ -60,7 +60,7 @@ public static class WorldSlots
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            message = $"World {slot + 1} could not be deleted and is kept whole: {e.Message}";
+            message = $"World {ShownNumber(slot)} could not be deleted and is kept whole: {e.Message}";
             Log.Warning(message);
             return false;
         }
@@ -96,12 +96,39 @@ public static class WorldSlots
             && string.Equals(Path.GetFileName(full), expected, StringComparison.Ordinal);
         if (!inSaves)
         {
-            message = $"World {slot + 1} is not deleted: its folder {full} is not a world folder of the saves folder.";
+            message = $"World {ShownNumber(slot)} is not deleted: its folder {full} is not a world folder of the saves folder.";
             Log.Warning(message);
             return false;
         }
         folder = full;
         return true;
+    }
+
+    /// <summary>
+    /// The used slot below <paramref name="slotCount"/> played most recently by its stored last-played time;
+    /// without any time stored, the slot last chosen in the menu when it is still used; else −1.
+    /// </summary>
+    public static int LastPlayed(int slotCount)
+    {
+        int latest = -1;
+        long latestTicks = long.MinValue;
+        var global = Saving.GlobalData;
+        for (int slot = 0; slot < slotCount; slot++)
+        {
+            string key = Saving.LastPlayTimeKey + slot.ToString(CultureInfo.InvariantCulture);
+            if (global is null || !global.HasKey(key + "_lowBits") || !IsUsed(slot))
+                continue;
+            long ticks = global.GetLong(key);
+            if (ticks > latestTicks)
+            {
+                latestTicks = ticks;
+                latest = slot;
+            }
+        }
+        if (latest >= 0)
+            return latest;
+        int chosen = Preferences.GetInt(GameData.CurrentSaveFileKey, -1);
+        return chosen < slotCount && IsUsed(chosen) ? chosen : -1;
     }
 
     /// <summary>A name as kept: printable characters only, at most <see cref="MaxNameLength"/> of them.</summary>
@@ -120,6 +147,9 @@ public static class WorldSlots
         return kept.ToString();
     }
 
-    /// <summary>The name a world is given when it is made: "World " and its number.</summary>
-    public static string DefaultName(int slot) => "World " + slot.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The name a world is given when it is made: "World " and the number its row shows (slot 0 is World 1).</summary>
+    public static string DefaultName(int slot) => "World " + ShownNumber(slot).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number the world list shows for a slot: players count from 1.</summary>
+    public static int ShownNumber(int slot) => slot + 1;
 }

@@ -116,7 +116,13 @@ public sealed partial class MiniMap : Component
         var body = player.Transform;
         if (PictureReady)
             ApplyPicture(body.Position);
-        if (mapImage is not null && shownAny)
+        if (mapImage is null)
+            return;
+        // The side panels reach the top-right corner at 1280 x 720, so the map steps aside while one is open.
+        bool panelOpen = UIManager.Instance is { state: not UIManager.GUIState.None };
+        if (mapImage.Enabled == panelOpen)
+            mapImage.Enabled = !panelOpen;
+        if (shownAny)
             mapImage.SetView(mapTexture, MiniMapMath.PlayerTexel(body.Position, shownCentre, halfSize), MiniMapMath.Heading(body.Forward), halfSize - 1);
     }
 

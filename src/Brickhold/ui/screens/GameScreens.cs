@@ -29,9 +29,9 @@ public static class GameScreens
         MiniMapObjects.Build(root.Transform);
         ToolTipsObjects.Build();
         RightClickMenuObjects.Build(root.Transform);
-        var options = OptionsPanel.Build(root.Transform);
+        var options = OptionsPanel.Build(root.Transform, inGame: true);
         // In game the options show the player's health and armour under their title.
-        VitalBars.AddVitalBars(Engine.UI.RectTransform.Of(options.SceneObject), new System.Numerics.Vector2(0f, 64f));
+        VitalBars.AddVitalBars(Engine.UI.RectTransform.Of(options.SceneObject), new System.Numerics.Vector2(0f, OptionsPanel.VitalsTop));
         KeyBindingPanel.Build(root.Transform);
         StatsPanel.Build(root.Transform);
         ItemPanels.Register();

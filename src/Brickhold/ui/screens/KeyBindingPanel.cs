@@ -16,13 +16,13 @@ public static class KeyBindingPanel
     public static readonly Vector2 Spacing = new(8f, 6f);
     public const string Hint = "Click an action, then press its new key. Escape cancels.";
 
-    public static KeyBindingScreen Build(Transform canvas)
+    public static KeyBindingScreen Build(Transform canvas, float? top = null)
     {
         int rows = (InputController.KeyTypeCount + Columns - 1) / Columns;
         float gridWidth = Columns * RowSize.X + (Columns - 1) * Spacing.X;
         float gridHeight = rows * RowSize.Y + (rows - 1) * Spacing.Y;
         var size = new Vector2(gridWidth + 40f, gridHeight + 170f);
-        var owner = MenuWidgets.Panel("Key bindings", canvas, size, (720f - size.Y) / 2f);
+        var owner = MenuWidgets.Panel("Key bindings", canvas, size, top ?? (720f - size.Y) / 2f);
         var panel = owner.Transform;
         var screen = owner.SceneObject.AddComponent<KeyBindingScreen>();
         screen.mainTransition = ScreenWidgets.Group(owner);

@@ -8,6 +8,9 @@ namespace Brickhold.Screens;
 /// </summary>
 public static class MenuScreens
 {
+    /// <summary>The top of the tall panels in the menu: below the title, which would otherwise show half hidden above them.</summary>
+    public const float BelowTitle = 170f;
+
     public static void Build(Transform canvas)
     {
         if (SceneObject.FindComponent<InputController>() is null)
@@ -16,9 +19,9 @@ public static class MenuScreens
         // In the menu the statistics are every world's together, read from the shared store.
         if (SceneObject.FindComponent<Statistics>() is null)
             new SceneObject("Statistics").AddComponent<Statistics>();
-        OptionsPanel.Build(canvas);
-        KeyBindingPanel.Build(canvas);
-        StatsPanel.Build(canvas);
+        OptionsPanel.Build(canvas, inGame: false);
+        KeyBindingPanel.Build(canvas, BelowTitle);
+        StatsPanel.Build(canvas, BelowTitle);
         GameScreens.AddLaunchGlue();
     }
 

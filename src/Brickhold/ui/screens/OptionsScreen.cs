@@ -159,18 +159,20 @@ public sealed partial class OptionsScreen : Component, IScreenPanel
         return stepped;
     }
 
-    // In the menu the leave buttons show but cannot be pressed.
+    // In the menu there is no world to leave: the leave buttons are hidden there, not shown greyed out.
     private void SetLeaveButtons(bool inGame)
     {
-        var colour = inGame ? Color.White : new Color(1f, 1f, 1f, 0.5f);
-        if (mainMenuButton is not null)
-            mainMenuButton.Interactable = inGame;
-        if (quitButton is not null)
-            quitButton.Interactable = inGame;
+        foreach (var button in new[] { mainMenuButton, quitButton })
+        {
+            if (button is null)
+                continue;
+            button.Interactable = inGame;
+            button.SceneObject.SetActive(inGame);
+        }
         foreach (var graphic in new Graphic?[] { mainMenuImage, quitImage, mainMenuText, quitText })
         {
             if (graphic is not null)
-                graphic.Color = colour;
+                graphic.Color = Color.White;
         }
     }
 

@@ -20,9 +20,9 @@ public static class StatsPanel
     private const float FrameHeight = 10 * RowHeight;
     public static readonly Color RowColour = new(0.22f, 0.2f, 0.19f);
 
-    public static StatsScreen Build(Transform canvas)
+    public static StatsScreen Build(Transform canvas, float? top = null)
     {
-        var owner = MenuWidgets.Panel("Statistics", canvas, Size, (720f - Size.Y) / 2f);
+        var owner = MenuWidgets.Panel("Statistics", canvas, Size, top ?? (720f - Size.Y) / 2f);
         var panel = owner.Transform;
         var screen = owner.SceneObject.AddComponent<StatsScreen>();
         screen.mainTransition = ScreenWidgets.Group(owner);

@@ -7,7 +7,8 @@ namespace Brickhold.Screens;
 
 /// <summary>
 /// Explains the element it sits on: the pointer resting on it shows <see cref="tooltipText"/> in the tooltip
-/// box after a delay; leaving stops every wait under way and hides the box. Main thread only.
+/// box after a delay; leaving, or the element going away, stops every wait under way and hides the box.
+/// Main thread only.
 /// </summary>
 public sealed class TooltipTrigger : Component, IPointerEnterHandler, IPointerExitHandler
 {
@@ -27,6 +28,13 @@ public sealed class TooltipTrigger : Component, IPointerEnterHandler, IPointerEx
         ToolTips.Instance?.Hide();
     }
 
+    // A panel closing under the pointer sends no exit; the box it showed must not stay behind.
+    protected override void OnDisabled()
+    {
+        if (ToolTips.Instance is { } tips && tips.IsShownFor(this))
+            tips.Hide();
+    }
+
     /// <summary>Starts one wait; a wait started earlier by this trigger goes on as well.</summary>
     public void ShowAfterDelay() => StartRoutine(ShowAfterDelayRoutine());
 
@@ -38,8 +46,11 @@ public sealed class TooltipTrigger : Component, IPointerEnterHandler, IPointerEx
         float delay = Delay;
         if (delay > 0f)
             yield return Wait.Seconds(delay);
-        // The text and the place as they are now: a text changed during the wait is the one shown.
+        // The text and the place as they are now: a text changed during the wait is the one shown, and a
+        // stack gone during the wait shows nothing.
+        if (string.IsNullOrEmpty(tooltipText))
+            yield break;
         var at = RectTransform.Of(SceneObject).CanvasPosition;
-        ToolTips.Instance?.Show(tooltipText, new Vector3(at, 0f));
+        ToolTips.Instance?.Show(tooltipText, new Vector3(at, 0f), this);
     }
 }

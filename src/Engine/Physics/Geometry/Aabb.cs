@@ -15,10 +15,11 @@ internal readonly record struct Aabb(Vector3 Min, Vector3 Max)
 
     public Aabb Encapsulate(Vector3 point) => new(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
+    // All six comparisons without early exits: the broad phase runs this in tight loops where a branch per axis mispredicts.
     public bool Overlaps(in Aabb other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X &&
-        Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
-        Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+        (Min.X <= other.Max.X) & (Max.X >= other.Min.X) &
+        (Min.Y <= other.Max.Y) & (Max.Y >= other.Min.Y) &
+        (Min.Z <= other.Max.Z) & (Max.Z >= other.Min.Z);
 
     /// <summary>The box swept along <paramref name="motion"/>.</summary>
     public Aabb Swept(Vector3 motion) => new(Vector3.Min(Min, Min + motion), Vector3.Max(Max, Max + motion));

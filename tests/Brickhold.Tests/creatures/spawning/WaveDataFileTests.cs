@@ -61,7 +61,9 @@ public sealed class WaveDataFileTests : IDisposable
         Assert.Contains("group 'Hollow'", warning.Message);
         Assert.Contains("group 'Night' wave 1", warning.Message);
         Assert.Contains("wave 'Blank'", warning.Message);
-        Assert.True(log.Contains(LogLevel.Info, "group 'Night': <b>Runs</b>: 3     <b>Duration:</b> 10.0"));
+        // The log shows the summary without its markup.
+        Assert.True(log.Contains(LogLevel.Info, "group 'Night': Runs: 3 Duration: 10.0"));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains('<'));
     }
 
     [Theory]

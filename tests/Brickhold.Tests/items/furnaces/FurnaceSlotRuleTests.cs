@@ -52,7 +52,7 @@ public sealed class FurnaceSlotRuleTests
         Assert.Equal(2f, HeatSourceData.FirstMatch(table, w.Stack(ItemType.Block, 1, BlockType.OakWood))!.burningTime);
         // A row with a group still takes its own item type from another group.
         Assert.Equal(1f, HeatSourceData.FirstMatch(table, w.Stack(ItemType.OakStick, 1))!.burningTime);
-        Assert.Equal(1f, HeatSourceData.FirstMatch(table, w.Stack(ItemType.Block, 1, BlockType.Cobblestone))!.burningTime);
+        Assert.Equal(1f, HeatSourceData.FirstMatch(table, w.Stack(ItemType.Block, 1, BlockType.Iron))!.burningTime);
     }
 
     [Fact]

@@ -5,6 +5,16 @@ public sealed class ChestTests
 {
     private static int Count(ItemData? stack) => stack is { IsInvalid: false } ? stack.count : 0;
 
+    private static DropGridItem? CellUnder(System.Numerics.Vector2 at)
+    {
+        for (var t = Engine.UI.UISystem.HitTest(at)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CellTarget>() is { } target)
+                return target.cell;
+        }
+        return null;
+    }
+
     private static int[] Saved(InventoryPanel panel, int chest, string tag) => panel.World.Store.GetIntArray("chest" + chest + tag);
 
     [Fact]
@@ -209,5 +219,34 @@ public sealed class ChestTests
         panel.Step();
 
         Assert.True(Assert.Single(panel.Chests.chests).IsAt(kept));
+    }
+
+    [Theory]
+    [InlineData(27)]
+    [InlineData(45)]
+    public void Every_cell_of_a_chest_can_be_pointed_at_without_scrolling_and_no_scroll_bar_shows(int slots)
+    {
+        using var panel = new InventoryPanel();
+        panel.ChestPanel.Show(slots);
+        panel.Step();
+
+        for (int i = 0; i < slots; i++)
+        {
+            var at = panel.Chest(i);
+            Assert.InRange(at.X, 0f, Engine.UI.UISystem.ScreenWidth);
+            Assert.InRange(at.Y, 0f, Engine.UI.UISystem.ScreenHeight);
+            Assert.Same(panel.ChestPanel.gridItems[i], CellUnder(at));
+        }
+        Assert.DoesNotContain(panel.View.SceneObject.GetComponentsInChildren<Engine.UI.Scrollbar>(), bar => bar.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_chest_taller_than_the_panel_can_grow_shows_a_scroll_bar()
+    {
+        using var panel = new InventoryPanel();
+        panel.ChestPanel.Show(InventoryView.MaxChestRows * InventoryView.ChestColumns + 1);
+        panel.Step();
+
+        Assert.Contains(panel.View.SceneObject.GetComponentsInChildren<Engine.UI.Scrollbar>(), bar => bar.SceneObject.ActiveInHierarchy);
     }
 }

@@ -31,7 +31,7 @@ public sealed class InventoryLayoutTests : IDisposable
 
         Screen.Show();
 
-        Assert.Equal([ItemSuperGroup.None, ItemSuperGroup.Materials, ItemSuperGroup.Food], Screen.tabSuperGroups);
+        Assert.Equal([ItemSuperGroup.None, ItemSuperGroup.Blocks, ItemSuperGroup.Food], Screen.tabSuperGroups);
         var cells = Screen.sections[0].cells;
         Assert.Equal(3, CountIcons(cells));
     }

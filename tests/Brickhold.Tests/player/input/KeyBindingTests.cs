@@ -251,4 +251,23 @@ public sealed class KeyBindingTests : IDisposable
         public void OpenCloseKeyBinding() => Calls.Add("key binding");
         public void ClearKeySelections() => Calls.Add("clear selections");
     }
+
+    [Theory]
+    [InlineData(InputController.KeyType.ExitVarevoze, "Exit Minecart")]
+    [InlineData(InputController.KeyType.JumpToDay, "Jump To Day")]
+    [InlineData(InputController.KeyType.Jump, "Jump")]
+    public void Rows_name_each_action_in_the_players_words(InputController.KeyType type, string expected)
+    {
+        var row = new SceneObject("Row").AddComponent<ChangeKeyButton>();
+        row.keyType = type;
+        row.SetUp();
+        Assert.Equal(expected, row.label);
+    }
+
+    [Fact]
+    public void No_row_shows_a_class_name_the_player_never_meets()
+    {
+        foreach (var type in Enum.GetValues<InputController.KeyType>())
+            Assert.DoesNotContain("Varevoze", KeyActionLabels.For(type), StringComparison.Ordinal);
+    }
 }

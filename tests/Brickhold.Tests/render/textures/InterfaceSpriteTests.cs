@@ -48,6 +48,17 @@ public sealed class InterfaceSpriteTests
         Assert.Equal(255, edge.A);
     }
 
+    [Fact]
+    public void PanelsAreOpaqueInsideTheirOutlineSoNothingBehindShowsThrough()
+    {
+        var panel = UISprites.Panel;
+        for (int y = 1; y < panel.Height - 1; y++)
+        {
+            for (int x = 1; x < panel.Width - 1; x++)
+                Assert.Equal(255, UISprites.Texture.GetPixel(panel.Region.X + x, panel.Region.Y + y).A);
+        }
+    }
+
     [Theory]
     [InlineData(UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName)]
     [InlineData(UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName)]

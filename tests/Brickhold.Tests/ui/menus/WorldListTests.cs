@@ -1,5 +1,9 @@
+using System.Numerics;
 using Brickhold.Screens;
+using Engine;
+using Engine.Input;
 using Engine.Scene;
+using Engine.UI;
 
 namespace Brickhold.Tests.ui.menus;
 
@@ -27,7 +31,7 @@ public sealed class WorldListTests
         Assert.True(list.previousPageButton.ActiveSelf);
         Assert.Equal(rows.ToHashSet(), list.PageRows.ToHashSet());
         Assert.Equal([true, false, true, true, true], list.PageRows.Select(r => r.isEmpty));
-        Assert.Equal("World 6", list.PageRows[1].worldNameLabel!.Text);
+        Assert.Equal("World 7", list.PageRows[1].worldNameLabel!.Text);
 
         // Deleting world 6 empties the page's second row.
         list.DeleteWorld(6);
@@ -52,10 +56,62 @@ public sealed class WorldListTests
         Saving.GlobalData.SetLong("lastPlayTime1", 12345L);
         run.Worlds.StartNewGame();
         Assert.True(Directory.Exists(RegionData.WorldFolder(1)));
-        Assert.Equal("World 1", Saving.GlobalData.GetString("worldName1"));
+        Assert.Equal("World 2", Saving.GlobalData.GetString("worldName1"));
         Assert.Equal(2, Saving.GlobalData.GetInt(WorldSelectScreen.MaxSaveFiles));
         Assert.False(Saving.GlobalData.HasKey("lastPlayTime1_lowBits"));
         Assert.Equal(1, Engine.Preferences.GetInt(GameData.CurrentSaveFileKey, -1));
         Assert.Equal(MainScene.Name, Scenes.PendingLoad ?? Scenes.Current.Name);
+    }
+
+    [Theory]
+    // Last-played times stored: the newest decides, even against a later "CurrentSaveFile".
+    [InlineData(new[] { 0, 7 }, new[] { 0, 7 }, new long[] { 200, 100 }, 7, 0)]
+    [InlineData(new[] { 0, 7 }, new[] { 0, 7 }, new long[] { 100, 200 }, 0, 5)]
+    // No time stored: the world last chosen, while its folder is there.
+    [InlineData(new[] { 12 }, new int[0], new long[0], 12, 10)]
+    [InlineData(new[] { 1 }, new int[0], new long[0], 12, 0)]
+    // A deleted world keeps its time, but that time points at no world.
+    [InlineData(new[] { 1, 6 }, new[] { 6, 9 }, new long[] { 100, 900 }, -1, 5)]
+    public void The_list_opens_on_the_page_of_the_world_played_last(int[] folders, int[] timedSlots, long[] times, int chosen, int expectedPageStart)
+    {
+        using var run = new MenuRun(() =>
+        {
+            foreach (int slot in folders)
+                Directory.CreateDirectory(RegionData.WorldFolder(slot));
+            var global = new Saving { isGlobalData = true };
+            for (int i = 0; i < timedSlots.Length; i++)
+                global.SetLong(Saving.LastPlayTimeKey + timedSlots[i], times[i]);
+            global.Save();
+            if (chosen >= 0)
+                Preferences.SetInt(GameData.CurrentSaveFileKey, chosen);
+        });
+        var list = run.Worlds;
+        Assert.Equal(expectedPageStart, list.pageStart);
+        list.Show(false);
+        Assert.Equal(expectedPageStart, list.PageRows[0].fileIndex);
+        Assert.Equal(expectedPageStart > 0, list.previousPageButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_row_button_that_asked_to_delete_is_not_left_lit_behind_the_question()
+    {
+        using var run = new MenuRun(() => Directory.CreateDirectory(RegionData.WorldFolder(0)));
+        run.Worlds.Show(false);
+        run.Loop.RunFrames(60);
+        var delete = run.Worlds.PageRows[0].SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Delete");
+        var rect = RectTransform.Of(delete.SceneObject).CanvasRect;
+        var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)) * UISystem.CanvasScale;
+        var input = Input.State;
+        foreach (bool down in new[] { true, false })
+        {
+            input.BeginFrame();
+            input.MoveMouse(centre, Vector2.Zero);
+            input.SetButton(MouseButton.Left, down);
+            run.Loop.RunFrames(1);
+        }
+        Assert.True(ConfirmPopUp.Instance!.IsShown);
+        input.BeginFrame();
+        run.Loop.RunFrames(30);
+        Assert.Equal(SelectionState.Normal, delete.CurrentState);
     }
 }

@@ -40,13 +40,18 @@ public sealed class InGameScreensTests
 
         var options = OptionsScreen.Instance!;
         var hud = SceneObject.FindComponent<HUDScreen>()!;
+        var miniMap = SceneObject.FindComponent<MiniMapView>()!;
+        Assert.True(miniMap.Enabled);
         Tap(world, Key.Escape);
         Assert.Equal(GUIState.Options, switcher.state);
+        // The map steps out of the way of the open panel.
+        Assert.False(miniMap.Enabled);
         Assert.True(options.isShowing);
         Assert.False(hud.shown);
         Assert.False(Input.CursorLocked);
         Assert.True(options.mainMenuButton!.Interactable);
         Assert.Equal(1f, options.quitImage!.Color.A);
+        Assert.True(options.quitButton!.SceneObject.ActiveSelf);
         Assert.Equal(TransitionState.FadingOut, switcher.crossHair!.State);
 
         // The volume moves in twentieths and is heard at once.
@@ -75,6 +80,7 @@ public sealed class InGameScreensTests
         Assert.True(hud.shown);
         Assert.True(Input.CursorLocked);
         Assert.All(Player.Instance!.mouseInput, look => Assert.True(look.Enabled));
+        Assert.True(miniMap.Enabled);
     }
 
     [Theory]

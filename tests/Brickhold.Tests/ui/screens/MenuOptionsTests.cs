@@ -48,7 +48,7 @@ public sealed class MenuOptionsTests
     }
 
     [Fact]
-    public void In_the_menu_the_leave_buttons_cannot_be_pressed_and_show_at_half_strength_and_closing_writes_the_global_store()
+    public void In_the_menu_the_leave_buttons_are_hidden_and_closing_writes_the_global_store()
     {
         using var menu = new MenuScreensFixture();
         var options = menu.Options;
@@ -56,8 +56,8 @@ public sealed class MenuOptionsTests
         Assert.True(options.isShowing);
         Assert.False(options.mainMenuButton!.Interactable);
         Assert.False(options.quitButton!.Interactable);
-        Assert.Equal(0.5f, options.mainMenuImage!.Color.A);
-        Assert.Equal(0.5f, options.quitText!.Color.A);
+        Assert.False(options.mainMenuButton.SceneObject.ActiveSelf);
+        Assert.False(options.quitButton.SceneObject.ActiveSelf);
 
         options.ClickedCloseButton();
         Assert.False(options.isShowing);

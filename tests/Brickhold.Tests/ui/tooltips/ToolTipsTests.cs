@@ -145,6 +145,51 @@ public sealed class ToolTipsTests : IDisposable
     }
 
     [Fact]
+    public void AStackGoneDuringTheWaitShowsNoEmptyBox()
+    {
+        Enter();
+        Run(0.2f);
+        trigger.tooltipText = "";
+        Run(0.4f);
+
+        Assert.False(Showing);
+    }
+
+    [Fact]
+    public void TheBoxGoesWhenItsElementIsSwitchedOffUnderThePointer()
+    {
+        Enter();
+        Run(1f);
+        Assert.True(Showing);
+
+        trigger.SceneObject.SetActive(false);
+        Run(0.5f);
+
+        Assert.False(Showing);
+    }
+
+    public static TheoryData<string, bool, string> TextChanges => new()
+    {
+        // the trigger's text while the box shows, the box still shown, its label
+        { "", false, "Stone" },
+        { "Oak chest", true, "Oak chest" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextChanges))]
+    public void AShownBoxFollowsItsTriggersTextAndGoesWhenTheStackLeaves(string text, bool shown, string label)
+    {
+        Enter();
+        Run(1f);
+
+        trigger.tooltipText = text;
+        Run(0.5f);
+
+        Assert.Equal(shown, Showing);
+        Assert.Equal(label, tips.label!.Value);
+    }
+
+    [Fact]
     public void CarryingAStackSwitchesTooltipsOffUntilItIsPutDown()
     {
         var follower = new SceneObject("Follower").AddComponent<FollowMouse>();

@@ -5,37 +5,43 @@ using Engine.UI;
 
 namespace Brickhold;
 
-// The open chest's cells, beside the armour column: a scrolling grid with a close button.
+// The open chest's cells, beside the armour column, with a close button. The panel grows to show every row
+// of the chest; only a chest taller than the screen allows scrolls, and then shows a scroll bar.
 public sealed partial class InventoryView
 {
     public const int ChestColumns = 5;
+    /// <summary>As many rows as fit beside the inventory panel: a chest of 45 slots shows whole.</summary>
+    public const int MaxChestRows = 9;
     public const string CloseLabel = "Close";
-    public const float ChestViewportHeight = 5 * CellSize;
+    private const float ChestInset = 8f;
+    private const float ChestCloseHeight = 40f;
+    private const float ChestScrollbarWidth = 14f;
 
     public ChestScreen? chest;
-    private RectTransform? chestPanel, chestContent;
+    private RectTransform? chestPanel, chestViewport, chestContent;
     private ScrollRect? chestScroll;
+    private Scrollbar? chestScrollbar;
     private readonly List<ItemCellView> chestCells = [];
     private int shownChestVersion = -1;
 
     public void BuildChestPanel(ChestScreen panel)
     {
         chest = panel;
-        float width = ChestColumns * CellSize + 2f * 8f;
-        chestPanel = Box("Chest", SideArea.Transform, Vector2.Zero, Vector2.Zero, new Vector2(width, ChestViewportHeight + 2f * 8f + 40f), UISprites.Panel);
+        chestPanel = Box("Chest", SideArea.Transform, Vector2.Zero, Vector2.Zero, ChestPanelSize(0, false), UISprites.Panel);
         chestPanel.Pivot = Vector2.Zero;
         chestPanel.AnchoredPosition = new Vector2(CellSize + 2f * 8f + 14f, 0f);
         chestPanel.SceneObject.AddComponent<CarryCanceller>();
-        var viewport = Box("Viewport", chestPanel.Transform, Vector2.Zero, Vector2.Zero, new Vector2(ChestColumns * CellSize, ChestViewportHeight), UISprites.White);
-        viewport.Pivot = Vector2.Zero;
-        viewport.AnchoredPosition = new Vector2(8f, 8f);
-        viewport.SceneObject.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.18f);
-        viewport.SceneObject.AddComponent<Mask>();
-        chestScroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        chestViewport = Box("Viewport", chestPanel.Transform, Vector2.Zero, Vector2.Zero, new Vector2(ChestColumns * CellSize, CellSize), UISprites.White);
+        chestViewport.Pivot = Vector2.Zero;
+        chestViewport.AnchoredPosition = new Vector2(ChestInset, ChestInset);
+        chestViewport.SceneObject.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.18f);
+        chestViewport.SceneObject.AddComponent<Mask>();
+        chestScroll = chestViewport.SceneObject.AddComponent<ScrollRect>();
         chestScroll.ScrollSensitivity = CellSize;
-        chestContent = RectTransform.Of(new SceneObject("Cells", viewport.Transform));
+        chestContent = RectTransform.Of(new SceneObject("Cells", chestViewport.Transform));
         chestContent.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(ChestColumns * CellSize, 0f));
         chestScroll.Content = chestContent;
+        chestScrollbar = BuildChestScrollbar(chestPanel, chestScroll);
         var close = Box(CloseLabel, chestPanel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(120f, 28f), UISprites.Button);
         close.Pivot = new Vector2(0.5f, 1f);
         close.AnchoredPosition = new Vector2(0f, -8f);
@@ -76,8 +82,40 @@ public sealed partial class InventoryView
             if (used)
                 view.rect.AnchoredPosition = new Vector2(i % ChestColumns * CellSize, i / ChestColumns * CellSize);
         }
-        int rows = (capacity + ChestColumns - 1) / ChestColumns;
+        int rows = ChestRows(capacity);
+        int shownRows = Math.Clamp(rows, 1, MaxChestRows);
+        bool scrolls = rows > shownRows;
+        chestPanel!.SizeDelta = ChestPanelSize(shownRows, scrolls);
+        chestViewport!.SizeDelta = new Vector2(chestViewport.SizeDelta.X, shownRows * CellSize);
         chestContent!.SizeDelta = new Vector2(chestContent.SizeDelta.X, rows * CellSize);
+        chestScrollbar!.SceneObject.SetActive(scrolls);
         chestScroll!.VerticalNormalizedPosition = 1f;
+    }
+
+    public static int ChestRows(int capacity) => (Math.Max(0, capacity) + ChestColumns - 1) / ChestColumns;
+
+    private static Vector2 ChestPanelSize(int shownRows, bool scrolls) =>
+        new(ChestColumns * CellSize + 2f * ChestInset + (scrolls ? ChestScrollbarWidth + 4f : 0f),
+            shownRows * CellSize + 2f * ChestInset + ChestCloseHeight);
+
+    // Right of the cells, as tall as the panel's first rows; shown only for a chest that scrolls.
+    private static Scrollbar BuildChestScrollbar(RectTransform panel, ScrollRect scroll)
+    {
+        var track = Box("Scroll bar", panel.Transform, Vector2.Zero, Vector2.Zero, new Vector2(ChestScrollbarWidth, MaxChestRows * CellSize), UISprites.Slot);
+        track.Pivot = Vector2.Zero;
+        track.AnchoredPosition = new Vector2(ChestInset + ChestColumns * CellSize + 4f, ChestInset);
+        var area = RectTransform.Of(new SceneObject("Handle area", track.Transform));
+        area.Stretch(2f, 2f, 2f, 2f);
+        var handle = RectTransform.Of(new SceneObject("Handle", area.Transform));
+        var handleImage = handle.SceneObject.AddComponent<Image>();
+        handleImage.Sprite = UISprites.Button;
+        handleImage.Type = ImageType.Sliced;
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        bar.HandleRect = handle;
+        bar.TargetGraphic = handleImage;
+        bar.Direction = SlideDirection.BottomToTop;
+        scroll.VerticalScrollbar = bar;
+        track.SceneObject.SetActive(false);
+        return bar;
     }
 }

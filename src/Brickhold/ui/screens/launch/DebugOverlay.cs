@@ -14,7 +14,7 @@ public sealed class DebugOverlay : IDebugOverlay
 
     public void DrawLabel(string text, int fontSize, Color colour)
     {
-        int top = FPSDisplay.LabelHeight(UISystem.ScreenHeight) + 4;
-        UILabels.Draw(new Rect(0f, top, UISystem.ScreenWidth, fontSize), text, colour, UILabels.PixelSizeFor(fontSize), TextAnchor.UpperLeft);
+        int top = FPSDisplay.EdgeMargin + FPSDisplay.LabelHeight(UISystem.ScreenHeight) + 4;
+        UILabels.Draw(new Rect(FPSDisplay.EdgeMargin, top, UISystem.ScreenWidth - FPSDisplay.EdgeMargin, fontSize), text, colour, UILabels.PixelSizeFor(fontSize), TextAnchor.UpperLeft);
     }
 }

@@ -43,12 +43,15 @@ public sealed class FPSDisplay : Engine.Scene.Component, IImmediateInterface
         text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", accumulatedTime * 1000.0, currentFps);
     }
 
+    /// <summary>Pixels kept clear between the window's edges and the development read-outs, so no glyph is cut.</summary>
+    public const int EdgeMargin = 4;
+
     /// <summary>The label's height in pixels for a window <paramref name="screenHeight"/> high.</summary>
     public static int LabelHeight(int screenHeight) => screenHeight * 2 / 100;
 
     public void OnImmediateInterface()
     {
         int size = LabelHeight(UISystem.ScreenHeight);
-        UILabels.Draw(new Rect(0f, 0f, UISystem.ScreenWidth, size), text, textColour, UILabels.PixelSizeFor(size), TextAnchor.UpperLeft);
+        UILabels.Draw(new Rect(EdgeMargin, EdgeMargin, UISystem.ScreenWidth - EdgeMargin, size), text, textColour, UILabels.PixelSizeFor(size), TextAnchor.UpperLeft);
     }
 }

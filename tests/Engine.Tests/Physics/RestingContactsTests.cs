@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Scene;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// The contact report reuses what each body's ground test measured where the body stopped; a collider that moved
+/// after that test must be measured again, or the pair is found late, from the other body's side.
+/// </summary>
+public sealed class RestingContactsTests : EngineTest
+{
+    private readonly List<string> heard = [];
+
+    [Fact]
+    public void ANeighbourThatMovesInAfterTheGroundTestIsMetFromTheFirstBodysSide()
+    {
+        new Blocks().Floor(-4, -4, 4, 4, 0f).Build("floor");
+        Body("first", new Vector3(0.5f, 0.5f, 0.5f), Quaternion.Identity);
+        // Turned a quarter, its box reaches over the first one's corner while the box itself stays clear of it.
+        var second = Body("second", new Vector3(1.5f, 0.5f, 1.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        engine.Loop.RunFrames(10, Time.DefaultFixedDeltaTime);
+        Assert.Empty(heard);
+
+        var pusher = second.SceneObject.AddComponent<Pusher>();
+        pusher.Target = new Vector3(1.32f, 0.5f, 1.32f);
+        engine.Loop.RunFrames(3, Time.DefaultFixedDeltaTime);
+
+        Assert.NotEmpty(heard);
+        Assert.Equal("first Begin second", heard[0]);
+        Assert.Equal("second Begin first", heard[1]);
+    }
+
+    private BoxCollider Body(string name, Vector3 position, Quaternion rotation)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetPositionAndRotation(position, rotation);
+        var box = obj.AddComponent<BoxCollider>();
+        obj.AddComponent<Rigidbody>();
+        obj.AddComponent<Ear>().Heard = heard;
+        return box;
+    }
+
+    private sealed class Pusher : Component
+    {
+        public Vector3 Target;
+
+        protected override void OnPhysicsStep() => SceneObject.GetComponent<Rigidbody>()!.MovePosition(Target);
+    }
+
+    private sealed class Ear : Component
+    {
+        public List<string> Heard = [];
+
+        protected override void OnContactBegin(Contact contact)
+        {
+            if (contact.OtherCollider is Collider { SceneObject.Name: not "floor" } other)
+                Heard.Add($"{Name} Begin {other.SceneObject.Name}");
+        }
+    }
+}

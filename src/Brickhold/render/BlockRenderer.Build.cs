@@ -22,13 +22,13 @@ public sealed partial class BlockRenderer
         meshRenderer!.PropertyOverrides.SetFloat("_ZWrite", 1f);
         item = owner;
         target.SetSubMeshCount(ChunkMeshBuilder.subMeshCount);
-        float c = Brightness(out currentLightValue);
+        var pair = LightHere();
         if (itemType != ItemType.Block)
         {
             if (spriteRenderer is { } sprite)
             {
                 sprite.SetSprite(itemType);
-                sprite.SetColour(new Color(c, c, c, 1f));
+                sprite.SetLight(pair);
                 sprite.Enabled = true;
             }
             meshRenderer.Enabled = false;
@@ -42,7 +42,6 @@ public sealed partial class BlockRenderer
             AddCustomMesh(target, block, Vector3.Zero, block.customMeshData.ignoreUVData);
         else
             AddCube(target, block, Vector3.Zero);
-        var pair = new Vector2(c, c);
         while (target.Lights.Count < target.Positions.Count)
             target.Lights.Add(pair);
         target.MarkChanged();

@@ -27,8 +27,10 @@ public sealed partial class BlockRenderer : Component
     public IRendererOwner? item;
     /// <summary>The mesh of <see cref="meshRenderer"/>, fetched again at every build.</summary>
     public Mesh? mesh;
-    /// <summary>Raw light value last applied.</summary>
+    /// <summary>Raw sky light value last applied.</summary>
     public int currentLightValue;
+    /// <summary>Raw glow (block light) value last applied.</summary>
+    public int currentBlockLightValue;
     /// <summary>The column that <see cref="CreateMultiple"/> builds, lowest block first.</summary>
     public List<BlockType> blockTypes = [];
 
@@ -51,9 +53,9 @@ public sealed partial class BlockRenderer : Component
     {
         var position = Transform.Position;
         var lightAt = onCarriedItemLayer && WorldHooks.Player.Position is { } player ? player : position;
-        int raw = ChunkManager.Instance.GetRawLightAtPosition(lightAt);
-        if (raw != currentLightValue)
-            ApplyLight(raw);
+        var (sky, glow) = ChunkManager.Instance.GetRawLightPairAtPosition(lightAt);
+        if (sky != currentLightValue || glow != currentBlockLightValue)
+            ApplyLight(sky, glow);
         if (position.Y >= 0f)
             return;
         if (item is not null)
@@ -65,29 +67,38 @@ public sealed partial class BlockRenderer : Component
     /// <summary>Empties the mesh's lists; leaves <see cref="blockTypes"/>, the mesh object and both renderers as they are.</summary>
     public void Clear() => mesh?.Clear();
 
-    private void ApplyLight(int raw)
+    private void ApplyLight(int sky, int glow)
     {
-        currentLightValue = raw;
-        float c = WorldHooks.Light.LightValueToIntensity(raw);
+        var pair = LightPair(sky, glow);
         if (itemType != ItemType.Block)
         {
-            spriteRenderer?.SetColour(new Color(c, c, c, 1f));
+            spriteRenderer?.SetLight(pair);
             return;
         }
         // A mesh built without a light channel (lighting switched off) stays without one.
         if (mesh is not { } shown || shown.Lights.Count == 0)
             return;
         var lights = shown.Lights;
-        var pair = new Vector2(c, c);
         for (int i = 0; i < lights.Count; i++)
             lights[i] = pair;
         shown.MarkChanged();
     }
 
-    private float Brightness(out int raw)
+    /// <summary>The light of the renderer's own cell, noted as the last applied.</summary>
+    private Vector2 LightHere()
     {
-        raw = ChunkManager.Instance.GetRawLightAtPosition(Transform.Position);
-        return WorldHooks.Light.LightValueToIntensity(raw);
+        var (sky, glow) = ChunkManager.Instance.GetRawLightPairAtPosition(Transform.Position);
+        return LightPair(sky, glow);
+    }
+
+    // Sky light and glow stay apart, as in the chunk meshes: the sky part dims with the night, the glow
+    // is the warm light of torches. Sky light passed off as glow would keep the item bright and tan at night.
+    private Vector2 LightPair(int sky, int glow)
+    {
+        currentLightValue = sky;
+        currentBlockLightValue = glow;
+        var light = WorldHooks.Light;
+        return new Vector2(light.LightValueToIntensity(sky), light.LightValueToIntensity(glow));
     }
 
     private Mesh TakeMesh()

@@ -7,7 +7,7 @@ namespace Brickhold;
 // railings between neighbouring fence posts and the block's collider geometry.
 public sealed partial class ChunkMeshBuilder
 {
-    private static readonly Matrix4x4 TorchOnWall =
+    internal static readonly Matrix4x4 TorchOnWall =
         Matrix4x4.CreateRotationX(12f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(0.05f, 0.25f, -0.45f);
 
     /// <summary>The render mesh and colliders of a custom block, or (trigger) the geometry of its extra trigger collider.</summary>

@@ -1,4 +1,4 @@
-using Engine.Rendering;
+using System.Numerics;
 
 namespace Brickhold;
 
@@ -13,7 +13,8 @@ public interface IItemSprite
     /// <summary>Shows the icon of an item kind.</summary>
     void SetSprite(ItemType type);
 
-    void SetColour(Color colour);
+    /// <summary>Lights the icon with a (sky light, glow) pair of intensities, as a chunk vertex is lit.</summary>
+    void SetLight(Vector2 light);
 }
 
 /// <summary>What owns a <see cref="BlockRenderer"/> that falls out of the world: it goes back to its pool rather than being destroyed.</summary>

@@ -52,13 +52,12 @@ public sealed class ItemSpriteQuad : Component, IItemSprite
         target.MarkChanged();
     }
 
-    public void SetColour(Color colour)
+    public void SetLight(Vector2 light)
     {
         if (mesh is not { } shown || shown.Lights.Count == 0)
             return;
-        var pair = new Vector2(colour.R, colour.R);
         for (int i = 0; i < shown.Lights.Count; i++)
-            shown.Lights[i] = pair;
+            shown.Lights[i] = light;
         shown.MarkChanged();
     }
 

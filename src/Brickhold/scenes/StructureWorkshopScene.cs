@@ -33,15 +33,12 @@ public static class StructureWorkshopScene
         Engine.Log.Info($"Structure workshop: {Template}, floor {floorLength}");
 
         // Template cells sit at their own x and z from the chunk's corner; the floor lies under the bottom layer.
-        var floorObject = new SceneObject("Floor");
-        floorObject.Transform.Position = new Vector3(0f, 0.5f, 0f);
-        var floor = floorObject.AddComponent<Floor>();
-        floor.mesh = floorObject.AddComponent<MeshRenderer>();
-        floor.mesh.Materials = [manager.chunkMaterials[0]];
-        floor.collider = floorObject.AddComponent<MeshCollider>();
+        var floor = AddFloor("Floor", Vector3.Zero, floorLength, BlockType.StoneTiles, manager, catalogue, textures);
         floor.mainChunk = chunk;
-        floor.textureLayer = textures.TileLayer(BlockTable.TextureOf(catalogue.GetBlock(BlockType.StoneTiles), (int)Direction.Top));
-        floor.length = floorLength;
+        // A structure covers its whole building floor: a chunk-wide field around it, a little lower, shows
+        // where the ground is and the floor's square wherever the structure leaves it open.
+        float groundCorner = MathF.Floor((floorLength - manager.chunkWidth) / 2f);
+        AddFloor("Ground", new Vector3(groundCorner, -GroundDrop, groundCorner), manager.chunkWidth, BlockType.Grass, manager, catalogue, textures);
 
         var sky = new Color(0.62f, 0.78f, 0.98f);
         var observer = new SceneObject("Observer");
@@ -53,5 +50,22 @@ public static class StructureWorkshopScene
         float middle = Math.Max(floorLength, 4) / 2f;
         observer.Transform.Position = new Vector3(middle - 9f, 10f, middle - 9f);
         ShaderGlobals.SetFloat("_TimeOfDay", 1f);
+    }
+
+    /// <summary>How far the field lies under the building floor: enough to keep the two from flickering into each other.</summary>
+    public const float GroundDrop = 0.01f;
+
+    private static Floor AddFloor(string name, Vector3 offset, int length, BlockType look, ChunkManager manager, BlockDatabase catalogue, BlockTextureSet textures)
+    {
+        var floorObject = new SceneObject(name);
+        // The floor's cells lie half a block under the object, at the foot of the chunk's bottom layer.
+        floorObject.Transform.Position = offset;
+        var floor = floorObject.AddComponent<Floor>();
+        floor.mesh = floorObject.AddComponent<MeshRenderer>();
+        floor.mesh.Materials = [manager.chunkMaterials[0]];
+        floor.collider = floorObject.AddComponent<MeshCollider>();
+        floor.textureLayer = textures.TileLayer(BlockTable.TextureOf(catalogue.GetBlock(look), (int)Direction.Top));
+        floor.length = length;
+        return floor;
     }
 }

@@ -25,7 +25,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private const int CullClockwise = 1;
     private const float MinimumLight = 0.08f;
 
-    private readonly GpuCache<Mesh, GpuMesh> meshes = new();
+    private readonly GpuCache<Mesh, GpuMesh> meshes = new(new HeldMeshes());
     private readonly GpuCache<Texture2DArray, GpuTexture> textures = new();
     private readonly Dictionary<string, ShaderProgram?> shaders = new(StringComparer.Ordinal);
     private readonly List<IndexBatch> batches = [];

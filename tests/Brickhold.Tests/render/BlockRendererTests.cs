@@ -38,8 +38,9 @@ public sealed class BlockRendererTests : IDisposable
         var faces = new[] { Direction.Back, Direction.Front, Direction.Top, Direction.Bottom, Direction.Left, Direction.Right };
         Assert.Equal(faces.Select(f => (float)Layer(BlockType.Furnace, f)), mesh.TexCoords.Where((_, i) => i % 4 == 0).Select(t => t.Z));
         Assert.NotEqual(Layer(BlockType.Furnace, Direction.Front), Layer(BlockType.Furnace, Direction.Back));
-        float c = WorldHooks.Light.LightValueToIntensity(renderer.currentLightValue);
-        Assert.Equal(Enumerable.Repeat(new Vector2(c, c), 24), mesh.Lights);
+        var light = WorldHooks.Light;
+        var pair = new Vector2(light.LightValueToIntensity(renderer.currentLightValue), light.LightValueToIntensity(renderer.currentBlockLightValue));
+        Assert.Equal(Enumerable.Repeat(pair, 24), mesh.Lights);
         Assert.Null(mesh.FindFault());
     }
 
@@ -75,6 +76,8 @@ public sealed class BlockRendererTests : IDisposable
         Assert.Equal(ItemType.Apple, icon.Shown);
     }
 
+    // Sky light and glow keep their own channels, as the chunk vertices carry them: sky light taken
+    // for glow would keep a held item bright and torch-coloured at night.
     [Fact]
     public void The_light_channel_is_rewritten_only_when_the_light_where_it_stands_changes()
     {
@@ -88,7 +91,12 @@ public sealed class BlockRendererTests : IDisposable
         Assert.Equal(version, renderer.mesh.Version);
 
         var chunk = world.PlaceGenerated(1, 1);
-        chunk.lightValues[Chunk.ConvertBlockIndex(4, 40, 4)] = 100;
+        int cell = Chunk.ConvertBlockIndex(4, 40, 4);
+        chunk.lightValues[cell] = 100;
+        world.Loop.RunFrames(1);
+        Assert.All(renderer.mesh.Lights, light => Assert.Equal(new Vector2(1f, 0f), light));
+
+        chunk.blockLightValues[cell] = 100;
         world.Loop.RunFrames(1);
         Assert.All(renderer.mesh.Lights, light => Assert.Equal(new Vector2(1f, 1f), light));
     }
@@ -116,7 +124,7 @@ public sealed class BlockRendererTests : IDisposable
 
         public void SetSprite(ItemType type) => Shown = type;
 
-        public void SetColour(Color colour)
+        public void SetLight(Vector2 light)
         {
         }
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brickhold.Tests.player;
+using Engine.Scene;
+using Engine.UI;
 
 namespace Brickhold.Tests.survival;
 
@@ -43,6 +45,31 @@ public sealed class DeathTests : IDisposable
         Assert.Equal(start.Origin.Z + 8f, player.Position.Z, 0.01f);
         Assert.Equal(4, world.Items!.quickbarInventory[0]!.count);
         Assert.Equal(1, Statistics.Instance.GetStatistic(StatisticType.TimesDied));
+    }
+
+    // The tints colour the world: the bars and the quick bar stay readable over them.
+    [Fact]
+    public void The_death_and_underwater_tints_draw_under_the_heads_up_display()
+    {
+        var screen = DeathScreen.Instance!;
+        player.UpdateHealth(-100f);
+        world.RunSeconds(0.2f);
+        Assert.True(screen.tint!.ActiveSelf);
+        int hud = CanvasOf(SceneObject.FindComponent<HudView>()!.SceneObject).SortOrder;
+        Assert.True(CanvasOf(screen.tint).SortOrder < hud);
+        Assert.True(CanvasOf(Brickhold.Screens.ScreenOverlays.Water().SceneObject).SortOrder < hud);
+        Assert.True(CanvasOf(screen.panel!).SortOrder > hud);
+
+        screen.Respawn();
+        Assert.False(screen.tint.ActiveSelf);
+    }
+
+    private static Canvas CanvasOf(SceneObject shown)
+    {
+        for (var at = shown.Transform; at is not null; at = at.Parent)
+            if (at.SceneObject.GetComponent<Canvas>() is { } canvas)
+                return canvas;
+        throw new InvalidOperationException(shown.Name + " is on no canvas");
     }
 
     [Fact]

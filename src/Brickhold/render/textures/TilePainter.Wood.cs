@@ -120,20 +120,26 @@ public static partial class TilePainter
         }
     }
 
-    /// <summary>A chest side: planks in a dark frame, the lid's seam and an accent latch.</summary>
+    /// <summary>A chest's front: planks in a dark frame, the lid's seam and an accent latch.</summary>
     private static void Chest(TileCanvas c, Vector4 m, Vector4 a, int s)
     {
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                bool frame = x == 0 || y == 0 || x == Size - 1 || y == Size - 1 || y == 6;
-                var colour = frame ? Colours.Shade(m, 0.5f) : y % 4 == 3 ? Colours.Shade(m, 0.82f) : m;
-                c.Set(x, y, Colours.Shade(colour, Grain(x, y, s, 0.05f)));
-            }
+        ChestBoards(c, m, s, seam: true);
         c.Rect(7, 5, 2, 4, a);
         c.Set(7, 5, Colours.Lighten(a, 0.4f));
         c.Rect(7, 9, 2, 1, Colours.Shade(a, 0.5f));
         c.Set(8, 7, Colours.Shade(a, 0.35f));
+    }
+
+    /// <summary>Planks in a dark frame, with the lid's seam across them on the sides.</summary>
+    private static void ChestBoards(TileCanvas c, Vector4 m, int s, bool seam)
+    {
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                bool frame = x == 0 || y == 0 || x == Size - 1 || y == Size - 1 || (seam && y == 6);
+                var colour = frame ? Colours.Shade(m, 0.5f) : y % 4 == 3 ? Colours.Shade(m, 0.82f) : m;
+                c.Set(x, y, Colours.Shade(colour, Grain(x, y, s, 0.05f)));
+            }
     }
 
     /// <summary>A work top: a plank border around a lighter board marked with a 3 × 3 grid.</summary>

@@ -42,6 +42,8 @@ public static partial class TilePainter
             case TilePattern.Door: Door(canvas, m, a, s); break;
             case TilePattern.Ladder: Ladder(canvas, m, a); break;
             case TilePattern.Chest: Chest(canvas, m, a, s); break;
+            case TilePattern.ChestLid: ChestBoards(canvas, m, s, seam: false); break;
+            case TilePattern.ChestSide: ChestBoards(canvas, m, s, seam: true); break;
             case TilePattern.Crafting: Crafting(canvas, m, a, s); break;
             case TilePattern.Leaves: Leaves(canvas, m, a, s); break;
             case TilePattern.Cactus: Cactus(canvas, m, a, s); break;

@@ -5,13 +5,14 @@ using Engine.UI;
 
 namespace Brickhold;
 
-/// <summary>The death panel as the editor would lay it out: a dimmed screen, the words, and Respawn.</summary>
+/// <summary>The death panel as the editor would lay it out: a red tint over the world (under the heads-up display), the words, and Respawn.</summary>
 public static class DeathPanel
 {
     public const string Title = "You died";
     public const string RespawnLabel = "Respawn";
 
     private static readonly Color TextColour = new(0.95f, 0.93f, 0.88f);
+    private static readonly Color TintColour = new(0.35f, 0.02f, 0.02f, 0.55f);
 
     public static DeathScreen Build()
     {
@@ -21,11 +22,13 @@ public static class DeathPanel
         canvas.SortOrder = 50;
         var screen = root.AddComponent<DeathScreen>();
 
+        // The panel covers the screen to keep clicks off what is under it; its red dims the world only.
         var dim = RectTransform.Of(new SceneObject("Death panel", root.Transform));
         dim.AnchorMin = Vector2.Zero;
         dim.AnchorMax = Vector2.One;
         dim.SizeDelta = Vector2.Zero;
-        dim.SceneObject.AddComponent<Image>().Color = new Color(0.35f, 0.02f, 0.02f, 0.55f);
+        dim.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        var tint = Screens.ScreenWidgets.FullScreen(Screens.ScreenOverlays.TintCanvas("Death tint"), "Death tint", TintColour);
 
         var box = RectTransform.Of(new SceneObject("Box", dim.Transform));
         box.SizeDelta = new Vector2(360f, 180f);
@@ -62,8 +65,10 @@ public static class DeathPanel
         labelText.CatchesPointer = false;
 
         screen.panel = dim.SceneObject;
+        screen.tint = tint.SceneObject;
         screen.respawnButton = button.SceneObject;
         dim.SceneObject.SetActive(false);
+        tint.SceneObject.SetActive(false);
         return screen;
     }
 }

@@ -18,6 +18,8 @@ public sealed class DeathScreen : Component
     public static DeathScreen? Instance { get; private set; }
 
     public SceneObject? panel;
+    /// <summary>The red over the world while the panel is up.</summary>
+    public SceneObject? tint;
     public SceneObject? respawnButton;
     public bool isDead;
 
@@ -64,6 +66,7 @@ public sealed class DeathScreen : Component
                 motor.Enabled = false;
         }
         panel?.SetActive(true);
+        tint?.SetActive(true);
         EventSystem.Current?.SetSelected(respawnButton);
     }
 
@@ -74,6 +77,7 @@ public sealed class DeathScreen : Component
             return;
         isDead = false;
         panel?.SetActive(false);
+        tint?.SetActive(false);
         EventSystem.Current?.SetSelected(null);
         BlockEventHandler.guiOpen = false;
         Input.CursorLocked = true;

@@ -7,9 +7,9 @@ namespace Brickhold.Screens;
 
 /// <summary>
 /// The main scene's interface as the editor would set it up: one canvas carrying the switcher, with the
-/// crosshair, the underwater tint, the mini map, the options, key binding and statistics panels, the right-click
-/// menu and, over everything, the loading cover; the tooltip box; and the launch glue (frame rate, advertising,
-/// and in development runs the frame read-out, the time keys, the chunk debugger and the label keys). Main thread only.
+/// crosshair, the mini map, the options, key binding and statistics panels, the right-click menu and, over
+/// everything, the loading cover; the underwater tint on a canvas under the heads-up display; the tooltip box;
+/// and the launch glue (frame rate, advertising, and in development runs the frame read-out, the time keys, the chunk debugger and the label keys). Main thread only.
 /// </summary>
 public static class GameScreens
 {
@@ -25,7 +25,7 @@ public static class GameScreens
         var switcher = root.AddComponent<UIManager>();
         switcher.crossHair = ScreenOverlays.Crosshair(root.Transform);
         switcher.crossHair.JumpToEnd();
-        switcher.waterOverlay = ScreenOverlays.Water(root.Transform);
+        switcher.waterOverlay = ScreenOverlays.Water();
         MiniMapObjects.Build(root.Transform);
         ToolTipsObjects.Build();
         RightClickMenuObjects.Build(root.Transform);

@@ -33,9 +33,20 @@ public static class ScreenOverlays
         return ScreenWidgets.Fade(root.SceneObject, CrosshairFade);
     }
 
-    public static TransitionalObject Water(Transform canvas)
+    /// <summary>Below the heads-up display's canvas: a tint colours the world, never the bars and the quick bar over it.</summary>
+    public const int TintCanvasOrder = -10;
+
+    /// <summary>A canvas of its own for a full-screen tint, drawn over the world and under the heads-up display.</summary>
+    public static Transform TintCanvas(string name)
     {
-        var tint = ScreenWidgets.FullScreen(canvas, "Underwater", WaterTint);
+        var root = new SceneObject(name);
+        root.AddComponent<Canvas>().SortOrder = TintCanvasOrder;
+        return root.Transform;
+    }
+
+    public static TransitionalObject Water()
+    {
+        var tint = ScreenWidgets.FullScreen(TintCanvas("Underwater tint"), "Underwater", WaterTint);
         return ScreenWidgets.Fade(tint.SceneObject, WaterFade);
     }
 

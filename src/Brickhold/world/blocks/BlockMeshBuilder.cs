@@ -23,6 +23,10 @@ internal sealed class BlockMeshBuilder
         (Vector3.UnitZ, Vector3.UnitY),
     ];
 
+    // The direction each of those faces looks along.
+    private static readonly Direction[] FaceDirections =
+        [Direction.Front, Direction.Back, Direction.Top, Direction.Bottom, Direction.Left, Direction.Right];
+
     private static readonly Vector2[] quadUVs = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)];
 
     private readonly List<Vector3> vertices = [];
@@ -34,6 +38,13 @@ internal sealed class BlockMeshBuilder
     /// show the part of the tile that a full block's face would show there; with it each face shows the whole tile.
     /// </summary>
     public void AddBox(Vector3 from, Vector3 to, int tile, bool fit)
+    {
+        Span<int> same = [tile, tile, tile, tile, tile, tile];
+        AddBox(from, to, same, fit);
+    }
+
+    /// <summary>A box whose faces show the layers of <paramref name="faceTextures"/>, one per direction (Top, Bottom, Right, Left, Front, Back).</summary>
+    public void AddBox(Vector3 from, Vector3 to, ReadOnlySpan<int> faceTextures, bool fit)
     {
         var min = Vector3.Min(from, to);
         var max = Vector3.Max(from, to);
@@ -47,7 +58,7 @@ internal sealed class BlockMeshBuilder
                 var p = new Vector3(unit.X < 0 ? min.X : max.X, unit.Y < 0 ? min.Y : max.Y, unit.Z < 0 ? min.Z : max.Z);
                 var sample = fit ? unit : p - new Vector3(0, 0.5f, 0);
                 vertices.Add(p);
-                uvs.Add(new Vector3(Vector3.Dot(sample, right) + 0.5f, Vector3.Dot(sample, up) + 0.5f, tile));
+                uvs.Add(new Vector3(Vector3.Dot(sample, right) + 0.5f, Vector3.Dot(sample, up) + 0.5f, faceTextures[(int)FaceDirections[face]]));
             }
             AddQuadFaces(first);
         }

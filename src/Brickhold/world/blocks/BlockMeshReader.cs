@@ -9,13 +9,16 @@ namespace Brickhold;
 ///   "cross"?: { "width"?: w, "height"?: h, "tile"?: name },
 ///   "quads"?: [{ "corners": [[x,y,z] x 4], "tile"?: name, "doubleSided"?: bool }],
 ///   "cube"?: bool, "ignoreUV"?: bool }.
-/// Coordinates are in blocks, origin at the centre of the block's bottom face. A primitive
-/// without a tile takes the block's first texture.
+/// Coordinates are in blocks, origin at the centre of the block's bottom face. A box without a tile
+/// shows on each face the block's own texture for that face (a chest's lid and latch, a cactus's top and
+/// sides); any other primitive without one takes the block's first texture.
 /// </summary>
 internal static class BlockMeshReader
 {
-    public static CustomMeshData Read(CatalogueEntry mesh, TileNames tiles, int defaultTile)
+    /// <param name="faceTextures">The block's six face layers in direction order.</param>
+    public static CustomMeshData Read(CatalogueEntry mesh, TileNames tiles, int[] faceTextures)
     {
+        int defaultTile = faceTextures[0];
         var builder = new BlockMeshBuilder();
         if (mesh.TryGet("boxes", out var boxes))
         {
@@ -25,7 +28,12 @@ internal static class BlockMeshReader
                 var box = new CatalogueEntry(item, $"{mesh.Name}.boxes[{i++}]");
                 var from = box.AsVector3("from", box.Require("from"));
                 var to = box.AsVector3("to", box.Require("to"));
-                builder.AddBox(from, to, TileOf(box, tiles, defaultTile), box.OptionalBool("fit", false));
+                string? tile = box.OptionalString("tile");
+                bool fit = box.OptionalBool("fit", false);
+                if (tile is null)
+                    builder.AddBox(from, to, faceTextures, fit);
+                else
+                    builder.AddBox(from, to, tiles.IndexOf(box, "tile", tile), fit);
                 box.Finish();
             }
         }

@@ -61,6 +61,10 @@ public enum TilePattern
     Bell,
     /// <summary>Wavy underwater fronds.</summary>
     Kelp,
+    /// <summary>A chest's lid seen from above: planks in a dark frame, no latch.</summary>
+    ChestLid,
+    /// <summary>A chest's side: planks in a dark frame parted by the lid's seam.</summary>
+    ChestSide,
 }
 
 /// <summary>

@@ -108,6 +108,9 @@ public sealed partial class Chunk
                 // A column without ground, or whose ground is this chunk's top layer or outside it, has no cell to cap here.
                 if (ground < 0 || y <= 0 || y >= height)
                     continue;
+                // The ground look-up stops at a lake's surface: snow lying on it would pass for a field to walk on.
+                if (IsLiquid(blocks[ConvertBlockIndex(x, y - 1, z)]))
+                    continue;
                 int i = ConvertBlockIndex(x, y, z);
                 var block = BlockDatabase.Instance.GetBlock(blocks[i]);
                 if (block.type == BlockType.SnowCap)
@@ -118,4 +121,6 @@ public sealed partial class Chunk
                     blocks[i] = BlockType.SnowCap;
             }
     }
+
+    private static bool IsLiquid(BlockType type) => type is BlockType.Water or BlockType.PlayerPlacedWater or BlockType.Lava;
 }

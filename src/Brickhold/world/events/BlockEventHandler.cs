@@ -66,7 +66,7 @@ public partial class BlockEventHandler
 
     public static bool HoldDelayPassed() => Now - lastHoldTime > (Player.Instance?.holdingDelay ?? 0f);
 
-    /// <summary>Moves, turns, scales and shows the highlight on the block, following a decoration's offset and size.</summary>
+    /// <summary>Moves, turns, scales and shows the highlight on the block, following a decoration's offset and size or a block's own mesh.</summary>
     public static void ShowSelectionBox(ChunkBlockRef at)
     {
         if (SelectedBlockEffect.Instance is not { } highlight || at.chunk is not { } chunk)
@@ -77,6 +77,12 @@ public partial class BlockEventHandler
         highlight.Transform.Rotation = chunk.SceneObject is { } chunkObject ? chunkObject.Transform.Rotation : System.Numerics.Quaternion.Identity;
         float s = selectionBoxScale;
         var v = chunk.GetDecorationOffsetAndScale(index.x, index.y, index.z);
+        if (SelectionBounds.TryFit(at.GetBlock(), at.GetDirection(), v, out var centre, out var size))
+        {
+            highlight.Transform.Position = position + Vector3.Transform(centre, highlight.Transform.Rotation);
+            highlight.Transform.LocalScale = size * s;
+            return;
+        }
         if (v.LengthSquared() < 1e-10f)
         {
             highlight.Transform.Position = position;

@@ -62,8 +62,18 @@ public sealed partial class ChunkManager
     public int GetRawLightAtPosition(Vector3 position) =>
         TryGetLightValue(position, out int value) ? value : WorldHooks.Light.MaxLight / 2;
 
-    private bool TryGetLightValue(Vector3 position, out int value)
+    /// <summary>
+    /// The raw sky light and glow (torches, lava) at a position, the two channels a chunk vertex carries;
+    /// half the full sky light and no glow where no chunk holds it.
+    /// </summary>
+    public (int sky, int glow) GetRawLightPairAtPosition(Vector3 position) =>
+        TryGetLightValue(position, out int sky, out int glow) ? (sky, glow) : (WorldHooks.Light.MaxLight / 2, 0);
+
+    private bool TryGetLightValue(Vector3 position, out int value) => TryGetLightValue(position, out value, out _);
+
+    private bool TryGetLightValue(Vector3 position, out int value, out int glow)
     {
+        glow = 0;
         var block = BlockIndex.Create(position);
         var chunkIndex = WorldToChunkIndex(block);
         if (GetChunk(default, chunkIndex, out _) is { } chunk)
@@ -73,6 +83,8 @@ public sealed partial class ChunkManager
             if (i < chunk.lightValues.Length)
             {
                 value = chunk.lightValues[i];
+                if (i < chunk.blockLightValues.Length)
+                    glow = chunk.blockLightValues[i];
                 return true;
             }
         }

@@ -38,6 +38,25 @@ public class BlockMeshBuilderTests
         Assert.All(uvs, uv => Assert.Equal(2f, uv.Z));
     }
 
+    // Each face of a box takes the layer of the direction it looks along: a chest's top shows its lid, not its latch.
+    [Fact]
+    public void A_box_given_a_layer_per_direction_shows_each_on_the_face_that_looks_that_way()
+    {
+        var builder = new BlockMeshBuilder();
+        int[] layers = [10, 11, 12, 13, 14, 15];
+        builder.AddBox(new Vector3(-0.4f, 0, -0.4f), new Vector3(0.4f, 0.6f, 0.4f), layers, fit: true);
+        var mesh = builder.Build(false, false);
+        for (int quad = 0; quad < 6; quad++)
+        {
+            var corners = mesh.customMeshVertices[(quad * 4)..(quad * 4 + 4)];
+            var middle = (corners[0] + corners[1] + corners[2] + corners[3]) / 4 - new Vector3(0, 0.3f, 0);
+            var facing = Math.Abs(middle.Y) > 0.2f ? (middle.Y > 0 ? Direction.Top : Direction.Bottom)
+                : Math.Abs(middle.X) > 0.2f ? (middle.X > 0 ? Direction.Right : Direction.Left)
+                : middle.Z > 0 ? Direction.Front : Direction.Back;
+            Assert.All(mesh.customMeshUVs[(quad * 4)..(quad * 4 + 4)], uv => Assert.Equal(layers[(int)facing], uv.Z));
+        }
+    }
+
     [Fact]
     public void Cross_is_two_planes_seen_from_both_sides()
     {

@@ -136,6 +136,22 @@ public sealed class ChunkWeatherTests : IDisposable
         Assert.DoesNotContain(BlockType.SnowCap, chunk.blocks.AsSpan(Chunk.ConvertBlockIndex(0, 12, 0)).ToArray());
     }
 
+    [Theory]
+    [InlineData(BlockType.Water)]
+    [InlineData(BlockType.PlayerPlacedWater)]
+    [InlineData(BlockType.Lava)]
+    public void No_snow_cap_lies_on_a_liquid_surface_that_the_ground_look_up_counts_as_ground(BlockType liquid)
+    {
+        var chunk = GroundChunk(0);
+        TestWorld.FillUpTo(chunk, 10, BlockType.Stone);
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 11, 4)] = liquid;
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 10, 4)] = liquid;
+        chunk.AddCaps(null, false);
+        Assert.NotEqual(BlockType.SnowCap, chunk.blocks[Chunk.ConvertBlockIndex(4, 12, 4)]);
+        Assert.Equal(liquid, chunk.blocks[Chunk.ConvertBlockIndex(4, 11, 4)]);
+        Assert.Equal(BlockType.SnowCap, chunk.blocks[Chunk.ConvertBlockIndex(5, 11, 4)]);
+    }
+
     [Fact]
     public void A_decoration_above_the_ground_is_marked_snow_capped_and_a_cap_is_never_capped_twice()
     {

@@ -20,6 +20,32 @@ public sealed class BlockHandlerTests : IDisposable
 
     private ChunkBlockRef At(int x, int y, int z) => new(BlockIndex.Create(x, y, z), chunk, false);
 
+    // A block with a mesh of its own gets an outline around the mesh as it stands in the cell (a chest with
+    // its lid), not the whole cell.
+    [Theory]
+    [InlineData(BlockType.Stone, Direction.Front, 0f, 1f, 1f, 1f)]
+    [InlineData(BlockType.OakChest, Direction.Back, -0.13125f, 0.875f, 0.7375f, 0.875f)]
+    [InlineData(BlockType.WoodenDoor, Direction.Front, 0.5f, 1f, 2f, 0.22f)]
+    [InlineData(BlockType.WoodenDoor, Direction.Right, 0.5f, 0.22f, 2f, 1f)]
+    public void The_highlight_fits_the_model_of_the_block_it_shows(BlockType type, Direction facing, float raised, float width, float height, float depth)
+    {
+        var cell = At(5, 4, 5);
+        PlayerWorld.Set(chunk, 5, 4, 5, type);
+        cell.SetDirection(facing);
+
+        BlockEventHandler.ShowSelectionBox(cell);
+
+        var highlight = SelectedBlockEffect.Instance!.Transform;
+        float s = BlockEventHandler.selectionBoxScale;
+        var middle = chunk.BlockIndexToPosition(cell.index);
+        Assert.Equal(middle.X, highlight.Position.X, 0.001f);
+        Assert.Equal(middle.Y + raised, highlight.Position.Y, 0.001f);
+        Assert.Equal(middle.Z, highlight.Position.Z, 0.001f);
+        Assert.Equal(width * s, highlight.LocalScale.X, 0.001f);
+        Assert.Equal(height * s, highlight.LocalScale.Y, 0.001f);
+        Assert.Equal(depth * s, highlight.LocalScale.Z, 0.001f);
+    }
+
     [Theory]
     [InlineData(Direction.Right, 0, Direction.Front, 1)]
     [InlineData(Direction.Front, 1, Direction.Right, 0)]

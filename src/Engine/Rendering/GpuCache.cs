@@ -1,15 +1,16 @@
-namespace Engine.Desktop.Rendering;
+namespace Engine.Rendering;
 
 /// <summary>
 /// GPU copies keyed by their engine object, released when no draw has used them for a while so meshes
-/// and textures the game dropped do not hold GPU memory. Main thread only.
+/// and textures the game dropped do not hold GPU memory. A keep rule can hold back copies that could
+/// not be made again (see <see cref="HeldMeshes"/>). Main thread only.
 /// </summary>
-internal sealed class GpuCache<TKey, TValue>
+internal sealed class GpuCache<TKey, TValue>(IGpuKeepRule<TKey>? keepRule = null)
     where TKey : class
     where TValue : class, IDisposable
 {
-    private const int UnusedFramesBeforeRelease = 300;
-    private const int FramesBetweenSweeps = 60;
+    public const int UnusedFramesBeforeRelease = 300;
+    public const int FramesBetweenSweeps = 60;
 
     private readonly Dictionary<TKey, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<TKey> expired = [];
@@ -46,8 +47,12 @@ internal sealed class GpuCache<TKey, TValue>
             if (frame - entry.LastUsed > UnusedFramesBeforeRelease)
                 expired.Add(key);
         }
+        if (expired.Count > 0 && keepRule is not null)
+            keepRule.Refresh();
         foreach (var key in expired)
         {
+            if (keepRule is not null && keepRule.MustKeep(key))
+                continue;
             entries[key].Value.Dispose();
             entries.Remove(key);
         }
@@ -67,4 +72,13 @@ internal sealed class GpuCache<TKey, TValue>
 
         public long LastUsed { get; set; }
     }
+}
+
+/// <summary>Decides which unused GPU copies a <see cref="GpuCache{TKey, TValue}"/> keeps. Main thread only.</summary>
+internal interface IGpuKeepRule<in TKey>
+{
+    /// <summary>Called once before a sweep that has copies to release.</summary>
+    void Refresh();
+
+    bool MustKeep(TKey key);
 }

@@ -94,13 +94,14 @@ public sealed partial class Chunk
         // Recycled for another place meanwhile: that place was queued by its own reset.
         if (placeStamp != stamp)
             return false;
+        // Counted before the chunk shows as filled, so whoever sees it filled also sees it counted.
+        manager.stats.CountGenerated();
         terrainNeedsGenerated = false;
         // What a worker filed while this chunk was being filled, before it could see the chunk as filled.
         Interlocked.MemoryBarrier();
         manager.ApplyBorderData(this);
         manager.ApplyStrayWater(this);
         meshNeedsLight = true;
-        manager.stats.CountGenerated();
         manager.AddToCalculateLightingQueue(this, spawnPriority);
         return true;
     }

@@ -58,6 +58,8 @@ public sealed class DeathScreen : Component
             return;
         isDead = true;
         Statistics.Instance?.IncrementStat(StatisticType.TimesDied, 1);
+        // A panel left open (a chest, the inventory) would stay over the death panel and take its clicks.
+        Screens.UIManager.Instance?.CloseGUI(false);
         BlockEventHandler.guiOpen = true;
         if (Player.Instance is { } player)
         {

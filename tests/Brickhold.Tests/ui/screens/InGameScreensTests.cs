@@ -109,6 +109,28 @@ public sealed class InGameScreensTests
         Assert.True(Input.CursorLocked);
     }
 
+    [Fact]
+    public void Dying_with_the_inventory_open_closes_it_under_the_death_panel()
+    {
+        using var world = new MainSceneWorld(observer: false);
+        Assert.True(world.Loop.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return Player.Instance is { spawnFinished: true };
+        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        var switcher = UIManager.Instance!;
+        Tap(world, Key.Q);
+        Assert.Equal(GUIState.Inventory, switcher.state);
+
+        Player.Instance!.UpdateHealth(-1000f);
+        world.Loop.RunFrames(2);
+
+        Assert.True(DeathScreen.Instance!.isDead);
+        Assert.Equal(GUIState.None, switcher.state);
+        Assert.True(DeathScreen.Instance.panel!.ActiveSelf);
+        Assert.False(Input.CursorLocked);
+    }
+
     private static void Tap(MainSceneWorld world, Key key)
     {
         Input.State.BeginFrame();

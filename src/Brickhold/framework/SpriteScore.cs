@@ -21,6 +21,6 @@ public sealed class SpriteScore : Component
         shownScore = score;
     }
 
-    /// <summary>Plays the label's pop again from its start, whatever state it was in.</summary>
+    /// <summary>Restarts the label's pop from the beginning, wherever it had got to.</summary>
     public void PopText() => transition?.TriggerTransitionWithReset(true);
 }

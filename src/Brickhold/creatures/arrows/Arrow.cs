@@ -6,7 +6,7 @@ namespace Brickhold;
 
 /// <summary>
 /// One arrow of the arrow manager's ring: launched with a force, touchable a moment after the launch, stuck to
-/// the first thing it touches, and out of play a fixed time after the launch. It deals no damage. Main thread.
+/// the first thing it touches, and leaves play once its lifetime since the shot runs out. It deals no damage. Main thread.
 /// </summary>
 public sealed class Arrow : Component
 {

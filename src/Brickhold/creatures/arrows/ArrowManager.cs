@@ -4,7 +4,7 @@ using Engine.Scene;
 namespace Brickhold;
 
 /// <summary>
-/// A fixed ring of arrows, made one per shot from the template until the ring is full and then reused oldest
+/// A fixed ring of arrows, made one per shot from the template until the ring fills, after which the oldest is taken again
 /// first, whatever the oldest is doing. Every shot leaves from the manager's own transform; arrows in flight
 /// are held under a still object of their own, so that moving the launcher for a shot never drags the arrows
 /// already flying. Main thread only.

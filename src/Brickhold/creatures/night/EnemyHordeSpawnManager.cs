@@ -10,7 +10,7 @@ public sealed class EnemyHordeSpawnManager : NightSpawningManager
 {
     public static new EnemyHordeSpawnManager? Instance { get; private set; }
 
-    /// <summary>The chance per nightfall that a horde comes: the roll succeeds when a draw in [0, 1) is at most this.</summary>
+    /// <summary>How likely a horde is at each nightfall: it comes when a draw in [0, 1) is at most this.</summary>
     public float spawnChance = 0.2f;
     public float minSpawnDistance = 24f;
     public float maxSpawnDistance = 36f;

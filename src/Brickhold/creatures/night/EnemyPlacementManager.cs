@@ -7,7 +7,7 @@ namespace Brickhold;
 
 /// <summary>
 /// Finds where a night enemy may appear: a cell at a chosen horizontal distance from the player, out of every
-/// torch's zone (<see cref="Chunk.containsLight"/>), on the ground or in a free pocket of the same column.
+/// torch's zone (<see cref="Chunk.containsLight"/>), on the ground or in an open pocket further up or down its column.
 /// Main thread; reads the chunks' arrays without a lock (a cell written meanwhile reads old or new).
 /// </summary>
 public sealed class EnemyPlacementManager : Component

@@ -8,7 +8,7 @@ public abstract class DelayedInstruction
 {
     public string name = "";
     public float noRepeatInterval;
-    /// <summary>Real time after which the entry may be drawn again; 0 means at once.</summary>
+    /// <summary>Real time from which this entry can be picked once more; 0 lets it be picked straight away.</summary>
     public float nextRunTime;
 
     /// <summary>True when the entry may be drawn at real time <paramref name="now"/>.</summary>

@@ -44,7 +44,7 @@ public sealed class PlacementManager : Component
             WaveFinished();
     }
 
-    /// <summary>Chooses the coming wave's area in the per-wave modes.</summary>
+    /// <summary>Picks the next wave's area when areas change wave by wave.</summary>
     public void WaveFinished()
     {
         if (CurrentGroup is not { spawnAreas.Length: > 0 } group)

@@ -17,7 +17,7 @@ public sealed class SimplifiedInstruction : IComparable, IComparable<SimplifiedI
         this.count = count;
     }
 
-    /// <summary>By time ascending; a time that is not a number sorts first. Nothing sorts before anything.</summary>
+    /// <summary>Earliest first; NaN times come before real ones, and a missing entry before everything.</summary>
     public int CompareTo(object? other) => other switch
     {
         null => 1,

@@ -15,7 +15,7 @@ public sealed class SpawnArea : Component
     public Collider? collider;
     public SpawnAreaShape type = SpawnAreaShape.WithinArea;
     public float noRepeatInterval;
-    /// <summary>Real time of the last use; 0 means never used.</summary>
+    /// <summary>Real time this area was last picked; 0 until it is.</summary>
     public float lastTimeRan;
 
     protected override void OnCreate()

@@ -19,7 +19,7 @@ public sealed class SpawnInstruction : DelayedInstruction
     /// <summary>Seconds between two spawns; for a wait step the first alone is the length of the wait.</summary>
     public float minSpawnInterval;
     public float maxSpawnInterval;
-    /// <summary>When both are 0 the interval is drawn once per expansion and reused; else afresh for every spawn.</summary>
+    /// <summary>With both at 0 one interval is picked per lay-out and kept; otherwise each spawn picks its own.</summary>
     public float minSpawnIntervalDeviation;
     public float maxSpawnIntervalDeviation;
     /// <summary>The multiplier handed to the creatures spawned.</summary>

@@ -5,7 +5,7 @@ public enum WaveSpawnMode
 {
     /// <summary>One instruction after another, in array order.</summary>
     SpawnSequentially = 0,
-    /// <summary>Instructions drawn by weight until the wave's total time is filled.</summary>
+    /// <summary>Weighted picks of instructions until their times add up to the wave's length.</summary>
     SpawnRandomly = 1,
     /// <summary>All instructions side by side from the wave's start, their spawns merged in time order.</summary>
     SpawnSimultaneously = 2,
@@ -16,6 +16,6 @@ public enum RestrictedSpawnMode
 {
     /// <summary>Each once, in array order.</summary>
     SpawnSequentially = 0,
-    /// <summary>Drawn at random, a set number of times.</summary>
+    /// <summary>A fixed count of random picks.</summary>
     SpawnRandomly = 1,
 }

@@ -33,7 +33,7 @@ public partial class SpawningManager
         return chosen;
     }
 
-    /// <summary>The indices of the running group's waves that may be drawn now; only the length of <paramref name="chances"/> is read.</summary>
+    /// <summary>Which waves of the current group are free to be picked now; only the length of <paramref name="chances"/> is read.</summary>
     public int[] TrimChancesList(int[] chances)
     {
         float now = SpawnClock.Now;

@@ -15,7 +15,7 @@ public partial class SpawningManager
             chain = StartRoutine(EndEmptyWave());
             return;
         }
-        // The padding lengthens the first wait only: the head keeps its own time for its later runs.
+        // The padding lengthens the first wait only: later runs of the head wait their usual time.
         var head = instructions[0];
         float headTime = head.time;
         float padding = CurrentWave!.paddingTime;

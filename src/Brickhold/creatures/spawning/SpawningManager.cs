@@ -9,7 +9,7 @@ namespace SpawningFramework;
 /// chain of routines plays them, one run of the head step per routine. Every choice and every value is drawn
 /// afresh and follows the player's skill. Derived spawners override <see cref="SpawnCreature"/> to place what
 /// they spawn; <see cref="CustomValue"/> is the strength it gives the enemies it makes. Main thread only; event
-/// listeners run inside the manager's step and may call back into it.
+/// listeners are called from within a step and are free to call the manager again.
 /// </summary>
 public partial class SpawningManager : Component, IEnemyStrength
 {
@@ -31,7 +31,7 @@ public partial class SpawningManager : Component, IEnemyStrength
     public int currentGroupIndex;
     public int currentWaveIndex;
     public int enemiesAlive;
-    /// <summary>The steps still to play in the running wave; entry 0 is the next.</summary>
+    /// <summary>What is left of the current wave, next step first.</summary>
     public List<SimplifiedInstruction> instructions = [];
 
     /// <summary>The skill fraction every value pair is interpolated by; the player's, or 0 without a player.</summary>
@@ -136,7 +136,7 @@ public partial class SpawningManager : Component, IEnemyStrength
             RunInstruction();
     }
 
-    /// <summary>Takes the creature from the herd manager's pools, initialised as an enemy and active.</summary>
+    /// <summary>Fetches a pooled creature through the herd manager, set up as an active enemy.</summary>
     protected virtual Animal? SpawnCreature(CreatureType creatureType) => HerdManager.Instance?.SpawnEnemy(creatureType);
 
     private WaveGroup? CurrentGroup => currentGroupIndex >= 0 && currentGroupIndex < groups.Length ? groups[currentGroupIndex] : null;

@@ -5,7 +5,7 @@ namespace Brickhold;
 
 /// <summary>
 /// The alchemy panel beside the inventory: two ingredient cells, a brew control, an output cell and a clear
-/// control. An ingredient cell takes no items: its icon stands for an inventory or quick-bar stack, and the panel
+/// control. An ingredient cell takes no items: its icon points at a stack in the inventory or the quick bar, and the panel
 /// keeps that stack's own record. A brew that makes a potion puts it on the output cell, from where it is moved
 /// like any stack, its buffs with it. Icons come from the inventory screen's pool. Main thread only.
 /// </summary>

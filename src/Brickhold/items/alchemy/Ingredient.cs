@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Brickhold;
 
 /// <summary>
-/// What one item type does in a brew: its properties, each a buff group with a strength, and the item types it
-/// has been brewed with without making a potion, saved under its position in the alchemy manager's list.
+/// What one item type does in a brew: which buff groups it feeds and how strongly, and the item types it
+/// was tried with when nothing came of it, saved under its position in the alchemy manager's list.
 /// Main thread only.
 /// </summary>
 public sealed class Ingredient

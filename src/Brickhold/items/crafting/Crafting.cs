@@ -16,7 +16,7 @@ public sealed partial class Crafting : Component
     public const int GridCells = CraftingRecipe.Cells;
     /// <summary>The first row and column: closed on the small grid.</summary>
     public static readonly int[] OuterCells = [0, 1, 2, 3, 6];
-    /// <summary>The tint of an inventory icon whose stack a cell uses.</summary>
+    /// <summary>Colour laid over an inventory icon while a grid cell draws on its stack.</summary>
     public static readonly Color InUseColour = new(0.7f, 0.85f, 1f, 0.45f);
 
     public static Crafting? Instance { get; private set; }

@@ -1,10 +1,10 @@
 namespace Brickhold;
 
 /// <summary>
-/// One furnace block in the world: its place, the stacks of its input, fuel and output cells, the recipe and
+/// One furnace block in the world: its place, what sits in its three cells (input, fuel, output), its recipe and
 /// fuel row chosen for them, and two timers on the real-time clock. Every update catches up in whole steps, in
 /// the order in which they fell due: a smelting step completes only while the fire burns, and a fuel item is
-/// used up at the end of the period in which it burned. The forge touches only its own stacks, never an icon;
+/// used up once its burn is over. The forge touches only its own stacks, never an icon;
 /// the panel draws the open furnace from them. Main thread only.
 /// </summary>
 public sealed class Forge

@@ -5,7 +5,7 @@ namespace Brickhold;
 
 // The saved form: furnace n under "furnace"n…, its place and per cell the item type, block type and count, with
 // the time into the smelting step and into the fuel item's period in hundredths of a second. Clock readings are
-// never stored, so time while the game is not running does not count. The loader reads numbers from 0 while
+// never stored, so a furnace stands still while the game is closed. The loader reads numbers from 0 while
 // "furnace"n"x" exists.
 public sealed partial class FurnaceManager
 {

@@ -6,7 +6,7 @@ public sealed class SmeltingData
     public ItemGroup groupType;
     public ItemType itemType;
     public ItemType outputType;
-    /// <summary>Input block type, for an input of type Block.</summary>
+    /// <summary>Which block the input is, when the input is a block.</summary>
     public BlockType blockType;
     /// <summary>Output block type, for an output of type Block.</summary>
     public BlockType outputBlockType;

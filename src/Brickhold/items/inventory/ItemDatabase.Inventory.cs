@@ -81,7 +81,7 @@ public sealed partial class ItemDatabase
             || FindRoom(inventory, pickUp.type, pickUp.blockType, pickUp.count) >= 0;
     }
 
-    /// <summary>Whether the items can be stored: a quick-bar or inventory stack of the same item has room for them, or the inventory has a free slot.</summary>
+    /// <summary>Whether the items can be stored: some quick-bar or inventory stack of that item can take them, or a slot is free.</summary>
     public bool HasRoomFor(ItemType type, BlockType blockType, int count) =>
         CountStacks(inventory) < maxInventorySize
         || FindRoom(quickbarInventory, type, blockType, count) >= 0

@@ -24,7 +24,7 @@ public sealed partial class MiniMap : Component
     public MiniMapView? mapImage;
     /// <summary>Width of the map in chunk widths.</summary>
     public float zoomLevel = 2f;
-    /// <summary>The zoom for which the texture and the colour buffer were last built; 0 before the first build.</summary>
+    /// <summary>Zoom the texture and colour buffer were last sized for; 0 until they first are.</summary>
     public float lastZoomLevel;
     public int mapSize;
     public int halfSize;

@@ -10,7 +10,7 @@ public static class MiniMapMath
 {
     /// <summary>
     /// The player's position in texel coordinates of a picture centred on <paramref name="centre"/>: block
-    /// x spans x − 0.5 to x + 0.5, so the player stands in texel (half, half) while it is in the centre block.
+    /// x covers half a block either side of x, so the player stands in texel (half, half) while it is in the centre block.
     /// </summary>
     public static Vector2 PlayerTexel(Vector3 position, BlockIndex centre, int half) =>
         new(position.X - centre.x + half + 0.5f, position.Z - centre.z + half + 0.5f);

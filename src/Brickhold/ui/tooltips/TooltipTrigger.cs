@@ -38,7 +38,7 @@ public sealed class TooltipTrigger : Component, IPointerEnterHandler, IPointerEx
     /// <summary>Starts one wait; a wait started earlier by this trigger goes on as well.</summary>
     public void ShowAfterDelay() => StartRoutine(ShowAfterDelayRoutine());
 
-    /// <summary>The delay in force: the trigger's own when it is 0 or more, else the box's default.</summary>
+    /// <summary>The wait that applies: this trigger's, unless it is negative, in which case the box's default.</summary>
     public float Delay => triggerTime >= 0f ? triggerTime : ToolTips.Instance?.defaultTriggerTime ?? 0f;
 
     private IEnumerator ShowAfterDelayRoutine()
@@ -46,7 +46,7 @@ public sealed class TooltipTrigger : Component, IPointerEnterHandler, IPointerEx
         float delay = Delay;
         if (delay > 0f)
             yield return Wait.Seconds(delay);
-        // The text and the place as they are now: a text changed during the wait is the one shown, and a
+        // The text and the place as they are now: if the text changed while waiting, the new one shows, and a
         // stack gone during the wait shows nothing.
         if (string.IsNullOrEmpty(tooltipText))
             yield break;

@@ -9,7 +9,7 @@ namespace Brickhold;
 ///   "cross"?: { "width"?: w, "height"?: h, "tile"?: name },
 ///   "quads"?: [{ "corners": [[x,y,z] x 4], "tile"?: name, "doubleSided"?: bool }],
 ///   "cube"?: bool, "ignoreUV"?: bool }.
-/// Coordinates are in blocks, origin at the centre of the block's bottom face. A box without a tile
+/// Coordinates are in blocks, measured from the middle of the block's underside. A box without a tile
 /// shows on each face the block's own texture for that face (a chest's lid and latch, a cactus's top and
 /// sides); any other primitive without one takes the block's first texture.
 /// </summary>

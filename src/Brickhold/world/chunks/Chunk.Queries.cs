@@ -79,7 +79,7 @@ public sealed partial class Chunk
         return highest >= 1 && lowest < highest ? random.Next(lowest, highest) : -1;
     }
 
-    /// <summary>The map colour of the column's top block, for columns inside or beside the chunk; clear where there is none or it is not generated yet. Any thread.</summary>
+    /// <summary>Map colour of whatever tops the column, for columns inside or beside the chunk; clear where there is none or it is not generated yet. Any thread.</summary>
     public Vector4 GetTopBlockColor(int x, int z)
     {
         var manager = ChunkManager.Instance;

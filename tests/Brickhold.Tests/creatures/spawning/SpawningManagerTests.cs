@@ -22,7 +22,7 @@ public sealed class SpawningManagerTests : IDisposable
             [2f, 8f]
         },
         {
-            // Waits of 2, 1, 1, 2 and 0: the last one resumes on the next frame.
+            // Pauses of 2, 1, 1, 2 and then none, which picks up again a frame later.
             "side by side, merged",
             Timed(6f, Wave(WaveSpawnMode.SpawnSimultaneously, Spawn(CreatureType.Zombie, 6f, 2f), Spawn(CreatureType.Zombie, 6f, 3f))),
             [2f, 3f, 4f, 6f, 6f + Frame]

@@ -7,7 +7,7 @@ using TransitionalObjects;
 namespace OskavenFramework;
 
 /// <summary>
-/// A small pop-up list of entries that opens at the pointer toward the middle of the screen, moves its
+/// A small pop-up list of entries that opens at the pointer and grows toward the screen's centre, moves its
 /// highlight onto the entry under the pointer, opens sub-menus from entries after a short hover and fades
 /// out at the next primary press. Entries are added once, then <see cref="FinaliseMenu"/> sizes it. Its
 /// rectangle's pivot is its top-left corner. Main thread only.

@@ -39,7 +39,7 @@ public sealed class ContextMenuItem : Component, IPointerEnterHandler, IPointerE
             sub.parentMenu = parent;
     }
 
-    /// <summary>Runs the action; an entry with a sub-menu does nothing.</summary>
+    /// <summary>Runs the action; entries that open a sub-menu have none.</summary>
     public void OnClick()
     {
         if (subMenu is null)

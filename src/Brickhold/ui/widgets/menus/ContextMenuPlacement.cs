@@ -4,7 +4,7 @@ using Engine.UI;
 namespace OskavenFramework;
 
 /// <summary>
-/// Where a context menu goes so that it extends from the pointer toward the middle of the screen. Screen
+/// Where a context menu goes so that it grows from the pointer toward the screen's centre. Screen
 /// points are window pixels from the top-left; the halves are the pixel sizes halved in whole pixels, and a
 /// pointer counts as in the lower half while its height above the bottom edge is at most half the height.
 /// </summary>

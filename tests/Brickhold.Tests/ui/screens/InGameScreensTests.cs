@@ -88,12 +88,7 @@ public sealed class InGameScreensTests
     [InlineData(Key.M, GUIState.KeyBinding)]
     public void L_and_M_open_statistics_and_key_bindings_and_their_Back_plays_on(Key key, GUIState state)
     {
-        using var world = new MainSceneWorld(observer: false);
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        using var world = SpawnedWorld();
         var switcher = UIManager.Instance!;
 
         Tap(world, key);
@@ -112,12 +107,7 @@ public sealed class InGameScreensTests
     [Fact]
     public void Dying_with_the_inventory_open_closes_it_under_the_death_panel()
     {
-        using var world = new MainSceneWorld(observer: false);
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        using var world = SpawnedWorld();
         var switcher = UIManager.Instance!;
         Tap(world, Key.Q);
         Assert.Equal(GUIState.Inventory, switcher.state);
@@ -129,6 +119,17 @@ public sealed class InGameScreensTests
         Assert.Equal(GUIState.None, switcher.state);
         Assert.True(DeathScreen.Instance.panel!.ActiveSelf);
         Assert.False(Input.CursorLocked);
+    }
+
+    private static MainSceneWorld SpawnedWorld()
+    {
+        var world = new MainSceneWorld(observer: false);
+        Assert.True(world.Loop.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return Player.Instance is { spawnFinished: true };
+        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        return world;
     }
 
     private static void Tap(MainSceneWorld world, Key key)

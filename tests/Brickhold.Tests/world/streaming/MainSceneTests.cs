@@ -15,7 +15,15 @@ public class MainSceneTests
         Assert.All(manager.startingAreaChunkList, chunk => Assert.True(chunk.beenBuilt && chunk.IsFinished, chunk + " not shown"));
         Assert.True(manager.chunksSpawned >= size * size);
         Assert.Equal(manager.chunksSpawned, manager.stats.Uploaded);
+        // The margin's corner chunks touch the area only diagonally, so the area may be ready before they
+        // are generated; they still come, and nothing past the margin is loaded.
         int loaded = size + 2 * ChunkManager.PipelineMargin;
+        world.Loop.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return manager.stats.Generated >= loaded * loaded;
+        }, MainSceneWorld.MaxFrames);
+        world.Loop.RunFrames(10);
         Assert.Equal(loaded * loaded, manager.stats.Generated);
         Assert.True(manager.stats.StartingAreaSeconds > 0);
         foreach (var chunk in manager.startingAreaChunkList)

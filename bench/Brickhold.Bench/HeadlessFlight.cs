@@ -92,6 +92,7 @@ public static class HeadlessFlight
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
+                Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!));
                 if (types is not null)
                     Console.WriteLine(types.Summary());
                 collections = GC.CollectionCount(0);

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Brickhold;
 
-// The pool of mesh buffers: 40 made at start, grown to MaxMeshBuilders; when it is full an urgent
+// The pool of mesh buffers: a few made at start, grown to MaxMeshBuilders; when it is full an urgent
 // chunk can claim the buffer from the lowest-priority chunk that has one. "Calculate Mesh" thread. The
 // buffers a busy moment (the starting area, a jump) made and that then stand unused leave the pool,
 // each holding a few megabytes of lists; the pool grows again when it needs to.

@@ -112,14 +112,14 @@ public static partial class PhysicsWorld
     internal static void Register(Rigidbody body) => Bodies.Add(body);
 
     /// <summary>
-    /// Adds the position of every running body that falls by itself (neither kinematic nor without gravity):
-    /// the bodies that need the colliders under them at all times. Main thread only.
+    /// Adds the position of every running body under gravity, kinematic ones too (a body held still for a
+    /// while): the bodies that need the colliders under them. Main thread only.
     /// </summary>
-    public static void CollectFallingBodyPositions(List<Vector3> positions)
+    public static void CollectBodiesUnderGravity(List<Vector3> positions)
     {
         for (int i = 0; i < Bodies.End; i++)
         {
-            if (Bodies[i] is { IsRunning: true, IsKinematic: false, UseGravity: true } body)
+            if (Bodies[i] is { IsRunning: true, UseGravity: true } body)
                 positions.Add(body.Position);
         }
     }

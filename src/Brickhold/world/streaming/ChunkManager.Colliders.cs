@@ -4,13 +4,13 @@ using Engine.Physics;
 namespace Brickhold;
 
 // Chunk colliders only where something can touch them. What touches the terrain's colliders: the player
-// (its controller and pointer ray), the viewer, and bodies that fall by themselves (pick-ups, arrows in
-// flight). Creatures move themselves and stand still where their chunk holds no colliders; falling columns
-// read the block grid. A chunk within colliderRange chunks of one of them (across and one row up or down)
+// (its controller and pointer ray), the viewer, and bodies under gravity (pick-ups, arrows in flight).
+// Creatures move themselves and stand still where their chunk holds no colliders; falling columns read the
+// block grid. A chunk within colliderRange chunks of one of them (across and one row up or down)
 // holds colliders; beyond one more chunk from all of them it lets them go, and asks for them again when
 // something comes back. The viewer's and the player's neighbourhood is checked every frame, before the
 // physics steps: at flying speed a chunk's width takes a second, and the colliders are asked for two chunks
-// ahead. Whatever jumps there (a respawn, a teleport) is held by the motor until they arrive.
+// ahead. What lands where they are not yet (a respawn, a teleport, a drop) waits for them.
 // Main thread only.
 public sealed partial class ChunkManager
 {
@@ -30,7 +30,7 @@ public sealed partial class ChunkManager
     {
         colliderHolders.Clear();
         AddFrameHolders(colliderHolders);
-        PhysicsWorld.CollectFallingBodyPositions(colliderHolders);
+        PhysicsWorld.CollectBodiesUnderGravity(colliderHolders);
         for (int i = 0; i < colliderHolders.Count; i++)
             RequestCollidersAround(colliderHolders[i]);
         if (sweep)

@@ -58,6 +58,36 @@ public sealed class ChunkColliderTests
         Assert.InRange(player.Transform.Position.Y, ground, arrival.Y + 0.01f);
     }
 
+    [Fact]
+    public void A_pick_up_dropped_on_a_chunk_without_colliders_hangs_there_until_they_come_and_lands_on_its_ground()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range, observer: false);
+        Assert.True(RunUntil(world, () => Player.Instance is { spawnFinished: true }), "the player never spawned");
+        var manager = world.Manager;
+        RunSweep(world);
+        var far = FarChunk(manager, ChunkAt(manager, Player.Instance!.Transform.Position));
+        Assert.False(far.collidersHeld);
+        int half = manager.chunkWidth / 2;
+        float ground = far.GetGroundPosition(half, half) + 1;
+        var drop = Centre(manager, far, ground + 2f);
+
+        // The chunk's new mesh is held back for a second: it waits for light that nobody works out, and the
+        // sweep that would queue it again is off.
+        manager.requeueSweepFrames = 0;
+        far.meshNeedsLight = true;
+        var apple = ItemDatabase.Instance.SpawnPickUp(ItemType.Apple, BlockType.Uncalculated, 1, drop, false, true, null, 0);
+        world.Loop.RunFrames(60);
+        Assert.False(far.collidersHeld);
+        // At most the physics step before its first frame moved it.
+        Assert.InRange(apple.Transform.Position.Y, drop.Y - 0.1f, drop.Y + 0.01f);
+        far.meshNeedsLight = false;
+        far.meshNeedsCalculated = true;
+        manager.AddToCalculateMeshQueue(far, 0);
+        Assert.True(RunUntil(world, () => far.collidersHeld), "the colliders did not come back");
+        world.Loop.RunFrames(120);
+        Assert.InRange(apple.Transform.Position.Y, ground, drop.Y + 0.01f);
+    }
+
     private static Chunk ChunkAt(ChunkManager manager, Vector3 position) => manager.GetChunk(default, BlockIndex.Create(
         (int)MathF.Floor(position.X / manager.chunkWidth), 0, (int)MathF.Floor(position.Z / manager.chunkWidth)), out _)!;
 

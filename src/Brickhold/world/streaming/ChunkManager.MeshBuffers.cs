@@ -13,7 +13,7 @@ public sealed partial class ChunkManager
     public const int KeptMeshBuffers = 8;
 
     /// <summary>Seconds a buffer may stand unused before it leaves the pool.</summary>
-    public float meshBufferIdleSeconds = 5f;
+    public float meshBufferIdleSeconds = 10f;
 
     /// <summary>Takes out of the pool the unused buffers past <see cref="KeptMeshBuffers"/> not used for a while; the number taken (main thread).</summary>
     public int ReleaseIdleMeshBuffers()

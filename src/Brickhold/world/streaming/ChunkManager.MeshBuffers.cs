@@ -10,7 +10,7 @@ namespace Brickhold;
 public sealed partial class ChunkManager
 {
     /// <summary>Buffers the pool keeps however long they stand unused.</summary>
-    public const int KeptMeshBuffers = 8;
+    public const int KeptMeshBuffers = 6;
 
     /// <summary>Seconds a buffer may stand unused before it leaves the pool.</summary>
     public float meshBufferIdleSeconds = 10f;

@@ -28,8 +28,8 @@ public sealed partial class ChunkManager : Component
     /// </summary>
     public static int MaxMeshBuilders => Math.Max(MinMeshBuffers, MeshBuffersPerWorker * (DefaultHelpersPerStage + 1));
 
-    private const int MinMeshBuffers = 24;
-    private const int MeshBuffersPerWorker = 4;
+    private const int MinMeshBuffers = 16;
+    private const int MeshBuffersPerWorker = 3;
     /// <summary>A ring queue this long takes no more re-queues or registrations.</summary>
     public const int MaxRingQueueLength = 500;
     /// <summary>Initial storage of every ring queue.</summary>

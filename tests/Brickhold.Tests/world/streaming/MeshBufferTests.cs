@@ -48,7 +48,7 @@ public class MeshBufferTests
         var holders = new List<Chunk>();
         for (int i = 0; i < ChunkManager.MaxMeshBuilders; i++)
         {
-            var holder = world.Place(i % 4, i / 4 % 4, priority: i == 10 || i == 20 ? 6 : 3, y: i / 16);
+            var holder = world.Place(i % 4, i / 4 % 4, priority: i == 10 || i == 14 ? 6 : 3, y: i / 16);
             manager.GetMeshBuilder(holder);
             holders.Add(holder);
         }
@@ -61,7 +61,7 @@ public class MeshBufferTests
         {
             Assert.Null(holders[10].meshManager);
             Assert.True(holders[10].meshNeedsCalculated);
-            Assert.NotNull(holders[20].meshManager);
+            Assert.NotNull(holders[14].meshManager);
         }
         Assert.Equal(served ? 1 : 0, log.Entries.Count(e => e.Message.StartsWith("Builder stolen", StringComparison.Ordinal)));
     }

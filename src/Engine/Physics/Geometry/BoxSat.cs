@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Engine.Physics.Geometry;
 
 /// <summary>
-/// Separating-axis tests of an oriented box against a triangle or another box, done in the first box's frame.
+/// Separating-axis tests of an oriented box against a triangle or another box (BoxSat.Boxes.cs), done in the first box's frame.
 /// The axis of least overlap gives the normal; a face axis (and a triangle's own face above all) wins over an axis
 /// that is barely shallower, so a box sliding over a flat mesh is not caught on the edges between its triangles.
 /// </summary>
-internal static class BoxSat
+internal static partial class BoxSat
 {
     private const float FacePreference = 0.005f;
 
@@ -27,24 +27,8 @@ internal static class BoxSat
         return Solve(box, points, faces, edges, tolerance, out result);
     }
 
-    public static bool BoxBox(in ShapeProxy box, in ShapeProxy other, float tolerance, out Separation result)
-    {
-        Quaternion inverse = Quaternion.Conjugate(box.Rotation);
-        Quaternion relative = Quaternion.Concatenate(other.Rotation, inverse);
-        Vector3 center = Vector3.Transform(other.Center - box.Center, inverse);
-        Span<Vector3> axes = stackalloc Vector3[3];
-        axes[0] = Vector3.Transform(Vector3.UnitX, relative);
-        axes[1] = Vector3.Transform(Vector3.UnitY, relative);
-        axes[2] = Vector3.Transform(Vector3.UnitZ, relative);
-        // The other box is projected from its centre and half extents rather than corner by corner.
-        var other3 = new OtherBox(center, axes[0] * other.HalfExtents.X, axes[1] * other.HalfExtents.Y, axes[2] * other.HalfExtents.Z);
-        return Solve(box, [], axes, axes, tolerance, out result, other3);
-    }
-
-    private readonly record struct OtherBox(Vector3 Center, Vector3 X, Vector3 Y, Vector3 Z);
-
     private static bool Solve(in ShapeProxy box, ReadOnlySpan<Vector3> points, ReadOnlySpan<Vector3> faces,
-        ReadOnlySpan<Vector3> edges, float tolerance, out Separation result, OtherBox? otherBox = null)
+        ReadOnlySpan<Vector3> edges, float tolerance, out Separation result)
     {
         result = default;
         Vector3 h = box.HalfExtents;
@@ -73,13 +57,6 @@ internal static class BoxSat
             axis /= length;
             float radius = h.X * MathF.Abs(axis.X) + h.Y * MathF.Abs(axis.Y) + h.Z * MathF.Abs(axis.Z);
             float min = float.MaxValue, max = float.MinValue;
-            if (otherBox is { } o)
-            {
-                float middle = Vector3.Dot(o.Center, axis);
-                float spread = MathF.Abs(Vector3.Dot(o.X, axis)) + MathF.Abs(Vector3.Dot(o.Y, axis)) + MathF.Abs(Vector3.Dot(o.Z, axis));
-                min = middle - spread;
-                max = middle + spread;
-            }
             for (int p = 0; p < points.Length; p++)
             {
                 float d = Vector3.Dot(points[p], axis);
@@ -111,9 +88,15 @@ internal static class BoxSat
             bestDepth = surfaceDepth;
             bestAxis = surfaceAxis;
         }
-        Vector3 normal = Vector3.Transform(bestAxis, box.Rotation);
-        Vector3 deepest = box.Support(-normal);
-        result = new Separation(normal, -bestDepth, deepest + normal * bestDepth);
+        result = Across(box, bestAxis, bestDepth);
         return true;
+    }
+
+    /// <summary>The separation along <paramref name="axis"/> of the box's frame: the point lies on the other surface.</summary>
+    private static Separation Across(in ShapeProxy box, Vector3 axis, float depth)
+    {
+        Vector3 normal = Vector3.Transform(axis, box.Rotation);
+        Vector3 deepest = box.Support(-normal);
+        return new Separation(normal, -depth, deepest + normal * depth);
     }
 }

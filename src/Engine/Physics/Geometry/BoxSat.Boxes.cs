@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine.Physics.Geometry;
 
@@ -11,9 +10,6 @@ namespace Engine.Physics.Geometry;
 /// </summary>
 internal static partial class BoxSat
 {
-    // Edges closer to parallel than this make no axis of their own: the face axes already stand for it.
-    private const float MinEdgeAxisSquared = 1e-12f;
-
     public static bool BoxBox(in ShapeProxy box, in ShapeProxy other, float tolerance, out Separation result)
     {
         result = default;
@@ -52,20 +48,27 @@ internal static partial class BoxSat
         {
             // Edge axes: the first box's axis i crossed with the other's column j. With R[i, j] the i-th part of
             // column j, the other box spreads over it by its two other half extents, each times an entry of R.
-            if (!best.Edge(new Vector3(0f, -c0.Z, c0.Y), a.Y * MathF.Abs(c0.Z) + a.Z * MathF.Abs(c0.Y), b.Y * MathF.Abs(c2.X) + b.Z * MathF.Abs(c1.X), t.Z * c0.Y - t.Y * c0.Z, tolerance)
-                || !best.Edge(new Vector3(0f, -c1.Z, c1.Y), a.Y * MathF.Abs(c1.Z) + a.Z * MathF.Abs(c1.Y), b.X * MathF.Abs(c2.X) + b.Z * MathF.Abs(c0.X), t.Z * c1.Y - t.Y * c1.Z, tolerance)
-                || !best.Edge(new Vector3(0f, -c2.Z, c2.Y), a.Y * MathF.Abs(c2.Z) + a.Z * MathF.Abs(c2.Y), b.X * MathF.Abs(c1.X) + b.Y * MathF.Abs(c0.X), t.Z * c2.Y - t.Y * c2.Z, tolerance)
-                || !best.Edge(new Vector3(c0.Z, 0f, -c0.X), a.X * MathF.Abs(c0.Z) + a.Z * MathF.Abs(c0.X), b.Y * MathF.Abs(c2.Y) + b.Z * MathF.Abs(c1.Y), t.X * c0.Z - t.Z * c0.X, tolerance)
-                || !best.Edge(new Vector3(c1.Z, 0f, -c1.X), a.X * MathF.Abs(c1.Z) + a.Z * MathF.Abs(c1.X), b.X * MathF.Abs(c2.Y) + b.Z * MathF.Abs(c0.Y), t.X * c1.Z - t.Z * c1.X, tolerance)
-                || !best.Edge(new Vector3(c2.Z, 0f, -c2.X), a.X * MathF.Abs(c2.Z) + a.Z * MathF.Abs(c2.X), b.X * MathF.Abs(c1.Y) + b.Y * MathF.Abs(c0.Y), t.X * c2.Z - t.Z * c2.X, tolerance)
-                || !best.Edge(new Vector3(-c0.Y, c0.X, 0f), a.X * MathF.Abs(c0.Y) + a.Y * MathF.Abs(c0.X), b.Y * MathF.Abs(c2.Z) + b.Z * MathF.Abs(c1.Z), t.Y * c0.X - t.X * c0.Y, tolerance)
-                || !best.Edge(new Vector3(-c1.Y, c1.X, 0f), a.X * MathF.Abs(c1.Y) + a.Y * MathF.Abs(c1.X), b.X * MathF.Abs(c2.Z) + b.Z * MathF.Abs(c0.Z), t.Y * c1.X - t.X * c1.Y, tolerance)
-                || !best.Edge(new Vector3(-c2.Y, c2.X, 0f), a.X * MathF.Abs(c2.Y) + a.Y * MathF.Abs(c2.X), b.X * MathF.Abs(c1.Z) + b.Y * MathF.Abs(c0.Z), t.Y * c2.X - t.X * c2.Y, tolerance))
+            if (!Across(ref best, new Vector3(0f, -c0.Z, c0.Y), a.Y * MathF.Abs(c0.Z) + a.Z * MathF.Abs(c0.Y), b.Y * MathF.Abs(c2.X) + b.Z * MathF.Abs(c1.X), t.Z * c0.Y - t.Y * c0.Z, tolerance)
+                || !Across(ref best, new Vector3(0f, -c1.Z, c1.Y), a.Y * MathF.Abs(c1.Z) + a.Z * MathF.Abs(c1.Y), b.X * MathF.Abs(c2.X) + b.Z * MathF.Abs(c0.X), t.Z * c1.Y - t.Y * c1.Z, tolerance)
+                || !Across(ref best, new Vector3(0f, -c2.Z, c2.Y), a.Y * MathF.Abs(c2.Z) + a.Z * MathF.Abs(c2.Y), b.X * MathF.Abs(c1.X) + b.Y * MathF.Abs(c0.X), t.Z * c2.Y - t.Y * c2.Z, tolerance)
+                || !Across(ref best, new Vector3(c0.Z, 0f, -c0.X), a.X * MathF.Abs(c0.Z) + a.Z * MathF.Abs(c0.X), b.Y * MathF.Abs(c2.Y) + b.Z * MathF.Abs(c1.Y), t.X * c0.Z - t.Z * c0.X, tolerance)
+                || !Across(ref best, new Vector3(c1.Z, 0f, -c1.X), a.X * MathF.Abs(c1.Z) + a.Z * MathF.Abs(c1.X), b.X * MathF.Abs(c2.Y) + b.Z * MathF.Abs(c0.Y), t.X * c1.Z - t.Z * c1.X, tolerance)
+                || !Across(ref best, new Vector3(c2.Z, 0f, -c2.X), a.X * MathF.Abs(c2.Z) + a.Z * MathF.Abs(c2.X), b.X * MathF.Abs(c1.Y) + b.Y * MathF.Abs(c0.Y), t.X * c2.Z - t.Z * c2.X, tolerance)
+                || !Across(ref best, new Vector3(-c0.Y, c0.X, 0f), a.X * MathF.Abs(c0.Y) + a.Y * MathF.Abs(c0.X), b.Y * MathF.Abs(c2.Z) + b.Z * MathF.Abs(c1.Z), t.Y * c0.X - t.X * c0.Y, tolerance)
+                || !Across(ref best, new Vector3(-c1.Y, c1.X, 0f), a.X * MathF.Abs(c1.Y) + a.Y * MathF.Abs(c1.X), b.X * MathF.Abs(c2.Z) + b.Z * MathF.Abs(c0.Z), t.Y * c1.X - t.X * c1.Y, tolerance)
+                || !Across(ref best, new Vector3(-c2.Y, c2.X, 0f), a.X * MathF.Abs(c2.Y) + a.Y * MathF.Abs(c2.X), b.X * MathF.Abs(c1.Z) + b.Y * MathF.Abs(c0.Z), t.Y * c2.X - t.X * c2.Y, tolerance))
                 return false;
         }
         result = Across(box, best.Axis, best.Depth);
         return true;
     }
+
+    /// <summary>
+    /// An edge axis of any length, with the box's <paramref name="radius"/>, the other's <paramref name="spread"/> and
+    /// the other's centre <paramref name="middle"/> measured along it; false when it parts the boxes.
+    /// </summary>
+    private static bool Across(ref Best best, Vector3 axis, float radius, float spread, float middle, float tolerance) =>
+        best.Edge(axis, middle + spread + radius, radius + spread - middle, tolerance);
 
     /// <summary>The axes of <paramref name="q"/>'s frame: where it turns the unit X, Y and Z.</summary>
     private static void Columns(Quaternion q, out Vector3 x, out Vector3 y, out Vector3 z)
@@ -81,49 +84,4 @@ internal static partial class BoxSat
     // A turn about one axis alone leaves the other two parts exactly zero, and its columns then hold exact zeros too.
     private static bool SharesAnAxis(Quaternion q) =>
         (q.X == 0f ? 1 : 0) + (q.Y == 0f ? 1 : 0) + (q.Z == 0f ? 1 : 0) >= 2;
-
-    /// <summary>The shallowest axis so far; a face keeps its place against an edge axis that is barely shallower.</summary>
-    private struct Best(float depth, Vector3 axis, bool isFace)
-    {
-        public float Depth = depth;
-        public Vector3 Axis = axis;
-        public bool IsFace = isFace;
-
-        /// <summary>A unit face axis, over which the other box reaches <paramref name="up"/> above the box's bottom and <paramref name="down"/> below its top.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Face(float up, float down, Vector3 axis)
-        {
-            float depth = MathF.Min(up, down);
-            if (depth < Depth)
-            {
-                Depth = depth;
-                Axis = up <= down ? axis : -axis;
-                IsFace = true;
-            }
-        }
-
-        /// <summary>
-        /// An edge axis of any length, with the box's <paramref name="radius"/>, the other's <paramref name="spread"/>
-        /// and the centre's place <paramref name="middle"/> measured along it; false when it parts the boxes.
-        /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool Edge(Vector3 axis, float radius, float spread, float middle, float tolerance)
-        {
-            float lengthSquared = axis.LengthSquared();
-            if (lengthSquared < MinEdgeAxisSquared)
-                return true;
-            float length = MathF.Sqrt(lengthSquared);
-            float up = middle + spread + radius, down = radius + spread - middle;
-            float depth = MathF.Min(up, down);
-            if (depth < -tolerance * length)
-                return false;
-            if (depth < (Depth - (IsFace ? FacePreference : 0f)) * length)
-            {
-                Depth = depth / length;
-                Axis = (up <= down ? axis : -axis) / length;
-                IsFace = false;
-            }
-            return true;
-        }
-    }
 }

@@ -3,8 +3,11 @@ using Engine.Physics.Geometry;
 
 namespace Engine.Tests.Physics.Geometry;
 
-/// <summary>The fast box-against-box test gives the plain test's answer: whether they meet, the normal, the depth and the contact plane.</summary>
-public sealed class BoxBoxTests
+/// <summary>
+/// The fast box tests give the plain tests' answers, against boxes and against triangles: whether they meet, the
+/// normal, the depth and the contact plane.
+/// </summary>
+public sealed class BoxSatTests
 {
     public enum Family
     {
@@ -17,7 +20,7 @@ public sealed class BoxBoxTests
         FarOut,
     }
 
-    public static TheoryData<Family, int, float> Cases => new()
+    public static TheoryData<Family, int, float> BoxCases => new()
     {
         { Family.Turned, 1, 0f },
         { Family.Turned, 2, 0.01f },
@@ -33,41 +36,106 @@ public sealed class BoxBoxTests
     };
 
     [Theory]
-    [MemberData(nameof(Cases))]
-    public void FastTestAgreesWithThePlainOne(Family family, int seed, float tolerance)
+    [MemberData(nameof(BoxCases))]
+    public void BoxAgainstBoxAgreesWithThePlainTest(Family family, int seed, float tolerance)
     {
-        var random = new Random(seed);
-        int touching = 0, apart = 0, edgeNormals = 0;
-        for (int i = 0; i < 4000; i++)
+        Tally tally = Agree(seed, random =>
         {
             Pair(family, random, out ShapeProxy box, out ShapeProxy other);
-            PlainBoxSat.Outcome plain = PlainBoxSat.Test(box, other, tolerance);
+            PlainSat.Outcome plain = PlainSat.BoxBox(box, other, tolerance);
             bool fast = BoxSat.BoxBox(box, other, tolerance, out Separation found);
-            string about = $"{family} #{i}: box {box.Center} {box.Rotation} {box.HalfExtents}, other {other.Center} {other.Rotation} {other.HalfExtents}";
+            bool edge = !IsFaceOf(box, plain.Normal) && !IsFaceOf(other, plain.Normal);
+            return new Case(plain, fast, found, edge, $"{family}: box {Describe(box)}, other {Describe(other)}");
+        });
+        // Every family meets both answers, and turned boxes also part along edge axes.
+        Assert.InRange(tally.Touching, 200, 4000);
+        if (family != Family.Nested)
+            Assert.InRange(tally.Apart, 200, 4000);
+        if (family is Family.Turned or Family.FarOut)
+            Assert.InRange(tally.EdgeNormals, 20, 4000);
+    }
+
+    public enum Triangles
+    {
+        /// <summary>A creature's box, turned about the vertical, over the halves of a chunk floor's cells.</summary>
+        Floor,
+        /// <summary>The same beside the upright faces of a block.</summary>
+        Wall,
+        Turned,
+        /// <summary>Triangles with no area: a line or a point.</summary>
+        Degenerate,
+        FarOut,
+    }
+
+    public static TheoryData<Triangles, int, float> TriangleCases => new()
+    {
+        { Triangles.Floor, 21, 0f },
+        { Triangles.Floor, 22, 0.01f },
+        { Triangles.Wall, 23, 0.01f },
+        { Triangles.Turned, 24, 0f },
+        { Triangles.Turned, 25, 0.01f },
+        { Triangles.Degenerate, 26, 0.01f },
+        { Triangles.FarOut, 27, 0.01f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TriangleCases))]
+    public void BoxAgainstTriangleAgreesWithThePlainTest(Triangles family, int seed, float tolerance)
+    {
+        Tally tally = Agree(seed, random =>
+        {
+            Triangle(family, random, out ShapeProxy box, out Vector3 t0, out Vector3 t1, out Vector3 t2);
+            PlainSat.Outcome plain = PlainSat.BoxTriangle(box, t0, t1, t2, tolerance);
+            bool fast = BoxSat.BoxTriangle(box, t0, t1, t2, tolerance, out Separation found);
+            Vector3 face = Vector3.Normalize(Vector3.Cross(t1 - t0, t2 - t0));
+            bool edge = !IsFaceOf(box, plain.Normal) && !(MathF.Abs(Vector3.Dot(face, plain.Normal)) > 0.9999f);
+            return new Case(plain, fast, found, edge, $"{family}: box {Describe(box)}, triangle {t0} {t1} {t2}");
+        });
+        Assert.InRange(tally.Touching, 200, 4000);
+        Assert.InRange(tally.Apart, 200, 4000);
+        if (family is Triangles.Turned or Triangles.FarOut)
+            Assert.InRange(tally.EdgeNormals, 20, 4000);
+    }
+
+    private sealed class Tally
+    {
+        public int Touching, Apart, EdgeNormals;
+    }
+
+    private readonly record struct Case(PlainSat.Outcome Plain, bool Fast, Separation Found, bool EdgeNormal, string About);
+
+    /// <summary>Runs 4000 seeded cases and counts how they came out.</summary>
+    private static Tally Agree(int seed, Func<Random, Case> next)
+    {
+        var random = new Random(seed);
+        var tally = new Tally();
+        for (int i = 0; i < 4000; i++)
+        {
+            Case one = next(random);
+            PlainSat.Outcome plain = one.Plain;
+            string about = $"#{i} {one.About}";
             // Within rounding of the tolerance either answer is right.
             if (plain.Margin < 1e-4f)
                 continue;
-            Assert.True(plain.Touches == fast, $"{about}: plain says {plain.Touches}");
-            if (!fast)
+            Assert.True(plain.Touches == one.Fast, $"{about}: plain says {plain.Touches}");
+            if (!one.Fast)
             {
-                apart++;
+                tally.Apart++;
                 continue;
             }
-            touching++;
+            tally.Touching++;
+            tally.EdgeNormals += one.EdgeNormal ? 1 : 0;
+            Separation found = one.Found;
             Assert.True(MathF.Abs(found.Distance + plain.Depth) < 1e-4f, $"{about}: depth {-found.Distance}, plain {plain.Depth}");
             // Where two axes tie, both normals are right; elsewhere it is the same one.
             if (plain.Slack > 1e-4f)
                 Assert.True(Vector3.Dot(found.Normal, plain.Normal) > 0.9999f, $"{about}: normal {found.Normal}, plain {plain.Normal}");
             Assert.True(MathF.Abs(Vector3.Dot(found.Point - plain.Point, found.Normal)) < 1e-3f, $"{about}: point {found.Point}, plain {plain.Point}");
-            edgeNormals += IsFaceOf(box, plain.Normal) || IsFaceOf(other, plain.Normal) ? 0 : 1;
         }
-        // Every family meets both answers, and turned boxes also part along edge axes.
-        Assert.InRange(touching, 200, 4000);
-        if (family != Family.Nested)
-            Assert.InRange(apart, 200, 4000);
-        if (family is Family.Turned or Family.FarOut)
-            Assert.InRange(edgeNormals, 20, 4000);
+        return tally;
     }
+
+    private static string Describe(in ShapeProxy box) => $"{box.Center} {box.Rotation} {box.HalfExtents}";
 
     [Fact]
     public void BoxesFaceToFaceWithinTheToleranceTouchAtTheirShallowestFace()
@@ -127,6 +195,52 @@ public sealed class BoxBoxTests
                 Vector3 origin = family == Family.FarOut ? new Vector3(3000.5f, 90.25f, -2000.75f) : Vector3.Zero;
                 box = ShapeProxy.Box(origin + Around(random, 1f), Turn(random), a);
                 other = ShapeProxy.Box(box.Center + Around(random, 2f), Turn(random), b);
+                break;
+            }
+        }
+    }
+
+    private static void Triangle(Triangles family, Random random, out ShapeProxy box, out Vector3 t0, out Vector3 t1, out Vector3 t2)
+    {
+        Vector3 origin = family == Triangles.FarOut ? new Vector3(3000f, 0f, -2000f) : Vector3.Zero;
+        Vector3 half = new(0.2f + random.NextSingle() * 0.5f, 0.2f + random.NextSingle() * 0.5f, 0.2f + random.NextSingle() * 0.6f);
+        switch (family)
+        {
+            case Triangles.Floor or Triangles.FarOut when family == Triangles.Floor || random.Next(2) == 0:
+            {
+                // The floor's top at 90.5, its cells' corners at whole blocks and a half; the box's bottom near it.
+                float gap = random.Next(3) == 0 ? Signed(random) * 0.03f : Signed(random) * 0.3f;
+                box = ShapeProxy.Box(origin + new Vector3(Signed(random) * 2f, 90.5f + half.Y + gap, Signed(random) * 2f), AboutY(random), half);
+                var cell = origin + new Vector3(MathF.Round(box.Center.X - origin.X + Signed(random) * 1.5f) - 0.5f, 90.5f, MathF.Round(box.Center.Z - origin.Z + Signed(random) * 1.5f) - 0.5f);
+                (t0, t1, t2) = random.Next(2) == 0
+                    ? (cell, cell + Vector3.UnitZ, cell + new Vector3(1f, 0f, 1f))
+                    : (cell, cell + new Vector3(1f, 0f, 1f), cell + Vector3.UnitX);
+                break;
+            }
+            case Triangles.Wall:
+            {
+                box = ShapeProxy.Box(new Vector3(Signed(random) * 2f, 91f + Signed(random) * 0.5f, Signed(random) * 2f), AboutY(random), half);
+                var corner = new Vector3(MathF.Round(box.Center.X + Signed(random) * 1.5f) - 0.5f, 90.5f + random.Next(2), MathF.Round(box.Center.Z + Signed(random) * 1.5f) - 0.5f);
+                Vector3 along = random.Next(2) == 0 ? Vector3.UnitX : Vector3.UnitZ;
+                (t0, t1, t2) = random.Next(2) == 0
+                    ? (corner, corner + Vector3.UnitY, corner + Vector3.UnitY + along)
+                    : (corner, corner + Vector3.UnitY + along, corner + along);
+                break;
+            }
+            case Triangles.Degenerate:
+            {
+                box = ShapeProxy.Box(Around(random, 0.5f), Turn(random), half);
+                t0 = Around(random, 1.2f);
+                t1 = random.Next(2) == 0 ? t0 : t0 + Around(random, 1f);
+                t2 = t0 + (t1 - t0) * random.NextSingle() * 2f;
+                break;
+            }
+            default:
+            {
+                box = ShapeProxy.Box(origin + Around(random, 0.5f), Turn(random), half);
+                t0 = box.Center + Around(random, 1.2f);
+                t1 = t0 + Around(random, 1.2f);
+                t2 = t0 + Around(random, 1.2f);
                 break;
             }
         }

@@ -17,10 +17,12 @@ internal static partial class BoxSat
     public static bool BoxTriangle(in ShapeProxy box, Vector3 t0, Vector3 t1, Vector3 t2, float tolerance, out Separation result)
     {
         result = default;
-        Quaternion inverse = Quaternion.Conjugate(box.Rotation);
-        Vector3 p0 = Vector3.Transform(t0 - box.Center, inverse);
-        Vector3 p1 = Vector3.Transform(t1 - box.Center, inverse);
-        Vector3 p2 = Vector3.Transform(t2 - box.Center, inverse);
+        // The box's axes in the world: a corner's place in the box's frame is its offset measured along each.
+        Columns(box.Rotation, out Vector3 x, out Vector3 y, out Vector3 z);
+        Vector3 d0 = t0 - box.Center, d1 = t1 - box.Center, d2 = t2 - box.Center;
+        var p0 = new Vector3(Vector3.Dot(d0, x), Vector3.Dot(d0, y), Vector3.Dot(d0, z));
+        var p1 = new Vector3(Vector3.Dot(d1, x), Vector3.Dot(d1, y), Vector3.Dot(d1, z));
+        var p2 = new Vector3(Vector3.Dot(d2, x), Vector3.Dot(d2, y), Vector3.Dot(d2, z));
         Vector3 h = box.HalfExtents;
 
         // The box's faces: the corners' own coordinates.
@@ -43,8 +45,8 @@ internal static partial class BoxSat
         {
             float length = MathF.Sqrt(faceSquared);
             float radius = Vector3.Dot(h, Vector3.Abs(face));
-            float d0 = Vector3.Dot(p0, face), d1 = Vector3.Dot(p1, face), d2 = Vector3.Dot(p2, face);
-            float faceUp = MathF.Max(d0, MathF.Max(d1, d2)) + radius, faceDown = radius - MathF.Min(d0, MathF.Min(d1, d2));
+            float h0 = Vector3.Dot(p0, face), h1 = Vector3.Dot(p1, face), h2 = Vector3.Dot(p2, face);
+            float faceUp = MathF.Max(h0, MathF.Max(h1, h2)) + radius, faceDown = radius - MathF.Min(h0, MathF.Min(h1, h2));
             float faceDepth = MathF.Min(faceUp, faceDown);
             if (faceDepth < -tolerance * length)
                 return false;

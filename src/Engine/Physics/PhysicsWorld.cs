@@ -250,6 +250,7 @@ public static partial class PhysicsWorld
         Gravity = DefaultGravity;
         nextId = 0;
         queryStamp = 0;
+        RestingContacts.ForgetAll();
         ResetStep();
         PhysicsLayers.Reset();
     }

@@ -35,6 +35,8 @@ public class CreatureBench : BenchBase
             for (int x = -1; x <= 3; x++)
                 if (x is < 0 or > 2 || z is < 0 or > 2)
                     ChunkGrid.AddFloor(chunks[4].Origin + new Vector3((x - 1) * 16f, 0f, (z - 1) * 16f), 90.5f);
+        // Floors build their triangle grids when something first comes near; every floor is near creatures at last.
+        PhysicsWorld.OverlapBox(chunks[4].Origin + new Vector3(7.5f, 90.5f, 7.5f), new Vector3(40f, 1f, 40f), Quaternion.Identity, new Collider[32]);
         var manager = CreatureObjects.Build(Path.Combine(AppContext.BaseDirectory, "data"));
         engine.Loop.RunFrames(1);
         // Herds of four, as the grassland makes them, spread over the nine chunks. These chunks have no scene object

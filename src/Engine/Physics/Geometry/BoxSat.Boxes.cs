@@ -48,15 +48,15 @@ internal static partial class BoxSat
         {
             // Edge axes: the first box's axis i crossed with the other's column j. With R[i, j] the i-th part of
             // column j, the other box spreads over it by its two other half extents, each times an entry of R.
-            if (!Across(ref best, new Vector3(0f, -c0.Z, c0.Y), a.Y * MathF.Abs(c0.Z) + a.Z * MathF.Abs(c0.Y), b.Y * MathF.Abs(c2.X) + b.Z * MathF.Abs(c1.X), t.Z * c0.Y - t.Y * c0.Z, tolerance)
-                || !Across(ref best, new Vector3(0f, -c1.Z, c1.Y), a.Y * MathF.Abs(c1.Z) + a.Z * MathF.Abs(c1.Y), b.X * MathF.Abs(c2.X) + b.Z * MathF.Abs(c0.X), t.Z * c1.Y - t.Y * c1.Z, tolerance)
-                || !Across(ref best, new Vector3(0f, -c2.Z, c2.Y), a.Y * MathF.Abs(c2.Z) + a.Z * MathF.Abs(c2.Y), b.X * MathF.Abs(c1.X) + b.Y * MathF.Abs(c0.X), t.Z * c2.Y - t.Y * c2.Z, tolerance)
-                || !Across(ref best, new Vector3(c0.Z, 0f, -c0.X), a.X * MathF.Abs(c0.Z) + a.Z * MathF.Abs(c0.X), b.Y * MathF.Abs(c2.Y) + b.Z * MathF.Abs(c1.Y), t.X * c0.Z - t.Z * c0.X, tolerance)
-                || !Across(ref best, new Vector3(c1.Z, 0f, -c1.X), a.X * MathF.Abs(c1.Z) + a.Z * MathF.Abs(c1.X), b.X * MathF.Abs(c2.Y) + b.Z * MathF.Abs(c0.Y), t.X * c1.Z - t.Z * c1.X, tolerance)
-                || !Across(ref best, new Vector3(c2.Z, 0f, -c2.X), a.X * MathF.Abs(c2.Z) + a.Z * MathF.Abs(c2.X), b.X * MathF.Abs(c1.Y) + b.Y * MathF.Abs(c0.Y), t.X * c2.Z - t.Z * c2.X, tolerance)
-                || !Across(ref best, new Vector3(-c0.Y, c0.X, 0f), a.X * MathF.Abs(c0.Y) + a.Y * MathF.Abs(c0.X), b.Y * MathF.Abs(c2.Z) + b.Z * MathF.Abs(c1.Z), t.Y * c0.X - t.X * c0.Y, tolerance)
-                || !Across(ref best, new Vector3(-c1.Y, c1.X, 0f), a.X * MathF.Abs(c1.Y) + a.Y * MathF.Abs(c1.X), b.X * MathF.Abs(c2.Z) + b.Z * MathF.Abs(c0.Z), t.Y * c1.X - t.X * c1.Y, tolerance)
-                || !Across(ref best, new Vector3(-c2.Y, c2.X, 0f), a.X * MathF.Abs(c2.Y) + a.Y * MathF.Abs(c2.X), b.X * MathF.Abs(c1.Z) + b.Y * MathF.Abs(c0.Z), t.Y * c2.X - t.X * c2.Y, tolerance))
+            if (!EdgeAxis(ref best, new Vector3(0f, -c0.Z, c0.Y), a.Y * MathF.Abs(c0.Z) + a.Z * MathF.Abs(c0.Y), b.Y * MathF.Abs(c2.X) + b.Z * MathF.Abs(c1.X), t.Z * c0.Y - t.Y * c0.Z, tolerance)
+                || !EdgeAxis(ref best, new Vector3(0f, -c1.Z, c1.Y), a.Y * MathF.Abs(c1.Z) + a.Z * MathF.Abs(c1.Y), b.X * MathF.Abs(c2.X) + b.Z * MathF.Abs(c0.X), t.Z * c1.Y - t.Y * c1.Z, tolerance)
+                || !EdgeAxis(ref best, new Vector3(0f, -c2.Z, c2.Y), a.Y * MathF.Abs(c2.Z) + a.Z * MathF.Abs(c2.Y), b.X * MathF.Abs(c1.X) + b.Y * MathF.Abs(c0.X), t.Z * c2.Y - t.Y * c2.Z, tolerance)
+                || !EdgeAxis(ref best, new Vector3(c0.Z, 0f, -c0.X), a.X * MathF.Abs(c0.Z) + a.Z * MathF.Abs(c0.X), b.Y * MathF.Abs(c2.Y) + b.Z * MathF.Abs(c1.Y), t.X * c0.Z - t.Z * c0.X, tolerance)
+                || !EdgeAxis(ref best, new Vector3(c1.Z, 0f, -c1.X), a.X * MathF.Abs(c1.Z) + a.Z * MathF.Abs(c1.X), b.X * MathF.Abs(c2.Y) + b.Z * MathF.Abs(c0.Y), t.X * c1.Z - t.Z * c1.X, tolerance)
+                || !EdgeAxis(ref best, new Vector3(c2.Z, 0f, -c2.X), a.X * MathF.Abs(c2.Z) + a.Z * MathF.Abs(c2.X), b.X * MathF.Abs(c1.Y) + b.Y * MathF.Abs(c0.Y), t.X * c2.Z - t.Z * c2.X, tolerance)
+                || !EdgeAxis(ref best, new Vector3(-c0.Y, c0.X, 0f), a.X * MathF.Abs(c0.Y) + a.Y * MathF.Abs(c0.X), b.Y * MathF.Abs(c2.Z) + b.Z * MathF.Abs(c1.Z), t.Y * c0.X - t.X * c0.Y, tolerance)
+                || !EdgeAxis(ref best, new Vector3(-c1.Y, c1.X, 0f), a.X * MathF.Abs(c1.Y) + a.Y * MathF.Abs(c1.X), b.X * MathF.Abs(c2.Z) + b.Z * MathF.Abs(c0.Z), t.Y * c1.X - t.X * c1.Y, tolerance)
+                || !EdgeAxis(ref best, new Vector3(-c2.Y, c2.X, 0f), a.X * MathF.Abs(c2.Y) + a.Y * MathF.Abs(c2.X), b.X * MathF.Abs(c1.Z) + b.Y * MathF.Abs(c0.Z), t.Y * c2.X - t.X * c2.Y, tolerance))
                 return false;
         }
         result = Across(box, best.Axis, best.Depth);
@@ -67,7 +67,7 @@ internal static partial class BoxSat
     /// An edge axis of any length, with the box's <paramref name="radius"/>, the other's <paramref name="spread"/> and
     /// the other's centre <paramref name="middle"/> measured along it; false when it parts the boxes.
     /// </summary>
-    private static bool Across(ref Best best, Vector3 axis, float radius, float spread, float middle, float tolerance) =>
+    private static bool EdgeAxis(ref Best best, Vector3 axis, float radius, float spread, float middle, float tolerance) =>
         best.Edge(axis, middle + spread + radius, radius + spread - middle, tolerance);
 
     /// <summary>The axes of <paramref name="q"/>'s frame: where it turns the unit X, Y and Z.</summary>

@@ -139,12 +139,14 @@ public sealed partial class ChunkManager
         {
             carved[i] = CaveGenerator.HasCarved(regions[i]);
             carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
+            stats.Note(PipelineTrace.Step.CarveBegun);
             if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop))
             {
                 stopped = true;
                 loop.Stop();
             }
             carveTimes[2 * i + 1] = System.Diagnostics.Stopwatch.GetTimestamp();
+            stats.Note(PipelineTrace.Step.CarveEnded);
         });
         if (stopped)
             return false;

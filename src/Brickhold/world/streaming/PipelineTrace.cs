@@ -5,13 +5,13 @@ using System.Text;
 namespace Brickhold;
 
 /// <summary>
-/// What the pipeline did in each short step of time after a mark: chunks placed, region carvings
+/// What the pipeline did in each short step of time after a mark: chunks asked for and placed, region carvings
 /// begun and ended, chunks generated, lit, meshed and uploaded, and terrain passed over for caves not
 /// yet known. Counted from any thread; set on <see cref="PipelineStats.trace"/> by a benchmark only.
 /// </summary>
 public sealed class PipelineTrace
 {
-    public enum Step { Placed, CarveBegun, CarveEnded, Generated, Lit, Meshed, Uploaded, WaitedForCaves }
+    public enum Step { Requested, Placed, CarveBegun, CarveEnded, Generated, Lit, Meshed, Uploaded, WaitedForCaves }
 
     private static readonly int StepCount = Enum.GetValues<Step>().Length;
 

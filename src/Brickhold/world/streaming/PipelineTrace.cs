@@ -34,6 +34,20 @@ public sealed class PipelineTrace
             Interlocked.Increment(ref counts[bin * StepCount + (int)step]);
     }
 
+    /// <summary>The most of a step seen within any run of <paramref name="window"/> steps of time, as a rate a second.</summary>
+    public double PeakPerSecond(Step step, int window)
+    {
+        int best = 0, sum = 0;
+        for (int b = 0; b < bins; b++)
+        {
+            sum += counts[b * StepCount + (int)step];
+            if (b >= window)
+                sum -= counts[(b - window) * StepCount + (int)step];
+            best = Math.Max(best, sum);
+        }
+        return best * (double)Stopwatch.Frequency / (window * binTicks);
+    }
+
     /// <summary>One line a step of time that saw anything, each step's counts in the order of <see cref="Step"/>.</summary>
     public string Table()
     {

@@ -167,7 +167,9 @@ public sealed partial class ChunkManager
     /// </summary>
     public static readonly int CarvingsAtOnce = Math.Clamp(Environment.ProcessorCount - 2, 1, 16);
 
-    // Carves the regions side by side, then plans the villages of each newly carved one in order.
+    // Carves the regions side by side, taken in their order, then plans the villages of each newly
+    // carved one in order. The chunks that waited for caves are queued again as each region comes out,
+    // so the ones whose masks are final go on while the rest are still carved.
     private bool CarveSideBySide(List<BlockIndex> regions)
     {
         int count = regions.Count;
@@ -177,18 +179,24 @@ public sealed partial class ChunkManager
             carveTimes = new long[2 * count];
         var carved = new bool[count];
         bool stopped = false;
-        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = CarvingsAtOnce }, (i, loop) =>
+        int taken = -1;
+        Parallel.For(0, Math.Min(count, CarvingsAtOnce), new ParallelOptions { MaxDegreeOfParallelism = CarvingsAtOnce }, _ =>
         {
-            carved[i] = CaveGenerator.HasCarved(regions[i]);
-            carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
-            stats.Note(PipelineTrace.Step.CarveBegun);
-            if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop))
+            for (int i = Interlocked.Increment(ref taken); i < count && !Volatile.Read(ref stopped); i = Interlocked.Increment(ref taken))
             {
-                stopped = true;
-                loop.Stop();
+                carved[i] = CaveGenerator.HasCarved(regions[i]);
+                carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
+                stats.Note(PipelineTrace.Step.CarveBegun);
+                if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop))
+                {
+                    Volatile.Write(ref stopped, true);
+                    return;
+                }
+                carveTimes[2 * i + 1] = System.Diagnostics.Stopwatch.GetTimestamp();
+                stats.Note(PipelineTrace.Step.CarveEnded);
+                if (!carved[i])
+                    cavesAdvanced = true;
             }
-            carveTimes[2 * i + 1] = System.Diagnostics.Stopwatch.GetTimestamp();
-            stats.Note(PipelineTrace.Step.CarveEnded);
         });
         if (stopped)
             return false;

@@ -111,6 +111,19 @@ public static partial class PhysicsWorld
 
     internal static void Register(Rigidbody body) => Bodies.Add(body);
 
+    /// <summary>
+    /// Adds the position of every running body under gravity, kinematic ones too (a body held still for a
+    /// while): the bodies that need the colliders under them. Main thread only.
+    /// </summary>
+    public static void CollectBodiesUnderGravity(List<Vector3> positions)
+    {
+        for (int i = 0; i < Bodies.End; i++)
+        {
+            if (Bodies[i] is { IsRunning: true, UseGravity: true } body)
+                positions.Add(body.Position);
+        }
+    }
+
     internal static void Unregister(Rigidbody body) => Bodies.Remove(body);
 
     /// <summary>A running box, sphere or capsule moved or changed shape: the grid files it again before the next query.</summary>

@@ -39,6 +39,8 @@ public sealed partial class Chunk
         Interlocked.Increment(ref placeStamp);
         meshFailures = 0;
         meshManager = null;
+        collidersHeld = false;
+        collidersRequested = false;
         var manager = ChunkManager.Instance;
         for (int i = 0; i < sections.Length; i++)
         {
@@ -145,13 +147,13 @@ public sealed partial class Chunk
     private void ApplySectionColliders()
     {
         var manager = ChunkManager.Instance;
+        // Within the upload, so the frame's upload budget counts the collider work too.
+        SyncSectionColliders(manager.WantsColliders(this));
         for (int i = 0; i < isMeshVisible.Length; i++)
         {
             // The culling group reports only changes, so a new mesh starts with the section's last known view.
             if (sections[i].renderer is { } renderer)
                 renderer.Visible = manager.IsSphereInView(rendererOcclusionIndexes[i]);
-            // Within the upload, so the frame's upload budget counts the collider work too.
-            sections[i].colliders?.Sync();
             if (isMeshVisible[i])
             {
                 ShowMeshIsNowVisible(i);

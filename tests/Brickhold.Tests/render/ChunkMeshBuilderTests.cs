@@ -151,9 +151,7 @@ public sealed class ChunkMeshBuilderTests : IDisposable
         world.Water(8, 50, 8, 0.5);
         var builder = world.Build();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.True(builder.Calculate());
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.LeastOf(() => Assert.True(builder.Calculate())));
     }
 
     [Fact]

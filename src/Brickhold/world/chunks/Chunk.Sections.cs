@@ -189,6 +189,7 @@ public sealed partial class Chunk
             }
             RebuildMesh(true, plainLight, out _);
             sectionsToRebuild.Clear();
+            FollowGroundWithWeather();
         }
         finally
         {

@@ -50,6 +50,8 @@ public sealed partial class Chunk
         // A chunk first shown at its place during a shower joins it, with a new effect or its own from before.
         if ((!weatherEffectSpawned || !beenBuilt) && WorldHooks.Weather.IsRaining())
             StartRaining();
+        else
+            FollowGroundWithWeather();
         beenBuilt = true;
         return true;
     }

@@ -39,6 +39,7 @@ public sealed partial class Chunk
         Interlocked.Increment(ref placeStamp);
         meshFailures = 0;
         meshManager = null;
+        ForgetUpload();
         var manager = ChunkManager.Instance;
         for (int i = 0; i < sections.Length; i++)
         {
@@ -112,7 +113,11 @@ public sealed partial class Chunk
                 meshNeedsBuilt = true;
             }
             buffer.MarkSubMeshes(sectionsToRebuild);
-            if (!buffer.Apply())
+            var upload = instant ? (buffer.Apply() ? SectionUpload.Done : SectionUpload.Failed) : UploadWithinBudget(buffer);
+            // Held back for the frame's budget: the rest of the sections go up in a later frame.
+            if (upload == SectionUpload.Waiting)
+                return true;
+            if (upload == SectionUpload.Failed)
             {
                 // Calculated anew a few times (the buffer may go to another chunk meanwhile), then left.
                 meshNeedsCalculated = true;
@@ -127,7 +132,9 @@ public sealed partial class Chunk
             meshNeedsBuilt = false;
             meshFailures = 0;
             ReleaseMeshBuffer();
-            ApplySectionColliders();
+            // The budgeted upload set up each section as it went.
+            if (instant)
+                ApplySectionColliders();
             // A chunk made outside a scene (tools, tests) has no object to switch on.
             if (SceneObject is { ActiveSelf: false } shown)
                 shown.SetActive(true);
@@ -144,24 +151,27 @@ public sealed partial class Chunk
 
     private void ApplySectionColliders()
     {
-        var manager = ChunkManager.Instance;
         for (int i = 0; i < isMeshVisible.Length; i++)
+            ApplySectionState(i);
+    }
+
+    /// <summary>A section's renderer, colliders and lights after its mesh was written.</summary>
+    private void ApplySectionState(int i)
+    {
+        // The culling group reports only changes, so a new mesh starts with the section's last known view.
+        if (sections[i].renderer is { } renderer)
+            renderer.Visible = ChunkManager.Instance.IsSphereInView(rendererOcclusionIndexes[i]);
+        // Within the upload, so the frame's upload budget counts the collider work too.
+        sections[i].colliders?.Sync();
+        if (isMeshVisible[i])
         {
-            // The culling group reports only changes, so a new mesh starts with the section's last known view.
-            if (sections[i].renderer is { } renderer)
-                renderer.Visible = manager.IsSphereInView(rendererOcclusionIndexes[i]);
-            // Within the upload, so the frame's upload budget counts the collider work too.
-            sections[i].colliders?.Sync();
-            if (isMeshVisible[i])
-            {
-                ShowMeshIsNowVisible(i);
-                usingPrimitiveCollider[i] = false;
-            }
-            else
-            {
-                usingPrimitiveCollider[i] = true;
-                subMeshHelpers[i].DisableLights();
-            }
+            ShowMeshIsNowVisible(i);
+            usingPrimitiveCollider[i] = false;
+        }
+        else
+        {
+            usingPrimitiveCollider[i] = true;
+            subMeshHelpers[i].DisableLights();
         }
     }
 

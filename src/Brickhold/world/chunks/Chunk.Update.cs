@@ -39,10 +39,9 @@ public sealed partial class Chunk
                 return true;
         }
         var manager = ChunkManager.Instance;
-        long uploadStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        // The upload counts its own time, which a chunk not shown yet may spread over frames.
         if (!RebuildMesh(false, false, out bool built) || !built)
             return false;
-        manager.stats.CountUpload(uploadStart);
         sectionsToRebuild.Clear();
         manager.CountBuiltChunk();
         if (!beenBuilt && SceneObject is not null)

@@ -47,6 +47,7 @@ public sealed partial class Chunk
             section.mesh.Clear();
             section.solid.Set([], []);
             section.trigger.Set([], []);
+            section.colliders?.Sync();
             section.shown = false;
             if (section.renderer is { } renderer)
                 renderer.Enabled = false;

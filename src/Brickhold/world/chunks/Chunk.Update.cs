@@ -66,6 +66,7 @@ public sealed partial class Chunk
             usingPrimitiveCollider[i] = false;
             sections[i].solid.enabled = sections[i].shown;
             sections[i].trigger.enabled = sections[i].shown;
+            sections[i].colliders?.Sync();
         }
     }
 

@@ -148,11 +148,11 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>
-    /// Main-thread time a frame may spend applying meshes once the world is open: a couple of
-    /// milliseconds keep a steady frame while the flight streams in a dozen chunks a second.
-    /// Removals and light switches are not held back by it.
+    /// Main-thread time a frame may spend applying meshes once the world is open: a millisecond and a
+    /// half keeps the frame's work under 4 ms with the rest of it while the flight streams in a dozen
+    /// chunks a second (a chunk's upload takes about 0.4 ms). Removals and light switches are not held back by it.
     /// </summary>
-    public float uploadBudgetMilliseconds = 2.5f;
+    public float uploadBudgetMilliseconds = 1.5f;
 
     /// <summary>
     /// The budget while the starting area loads, when nobody plays yet and the loading cover is all

@@ -112,7 +112,8 @@ public sealed class FallingSheet : Component
 
     protected override void OnFrame()
     {
-        if (renderer is null)
+        // A sheet that is not falling has nothing to do: every chunk keeps one, rain or not.
+        if (renderer is null || (!shown && !renderer.Visible))
             return;
         Rest();
         float step = Time.DeltaTime * velocity.Length();
@@ -163,7 +164,23 @@ public sealed class FallingSheet : Component
         var centre = place + reach.Center;
         if (Transform.Parent is { } parent)
             centre = parent.TransformPoint(centre);
-        return Frustum.Of(camera).Intersects(centre, reach.Size.Length() * 0.5f);
+        return ViewOf(camera).Intersects(centre, reach.Size.Length() * 0.5f);
+    }
+
+    // Every sheet of a frame tests against the same view: worked out once a frame.
+    private static Frustum cachedView;
+    private static Camera? cachedCamera;
+    private static int cachedFrame = -1;
+
+    private static Frustum ViewOf(Camera camera)
+    {
+        if (cachedFrame != Time.FrameCount || !ReferenceEquals(cachedCamera, camera))
+        {
+            cachedView = Frustum.Of(camera);
+            cachedCamera = camera;
+            cachedFrame = Time.FrameCount;
+        }
+        return cachedView;
     }
 
     /// <summary>The box of the mesh's drops in the object's space: the pattern's two copies, one fall below the object and one above.</summary>

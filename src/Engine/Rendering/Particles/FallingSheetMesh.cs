@@ -26,6 +26,13 @@ internal static class FallingSheetMesh
         mesh.Clear();
         float half = width * 0.5f;
         bool streaks = streakLength > 0f;
+        // Room for every quad at once: grown by doubling, a new sheet would leave its smaller lists behind.
+        // Texture coordinates stay empty: all zero, as the drops are plain colour.
+        int quads = drops.Count * 2 * (streaks ? 2 : 3);
+        Reserve(mesh.Positions, quads * 4);
+        Reserve(mesh.Lights, quads * 4);
+        Reserve(mesh.Colors, quads * 4);
+        Reserve(mesh.Indices(0), quads * 12);
         var down = fall.LengthSquared() > 1e-12f ? Vector3.Normalize(fall) : -Vector3.UnitY;
         var acrossX = new Vector3(half, 0f, 0f);
         var acrossZ = new Vector3(0f, 0f, half);
@@ -52,6 +59,12 @@ internal static class FallingSheetMesh
         mesh.MarkChanged();
     }
 
+    private static void Reserve<T>(List<T> list, int count)
+    {
+        if (list.Capacity < count)
+            list.Capacity = count;
+    }
+
     private static float Spread(IRandomSource random, float range) => range == 0f ? 0f : random.NextFloat(-range, range);
 
     private static void AddQuad(Mesh mesh, Vector3 p, Vector3 across, Vector3 along, Color32 color)
@@ -63,7 +76,6 @@ internal static class FallingSheetMesh
         mesh.Positions.Add(p - across + along);
         for (int k = 0; k < 4; k++)
         {
-            mesh.TexCoords.Add(Vector3.Zero);
             mesh.Lights.Add(FullLight);
             mesh.Colors.Add(color);
         }

@@ -22,6 +22,11 @@ public sealed class FallingSheetTests : EngineTest
         return (camera, sheet);
     }
 
+    private static int PerPattern(FallingSheet sheet) => (sheet.DropCount + sheet.Patterns - 1) / sheet.Patterns;
+
+    // Each drop of the pattern once for every copy of the pattern that the fall holds.
+    private static int WithinFallWhenFull(FallingSheet sheet) => PerPattern(sheet) * sheet.Patterns * QuadsPerStreak;
+
     // The streaks whose top lies within the fall, from the resting height down one fall height.
     private static int QuadsWithinFall(FallingSheet sheet, float restY)
     {
@@ -50,7 +55,7 @@ public sealed class FallingSheetTests : EngineTest
         engine.Loop.RunFrames(30);
         Assert.Equal((1, version), (sheet.Builds, sheet.Mesh.Version));
         Assert.True(sheet.Transform.Position.Y < before.Y);
-        Assert.Equal(sheet.DropCount * 2 * QuadsPerStreak * 4, sheet.Mesh.VertexCount);
+        Assert.Equal(PerPattern(sheet) * (sheet.Patterns + 1) * QuadsPerStreak * 4, sheet.Mesh.VertexCount);
         Assert.Null(sheet.Mesh.FindFault());
 
         sheet.rateMultiplier = 0.5f;
@@ -62,8 +67,9 @@ public sealed class FallingSheetTests : EngineTest
         Assert.Equal(2, sheet.Builds);
     }
 
-    // However far the sheet has slid, each drop shows exactly once within the fall: the wrap leaves no gap
-    // at the top and no doubled drops.
+    // However far the sheet has slid, each drop of the pattern shows once in every pattern's height of the
+    // fall: the wrap leaves no gap at the top and no doubled drops; above the top wait at most a pattern's worth.
+    // The fall of 20 blocks is cut into three patterns.
     [Theory]
     [InlineData(1)]
     [InlineData(37)]
@@ -77,7 +83,10 @@ public sealed class FallingSheetTests : EngineTest
         // Coming in from above takes one fall: 20 blocks at 12 a second.
         engine.Loop.RunFrames(110 + frames);
 
-        Assert.Equal(sheet.DropCount * QuadsPerStreak, QuadsWithinFall(sheet, restY));
+        Assert.Equal(3, sheet.Patterns);
+        Assert.Equal(WithinFallWhenFull(sheet), QuadsWithinFall(sheet, restY));
+        float offset = sheet.Transform.Position.Y;
+        Assert.All(sheet.Mesh.Positions, p => Assert.True(p.Y + offset <= restY + Fall / 3f + 1e-3f, $"a drop {p.Y + offset - restY} above the top"));
     }
 
     // A shower starts at the top and reaches the ground after one fall; after a stop no drop comes in
@@ -87,7 +96,7 @@ public sealed class FallingSheetTests : EngineTest
     {
         var (_, sheet) = RainInView();
         float restY = sheet.Transform.Position.Y;
-        int all = sheet.DropCount * QuadsPerStreak;
+        int all = WithinFallWhenFull(sheet);
         sheet.Play();
         engine.Loop.RunFrames(50);
         var renderer = sheet.SceneObject.GetComponent<MeshRenderer>()!;

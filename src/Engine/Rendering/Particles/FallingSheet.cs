@@ -5,8 +5,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A steady fall of streaks or flakes (rain, snow) over a box below its object: random drops laid out once in
-/// a mesh as two stacked copies of one pattern, one fall height apart, that the object slides down along the
-/// fall by the distance fallen, wrapping after one copy. A frame moves the object and nothing else; the mesh
+/// a mesh as a pattern a few blocks tall repeated down the fall, with one copy more, that the object slides
+/// down along the fall by the distance fallen, wrapping after one copy. A short pattern keeps the drops that
+/// wait above the top for their turn to a few blocks. A frame moves the object and nothing else; the mesh
 /// is made again only when what it shows changes (its density, fall height or look). Drops are crossed quads
 /// (streaks) or three crossed squares (flakes), so they show from every side without facing the camera.
 /// The object rests where it stands when the sheet starts. Main thread only.
@@ -15,6 +16,9 @@ public sealed class FallingSheet : Component
 {
     /// <summary>Half extents of the box the drops fall in, around the object's resting place (y is ignored: the fall height sets it).</summary>
     public Vector3 emitterHalfSize = new(8f, 0.5f, 8f);
+    /// <summary>The tallest the repeated pattern may be; the fall is cut into as many equal copies as it takes.</summary>
+    public const float MaxPatternHeight = 8f;
+
     /// <summary>Drops shown at full density over <see cref="fullFallHeight"/>: fewer over a shorter fall.</summary>
     public int maxParticles = 1024;
     /// <summary>The fall over which <see cref="maxParticles"/> drops spread; a shorter fall has fewer, at the same density.</summary>
@@ -34,7 +38,7 @@ public sealed class FallingSheet : Component
     private Vector3 restPosition;
     private bool rested;
     private bool playing;
-    // Distance fallen along the fall direction: from 0 to one fall height, and past it once stopped.
+    // Distance fallen along the fall direction: from 0 to one pattern's length, and on past it once stopped.
     private float fallen;
     private bool shown;
     // What the mesh was made for; a change of any makes it again.
@@ -55,7 +59,7 @@ public sealed class FallingSheet : Component
     /// <summary>Times the mesh was made: a steady shower makes it once.</summary>
     public int Builds { get; private set; }
 
-    /// <summary>Drops in each copy of the pattern at the current settings.</summary>
+    /// <summary>Drops within the whole fall at the current settings.</summary>
     public int DropCount
     {
         get
@@ -75,8 +79,8 @@ public sealed class FallingSheet : Component
             return;
         if (!shown)
             fallen = -FallLength;
-        else if (fallen >= FallLength)
-            fallen %= FallLength;
+        else if (fallen >= PatternLength)
+            fallen %= PatternLength;
         playing = true;
         shown = true;
         stoppedAt = float.NaN;
@@ -139,19 +143,23 @@ public sealed class FallingSheet : Component
 
     private float FallLength => MathF.Max(fallHeight, 0.01f) / MathF.Max(MathF.Abs(FallDirection.Y), 0.05f);
 
+    /// <summary>Copies of the pattern that make up the fall.</summary>
+    public int Patterns => Math.Max(1, (int)MathF.Ceiling(MathF.Max(fallHeight, 0.01f) / MaxPatternHeight));
+
+    private float PatternLength => FallLength / Patterns;
+
     private Vector3 FallDirection => velocity.LengthSquared() > 1e-6f ? Vector3.Normalize(velocity) : -Vector3.UnitY;
 
     // A falling sheet wraps after one copy; a stopped one is gone once its last drop passed the fall.
     private void Fall(float step)
     {
-        float length = FallLength;
         fallen += step;
         if (playing)
         {
-            if (fallen >= length)
-                fallen %= length;
+            if (fallen >= PatternLength)
+                fallen %= PatternLength;
         }
-        else if (fallen / length - stoppedAt >= 1f)
+        else if (fallen / FallLength - stoppedAt >= 1f)
         {
             shown = false;
         }
@@ -183,14 +191,15 @@ public sealed class FallingSheet : Component
         return cachedView;
     }
 
-    /// <summary>The box of the mesh's drops in the object's space: the pattern's two copies, one fall below the object and one above.</summary>
+    /// <summary>The box of the mesh's drops in the object's space: the fall below the object and one copy of the pattern above.</summary>
     public Bounds LocalBounds()
     {
         var fall = FallDirection * FallLength;
+        var above = -fall / Patterns;
         var pad = new Vector3(MathF.Max(streakLength, 0f) + width);
         var half = new Vector3(emitterHalfSize.X, 0f, emitterHalfSize.Z);
-        var min = Vector3.Min(fall, -fall) - half - pad;
-        var max = Vector3.Max(fall, -fall) + half + pad;
+        var min = Vector3.Min(fall, above) - half - pad;
+        var max = Vector3.Max(fall, above) + half + pad;
         return new Bounds(min, max);
     }
 
@@ -214,7 +223,7 @@ public sealed class FallingSheet : Component
         // The same drops every time, so a stop keeps the ones in the air where they were.
         if (seed == 0)
             seed = RandomSource.Shared.NextInt(1, int.MaxValue);
-        var drawn = new FallingSheetMesh.Drops(drops, emitterHalfSize, FallDirection * FallLength, new SeededRandom(seed));
+        var drawn = new FallingSheetMesh.Drops(drops, Patterns, emitterHalfSize, FallDirection * FallLength, new SeededRandom(seed));
         FallingSheetMesh.Write(mesh, drawn, width, streakLength, color, stoppedAt);
         // The box is known without a scan of the corners.
         mesh.SetBounds(LocalBounds());

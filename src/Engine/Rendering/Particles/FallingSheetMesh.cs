@@ -2,15 +2,21 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-// The drops of a falling sheet as quads: each drop at a random place of the box and a random depth of one
-// fall, written twice, the second copy one fall higher, so that sliding the sheet down by up to one fall
-// always leaves the whole fall covered.
+// The drops of a falling sheet as quads: each drop of the pattern at a random place of the box and a random
+// depth within the pattern, written once for every copy of the pattern down the fall and once more above it,
+// so that sliding the sheet down by up to one pattern always leaves the whole fall covered.
 internal static class FallingSheetMesh
 {
     private static readonly Vector2 FullLight = new(1f, 1f);
 
-    /// <summary>Where the drops are: a count, the box they spread over, one fall (a vector) and the generator that places them.</summary>
-    public readonly record struct Drops(int Count, Vector3 HalfSize, Vector3 Fall, IRandomSource Random);
+    /// <summary>
+    /// Where the drops are: a count over the whole fall, the copies of the pattern the fall is cut into, the box
+    /// they spread over, the fall (a vector) and the generator that places them.
+    /// </summary>
+    public readonly record struct Drops(int Count, int Patterns, Vector3 HalfSize, Vector3 Fall, IRandomSource Random)
+    {
+        public int PerPattern => (Count + Patterns - 1) / Patterns;
+    }
 
     /// <summary>
     /// Writes the drops' quads. With <paramref name="stoppedAt"/> (the share of a fall the sheet had slid when it
@@ -27,9 +33,11 @@ internal static class FallingSheetMesh
         float half = width * 0.5f;
         bool streaks = streakLength > 0f;
         // Room for every quad at once: grown by doubling, a new sheet would leave its smaller lists behind.
-        // Texture coordinates stay empty: all zero, as the drops are plain colour.
-        int quads = drops.Count * 2 * (streaks ? 2 : 3);
+        int patterns = Math.Max(1, drops.Patterns);
+        float length = 1f / patterns;
+        int quads = drops.PerPattern * (patterns + 1) * (streaks ? 2 : 3);
         Reserve(mesh.Positions, quads * 4);
+        Reserve(mesh.TexCoords, quads * 4);
         Reserve(mesh.Lights, quads * 4);
         Reserve(mesh.Colors, quads * 4);
         Reserve(mesh.Indices(0), quads * 12);
@@ -38,14 +46,14 @@ internal static class FallingSheetMesh
         var acrossZ = new Vector3(0f, 0f, half);
         var along = streaks ? down * streakLength : new Vector3(0f, width, 0f);
         bool stopped = !float.IsNaN(stoppedAt);
-        for (int d = 0; d < drops.Count; d++)
+        for (int d = 0; d < drops.PerPattern; d++)
         {
             var spot = new Vector3(Spread(random, halfSize.X), 0f, Spread(random, halfSize.Z));
-            float depth = random.NextFloat(0f, 1f);
-            for (int copy = 0; copy < 2; copy++)
+            float depth = random.NextFloat(0f, length);
+            // Copy -1 stands one pattern above the top, to come in as the sheet slides.
+            for (int copy = -1; copy < patterns; copy++)
             {
-                // The second copy stands one fall higher.
-                float at = depth - copy;
+                float at = depth + copy * length;
                 if (stopped && (at + stoppedAt < 0f || at + stoppedAt >= 1f))
                     continue;
                 var p = spot + fall * at;
@@ -76,6 +84,7 @@ internal static class FallingSheetMesh
         mesh.Positions.Add(p - across + along);
         for (int k = 0; k < 4; k++)
         {
+            mesh.TexCoords.Add(Vector3.Zero);
             mesh.Lights.Add(FullLight);
             mesh.Colors.Add(color);
         }

@@ -34,6 +34,19 @@ internal static class ChunkGrid
         var floor = new SceneObject("Floor");
         floor.Transform.Position = chunk.Origin;
         floor.AddComponent<ChunkSubMesh>().chunk = chunk;
+        FillFloor(floor, top);
+    }
+
+    /// <summary>The same floor with no chunk behind it, at a chunk's <paramref name="origin"/>: ground beyond the grid's chunks.</summary>
+    public static void AddFloor(Vector3 origin, float top)
+    {
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = origin;
+        FillFloor(floor, top);
+    }
+
+    private static void FillFloor(SceneObject floor, float top)
+    {
         var collider = floor.AddComponent<MeshCollider>();
         collider.Layer = GameLayers.World;
         var vertices = new List<Vector3>();

@@ -8,7 +8,7 @@ using SpawningFramework;
 namespace Brickhold.Bench;
 
 /// <summary>
-/// 200 wandering creatures in herds of four over 3 × 3 flat chunks: one frame of their behaviour, animation and physics step
+/// 200 wandering creatures in herds of four on the ground of 3 × 3 flat chunks: one frame of their behaviour, animation and physics step
 /// through the headless loop; and one chase path search that looks at its full 512 cells.
 /// </summary>
 public class CreatureBench : BenchBase
@@ -30,13 +30,22 @@ public class CreatureBench : BenchBase
             chunk.beenBuilt = true;
             ChunkGrid.AddFloor(chunk, 90.5f);
         }
+        // Herds wander a few blocks past their chunk: a ring of ground stands in for the neighbours they would walk onto.
+        for (int z = -1; z <= 3; z++)
+            for (int x = -1; x <= 3; x++)
+                if (x is < 0 or > 2 || z is < 0 or > 2)
+                    ChunkGrid.AddFloor(chunks[4].Origin + new Vector3((x - 1) * 16f, 0f, (z - 1) * 16f), 90.5f);
+        // Floors build their triangle grids when something first comes near; every floor is near creatures at last.
+        PhysicsWorld.OverlapBox(chunks[4].Origin + new Vector3(7.5f, 90.5f, 7.5f), new Vector3(40f, 1f, 40f), Quaternion.Identity, new Collider[32]);
         var manager = CreatureObjects.Build(Path.Combine(AppContext.BaseDirectory, "data"));
         engine.Loop.RunFrames(1);
-        // Herds of four, as the grassland makes them, spread over the nine chunks.
+        // Herds of four, as the grassland makes them, spread over the nine chunks. These chunks have no scene object
+        // for a herd to hang from, so the herd's place in its chunk is given in the world.
         for (int h = 0; h < 50; h++)
         {
             var chunk = chunks[h % 9];
-            manager.Generate(2 + (h * 5) % 12, 91, 2 + (h * 7) % 12, chunk, h % 2 == 0 ? CreatureType.Sheep : CreatureType.Cow, 4);
+            var at = chunk.Origin + new Vector3(2 + (h * 5) % 12, 91, 2 + (h * 7) % 12);
+            manager.Generate((int)at.X, (int)at.Y, (int)at.Z, chunk, h % 2 == 0 ? CreatureType.Sheep : CreatureType.Cow, 4);
             manager.DrainQueue();
             chunk.herds[^1].EnableAnimals();
             animals.AddRange(chunk.herds[^1].members);

@@ -73,6 +73,7 @@ public static class HeadlessFlight
         int fullCollections = GC.CollectionCount(2);
         var stats = ChunkManager.Instance!.stats;
         var counted = (stats.Generated, stats.Lit, stats.Meshed);
+        int peakBuffers = 0;
         for (int i = 0; i < frames && !loop.HasQuit; i++)
         {
             SetWeather(i / FramesPerMinute + 1 == RainMinute);
@@ -81,6 +82,7 @@ public static class HeadlessFlight
             meter.EndWork();
             Pace(clock);
             meter.EndFrame();
+            peakBuffers = Math.Max(peakBuffers, BuffersInUse(ChunkManager.Instance!));
             // A line a minute, so the steady state after the first minute shows apart from the growth in it.
             if ((i + 1) % FramesPerMinute == 0 || i + 1 == frames)
             {
@@ -92,6 +94,8 @@ public static class HeadlessFlight
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
+                Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!) + $", at most {peakBuffers} mesh buffers in use at a frame's end");
+                peakBuffers = 0;
                 if (types is not null)
                     Console.WriteLine(types.Summary());
                 collections = GC.CollectionCount(0);
@@ -162,6 +166,18 @@ public static class HeadlessFlight
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
     private static extern int GetThreadId();
+
+    private static int BuffersInUse(ChunkManager manager)
+    {
+        int used = 0;
+        lock (ChunkManager.ChunkBuilderThreadLock)
+        {
+            foreach (var buffer in manager.meshBuffers)
+                if (buffer.inUse)
+                    used++;
+        }
+        return used;
+    }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
 

@@ -17,10 +17,13 @@ internal static class MemoryCensus
     public static string Summary(ChunkManager manager)
     {
         long cells = 0, meshes = 0, shapes = 0, colliders = 0, buffers = 0;
+        int holding = 0, buffersInUse = 0, buffersBound = 0;
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var chunk in manager.chunkPool.objects)
         {
             cells += ArrayBytes(chunk, seen);
+            if (chunk.collidersHeld)
+                holding++;
             foreach (var section in chunk.sections)
             {
                 meshes += ArrayBytes(section.mesh, seen);
@@ -29,6 +32,13 @@ internal static class MemoryCensus
             if (chunk.SceneObject is { } sceneObject)
                 foreach (var collider in sceneObject.GetComponentsInChildren<MeshCollider>(true))
                     colliders += ArrayBytes(collider, seen) + ArrayBytes(Field(collider, "grid"), seen);
+        }
+        foreach (var buffer in manager.meshBuffers)
+        {
+            if (buffer.inUse)
+                buffersInUse++;
+            if (buffer.chunk is not null)
+                buffersBound++;
         }
         foreach (var buffer in manager.meshBuffers)
             foreach (var builder in buffer.subMeshBuilders)
@@ -47,7 +57,7 @@ internal static class MemoryCensus
         var line = new StringBuilder();
         line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB, water records {WaterManager.Instance?.RecordCount ?? 0}, ");
         line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
-        line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(colliders)} MB, mesh buffers {manager.meshBuffers.Count} holding {Mb(buffers)} MB");
+        line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(colliders)} MB in {holding} chunks, mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB");
         return line.ToString();
     }
 

@@ -12,8 +12,11 @@ namespace Brickhold;
 /// </summary>
 public sealed partial class ChunkMeshBuilder
 {
-    /// <summary>Room each list starts with; lists grow once to what a section needs and keep it.</summary>
-    public const int InitialCapacity = 4096;
+    /// <summary>
+    /// Room each list starts with. Most sections are empty or show a few hundred faces, and a pool of buffers
+    /// holds a builder per section, so the lists start small and grow (by doubling) to what their section needs.
+    /// </summary>
+    public const int InitialCapacity = 256;
 
     /// <summary>Blocks meshed as cubes since start: a debug figure.</summary>
     public static int blockCount;

@@ -17,6 +17,12 @@ public sealed class ChunkSectionMeshes(string name)
     /// <summary>The section object's colliders, once the chunk has a scene object: the upload hands them their shapes at once.</summary>
     public SectionColliders? colliders;
 
+    /// <summary>
+    /// Whether the physics colliders take the shapes handed over. Off for a chunk that nothing is near: its
+    /// colliders hold no storage then, and the shapes handed over are dropped until a new mesh brings them back.
+    /// </summary>
+    public bool keepColliders = true;
+
     /// <summary>True when the last hand-over put any face into the section.</summary>
     public bool shown;
 }

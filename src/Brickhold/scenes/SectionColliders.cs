@@ -17,6 +17,10 @@ public sealed class SectionColliders : Component
 
     private int solidVersion = -1;
     private int triggerVersion = -1;
+    private bool released;
+
+    /// <summary>False from the moment the colliders let their shapes go until a new shape reaches them.</summary>
+    public bool HoldsCurrentShape => !released;
 
     /// <summary>Adds both colliders to the section's object.</summary>
     public static SectionColliders Attach(SceneObject sectionObject, ChunkSectionMeshes section)
@@ -37,14 +41,34 @@ public sealed class SectionColliders : Component
     {
         if (section is null)
             return;
-        Apply(section.solid, solid, ref solidVersion);
-        Apply(section.trigger, trigger, ref triggerVersion);
+        bool keep = section.keepColliders;
+        // A shape handed over while the colliders keep it makes them current again.
+        if (keep && (section.solid.version != solidVersion || section.trigger.version != triggerVersion))
+            released = false;
+        else if (!keep)
+            released = true;
+        Apply(section.solid, solid, ref solidVersion, keep);
+        Apply(section.trigger, trigger, ref triggerVersion, keep);
     }
 
-    private static void Apply(ColliderMeshData data, MeshCollider? collider, ref int seenVersion)
+    private static void Apply(ColliderMeshData data, MeshCollider? collider, ref int seenVersion, bool keep)
     {
         if (collider is null)
             return;
+        if (!keep)
+        {
+            // Nothing near: the shape is dropped and the collider lets its storage go.
+            if (data.version != seenVersion)
+            {
+                seenVersion = data.version;
+                data.Taken();
+            }
+            if (collider.VertexCount > 0)
+                collider.Release();
+            if (collider.Enabled)
+                collider.Enabled = false;
+            return;
+        }
         if (data.version != seenVersion)
         {
             seenVersion = data.version;

@@ -41,6 +41,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawFrame(Camera? camera, RenderQueue queue)
     {
         Raylib.ClearBackground(ToRaylib(camera?.ClearColor ?? Engine.Rendering.Color.Black));
+        // Out of view now, drawn later from the copy made here: their CPU lists go at once.
+        var hidden = queue.HiddenUploads;
+        for (var i = 0; i < hidden.Count; i++)
+            Upload(hidden[i]);
         if (camera is null)
             return;
         Rlgl.DrawRenderBatchActive();

@@ -93,6 +93,22 @@ public sealed class MeshCollider : Collider
     /// <summary>Empties the mesh: nothing meets it until it gets triangles again.</summary>
     public void Clear() => SetMesh(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<int>.Empty);
 
+    /// <summary>
+    /// Empties the mesh and lets its storage go (the copy and the grid): for a collider that nothing will come
+    /// near for a while, such as a far chunk's, which is given its triangles again when something approaches.
+    /// </summary>
+    public void Release()
+    {
+        Application.AssertMainThread();
+        localVertices = [];
+        localTriangles = [];
+        vertexCount = 0;
+        indexCount = 0;
+        grid.Release();
+        Place();
+        gridStale = false;
+    }
+
     internal override Aabb WorldBounds => gridStale ? placedBounds : grid.Bounds;
 
     /// <summary>Rebuilds the world triangles when the object moved since they were placed.</summary>

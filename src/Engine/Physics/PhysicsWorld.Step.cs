@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Physics.Geometry;
 
 namespace Engine.Physics;
@@ -145,16 +146,20 @@ public static partial class PhysicsWorld
 
     internal static void SortDeepestFirst(List<ShapeContact> contacts)
     {
-        for (int i = 1; i < contacts.Count; i++)
+        // In place and only for contacts out of order: most come in order already (a floor's triangles alike deep).
+        Span<ShapeContact> span = CollectionsMarshal.AsSpan(contacts);
+        for (int i = 1; i < span.Length; i++)
         {
-            ShapeContact item = contacts[i];
+            if (!(span[i - 1].Separation.Distance > span[i].Separation.Distance))
+                continue;
+            ShapeContact item = span[i];
             int j = i - 1;
-            while (j >= 0 && contacts[j].Separation.Distance > item.Separation.Distance)
+            while (j >= 0 && span[j].Separation.Distance > item.Separation.Distance)
             {
-                contacts[j + 1] = contacts[j];
+                span[j + 1] = span[j];
                 j--;
             }
-            contacts[j + 1] = item;
+            span[j + 1] = item;
         }
     }
 }

@@ -111,6 +111,19 @@ public static partial class PhysicsWorld
 
     internal static void Register(Rigidbody body) => Bodies.Add(body);
 
+    /// <summary>
+    /// Adds the position of every running body under gravity, kinematic ones too (a body held still for a
+    /// while): the bodies that need the colliders under them. Main thread only.
+    /// </summary>
+    public static void CollectBodiesUnderGravity(List<Vector3> positions)
+    {
+        for (int i = 0; i < Bodies.End; i++)
+        {
+            if (Bodies[i] is { IsRunning: true, UseGravity: true } body)
+                positions.Add(body.Position);
+        }
+    }
+
     internal static void Unregister(Rigidbody body) => Bodies.Remove(body);
 
     /// <summary>A running box, sphere or capsule moved or changed shape: the grid files it again before the next query.</summary>
@@ -134,10 +147,7 @@ public static partial class PhysicsWorld
     internal static void GatherCandidates(in Aabb box, int layerMask, QueryTriggers triggers, List<Collider> results)
     {
         int stamp = ++queryStamp;
-        int first = results.Count;
-        if (Grid.TryGather(box, layerMask, triggers, stamp, results, Primitives.Count))
-            SortById(results, first);
-        else
+        if (!Grid.TryGather(box, layerMask, triggers, stamp, results, Primitives.Count))
             for (int i = 0; i < Primitives.End; i++)
                 if (Primitives[i] is { } primitive)
                     Consider(primitive, box, layerMask, triggers, stamp, results);
@@ -171,22 +181,6 @@ public static partial class PhysicsWorld
     /// <summary>True when the collider's layer is in the mask and, if it is a trigger, the query takes triggers.</summary>
     internal static bool Passes(Collider collider, int layerMask, QueryTriggers triggers) =>
         (layerMask & collider.LayerMask) != 0 && !(collider.IsTrigger && triggers == QueryTriggers.Ignore);
-
-    // The grid hands its colliders over unordered; the order of joining keeps contacts and points in a fixed order.
-    private static void SortById(List<Collider> results, int first)
-    {
-        for (int i = first + 1; i < results.Count; i++)
-        {
-            Collider item = results[i];
-            int j = i - 1;
-            while (j >= first && results[j].Id > item.Id)
-            {
-                results[j + 1] = results[j];
-                j--;
-            }
-            results[j + 1] = item;
-        }
-    }
 
     private static void InsertMesh(MeshCollider mesh)
     {
@@ -269,6 +263,7 @@ public static partial class PhysicsWorld
         Gravity = DefaultGravity;
         nextId = 0;
         queryStamp = 0;
+        RestingContacts.ForgetAll();
         ResetStep();
         PhysicsLayers.Reset();
     }

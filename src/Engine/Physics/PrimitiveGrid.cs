@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Physics.Geometry;
 
 namespace Engine.Physics;
@@ -25,9 +26,10 @@ internal sealed class PrimitiveGrid
     private const int MaxCellsPerCollider = 64;
     private const int End = -1;
 
-    // Each collider holds a slot: its bounds as filed, and the collider.
+    // Each collider holds a slot: its bounds as filed, the collider and its id.
     private PrimitiveCollider?[] owners = new PrimitiveCollider?[64];
     private Aabb[] bounds = new Aabb[64];
+    private int[] ids = new int[64];
     // The query that last looked at the slot: a collider in several of the cells looked at is tested once.
     private int[] stamps = new int[64];
     private int slotsUsed;
@@ -43,11 +45,15 @@ internal sealed class PrimitiveGrid
     private readonly List<PrimitiveCollider> spanning = [];
     private readonly List<PrimitiveCollider> stale = [];
 
+    // The slots a query found, put in order of id before they are handed over.
+    private int[] found = new int[64];
+
     /// <summary>Takes in a collider that joined the world; it is filed before the next query.</summary>
     public void Add(PrimitiveCollider collider)
     {
         if (collider.GridSlot < 0)
             collider.GridSlot = TakeSlot(collider);
+        ids[collider.GridSlot] = collider.Id;
         collider.GridStale = false;
         MarkStale(collider);
     }
@@ -93,7 +99,7 @@ internal sealed class PrimitiveGrid
 
     /// <summary>
     /// Adds to <paramref name="results"/> the colliders whose bounds meet <paramref name="box"/> and that pass
-    /// <see cref="PhysicsWorld.Passes"/>, each once, in no particular order. Returns false, having added
+    /// <see cref="PhysicsWorld.Passes"/>, each once, in the order of their ids. Returns false, having added
     /// nothing, when the box covers more cells than <paramref name="colliderCount"/>, so that looking at every
     /// collider is the cheaper way.
     /// </summary>
@@ -102,6 +108,7 @@ internal sealed class PrimitiveGrid
         FileStale();
         if (!CellRange.TryFrom(box, CellSize, CellHeight, out CellRange range) || range.Count > colliderCount)
             return false;
+        int count = 0;
         for (int x = range.X0; x <= range.X1; x++)
             for (int y = range.Y0; y <= range.Y1; y++)
                 for (int z = range.Z0; z <= range.Z1; z++)
@@ -112,12 +119,42 @@ internal sealed class PrimitiveGrid
                             continue;
                         stamps[slot] = stamp;
                         if (bounds[slot].Overlaps(box) && PhysicsWorld.Passes(owners[slot]!, layerMask, triggers))
-                            results.Add(owners[slot]!);
+                            Found(ref count, slot);
                     }
         for (int i = 0; i < spanning.Count; i++)
             if (bounds[spanning[i].GridSlot].Overlaps(box) && PhysicsWorld.Passes(spanning[i], layerMask, triggers))
-                results.Add(spanning[i]);
+                Found(ref count, spanning[i].GridSlot);
+        HandOver(count, results);
         return true;
+    }
+
+    private void Found(ref int count, int slot)
+    {
+        if (count == found.Length)
+            Array.Resize(ref found, count * 2);
+        found[count++] = slot;
+    }
+
+    // In the order of joining (their ids), so that contacts and points come in a fixed order. Sorting slot numbers
+    // and writing through a span spares the list's array a type check of every collider at every move.
+    private void HandOver(int count, List<Collider> results)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            int slot = found[i], id = ids[slot];
+            int j = i - 1;
+            while (j >= 0 && ids[found[j]] > id)
+            {
+                found[j + 1] = found[j];
+                j--;
+            }
+            found[j + 1] = slot;
+        }
+        int first = results.Count;
+        CollectionsMarshal.SetCount(results, first + count);
+        Span<Collider> into = CollectionsMarshal.AsSpan(results)[first..];
+        for (int i = 0; i < count; i++)
+            into[i] = owners[found[i]]!;
     }
 
     private void FileStale()
@@ -179,6 +216,7 @@ internal sealed class PrimitiveGrid
             {
                 Array.Resize(ref owners, slotsUsed * 2);
                 Array.Resize(ref bounds, slotsUsed * 2);
+                Array.Resize(ref ids, slotsUsed * 2);
                 Array.Resize(ref stamps, slotsUsed * 2);
             }
             slot = slotsUsed++;

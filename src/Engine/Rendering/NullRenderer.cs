@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>A renderer that draws nothing but remembers what it was given, for headless runs and tests.</summary>
 public sealed class NullRenderer : IRenderer
 {
-    /// <summary>Acts as a GPU that takes every drawn mesh: meshes that keep no CPU copy are emptied, as a window's renderer does.</summary>
+    /// <summary>Acts as a GPU that takes every drawn mesh and every hidden one it is handed: meshes that keep no CPU copy are emptied, as a window's renderer does.</summary>
     public bool TakesUploads { get; init; }
 
     public int FramesDrawn { get; private set; }
@@ -29,6 +29,9 @@ public sealed class NullRenderer : IRenderer
         var items = queue.Items;
         for (int i = 0; i < items.Count; i++)
             items[i].Mesh.Uploaded();
+        var hidden = queue.HiddenUploads;
+        for (int i = 0; i < hidden.Count; i++)
+            hidden[i].Uploaded();
     }
 
     public void DrawInterface(UI.UIDrawList list)

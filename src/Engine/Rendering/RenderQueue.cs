@@ -14,8 +14,15 @@ public sealed class RenderQueue
     private readonly List<RenderItem> cutout = [];
     private readonly List<RenderItem> transparent = [];
     private readonly List<RenderItem> items = [];
+    private readonly List<Mesh> hiddenUploads = [];
 
     public IReadOnlyList<RenderItem> Items => items;
+
+    /// <summary>
+    /// Meshes of running renderers out of view that keep no CPU copy and hold new contents: the backend takes
+    /// them now rather than when they come into view, so their lists do not wait (perhaps for good) beside the GPU.
+    /// </summary>
+    public IReadOnlyList<Mesh> HiddenUploads => hiddenUploads;
 
     public void Clear()
     {
@@ -23,6 +30,7 @@ public sealed class RenderQueue
         cutout.Clear();
         transparent.Clear();
         items.Clear();
+        hiddenUploads.Clear();
     }
 
     public void Build(Camera camera, IReadOnlyList<MeshRenderer> renderers)
@@ -33,8 +41,14 @@ public sealed class RenderQueue
         {
             var renderer = renderers[r];
             var mesh = renderer.Mesh;
-            if (!renderer.Visible || mesh is null || mesh.VertexCount == 0)
+            if (mesh is null || mesh.VertexCount == 0)
                 continue;
+            if (!renderer.Visible)
+            {
+                if (mesh is { KeepCpuCopy: false, CpuCopyReleased: false })
+                    hiddenUploads.Add(mesh);
+                continue;
+            }
             var center = renderer.Transform.TransformPoint(mesh.GetBounds().Center);
             var distance = System.Numerics.Vector3.DistanceSquared(eye, center);
             var materials = renderer.Materials;

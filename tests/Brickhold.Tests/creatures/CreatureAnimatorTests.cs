@@ -36,6 +36,30 @@ public sealed class CreatureAnimatorTests : IDisposable
         Assert.All(legs, leg => Assert.True(MathF.Abs(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity)) > 0.99999f));
     }
 
+    [Fact]
+    public void Head_nods_while_standing_is_held_level_on_the_move_and_nods_again_once_it_stands()
+    {
+        var animal = fixture.MakeHerd(CreatureFixture.NewChunk(0, 0), CreatureType.Sheep, 1).members[0];
+        var animator = animal.SceneObject.GetComponent<CreatureAnimator>()!;
+        var head = animal.Transform.Find(CreatureBodyBuilder.ModelName)!.Find(CreatureBodyBuilder.HeadName)!;
+
+        animator.Animate(1f / 60f);
+        Assert.True(Quaternion.Dot(head.LocalRotation, Quaternion.Identity) < 0.9999f);
+        animator.Play(CreatureAnimator.Move);
+        for (int i = 0; i < 3; i++)
+        {
+            animator.Animate(1f / 60f);
+            Assert.True(Quaternion.Dot(head.LocalRotation, Quaternion.Identity) > 0.99999f);
+        }
+        animator.Play(CreatureAnimator.Idle);
+        animator.Animate(1f / 60f);
+        Quaternion nod = head.LocalRotation;
+        Assert.True(Quaternion.Dot(nod, Quaternion.Identity) < 0.9999f);
+        for (int i = 0; i < 30; i++)
+            animator.Animate(1f / 60f);
+        Assert.NotEqual(nod, head.LocalRotation);
+    }
+
     private static List<Transform> Legs(SceneObject creature)
     {
         var model = creature.Transform.Find(CreatureBodyBuilder.ModelName)!;

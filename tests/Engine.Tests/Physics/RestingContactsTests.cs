@@ -31,6 +31,24 @@ public sealed class RestingContactsTests : EngineTest
         Assert.Equal("second Begin first", heard[1]);
     }
 
+    [Fact]
+    public void ABodyMeetingMoreSurfacesThanItEverHasAllocatesNothingOnceAStepHeldAsMany()
+    {
+        new Blocks().Floor(-8, -8, 8, 8, 0f).Build("floor");
+        var wide = Body("wide", new Vector3(-3f, 0.5f, 0f), Quaternion.Identity);
+        var narrow = Body("narrow", new Vector3(3f, 0.5f, 0f), Quaternion.Identity);
+        wide.Size = new Vector3(3.9f, 1f, 3.9f);
+        narrow.Size = new Vector3(0.5f, 1f, 0.5f);
+        engine.Loop.RunFrames(20, Time.DefaultFixedDeltaTime);
+
+        // The narrow body now rests on as many of the floor's triangles as the wide one did, the wide one on few.
+        (wide.Size, narrow.Size) = (narrow.Size, wide.Size);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Loop.RunFrames(5, Time.DefaultFixedDeltaTime);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private BoxCollider Body(string name, Vector3 position, Quaternion rotation)
     {
         var obj = new SceneObject(name);

@@ -47,6 +47,27 @@ public sealed class RenderQueueTests : EngineTest
         Assert.Equal(1, gpu.LastItemCount);
     }
 
+    // A section behind the camera may never come into view: its lists must not wait for it beside the GPU copy.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AHiddenMeshIsTakenByTheBackendOnlyWhenItKeepsNoCopy(bool keepsCopy, bool released)
+    {
+        var gpu = new NullRenderer { TakesUploads = true };
+        var uploads = new FrameRenderer(gpu);
+        engine.Loop.Draw += () => uploads.Draw(800, 400);
+        var renderer = Add("section", 5f, RenderPass.Opaque);
+        renderer.Visible = false;
+        var mesh = renderer.Mesh!;
+        mesh.KeepCpuCopy = keepsCopy;
+
+        engine.Loop.RunFrames(1);
+
+        Assert.Equal(released, mesh.CpuCopyReleased);
+        Assert.Equal(3, mesh.VertexCount);
+        Assert.Equal(0, gpu.LastItemCount);
+    }
+
     [Fact]
     public void EachSubMeshIsDrawnWithItsOwnMaterial()
     {

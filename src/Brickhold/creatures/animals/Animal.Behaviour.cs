@@ -117,9 +117,10 @@ public partial class Animal
             FinishDying();
     }
 
+    // Far from everything its chunk holds no colliders: the creature keeps its place until they come back.
     protected override void OnPhysicsStep()
     {
-        if (!dying)
+        if (!dying && ChunkManager.Instance?.CollidersMissingAt(Transform.Position, false) != true)
             rigidbody?.MovePosition(Transform.Position + currentVelocity * Time.FixedDeltaTime);
     }
 

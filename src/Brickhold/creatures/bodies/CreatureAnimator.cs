@@ -29,8 +29,9 @@ public sealed class CreatureAnimator : Component
     private float attackClock = -1f;
     private float deathClock = -1f;
     private Vector3 lastPosition;
-    // NaN until the legs are first posed, so the first frame always sets them.
+    // NaN until the legs and head are first posed, so the first frame always sets them.
     private float legSwing = float.NaN;
+    private float headNod = float.NaN;
 
     /// <summary>The state the animator shows now.</summary>
     public string Current { get; private set; } = Idle;
@@ -91,6 +92,7 @@ public sealed class CreatureAnimator : Component
         Current = Idle;
         phase = 0f;
         legSwing = float.NaN;
+        headNod = float.NaN;
         if (model is not null)
         {
             model.LocalPosition = modelRest;
@@ -134,20 +136,30 @@ public sealed class CreatureAnimator : Component
         if (swing != legSwing)
         {
             legSwing = swing;
+            // Diagonal pairs move together, the other pair by the opposite angle: one turn and its mirror.
+            (float sin, float cos) = MathF.SinCos(swing * 0.5f);
+            var forward = new Quaternion(sin, 0f, 0f, cos);
+            var back = new Quaternion(-sin, 0f, 0f, cos);
             for (int i = 0; i < legs.Count; i++)
-            {
-                // Diagonal pairs move together.
-                float sign = (i == 0 || i == 3) ? 1f : -1f;
-                legs[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing * sign);
-            }
+                legs[i].LocalRotation = i == 0 || i == 3 ? forward : back;
         }
-        float beat = Current == Move ? MathF.Sin(phase * 2f) * 0.6f : MathF.Sin(phase) * 0.1f;
-        for (int i = 0; i < wings.Count; i++)
-            wings[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i == 0 ? -beat : beat);
+        // The body's bob and the wings' beat on the move share one swing of twice the stride.
+        float twice = MathF.Sin(phase * 2f);
+        if (wings.Count > 0)
+        {
+            float beat = Current == Move ? twice * 0.6f : MathF.Sin(phase) * 0.1f;
+            for (int i = 0; i < wings.Count; i++)
+                wings[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i == 0 ? -beat : beat);
+        }
         if (tail is not null)
             tail.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(phase * 1.3f) * 0.3f);
-        if (head is not null)
-            head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Current == Idle ? 0.15f + MathF.Sin(phase * 0.7f) * 0.12f : 0f);
+        float nod = Current == Idle ? 0.15f + MathF.Sin(phase * 0.7f) * 0.12f : 0f;
+        // A head held still (on the move) keeps its pose, as the standing legs do.
+        if (head is not null && nod != headNod)
+        {
+            headNod = nod;
+            head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, nod);
+        }
         var lunge = Vector3.Zero;
         if (attackClock >= 0f)
         {
@@ -158,7 +170,7 @@ public sealed class CreatureAnimator : Component
             else
                 lunge = new Vector3(0f, 0f, MathF.Sin(t * MathF.PI) * 0.35f);
         }
-        model.LocalPosition = modelRest + lunge + new Vector3(0f, MathF.Sin(phase * 2f) * 0.01f, 0f);
+        model.LocalPosition = modelRest + lunge + new Vector3(0f, twice * 0.01f, 0f);
         if (head is not null && attackClock >= 0f)
             head.LocalPosition = headRest + lunge * 0.5f;
         else if (head is not null && head.LocalPosition != headRest)

@@ -41,6 +41,7 @@ public sealed class Item : PoolableObject, IRendererOwner
     private bool collecting;
     private float flown;
     private Vector3 flightStart;
+    private bool waitingForGround;
 
     public bool IsCollecting => collecting;
 
@@ -67,6 +68,7 @@ public sealed class Item : PoolableObject, IRendererOwner
             rigidBody.IsKinematic = false;
             rigidBody.Velocity = Vector3.Zero;
         }
+        waitingForGround = false;
         if (blockRenderer is not null)
         {
             blockRenderer.itemType = type;
@@ -87,6 +89,7 @@ public sealed class Item : PoolableObject, IRendererOwner
             Fly(deltaTime);
             return;
         }
+        WaitForGround();
         if (preventPickUpTimer > 0f)
             preventPickUpTimer -= deltaTime;
         if (collider is not { Enabled: true } || Player.Instance is not { } player || ItemDatabase.InstanceOrNull is not { } catalogue)
@@ -103,6 +106,19 @@ public sealed class Item : PoolableObject, IRendererOwner
         else if (delayOver)
             // No room yet: try the delay again a moment later rather than every frame.
             delayLeft = pickUpDelay;
+    }
+
+    // Dropped where the ground's colliders are on their way: it hangs where it is until they come.
+    private void WaitForGround()
+    {
+        if (rigidBody is null)
+            return;
+        bool missing = ChunkManager.Instance?.CollidersMissingAt(Transform.Position, true) == true;
+        if (missing == waitingForGround)
+            return;
+        waitingForGround = missing;
+        rigidBody.IsKinematic = missing;
+        rigidBody.Velocity = Vector3.Zero;
     }
 
     /// <summary>The collection: off the ground, handed to the inventory once, then the flight into the player.</summary>

@@ -12,6 +12,9 @@ public sealed partial class CharacterMotor
     {
         if (dt <= 0f || controller is null)
             return;
+        // Where the ground's colliders are on their way (after a respawn or a teleport) the player waits for them.
+        if (ChunkManager.Instance is { } world && world.CollidersMissingAt(Transform.Position, true))
+            return;
         TrackPlatform(dt);
         StepMotor(dt, Time.TimeSinceStart);
         StepPlatformCheck();

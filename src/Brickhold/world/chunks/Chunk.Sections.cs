@@ -40,6 +40,8 @@ public sealed partial class Chunk
         meshFailures = 0;
         meshManager = null;
         ForgetUpload();
+        collidersHeld = false;
+        collidersRequested = false;
         var manager = ChunkManager.Instance;
         for (int i = 0; i < sections.Length; i++)
         {
@@ -152,18 +154,18 @@ public sealed partial class Chunk
 
     private void ApplySectionColliders()
     {
+        // Within the upload, so the frame's upload budget counts the collider work too.
+        SyncSectionColliders(ChunkManager.Instance.WantsColliders(this));
         for (int i = 0; i < isMeshVisible.Length; i++)
             ApplySectionState(i);
     }
 
-    /// <summary>A section's renderer, colliders and lights after its mesh was written.</summary>
+    /// <summary>A section's renderer and lights after its mesh was written (its colliders are synced apart).</summary>
     private void ApplySectionState(int i)
     {
         // The culling group reports only changes, so a new mesh starts with the section's last known view.
         if (sections[i].renderer is { } renderer)
             renderer.Visible = ChunkManager.Instance.IsSphereInView(rendererOcclusionIndexes[i]);
-        // Within the upload, so the frame's upload budget counts the collider work too.
-        sections[i].colliders?.Sync();
         if (isMeshVisible[i])
         {
             ShowMeshIsNowVisible(i);

@@ -40,7 +40,9 @@ public sealed partial class Chunk
             nextUploadSection = 0;
             uploadTicks = 0;
         }
-        var clock = ChunkManager.Instance.uploadClock;
+        var manager = ChunkManager.Instance;
+        var clock = manager.uploadClock;
+        bool keepColliders = manager.WantsColliders(this);
         bool whole = beenBuilt && SceneObject is { ActiveInHierarchy: true };
         if (whole && !clock.MayStart(RemainingUploadVertices(buffer)))
             return Wait();
@@ -59,12 +61,17 @@ public sealed partial class Chunk
                 ForgetUpload();
                 return SectionUpload.Failed;
             }
+            // Within the section's upload, so the budget counts the collider work too.
+            sections[i].keepColliders = keepColliders;
+            sections[i].colliders?.Sync();
             ApplySectionState(i);
             if (vertices > 0)
                 clock.Count(start, vertices);
             uploadTicks += Stopwatch.GetTimestamp() - start;
         }
-        ChunkManager.Instance.stats.CountUpload(Stopwatch.GetTimestamp() - uploadTicks);
+        // Sections written in earlier frames follow whether colliders are wanted now; the chunk notes whether it holds them.
+        SyncSectionColliders(keepColliders);
+        manager.stats.CountUpload(Stopwatch.GetTimestamp() - uploadTicks);
         ForgetUpload();
         return SectionUpload.Done;
     }

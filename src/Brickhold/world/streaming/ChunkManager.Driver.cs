@@ -39,6 +39,7 @@ public sealed partial class ChunkManager
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
             stats.StartingAreaReady();
         bool sweep = stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0;
+        KeepCollidersNearHolders(sweep);
         if (stageThreadsStarted && cavesAdvanced)
         {
             cavesAdvanced = false;

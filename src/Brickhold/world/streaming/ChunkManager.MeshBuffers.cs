@@ -2,14 +2,15 @@ using Engine;
 
 namespace Brickhold;
 
-// The pool of mesh buffers: 40 made at start, grown to MaxMeshBuilders; when it is full an urgent
+// The pool of mesh buffers: a few made at start, grown to MaxMeshBuilders; before it grows, a buffer whose
+// mesh is out of date (its chunk waits for new light or a new mesh) is taken back; when it is full an urgent
 // chunk can claim the buffer from the lowest-priority chunk that has one. "Calculate Mesh" thread. The
 // buffers a busy moment (the starting area, a jump) made and that then stand unused leave the pool,
 // each holding a few megabytes of lists; the pool grows again when it needs to.
 public sealed partial class ChunkManager
 {
     /// <summary>Buffers the pool keeps however long they stand unused.</summary>
-    public const int KeptMeshBuffers = 8;
+    public const int KeptMeshBuffers = 6;
 
     /// <summary>Seconds a buffer may stand unused before it leaves the pool.</summary>
     public float meshBufferIdleSeconds = 10f;
@@ -41,6 +42,7 @@ public sealed partial class ChunkManager
         {
             int best = chunk.spawnPriority;
             ChunkMeshBuffer? victim = null;
+            ChunkMeshBuffer? stale = null;
             foreach (var buffer in meshBuffers)
             {
                 if (!buffer.inUse)
@@ -49,12 +51,22 @@ public sealed partial class ChunkManager
                     return;
                 }
                 // Never one that a mesh helper works in now, or may be about to: its holder is held by a stage.
-                if (buffer.chunk is { } holder && holder.spawnPriority > best && !holder.IsHeldByStage
-                    && !buffer.calculating && !buffer.applying)
+                if (buffer.chunk is not { } holder || holder.IsHeldByStage || buffer.calculating || buffer.applying)
+                    continue;
+                // A mesh its chunk will calculate again (new light or blocks came since) is worth nothing.
+                if (holder.meshNeedsLight || holder.meshNeedsCalculated)
+                    stale ??= buffer;
+                if (holder.spawnPriority > best)
                 {
                     best = holder.spawnPriority;
                     victim = buffer;
                 }
+            }
+            // Binding takes the buffer from its chunk, which calculates its mesh anew in another buffer.
+            if (stale is not null && !chunk.buildingInstantly)
+            {
+                stale.Assign(chunk, false);
+                return;
             }
             if (meshBuffers.Count < MaxMeshBuilders)
             {

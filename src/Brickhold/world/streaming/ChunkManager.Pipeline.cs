@@ -13,7 +13,7 @@ public sealed partial class ChunkManager
     /// <summary>The most rings the view range can ask for.</summary>
     public const int MaxRingCount = 32;
     /// <summary>Mesh buffers made at start-up, so that the first frames do not make them.</summary>
-    public const int InitialMeshBuffers = 40;
+    public const int InitialMeshBuffers = 12;
     /// <summary>Share of the first loading frame that the starting area may use per frame.</summary>
     public const float StartingAreaFrameBudget = 0.55f;
 

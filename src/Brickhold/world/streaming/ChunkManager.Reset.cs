@@ -24,6 +24,7 @@ public sealed partial class ChunkManager : IWorldStreaming
         ClearQueues();
         ClearBorderData();
         heightMapData.Clear();
+        colliderHolders.Clear();
         foreach (var chunk in chunkPool.objects)
         {
             ObjectSpawningManager.Instance?.ReleaseChunk(chunk);

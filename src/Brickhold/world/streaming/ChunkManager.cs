@@ -21,8 +21,15 @@ public sealed partial class ChunkManager : Component
     /// <summary>Guards handing out and releasing mesh buffers and giving chunks back to the pool.</summary>
     public static readonly Lock ChunkBuilderThreadLock = new();
 
-    /// <summary>Most mesh buffers the pool may hold.</summary>
-    public const int MaxMeshBuilders = 80;
+    /// <summary>
+    /// Most mesh buffers the pool may hold: a buffer is held from its chunk's mesh calculation until the main
+    /// thread has uploaded it, so a few per mesh worker keep the workers and the uploads busy; past that the
+    /// buffers would only hold meshes that wait for the upload budget.
+    /// </summary>
+    public static int MaxMeshBuilders => Math.Max(MinMeshBuffers, MeshBuffersPerWorker * (DefaultHelpersPerStage + 1));
+
+    private const int MinMeshBuffers = 16;
+    private const int MeshBuffersPerWorker = 3;
     /// <summary>A ring queue this long takes no more re-queues or registrations.</summary>
     public const int MaxRingQueueLength = 500;
     /// <summary>Initial storage of every ring queue.</summary>

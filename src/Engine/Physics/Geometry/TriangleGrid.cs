@@ -89,6 +89,19 @@ internal sealed class TriangleGrid
         }
     }
 
+    /// <summary>Empties the grid and drops its arrays, so an empty grid holds no storage.</summary>
+    public void Release()
+    {
+        corners = [];
+        cellStart = [];
+        cellTriangles = [];
+        stamps = [];
+        triangleCount = 0;
+        stamp = 0;
+        Bounds = default;
+        nx = ny = nz = 0;
+    }
+
     /// <summary>Adds to <paramref name="results"/> each triangle whose cell range meets the box, once.</summary>
     public void Query(in Aabb box, List<int> results)
     {

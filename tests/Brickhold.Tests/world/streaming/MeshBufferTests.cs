@@ -48,7 +48,7 @@ public class MeshBufferTests
         var holders = new List<Chunk>();
         for (int i = 0; i < ChunkManager.MaxMeshBuilders; i++)
         {
-            var holder = world.Place(i % 4, i / 4 % 4, priority: i == 10 || i == 20 ? 6 : 3, y: i / 16);
+            var holder = world.Place(i % 4, i / 4 % 4, priority: i == 10 || i == 14 ? 6 : 3, y: i / 16);
             manager.GetMeshBuilder(holder);
             holders.Add(holder);
         }
@@ -61,9 +61,41 @@ public class MeshBufferTests
         {
             Assert.Null(holders[10].meshManager);
             Assert.True(holders[10].meshNeedsCalculated);
-            Assert.NotNull(holders[20].meshManager);
+            Assert.NotNull(holders[14].meshManager);
         }
         Assert.Equal(served ? 1 : 0, log.Entries.Count(e => e.Message.StartsWith("Builder stolen", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("needs light", true)]
+    [InlineData("needs a new mesh", true)]
+    [InlineData("needs light, held by a stage", false)]
+    [InlineData("up to date", false)]
+    public void A_buffer_whose_mesh_is_out_of_date_is_taken_back_before_the_pool_grows(string holderState, bool taken)
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        var holders = new List<Chunk>();
+        for (int i = 0; i < ChunkManager.InitialMeshBuffers; i++)
+        {
+            var holder = world.Place(i % 4, i / 4 % 4, y: i / 16);
+            manager.GetMeshBuilder(holder);
+            holders.Add(holder);
+        }
+        var chosen = holders[5];
+        var buffer = chosen.meshManager!;
+        chosen.meshNeedsLight = holderState.StartsWith("needs light", StringComparison.Ordinal);
+        chosen.meshNeedsCalculated = holderState == "needs a new mesh";
+        if (holderState.EndsWith("held by a stage", StringComparison.Ordinal))
+            Assert.True(chosen.TryHoldForStage(out _));
+        var requester = world.Place(3, 3, y: 7);
+
+        manager.GetMeshBuilder(requester);
+
+        Assert.Equal(taken, ReferenceEquals(buffer, requester.meshManager));
+        Assert.Equal(!taken, ReferenceEquals(buffer, chosen.meshManager));
+        Assert.NotNull(requester.meshManager);
+        Assert.Equal(ChunkManager.InitialMeshBuffers + (taken ? 0 : 1), manager.meshBuffers.Count);
     }
 
     public static TheoryData<string> BusyHolders => new() { "held by a stage", "calculating", "applying" };

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Engine;
+
+namespace Brickhold.Tests.world.streaming;
+
+/// <summary>Chunk colliders held only near what can touch them, in the real main scene.</summary>
+public sealed class ChunkColliderTests
+{
+    // With a range of 0 the viewer's chunk and the ring around it hold colliders; two chunks away they go.
+    private const int Range = 0;
+
+    [Fact]
+    public void Colliders_are_held_near_the_viewer_let_go_far_away_and_back_when_it_returns()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range);
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+        var manager = world.Manager;
+        var viewer = manager.viewer!;
+        RunSweep(world);
+        var home = ChunkAt(manager, viewer.Position);
+        var far = FarChunk(manager, home);
+        Assert.True(home.collidersHeld);
+        Assert.True(SolidTriangles(home) > 0);
+        Assert.False(far.collidersHeld);
+        Assert.Equal(0, SolidVertices(far));
+
+        viewer.Position = Centre(manager, far, viewer.Position.Y);
+        // Asked for the frame the viewer arrives, before anything there could move.
+        world.Loop.RunFrames(1);
+        Assert.True(far.collidersHeld || far.collidersRequested);
+        Assert.True(RunUntil(world, () => far.collidersHeld), "the colliders did not come back");
+        Assert.True(SolidTriangles(far) > 0);
+        RunSweep(world);
+        Assert.False(home.collidersHeld);
+        Assert.Equal(0, SolidVertices(home));
+    }
+
+    [Fact]
+    public void A_player_put_on_a_chunk_without_colliders_waits_for_them_and_stands_on_its_ground()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range, observer: false);
+        Assert.True(RunUntil(world, () => Player.Instance is { spawnFinished: true }), "the player never spawned");
+        var manager = world.Manager;
+        var player = Player.Instance!;
+        RunSweep(world);
+        var far = FarChunk(manager, ChunkAt(manager, player.Transform.Position));
+        Assert.False(far.collidersHeld);
+        int half = manager.chunkWidth / 2;
+        float ground = far.GetGroundPosition(half, half) + 1;
+        var arrival = Centre(manager, far, ground + 2f);
+
+        player.Transform.Position = arrival;
+        world.Loop.RunFrames(1);
+        // Held where it was put until the ground's colliders are there.
+        Assert.True(far.collidersHeld || player.Transform.Position.Y >= arrival.Y - 1e-3f);
+        Assert.True(RunUntil(world, () => far.collidersHeld), "the colliders did not come back");
+        world.Loop.RunFrames(120);
+        Assert.InRange(player.Transform.Position.Y, ground, arrival.Y + 0.01f);
+    }
+
+    [Fact]
+    public void A_pick_up_dropped_on_a_chunk_without_colliders_hangs_there_until_they_come_and_lands_on_its_ground()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range, observer: false);
+        Assert.True(RunUntil(world, () => Player.Instance is { spawnFinished: true }), "the player never spawned");
+        var manager = world.Manager;
+        RunSweep(world);
+        var far = FarChunk(manager, ChunkAt(manager, Player.Instance!.Transform.Position));
+        Assert.False(far.collidersHeld);
+        int half = manager.chunkWidth / 2;
+        float ground = far.GetGroundPosition(half, half) + 1;
+        var drop = Centre(manager, far, ground + 2f);
+
+        // The chunk's new mesh is held back for a second: it waits for light that nobody works out, and the
+        // sweep that would queue it again is off.
+        manager.requeueSweepFrames = 0;
+        far.meshNeedsLight = true;
+        var apple = ItemDatabase.Instance.SpawnPickUp(ItemType.Apple, BlockType.Uncalculated, 1, drop, false, true, null, 0);
+        world.Loop.RunFrames(60);
+        Assert.False(far.collidersHeld);
+        // At most the physics step before its first frame moved it.
+        Assert.InRange(apple.Transform.Position.Y, drop.Y - 0.1f, drop.Y + 0.01f);
+        far.meshNeedsLight = false;
+        far.meshNeedsCalculated = true;
+        manager.AddToCalculateMeshQueue(far, 0);
+        Assert.True(RunUntil(world, () => far.collidersHeld), "the colliders did not come back");
+        world.Loop.RunFrames(120);
+        Assert.InRange(apple.Transform.Position.Y, ground, drop.Y + 0.01f);
+    }
+
+    private static Chunk ChunkAt(ChunkManager manager, Vector3 position) => manager.GetChunk(default, BlockIndex.Create(
+        (int)MathF.Floor(position.X / manager.chunkWidth), 0, (int)MathF.Floor(position.Z / manager.chunkWidth)), out _)!;
+
+    // A shown chunk of the starting area two chunks or more from the given one, across.
+    private static Chunk FarChunk(ChunkManager manager, Chunk from)
+    {
+        int width = manager.chunkWidth;
+        foreach (var chunk in manager.startingAreaChunkList)
+        {
+            int dx = Math.Abs(chunk.indexX - from.indexX) / width, dz = Math.Abs(chunk.indexZ - from.indexZ) / width;
+            if (chunk.beenBuilt && Math.Max(dx, dz) >= Range + 3)
+                return chunk;
+        }
+        throw new InvalidOperationException("no chunk of the starting area is far enough from " + from);
+    }
+
+    private static Vector3 Centre(ChunkManager manager, Chunk chunk, float y) =>
+        new(chunk.indexX + manager.chunkWidth / 2 + 0.5f, y, chunk.indexZ + manager.chunkWidth / 2 + 0.5f);
+
+    private static int SolidTriangles(Chunk chunk) => chunk.sections.Sum(section => section.colliders!.solid!.TriangleCount);
+
+    private static int SolidVertices(Chunk chunk) => chunk.sections.Sum(section => section.colliders!.solid!.VertexCount);
+
+    private static void RunSweep(MainSceneWorld world) => world.Loop.RunFrames(world.Manager.requeueSweepFrames + 1);
+
+    private static bool RunUntil(MainSceneWorld world, Func<bool> condition) => world.Loop.RunUntil(() =>
+    {
+        Thread.Sleep(1);
+        return condition();
+    }, MainSceneWorld.MaxFrames);
+}

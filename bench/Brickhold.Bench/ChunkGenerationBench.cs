@@ -33,8 +33,9 @@ public class ChunkGenerationBench : BenchBase
     }
 
     /// <summary>
-    /// Forgets what the chunk's trees left for its unloaded neighbours: generating one chunk over
-    /// and over would otherwise pile them up, which a world never does.
+    /// Forgets what the chunk's trees left for its unloaded neighbours, as those neighbours take it
+    /// when they generate: generating one chunk over and over would otherwise pile them up, which a
+    /// world never does.
     /// </summary>
     private void DropStrays()
     {
@@ -43,9 +44,12 @@ public class ChunkGenerationBench : BenchBase
             for (int dx = -1; dx <= 1; dx++)
             {
                 long key = BlockIndex.ComputeKey(chunk.chunkIndex.x + dx, 0, chunk.chunkIndex.z + dz);
-                world.manager.unSpawnedData.TryTake(regionKey, key, out _);
-                world.manager.unSpawnedDirectionsData.TryTake(regionKey, key, out _);
-                world.manager.unSpawnedOffsetAndScaleData.TryTake(regionKey, key, out _);
+                if (world.manager.unSpawnedData.TryTake(regionKey, key, out var blocks))
+                    world.manager.unSpawnedData.GiveBack(blocks);
+                if (world.manager.unSpawnedDirectionsData.TryTake(regionKey, key, out var directions))
+                    world.manager.unSpawnedDirectionsData.GiveBack(directions);
+                if (world.manager.unSpawnedOffsetAndScaleData.TryTake(regionKey, key, out var offsets))
+                    world.manager.unSpawnedOffsetAndScaleData.GiveBack(offsets);
             }
     }
 

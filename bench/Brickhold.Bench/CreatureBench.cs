@@ -29,6 +29,8 @@ public class CreatureBench : BenchBase
                 chunk.blocks[i] = Chunk.ConvertBlockIndex(i).y <= 90 ? BlockType.Stone : BlockType.Air;
             chunk.beenBuilt = true;
             ChunkGrid.AddFloor(chunk, 90.5f);
+            // The floor is the chunk's collider: held, or the creatures would wait for it.
+            chunk.collidersHeld = true;
         }
         // Herds wander a few blocks past their chunk: a ring of ground stands in for the neighbours they would walk onto.
         for (int z = -1; z <= 3; z++)
@@ -50,8 +52,27 @@ public class CreatureBench : BenchBase
             chunk.herds[^1].EnableAnimals();
             animals.AddRange(chunk.herds[^1].members);
         }
+        var start = animals.ConvertAll(animal => animal.Transform.Position);
         for (int i = 0; i < 300; i++)
             CreaturesFrame();
+        CheckTheHerdsWalkOnTheGround(start);
+    }
+
+    // A figure is only worth having while the creatures really walk on the floors: frozen or falling ones cost far less.
+    // Nearly all of them wander some way in five seconds; with a few resting, three in four is the bar.
+    private void CheckTheHerdsWalkOnTheGround(List<Vector3> start)
+    {
+        int moved = 0;
+        for (int i = 0; i < animals.Count; i++)
+        {
+            var at = animals[i].Transform.Position;
+            if (at.Y < 85f)
+                throw new InvalidOperationException($"A creature fell through the floor (at {at})");
+            if (Vector3.Distance(at, start[i]) > 0.5f)
+                moved++;
+        }
+        if (moved < animals.Count * 3 / 4)
+            throw new InvalidOperationException($"Only {moved} of {animals.Count} creatures walked during the warm-up");
     }
 
     [GlobalCleanup]

@@ -120,6 +120,9 @@ public static class HeadlessFlight
     {
         if (ChunkManager.Instance is not { viewer: { } viewer } manager)
             return;
+        // The jump's pipeline in steps of 50 ms: its quickest quarter second goes on the jump's line;
+        // FLIGHT_TRACE set: the steps follow the line.
+        var trace = stats.trace = new PipelineTrace(50, 200);
         viewer.Position += new System.Numerics.Vector3(JumpBlocks, 0f, JumpBlocks);
         var counted = (stats.Generated, stats.Lit, stats.Meshed);
         var perSecond = new System.Text.StringBuilder();
@@ -141,6 +144,11 @@ public static class HeadlessFlight
         Console.WriteLine($"after a jump of {JumpBlocks:0} blocks: view shown after {(complete is { } done ? done.ToString("0.00", CultureInfo.InvariantCulture) + " s" : "more than " + seconds + " s")}; " +
             $"a second over {seconds:0} s: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
             $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}; meshed in each second: {perSecond}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the jump, most a second within a quarter second: generated {trace.PeakPerSecond(PipelineTrace.Step.Generated, 5):0}, " +
+            $"lit {trace.PeakPerSecond(PipelineTrace.Step.Lit, 5):0}, meshed {trace.PeakPerSecond(PipelineTrace.Step.Meshed, 5):0}, uploaded {trace.PeakPerSecond(PipelineTrace.Step.Uploaded, 5):0}"));
+        if (Environment.GetEnvironmentVariable("FLIGHT_TRACE") is not null)
+            Console.Write(trace.Table());
+        stats.trace = null;
     }
 
     // Every ground-row chunk within the view range of the viewer's column is generated, lit and shown.

@@ -11,6 +11,9 @@ public sealed partial class RegionData
     public const string WorldFolderPrefix = "world";
     public const string RegionFilePrefix = "region";
 
+    // One region file is written at a time, through this buffer; the store's lock is held only while
+    // the records are read into it, so the terrain workers' look-ups do not wait on the disk.
+    private readonly Lock writeLock = new();
     private readonly ArrayBufferWriter<byte> regionBytes = new(4096);
     private int saveSlot = -1;
 
@@ -59,13 +62,20 @@ public sealed partial class RegionData
     }
 
     /// <summary>Writes the region's file from the store; false (logged) when it cannot be written, the old file then stays whole.</summary>
-    public bool SaveRegion(BlockIndex region)
+    public bool SaveRegion(BlockIndex region) => SaveRegion(region, out _);
+
+    /// <summary>As <see cref="SaveRegion(BlockIndex)"/>, with the region's count of changes the file holds. Never called with the store's lock held.</summary>
+    private bool SaveRegion(BlockIndex region, out int changesWritten)
     {
         string path = GetRegionPath(region);
-        lock (storeLock)
+        lock (writeLock)
         {
-            regionBytes.ResetWrittenCount();
-            RegionFile.Write(regionBytes, HeldRecords(region));
+            lock (storeLock)
+            {
+                regionBytes.ResetWrittenCount();
+                RegionFile.Write(regionBytes, HeldRecords(region));
+                changesWritten = ChangesOf(region.GetKey());
+            }
             try
             {
                 AtomicFile.WriteAllBytes(path, regionBytes.WrittenMemory);

@@ -18,26 +18,41 @@ public sealed partial class RegionData
     public int ReleaseBeyond(BlockIndex center, int distance)
     {
         int dropped = 0;
-        lock (storeLock)
+        // One release at a time; the store's lock is let go while a region's file is written.
+        lock (writeLock)
         {
-            farRegions.Clear();
-            foreach (long key in chunkData.Keys)
+            lock (storeLock)
             {
-                BlockIndex.DecodeFlatKey(key, out int x, out int z);
-                if (Math.Max(Math.Abs(x - center.x), Math.Abs(z - center.z)) > distance)
-                    farRegions.Add(key);
+                farRegions.Clear();
+                foreach (long key in chunkData.Keys)
+                {
+                    BlockIndex.DecodeFlatKey(key, out int x, out int z);
+                    if (Math.Max(Math.Abs(x - center.x), Math.Abs(z - center.z)) > distance)
+                        farRegions.Add(key);
+                }
             }
             foreach (long key in farRegions)
             {
                 BlockIndex.DecodeFlatKey(key, out int x, out int z);
                 var region = BlockIndex.Create(x, 0, z);
-                int active = ActiveIndex(region);
-                if (active >= 0 && (saveSlot < 0 || !SaveRegion(region)))
+                bool active;
+                lock (storeLock)
+                    active = ActiveIndex(region) >= 0;
+                int written = 0;
+                if (active && (saveSlot < 0 || !SaveRegion(region, out written)))
                     continue;
-                if (active >= 0)
-                    activeRegions.RemoveAt(active);
-                chunkData.Remove(key);
-                dropped++;
+                lock (storeLock)
+                {
+                    // A record stored while the file was being written keeps the region until a later release writes it too.
+                    int activeNow = ActiveIndex(region);
+                    if (activeNow >= 0 && (!active || ChangesOf(key) != written))
+                        continue;
+                    if (activeNow >= 0)
+                        activeRegions.RemoveAt(activeNow);
+                    chunkData.Remove(key);
+                    regionChanges.Remove(key);
+                    dropped++;
+                }
             }
         }
         return dropped;

@@ -11,6 +11,16 @@ public sealed partial class RegionData
     /// <summary>Regions that took a record since they were last dropped; only these are written.</summary>
     private readonly List<BlockIndex> activeRegions = new(25);
 
+    /// <summary>Changes stored per region, so that a region written meanwhile is not dropped with a newer record unwritten.</summary>
+    private readonly Dictionary<long, int> regionChanges = [];
+
+    // Store lock held.
+    private void CountChange(BlockIndex region) =>
+        regionChanges[region.GetKey()] = regionChanges.GetValueOrDefault(region.GetKey()) + 1;
+
+    // Store lock held.
+    private int ChangesOf(long regionKey) => regionChanges.GetValueOrDefault(regionKey);
+
     /// <summary>Reads the region's file into the store the first time one of its chunks is asked for.</summary>
     public void InitialiseRegionData(BlockIndex region)
     {
@@ -60,6 +70,7 @@ public sealed partial class RegionData
         {
             if (ActiveIndex(region) < 0)
                 activeRegions.Add(BlockIndex.Create(region.x, 0, region.z));
+            CountChange(region);
         }
     }
 
@@ -73,6 +84,7 @@ public sealed partial class RegionData
         {
             chunkData.Clear();
             activeRegions.Clear();
+            regionChanges.Clear();
         }
     }
 

@@ -89,24 +89,39 @@ public sealed partial class SaveLoadChunks
     /// <summary>A chunk loaded again while its earlier copy still waits in the queue gets that copy's newer contents.</summary>
     private void SerializeWaitingCopy(Chunk chunk)
     {
+        // Most chunks have no copy waiting (new land): those do not wait for the saving thread's work.
+        // A copy stays in the queue until it is in the store, so one not found here is stored already.
+        lock (saveQueueLock)
+        {
+            if (IndexOfWaitingCopy(chunk) < 0)
+                return;
+        }
         lock (serializeLock)
         {
             Chunk? waiting = null;
             lock (saveQueueLock)
             {
-                for (int i = 0; i < saveQueue.Count; i++)
+                int i = IndexOfWaitingCopy(chunk);
+                if (i >= 0)
                 {
-                    var queued = saveQueue[i];
-                    if (queued != chunk && queued.regionIndex.Equals(chunk.regionIndex) && queued.chunkIndex.Equals(chunk.chunkIndex))
-                    {
-                        waiting = queued;
-                        saveQueue.RemoveAt(i);
-                        break;
-                    }
+                    waiting = saveQueue[i];
+                    saveQueue.RemoveAt(i);
                 }
             }
             if (waiting is not null)
                 SerializeChunk(waiting);
         }
+    }
+
+    // The queued copy of the chunk's place, another chunk object; −1 when none (queue lock held).
+    private int IndexOfWaitingCopy(Chunk chunk)
+    {
+        for (int i = 0; i < saveQueue.Count; i++)
+        {
+            var queued = saveQueue[i];
+            if (queued != chunk && queued.regionIndex.Equals(chunk.regionIndex) && queued.chunkIndex.Equals(chunk.chunkIndex))
+                return i;
+        }
+        return -1;
     }
 }

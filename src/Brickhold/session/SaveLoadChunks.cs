@@ -154,18 +154,33 @@ public sealed partial class SaveLoadChunks : Component
         }
     }
 
-    /// <summary>Serialises what the queue holds now; chunks leave the queue only once they are in the store.</summary>
+    /// <summary>
+    /// Serialises what the queue holds now, one chunk at a time in queue order; a chunk leaves the
+    /// queue only once it is in the store. The lock is taken per chunk: a terrain worker loading a
+    /// chunk whose copy waits here (all the chunks a jump left behind wait here at once) waits for one
+    /// chunk, not the whole queue.
+    /// </summary>
     private void SerializeQueuedChunks()
     {
-        lock (serializeLock)
+        int count;
+        lock (saveQueueLock)
+            count = saveQueue.Count;
+        for (int n = 0; n < count; n++)
         {
-            batch.Clear();
-            lock (saveQueueLock)
-                batch.AddRange(saveQueue);
-            foreach (var chunk in batch)
+            lock (serializeLock)
+            {
+                Chunk chunk;
+                // Under the serialising lock only the end of the queue changes (new chunks), so the first stays first.
+                lock (saveQueueLock)
+                {
+                    if (saveQueue.Count == 0)
+                        return;
+                    chunk = saveQueue[0];
+                }
                 SerializeChunk(chunk);
-            lock (saveQueueLock)
-                saveQueue.RemoveRange(0, batch.Count);
+                lock (saveQueueLock)
+                    saveQueue.RemoveAt(0);
+            }
         }
     }
 

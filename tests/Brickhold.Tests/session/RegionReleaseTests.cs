@@ -86,6 +86,40 @@ public sealed class RegionReleaseTests : IDisposable
     }
 
     [Fact]
+    public void A_record_stored_while_its_region_is_being_written_is_never_lost()
+    {
+        var saver = world.StartSaver();
+        var chunks = StoreInRegions(saver, 0, 1);
+        bool done = false;
+        // The caves thread releases far regions while the saving thread goes on storing their chunks.
+        var releaser = new Thread(() =>
+        {
+            while (!Volatile.Read(ref done))
+                world.Regions.ReleaseBeyond(FarCentre, RegionData.KeepDistance);
+        });
+        releaser.Start();
+        for (int round = 1; round <= 150; round++)
+        {
+            foreach (var chunk in chunks)
+            {
+                chunk.blockState[1200] = round;
+                saver.SerializeChunk(chunk, handBack: false);
+            }
+        }
+        Volatile.Write(ref done, true);
+        Assert.True(releaser.Join(TimeSpan.FromSeconds(30)));
+        world.Regions.ReleaseBeyond(FarCentre, RegionData.KeepDistance);
+
+        world.RestartRegions();
+        foreach (var chunk in chunks)
+        {
+            var fresh = world.NewChunk(chunk.chunkIndex.x, 0, chunk.chunkIndex.z, chunk.regionIndex.x);
+            Assert.True(saver.Load(fresh));
+            AssertSameContents(chunk, fresh);
+        }
+    }
+
+    [Fact]
     public void A_region_whose_file_cannot_be_written_stays_in_memory()
     {
         var saver = world.StartSaver();

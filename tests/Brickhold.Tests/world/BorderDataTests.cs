@@ -160,6 +160,35 @@ public sealed class BorderDataTests : IDisposable
         Assert.Equal(["height 0,40,2 0.5", "expand 0,40,2"], world.Recorder.Water);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(100)]
+    public void ARecordSetGivenBackStartsEmptyForTheNextChunk(int marks)
+    {
+        var register = new BorderDataRegister<StrayLightMark>(4);
+        long region = RegionZero.GetKey();
+        long first = BlockIndex.Create(1, 0, 1).GetKey(), second = BlockIndex.Create(2, 0, 1).GetKey();
+        for (int i = 0; i < marks; i++)
+            register.Register(region, first, new StrayLightMark(i % 16, i / 16, 0));
+        Assert.True(register.TryTake(region, first, out var taken));
+        Assert.Equal(marks, taken.Count);
+        register.GiveBack(taken);
+
+        // The same cells again, in another order, and one more: none may meet the first chunk's marks.
+        var expected = new List<StrayLightMark>();
+        for (int i = marks; i >= 0; i--)
+        {
+            expected.Add(new StrayLightMark(i % 16, i / 16, 0));
+            register.Register(region, second, expected[^1]);
+            register.Register(region, second, expected[^1]);
+        }
+
+        Assert.True(register.TryTake(region, second, out var again));
+        Assert.Same(taken, again);
+        Assert.Equal(expected, again);
+        Assert.False(register.TryTake(region, first, out _));
+    }
+
     private static T[] Take<T>(BorderDataRegister<T> register, BlockIndex region, int chunkX, int chunkZ) where T : struct, IBorderRecord<T>
     {
         Assert.True(register.TryTake(region.Copy().GetKey(), BlockIndex.Create(chunkX, 0, chunkZ).GetKey(), out var records));

@@ -4,16 +4,18 @@ namespace Brickhold.Biomes;
 
 /// <summary>
 /// Answers squares of block columns with their biome, rainfall, temperature and alternate-height
-/// flag. Any thread may query; queries are serialised by one lock, because the layers' cell seeds,
-/// the array cache and the records' working values serve one query at a time. The main thread
+/// flag. Any thread may query, several at once without waiting for each other: each thread queries
+/// its own copy of the stack (the layers' cell seeds) and its own array cache. The main thread
 /// publishes a new stack with <see cref="SetLayer"/> without waiting: a query that has started
 /// finishes on the stack it began with.
 /// </summary>
 public sealed class BiomeMap
 {
-    private static readonly Lock QueryLock = new();
-
     private Published? generatedBiomes;
+
+    // The calling thread's copy of the last stack it queried, made at its first query of that stack.
+    [ThreadStatic] private static Published? copiedStack;
+    [ThreadStatic] private static BiomeLayer? stackCopy;
 
     public BiomeLayer? Layer => Volatile.Read(ref generatedBiomes)?.Layer;
 
@@ -36,21 +38,39 @@ public sealed class BiomeMap
             Log.Error("Biome map queried before it has a layer stack and biome records");
             return false;
         }
-        lock (QueryLock)
+        IntArrayCache.Reset();
+        int[] values = ThreadCopy(published).GetValues(x, z, size);
+        int count = size > 0 ? size * size : 0;
+        for (int k = 0; k < count; k++)
         {
-            IntArrayCache.Reset();
-            int[] values = published.Layer.GetValues(x, z, size);
-            int count = size > 0 ? size * size : 0;
-            for (int k = 0; k < count; k++)
+            int raw = values[k];
+            Biome record = BiomeFromRawData(published.Biomes, raw);
+            biomeOut[k] = record;
+            // The column's climate from its own value: the record's working copy may be another thread's column.
+            if ((uint)Biome.ExtractID(raw) < (uint)published.Biomes.Length)
             {
-                Biome record = BiomeFromRawData(published.Biomes, values[k]);
-                biomeOut[k] = record;
+                rainfall[k] = Biome.ExtractRainfall(raw);
+                temperature[k] = Biome.ExtractTemperature(raw);
+                useAlternateHeight[k] = Biome.ExtractHeight(raw) > 0;
+            }
+            else
+            {
                 rainfall[k] = record.rainfall;
                 temperature[k] = record.temperature;
                 useAlternateHeight[k] = record.useAlternateHeight;
             }
         }
         return true;
+    }
+
+    private static BiomeLayer ThreadCopy(Published published)
+    {
+        if (!ReferenceEquals(copiedStack, published) || stackCopy is null)
+        {
+            stackCopy = published.Layer.CopyStack();
+            copiedStack = published;
+        }
+        return stackCopy;
     }
 
     /// <summary>The record for a packed value, with the value's climate written into it; the first record for an invalid id.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brickhold.Generators;
 
 /// <summary>
@@ -58,6 +60,7 @@ public sealed class CarveMask
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Set(int x, int y, int z)
     {
         // Carvings of neighbouring regions set cells of one mask at once: a level or tile made by

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brickhold.Generators;
 
 public static partial class CaveGenerator
@@ -12,6 +14,9 @@ public static partial class CaveGenerator
     /// Carves the region once from its seed. Answers false when the stop check asked it to end
     /// early; the region then stays unfinished and a later call carves it again from the start.
     /// </summary>
+    // Carving and the carvers it drives are compiled fully optimised at once: they run in bursts (a
+    // new region) too seldom for the runtime to have optimised them when a jump needs them at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool CarveRegion(BlockIndex region, Func<bool>? stopRequested = null)
     {
         if (finishedRegions.ContainsKey(RegionKey(region.x, region.z)))
@@ -108,6 +113,7 @@ public static partial class CaveGenerator
     /// </summary>
     public static void MarkCarved(int x, int y, int z) => MarkCarved(Carver, x, y, z);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MarkCarved(RegionCarver carver, int x, int y, int z)
     {
         if ((uint)y >= (uint)worldHeight)

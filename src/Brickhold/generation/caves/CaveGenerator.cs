@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Brickhold.Generators;
 
@@ -121,6 +122,7 @@ public static partial class CaveGenerator
             ravines = new RavineCarver(settings, random, this, dimensions);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void MarkCarved(int x, int y, int z) => CaveGenerator.MarkCarved(this, x, y, z);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brickhold.Generators;
 
 /// <summary>
@@ -24,6 +26,7 @@ public sealed class CaveTunnelCarver
     }
 
     /// <summary>Starts a cave in the chunk column whose region-local corner is (x0, z0).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void StartCave(int x0, int z0)
     {
         CaveSettings c = settings;
@@ -49,6 +52,7 @@ public sealed class CaveTunnelCarver
     }
 
     /// <summary>One flattened ellipsoid, one block toward +x from the given point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CarveCavern(double x, double y, double z)
     {
         CaveSettings c = settings;
@@ -61,6 +65,7 @@ public sealed class CaveTunnelCarver
     /// Walks a tunnel from step on; step −1 carves the single middle step (a cavern), a length
     /// below 1 draws one. A tunnel wider than 1 splits once into two branches at right angles.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CarveTunnel(double x, double y, double z, float width, float yaw, float pitch, int step, int length, double verticalScale)
     {
         CaveSettings c = settings;
@@ -125,6 +130,7 @@ public sealed class CaveTunnelCarver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CarveEllipsoid(double x, double y, double z, double r, double rv)
     {
         int x0 = (int)Math.Floor(x - r);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brickhold.Generators;
 
 /// <summary>
@@ -26,6 +28,7 @@ public sealed class RavineCarver
     }
 
     /// <summary>Starts a ravine in the chunk column whose region-local corner is (x0, z0).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void StartRavine(int x0, int z0)
     {
         CaveSettings c = settings;
@@ -37,6 +40,7 @@ public sealed class RavineCarver
         CarveRavine(x, y, z, width, yaw);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CarveRavine(double x, double y, double z, float width, float yaw)
     {
         CaveSettings c = settings;
@@ -94,6 +98,7 @@ public sealed class RavineCarver
     }
 
     /// <summary>Marks one ellipsoid and answers how many cells it set.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int CarveStep(double x, double y, double z, double h, double v)
     {
         double ratio = settings.ravineHeightRatio;

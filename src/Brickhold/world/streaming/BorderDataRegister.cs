@@ -27,7 +27,8 @@ public interface IBorderRecord<T> where T : struct
 /// Data filed for chunks that are not loaded or not generated yet: region key → chunk key → records
 /// in registration order. Any thread may register; the terrain stage takes a chunk's list; the
 /// "Caves" thread lets regions far behind the player go. One lock guards each register, held for a
-/// registration, a take and a release.
+/// registration, a take and a release. Lists given back once applied file the records of chunks
+/// after, so that filing allocates nothing once the register is warm.
 /// </summary>
 public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
 {
@@ -35,6 +36,10 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
     private readonly Dictionary<long, Dictionary<long, BorderRecords<T>>> regions;
     private readonly List<long> farRegions = [];
     private readonly List<long> farChunks = [];
+    // Record sets whose records were taken, and applied lists given back: a few kept to be filled again.
+    private readonly Stack<BorderRecords<T>> spareSets = new();
+    private readonly Stack<List<T>> spareLists = new();
+    private const int SpareLimit = 64;
 
     public BorderDataRegister(int capacity) => regions = new Dictionary<long, Dictionary<long, BorderRecords<T>>>(capacity);
 
@@ -55,7 +60,9 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
             }
             if (!chunks.TryGetValue(chunkKey, out var records))
             {
-                records = new BorderRecords<T> { HasColumn = hasColumn, ColumnX = columnX, ColumnZ = columnZ };
+                if (!spareSets.TryPop(out records))
+                    records = new BorderRecords<T>();
+                records.Begin(spareLists.TryPop(out var list) ? list : [], hasColumn, columnX, columnZ);
                 chunks.Add(chunkKey, records);
             }
             records.Add(record);
@@ -140,10 +147,23 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
             if (regions.TryGetValue(regionKey, out var chunks) && chunks.Remove(chunkKey, out var taken))
             {
                 records = taken.Records;
+                if (spareSets.Count < SpareLimit)
+                    spareSets.Push(taken);
                 return true;
             }
         }
         records = null!;
         return false;
+    }
+
+    /// <summary>Gives back a list taken with <see cref="TryTake"/> once its records are applied; the caller keeps no hold on it.</summary>
+    public void GiveBack(List<T> records)
+    {
+        records.Clear();
+        lock (gate)
+        {
+            if (spareLists.Count < SpareLimit)
+                spareLists.Push(records);
+        }
     }
 }

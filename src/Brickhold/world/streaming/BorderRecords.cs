@@ -3,23 +3,35 @@ namespace Brickhold;
 /// <summary>
 /// One chunk's border records in registration order. Past a few records each cell's records are
 /// chained, so a registration looks only at the records of its own cell. Guarded by its register's lock.
+/// A set is used again for another chunk once its records are taken, with the tables it grew.
 /// </summary>
 internal sealed class BorderRecords<T> where T : struct, IBorderRecord<T>
 {
     // A short list (a tree's leaves over the border) is cheaper to scan than to index; light marks run to thousands.
     private const int IndexFrom = 64;
 
-    public readonly List<T> Records = [];
+    public List<T> Records = [];
     /// <summary>The chunk's column in chunks across the world, when the registration gave it.</summary>
     public int ColumnX, ColumnZ;
     public bool HasColumn;
     // Cell key → index of the cell's first record; next[i] → the cell's record after record i, or −1.
     private Dictionary<int, int>? firstOfCell;
     private List<int>? next;
+    private bool indexed;
+
+    /// <summary>Starts the set afresh for another chunk, its records to go into the given empty list.</summary>
+    public void Begin(List<T> records, bool hasColumn, int columnX, int columnZ)
+    {
+        Records = records;
+        HasColumn = hasColumn;
+        ColumnX = columnX;
+        ColumnZ = columnZ;
+        indexed = false;
+    }
 
     public void Add(in T record)
     {
-        if (firstOfCell is null)
+        if (!indexed)
         {
             MergeByScan(record);
             if (Records.Count >= IndexFrom)
@@ -68,8 +80,11 @@ internal sealed class BorderRecords<T> where T : struct, IBorderRecord<T>
     // Walked from the end, each record goes in front of its cell's chain, which so runs in registration order.
     private void BuildIndex()
     {
-        firstOfCell = new Dictionary<int, int>(Records.Count * 2);
-        next = new List<int>(Records.Count * 2);
+        indexed = true;
+        firstOfCell ??= new Dictionary<int, int>(Records.Count * 2);
+        firstOfCell.Clear();
+        next ??= new List<int>(Records.Count * 2);
+        next.Clear();
         for (int i = 0; i < Records.Count; i++)
             next.Add(-1);
         for (int i = Records.Count - 1; i >= 0; i--)

@@ -104,17 +104,29 @@ public sealed partial class ChunkManager
         long regionKey = chunk.regionIndex.GetKey();
         long chunkKey = chunk.chunkIndex.GetKey();
         if (unSpawnedData.TryTake(regionKey, chunkKey, out var strayBlocks))
+        {
             foreach (var stray in strayBlocks)
                 ApplyStrayBlock(chunk, stray);
+            unSpawnedData.GiveBack(strayBlocks);
+        }
         if (unSpawnedDirectionsData.TryTake(regionKey, chunkKey, out var directions))
+        {
             foreach (var entry in directions)
                 chunk.SetBlockDirectionSimple(entry.x, entry.y, entry.z, entry.direction);
+            unSpawnedDirectionsData.GiveBack(directions);
+        }
         if (unSpawnedOffsetAndScaleData.TryTake(regionKey, chunkKey, out var offsets))
+        {
             foreach (var entry in offsets)
                 chunk.SetDecorationOffsetAndScale(entry.x, entry.y, entry.z, entry.offset, entry.scale);
+            unSpawnedOffsetAndScaleData.GiveBack(offsets);
+        }
         if (strayLightData.TryTake(regionKey, chunkKey, out var lightMarks))
+        {
             foreach (var mark in lightMarks)
                 chunk.containsLight[Chunk.ConvertBlockIndex(mark.x, mark.y, mark.z)] = true;
+            strayLightData.GiveBack(lightMarks);
+        }
     }
 
     /// <summary>
@@ -128,6 +140,7 @@ public sealed partial class ChunkManager
         // Terrain workers fill chunks side by side; the water table takes one pour at a time from them.
         lock (strayWaterLock)
             PourStrayWater(chunk, records);
+        strayWaterData.GiveBack(records);
     }
 
     private readonly Lock strayWaterLock = new();

@@ -87,32 +87,34 @@ public sealed partial class ChunkManager
 
     /// <summary>
     /// Carves the region and the regions around it, plans the villages of each newly carved one and
-    /// lets the stages start once the region's mask is final. The region and its eight neighbours are
-    /// carved at once, side by side, then the ring beyond them. False when stopped.
+    /// lets the stages start once the region's mask is final. First, side by side, the regions whose
+    /// masks the chunks around the player need (the region and its eight neighbours, and more where
+    /// the view reaches over the region's border), nearest first; then the rest out to the carving
+    /// distance. False when stopped.
     /// </summary>
     public bool PlanAround(BlockIndex region)
     {
-        for (int ring = 0; ring <= CaveGenerator.CarveDistance; ring++)
+        viewRegions.Clear();
+        AddRegionsTheViewNeeds(region, viewRegions);
+        if (!CarveSideBySide(viewRegions))
+            return false;
+        if (CaveGenerator.HasRegion(region))
+            cavesReady = true;
+        carvingRegions.Clear();
+        for (int ring = 1; ring <= CaveGenerator.CarveDistance; ring++)
         {
-            // The first two rings together: the region's own mask is final when all nine are carved.
-            if (ring == 0)
-                continue;
-            carvingRegions.Clear();
-            if (ring == 1)
-                carvingRegions.Add(region);
             for (int dz = -ring; dz <= ring; dz++)
             {
                 for (int dx = -ring; dx <= ring; dx++)
                 {
-                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) == ring)
-                        carvingRegions.Add(BlockIndex.Create(region.x + dx, 0, region.z + dz));
+                    var next = BlockIndex.Create(region.x + dx, 0, region.z + dz);
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) == ring && !viewRegions.Contains(next))
+                        carvingRegions.Add(next);
                 }
             }
-            if (!CarveSideBySide(carvingRegions))
-                return false;
-            if (CaveGenerator.HasRegion(region))
-                cavesReady = true;
         }
+        if (!CarveSideBySide(carvingRegions))
+            return false;
         CaveGenerator.ReleaseBeyond(region, CaveGenerator.KeepDistance);
         RegionData.Instance?.ReleaseBeyond(region, RegionData.KeepDistance);
         ReleaseHeightMapsBeyond(region, RegionData.KeepDistance);
@@ -120,31 +122,81 @@ public sealed partial class ChunkManager
         return true;
     }
 
-    /// <summary>Regions of the present planning step ("Caves" thread only).</summary>
+    /// <summary>
+    /// The regions whose masks must be final before the chunks within reach of the player can be
+    /// generated, nearest the region first: each region the chunks within the spawn radius lie in, with
+    /// its eight neighbours, kept within the carving distance. Just the region's own nine while the
+    /// player stands elsewhere.
+    /// </summary>
+    private void AddRegionsTheViewNeeds(BlockIndex region, List<BlockIndex> into)
+    {
+        int size = RegionData.Instance?.regionSize ?? 1;
+        int reach = CaveGenerator.CarveDistance;
+        int fromX = region.x - 1, toX = region.x + 1, fromZ = region.z - 1, toZ = region.z + 1;
+        var position = playerPosition;
+        int chunkX = (int)MathF.Floor(position.X / chunkWidth), chunkZ = (int)MathF.Floor(position.Z / chunkWidth);
+        if (IntMath.FloorDiv(chunkX, size) == region.x && IntMath.FloorDiv(chunkZ, size) == region.z)
+        {
+            int radius = SpawnRadius;
+            fromX = Math.Max(IntMath.FloorDiv(chunkX - radius, size) - 1, region.x - reach);
+            toX = Math.Min(IntMath.FloorDiv(chunkX + radius, size) + 1, region.x + reach);
+            fromZ = Math.Max(IntMath.FloorDiv(chunkZ - radius, size) - 1, region.z - reach);
+            toZ = Math.Min(IntMath.FloorDiv(chunkZ + radius, size) + 1, region.z + reach);
+        }
+        for (int ring = 0; ring <= reach; ring++)
+        {
+            for (int z = fromZ; z <= toZ; z++)
+            {
+                for (int x = fromX; x <= toX; x++)
+                {
+                    if (Math.Max(Math.Abs(x - region.x), Math.Abs(z - region.z)) == ring)
+                        into.Add(BlockIndex.Create(x, 0, z));
+                }
+            }
+        }
+    }
+
+    /// <summary>Regions of the present planning step: those the view needs, then the rest ("Caves" thread only).</summary>
+    private readonly List<BlockIndex> viewRegions = [];
     private readonly List<BlockIndex> carvingRegions = [];
     private long[] carveTimes = [];
 
-    /// <summary>Carvings of regions at once; the cores the stage helpers leave the caves thread.</summary>
-    public static readonly int CarvingsAtOnce = Math.Clamp(Environment.ProcessorCount / 2, 1, 9);
+    /// <summary>
+    /// Carvings of regions at once: all but a couple of cores, since the stages wait for the masks of
+    /// a new region (a jump, a teleport) and the main thread and the world's other threads keep some.
+    /// </summary>
+    public static readonly int CarvingsAtOnce = Math.Clamp(Environment.ProcessorCount - 2, 1, 16);
 
-    // Carves the regions side by side, then plans the villages of each newly carved one in order.
+    // Carves the regions side by side, taken in their order, then plans the villages of each newly
+    // carved one in order. The chunks that waited for caves are queued again as each region comes out,
+    // so the ones whose masks are final go on while the rest are still carved.
     private bool CarveSideBySide(List<BlockIndex> regions)
     {
         int count = regions.Count;
+        if (count == 0)
+            return true;
         if (carveTimes.Length < 2 * count)
             carveTimes = new long[2 * count];
         var carved = new bool[count];
         bool stopped = false;
-        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = CarvingsAtOnce }, (i, loop) =>
+        int taken = -1;
+        Parallel.For(0, Math.Min(count, CarvingsAtOnce), new ParallelOptions { MaxDegreeOfParallelism = CarvingsAtOnce }, _ =>
         {
-            carved[i] = CaveGenerator.HasCarved(regions[i]);
-            carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
-            if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop))
+            for (int i = Interlocked.Increment(ref taken); i < count && !Volatile.Read(ref stopped); i = Interlocked.Increment(ref taken))
             {
-                stopped = true;
-                loop.Stop();
+                carved[i] = CaveGenerator.HasCarved(regions[i]);
+                carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
+                stats.Note(PipelineTrace.Step.CarveBegun);
+                if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop))
+                {
+                    Volatile.Write(ref stopped, true);
+                    return;
+                }
+                carveTimes[2 * i + 1] = System.Diagnostics.Stopwatch.GetTimestamp();
+                stats.Note(PipelineTrace.Step.CarveEnded);
+                if (!carved[i])
+                    cavesAdvanced = true;
             }
-            carveTimes[2 * i + 1] = System.Diagnostics.Stopwatch.GetTimestamp();
         });
         if (stopped)
             return false;

@@ -132,6 +132,7 @@ public sealed partial class ChunkManager
                             break;
                         TakeChunk().Reset(request.regionIndex, request.chunkIndex, Math.Min(request.priority, maxSpawnRange - 1));
                         spawned++;
+                        stats.Note(PipelineTrace.Step.Placed);
                     }
                     spawnRequestCursor++;
                 }

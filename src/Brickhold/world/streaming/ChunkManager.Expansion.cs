@@ -58,6 +58,7 @@ public sealed partial class ChunkManager
                     return;
             }
             chunkSpawnRequests.Add(new ChunkSpawnRequest(region, index, priority));
+            stats.Note(PipelineTrace.Step.Requested);
         }
     }
 

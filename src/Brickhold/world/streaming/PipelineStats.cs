@@ -20,6 +20,11 @@ public sealed class PipelineStats
     public int Lit => Volatile.Read(ref lit);
     public int Meshed => Volatile.Read(ref meshed);
     public int Uploaded { get; private set; }
+
+    /// <summary>Set by a benchmark that follows the pipeline step by step; null in the game.</summary>
+    public PipelineTrace? trace;
+
+    public void Note(PipelineTrace.Step step) => trace?.Note(step);
     private int regionsCarved;
     private long carveTicks;
     private long villageTicks;
@@ -38,9 +43,17 @@ public sealed class PipelineStats
 
     public double MeanUploadMilliseconds => Uploaded == 0 ? 0 : UploadMilliseconds / Uploaded;
 
-    public void CountGenerated() => Interlocked.Increment(ref generated);
+    public void CountGenerated()
+    {
+        Interlocked.Increment(ref generated);
+        trace?.Note(PipelineTrace.Step.Generated);
+    }
 
-    public void CountLit() => Interlocked.Increment(ref lit);
+    public void CountLit()
+    {
+        Interlocked.Increment(ref lit);
+        trace?.Note(PipelineTrace.Step.Lit);
+    }
 
     /// <summary>A region's caves carved and its villages planned (the "Caves" thread), with the time each took.</summary>
     /// <summary>A region newly carved, with the timestamp ticks of its carving and of its village planning.</summary>
@@ -51,11 +64,16 @@ public sealed class PipelineStats
         Interlocked.Add(ref villageTicks, planning);
     }
 
-    public void CountMeshed() => Interlocked.Increment(ref meshed);
+    public void CountMeshed()
+    {
+        Interlocked.Increment(ref meshed);
+        trace?.Note(PipelineTrace.Step.Meshed);
+    }
 
     public void CountUpload(long startTimestamp)
     {
         Uploaded++;
+        trace?.Note(PipelineTrace.Step.Uploaded);
         UploadMilliseconds += Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
     }
 

@@ -47,7 +47,9 @@ internal sealed class StageCrew
         this.overlap = overlap;
         this.shouldStop = shouldStop;
         this.finishedOne = finishedOne;
-        setAsideLimit = helpers.Length * 4;
+        // Room to look well past a crowd of overlapping chunks (the columns next to the player after a
+        // jump) for work that overlaps none, so the helpers are not left idle behind it.
+        setAsideLimit = helpers.Length * 16;
     }
 
     public int HelperCount => helpers.Length;

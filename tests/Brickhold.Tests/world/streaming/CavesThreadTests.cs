@@ -29,6 +29,28 @@ public sealed class CavesThreadTests : IDisposable
     }
 
     [Fact]
+    public void TheRegionsAViewAcrossARegionCornerNeedsAreCarvedFirst()
+    {
+        var world = new GenerationWorld(regionSize: 4);
+        CaveGenerator.Reset();
+        world.manager.maxSpawnRange = 1;
+        // Chunk (3, 3), the corner chunk of region (0, 0): the chunks within reach lie in four regions.
+        world.manager.playerPosition = new System.Numerics.Vector3(3.5f * 16, 80, 3.5f * 16);
+        var region = BlockIndex.Create(0, 0, 0);
+
+        Assert.True(world.manager.PlanAround(region));
+
+        Assert.Equal(region, villages.Planned[0]);
+        var needed = new HashSet<BlockIndex>();
+        for (int z = -1; z <= 2; z++)
+            for (int x = -1; x <= 2; x++)
+                needed.Add(BlockIndex.Create(x, 0, z));
+        Assert.Equal(needed, villages.Planned.Take(needed.Count).ToHashSet());
+        Assert.Equal(25, villages.Planned.Distinct().Count());
+        Assert.True(CaveGenerator.HasRegion(BlockIndex.Create(1, 0, 1)));
+    }
+
+    [Fact]
     public void MovingOnPlansOnlyTheNewRegions()
     {
         var world = new GenerationWorld(regionSize: 2);

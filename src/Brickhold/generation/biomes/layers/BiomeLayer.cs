@@ -4,7 +4,7 @@ namespace Brickhold.Biomes;
 /// One stage of the biome layer stack. A layer answers squares of cells; every random draw for a
 /// cell follows <see cref="InitCellSeed"/> of coordinates fixed by that cell, so a cell's value
 /// never depends on the square it is asked in. A layer keeps per-query state (its cell seed), so
-/// one stack answers one query at a time: <see cref="BiomeMap"/> serialises queries.
+/// one stack answers one query at a time: <see cref="BiomeMap"/> gives each thread its own copy.
 /// </summary>
 public abstract class BiomeLayer
 {
@@ -33,6 +33,23 @@ public abstract class BiomeLayer
     internal long WorldSeed => worldSeed;
     internal long CellSeed => cellSeed;
     internal BiomeLayer? Parent => parent;
+
+    /// <summary>
+    /// A copy of this layer and every layer it reads, with cell seeds of their own, for another
+    /// thread: it answers every query as the original does.
+    /// </summary>
+    internal BiomeLayer CopyStack()
+    {
+        var copy = (BiomeLayer)MemberwiseClone();
+        copy.parent = parent?.CopyStack();
+        copy.CopyInputs();
+        return copy;
+    }
+
+    /// <summary>Replaces, in a fresh copy, the layers it reads besides its parent with copies of their own.</summary>
+    protected virtual void CopyInputs()
+    {
+    }
 
     private static long Step(long s) => s * (s * SeedMultiplier + SeedIncrement);
 

@@ -6,9 +6,9 @@ namespace Brickhold.Biomes;
 /// </summary>
 public sealed class BiomeSelectLayer : BiomeLayer
 {
-    private readonly BiomeLayer temperatureLayer;
-    private readonly BiomeLayer rainfallLayer;
-    private readonly BiomeLayer heightLayer;
+    private BiomeLayer temperatureLayer;
+    private BiomeLayer rainfallLayer;
+    private BiomeLayer heightLayer;
     private readonly Biome[] biomes;
 
     public BiomeSelectLayer(long seed, BiomeLayer landMask, BiomeLayer temperatureLayer, BiomeLayer rainfallLayer,
@@ -29,6 +29,13 @@ public sealed class BiomeSelectLayer : BiomeLayer
         rainfallLayer.InitWorldSeed(seed);
         heightLayer.InitWorldSeed(seed);
         base.InitWorldSeed(seed);
+    }
+
+    protected override void CopyInputs()
+    {
+        temperatureLayer = temperatureLayer.CopyStack();
+        rainfallLayer = rainfallLayer.CopyStack();
+        heightLayer = heightLayer.CopyStack();
     }
 
     public override int[] GetValues(int x, int z, int size)

@@ -3,7 +3,7 @@ namespace Brickhold.Biomes;
 /// <summary>Lays rivers (river input value 7) into every non-ocean cell of the biome input.</summary>
 public sealed class RiverMergeLayer : BiomeLayer
 {
-    private readonly BiomeLayer riverLayer;
+    private BiomeLayer riverLayer;
 
     public RiverMergeLayer(long seed, BiomeLayer biomes, BiomeLayer riverLayer) : base(seed)
     {
@@ -17,6 +17,8 @@ public sealed class RiverMergeLayer : BiomeLayer
         riverLayer.InitWorldSeed(seed);
         base.InitWorldSeed(seed);
     }
+
+    protected override void CopyInputs() => riverLayer = riverLayer.CopyStack();
 
     public override int[] GetValues(int x, int z, int size)
     {

@@ -5,9 +5,9 @@ namespace Brickhold;
 
 /// <summary>
 /// Gives a chunk section's collider shapes to the physics: a solid mesh collider on the world layer
-/// and a trigger one (water, ladders) on the triggers layer, refreshed when the mesh hand-over wrote
-/// new shapes (by the chunk's upload, or at the latest in the late frame) and switched as the section's
-/// data says. Main thread only.
+/// and a trigger one (water, ladders) on the triggers layer, refreshed by whoever writes the section's
+/// shapes or switches (the chunk's upload, its placing, its full colliders), and switched as the section's
+/// data says. Nothing runs a frame: a world holds thousands of sections and few change. Main thread only.
 /// </summary>
 public sealed class SectionColliders : Component
 {
@@ -36,9 +36,6 @@ public sealed class SectionColliders : Component
         colliders.trigger.Enabled = false;
         return colliders;
     }
-
-    // Before the physics steps of the next frame: the hand-over runs in the world manager's frame.
-    protected override void OnLateFrame() => Sync();
 
     public void Sync()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine.Scene;
@@ -7,14 +8,29 @@ internal static class Cloning
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    // The reference fields of each component type, its base types' included, found once: a template
+    // copied again and again (creatures, pick-ups) would otherwise ask reflection for them at every copy.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+    private static readonly Func<Type, FieldInfo[]> FindReferenceFields = FindFields;
+
+    // Reused by every copy (main thread); a copy made from a hook that the copy's activation runs starts
+    // after this one is done with them.
+    private static readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<Component> Copies = [];
+
     public static SceneObject Clone(SceneObject source, Transform? parent, bool active)
     {
         Application.AssertMainThread();
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<Component>();
+        var map = Map;
+        var copies = Copies;
+        map.Clear();
+        copies.Clear();
         SceneObject copy = CopyTree(source, parent: null, rootActive: false, map, copies);
         foreach (var component in copies)
             Repoint(component, map);
+        // Let go of the source tree's objects before the copy's hooks run.
+        map.Clear();
+        copies.Clear();
 
         if (parent != null)
             copy.Transform.SetParent(parent, keepWorldPosition: false);
@@ -52,21 +68,30 @@ internal static class Cloning
 
     private static void Repoint(Component clone, Dictionary<object, object> map)
     {
-        for (Type? type = clone.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+        foreach (var field in ReferenceFields.GetOrAdd(clone.GetType(), FindReferenceFields))
+        {
+            object? value = field.GetValue(clone);
+            if (value == null)
+                continue;
+            if (map.TryGetValue(value, out var replacement))
+                field.SetValue(clone, replacement);
+            else if (value is Array array && IsReferenceArray(array))
+                field.SetValue(clone, RepointArray(array, map));
+        }
+    }
+
+    private static FieldInfo[] FindFields(Type componentType)
+    {
+        var found = new List<FieldInfo>();
+        for (Type? type = componentType; type != null && type != typeof(Component); type = type.BaseType)
         {
             foreach (var field in type.GetFields(InstanceFields))
             {
-                if (field.FieldType.IsValueType)
-                    continue;
-                object? value = field.GetValue(clone);
-                if (value == null)
-                    continue;
-                if (map.TryGetValue(value, out var replacement))
-                    field.SetValue(clone, replacement);
-                else if (value is Array array && IsReferenceArray(array))
-                    field.SetValue(clone, RepointArray(array, map));
+                if (!field.FieldType.IsValueType)
+                    found.Add(field);
             }
         }
+        return [.. found];
     }
 
     private static bool IsReferenceArray(Array array)

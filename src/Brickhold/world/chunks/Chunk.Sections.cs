@@ -39,6 +39,7 @@ public sealed partial class Chunk
         Interlocked.Increment(ref placeStamp);
         meshFailures = 0;
         meshManager = null;
+        ForgetUpload();
         collidersHeld = false;
         collidersRequested = false;
         var manager = ChunkManager.Instance;
@@ -48,6 +49,7 @@ public sealed partial class Chunk
             section.mesh.Clear();
             section.solid.Set([], []);
             section.trigger.Set([], []);
+            section.colliders?.Sync();
             section.shown = false;
             if (section.renderer is { } renderer)
                 renderer.Enabled = false;
@@ -114,7 +116,11 @@ public sealed partial class Chunk
                 meshNeedsBuilt = true;
             }
             buffer.MarkSubMeshes(sectionsToRebuild);
-            if (!buffer.Apply())
+            var upload = instant ? (buffer.Apply() ? SectionUpload.Done : SectionUpload.Failed) : UploadWithinBudget(buffer);
+            // Held back for the frame's budget: the rest of the sections go up in a later frame.
+            if (upload == SectionUpload.Waiting)
+                return true;
+            if (upload == SectionUpload.Failed)
             {
                 // Calculated anew a few times (the buffer may go to another chunk meanwhile), then left.
                 meshNeedsCalculated = true;
@@ -129,7 +135,9 @@ public sealed partial class Chunk
             meshNeedsBuilt = false;
             meshFailures = 0;
             ReleaseMeshBuffer();
-            ApplySectionColliders();
+            // The budgeted upload set up each section as it went.
+            if (instant)
+                ApplySectionColliders();
             // A chunk made outside a scene (tools, tests) has no object to switch on.
             if (SceneObject is { ActiveSelf: false } shown)
                 shown.SetActive(true);
@@ -146,24 +154,27 @@ public sealed partial class Chunk
 
     private void ApplySectionColliders()
     {
-        var manager = ChunkManager.Instance;
         // Within the upload, so the frame's upload budget counts the collider work too.
-        SyncSectionColliders(manager.WantsColliders(this));
+        SyncSectionColliders(ChunkManager.Instance.WantsColliders(this));
         for (int i = 0; i < isMeshVisible.Length; i++)
+            ApplySectionState(i);
+    }
+
+    /// <summary>A section's renderer and lights after its mesh was written (its colliders are synced apart).</summary>
+    private void ApplySectionState(int i)
+    {
+        // The culling group reports only changes, so a new mesh starts with the section's last known view.
+        if (sections[i].renderer is { } renderer)
+            renderer.Visible = ChunkManager.Instance.IsSphereInView(rendererOcclusionIndexes[i]);
+        if (isMeshVisible[i])
         {
-            // The culling group reports only changes, so a new mesh starts with the section's last known view.
-            if (sections[i].renderer is { } renderer)
-                renderer.Visible = manager.IsSphereInView(rendererOcclusionIndexes[i]);
-            if (isMeshVisible[i])
-            {
-                ShowMeshIsNowVisible(i);
-                usingPrimitiveCollider[i] = false;
-            }
-            else
-            {
-                usingPrimitiveCollider[i] = true;
-                subMeshHelpers[i].DisableLights();
-            }
+            ShowMeshIsNowVisible(i);
+            usingPrimitiveCollider[i] = false;
+        }
+        else
+        {
+            usingPrimitiveCollider[i] = true;
+            subMeshHelpers[i].DisableLights();
         }
     }
 
@@ -191,6 +202,7 @@ public sealed partial class Chunk
             }
             RebuildMesh(true, plainLight, out _);
             sectionsToRebuild.Clear();
+            FollowGroundWithWeather();
         }
         finally
         {

@@ -39,10 +39,9 @@ public sealed partial class Chunk
                 return true;
         }
         var manager = ChunkManager.Instance;
-        long uploadStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        // The upload counts its own time, which a chunk not shown yet may spread over frames.
         if (!RebuildMesh(false, false, out bool built) || !built)
             return false;
-        manager.stats.CountUpload(uploadStart);
         sectionsToRebuild.Clear();
         manager.CountBuiltChunk();
         if (!beenBuilt && SceneObject is not null)
@@ -50,6 +49,8 @@ public sealed partial class Chunk
         // A chunk first shown at its place during a shower joins it, with a new effect or its own from before.
         if ((!weatherEffectSpawned || !beenBuilt) && WorldHooks.Weather.IsRaining())
             StartRaining();
+        else
+            FollowGroundWithWeather();
         beenBuilt = true;
         return true;
     }
@@ -65,6 +66,7 @@ public sealed partial class Chunk
             usingPrimitiveCollider[i] = false;
             sections[i].solid.enabled = sections[i].shown;
             sections[i].trigger.enabled = sections[i].shown;
+            sections[i].colliders?.Sync();
         }
     }
 

@@ -52,7 +52,36 @@ public sealed partial class Chunk
             weatherEffectSpawned = true;
         }
         weatherEffect!.RateOverTimeMultiplier = weatherIntensity * weather.CurrentIntensity * baseEmissionRate;
+        weatherEffect.FallTo(LowestGround());
         weatherEffect.Play();
+    }
+
+    /// <summary>
+    /// A rebuilt chunk may have new ground: during a shower its effect ends the drops at the lowest ground
+    /// again (and is made again only when that changed); the next shower's start looks anyway. Main thread,
+    /// after the chunk's meshes were rebuilt.
+    /// </summary>
+    internal void FollowGroundWithWeather()
+    {
+        if (weatherEffect is not null && weatherType != WeatherType.None && WorldHooks.Weather.IsRaining())
+            weatherEffect.FallTo(LowestGround());
+    }
+
+    // The top of the lowest column's ground (a world height), or the chunk's floor when no column has any.
+    private int LowestGround()
+    {
+        int width = ChunkManager.Instance.chunkWidth;
+        int lowest = int.MaxValue;
+        for (int z = 0; z < width; z++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int ground = GetGroundPosition(x, z);
+                if (ground >= 0 && ground + 1 < lowest)
+                    lowest = ground + 1;
+            }
+        }
+        return lowest == int.MaxValue ? indexY : lowest;
     }
 
     /// <summary>

@@ -150,11 +150,11 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>
-    /// Main-thread time a frame may spend applying meshes once the world is open: a couple of
-    /// milliseconds keep a steady frame while the flight streams in a dozen chunks a second.
-    /// Removals and light switches are not held back by it.
+    /// Main-thread time a frame may spend applying meshes once the world is open: a millisecond and a
+    /// half keeps the frame's work under 4 ms with the rest of it while the flight streams in a dozen
+    /// chunks a second (a chunk's upload takes about 0.4 ms). Removals and light switches are not held back by it.
     /// </summary>
-    public float uploadBudgetMilliseconds = 2.5f;
+    public float uploadBudgetMilliseconds = 1.5f;
 
     /// <summary>
     /// The budget while the starting area loads, when nobody plays yet and the loading cover is all
@@ -167,51 +167,54 @@ public sealed partial class ChunkManager
         ? Math.Max(uploadBudgetMilliseconds, startingAreaUploadBudgetMilliseconds)
         : uploadBudgetMilliseconds;
 
+    /// <summary>The frame's upload time, handed out one section upload at a time.</summary>
+    public readonly UploadClock uploadClock = new();
+
     /// <summary>
-    /// Serves the update rings once, as a frame does. The budget is checked before each upload: one that
-    /// would take the frame past it, judged by the mean upload so far, waits for the next frame, unless
-    /// it would be the frame's first.
+    /// Serves the update rings once, as a frame does. The budget is checked before each section's upload:
+    /// one that would take the frame past it, judged by its vertices, waits for the next frame, unless it
+    /// would be the frame's first. A chunk held back keeps its place at the head of its ring.
     /// </summary>
     internal void RunUpdateRings()
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        float budget = UploadBudget;
-        bool spent = false;
-        bool uploaded = false;
-        for (int i = 0; i < maxSpawnRange; i++)
+        uploadClock.Begin(UploadBudget);
+        try
         {
-            var ring = updateRings[i];
-            while (updateCursors[i] < ring.Count)
+            for (int i = 0; i < maxSpawnRange; i++)
             {
-                var chunk = ring[updateCursors[i]];
-                if (chunk is not null && chunk.spawnPriority <= i
-                    && (chunk.meshNeedsBuilt || chunk.needsRemoved || chunk.checkLights || chunk.loadCollisionMeshes))
+                var ring = updateRings[i];
+                while (updateCursors[i] < ring.Count)
                 {
-                    if (uploaded && chunk.meshNeedsBuilt && !chunk.needsRemoved
-                        && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds + stats.MeanUploadMilliseconds >= budget)
+                    var chunk = ring[updateCursors[i]];
+                    if (chunk is not null && chunk.spawnPriority <= i
+                        && (chunk.meshNeedsBuilt || chunk.needsRemoved || chunk.checkLights || chunk.loadCollisionMeshes))
                     {
-                        spent = true;
-                        break;
+                        // Once the budget is spent a ring waits at its first upload; removals and light switches go on.
+                        if (uploadClock.Spent && chunk.meshNeedsBuilt && !chunk.needsRemoved)
+                            break;
+                        chunk.CustomUpdate();
+                        if (chunk.uploadWaiting)
+                        {
+                            chunk.uploadWaiting = false;
+                            break;
+                        }
                     }
-                    if (chunk.CustomUpdate())
+                    Volatile.Write(ref updateCursors[i], updateCursors[i] + 1);
+                }
+                lock (updateQueueLock)
+                {
+                    if (updateCursors[i] >= ring.Count && ring.Count > 0)
                     {
-                        uploaded = true;
-                        spent = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budget;
+                        ring.Clear();
+                        Volatile.Write(ref updateCursors[i], 0);
+                        i = -1;
                     }
                 }
-                Volatile.Write(ref updateCursors[i], updateCursors[i] + 1);
-                if (spent)
-                    break;
             }
-            lock (updateQueueLock)
-            {
-                if (updateCursors[i] >= ring.Count && ring.Count > 0)
-                {
-                    ring.Clear();
-                    Volatile.Write(ref updateCursors[i], 0);
-                    i = -1;
-                }
-            }
+        }
+        finally
+        {
+            uploadClock.End();
         }
     }
 

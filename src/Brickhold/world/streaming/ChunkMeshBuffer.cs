@@ -22,6 +22,8 @@ public sealed class ChunkMeshBuffer
     public long freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
     public readonly bool[] subMeshDirty;
     public readonly ChunkMeshBuilder[] subMeshBuilders;
+    /// <summary>Counts the finished calculations: an upload spread over frames starts over when it moves.</summary>
+    public volatile int calculations;
 
     public ChunkMeshBuffer()
     {
@@ -64,6 +66,7 @@ public sealed class ChunkMeshBuffer
                 if (!subMeshBuilders[i].Calculate())
                     return Failed();
             }
+            calculations++;
             calculating = false;
             target.meshNeedsBuilt = true;
             return true;
@@ -99,10 +102,8 @@ public sealed class ChunkMeshBuffer
             {
                 if (dedicated && !subMeshDirty[i])
                     continue;
-                var section = target.sections[i];
-                if (!subMeshBuilders[i].BuildMesh(section))
+                if (!ApplySection(target, i))
                     return false;
-                target.isMeshVisible[i] = section.shown;
             }
             return true;
         }
@@ -115,6 +116,46 @@ public sealed class ChunkMeshBuffer
         {
             applying = false;
         }
+    }
+
+    /// <summary>
+    /// Writes one calculated section into the bound chunk's meshes (main thread), for an upload spread over
+    /// frames; false when the chunk was placed anew since or the section could not be written.
+    /// </summary>
+    public bool ApplySection(int section)
+    {
+        if (calculating || chunk is not { } target || target.placeStamp != chunkStamp)
+            return false;
+        applying = true;
+        try
+        {
+            return ApplySection(target, section);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message + "," + e.StackTrace);
+            return false;
+        }
+        finally
+        {
+            applying = false;
+        }
+    }
+
+    private bool ApplySection(Chunk target, int i)
+    {
+        var section = target.sections[i];
+        if (!subMeshBuilders[i].BuildMesh(section))
+            return false;
+        target.isMeshVisible[i] = section.shown;
+        return true;
+    }
+
+    /// <summary>The vertices a section's upload writes (render and collider), for the frame's budget.</summary>
+    public int UploadVertices(int section)
+    {
+        var builder = subMeshBuilders[section];
+        return builder.vertices.Count + builder.solidColliders.vertices.Count + builder.triggerColliders.vertices.Count;
     }
 
     /// <summary>Marks the listed sections.</summary>

@@ -26,4 +26,7 @@ public interface IWeatherEffect
 
     /// <summary>Takes every particle in the air away at once.</summary>
     void Clear() { }
+
+    /// <summary>Where the drops end: the lowest ground under the chunk, a world height.</summary>
+    void FallTo(float groundHeight) { }
 }

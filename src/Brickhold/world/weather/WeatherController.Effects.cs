@@ -7,7 +7,7 @@ using OskavenFramework;
 namespace Brickhold;
 
 // The pools of the chunks' weather effects, one per weather kind: streaks of rain and drifting snow
-// in a box the size of a chunk, high above the chunk's corner.
+// in a box the size of a chunk, from high above the chunk down to its lowest ground.
 public sealed partial class WeatherController
 {
     public const int PoolCapacity = 32;
@@ -31,7 +31,7 @@ public sealed partial class WeatherController
     }
 
     /// <summary>An effect of the kind for a chunk: a free one from its pool, else a new one centred over the parent.</summary>
-    public ParticleSystem SpawnWeatherEffect(WeatherType type, Transform parent) => TakeEffect(type, parent).particles;
+    public FallingSheet SpawnWeatherEffect(WeatherType type, Transform parent) => TakeEffect(type, parent).particles;
 
     IWeatherEffect? IWeatherEffects.SpawnWeatherEffect(WeatherType type, Transform parent) => TakeEffect(type, parent);
 
@@ -50,14 +50,15 @@ public sealed partial class WeatherController
     public WeatherEffect CreateWeatherEffect()
     {
         var effect = new SceneObject(spawnWeatherType + " effect");
-        var particles = effect.AddComponent<ParticleSystem>();
+        var particles = effect.AddComponent<FallingSheet>();
         var renderer = effect.AddComponent<MeshRenderer>();
         float half = ChunkManager.HalfChunkWidth;
         particles.emitterHalfSize = new Vector3(half, 0.5f, half);
+        // Each chunk's drops fall at a speed of their own, so neighbouring showers do not move in step.
+        var random = RandomSource.Shared;
         if (spawnWeatherType == WeatherType.Snowing)
         {
-            particles.velocity = new Vector3(0.3f, -2f, 0.2f);
-            particles.velocityJitter = new Vector3(0.6f, 0.5f, 0.6f);
+            particles.velocity = new Vector3(0.3f, -2f + random.NextFloat(-0.25f, 0.25f), 0.2f);
             particles.streakLength = 0f;
             particles.width = 0.12f;
             particles.color = new Color32(250, 250, 255, 230);
@@ -65,18 +66,18 @@ public sealed partial class WeatherController
         }
         else
         {
-            particles.velocity = new Vector3(0f, -14f, 0f);
-            particles.velocityJitter = new Vector3(0.3f, 2f, 0.3f);
+            particles.velocity = new Vector3(0f, -14f + random.NextFloat(-1.5f, 1.5f), 0f);
             particles.streakLength = 0.7f;
             particles.width = 0.04f;
             particles.color = new Color32(170, 190, 225, 170);
             renderer.Material = rainMaterial;
         }
-        // Long enough for a drop to fall from the sky height to below the ground.
-        particles.lifetime = skyHeight / MathF.Max(-particles.velocity.Y, 0.1f);
-        particles.ratePerSecond = particles.maxParticles / particles.lifetime;
+        // The full density over a fall from the sky height to the chunk's floor; the chunk's ground shortens it.
+        particles.fullFallHeight = skyHeight;
+        particles.fallHeight = skyHeight;
         var pooled = effect.AddComponent<WeatherEffect>();
         pooled.particles = particles;
+        pooled.skyHeight = skyHeight;
         if (spawnParent is not null)
             effect.Transform.SetParent(spawnParent, false);
         effect.Transform.LocalPosition = new Vector3(half, skyHeight, half);
@@ -84,10 +85,12 @@ public sealed partial class WeatherController
     }
 }
 
-/// <summary>A pooled weather effect: the particle system that a chunk plays while it rains.</summary>
+/// <summary>A pooled weather effect: the falling sheet that a chunk plays while it rains.</summary>
 public sealed class WeatherEffect : PoolableObject, IWeatherEffect
 {
-    public ParticleSystem particles = null!;
+    public FallingSheet particles = null!;
+    /// <summary>The height of the effect over its chunk's corner, where the drops start.</summary>
+    public float skyHeight;
 
     public float RateOverTimeMultiplier
     {
@@ -100,4 +103,11 @@ public sealed class WeatherEffect : PoolableObject, IWeatherEffect
     public void Stop() => particles.Stop();
 
     public void Clear() => particles.Clear();
+
+    /// <summary>The drops end at the ground height given (in the world); only a changed height makes the sheet again.</summary>
+    public void FallTo(float groundHeight)
+    {
+        float top = (Transform.Parent?.Position.Y ?? 0f) + skyHeight;
+        particles.fallHeight = Math.Clamp(top - groundHeight, 1f, particles.fullFallHeight);
+    }
 }

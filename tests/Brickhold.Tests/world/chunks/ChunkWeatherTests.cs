@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Scene;
 using Brickhold.Biomes;
 using Brickhold.Tests.World;
@@ -100,6 +101,48 @@ public sealed class ChunkWeatherTests : IDisposable
         Assert.Equal(0.4f * 0.5f, effect.particles.rateMultiplier, 4);
         chunk.StopRaining();
         Assert.False(effect.particles.IsPlaying);
+    }
+
+    // The shower's sheet is made once and slides; only a rebuild that lowers the chunk's lowest ground
+    // (a dug column) makes it again, with the drops ending at the new ground.
+    [Fact]
+    public void A_rain_effect_is_made_again_only_when_its_chunks_lowest_ground_changes()
+    {
+        var controller = new SceneObject("Weather").AddComponent<WeatherController>();
+        var chunk = InScene(GroundChunk(20));
+        // Ground a score of blocks under the sky height: the shower reaches it within two seconds.
+        TestWorld.FillUpTo(chunk, 90, BlockType.Stone);
+        new SceneObject("camera").AddComponent<Camera>().Transform.Position = chunk.Origin + new Vector3(8f, 105f, 8f);
+        engine.Loop.RunFrames(1);
+        controller.currentIntensity = 1f;
+        controller.nextRainingTime = 0f;
+        WorldHooks.Weather = controller;
+        chunk.ChooseWeather();
+        chunk.StartRaining();
+        var sheet = Assert.IsType<WeatherEffect>(chunk.weatherEffect).particles;
+        float top = chunk.Origin.Y + controller.skyHeight;
+        Assert.Equal(top - (chunk.Origin.Y + 91f), sheet.fallHeight, 3);
+
+        engine.Loop.RunFrames(120);
+        int version = sheet.Mesh.Version;
+        // A rebuilt chunk whose lowest ground stays where it was: a block on top of a column.
+        Edit(chunk, 5, 91, 5, BlockType.Stone);
+        engine.Loop.RunFrames(30);
+        Assert.Equal((1, version), (sheet.Builds, sheet.Mesh.Version));
+
+        for (int y = 90; y >= 86; y--)
+            Edit(chunk, 3, y, 3, BlockType.Air);
+        engine.Loop.RunFrames(2);
+        Assert.Equal(2, sheet.Builds);
+        Assert.Equal(top - (chunk.Origin.Y + 86f), sheet.fallHeight, 3);
+    }
+
+    // What an edit does to the height map, then the hook its rebuild runs.
+    private static void Edit(Chunk chunk, int x, int y, int z, BlockType type)
+    {
+        chunk.blocks[Chunk.ConvertBlockIndex(x, y, z)] = type;
+        ChunkManager.Instance.UpdateHeightMap(chunk.regionIndex, chunk.chunkIndex, x, z, -1);
+        chunk.FollowGroundWithWeather();
     }
 
     [Fact]

@@ -241,4 +241,109 @@ public class ChunkLifecycleTests
             manager.RunUpdateRings();
         Assert.All(waiting, chunk => Assert.True(chunk.beenBuilt));
     }
+
+    // A chunk of three stone layers, each in a section of its own, with a scene object, amid generated neighbours.
+    private static Chunk LayeredChunkInScene(PipelineWorld world)
+    {
+        MeshableChunk(world).FlagToRemove();
+        world.Manager.RunUpdateRings();
+        world.Manager.chunkParent = new Engine.Scene.SceneObject("Chunks").Transform;
+        var chunk = ChunkObjects.Create(world.Manager);
+        chunk.Reset(default, BlockIndex.Create(1, 0, 1), 0);
+        foreach (int y in LayerHeights)
+            SetLayer(chunk, y, BlockType.Stone);
+        chunk.terrainNeedsGenerated = false;
+        chunk.meshNeedsCalculated = true;
+        chunk.lightingCalculated = true;
+        return chunk;
+    }
+
+    private static readonly int[] LayerHeights = [0, 20, 40];
+
+    private static void SetLayer(Chunk chunk, int y, BlockType type)
+    {
+        for (int z = 0; z < 16; z++)
+            for (int x = 0; x < 16; x++)
+                chunk.blocks[Chunk.ConvertBlockIndex(x, y, z)] = type;
+    }
+
+    private static int[] ShownSections(Chunk chunk) =>
+        [.. Enumerable.Range(0, chunk.sections.Length).Where(i => chunk.sections[i].mesh.VertexCount > 0)];
+
+    // With the budget spent by each frame's first upload, a chunk not shown yet goes up a section a frame,
+    // out of sight, and shows only once every section is in: never with a hole where a section is missing.
+    [Fact]
+    public void AChunkNotShownYetUploadsASectionAFrameAndShowsOnceAllAreIn()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 0f;
+        var chunk = LayeredChunkInScene(world);
+        Assert.True(chunk.CalculateMesh(out _));
+
+        for (int frame = 1; frame < LayerHeights.Length; frame++)
+        {
+            manager.RunUpdateRings();
+            Assert.Equal(frame, ShownSections(chunk).Length);
+            Assert.True(chunk.meshNeedsBuilt);
+            Assert.False(chunk.beenBuilt);
+            Assert.False(chunk.SceneObject.ActiveSelf);
+        }
+        manager.RunUpdateRings();
+
+        Assert.Equal([0, 1, 2], ShownSections(chunk));
+        Assert.True(chunk.beenBuilt);
+        Assert.False(chunk.meshNeedsBuilt);
+        Assert.True(chunk.SceneObject.ActiveSelf);
+        Assert.All(ShownSections(chunk), i => Assert.True(chunk.sections[i].renderer!.Enabled && chunk.sections[i].solid.enabled));
+        Assert.Equal(1, manager.chunksSpawned);
+    }
+
+    // A mesh calculated anew while the last one was half uploaded: the sections written from the old one are
+    // written again from the new one, so none of the old shape is left.
+    [Fact]
+    public void AnUploadOverTakenByANewCalculationStartsOverFromIt()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 0f;
+        var chunk = LayeredChunkInScene(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        manager.RunUpdateRings();
+        Assert.Equal([0], ShownSections(chunk));
+
+        SetLayer(chunk, 0, BlockType.Air);
+        chunk.meshNeedsCalculated = true;
+        Assert.True(chunk.CalculateMesh(out _));
+        for (int frame = 0; frame < 4; frame++)
+            manager.RunUpdateRings();
+
+        Assert.Equal([1, 2], ShownSections(chunk));
+        Assert.True(chunk.beenBuilt);
+        Assert.True(chunk.SceneObject.ActiveSelf);
+    }
+
+    // A chunk already shown is rewritten in one frame, even when that takes the frame past its budget:
+    // spread out, its old and new sections would stand side by side.
+    [Fact]
+    public void AChunkAlreadyShownIsRewrittenWholeInOneFrame()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 1000f;
+        var chunk = LayeredChunkInScene(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        manager.RunUpdateRings();
+        Assert.True(chunk.beenBuilt);
+
+        manager.uploadBudgetMilliseconds = 0f;
+        SetLayer(chunk, 60, BlockType.Stone);
+        chunk.meshNeedsCalculated = true;
+        Assert.True(chunk.CalculateMesh(out _));
+        manager.RunUpdateRings();
+
+        Assert.Equal([0, 1, 2, 3], ShownSections(chunk));
+        Assert.False(chunk.meshNeedsBuilt);
+        Assert.True(chunk.SceneObject.ActiveSelf);
+    }
 }

@@ -8,8 +8,14 @@ namespace Engine;
 /// </summary>
 public static class ListPool<T>
 {
-    /// <summary>Lists kept per size class (a power of two of room); more are left to the collector.</summary>
+    /// <summary>Lists kept per size class (a power of two of room) at the least; small lists are kept up to <see cref="BytesPerSize"/>.</summary>
     public const int MaxListsPerSize = 24;
+
+    /// <summary>
+    /// Room kept per size class: a frame's uploads take many small lists at once before the draw gives them
+    /// back, and a pool that kept fewer would drop the rest and make them anew the next frame.
+    /// </summary>
+    public const int BytesPerSize = 4 << 20;
 
     // Lists this small are never pooled: they cost less than the search.
     private const int SmallestPooled = 16;
@@ -52,9 +58,13 @@ public static class ListPool<T>
         // Rounded down: a list of this class always has at least the class's room.
         int size = 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)list.Capacity);
         var kept = Free[size] ??= new Stack<List<T>>(MaxListsPerSize);
-        if (kept.Count < MaxListsPerSize)
+        if (kept.Count < ListsKept(size))
             kept.Push(list);
     }
+
+    /// <summary>How many lists of a size class the pool keeps.</summary>
+    public static int ListsKept(int sizeClass) =>
+        (int)Math.Max(MaxListsPerSize, BytesPerSize / ((long)System.Runtime.CompilerServices.Unsafe.SizeOf<T>() << sizeClass));
 
     // The power of two at or above the capacity.
     private static int SizeClass(int capacity) =>

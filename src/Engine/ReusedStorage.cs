@@ -29,6 +29,18 @@ public static class ReusedStorage
             ArrayPool<T>.Shared.Return(old);
     }
 
+    /// <summary>
+    /// Lets an owner's storage go to the shared array pool and leaves it empty, so the next owner that grows
+    /// (a collider that something approaches again) takes it back instead of making a new array.
+    /// </summary>
+    public static void GiveBack<T>(ref T[] array)
+    {
+        var old = array;
+        array = [];
+        if (old.Length > 0 && BitOperations.IsPow2(old.Length))
+            ArrayPool<T>.Shared.Return(old);
+    }
+
     /// <summary>A scratch shared by many owners of different sizes: it only grows, so they do not take turns reallocating it.</summary>
     public static T[] Grown<T>(ref T[]? scratch, int length)
     {

@@ -36,6 +36,28 @@ public sealed class ListPoolTests
     });
 
     [Fact]
+    public void Every_small_list_of_a_frames_uploads_comes_back_to_the_next_frame() => OnFreshThread(() =>
+    {
+        // More lists of one size than the least kept per size, as a frame of many section uploads takes.
+        int count = ListPool<float>.MaxListsPerSize * 3;
+        Assert.True(ListPool<float>.ListsKept(11) >= count);
+        var lists = new List<float>[count];
+        void Frame()
+        {
+            for (int i = 0; i < count; i++)
+                lists[i] = ListPool<float>.Take(2000);
+            for (int i = 0; i < count; i++)
+                ListPool<float>.Give(lists[i]);
+        }
+        Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    });
+
+    [Fact]
     public void A_new_list_has_room_to_the_next_power_of_two_so_a_slightly_larger_fill_reuses_it() => OnFreshThread(() =>
     {
         var first = ListPool<short>.Take(1100);

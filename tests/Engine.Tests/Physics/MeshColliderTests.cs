@@ -54,6 +54,50 @@ public sealed class MeshColliderTests : EngineTest
     }
 
     [Fact]
+    public void ColliderFilledAgainAfterItsReleaseTakesBackTheStorageItLetGo()
+    {
+        // Large enough that its copy and grid arrays would land on the large-object heap.
+        var terrain = Terrain.Build(48, 16, 48, seed: 5);
+        var section = new Blocks().Build();
+        void Cycle()
+        {
+            section.SetMesh(terrain.Vertices, terrain.Triangles);
+            _ = section.TriangleCount;
+            section.Release();
+        }
+        Cycle();
+
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Cycle();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
+    public void MeshLargerThanTheReleasedOneIsMetWhole()
+    {
+        var small = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1));
+        var section = new Blocks().Build();
+        section.SetMesh(small.Vertices, small.Triangles);
+        _ = section.TriangleCount;
+        section.Release();
+        var terrain = Terrain.Build(48, 16, 48, seed: 3);
+
+        section.SetMesh(terrain.Vertices, terrain.Triangles);
+
+        Assert.Equal(terrain.Triangles.Count / 3, section.TriangleCount);
+        Assert.False(PhysicsWorld.Raycast(Vector3.Zero, Vector3.UnitX, out _));
+        // The far corner of the terrain, past anything the small mesh's storage held.
+        Assert.True(PhysicsWorld.Raycast(new Vector3(47.5f, 50f, 47.5f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.InRange(hit.Point.Y, 4f, 12f);
+    }
+
+    [Fact]
     public void BadIndicesAreLoggedAndLeftOut()
     {
         var blocks = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1));

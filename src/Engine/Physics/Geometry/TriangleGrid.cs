@@ -89,13 +89,13 @@ internal sealed class TriangleGrid
         }
     }
 
-    /// <summary>Empties the grid and drops its arrays, so an empty grid holds no storage.</summary>
+    /// <summary>Empties the grid and gives its arrays to the pool the next grid fills from, so an empty grid holds no storage.</summary>
     public void Release()
     {
-        corners = [];
-        cellStart = [];
-        cellTriangles = [];
-        stamps = [];
+        ReusedStorage.GiveBack(ref corners);
+        ReusedStorage.GiveBack(ref cellStart);
+        ReusedStorage.GiveBack(ref cellTriangles);
+        ReusedStorage.GiveBack(ref stamps);
         triangleCount = 0;
         stamp = 0;
         Bounds = default;

@@ -77,6 +77,60 @@ public sealed class MeshHandOverTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_of_many_section_hand_overs_after_the_first_reuses_the_storage_uploads_and_colliders_gave_back()
+    {
+        for (int x = 0; x < 16; x++)
+            for (int z = 0; z < 16; z++)
+                if ((x + z) % 2 == 0)
+                    world.Set(x, 1, z, BlockType.Stone);
+        var builder = world.Build(0);
+        // More sections of one size than a frame's uploads gave back when the pool kept two dozen lists a size.
+        var sections = new ChunkSectionMeshes[30];
+        for (int i = 0; i < sections.Length; i++)
+            sections[i] = new ChunkSectionMeshes("section " + i);
+        void Frame()
+        {
+            // The physics takes each section's shapes within its upload, the draw takes all the meshes after.
+            foreach (var handed in sections)
+            {
+                Assert.True(builder.BuildMesh(handed));
+                handed.solid.Taken();
+                handed.trigger.Taken();
+            }
+            foreach (var handed in sections)
+                handed.mesh.Uploaded();
+        }
+        Frame();
+
+        Assert.Equal(0, AllocationMeter.LeastOf(Frame));
+        Assert.Equal(builder.vertices.Count, sections[^1].mesh.VertexCount);
+    }
+
+    [Fact]
+    public void A_section_handed_a_larger_mesh_after_its_upload_gets_the_whole_of_it()
+    {
+        world.Set(2, 1, 2, BlockType.Stone);
+        Assert.True(world.Build(0).BuildMesh(section));
+        section.mesh.Uploaded();
+        section.solid.Taken();
+        for (int x = 0; x < 16; x++)
+            for (int z = 0; z < 16; z++)
+                for (int y = 0; y < 4; y++)
+                    if ((x + y + z) % 2 == 0)
+                        world.Set(x, y, z, BlockType.Stone);
+        var builder = world.Build(0);
+
+        Assert.True(builder.BuildMesh(section));
+
+        Assert.Null(section.mesh.FindFault());
+        Assert.Equal(builder.Vertices(), section.mesh.Positions);
+        Assert.Equal(builder.uvs.Span.ToArray(), section.mesh.TexCoords);
+        Assert.Equal(builder.Triangles(ChunkMaterial.Opaque), section.mesh.Indices((int)ChunkMaterial.Opaque));
+        Assert.Equal(builder.solidColliders.vertices.Span.ToArray(), section.solid.positions);
+        Assert.Equal(builder.solidColliders.triangles.Span.ToArray(), section.solid.triangles);
+    }
+
+    [Fact]
     public void A_section_of_water_fills_the_trigger_shape_and_keeps_the_empty_solid_one_enabled()
     {
         world.Set(5, 3, 5, BlockType.Water);

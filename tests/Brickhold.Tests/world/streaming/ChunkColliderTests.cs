@@ -66,6 +66,23 @@ public sealed class ChunkColliderTests
         Assert.Equal(homeTriangles, SolidTriangles(home));
     }
 
+    // Switching a chunk's colliders off and on again keeps their copies: no new shape storage each time.
+    [Fact]
+    public void Letting_colliders_go_and_taking_them_back_allocates_nothing()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range);
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+        RunSweep(world);
+        var far = FarChunk(world.Manager, ChunkAt(world.Manager, world.Manager.viewer!.Position));
+        void Cycle()
+        {
+            far.RequestColliders();
+            far.ReleaseColliders();
+        }
+        Cycle();
+        Assert.Equal(0, AllocationMeter.LeastOf(Cycle));
+    }
+
     [Fact]
     public void A_player_put_on_a_chunk_without_colliders_waits_for_them_and_stands_on_its_ground()
     {

@@ -86,6 +86,9 @@ public static class HeadlessFlight
             // A line a minute, so the steady state after the first minute shows apart from the growth in it.
             if ((i + 1) % FramesPerMinute == 0 || i + 1 == frames)
             {
+                // The line's own census walks the chunks by reflection: not the frames' allocation.
+                if (types is not null)
+                    types.on = false;
                 int minute = i / FramesPerMinute + 1;
                 double seconds = (i % FramesPerMinute + 1) * FrameSeconds;
                 Console.WriteLine($"minute {minute}{(minute == RainMinute ? " (rain)" : "")}: {meter.Stats.Summary()}, " +
@@ -102,6 +105,8 @@ public static class HeadlessFlight
                 // After the line's own full collection, so that it is not counted as the flight's.
                 fullCollections = GC.CollectionCount(2);
                 counted = (stats.Generated, stats.Lit, stats.Meshed);
+                if (types is not null)
+                    types.on = true;
             }
         }
         Jump(loop, clock, stats);

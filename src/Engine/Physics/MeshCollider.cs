@@ -110,6 +110,19 @@ public sealed class MeshCollider : Collider
         gridStale = false;
     }
 
+    /// <summary>
+    /// Lets the triangle grid go but keeps the mesh: for a collider switched off while nothing is near, which
+    /// is switched on again without being given its triangles anew. The grid is built at the next query.
+    /// </summary>
+    public void ReleaseGrid()
+    {
+        Application.AssertMainThread();
+        if (gridStale)
+            return;
+        grid.Release();
+        gridStale = true;
+    }
+
     internal override Aabb WorldBounds => gridStale ? placedBounds : grid.Bounds;
 
     /// <summary>Rebuilds the world triangles when the object moved since they were placed.</summary>

@@ -1,17 +1,18 @@
 namespace Brickhold;
 
-// Whether the chunk's sections give their shapes to the physics. Only chunks that something can touch
-// (see ChunkManager.Colliders) hold colliders; the others drop the shapes their uploads bring, and when
-// something comes near they ask for a new mesh, whose upload brings the shapes back. Main thread only.
+// Whether the chunk's sections' colliders take part in the physics. Only chunks that something can touch
+// (see ChunkManager.Colliders) hold colliders; the others keep the shapes their uploads bring switched off
+// and without their search grids, and switch them on again when something comes near. A chunk whose mesh is
+// on its way waits for its upload instead, since its blocks changed since the shapes were made. Main thread only.
 public sealed partial class Chunk
 {
-    /// <summary>The physics colliders hold the shapes of the chunk's current blocks.</summary>
+    /// <summary>The physics colliders hold the shapes of the chunk's current blocks and are switched on.</summary>
     public bool collidersHeld;
 
-    /// <summary>A mesh that brings the colliders back was asked for and has not been uploaded yet.</summary>
+    /// <summary>Colliders were asked for and wait for a mesh on its way.</summary>
     public bool collidersRequested;
 
-    /// <summary>Lets the sections' colliders go: nothing is near enough to touch them.</summary>
+    /// <summary>Switches the sections' colliders off: nothing is near enough to touch them.</summary>
     public void ReleaseColliders()
     {
         collidersHeld = false;
@@ -24,40 +25,32 @@ public sealed partial class Chunk
     }
 
     /// <summary>
-    /// Asks for the colliders of a chunk whose colliders were let go: a new mesh, whose upload hands the
-    /// shapes over again. A chunk not shown yet, or with a mesh on its way, gets them from that upload.
+    /// Asks for the colliders of a chunk whose colliders were switched off: on at once, or, for a chunk not
+    /// shown yet or with a mesh on its way, from that upload.
     /// </summary>
     public void RequestColliders()
     {
         if (collidersHeld || collidersRequested || needsRemoved || !beenBuilt)
             return;
-        collidersRequested = true;
-        foreach (var section in sections)
-            section.keepColliders = true;
         if (meshNeedsLight || meshNeedsCalculated || meshNeedsBuilt)
+        {
+            collidersRequested = true;
+            foreach (var section in sections)
+                section.keepColliders = true;
             return;
-        meshNeedsCalculated = true;
-        ChunkManager.Instance.AddToCalculateMeshQueue(this, 0);
+        }
+        SyncSectionColliders(true);
     }
 
-    /// <summary>
-    /// After an upload handed the sections their shapes (main thread): the colliders take them when something
-    /// is near, and the chunk holds colliders once every section has a current shape (an instant rebuild
-    /// of a few sections does not bring back the shapes of the others).
-    /// </summary>
+    /// <summary>After an upload handed the sections their shapes, or on a request (main thread): the colliders follow <paramref name="keep"/>.</summary>
     private void SyncSectionColliders(bool keep)
     {
         collidersRequested = false;
-        bool complete = true;
         foreach (var section in sections)
         {
             section.keepColliders = keep;
-            if (section.colliders is { } colliders)
-            {
-                colliders.Sync();
-                complete &= colliders.HoldsCurrentShape;
-            }
+            section.colliders?.Sync();
         }
-        collidersHeld = keep && complete;
+        collidersHeld = keep;
     }
 }

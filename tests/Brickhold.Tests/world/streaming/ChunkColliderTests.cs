@@ -22,7 +22,7 @@ public sealed class ChunkColliderTests
         Assert.True(home.collidersHeld);
         Assert.True(SolidTriangles(home) > 0);
         Assert.False(far.collidersHeld);
-        Assert.Equal(0, SolidVertices(far));
+        Assert.Equal(0, SolidCollidersOn(far));
 
         viewer.Position = Centre(manager, far, viewer.Position.Y);
         // Asked for the frame the viewer arrives, before anything there could move.
@@ -32,7 +32,55 @@ public sealed class ChunkColliderTests
         Assert.True(SolidTriangles(far) > 0);
         RunSweep(world);
         Assert.False(home.collidersHeld);
-        Assert.Equal(0, SolidVertices(home));
+        Assert.Equal(0, SolidCollidersOn(home));
+    }
+
+    // A chunk first shown far away and the chunk the viewer leaves both get their colliders back the frame the
+    // viewer comes near, with no new mesh.
+    [Fact]
+    public void Chunks_the_viewer_comes_back_to_get_their_colliders_without_a_new_mesh()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range);
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+        var manager = world.Manager;
+        var viewer = manager.viewer!;
+        var start = viewer.Position;
+        RunSweep(world);
+        var home = ChunkAt(manager, start);
+        var far = FarChunk(manager, home);
+        int homeTriangles = SolidTriangles(home);
+        Assert.False(far.collidersHeld);
+
+        viewer.Position = Centre(manager, far, start.Y);
+        world.Loop.RunFrames(1);
+        Assert.True(far.collidersHeld, "the far chunk waited for a new mesh");
+        Assert.False(far.meshNeedsCalculated);
+        Assert.True(SolidTriangles(far) > 0);
+
+        RunSweep(world);
+        Assert.False(home.collidersHeld);
+        viewer.Position = start;
+        world.Loop.RunFrames(1);
+        Assert.True(home.collidersHeld, "the chunk left behind waited for a new mesh");
+        Assert.False(home.meshNeedsCalculated);
+        Assert.Equal(homeTriangles, SolidTriangles(home));
+    }
+
+    // Switching a chunk's colliders off and on again keeps their copies: no new shape storage each time.
+    [Fact]
+    public void Letting_colliders_go_and_taking_them_back_allocates_nothing()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range);
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+        RunSweep(world);
+        var far = FarChunk(world.Manager, ChunkAt(world.Manager, world.Manager.viewer!.Position));
+        void Cycle()
+        {
+            far.RequestColliders();
+            far.ReleaseColliders();
+        }
+        Cycle();
+        Assert.Equal(0, AllocationMeter.LeastOf(Cycle));
     }
 
     [Fact]
@@ -109,7 +157,7 @@ public sealed class ChunkColliderTests
 
     private static int SolidTriangles(Chunk chunk) => chunk.sections.Sum(section => section.colliders!.solid!.TriangleCount);
 
-    private static int SolidVertices(Chunk chunk) => chunk.sections.Sum(section => section.colliders!.solid!.VertexCount);
+    private static int SolidCollidersOn(Chunk chunk) => chunk.sections.Count(section => section.colliders!.solid!.Enabled);
 
     private static void RunSweep(MainSceneWorld world) => world.Loop.RunFrames(world.Manager.requeueSweepFrames + 1);
 

@@ -24,9 +24,7 @@ public static class ReusedStorage
             return;
         var old = array;
         array = length == 0 ? [] : ArrayPool<T>.Shared.Rent(length);
-        // Only arrays of a pool size go back to it; any other (an owner's first, a copy) is left to the collector.
-        if (old.Length > 0 && BitOperations.IsPow2(old.Length))
-            ArrayPool<T>.Shared.Return(old);
+        ReturnToPool(old);
     }
 
     /// <summary>
@@ -37,6 +35,12 @@ public static class ReusedStorage
     {
         var old = array;
         array = [];
+        ReturnToPool(old);
+    }
+
+    // Only arrays of a pool size go back to it; any other (an owner's first, a copy) is left to the collector.
+    private static void ReturnToPool<T>(T[] old)
+    {
         if (old.Length > 0 && BitOperations.IsPow2(old.Length))
             ArrayPool<T>.Shared.Return(old);
     }

@@ -94,23 +94,6 @@ public sealed class MeshCollider : Collider
     public void Clear() => SetMesh(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<int>.Empty);
 
     /// <summary>
-    /// Empties the mesh and lets its storage go (the copy and the grid) to the pool the next collider fills from:
-    /// for a collider that nothing will come near for a while, such as a far chunk's, which is given its
-    /// triangles again when something approaches.
-    /// </summary>
-    public void Release()
-    {
-        Application.AssertMainThread();
-        ReusedStorage.GiveBack(ref localVertices);
-        ReusedStorage.GiveBack(ref localTriangles);
-        vertexCount = 0;
-        indexCount = 0;
-        grid.Release();
-        Place();
-        gridStale = false;
-    }
-
-    /// <summary>
     /// Lets the triangle grid go but keeps the mesh: for a collider switched off while nothing is near, which
     /// is switched on again without being given its triangles anew. The grid is built at the next query.
     /// </summary>

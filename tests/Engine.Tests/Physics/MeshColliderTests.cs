@@ -54,16 +54,16 @@ public sealed class MeshColliderTests : EngineTest
     }
 
     [Fact]
-    public void ColliderFilledAgainAfterItsReleaseTakesBackTheStorageItLetGo()
+    public void GridBuiltAgainAfterItsReleaseTakesBackTheStorageItLetGo()
     {
-        // Large enough that its copy and grid arrays would land on the large-object heap.
+        // Large enough that its grid arrays would land on the large-object heap.
         var terrain = Terrain.Build(48, 16, 48, seed: 5);
         var section = new Blocks().Build();
+        section.SetMesh(terrain.Vertices, terrain.Triangles);
         void Cycle()
         {
-            section.SetMesh(terrain.Vertices, terrain.Triangles);
             _ = section.TriangleCount;
-            section.Release();
+            section.ReleaseGrid();
         }
         Cycle();
 
@@ -79,13 +79,13 @@ public sealed class MeshColliderTests : EngineTest
     }
 
     [Fact]
-    public void MeshLargerThanTheReleasedOneIsMetWhole()
+    public void MeshLargerThanTheOneWhoseGridWasReleasedIsMetWhole()
     {
         var small = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1));
         var section = new Blocks().Build();
         section.SetMesh(small.Vertices, small.Triangles);
         _ = section.TriangleCount;
-        section.Release();
+        section.ReleaseGrid();
         var terrain = Terrain.Build(48, 16, 48, seed: 3);
 
         section.SetMesh(terrain.Vertices, terrain.Triangles);

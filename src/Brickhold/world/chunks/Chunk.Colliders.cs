@@ -13,16 +13,7 @@ public sealed partial class Chunk
     public bool collidersRequested;
 
     /// <summary>Switches the sections' colliders off: nothing is near enough to touch them.</summary>
-    public void ReleaseColliders()
-    {
-        collidersHeld = false;
-        collidersRequested = false;
-        foreach (var section in sections)
-        {
-            section.keepColliders = false;
-            section.colliders?.Sync();
-        }
-    }
+    public void ReleaseColliders() => SyncSectionColliders(false);
 
     /// <summary>
     /// Asks for the colliders of a chunk whose colliders were switched off: on at once, or, for a chunk not

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -6,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// Storage refilled again and again by a pooled owner (a chunk section's mesh or collider): grown by doubling,
 /// and given back once a fill needs far less than it holds, so the owner does not keep the largest shape it
-/// ever had for the rest of the run. Arrays are sized in powers of two and swapped through the shared array
-/// pool, so pooled owners trading shapes as chunks move hand the same arrays around instead of making new ones.
+/// ever had for the rest of the run. Arrays are sized in powers of two and swapped through a pool of the
+/// thread's own (<see cref="KeptArrays{T}"/>), so pooled owners trading shapes as chunks move hand the same
+/// arrays around instead of making new ones, while the pool itself keeps no more than its budget.
 /// </summary>
 public static class ReusedStorage
 {
@@ -23,12 +23,12 @@ public static class ReusedStorage
         if (array.Length >= length && !IsOversized(array.Length, length))
             return;
         var old = array;
-        array = length == 0 ? [] : ArrayPool<T>.Shared.Rent(length);
+        array = length == 0 ? [] : KeptArrays<T>.Take(length);
         ReturnToPool(old);
     }
 
     /// <summary>
-    /// Lets an owner's storage go to the shared array pool and leaves it empty, so the next owner that grows
+    /// Lets an owner's storage go to the thread's array pool and leaves it empty, so the next owner that grows
     /// (a collider that something approaches again) takes it back instead of making a new array.
     /// </summary>
     public static void GiveBack<T>(ref T[] array)
@@ -42,7 +42,7 @@ public static class ReusedStorage
     private static void ReturnToPool<T>(T[] old)
     {
         if (old.Length > 0 && BitOperations.IsPow2(old.Length))
-            ArrayPool<T>.Shared.Return(old);
+            KeptArrays<T>.Give(old);
     }
 
     /// <summary>A scratch shared by many owners of different sizes: it only grows, so they do not take turns reallocating it.</summary>

@@ -2,28 +2,13 @@ namespace Engine.Tests;
 
 public sealed class ListPoolTests
 {
-    // The pool is the thread's own: a fresh thread starts from an empty one.
-    private static void OnFreshThread(Action body)
-    {
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try { body(); }
-            catch (Exception e) { failure = e; }
-        });
-        thread.Start();
-        thread.Join();
-        if (failure is not null)
-            throw failure;
-    }
-
     [Theory]
     [InlineData(3000, 2000, true)]  // same size class
     [InlineData(3000, 2500, true)]  // the class below, with room enough
     [InlineData(4096, 1500, true)]  // the next class, still used for more than a quarter
     [InlineData(8192, 1500, false)] // far too big for the fill
     [InlineData(2048, 3000, false)] // too small
-    public void A_given_back_list_is_lent_only_to_a_fill_it_suits(int room, int fill, bool lent) => OnFreshThread(() =>
+    public void A_given_back_list_is_lent_only_to_a_fill_it_suits(int room, int fill, bool lent) => FreshThread.Run(() =>
     {
         var given = new List<long>(room);
         ListPool<long>.Give(given);
@@ -36,7 +21,7 @@ public sealed class ListPoolTests
     });
 
     [Fact]
-    public void Every_small_list_of_a_frames_uploads_comes_back_to_the_next_frame() => OnFreshThread(() =>
+    public void Every_small_list_of_a_frames_uploads_comes_back_to_the_next_frame() => FreshThread.Run(() =>
     {
         // More lists of one size than the least kept per size, as a frame of many section uploads takes.
         int count = ListPool<float>.MaxListsPerSize * 3;
@@ -58,7 +43,7 @@ public sealed class ListPoolTests
     });
 
     [Fact]
-    public void A_new_list_has_room_to_the_next_power_of_two_so_a_slightly_larger_fill_reuses_it() => OnFreshThread(() =>
+    public void A_new_list_has_room_to_the_next_power_of_two_so_a_slightly_larger_fill_reuses_it() => FreshThread.Run(() =>
     {
         var first = ListPool<short>.Take(1100);
         ListPool<short>.Give(first);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Brickhold;
@@ -5,9 +6,19 @@ namespace Brickhold;
 /// <summary>
 /// A growable array for the mesh builder's lists: cleared without giving up its storage, written
 /// straight through <see cref="Items"/> after <see cref="Reserve"/>, read as a span. Owned by one thread at a time.
+/// Room follows the recent fills: once <see cref="TrimWindow"/> fills in a row all needed less than half
+/// of it, it is given back down to what the largest of them needed, so a builder that once meshed a
+/// rare, heavy section does not hold that room for the rest of the journey.
 /// </summary>
 public sealed class MeshList<T>(int capacity) where T : struct
 {
+    /// <summary>Fills looked at before the room is trimmed to their largest.</summary>
+    public const int TrimWindow = 64;
+
+    private readonly int leastRoom = Math.Max(capacity, 4);
+    private int fills;
+    private int recentPeak;
+
     public T[] Items = new T[Math.Max(capacity, 4)];
 
     public int Count { get; private set; }
@@ -36,7 +47,19 @@ public sealed class MeshList<T>(int capacity) where T : struct
         Items[Count++] = value;
     }
 
-    public void Clear() => Count = 0;
+    /// <summary>Empties the list for the next fill; the fill that ends counts toward trimming the room.</summary>
+    public void Clear()
+    {
+        recentPeak = Math.Max(recentPeak, Count);
+        Count = 0;
+        if (++fills < TrimWindow)
+            return;
+        int fitting = Math.Max(leastRoom, (int)Math.Min(Array.MaxLength, BitOperations.RoundUpToPowerOf2((uint)recentPeak)));
+        if (Items.Length > 2 * (long)recentPeak && fitting < Items.Length)
+            Items = new T[fitting];
+        fills = 0;
+        recentPeak = 0;
+    }
 
     private void Grow(int needed) => Array.Resize(ref Items, Math.Max(needed, Items.Length * 2));
 }

@@ -10,11 +10,16 @@ namespace Engine.Physics;
 /// from the main thread. Triangles are two-sided. The mesh follows its object when the object moves, from the
 /// next physics step or <see cref="PhysicsWorld.SyncTransforms"/>. The triangle grid is built the first time a
 /// query reaches the collider's box, so the many colliders nothing comes near cost a copy and a box only.
+/// The copy is kept packed (<see cref="PackedShape"/>) when that gives back every vertex exactly, as the
+/// block-grid shapes of a world do; any other shape is kept as given.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     private Vector3[] localVertices = [];
     private int[] localTriangles = [];
+    private PackedShape packedShape = new();
+    private bool packed;
+    private bool packedIndices;
     private int vertexCount;
     private int indexCount;
     // The grid copies the placed corners, so one scratch per thread serves every collider.
@@ -28,6 +33,13 @@ public sealed class MeshCollider : Collider
     private Aabb placedBounds;
 
     public int VertexCount => vertexCount;
+
+    /// <summary>Bytes of storage held for the mesh's copy (packed or as given), its grid aside.</summary>
+    public long KeptBytes =>
+        (long)localVertices.Length * 12 + (long)localTriangles.Length * sizeof(int) + packedShape.KeptBytes;
+
+    /// <summary>Bytes of storage held by the triangle grid.</summary>
+    public long GridBytes => grid.KeptBytes;
 
     public int TriangleCount
     {
@@ -66,11 +78,27 @@ public sealed class MeshCollider : Collider
         Application.AssertMainThread();
         if (triangles.Length % 3 != 0)
             Log.Error($"Collider mesh of '{Name}' has {triangles.Length} indices, not a multiple of 3; the last {triangles.Length % 3} are ignored.");
-        ReusedStorage.Fit(ref localVertices, vertices.Length);
-        vertices.CopyTo(localVertices);
         vertexCount = vertices.Length;
+        packed = packedShape.TrySetVertices(vertices);
+        if (packed)
+            ReusedStorage.GiveBack(ref localVertices);
+        else
+        {
+            ReusedStorage.Fit(ref localVertices, vertices.Length);
+            vertices.CopyTo(localVertices);
+        }
         int usable = triangles.Length - triangles.Length % 3;
-        ReusedStorage.Fit(ref localTriangles, usable);
+        packedIndices = packed && PackedShape.FitsIndices(vertexCount);
+        if (packedIndices)
+        {
+            ReusedStorage.GiveBack(ref localTriangles);
+            packedShape.FitIndices(usable);
+        }
+        else
+        {
+            packedShape.FitIndices(0);
+            ReusedStorage.Fit(ref localTriangles, usable);
+        }
         indexCount = 0;
         int badTriangles = 0;
         for (int i = 0; i < usable; i += 3)
@@ -79,6 +107,12 @@ public sealed class MeshCollider : Collider
             if ((uint)a >= (uint)vertexCount || (uint)b >= (uint)vertexCount || (uint)c >= (uint)vertexCount)
             {
                 badTriangles++;
+                continue;
+            }
+            if (packedIndices)
+            {
+                packedShape.SetTriangle(indexCount, a, b, c);
+                indexCount += 3;
                 continue;
             }
             localTriangles[indexCount++] = a;
@@ -164,7 +198,7 @@ public sealed class MeshCollider : Collider
         var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < vertexCount; i++)
         {
-            Vector3 v = Vector3.Transform(localVertices[i], placedWith);
+            Vector3 v = Vector3.Transform(LocalVertex(i), placedWith);
             if (!float.IsFinite(v.X + v.Y + v.Z))
                 continue;
             min = Vector3.Min(min, v);
@@ -182,9 +216,9 @@ public sealed class MeshCollider : Collider
         int corners = 0;
         for (int i = 0; i < indexCount; i += 3)
         {
-            Vector3 a = Vector3.Transform(localVertices[localTriangles[i]], placedWith);
-            Vector3 b = Vector3.Transform(localVertices[localTriangles[i + 1]], placedWith);
-            Vector3 c = Vector3.Transform(localVertices[localTriangles[i + 2]], placedWith);
+            Vector3 a = Vector3.Transform(LocalVertex(LocalIndex(i)), placedWith);
+            Vector3 b = Vector3.Transform(LocalVertex(LocalIndex(i + 1)), placedWith);
+            Vector3 c = Vector3.Transform(LocalVertex(LocalIndex(i + 2)), placedWith);
             if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-14f || !float.IsFinite(a.X + a.Y + a.Z + b.X + b.Y + b.Z + c.X + c.Y + c.Z))
                 continue;
             worldCorners[corners++] = a;
@@ -194,11 +228,16 @@ public sealed class MeshCollider : Collider
         grid.Build(worldCorners.AsSpan(0, corners));
     }
 
+    private Vector3 LocalVertex(int i) => packed ? packedShape.Vertex(i) : localVertices[i];
+
+    private int LocalIndex(int i) => packedIndices ? packedShape.Index(i) : localTriangles[i];
+
     protected override Component Clone()
     {
         var copy = (MeshCollider)base.Clone();
         copy.localVertices = (Vector3[])localVertices.Clone();
         copy.localTriangles = (int[])localTriangles.Clone();
+        copy.packedShape = packedShape.Copy();
         copy.grid = new TriangleGrid();
         copy.placed = false;
         copy.gridStale = false;

@@ -97,6 +97,39 @@ public sealed class MeshColliderTests : EngineTest
         Assert.InRange(hit.Point.Y, 4f, 12f);
     }
 
+    public static TheoryData<string, Vector3, float, bool> KeptShapes => new()
+    {
+        // name, where the box starts, its size, whether the copy is packed
+        { "block grid", new Vector3(3f, 40f, 7f), 1f, true },
+        { "slab on the grid", new Vector3(-5f, -2f, 1f), 0.5f, true },
+        { "sixteenths high up", new Vector3(15f, 255f, 0f), 1f / 16f, true },
+        { "off the grid", new Vector3(0.1f, 0.3f, 0.7f), 1f, false },
+        { "spanning more than 256 blocks", new Vector3(0f, 0f, 0f), 300f, false },
+        { "far from the origin", new Vector3(1e7f, 0f, -3e6f), 1f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptShapes))]
+    public void TheKeptCopyGivesBackEveryTriangleExactly(string name, Vector3 min, float size, bool packed)
+    {
+        var shape = new Blocks().Box(min, min + new Vector3(size)).Box(min + new Vector3(size * 2f), min + new Vector3(size * 3f));
+        var section = new SceneObject(name).AddComponent<MeshCollider>();
+
+        section.SetMesh(shape.Vertices, shape.Triangles);
+        section.ReleaseGrid();
+
+        var grid = section.Grid;
+        Assert.Equal(shape.Triangles.Count / 3, grid.TriangleCount);
+        for (int t = 0; t < grid.TriangleCount; t++)
+        {
+            grid.GetTriangle(t, out Vector3 a, out Vector3 b, out Vector3 c);
+            Assert.Equal([shape.Vertices[shape.Triangles[t * 3]], shape.Vertices[shape.Triangles[t * 3 + 1]], shape.Vertices[shape.Triangles[t * 3 + 2]]], new[] { a, b, c });
+        }
+        // A packed copy takes 2 bytes a coordinate and an index, where the shape as given takes 4.
+        long asGiven = (long)shape.Vertices.Count * 12 + shape.Triangles.Count * sizeof(int);
+        Assert.Equal(packed, section.KeptBytes <= asGiven);
+    }
+
     [Fact]
     public void BadIndicesAreLoggedAndLeftOut()
     {

@@ -27,6 +27,9 @@ internal sealed class TriangleGrid
 
     public int TriangleCount => triangleCount;
 
+    public long KeptBytes =>
+        (long)corners.Length * 12 + ((long)cellStart.Length + cellTriangles.Length + stamps.Length) * sizeof(int);
+
     public Aabb Bounds { get; private set; }
 
     public void GetTriangle(int index, out Vector3 a, out Vector3 b, out Vector3 c)

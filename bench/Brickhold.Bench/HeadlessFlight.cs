@@ -90,14 +90,15 @@ public static class HeadlessFlight
                 if (types is not null)
                     types.on = false;
                 int minute = i / FramesPerMinute + 1;
+                long live;
                 double seconds = (i % FramesPerMinute + 1) * FrameSeconds;
                 Console.WriteLine($"minute {minute}{(minute == RainMinute ? " (rain)" : "")}: {meter.Stats.Summary()}, " +
                     $"gen-0 collections {GC.CollectionCount(0) - collections}, gen-2 collections {GC.CollectionCount(2) - fullCollections}, " +
-                    $"managed now {Megabytes(GC.GetTotalMemory(false)):0} MB, live after a full collection {Megabytes(GC.GetTotalMemory(true)):0} MB, " +
+                    $"managed now {Megabytes(GC.GetTotalMemory(false)):0} MB, live after a full collection {Megabytes(live = GC.GetTotalMemory(true)):0} MB, " +
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
-                Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!) + $", at most {peakBuffers} mesh buffers in use at a frame's end");
+                Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!, live) + $", at most {peakBuffers} mesh buffers in use at a frame's end");
                 peakBuffers = 0;
                 if (types is not null)
                     Console.WriteLine(types.Summary());

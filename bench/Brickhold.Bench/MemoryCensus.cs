@@ -3,20 +3,23 @@ using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Engine;
 using Engine.Physics;
 
 namespace Brickhold.Bench;
 
 /// <summary>
-/// Where the world's memory sits, for the flight's last line: the array storage (length or capacity)
-/// held by the pooled chunks' cells, their sections' meshes and collider shapes, the physics colliders
-/// built from them, and the mesh buffers. Read by reflection one level deep; a rough tally, not a heap walk.
+/// Where the world's memory sits, for the flight's lines: the array storage (length or capacity) held by
+/// the pooled chunks' cells, their sections' meshes and collider shapes, the physics colliders built from
+/// them (their copies and their search grids), the mesh buffers, the main thread's pools, the border records,
+/// the region store, the cave masks and the sounds. Read by reflection one level deep where the holder has no
+/// figure of its own; a rough tally, not a heap walk. Given the live heap, the rest is shown as well.
 /// </summary>
 internal static class MemoryCensus
 {
-    public static string Summary(ChunkManager manager)
+    public static string Summary(ChunkManager manager, long liveBytes = 0)
     {
-        long cells = 0, meshes = 0, shapes = 0, colliders = 0, buffers = 0;
+        long cells = 0, meshes = 0, shapes = 0, copies = 0, grids = 0, buffers = 0;
         int holding = 0, buffersInUse = 0, buffersBound = 0;
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (var chunk in manager.chunkPool.objects)
@@ -31,7 +34,10 @@ internal static class MemoryCensus
             }
             if (chunk.SceneObject is { } sceneObject)
                 foreach (var collider in sceneObject.GetComponentsInChildren<MeshCollider>(true))
-                    colliders += ArrayBytes(collider, seen) + ArrayBytes(Field(collider, "grid"), seen);
+                {
+                    copies += collider.KeptBytes;
+                    grids += collider.GridBytes;
+                }
         }
         foreach (var buffer in manager.meshBuffers)
         {
@@ -53,12 +59,43 @@ internal static class MemoryCensus
                 caveRegions++;
             }
         }
+        // The census runs on the main thread, whose pools the uploads and colliders fill.
+        long keptArrays = KeptArrays<System.Numerics.Vector3>.HeldBytes + KeptArrays<int>.HeldBytes + KeptArrays<ushort>.HeldBytes;
+        long pooledLists = ListPool<System.Numerics.Vector3>.HeldBytes + ListPool<int>.HeldBytes + ListPool<System.Numerics.Vector2>.HeldBytes
+            + ListPool<Engine.Rendering.Color32>.HeldBytes;
+        long borders = manager.unSpawnedData.HeldBytes + manager.unSpawnedDirectionsData.HeldBytes + manager.unSpawnedOffsetAndScaleData.HeldBytes
+            + manager.strayLightData.HeldBytes + manager.strayWaterData.HeldBytes;
+        int borderChunks = manager.strayLightData.ChunkCount;
+        long regions = 0;
+        if (RegionData.Instance is { } store)
+            regions = store.HeldRecordInts() * sizeof(int) + ((Field(store, "regionBytes") as System.Buffers.ArrayBufferWriter<byte>)?.Capacity ?? 0);
+        long sounds = SoundBytes();
+        long counted = caves + cells + meshes + shapes + copies + grids + buffers + keptArrays + pooledLists + borders + regions + sounds;
         var culture = CultureInfo.InvariantCulture;
         var line = new StringBuilder();
         line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB, water records {WaterManager.Instance?.RecordCount ?? 0}, ");
         line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
-        line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(colliders)} MB in {holding} chunks, mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB");
+        line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(copies + grids)} MB (copies {Mb(copies)}, grids {Mb(grids)}) with {holding} chunks holding, ");
+        line.Append(culture, $"mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB, ");
+        line.Append(culture, $"kept arrays {Mb(keptArrays)} MB, pooled lists {Mb(pooledLists)} MB, border records {Mb(borders)} MB ({borderChunks} chunks with light marks), ");
+        line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, counted {Mb(counted)} MB");
+        if (liveBytes > 0)
+            line.Append(culture, $", the rest {Mb(liveBytes - counted)} MB");
         return line.ToString();
+    }
+
+    // The synthesised clips, once made: music and effects held as samples.
+    private static long SoundBytes()
+    {
+        if (typeof(GameSoundClips).GetField("Clips", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null)
+            is not Lazy<(Engine.Audio.AudioClip?[] Effects, Engine.Audio.AudioClip[] Music)> { IsValueCreated: true } clips)
+            return 0;
+        long total = 0;
+        foreach (var clip in clips.Value.Effects)
+            total += (clip?.Samples.Length ?? 0) * (long)sizeof(float);
+        foreach (var clip in clips.Value.Music)
+            total += clip.Samples.Length * (long)sizeof(float);
+        return total;
     }
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);

@@ -62,6 +62,19 @@ public static class ListPool<T>
             kept.Push(list);
     }
 
+    /// <summary>Bytes of room the calling thread's pool keeps.</summary>
+    public static long HeldBytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var kept in free ?? [])
+                foreach (var list in kept ?? [])
+                    total += (long)list.Capacity * System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
+            return total;
+        }
+    }
+
     /// <summary>How many lists of a size class the pool keeps.</summary>
     public static int ListsKept(int sizeClass) =>
         (int)Math.Max(MaxListsPerSize, BytesPerSize / ((long)System.Runtime.CompilerServices.Unsafe.SizeOf<T>() << sizeClass));

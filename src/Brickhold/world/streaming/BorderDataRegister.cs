@@ -139,6 +139,28 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
         }
     }
 
+    /// <summary>Bytes of room the register holds: the sets of waiting records and the spare sets and lists.</summary>
+    public long HeldBytes
+    {
+        get
+        {
+            int recordBytes = System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
+            long total = 0;
+            lock (gate)
+            {
+                foreach (var chunks in regions.Values)
+                    foreach (var records in chunks.Values)
+                        total += records.HeldBytes(recordBytes);
+                // A spare set's records went out with the take: only its index is its own.
+                foreach (var set in spareSets)
+                    total += set.HeldBytes(0);
+                foreach (var list in spareLists)
+                    total += (long)list.Capacity * recordBytes;
+            }
+            return total;
+        }
+    }
+
     /// <summary>Removes and returns the records kept for a chunk, in registration order; the region's map stays.</summary>
     public bool TryTake(long regionKey, long chunkKey, out List<T> records)
     {

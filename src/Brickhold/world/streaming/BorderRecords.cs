@@ -29,6 +29,14 @@ internal sealed class BorderRecords<T> where T : struct, IBorderRecord<T>
         indexed = false;
     }
 
+    /// <summary>Bytes of room the set holds: its records and the index of their cells.</summary>
+    public long HeldBytes(int recordBytes)
+    {
+        // A table slot holds its bucket, hash, chain link, key and value: five integers.
+        long index = (firstOfCell?.EnsureCapacity(0) ?? 0) * 5L * sizeof(int) + (next?.Capacity ?? 0) * (long)sizeof(int);
+        return (long)Records.Capacity * recordBytes + index;
+    }
+
     public void Add(in T record)
     {
         if (!indexed)

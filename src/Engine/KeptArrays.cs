@@ -7,7 +7,9 @@ namespace Engine;
 /// Arrays of power-of-two lengths that pooled owners gave back, lent to the next owner that grows. Each
 /// thread keeps its own, up to <see cref="BudgetBytes"/> per element type: a pool without a bound keeps the
 /// most that was ever in transit at every size, and owners trading shapes for a whole journey slowly fill it.
-/// An array given back past the budget is left to the collector.
+/// When an array given back does not fit the budget, the arrays of the size asked for least lately make room
+/// for it, so the room goes to the sizes in use now; if its own size is the one asked for least lately, it is
+/// left to the collector.
 /// </summary>
 public static class KeptArrays<T>
 {
@@ -22,37 +24,70 @@ public static class KeptArrays<T>
     [ThreadStatic]
     private static Stack<T[]>?[]? kept;
 
+    // When each size was last asked for, counted in takes: the sizes asked for least lately give way first.
+    [ThreadStatic]
+    private static long[]? lastAsked;
+
+    [ThreadStatic]
+    private static long takes;
+
     [ThreadStatic]
     private static long heldBytes;
 
     /// <summary>Bytes this thread's pool holds for the element type.</summary>
     public static long HeldBytes => heldBytes;
 
-    /// <summary>A kept array of the power of two at or above <paramref name="length"/>, else a new one.</summary>
+    /// <summary>
+    /// A kept array of the power of two at or above <paramref name="length"/> or of the next (never more
+    /// than four times the length), else a new one of the power of two.
+    /// </summary>
     public static T[] Take(int length)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
         int size = SizeClass(length);
-        if (kept?[size] is { Count: > 0 } arrays)
+        (lastAsked ??= new long[SizeClasses])[size] = ++takes;
+        for (int c = size; c <= size + 1 && c < SizeClasses; c++)
         {
-            var array = arrays.Pop();
-            heldBytes -= Bytes(array.Length);
-            return array;
+            if (kept?[c] is { Count: > 0 } arrays)
+            {
+                var array = arrays.Pop();
+                heldBytes -= Bytes(array.Length);
+                return array;
+            }
         }
         return new T[size < SizeClasses - 1 ? 1 << size : Array.MaxLength];
     }
 
-    /// <summary>Keeps an array of a power-of-two length while the thread's pool has room for it; any other is left to the collector.</summary>
+    /// <summary>Keeps an array of a power-of-two length as the budget allows; any other is left to the collector.</summary>
     public static void Give(T[] array)
     {
         if (array.Length == 0 || !BitOperations.IsPow2(array.Length))
             return;
         long bytes = Bytes(array.Length);
-        if (heldBytes + bytes > BudgetBytes)
+        if (bytes > BudgetBytes)
             return;
+        int size = BitOperations.Log2((uint)array.Length);
         kept ??= new Stack<T[]>?[SizeClasses];
-        (kept[BitOperations.Log2((uint)array.Length)] ??= new Stack<T[]>()).Push(array);
+        lastAsked ??= new long[SizeClasses];
+        while (heldBytes + bytes > BudgetBytes)
+        {
+            int victim = AskedLeastLately(size);
+            if (victim == size)
+                return;
+            heldBytes -= Bytes(kept[victim]!.Pop().Length);
+        }
+        (kept[size] ??= new Stack<T[]>()).Push(array);
         heldBytes += bytes;
+    }
+
+    // Of the sizes holding arrays, and the size of the one given back, the size asked for least lately.
+    private static int AskedLeastLately(int given)
+    {
+        int least = given;
+        for (int c = 0; c < SizeClasses; c++)
+            if (kept![c] is { Count: > 0 } && lastAsked![c] < lastAsked[least])
+                least = c;
+        return least;
     }
 
     private static long Bytes(int length) => (long)length * Unsafe.SizeOf<T>();

@@ -5,7 +5,8 @@ public sealed class KeptArraysTests
     [Theory]
     [InlineData(4096, 4096, true)]
     [InlineData(4096, 3000, true)]   // any length of the array's power of two
-    [InlineData(4096, 2048, false)]  // the class below makes its own
+    [InlineData(4096, 2048, true)]   // the class below, at most four times the length
+    [InlineData(4096, 1024, false)]  // far too big
     [InlineData(4096, 5000, false)]  // too small
     public void A_given_back_array_is_lent_to_a_take_of_its_class(int given, int taken, bool lent) => FreshThread.Run(() =>
     {
@@ -15,7 +16,7 @@ public sealed class KeptArraysTests
         var result = KeptArrays<int>.Take(taken);
 
         Assert.Equal(lent, ReferenceEquals(array, result));
-        Assert.Equal((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)taken), result.Length);
+        Assert.True(result.Length >= taken);
     });
 
     [Fact]
@@ -39,6 +40,29 @@ public sealed class KeptArraysTests
         // The first arrays within the budget come back; those past it were left to the collector.
         Assert.Equal(fit, given.Count(lent.Contains));
         Assert.Equal(0, KeptArrays<int>.HeldBytes);
+    });
+
+    [Theory]
+    [InlineData(true, true)]   // the kept size was not asked for since: it makes room
+    [InlineData(false, false)] // the kept size is the one in use: the newcomer is dropped
+    public void A_full_pool_keeps_the_sizes_asked_for_lately(bool newcomerAskedLast, bool newcomerKept) => FreshThread.Run(() =>
+    {
+        const int keptLength = 1 << 16, newLength = 1 << 12;
+        if (!newcomerAskedLast)
+            _ = KeptArrays<int>.Take(newLength);
+        var filling = new List<int[]>();
+        for (long i = 0; i < KeptArrays<int>.BudgetBytes / (keptLength * sizeof(int)); i++)
+            filling.Add(KeptArrays<int>.Take(keptLength));
+        foreach (var array in filling)
+            KeptArrays<int>.Give(array);
+        if (newcomerAskedLast)
+            _ = KeptArrays<int>.Take(newLength);
+        var newcomer = new int[newLength];
+
+        KeptArrays<int>.Give(newcomer);
+
+        Assert.Equal(newcomerKept, ReferenceEquals(newcomer, KeptArrays<int>.Take(newLength)));
+        Assert.True(KeptArrays<int>.HeldBytes <= KeptArrays<int>.BudgetBytes);
     });
 
     [Fact]

@@ -10,7 +10,8 @@ public sealed class ReusedStorageTests
     [InlineData(4096, 1023, 1024)] // less than a quarter gives the room back
     [InlineData(8192, 0, 0)]
     [InlineData(1024, 0, 1024)]    // small storage is kept whatever the fill
-    public void Array_room_follows_the_fill(int length, int needed, int expected)
+    // On a thread of its own: the pool behind the storage is the thread's, and other tests fill it.
+    public void Array_room_follows_the_fill(int length, int needed, int expected) => FreshThread.Run(() =>
     {
         var array = new int[length];
         var before = array;
@@ -19,10 +20,10 @@ public sealed class ReusedStorageTests
 
         Assert.Equal(expected, array.Length);
         Assert.Equal(expected == length, ReferenceEquals(before, array));
-    }
+    });
 
     [Fact]
-    public void Room_one_owner_gives_back_is_what_the_next_growing_owner_gets()
+    public void Room_one_owner_gives_back_is_what_the_next_growing_owner_gets() => FreshThread.Run(() =>
     {
         var shrinking = new int[8192];
         var given = shrinking;
@@ -32,7 +33,7 @@ public sealed class ReusedStorageTests
         ReusedStorage.Fit(ref growing, 5000);
 
         Assert.Same(given, growing);
-    }
+    });
 
     [Theory]
     [InlineData(8192, 100, 100)]

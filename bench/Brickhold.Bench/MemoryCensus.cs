@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using Engine;
 using Engine.Physics;
+using Engine.Scene;
 
 namespace Brickhold.Bench;
 
@@ -70,15 +71,19 @@ internal static class MemoryCensus
         if (RegionData.Instance is { } store)
             regions = store.HeldRecordInts() * sizeof(int) + ((Field(store, "regionBytes") as System.Buffers.ArrayBufferWriter<byte>)?.Capacity ?? 0);
         long sounds = SoundBytes();
-        long counted = caves + cells + meshes + shapes + copies + grids + buffers + keptArrays + pooledLists + borders + regions + sounds;
+        long sheets = 0;
+        var sheetObjects = SceneObject.FindComponents<Engine.Rendering.FallingSheet>(true);
+        foreach (var sheet in sheetObjects)
+            sheets += ArrayBytes(sheet.Mesh, seen);
+        long counted = caves + cells + meshes + shapes + copies + grids + buffers + keptArrays + pooledLists + borders + regions + sounds + sheets;
         var culture = CultureInfo.InvariantCulture;
         var line = new StringBuilder();
         line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB, water records {WaterManager.Instance?.RecordCount ?? 0}, ");
         line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
         line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(copies + grids)} MB (copies {Mb(copies)}, grids {Mb(grids)}) with {holding} chunks holding, ");
         line.Append(culture, $"mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB, ");
-        line.Append(culture, $"kept arrays {Mb(keptArrays)} MB, pooled lists {Mb(pooledLists)} MB, border records {Mb(borders)} MB ({borderChunks} chunks with light marks), ");
-        line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, counted {Mb(counted)} MB");
+        line.Append(culture, $"kept arrays {Mb(keptArrays)} MB (vertices {Mb(KeptArrays<System.Numerics.Vector3>.HeldBytes)}, integers {Mb(KeptArrays<int>.HeldBytes)}, packed {Mb(KeptArrays<ushort>.HeldBytes)}), pooled lists {Mb(pooledLists)} MB, border records {Mb(borders)} MB ({borderChunks} chunks with light marks), ");
+        line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, rain sheets {sheetObjects.Length} holding {Mb(sheets)} MB, counted {Mb(counted)} MB");
         if (liveBytes > 0)
             line.Append(culture, $", the rest {Mb(liveBytes - counted)} MB");
         return line.ToString();

@@ -20,6 +20,8 @@ public sealed class MeshCollider : Collider
     private PackedShape packedShape = new();
     private bool packed;
     private bool packedIndices;
+    // Emptied once since its last shape: the storage waits for the refill (a pooled chunk's section moved).
+    private bool emptiedForRefill;
     private int vertexCount;
     private int indexCount;
     // The grid copies the placed corners, so one scratch per thread serves every collider.
@@ -78,6 +80,17 @@ public sealed class MeshCollider : Collider
         Application.AssertMainThread();
         if (triangles.Length % 3 != 0)
             Log.Error($"Collider mesh of '{Name}' has {triangles.Length} indices, not a multiple of 3; the last {triangles.Length % 3} are ignored.");
+        // The first emptying keeps the storage: a section cleared as its chunk moves is refilled soon after, and
+        // storage kept in place does not pass through the pool. Emptied again, the section stays empty: it goes.
+        if (vertices.IsEmpty && triangles.IsEmpty && !emptiedForRefill)
+        {
+            emptiedForRefill = true;
+            vertexCount = 0;
+            indexCount = 0;
+            Place();
+            return;
+        }
+        emptiedForRefill = false;
         vertexCount = vertices.Length;
         packed = packedShape.TrySetVertices(vertices);
         if (packed)

@@ -131,6 +131,40 @@ public sealed class MeshColliderTests : EngineTest
     }
 
     [Fact]
+    public void AnEmptiedColliderKeepsItsRoomForTheRefillAndLetsItGoWhenEmptiedAgain()
+    {
+        var terrain = Terrain.Build(48, 16, 48, seed: 7);
+        var section = new Blocks().Build();
+        section.SetMesh(terrain.Vertices, terrain.Triangles);
+        long room = section.KeptBytes;
+
+        section.Clear();
+
+        Assert.Equal(0, section.TriangleCount);
+        Assert.False(PhysicsWorld.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, out _));
+        Assert.Equal(room, section.KeptBytes);
+        section.SetMesh(terrain.Vertices, terrain.Triangles);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, out _));
+        // Moved on and refilled, again and again, the section makes no new storage (the least of three: see above).
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            section.Clear();
+            section.SetMesh(terrain.Vertices, terrain.Triangles);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Equal(room, section.KeptBytes);
+
+        section.Clear();
+        section.Clear();
+
+        Assert.Equal(0, section.KeptBytes);
+        Assert.Equal(0, section.TriangleCount);
+    }
+
+    [Fact]
     public void BadIndicesAreLoggedAndLeftOut()
     {
         var blocks = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1));

@@ -15,6 +15,8 @@ public class PhysicsBench : BenchBase
     private EngineTestScope? engine;
     private CharacterController player = null!;
     private int frame;
+    private MeshCollider replaced = null!;
+    private (List<Vector3> Vertices, List<int> Triangles) shape, raised;
 
     [GlobalSetup]
     public void Setup()
@@ -23,6 +25,10 @@ public class PhysicsBench : BenchBase
         var (vertices, triangles) = BuildTerrain();
         var chunk = new SceneObject("chunk").AddComponent<MeshCollider>();
         chunk.SetMesh(vertices, triangles);
+        shape = (vertices, triangles);
+        raised = (vertices.ConvertAll(v => v + new Vector3(0f, 1f, 0f)), triangles);
+        replaced = new SceneObject("far chunk").AddComponent<MeshCollider>();
+        replaced.Enabled = false;
         var body = new SceneObject("player");
         body.Transform.Position = new Vector3(8f, 80f, 8f);
         player = body.AddComponent<CharacterController>();
@@ -54,6 +60,15 @@ public class PhysicsBench : BenchBase
         if (wasGrounded && !player.IsGrounded)
             player.Transform.Position += new Vector3(0f, 0.5f, 0f);
         return flags;
+    }
+
+    /// <summary>An upload's collider work: a switched-off chunk collider given a new shape of the same size.</summary>
+    [Benchmark]
+    public int ReplaceShape()
+    {
+        var next = frame++ % 2 == 0 ? shape : raised;
+        replaced.SetMesh(next.Vertices, next.Triangles);
+        return replaced.VertexCount;
     }
 
     /// <summary>The block pointer's cast: 4 units from the eyes, slightly down.</summary>

@@ -113,28 +113,33 @@ public sealed class MeshCollider : Collider
             ReusedStorage.Fit(ref localTriangles, usable);
         }
         indexCount = 0;
-        int badTriangles = 0;
-        for (int i = 0; i < usable; i += 3)
-        {
-            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
-            if ((uint)a >= (uint)vertexCount || (uint)b >= (uint)vertexCount || (uint)c >= (uint)vertexCount)
-            {
-                badTriangles++;
-                continue;
-            }
-            if (packedIndices)
-            {
-                packedShape.SetTriangle(indexCount, a, b, c);
-                indexCount += 3;
-                continue;
-            }
-            localTriangles[indexCount++] = a;
-            localTriangles[indexCount++] = b;
-            localTriangles[indexCount++] = c;
-        }
+        int badTriangles = packedIndices
+            ? CopyTriangles(triangles[..usable], packedShape.Indices)
+            : CopyTriangles(triangles[..usable], localTriangles);
         if (badTriangles > 0)
             Log.Error($"Collider mesh of '{Name}' has {badTriangles} triangles with vertex indices outside 0..{vertexCount - 1}; they are left out.");
         Place();
+    }
+
+    // Copies the triangles whose indices all lie within the vertices; the number left out.
+    private int CopyTriangles<T>(ReadOnlySpan<int> triangles, Span<T> kept) where T : struct, IBinaryInteger<T>
+    {
+        int bad = 0;
+        uint count = (uint)vertexCount;
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            if ((uint)a >= count || (uint)b >= count || (uint)c >= count)
+            {
+                bad++;
+                continue;
+            }
+            kept[indexCount] = T.CreateTruncating(a);
+            kept[indexCount + 1] = T.CreateTruncating(b);
+            kept[indexCount + 2] = T.CreateTruncating(c);
+            indexCount += 3;
+        }
+        return bad;
     }
 
     /// <summary>Empties the mesh: nothing meets it until it gets triangles again.</summary>
@@ -204,9 +209,12 @@ public sealed class MeshCollider : Collider
             PhysicsWorld.MeshMoved(this);
     }
 
-    // The box of every finite vertex, placed: at least the box of the triangles the grid will hold.
+    // The box of every finite vertex, placed: at least the box of the triangles the grid will hold. A packed
+    // shape knows its own box, whose placed corners give it without a walk over the vertices (exactly, unless turned).
     private Aabb PlacedVertexBounds()
     {
+        if (packed)
+            return vertexCount == 0 ? default : PlacedBox(packedShape.Min, packedShape.Max);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         for (int i = 0; i < vertexCount; i++)
@@ -218,6 +226,20 @@ public sealed class MeshCollider : Collider
             max = Vector3.Max(max, v);
         }
         return min.X <= max.X ? new Aabb(min, max) : default;
+    }
+
+    private Aabb PlacedBox(Vector3 low, Vector3 high)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
+            var placedCorner = Vector3.Transform(local, placedWith);
+            min = Vector3.Min(min, placedCorner);
+            max = Vector3.Max(max, placedCorner);
+        }
+        return new Aabb(min, max);
     }
 
     private void EnsureGrid()

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
 
@@ -11,6 +13,7 @@ namespace Engine.Physics;
 internal sealed class PackedShape
 {
     private const float Step = 1f / 256f;
+    private const float StepsPerUnit = 256f;
     private const float MostSteps = ushort.MaxValue;
 
     private ushort[] coordinates = [];
@@ -22,34 +25,83 @@ internal sealed class PackedShape
     /// <summary>Indices of meshes up to this many vertices fit 16 bits.</summary>
     public static bool FitsIndices(int vertexCount) => vertexCount <= ushort.MaxValue + 1;
 
+    /// <summary>The box of the packed vertices, in the collider's own frame.</summary>
+    public Vector3 Min { get; private set; }
+
+    public Vector3 Max { get; private set; }
+
     /// <summary>Packs the vertices; false (nothing kept) when one of them would not come back exactly.</summary>
     public bool TrySetVertices(ReadOnlySpan<Vector3> vertices)
     {
         if (vertices.IsEmpty)
         {
             ReusedStorage.GiveBack(ref coordinates);
+            Min = Max = default;
             return true;
         }
         var min = vertices[0];
-        foreach (var v in vertices)
+        var max = min;
+        foreach (ref readonly var v in vertices)
+        {
             min = Vector3.Min(min, v);
-        if (!float.IsFinite(min.X + min.Y + min.Z))
+            max = Vector3.Max(max, v);
+        }
+        if (!float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
             return Failed();
         origin = new Vector3(MathF.Floor(min.X), MathF.Floor(min.Y), MathF.Floor(min.Z));
+        var reach = (max - origin) * StepsPerUnit;
+        if (!(reach.X <= MostSteps && reach.Y <= MostSteps && reach.Z <= MostSteps))
+            return Failed();
         ReusedStorage.Fit(ref coordinates, vertices.Length * 3);
-        for (int i = 0; i < vertices.Length; i++)
+        var packed = coordinates.AsSpan(0, vertices.Length * 3);
+        var floats = MemoryMarshal.Cast<Vector3, float>(vertices);
+        int done = Vector256.IsHardwareAccelerated ? PackBlocks(floats, packed) : 0;
+        // Exact only when the steps were whole: what comes back must be the coordinate itself.
+        if (done < 0)
+            return Failed();
+        for (int i = done; i < floats.Length; i++)
         {
-            var v = vertices[i];
-            var steps = (v - origin) / Step;
-            if (!(steps.X <= MostSteps && steps.Y <= MostSteps && steps.Z <= MostSteps))
+            float o = origin[i % 3];
+            ushort q = (ushort)((floats[i] - o) * StepsPerUnit);
+            if (o + q * Step != floats[i])
                 return Failed();
-            coordinates[i * 3] = (ushort)steps.X;
-            coordinates[i * 3 + 1] = (ushort)steps.Y;
-            coordinates[i * 3 + 2] = (ushort)steps.Z;
-            if (Vertex(i) != v)
-                return Failed();
+            packed[i] = q;
         }
+        Min = min;
+        Max = max;
         return true;
+    }
+
+    // Eight vertices at a time, as three rows of eight coordinates whose axes rotate from row to row: the
+    // coordinates packed, or −1 when one of them would not come back exactly. The range was checked on the box.
+    private int PackBlocks(ReadOnlySpan<float> floats, Span<ushort> packed)
+    {
+        var x = origin.X;
+        var y = origin.Y;
+        var z = origin.Z;
+        var first = Vector256.Create(x, y, z, x, y, z, x, y);
+        var second = Vector256.Create(z, x, y, z, x, y, z, x);
+        var third = Vector256.Create(y, z, x, y, z, x, y, z);
+        var inexact = Vector256<float>.Zero;
+        int i = 0;
+        for (; i + 24 <= floats.Length; i += 24)
+        {
+            var a = Steps(floats, i, first, ref inexact);
+            var b = Steps(floats, i + 8, second, ref inexact);
+            var c = Steps(floats, i + 16, third, ref inexact);
+            Vector256.Narrow(a, b).CopyTo(packed[i..]);
+            Vector128.Narrow(c.GetLower(), c.GetUpper()).CopyTo(packed[(i + 16)..]);
+        }
+        return inexact == Vector256<float>.Zero ? i : -1;
+    }
+
+    private static Vector256<uint> Steps(ReadOnlySpan<float> floats, int at, Vector256<float> corner, ref Vector256<float> inexact)
+    {
+        var coordinates = Vector256.Create(floats.Slice(at, 8));
+        var steps = Vector256.ConvertToInt32((coordinates - corner) * StepsPerUnit);
+        var back = Vector256.ConvertToSingle(steps) * Step + corner;
+        inexact |= ~Vector256.Equals(back, coordinates);
+        return steps.AsUInt32();
     }
 
     public Vector3 Vertex(int i) =>
@@ -64,12 +116,8 @@ internal sealed class PackedShape
             ReusedStorage.Fit(ref indices, count);
     }
 
-    public void SetTriangle(int at, int a, int b, int c)
-    {
-        indices[at] = (ushort)a;
-        indices[at + 1] = (ushort)b;
-        indices[at + 2] = (ushort)c;
-    }
+    /// <summary>The indices' storage, for the fill after <see cref="FitIndices"/>.</summary>
+    public Span<ushort> Indices => indices;
 
     public int Index(int i) => indices[i];
 

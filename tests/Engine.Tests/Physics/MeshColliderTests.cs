@@ -130,6 +130,33 @@ public sealed class MeshColliderTests : EngineTest
         Assert.Equal(packed, section.KeptBytes <= asGiven);
     }
 
+    // Three triangles of nine vertices: eight are packed as a block, the ninth alone.
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    [InlineData(7, false)]
+    [InlineData(8, false)]
+    public void OneVertexOffTheGridKeepsTheShapeAsGiven(int offGrid, bool packed)
+    {
+        var vertices = new List<Vector3>();
+        for (int t = 0; t < 3; t++)
+            vertices.AddRange([new Vector3(t, 10f, 0f), new Vector3(t + 1, 10f, 0f), new Vector3(t, 10.5f, 1f)]);
+        if (offGrid >= 0)
+            vertices[offGrid] += new Vector3(0f, 0.001f, 0f);
+        var triangles = new List<int> { 0, 1, 2, 3, 4, 5, 6, 7, 8 };
+        var section = new SceneObject("section").AddComponent<MeshCollider>();
+
+        section.SetMesh(vertices, triangles);
+
+        var grid = section.Grid;
+        for (int t = 0; t < 3; t++)
+        {
+            grid.GetTriangle(t, out Vector3 a, out Vector3 b, out Vector3 c);
+            Assert.Equal([vertices[t * 3], vertices[t * 3 + 1], vertices[t * 3 + 2]], new[] { a, b, c });
+        }
+        Assert.Equal(packed, section.KeptBytes < vertices.Count * 12 + triangles.Count * sizeof(int));
+    }
+
     [Fact]
     public void AnEmptiedColliderKeepsItsRoomForTheRefillAndLetsItGoWhenEmptiedAgain()
     {

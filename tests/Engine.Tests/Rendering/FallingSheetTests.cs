@@ -132,6 +132,32 @@ public sealed class FallingSheetTests : EngineTest
         return lowest;
     }
 
+    // Showers over many chunks take turns with the same storage: once a sheet's drops went to the GPU its
+    // lists go back to the pool, and the next sheet is made from them instead of from new lists.
+    [Fact]
+    public void A_sheet_made_after_another_was_uploaded_takes_the_storage_it_gave_back()
+    {
+        var (_, first) = RainInView();
+        var second = new SceneObject("more rain").AddComponent<FallingSheet>();
+        second.Transform.Position = first.Transform.Position + new Vector3(2f, 0f, 0f);
+        (second.velocity, second.fullFallHeight, second.fallHeight, second.maxParticles) = (first.velocity, first.fullFallHeight, Fall, first.maxParticles);
+        first.Play();
+        engine.Loop.RunFrames(2);
+        first.Mesh.Uploaded();
+        Assert.True(first.Mesh.CpuCopyReleased);
+        Assert.Equal(0, first.Mesh.Positions.Capacity);
+
+        second.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Loop.RunFrames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, second.Builds);
+        Assert.Equal(first.Mesh.VertexCount, second.Mesh.VertexCount);
+        Assert.Null(second.Mesh.FindFault());
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated by a sheet of {second.Mesh.VertexCount} vertices");
+    }
+
     [Fact]
     public void A_sheet_out_of_view_is_neither_made_nor_drawn()
     {

@@ -33,7 +33,8 @@ public sealed class FallingSheet : Component
     public float streakLength = 0.6f;
     public Color32 color = new(180, 200, 230, 160);
 
-    private readonly Mesh mesh = new("falling sheet");
+    // Only the GPU keeps the drops: a sheet is made again from its settings, never from the old lists.
+    private readonly Mesh mesh = new("falling sheet") { KeepCpuCopy = false };
     private MeshRenderer? renderer;
     private Vector3 restPosition;
     private bool rested;

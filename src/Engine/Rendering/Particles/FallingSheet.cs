@@ -52,6 +52,8 @@ public sealed class FallingSheet : Component
     // The share of a fall the sheet had slid when it stopped (NaN while it falls): what was in the air then.
     private float stoppedAt = float.NaN;
     private int seed;
+    // Started again from the seed at every build, so the drops stand where they stood.
+    private readonly SeededRandom dropRandom = new(0);
 
     public bool IsPlaying => playing;
 
@@ -224,7 +226,8 @@ public sealed class FallingSheet : Component
         // The same drops every time, so a stop keeps the ones in the air where they were.
         if (seed == 0)
             seed = RandomSource.Shared.NextInt(1, int.MaxValue);
-        var drawn = new FallingSheetMesh.Drops(drops, Patterns, emitterHalfSize, FallDirection * FallLength, new SeededRandom(seed));
+        dropRandom.Reseed(seed);
+        var drawn = new FallingSheetMesh.Drops(drops, Patterns, emitterHalfSize, FallDirection * FallLength, dropRandom);
         FallingSheetMesh.Write(mesh, drawn, width, streakLength, color, stoppedAt);
         // The box is known without a scan of the corners.
         mesh.SetBounds(LocalBounds());

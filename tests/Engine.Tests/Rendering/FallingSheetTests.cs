@@ -158,6 +158,26 @@ public sealed class FallingSheetTests : EngineTest
         Assert.True(allocated < 1024, $"{allocated} bytes allocated by a sheet of {second.Mesh.VertexCount} vertices");
     }
 
+    // A chunk back from its pool switches its shower on again: the GPU copy may have gone meanwhile, and
+    // the lists went back to the pool at the upload, so the drops must be made again.
+    [Fact]
+    public void A_sheet_switched_off_after_its_upload_is_made_again_when_switched_on()
+    {
+        var (_, sheet) = RainInView();
+        sheet.Play();
+        engine.Loop.RunFrames(2);
+        sheet.Mesh.Uploaded();
+        sheet.SceneObject.SetActive(false);
+        engine.Loop.RunFrames(1);
+
+        sheet.SceneObject.SetActive(true);
+        engine.Loop.RunFrames(2);
+
+        Assert.Equal(2, sheet.Builds);
+        Assert.False(sheet.Mesh.CpuCopyReleased);
+        Assert.Equal(PerPattern(sheet) * (sheet.Patterns + 1) * QuadsPerStreak * 4, sheet.Mesh.Positions.Count);
+    }
+
     [Fact]
     public void A_sheet_out_of_view_is_neither_made_nor_drawn()
     {

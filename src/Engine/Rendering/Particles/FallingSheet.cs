@@ -117,6 +117,14 @@ public sealed class FallingSheet : Component
         Rest();
     }
 
+    // Switched off, the renderer no longer holds the GPU copy, which may go; with the lists given back after
+    // the upload, only a new build can show the drops again.
+    protected override void OnEnabled()
+    {
+        if (mesh.CpuCopyReleased)
+            builtDrops = -1;
+    }
+
     protected override void OnFrame()
     {
         // A sheet that is not falling has nothing to do: every chunk keeps one, rain or not.

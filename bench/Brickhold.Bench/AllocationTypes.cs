@@ -5,7 +5,8 @@ namespace Brickhold.Bench;
 
 /// <summary>
 /// Samples the runtime's allocation ticks (one about every 100 KB) of one thread (its system id; 0 for
-/// every thread), summed by type since the start: where a frame's allocation comes from.
+/// every thread), summed by type since the start: where a frame's allocation comes from. Beside them, the large objects
+/// of every thread and the reasons of the collections of generation 2.
 /// </summary>
 public sealed class AllocationTypes : EventListener
 {
@@ -23,16 +24,44 @@ public sealed class AllocationTypes : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!on || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal))
+        if (!on || e.EventName is null)
             return;
-        if (threadId != 0 && (uint)e.OSThreadId != threadId)
+        if (e.EventName.StartsWith("GCStart", StringComparison.Ordinal))
+        {
+            NoteCollection(e);
+            return;
+        }
+        if (!e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal))
             return;
         int nameAt = e.PayloadNames!.IndexOf("TypeName");
         int amountAt = e.PayloadNames.IndexOf("AllocationAmount64");
+        int kindAt = e.PayloadNames.IndexOf("AllocationKind");
         string name = nameAt >= 0 ? e.Payload![nameAt]?.ToString() ?? "?" : "?";
         long amount = amountAt >= 0 ? Convert.ToInt64(e.Payload![amountAt]) : 100_000;
+        // Large objects of every thread: their churn is what starts collections of generation 2.
+        if (kindAt >= 0 && Convert.ToInt32(e.Payload![kindAt]) == 1)
+            largeByType.AddOrUpdate(name, amount, (_, v) => v + amount);
+        if (threadId != 0 && (uint)e.OSThreadId != threadId)
+            return;
         bytesByType.AddOrUpdate(name, amount, (_, v) => v + amount);
     }
 
-    public string Summary() => string.Join("\n", bytesByType.OrderByDescending(p => p.Value).Take(25).Select(p => $"  {p.Value / 1024,8} KB {p.Key}"));
+    // Why each collection of generation 2 started (the runtime's reason code: 0 small allocation, 1 induced, 4 large allocation, ...).
+    private void NoteCollection(EventWrittenEventArgs e)
+    {
+        int depthAt = e.PayloadNames!.IndexOf("Depth");
+        int reasonAt = e.PayloadNames.IndexOf("Reason");
+        int typeAt = e.PayloadNames.IndexOf("Type");
+        if (depthAt < 0 || Convert.ToInt32(e.Payload![depthAt]) != 2)
+            return;
+        string reason = $"reason {(reasonAt >= 0 ? e.Payload[reasonAt] : "?")}, type {(typeAt >= 0 ? e.Payload[typeAt] : "?")}";
+        fullCollections.AddOrUpdate(reason, 1, (_, v) => v + 1);
+    }
+
+    private readonly ConcurrentDictionary<string, long> largeByType = new();
+    private readonly ConcurrentDictionary<string, long> fullCollections = new();
+
+    public string Summary() => string.Join("\n", bytesByType.OrderByDescending(p => p.Value).Take(25).Select(p => $"  {p.Value / 1024,8} KB {p.Key}"))
+        + "\n large objects, every thread:\n" + string.Join("\n", largeByType.OrderByDescending(p => p.Value).Take(10).Select(p => $"  {p.Value / 1024,8} KB {p.Key}"))
+        + "\n generation-2 collections by reason (induced ones are the minute lines' own):\n" + string.Join("\n", fullCollections.Select(p => $"  {p.Value,4} {p.Key}"));
 }

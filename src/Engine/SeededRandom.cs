@@ -8,7 +8,10 @@ public sealed class SeededRandom : IRandomSource
 {
     private ulong s0, s1, s2, s3;
 
-    public SeededRandom(long seed)
+    public SeededRandom(long seed) => Reseed(seed);
+
+    /// <summary>Starts the sequence of <paramref name="seed"/> again, as a new generator of that seed would.</summary>
+    public void Reseed(long seed)
     {
         ulong state = (ulong)seed;
         s0 = SplitMix(ref state);

@@ -16,6 +16,16 @@ public sealed class RandomTests
         Assert.Equal(PinnedFirstValues, pinned);
     }
 
+    [Fact]
+    public void A_reseeded_generator_runs_the_sequence_of_a_new_one()
+    {
+        var reused = new SeededRandom(7);
+        reused.NextULong();
+        reused.Reseed(42);
+        string[] values = [.. Enumerable.Range(0, 3).Select(_ => reused.NextULong().ToString("X16"))];
+        Assert.Equal(PinnedFirstValues, values);
+    }
+
     private static readonly string[] PinnedFirstValues = ["15780B2E0C2EC716", "6104D9866D113A7E", "AE17533239E499A1"];
 
     [Theory]

@@ -49,7 +49,9 @@ public sealed partial class RegionData
                         continue;
                     if (activeNow >= 0)
                         activeRegions.RemoveAt(activeNow);
-                    chunkData.Remove(key);
+                    if (chunkData.Remove(key, out var records))
+                        foreach (var record in records.Values)
+                            spareRecords.Give(record);
                     regionChanges.Remove(key);
                     dropped++;
                 }

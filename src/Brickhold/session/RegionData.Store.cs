@@ -6,6 +6,8 @@ namespace Brickhold;
 public sealed partial class RegionData
 {
     private readonly Lock storeLock = new();
+    // Store lock held.
+    private readonly SpareRecordLists spareRecords = new();
     private Dictionary<long, Dictionary<long, List<int>>> chunkData = new();
 
     /// <summary>Regions that took a record since they were last dropped; only these are written.</summary>
@@ -59,7 +61,7 @@ public sealed partial class RegionData
                 kept.AddRange(record);
             }
             else
-                records[chunk.GetKey()] = new List<int>(record);
+                records[chunk.GetKey()] = spareRecords.Copy(record);
             ShowChunkNeedsSaved(region);
         }
     }

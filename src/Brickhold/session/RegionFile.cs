@@ -19,6 +19,12 @@ public static class RegionFile
     /// <summary>Appends the count and every record of a region.</summary>
     public static void Write(IBufferWriter<byte> into, Dictionary<long, List<int>> records)
     {
+        // Room for the whole file at once: a growing buffer would double its way up to a region's
+        // megabytes, leaving each smaller copy behind on the large-object heap.
+        long ints = 1;
+        foreach (var record in records.Values)
+            ints += record.Count;
+        into.GetSpan((int)Math.Min(ints * sizeof(int), Array.MaxLength));
         WriteInt(into, records.Count);
         foreach (var record in records.Values)
             foreach (int value in record)

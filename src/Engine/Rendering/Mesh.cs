@@ -106,7 +106,7 @@ public sealed class Mesh
     /// giving back what the fill would leave mostly unused; one that gives its lists away after uploads
     /// borrows pooled lists with room for the fill.
     /// </summary>
-    public void ClearFor(int vertexCount, int texCoordCount, int lightCount, ReadOnlySpan<int> indexCounts)
+    public void ClearFor(int vertexCount, int texCoordCount, int lightCount, ReadOnlySpan<int> indexCounts, int colorCount = 0)
     {
         Clear();
         if (KeepCpuCopy)
@@ -114,6 +114,7 @@ public sealed class Mesh
             ReusedStorage.Fit(Positions, vertexCount);
             ReusedStorage.Fit(TexCoords, texCoordCount);
             ReusedStorage.Fit(Lights, lightCount);
+            ReusedStorage.Fit(Colors, colorCount);
             for (int s = 0; s < subMeshes.Count && s < indexCounts.Length; s++)
                 ReusedStorage.Fit(subMeshes[s], indexCounts[s]);
             return;
@@ -121,6 +122,7 @@ public sealed class Mesh
         Positions = ListPool<Vector3>.Fit(Positions, positionsHusk ??= [], vertexCount);
         TexCoords = ListPool<Vector3>.Fit(TexCoords, texCoordsHusk ??= [], texCoordCount);
         Lights = ListPool<Vector2>.Fit(Lights, lightsHusk ??= [], lightCount);
+        Colors = ListPool<Color32>.Fit(Colors, colorsHusk ??= [], colorCount);
         while (indexHusks.Count < subMeshes.Count)
             indexHusks.Add([]);
         for (int s = 0; s < subMeshes.Count && s < indexCounts.Length; s++)

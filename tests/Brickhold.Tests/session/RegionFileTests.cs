@@ -37,6 +37,25 @@ public sealed class RegionFileTests : IDisposable
 
     private static List<int> Record(int x, int y, int z, params int[] rest) => [x, y, z, .. rest];
 
+    // A region file runs to megabytes: written into a buffer that doubles its way up, every smaller copy
+    // would be left behind on the large-object heap, where such churn starts full collections.
+    [Fact]
+    public void A_large_region_is_written_into_a_buffer_made_once_at_its_size()
+    {
+        var table = new Dictionary<long, List<int>>();
+        for (int i = 0; i < 40; i++)
+            table[i] = [.. Enumerable.Range(0, 25_000)];
+        var bytes = new ArrayBufferWriter<byte>(4096);
+        long fileBytes = 4 * (1 + 40 * 25_000L);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RegionFile.Write(bytes, table);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(fileBytes, bytes.WrittenCount);
+        Assert.InRange(allocated, fileBytes, fileBytes + 64 * 1024);
+    }
+
     [Fact]
     public void The_example_chunk_writes_the_golden_file_byte_for_byte_and_reads_back_the_same_record()
     {

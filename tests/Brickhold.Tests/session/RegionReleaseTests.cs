@@ -85,6 +85,32 @@ public sealed class RegionReleaseTests : IDisposable
         }
     }
 
+    // Records stored after a drop take the dropped region's lists: a list still shared with a region in
+    // memory, or emptied under a record, would show as a chunk read back wrong.
+    [Fact]
+    public void Records_stored_after_a_drop_reuse_its_lists_and_every_chunk_reads_back_whole()
+    {
+        var saver = world.StartSaver();
+        var dropped = StoreInRegions(saver, 0, 1);
+        Assert.Equal(2, world.Regions.ReleaseBeyond(FarCentre, RegionData.KeepDistance));
+        var later = new List<Chunk>();
+        for (short c = 0; c < 4; c++)
+        {
+            var chunk = EditedChunk(c, c, 9 + c % 2, (short)(20 + c));
+            saver.SerializeChunk(chunk, handBack: false);
+            later.Add(chunk);
+        }
+        Assert.Equal(2, world.Regions.ReleaseBeyond(BlockIndex.Create(-10, 0, 0), RegionData.KeepDistance));
+
+        world.RestartRegions();
+        foreach (var chunk in dropped.Concat(later))
+        {
+            var fresh = world.NewChunk(chunk.chunkIndex.x, 0, chunk.chunkIndex.z, chunk.regionIndex.x);
+            Assert.True(saver.Load(fresh));
+            AssertSameContents(chunk, fresh);
+        }
+    }
+
     [Fact]
     public void A_record_stored_while_its_region_is_being_written_is_never_lost()
     {

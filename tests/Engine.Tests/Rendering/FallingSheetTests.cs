@@ -132,6 +132,52 @@ public sealed class FallingSheetTests : EngineTest
         return lowest;
     }
 
+    // Showers over many chunks take turns with the same storage: once a sheet's drops went to the GPU its
+    // lists go back to the pool, and the next sheet is made from them instead of from new lists.
+    [Fact]
+    public void A_sheet_made_after_another_was_uploaded_takes_the_storage_it_gave_back()
+    {
+        var (_, first) = RainInView();
+        var second = new SceneObject("more rain").AddComponent<FallingSheet>();
+        second.Transform.Position = first.Transform.Position + new Vector3(2f, 0f, 0f);
+        (second.velocity, second.fullFallHeight, second.fallHeight, second.maxParticles) = (first.velocity, first.fullFallHeight, Fall, first.maxParticles);
+        first.Play();
+        engine.Loop.RunFrames(2);
+        first.Mesh.Uploaded();
+        Assert.True(first.Mesh.CpuCopyReleased);
+        Assert.Equal(0, first.Mesh.Positions.Capacity);
+
+        second.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Loop.RunFrames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, second.Builds);
+        Assert.Equal(first.Mesh.VertexCount, second.Mesh.VertexCount);
+        Assert.Null(second.Mesh.FindFault());
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated by a sheet of {second.Mesh.VertexCount} vertices");
+    }
+
+    // A chunk back from its pool switches its shower on again: the GPU copy may have gone meanwhile, and
+    // the lists went back to the pool at the upload, so the drops must be made again.
+    [Fact]
+    public void A_sheet_switched_off_after_its_upload_is_made_again_when_switched_on()
+    {
+        var (_, sheet) = RainInView();
+        sheet.Play();
+        engine.Loop.RunFrames(2);
+        sheet.Mesh.Uploaded();
+        sheet.SceneObject.SetActive(false);
+        engine.Loop.RunFrames(1);
+
+        sheet.SceneObject.SetActive(true);
+        engine.Loop.RunFrames(2);
+
+        Assert.Equal(2, sheet.Builds);
+        Assert.False(sheet.Mesh.CpuCopyReleased);
+        Assert.Equal(PerPattern(sheet) * (sheet.Patterns + 1) * QuadsPerStreak * 4, sheet.Mesh.Positions.Count);
+    }
+
     [Fact]
     public void A_sheet_out_of_view_is_neither_made_nor_drawn()
     {

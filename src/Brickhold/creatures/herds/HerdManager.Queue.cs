@@ -60,10 +60,12 @@ public sealed partial class HerdManager
         return new SeededRandom(unchecked(mixed * HerdSeed));
     }
 
+    private OskavenFramework.ObjectPool<Herd>.Factory? makeHerd;
+
     private void CreateHerd(Chunk chunk, CreatureType type, int count, Vector3 position)
     {
         var random = HerdRandom(worldSeed(), chunk.indexX, chunk.indexZ);
-        var herd = herdsPool.Take(NewHerdObject);
+        var herd = herdsPool.Take(makeHerd ??= NewHerdObject);
         herd.Transform.SetParent(chunk.SceneObject?.Transform, keepWorldPosition: false);
         herd.Transform.LocalPosition = position;
         herd.animalType = type;

@@ -75,7 +75,11 @@ public sealed partial class HerdManager : Component
     /// <summary>A dead creature (its tumble over) or one whose herd is cleared goes back to its kind's pool.</summary>
     public void ReturnToPool(Animal animal) => animalsPool[(int)animal.animalType].Return(animal);
 
-    private Animal TakeAnimal(CreatureType type) => animalsPool[(int)type].Take((int)type, NewAnimalObject);
+    // Factories made once: a method group or lambda passed on each call would be a new delegate each time.
+    private ObjectPool<Animal>.FactoryWithArgument? makeAnimal;
+    private ObjectPool<PoolableObject>.Factory? makeBreedingEffect, makeBurningEffect;
+
+    private Animal TakeAnimal(CreatureType type) => animalsPool[(int)type].Take((int)type, makeAnimal ??= NewAnimalObject);
 
     private Animal NewAnimalObject(int type)
     {
@@ -115,7 +119,9 @@ public sealed partial class HerdManager : Component
     }
 
     internal PoolableObject? TakeBreedingEffect() =>
-        matingParticleEffect is { } style ? Started(breedingEffectsPool.Take(() => style.Create(pooledStore))) : null;
+        matingParticleEffect is not null ? Started(breedingEffectsPool.Take(makeBreedingEffect ??= NewBreedingEffect)) : null;
+
+    private PoolableObject NewBreedingEffect() => matingParticleEffect!.Create(pooledStore);
 
     internal void ReturnBreedingEffect(PoolableObject effect)
     {
@@ -123,7 +129,9 @@ public sealed partial class HerdManager : Component
         effect.Transform.SetParent(pooledStore, keepWorldPosition: true);
     }
 
-    internal PoolableObject TakeBurningEffect() => Started(dayTimeBurningEffectsPool.Take(() => dayTimeBurningEffect.Create(pooledStore)));
+    internal PoolableObject TakeBurningEffect() => Started(dayTimeBurningEffectsPool.Take(makeBurningEffect ??= NewBurningEffect));
+
+    private PoolableObject NewBurningEffect() => dayTimeBurningEffect.Create(pooledStore);
 
     private static PoolableObject Started(PoolableObject effect)
     {

@@ -26,7 +26,7 @@ public sealed partial class ObjectSpawningManager
         long key = world.GetKey();
         if (blockLights.ContainsKey(key))
             return;
-        var lights = new List<PooledLight>(definition.singleLight ? 1 : 8);
+        var lights = TakeLightList();
         if (definition.singleLight)
             CreateLight(chunk, cell.index, world, offset, definition, true, lights);
         else
@@ -63,6 +63,19 @@ public sealed partial class ObjectSpawningManager
             return;
         foreach (var pooled in lights)
             ReturnLight(pooled);
+        GiveLightList(lights);
+    }
+
+    // The lists of blocks whose lights went, for the next blocks that get lights: chunks come and go all
+    // the time, and each would otherwise make new lists.
+    private readonly Stack<List<PooledLight>> spareLightLists = new();
+
+    private List<PooledLight> TakeLightList() => spareLightLists.TryPop(out var list) ? list : new List<PooledLight>(FaceSteps.Length);
+
+    private void GiveLightList(List<PooledLight> lights)
+    {
+        lights.Clear();
+        spareLightLists.Push(lights);
     }
 
     /// <summary>Takes a light out of its section's lists and parks it in the pool.</summary>

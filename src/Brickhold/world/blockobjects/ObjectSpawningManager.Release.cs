@@ -10,10 +10,12 @@ public sealed partial class ObjectSpawningManager
         foreach (var section in chunk.subMeshHelpers)
         {
             for (int i = 0; i < section.lights.Count; i++)
-                blockLights.TryRemove(section.lights[i].blockKey, out _);
+                if (blockLights.TryRemove(section.lights[i].blockKey, out var lights))
+                    GiveLightList(lights);
             section.ReleaseResources(lightsPool);
         }
-        if (chunk.SceneObject is null)
+        // A walk of the concurrent map makes an enumerator: most chunks leave with no objects at all.
+        if (chunk.SceneObject is null || blockObjects.IsEmpty)
             return;
         var parent = chunk.Transform;
         foreach (var entry in blockObjects)

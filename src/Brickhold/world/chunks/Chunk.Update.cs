@@ -45,7 +45,7 @@ public sealed partial class Chunk
         sectionsToRebuild.Clear();
         manager.CountBuiltChunk();
         if (!beenBuilt && SceneObject is not null)
-            manager.transitionPool.Take(manager.CreateTransitionHelper).TriggerTransition(this);
+            manager.TakeTransitionHelper().TriggerTransition(this);
         // A chunk first shown at its place during a shower joins it, with a new effect or its own from before.
         if ((!weatherEffectSpawned || !beenBuilt) && WorldHooks.Weather.IsRaining())
             StartRaining();

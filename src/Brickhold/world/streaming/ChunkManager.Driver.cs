@@ -62,31 +62,31 @@ public sealed partial class ChunkManager
     /// </summary>
     internal void RequeueWaitingChunks()
     {
-        foreach (var region in allChunkData)
+        // The pool's own list (the main thread's), not the concurrent tables: walking those makes
+        // enumerators. A chunk in the pool is loaded unless it was flagged to leave.
+        var chunks = chunkPool.objects;
+        for (int i = 0; i < chunks.Count; i++)
         {
-            foreach (var entry in region.Value)
+            var chunk = chunks[i];
+            if (chunk.needsRemoved || chunk.IsHeldByStage)
+                continue;
+            int ring = Math.Clamp(chunk.spawnPriority, 0, maxSpawnRange - 1);
+            if (chunk.terrainNeedsGenerated)
             {
-                var chunk = entry.Value;
-                if (chunk.needsRemoved || chunk.IsHeldByStage)
-                    continue;
-                int ring = Math.Clamp(chunk.spawnPriority, 0, maxSpawnRange - 1);
-                if (chunk.terrainNeedsGenerated)
-                {
-                    if (!IsPending(terrainRings, terrainCursors, chunk, ring))
-                        QueueForTerrain(chunk, ring);
-                }
-                else if (chunk.meshNeedsLight)
-                {
-                    QueueForLighting(chunk, ring);
-                }
-                else if (chunk.meshNeedsCalculated)
-                {
-                    AddToCalculateMeshQueue(chunk, ring);
-                }
-                else if (chunk.meshNeedsBuilt)
-                {
-                    AddToUpdateQueue(chunk);
-                }
+                if (!IsPending(terrainRings, terrainCursors, chunk, ring))
+                    QueueForTerrain(chunk, ring);
+            }
+            else if (chunk.meshNeedsLight)
+            {
+                QueueForLighting(chunk, ring);
+            }
+            else if (chunk.meshNeedsCalculated)
+            {
+                AddToCalculateMeshQueue(chunk, ring);
+            }
+            else if (chunk.meshNeedsBuilt)
+            {
+                AddToUpdateQueue(chunk);
             }
         }
     }

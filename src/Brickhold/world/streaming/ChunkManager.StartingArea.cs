@@ -91,7 +91,10 @@ public sealed partial class ChunkManager
     /// </summary>
     public static int PipelineMargin => Lighting.DisableAllLighting ? 1 : 2;
 
-    private Chunk TakeChunk() => chunkPool.Take(CreateChunkObject);
+    private ObjectPool<Chunk>.Factory? makeChunk;
+
+    // The factory is made once: a method group passed on each call would be a new delegate each time.
+    private Chunk TakeChunk() => chunkPool.Take(makeChunk ??= CreateChunkObject);
 
     /// <summary>The chunk pool's factory: a new chunk object under the chunk parent, its arrays and spheres made.</summary>
     public Chunk CreateChunkObject()
@@ -101,6 +104,10 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>The transition pool's factory.</summary>
+    private ObjectPool<ChunkTransitionHelper>.Factory? makeTransitionHelper;
+
+    internal ChunkTransitionHelper TakeTransitionHelper() => transitionPool.Take(makeTransitionHelper ??= CreateTransitionHelper);
+
     public ChunkTransitionHelper CreateTransitionHelper()
     {
         var helper = (chunkParent?.SceneObject ?? SceneObject).AddComponent<ChunkTransitionHelper>();

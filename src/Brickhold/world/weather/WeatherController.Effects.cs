@@ -49,7 +49,7 @@ public sealed partial class WeatherController
 
     public WeatherEffect CreateWeatherEffect()
     {
-        var effect = new SceneObject(spawnWeatherType + " effect");
+        var effect = new SceneObject(spawnWeatherType == WeatherType.Snowing ? "Snowing effect" : "Raining effect");
         var particles = effect.AddComponent<FallingSheet>();
         var renderer = effect.AddComponent<MeshRenderer>();
         float half = ChunkManager.HalfChunkWidth;

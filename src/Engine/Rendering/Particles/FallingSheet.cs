@@ -33,7 +33,8 @@ public sealed class FallingSheet : Component
     public float streakLength = 0.6f;
     public Color32 color = new(180, 200, 230, 160);
 
-    private readonly Mesh mesh = new("falling sheet");
+    // Only the GPU keeps the drops: a sheet is made again from its settings, never from the old lists.
+    private readonly Mesh mesh = new("falling sheet") { KeepCpuCopy = false };
     private MeshRenderer? renderer;
     private Vector3 restPosition;
     private bool rested;
@@ -51,6 +52,8 @@ public sealed class FallingSheet : Component
     // The share of a fall the sheet had slid when it stopped (NaN while it falls): what was in the air then.
     private float stoppedAt = float.NaN;
     private int seed;
+    // Started again from the seed at every build, so the drops stand where they stood.
+    private readonly SeededRandom dropRandom = new(0);
 
     public bool IsPlaying => playing;
 
@@ -112,6 +115,14 @@ public sealed class FallingSheet : Component
         renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         Rest();
+    }
+
+    // Switched off, the renderer no longer holds the GPU copy, which may go; with the lists given back after
+    // the upload, only a new build can show the drops again.
+    protected override void OnEnabled()
+    {
+        if (mesh.CpuCopyReleased)
+            builtDrops = -1;
     }
 
     protected override void OnFrame()
@@ -223,7 +234,8 @@ public sealed class FallingSheet : Component
         // The same drops every time, so a stop keeps the ones in the air where they were.
         if (seed == 0)
             seed = RandomSource.Shared.NextInt(1, int.MaxValue);
-        var drawn = new FallingSheetMesh.Drops(drops, Patterns, emitterHalfSize, FallDirection * FallLength, new SeededRandom(seed));
+        dropRandom.Reseed(seed);
+        var drawn = new FallingSheetMesh.Drops(drops, Patterns, emitterHalfSize, FallDirection * FallLength, dropRandom);
         FallingSheetMesh.Write(mesh, drawn, width, streakLength, color, stoppedAt);
         // The box is known without a scan of the corners.
         mesh.SetBounds(LocalBounds());

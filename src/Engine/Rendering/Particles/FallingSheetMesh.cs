@@ -29,18 +29,16 @@ internal static class FallingSheetMesh
         var random = drops.Random;
         if (mesh.SubMeshCount != 1)
             mesh.SetSubMeshCount(1);
-        mesh.Clear();
         float half = width * 0.5f;
         bool streaks = streakLength > 0f;
-        // Room for every quad at once: grown by doubling, a new sheet would leave its smaller lists behind.
+        // Room for every quad at once, borrowed from what earlier uploads gave back: sheets of many
+        // chunks take turns with the same storage instead of each holding lists of its own.
         int patterns = Math.Max(1, drops.Patterns);
         float length = 1f / patterns;
         int quads = drops.PerPattern * (patterns + 1) * (streaks ? 2 : 3);
-        Reserve(mesh.Positions, quads * 4);
-        Reserve(mesh.TexCoords, quads * 4);
-        Reserve(mesh.Lights, quads * 4);
-        Reserve(mesh.Colors, quads * 4);
-        Reserve(mesh.Indices(0), quads * 12);
+        int vertices = quads * 4;
+        Span<int> indexCounts = [quads * 12];
+        mesh.ClearFor(vertices, vertices, vertices, indexCounts, vertices);
         var down = fall.LengthSquared() > 1e-12f ? Vector3.Normalize(fall) : -Vector3.UnitY;
         var acrossX = new Vector3(half, 0f, 0f);
         var acrossZ = new Vector3(0f, 0f, half);
@@ -65,12 +63,6 @@ internal static class FallingSheetMesh
             }
         }
         mesh.MarkChanged();
-    }
-
-    private static void Reserve<T>(List<T> list, int count)
-    {
-        if (list.Capacity < count)
-            list.Capacity = count;
     }
 
     private static float Spread(IRandomSource random, float range) => range == 0f ? 0f : random.NextFloat(-range, range);

@@ -224,6 +224,28 @@ public sealed class ObjectSpawningManagerTests : IDisposable
         Assert.All(chunk.subMeshHelpers, s => Assert.Empty(s.lights));
     }
 
+    // Chunks leave and come all the time: the light list of a block that went serves the next block that gets
+    // lights, and comes to it holding that block's lights alone.
+    [Fact]
+    public void The_light_list_of_a_chunk_that_left_serves_the_next_block_with_its_own_lights_only()
+    {
+        var left = world.AddChunk();
+        PlaceLight(left, 6, 19, 5, BlockType.FurnaceLit);
+        world.Loop.RunFrames(1);
+        var given = world.LightsOf(left, 6, 19, 5);
+        Assert.Equal(6, given.Count);
+        Spawner.ReleaseChunk(left);
+
+        var next = world.AddChunk(2, 1);
+        PlaceLight(next, 3, 40, 3, BlockType.Torch);
+        world.Loop.RunFrames(1);
+
+        var lights = world.LightsOf(next, 3, 40, 3);
+        Assert.Same(given, lights);
+        Assert.Same(next.subMeshHelpers[40 / world.Manager.meshHeight].Transform, Assert.Single(lights).Transform.Parent);
+        Assert.Single(Spawner.blockLights);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -53,6 +53,16 @@ public class MainSceneTests
         }
     }
 
+    // The sweep runs every half second for the whole game: it walks the pool's own list, which makes no enumerators.
+    [Fact]
+    public void The_sweep_for_chunks_that_lost_their_queue_allocates_nothing()
+    {
+        using var world = new MainSceneWorld();
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+
+        Assert.Equal(0, AllocationMeter.LeastOf(world.Manager.RequeueWaitingChunks));
+    }
+
     [Fact]
     public void StageThreadsRunUnderTheirNamesAndStopAtQuit()
     {

@@ -122,6 +122,7 @@ public sealed class MeshCollider : Collider
         nearby.Clear();
         Aabb reach = queryBounds.Expanded(tolerance);
         grid.Query(reach, nearby);
+        Hosting.FrameProfile.Tally("mesh triangles tested", nearby.Count);
         for (int i = 0; i < nearby.Count; i++)
         {
             grid.GetTriangle(nearby[i], out Vector3 a, out Vector3 b, out Vector3 c);

@@ -21,13 +21,26 @@ public static partial class PhysicsWorld
         if (!(dt > 0f))
             return;
         stepNumber++;
+        long start = Hosting.FrameProfile.Begin();
         SyncTransforms();
+        Hosting.FrameProfile.End("physics: sync", start);
+        start = Hosting.FrameProfile.Begin();
         for (int i = 0; i < Bodies.End; i++)
             if (Bodies[i] is { IsRunning: true } body)
+            {
+                Hosting.FrameProfile.Tally("bodies", 1);
                 StepBody(body, dt);
+            }
+        Hosting.FrameProfile.End("physics: bodies", start);
+        start = Hosting.FrameProfile.Begin();
         FindContacts();
+        Hosting.FrameProfile.End("physics: contacts", start);
+        start = Hosting.FrameProfile.Begin();
         FindTriggers();
+        Hosting.FrameProfile.End("physics: triggers", start);
+        start = Hosting.FrameProfile.Begin();
         ReportPairs();
+        Hosting.FrameProfile.End("physics: reports", start);
     }
 
     private static void StepBody(Rigidbody body, float dt)
@@ -134,6 +147,8 @@ public static partial class PhysicsWorld
         Aabb bounds = shape.Bounds.Expanded(tolerance);
         Candidates.Clear();
         GatherCandidates(bounds, CollisionMask(self.Layer), QueryTriggers.Ignore, Candidates);
+        Hosting.FrameProfile.Tally("body gathers", 1);
+        Hosting.FrameProfile.Tally("body candidates", Candidates.Count);
         for (int i = 0; i < Candidates.Count; i++)
         {
             Collider candidate = Candidates[i];

@@ -32,6 +32,9 @@ public sealed partial class Transform
         get => localPosition;
         set
         {
+            // The same place again changes nothing: watchers and children keep what they worked out.
+            if (value == localPosition)
+                return;
             localPosition = value;
             MarkWorldDirty();
         }
@@ -42,7 +45,10 @@ public sealed partial class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalised = Quaternion.Normalize(value);
+            if (normalised == localRotation)
+                return;
+            localRotation = normalised;
             MarkWorldDirty();
         }
     }
@@ -52,6 +58,8 @@ public sealed partial class Transform
         get => localScale;
         set
         {
+            if (value == localScale)
+                return;
             localScale = value;
             MarkWorldDirty();
         }

@@ -15,6 +15,9 @@ public partial class Animal
     /// <summary>How deep a drop a wandering creature will walk off.</summary>
     public const int MaxSafeDrop = 3;
 
+    // One minus the cosine of half the smallest turn worth making (about a twentieth of a degree).
+    private const float MinVisibleTurn = 1e-7f;
+
     private static int nextThinkSlot;
     private readonly int thinkSlot = nextThinkSlot++ & 3;
     private bool dying;
@@ -106,8 +109,16 @@ public partial class Animal
         {
             var flat = new Vector3(facing.X, 0f, facing.Z);
             if (flat.LengthSquared() >= 1e-10f)
-                Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+                TurnTo(MathUtil.LookRotation(Vector3.Normalize(flat), Vector3.UnitY));
         }
+    }
+
+    // A turn too small to see is left out: the facing's easing ends in rounding steps that would otherwise move the
+    // creature's collider every frame, so a standing creature could never rest in the physics step.
+    private void TurnTo(Quaternion rotation)
+    {
+        if (MathF.Abs(Quaternion.Dot(rotation, Transform.Rotation)) < 1f - MinVisibleTurn)
+            Transform.Rotation = rotation;
     }
 
     // Hidden mid-tumble (its chunk left the world): it goes back to its pool now, not never.

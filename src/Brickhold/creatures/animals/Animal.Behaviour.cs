@@ -128,11 +128,14 @@ public partial class Animal
             FinishDying();
     }
 
-    // Far from everything its chunk holds no colliders: the creature keeps its place until they come back.
+    // Far from everything its chunk holds no colliders: the creature keeps its place until they come back. It is
+    // held there, not left alone, or its body would carry on at the speed of its last step.
     protected override void OnPhysicsStep()
     {
-        if (!dying && ChunkManager.Instance?.CollidersMissingAt(Transform.Position, false) != true)
-            rigidbody?.MovePosition(Transform.Position + currentVelocity * Time.FixedDeltaTime);
+        if (dying || rigidbody is null)
+            return;
+        bool missing = ChunkManager.Instance?.CollidersMissingAt(Transform.Position, false) == true;
+        rigidbody.MovePosition(missing ? Transform.Position : Transform.Position + currentVelocity * Time.FixedDeltaTime);
     }
 
     private void UpdateWandering(float dt)

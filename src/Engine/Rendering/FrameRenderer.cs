@@ -21,7 +21,7 @@ public sealed class FrameRenderer(IRenderer backend)
         else
         {
             camera.Aspect = width / (float)Math.Max(height, 1);
-            Queue.Build(camera, RenderRegistry.Renderers);
+            Queue.Build(camera, RenderRegistry.Shown, RenderRegistry.Hidden);
         }
         Hosting.FrameProfile.End("draw list", start);
         start = Hosting.FrameProfile.Begin();

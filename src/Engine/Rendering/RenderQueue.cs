@@ -13,12 +13,16 @@ public sealed class RenderQueue
     private readonly List<RenderItem> items = [];
     private readonly List<Mesh> hiddenUploads = [];
     private ulong[] keys = new ulong[256];
+    private int hiddenCursor;
+
+    /// <summary>How many hidden renderers a frame looks at for new contents to hand over.</summary>
+    public const int HiddenLookedAtAFrame = 256;
 
     public IReadOnlyList<RenderItem> Items => items;
 
     /// <summary>
     /// Meshes of running renderers out of view that keep no CPU copy and hold new contents: the backend takes
-    /// them now rather than when they come into view, so their lists do not wait (perhaps for good) beside the GPU.
+    /// them soon rather than when they come into view, so their lists do not wait (perhaps for good) beside the GPU.
     /// </summary>
     public IReadOnlyList<Mesh> HiddenUploads => hiddenUploads;
 
@@ -31,22 +35,22 @@ public sealed class RenderQueue
         hiddenUploads.Clear();
     }
 
-    public void Build(Camera camera, IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// The draws of the <paramref name="shown"/> renderers in the camera's view; of the <paramref name="hidden"/> ones
+    /// only a share a frame, in turn, is looked at for new contents to hand over.
+    /// </summary>
+    public void Build(Camera camera, IReadOnlyList<MeshRenderer> shown, IReadOnlyList<MeshRenderer> hidden)
     {
         Clear();
+        LookOverHidden(hidden);
         var eye = camera.Transform.Position;
         var view = Frustum.Of(camera);
-        for (var r = 0; r < renderers.Count; r++)
+        for (var r = 0; r < shown.Count; r++)
         {
-            var renderer = renderers[r];
+            var renderer = shown[r];
             var mesh = renderer.Mesh;
             if (mesh is null || mesh.VertexCount == 0)
                 continue;
-            if (!renderer.Visible)
-            {
-                HideThisFrame(mesh);
-                continue;
-            }
             var bounds = mesh.GetBounds();
             var toWorld = renderer.Transform.LocalToWorldMatrix;
             var center = System.Numerics.Vector3.Transform(bounds.Center, toWorld);
@@ -74,13 +78,28 @@ public sealed class RenderQueue
                 pass.Add(item);
             }
         }
-        Hosting.FrameProfile.Tally("renderers", renderers.Count);
+        Hosting.FrameProfile.Tally("renderers shown", shown.Count);
+        Hosting.FrameProfile.Tally("renderers hidden", hidden.Count);
         Hosting.FrameProfile.Tally("draw items", opaque.Count + cutout.Count + transparent.Count);
         long start = Hosting.FrameProfile.Begin();
         AddSorted(opaque, farthestFirst: false);
         AddSorted(cutout, farthestFirst: false);
         AddSorted(transparent, farthestFirst: true);
         Hosting.FrameProfile.End("draw list: sort", start);
+    }
+
+    // Hidden meshes that keep no copy are handed over a few frames after they change, not at once: walking every
+    // hidden section of the world each frame cost more than the draws.
+    private void LookOverHidden(IReadOnlyList<MeshRenderer> hidden)
+    {
+        int count = Math.Min(hidden.Count, HiddenLookedAtAFrame);
+        for (int i = 0; i < count; i++)
+        {
+            if (hiddenCursor >= hidden.Count)
+                hiddenCursor = 0;
+            if (hidden[hiddenCursor++].Mesh is { VertexCount: > 0 } mesh)
+                HideThisFrame(mesh);
+        }
     }
 
     private void HideThisFrame(Mesh mesh)

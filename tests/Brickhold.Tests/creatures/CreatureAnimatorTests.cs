@@ -36,7 +36,7 @@ public sealed class CreatureAnimatorTests : IDisposable
         Assert.All(legs, leg => Assert.True(MathF.Abs(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity)) > 0.99999f));
     }
 
-    // Out of the camera's sight the parts keep the pose they had; the walk's clock runs on for when it is seen again.
+    // Out of the camera's sight the boxes are hidden and keep the pose they had; the walk's clock runs on for when it is seen again.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -58,6 +58,13 @@ public sealed class CreatureAnimatorTests : IDisposable
         }
 
         Assert.Equal(inSight, legs.Exists(leg => Quaternion.Dot(leg.LocalRotation, Quaternion.Identity) < 0.9999f));
+        var boxes = animal.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+        Assert.NotEmpty(boxes);
+        Assert.All(boxes, box => Assert.Equal(inSight, box.Visible));
+
+        camera.Transform.LookAt(animal.Transform.Position);
+        fixture.Loop.RunFrames(1);
+        Assert.All(boxes, box => Assert.True(box.Visible));
     }
 
     [Fact]

@@ -91,6 +91,52 @@ public sealed class RenderQueueTests : EngineTest
         Assert.Equal(drawn ? ["part"] : [], DrawnNames());
     }
 
+    // Hidden renderers are looked over a share a frame: each one's new contents are handed over within a few frames.
+    [Fact]
+    public void ManyHiddenMeshesAreAllHandedOverWithinAFewFrames()
+    {
+        var gpu = new NullRenderer { TakesUploads = true };
+        var uploads = new FrameRenderer(gpu);
+        engine.Loop.Draw += () => uploads.Draw(800, 400);
+        var meshes = new List<Mesh>();
+        for (int i = 0; i < RenderQueue.HiddenLookedAtAFrame * 2 + 10; i++)
+        {
+            var renderer = Add($"section {i}", 5f, RenderPass.Opaque);
+            renderer.Visible = false;
+            renderer.Mesh!.KeepCpuCopy = false;
+            meshes.Add(renderer.Mesh);
+        }
+
+        engine.Loop.RunFrames(1);
+        Assert.Contains(meshes, mesh => !mesh.CpuCopyReleased);
+        engine.Loop.RunFrames(2);
+
+        Assert.All(meshes, mesh => Assert.True(mesh.CpuCopyReleased));
+        Assert.Equal(0, gpu.LastItemCount);
+    }
+
+    // Showing and hiding moves a renderer between the registry's lists; the others keep their places in them.
+    [Fact]
+    public void RenderersHiddenAndShownAgainAmongOthersAreDrawnExactlyWhileShown()
+    {
+        var renderers = Enumerable.Range(0, 5).Select(i => Add($"r{i}", i + 1f, RenderPass.Opaque)).ToArray();
+        renderers[1].Visible = false;
+        renderers[3].Visible = false;
+        engine.Loop.RunFrames(1);
+        Assert.Equal(["r0", "r2", "r4"], DrawnNames());
+
+        renderers[1].Visible = true;
+        renderers[4].SceneObject.SetActive(false);
+        renderers[3].SceneObject.SetActive(false);
+        renderers[3].Visible = true;
+        engine.Loop.RunFrames(1);
+        Assert.Equal(["r0", "r1", "r2"], DrawnNames());
+
+        renderers[3].SceneObject.SetActive(true);
+        engine.Loop.RunFrames(1);
+        Assert.Equal(["r0", "r1", "r2", "r3"], DrawnNames());
+    }
+
     [Fact]
     public void EachSubMeshIsDrawnWithItsOwnMaterial()
     {

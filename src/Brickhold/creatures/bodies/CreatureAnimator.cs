@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Scene;
 
 namespace Brickhold;
@@ -25,6 +26,8 @@ public sealed class CreatureAnimator : Component
     private Transform? tail;
     private readonly List<Transform> legs = [];
     private readonly List<Transform> wings = [];
+    private readonly List<MeshRenderer> boxes = [];
+    private bool boxesShown = true;
     private Vector3 modelRest;
     private Vector3 headRest;
     private float phase;
@@ -66,6 +69,17 @@ public sealed class CreatureAnimator : Component
         }
         if (head is not null)
             headRest = head.LocalPosition;
+        model.SceneObject.GetComponentsInChildren(boxes, includeInactive: true);
+    }
+
+    // Hidden boxes are passed over by the draw list as a hidden chunk section is, not tested one by one.
+    private void ShowBoxes(bool shown)
+    {
+        if (shown == boxesShown)
+            return;
+        boxesShown = shown;
+        for (int i = 0; i < boxes.Count; i++)
+            boxes[i].Visible = shown;
     }
 
     /// <summary>Plays a state by name; "Attack" and "Death" play once over whatever runs.</summary>
@@ -103,7 +117,11 @@ public sealed class CreatureAnimator : Component
         lastPosition = Transform.Position;
     }
 
-    protected override void OnEnabled() => lastPosition = Transform.Position;
+    protected override void OnEnabled()
+    {
+        lastPosition = Transform.Position;
+        ShowBoxes(true);
+    }
 
     protected override void OnFrame() => Animate(Time.DeltaTime);
 
@@ -115,9 +133,10 @@ public sealed class CreatureAnimator : Component
         var moved = position - lastPosition;
         lastPosition = position;
         float speed = MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z) / dt;
-        // Out of sight the clocks run on but the parts keep their pose: posing them would only send every part's
-        // placement to be worked out anew for a draw list that leaves them out.
-        bool seen = Engine.Rendering.CameraView.MainMaySee(position, SightRadius);
+        // Out of sight the boxes are hidden and the clocks run on, but the parts keep their pose: posing them would
+        // only send every part's placement to be worked out anew for a draw list that leaves them out.
+        bool seen = CameraView.MainMaySee(position, SightRadius);
+        ShowBoxes(seen);
         if (deathClock >= 0f)
         {
             deathClock += dt;

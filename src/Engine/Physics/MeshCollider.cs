@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// next physics step or <see cref="PhysicsWorld.SyncTransforms"/>. The triangle grid is built the first time a
 /// query reaches the collider's box, so the many colliders nothing comes near cost a copy and a box only.
 /// </summary>
-public sealed class MeshCollider : Collider
+public sealed class MeshCollider : Collider, IPlacementWatcher
 {
     private Vector3[] localVertices = [];
     private int[] localTriangles = [];
@@ -28,6 +28,15 @@ public sealed class MeshCollider : Collider
     private Aabb placedBounds;
 
     public int VertexCount => vertexCount;
+
+    /// <summary>Its object moved since it last followed: the next step's sync places it anew.</summary>
+    internal bool FollowPending { get; set; }
+
+    void IPlacementWatcher.PlacementChanged()
+    {
+        if (InWorld)
+            PhysicsWorld.MeshPlacementChanged(this);
+    }
 
     public int TriangleCount
     {

@@ -43,6 +43,10 @@ public static class HeadlessFlight
         GameScenes.Register();
         Scenes.Load(MainScene.Name);
 
+        bool traced = Environment.GetEnvironmentVariable("FLIGHT_TRACE") is not null;
+        // FLIGHT_TRACE set: the start is followed step by step as well, printed after the first line.
+        if (traced && SceneObject.FindComponent<ChunkManager>() is { } loading)
+            loading.stats.trace = new PipelineTrace(50, 60);
         var clock = Stopwatch.StartNew();
         Paced(loop, clock);
         double firstFrame = SinceProcessStart();
@@ -60,6 +64,11 @@ public static class HeadlessFlight
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"from the process start: first world frame {firstFrame:0.00} s, " +
             $"starting area shown {SinceProcessStart():0.00} s; from the scene's load: stage threads started {stagesStarted ?? -1:0.00} s, " +
             $"starting area shown after {startFrames} frames, {clock.Elapsed.TotalSeconds:0.00} s"));
+        if (traced && ChunkManager.Instance?.stats is { trace: { } startTrace } startStats)
+        {
+            Console.Write(startTrace.Table());
+            startStats.trace = null;
+        }
 
         meter.Restart();
         // FLIGHT_ALLOC_TYPES set: each minute's line is followed by the main thread's allocation by type, sampled.

@@ -57,7 +57,7 @@ internal static class MemoryCensus
         var line = new StringBuilder();
         line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB, water records {WaterManager.Instance?.RecordCount ?? 0}, ");
         line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
-        line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(colliders)} MB in {holding} chunks, mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB");
+        line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(colliders)} MB in {holding} chunks, mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB, meshes waiting in copies {Mb(manager.MeshCopyBytes)} MB");
         return line.ToString();
     }
 

@@ -143,9 +143,11 @@ public static class HeadlessFlight
         int lastMeshed = stats.Meshed;
         double? complete = null;
         var jumped = Stopwatch.StartNew();
+        long peakCopyBytes = 0;
         for (int i = 0; i < JumpFrames && !loop.HasQuit; i++)
         {
             Paced(loop, clock);
+            peakCopyBytes = Math.Max(peakCopyBytes, manager.MeshCopyBytes);
             if (complete is null && ViewShown(manager, viewer.Position))
                 complete = jumped.Elapsed.TotalSeconds;
             if ((i + 1) % 60 == 0)
@@ -157,7 +159,8 @@ public static class HeadlessFlight
         double seconds = JumpFrames * FrameSeconds;
         Console.WriteLine($"after a jump of {JumpBlocks:0} blocks: view shown after {(complete is { } done ? done.ToString("0.00", CultureInfo.InvariantCulture) + " s" : "more than " + seconds + " s")}; " +
             $"a second over {seconds:0} s: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
-            $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}; meshed in each second: {perSecond}");
+            $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}; meshed in each second: {perSecond}; " +
+            $"meshes waiting in copies at most {Megabytes(peakCopyBytes):0.0} MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the jump, most a second within a quarter second: generated {trace.PeakPerSecond(PipelineTrace.Step.Generated, 5):0}, " +
             $"lit {trace.PeakPerSecond(PipelineTrace.Step.Lit, 5):0}, meshed {trace.PeakPerSecond(PipelineTrace.Step.Meshed, 5):0}, uploaded {trace.PeakPerSecond(PipelineTrace.Step.Uploaded, 5):0}"));
         if (Environment.GetEnvironmentVariable("FLIGHT_TRACE") is not null)

@@ -9,7 +9,7 @@ namespace Brickhold;
 public sealed partial class ChunkManager
 {
     /// <summary>Bytes the copies waiting for their upload may hold together.</summary>
-    public long meshCopyRoomBytes = 48L << 20;
+    public long meshCopyRoomBytes = 32L << 20;
 
     /// <summary>Whether calculated meshes move out of their buffers at all.</summary>
     public bool moveMeshesOut = true;

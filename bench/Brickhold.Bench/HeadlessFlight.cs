@@ -43,6 +43,10 @@ public static class HeadlessFlight
         GameScenes.Register();
         Scenes.Load(MainScene.Name);
 
+        bool traced = Environment.GetEnvironmentVariable("FLIGHT_TRACE") is not null;
+        // FLIGHT_TRACE set: the start is followed step by step as well, printed after the first line.
+        if (traced && SceneObject.FindComponent<ChunkManager>() is { } loading)
+            loading.stats.trace = new PipelineTrace(50, 60);
         var clock = Stopwatch.StartNew();
         Paced(loop, clock);
         double firstFrame = SinceProcessStart();
@@ -60,6 +64,11 @@ public static class HeadlessFlight
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"from the process start: first world frame {firstFrame:0.00} s, " +
             $"starting area shown {SinceProcessStart():0.00} s; from the scene's load: stage threads started {stagesStarted ?? -1:0.00} s, " +
             $"starting area shown after {startFrames} frames, {clock.Elapsed.TotalSeconds:0.00} s"));
+        if (traced && ChunkManager.Instance?.stats is { trace: { } startTrace } startStats)
+        {
+            Console.Write(startTrace.Table());
+            startStats.trace = null;
+        }
 
         meter.Restart();
         // FLIGHT_ALLOC_TYPES set: each minute's line is followed by the main thread's allocation by type, sampled.
@@ -142,9 +151,11 @@ public static class HeadlessFlight
         int lastMeshed = stats.Meshed;
         double? complete = null;
         var jumped = Stopwatch.StartNew();
+        long peakCopyBytes = 0;
         for (int i = 0; i < JumpFrames && !loop.HasQuit; i++)
         {
             Paced(loop, clock);
+            peakCopyBytes = Math.Max(peakCopyBytes, manager.MeshCopyBytes);
             if (complete is null && ViewShown(manager, viewer.Position))
                 complete = jumped.Elapsed.TotalSeconds;
             if ((i + 1) % 60 == 0)
@@ -156,7 +167,8 @@ public static class HeadlessFlight
         double seconds = JumpFrames * FrameSeconds;
         Console.WriteLine($"after a jump of {JumpBlocks:0} blocks: view shown after {(complete is { } done ? done.ToString("0.00", CultureInfo.InvariantCulture) + " s" : "more than " + seconds + " s")}; " +
             $"a second over {seconds:0} s: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
-            $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}; meshed in each second: {perSecond}");
+            $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}; meshed in each second: {perSecond}; " +
+            $"meshes waiting in copies at most {Megabytes(peakCopyBytes):0.0} MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the jump, most a second within a quarter second: generated {trace.PeakPerSecond(PipelineTrace.Step.Generated, 5):0}, " +
             $"lit {trace.PeakPerSecond(PipelineTrace.Step.Lit, 5):0}, meshed {trace.PeakPerSecond(PipelineTrace.Step.Meshed, 5):0}, uploaded {trace.PeakPerSecond(PipelineTrace.Step.Uploaded, 5):0}"));
         if (Environment.GetEnvironmentVariable("FLIGHT_TRACE") is not null)

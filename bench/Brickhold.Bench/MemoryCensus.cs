@@ -75,7 +75,8 @@ internal static class MemoryCensus
         var sheetObjects = SceneObject.FindComponents<Engine.Rendering.FallingSheet>(true);
         foreach (var sheet in sheetObjects)
             sheets += ArrayBytes(sheet.Mesh, seen);
-        long counted = caves + cells + meshes + shapes + copies + grids + buffers + keptArrays + pooledLists + borders + regions + sounds + sheets;
+        long counted = caves + cells + meshes + shapes + copies + grids + buffers + keptArrays + pooledLists + borders + regions + sounds + sheets
+            + manager.MeshCopyBytes;
         var culture = CultureInfo.InvariantCulture;
         var line = new StringBuilder();
         line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB, water records {WaterManager.Instance?.RecordCount ?? 0}, ");
@@ -83,7 +84,7 @@ internal static class MemoryCensus
         line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(copies + grids)} MB (copies {Mb(copies)}, grids {Mb(grids)}) with {holding} chunks holding, ");
         line.Append(culture, $"mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB, ");
         line.Append(culture, $"kept arrays {Mb(keptArrays)} MB (vertices {Mb(KeptArrays<System.Numerics.Vector3>.HeldBytes)}, integers {Mb(KeptArrays<int>.HeldBytes)}, packed {Mb(KeptArrays<ushort>.HeldBytes)}), pooled lists {Mb(pooledLists)} MB, border records {Mb(borders)} MB ({borderChunks} chunks with light marks), ");
-        line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, rain sheets {sheetObjects.Length} holding {Mb(sheets)} MB, counted {Mb(counted)} MB");
+        line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, rain sheets {sheetObjects.Length} holding {Mb(sheets)} MB, meshes waiting in copies {Mb(manager.MeshCopyBytes)} MB, counted {Mb(counted)} MB");
         if (liveBytes > 0)
             line.Append(culture, $", the rest {Mb(liveBytes - counted)} MB");
         return line.ToString();

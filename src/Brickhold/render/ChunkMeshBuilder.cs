@@ -63,6 +63,7 @@ public sealed partial class ChunkMeshBuilder
         for (int s = 0; s < subMeshCount; s++)
             subMeshTriangles[s] = new MeshList<int>(InitialCapacity * 3 / 2);
         rangeIndexStarts = new MeshList<int>(subMeshCount * 2);
+        geometry = new SectionGeometry(vertices, uvs, lightUVs, subMeshTriangles, solidColliders, triggerColliders);
         int height = manager.chunkHeight;
         int sectionHeight = height / manager.meshCount;
         if (meshIndex < 0)

@@ -21,6 +21,22 @@ public sealed class ColliderSet(int capacity)
         vertexCount = 0;
     }
 
+    /// <summary>Becomes a copy of another set, in storage rented to fit (see <see cref="MeshList{T}.CopyFrom"/>).</summary>
+    public void CopyFrom(ColliderSet source)
+    {
+        vertices.CopyFrom(source.vertices);
+        triangles.CopyFrom(source.triangles);
+        vertexCount = source.vertexCount;
+    }
+
+    /// <summary>Gives rented storage back to the shared array pool.</summary>
+    public void ReturnStorage()
+    {
+        vertices.ReturnStorage();
+        triangles.ReturnStorage();
+        vertexCount = 0;
+    }
+
     /// <summary>A quad as two triangles: 0, 1, 3 and 1, 2, 3.</summary>
     public void AddQuad(ReadOnlySpan<Vector3> quad)
     {

@@ -19,7 +19,7 @@ public sealed class MeshList<T>(int capacity) where T : struct
     private int fills;
     private int recentPeak;
 
-    public T[] Items = new T[Math.Max(capacity, 4)];
+    public T[] Items = capacity > 0 ? new T[Math.Max(capacity, 4)] : [];
 
     public int Count { get; private set; }
 
@@ -59,6 +59,32 @@ public sealed class MeshList<T>(int capacity) where T : struct
             Items = new T[fitting];
         fills = 0;
         recentPeak = 0;
+    }
+
+    /// <summary>
+    /// Becomes a copy of the source's entries in storage that fits them, rented from the shared array pool
+    /// (any thread); what it held before goes back there when it is too small or far too big.
+    /// </summary>
+    public void CopyFrom(MeshList<T> source)
+    {
+        int count = source.Count;
+        if (Items.Length < count || Engine.ReusedStorage.IsOversized(Items.Length, count))
+        {
+            ReturnStorage();
+            if (count > 0)
+                Items = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        }
+        source.Span.CopyTo(Items);
+        Count = count;
+    }
+
+    /// <summary>Gives storage rented by <see cref="CopyFrom"/> back to the shared array pool and empties the list.</summary>
+    public void ReturnStorage()
+    {
+        if (Items.Length >= 16 && System.Numerics.BitOperations.IsPow2(Items.Length))
+            System.Buffers.ArrayPool<T>.Shared.Return(Items);
+        Items = [];
+        Count = 0;
     }
 
     private void Grow(int needed) => Array.Resize(ref Items, Math.Max(needed, Items.Length * 2));

@@ -43,17 +43,22 @@ public sealed class SectionColliders : Component
         Apply(section.trigger, trigger, ref triggerVersion, keep);
     }
 
-    // The collider always takes the newest shape: a chunk that nothing is near keeps it switched off and
-    // without its grid, so that it is switched on again, with no new mesh, the moment something comes near.
+    // A collider that something is near takes the newest shape. One that nothing is near is switched off
+    // and keeps no grid; a new shape waits in the section's data, uncopied, until something comes near, so
+    // the many far chunks a flight shows cost no collider copy in their upload. Its older shape is let go.
     private static void Apply(ColliderMeshData data, MeshCollider? collider, ref int seenVersion, bool keep)
     {
         if (collider is null)
             return;
-        if (data.version != seenVersion)
+        if (data.version != seenVersion && keep)
         {
             seenVersion = data.version;
             collider.SetMesh(data.positions, data.triangles);
             data.Taken();
+        }
+        else if (data.version != seenVersion && collider.VertexCount > 0)
+        {
+            collider.Clear();
         }
         bool wanted = keep && data.enabled && data.HasTriangles;
         if (collider.Enabled != wanted)

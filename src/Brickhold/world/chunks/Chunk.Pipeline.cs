@@ -15,6 +15,8 @@ public sealed partial class Chunk
     public const int MaxMeshFailures = 3;
 
     public ChunkMeshBuffer? meshManager;
+    /// <summary>The calculated mesh waiting for its upload outside a buffer; set on the mesh thread, given back on the main thread.</summary>
+    public volatile ChunkMeshCopy? meshCopy;
     public volatile bool buildingInstantly;
 
     /// <summary>
@@ -153,7 +155,7 @@ public sealed partial class Chunk
         // Cleared before, not after: light or an edit arriving while the mesh is worked out sets it
         // again (and queues the chunk), so the mesh is calculated once more instead of kept stale.
         meshNeedsCalculated = false;
-        if (buffer.Calculate())
+        if (buffer.Calculate(moveOut: true))
         {
             meshNeedsBuilt = true;
             manager.stats.CountMeshed();
@@ -218,6 +220,19 @@ public sealed partial class Chunk
             ChunkManager.Instance.AddToCalculateLightingQueue(neighbour, spawnPriority);
         }
         return true;
+    }
+
+    /// <summary>Gives back the calculated mesh that waits in a copy for its upload, if any (main thread).</summary>
+    public void DropMeshCopy()
+    {
+        ChunkMeshCopy? copy;
+        lock (ChunkManager.ChunkBuilderThreadLock)
+        {
+            copy = meshCopy;
+            meshCopy = null;
+        }
+        if (copy is not null)
+            ChunkManager.Instance.ReturnMeshCopy(copy);
     }
 
     /// <summary>Gives back the pooled mesh buffer, under the lock that hands buffers out.</summary>

@@ -39,6 +39,7 @@ public sealed partial class Chunk
         Interlocked.Increment(ref placeStamp);
         meshFailures = 0;
         meshManager = null;
+        DropMeshCopy();
         ForgetUpload();
         collidersHeld = false;
         collidersRequested = false;
@@ -82,7 +83,7 @@ public sealed partial class Chunk
             {
                 if (meshNeedsLight || meshNeedsCalculated)
                     return true;
-                if (meshManager is null)
+                if (meshCopy is null && meshManager is null)
                 {
                     // The calculated geometry went with the buffer: calculate it again.
                     if (meshNeedsLight)
@@ -97,26 +98,27 @@ public sealed partial class Chunk
                     return true;
                 }
                 // Being calculated again right now: its end queues the chunk for the upload anew.
-                if (meshManager.calculating)
+                if (meshCopy is null && meshManager is { calculating: true })
                     return true;
             }
-            if (meshManager?.chunk is null)
+            CalculatedChunkMesh? source = instant ? meshManager : meshCopy ?? (CalculatedChunkMesh?)meshManager;
+            if (source?.chunk is null)
             {
                 Log.Error("Not in use");
                 if (meshManager is { } lost)
                     lost.inUse = false;
                 return true;
             }
-            var buffer = meshManager;
             if (instant)
             {
-                if (!buffer.Calculate())
+                if (!meshManager!.Calculate())
                     return false;
                 meshNeedsCalculated = false;
                 meshNeedsBuilt = true;
             }
-            buffer.MarkSubMeshes(sectionsToRebuild);
-            var upload = instant ? (buffer.Apply() ? SectionUpload.Done : SectionUpload.Failed) : UploadWithinBudget(buffer);
+            if (source is ChunkMeshBuffer buffer)
+                buffer.MarkSubMeshes(sectionsToRebuild);
+            var upload = instant ? (meshManager!.Apply() ? SectionUpload.Done : SectionUpload.Failed) : UploadWithinBudget(source);
             // Held back for the frame's budget: the rest of the sections go up in a later frame.
             if (upload == SectionUpload.Waiting)
                 return true;
@@ -126,15 +128,23 @@ public sealed partial class Chunk
                 meshNeedsCalculated = true;
                 meshNeedsBuilt = true;
                 ReleaseMeshBuffer();
+                DropMeshCopy();
                 if (++meshFailures < MaxMeshFailures)
                     manager.AddToCalculateMeshQueue(this, spawnPriority);
                 else
                     Log.Error("Mesh of chunk " + this + " could not be handed over " + meshFailures + " times; it waits until it changes");
                 return false;
             }
-            meshNeedsBuilt = false;
             meshFailures = 0;
-            ReleaseMeshBuffer();
+            if (source is ChunkMeshCopy uploaded)
+            {
+                TakeUploadedCopy(uploaded);
+            }
+            else
+            {
+                meshNeedsBuilt = false;
+                ReleaseMeshBuffer();
+            }
             // The budgeted upload set up each section as it went.
             if (instant)
                 ApplySectionColliders();
@@ -150,6 +160,22 @@ public sealed partial class Chunk
             Log.Error(e.Message + ", " + e.StackTrace);
             return false;
         }
+    }
+
+    // The uploaded copy leaves the chunk and goes back, unless a newer calculation replaced it during the
+    // upload: that one is queued and its upload follows (the mesh thread gives the old one back through the
+    // manager). Decided under the lock the mesh thread replaces copies under, which marks the chunk for its
+    // upload only after that.
+    private void TakeUploadedCopy(ChunkMeshCopy uploaded)
+    {
+        lock (ChunkManager.ChunkBuilderThreadLock)
+        {
+            if (!ReferenceEquals(meshCopy, uploaded))
+                return;
+            meshCopy = null;
+            meshNeedsBuilt = false;
+        }
+        ChunkManager.Instance.ReturnMeshCopy(uploaded);
     }
 
     private void ApplySectionColliders()
@@ -213,6 +239,8 @@ public sealed partial class Chunk
     private void PrepareInstantRebuild()
     {
         var manager = ChunkManager.Instance;
+        // A calculated mesh still waiting for its upload is older than the edit.
+        DropMeshCopy();
         if (meshManager is not null)
         {
             spawnPriority = manager.MaxSpawnRange + 1;

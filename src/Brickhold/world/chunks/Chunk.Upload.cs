@@ -21,7 +21,7 @@ public sealed partial class Chunk
     public bool uploadWaiting;
 
     // The upload under way: the buffer and calculation it writes from and the next section to write.
-    private ChunkMeshBuffer? uploadingFrom;
+    private CalculatedChunkMesh? uploadingFrom;
     private int uploadCalculation;
     private int nextUploadSection;
     private long uploadTicks;
@@ -29,7 +29,7 @@ public sealed partial class Chunk
     /// <summary>True while some sections of a calculated mesh are written and others still wait.</summary>
     public bool UploadUnderWay => uploadingFrom is not null && nextUploadSection > 0;
 
-    private SectionUpload UploadWithinBudget(ChunkMeshBuffer buffer)
+    private SectionUpload UploadWithinBudget(CalculatedChunkMesh buffer)
     {
         uploadWaiting = false;
         // A new calculation (or another buffer) since the last call: what was written is redone from it.
@@ -85,7 +85,7 @@ public sealed partial class Chunk
         return SectionUpload.Waiting;
     }
 
-    private int RemainingUploadVertices(ChunkMeshBuffer buffer)
+    private int RemainingUploadVertices(CalculatedChunkMesh buffer)
     {
         int vertices = 0;
         for (int i = nextUploadSection; i < sections.Length; i++)

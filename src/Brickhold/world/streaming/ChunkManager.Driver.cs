@@ -177,6 +177,7 @@ public sealed partial class ChunkManager
     /// </summary>
     internal void RunUpdateRings()
     {
+        ReturnReplacedMeshCopies();
         uploadClock.Begin(UploadBudget);
         try
         {
@@ -237,6 +238,7 @@ public sealed partial class ChunkManager
                 continue;
             chunksLeavingWorld.RemoveAt(i);
             chunk.ReleaseMeshBuffer();
+            chunk.DropMeshCopy();
             chunk.DetachFromNeighbours();
             // Changes would be lost with the chunk: the saver writes it first and hands it back to the pool.
             if (chunk.needsSaved && SaveLoadChunks.Instance is { } saver)

@@ -23,12 +23,14 @@ public sealed partial class ChunkManager : IWorldStreaming
         villageRegions.Clear();
         ClearQueues();
         ClearBorderData();
+        ReturnReplacedMeshCopies();
         heightMapData.Clear();
         colliderHolders.Clear();
         foreach (var chunk in chunkPool.objects)
         {
             ObjectSpawningManager.Instance?.ReleaseChunk(chunk);
             chunk.ReleaseMeshBuffer();
+            chunk.DropMeshCopy();
             chunk.SceneObject?.SetActive(false);
         }
         chunksLeavingWorld.Clear();
@@ -81,6 +83,7 @@ public sealed partial class ChunkManager : IWorldStreaming
                 continue;
             chunksLeavingWorld.RemoveAt(i);
             chunk.ReleaseMeshBuffer();
+            chunk.DropMeshCopy();
             chunk.DetachFromNeighbours();
             saver.Save(chunk);
         }

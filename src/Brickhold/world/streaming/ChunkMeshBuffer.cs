@@ -9,11 +9,8 @@ namespace Brickhold;
 /// calculates and applies only the sections marked dirty. The pool is guarded by
 /// <see cref="ChunkManager.ChunkBuilderThreadLock"/>; calculating and applying never overlap on one buffer.
 /// </summary>
-public sealed class ChunkMeshBuffer
+public sealed class ChunkMeshBuffer : CalculatedChunkMesh
 {
-    public Chunk? chunk;
-    /// <summary>The place of the chunk when it was bound; a result for an earlier place is dropped.</summary>
-    public int chunkStamp;
     public volatile bool calculating;
     public volatile bool applying;
     public bool dedicated;
@@ -22,8 +19,6 @@ public sealed class ChunkMeshBuffer
     public long freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
     public readonly bool[] subMeshDirty;
     public readonly ChunkMeshBuilder[] subMeshBuilders;
-    /// <summary>Counts the finished calculations: an upload spread over frames starts over when it moves.</summary>
-    public volatile int calculations;
 
     public ChunkMeshBuffer()
     {
@@ -51,8 +46,12 @@ public sealed class ChunkMeshBuffer
             builder.chunk = target;
     }
 
-    /// <summary>Calculates the sections of the bound chunk (all, or the dirty ones when dedicated); false frees the buffer.</summary>
-    public bool Calculate()
+    /// <summary>
+    /// Calculates the sections of the bound chunk (all, or the dirty ones when dedicated); false frees the buffer.
+    /// With <paramref name="moveOut"/> the mesh goes into a copy of its own when the copies' room allows and the
+    /// buffer back to the pool, before the chunk is marked for its upload (the mesh thread).
+    /// </summary>
+    public bool Calculate(bool moveOut = false)
     {
         if (calculating || applying || chunk is not { } target)
             return false;
@@ -67,7 +66,10 @@ public sealed class ChunkMeshBuffer
                     return Failed();
             }
             calculations++;
-            calculating = false;
+            // Still marked calculating, so no upload reads the buffer while it is copied; once let go it may be
+            // another chunk's already, so its flags are no longer this calculation's to touch.
+            if (!(moveOut && !dedicated && ChunkManager.Instance.MoveMeshOut(this, target)))
+                calculating = false;
             target.meshNeedsBuilt = true;
             return true;
         }
@@ -118,11 +120,9 @@ public sealed class ChunkMeshBuffer
         }
     }
 
-    /// <summary>
-    /// Writes one calculated section into the bound chunk's meshes (main thread), for an upload spread over
-    /// frames; false when the chunk was placed anew since or the section could not be written.
-    /// </summary>
-    public bool ApplySection(int section)
+    public override SectionGeometry Geometry(int section) => subMeshBuilders[section].geometry;
+
+    public override bool ApplySection(int section)
     {
         if (calculating || chunk is not { } target || target.placeStamp != chunkStamp)
             return false;
@@ -142,21 +142,7 @@ public sealed class ChunkMeshBuffer
         }
     }
 
-    private bool ApplySection(Chunk target, int i)
-    {
-        var section = target.sections[i];
-        if (!subMeshBuilders[i].BuildMesh(section))
-            return false;
-        target.isMeshVisible[i] = section.shown;
-        return true;
-    }
-
-    /// <summary>The vertices a section's upload writes (render and collider), for the frame's budget.</summary>
-    public int UploadVertices(int section)
-    {
-        var builder = subMeshBuilders[section];
-        return builder.vertices.Count + builder.solidColliders.vertices.Count + builder.triggerColliders.vertices.Count;
-    }
+    private bool ApplySection(Chunk target, int i) => WriteSection(target, i);
 
     /// <summary>Marks the listed sections.</summary>
     public void MarkSubMeshes(ConcurrentList<int> subMeshIndexes)

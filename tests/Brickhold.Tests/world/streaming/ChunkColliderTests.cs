@@ -66,6 +66,37 @@ public sealed class ChunkColliderTests
         Assert.Equal(homeTriangles, SolidTriangles(home));
     }
 
+    // A chunk changed while nothing is near keeps its new shape aside uncopied; the colliders that come back
+    // when something arrives take that shape at once, not the one from before the change.
+    [Fact]
+    public void A_chunk_changed_while_nothing_is_near_collides_with_its_new_shape_when_something_comes()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range);
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+        var manager = world.Manager;
+        var viewer = manager.viewer!;
+        RunSweep(world);
+        var far = FarChunk(manager, ChunkAt(manager, viewer.Position));
+        Assert.False(far.collidersHeld);
+        int half = manager.chunkWidth / 2;
+        int ground = far.GetGroundPosition(half, half);
+        for (int k = 1; k <= 3; k++)
+            far.SetBlock(half, ground + k - far.indexY, half, BlockType.Stone, true, false, true, false, false, false);
+        // Shown again, and left so for a while: the light the pillar moves may bring the chunk one more mesh.
+        int calm = 0;
+        Assert.True(RunUntil(world, () => (calm = far.IsFinished ? calm + 1 : 0) > 60), "the changed chunk was not shown again");
+        Assert.False(far.collidersHeld);
+
+        // Asked for as something arrives, and looked at before any frame could bring a new mesh.
+        far.RequestColliders();
+        Assert.True(far.collidersHeld);
+        // Straight down through the middle of the new pillar: its top, three blocks over the old ground (a block's
+        // faces lie half a block around its height); the shape from before the change has nothing there.
+        var above = new Vector3(far.indexX + half + 0.5f, ground + 6f, far.indexZ + half + 0.5f);
+        Assert.True(Engine.Physics.PhysicsWorld.Raycast(above, -Vector3.UnitY, out var hit, 4f, 1 << GameLayers.World), "nothing under the ray");
+        Assert.Equal(ground + 3.5f, hit.Point.Y, 0.01f);
+    }
+
     // Switching a chunk's colliders off and on again keeps their copies: no new shape storage each time.
     [Fact]
     public void Letting_colliders_go_and_taking_them_back_allocates_nothing()

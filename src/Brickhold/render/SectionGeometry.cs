@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Brickhold;
+
+/// <summary>
+/// What a section's hand-over reads: the render lists (positions, texture coordinates, light, a triangle
+/// list per chunk material) and the solid and trigger collider sets. A mesh builder's lists, or a
+/// right-sized copy of them that carries a calculated mesh to its upload once the builder went back to
+/// its pool. Written by one thread at a time; the hand-over runs on the main thread.
+/// </summary>
+public sealed class SectionGeometry(
+    MeshList<Vector3> vertices, MeshList<Vector3> uvs, MeshList<Vector2> lightUVs, MeshList<int>[] subMeshTriangles,
+    ColliderSet solidColliders, ColliderSet triggerColliders)
+{
+    public readonly MeshList<Vector3> vertices = vertices;
+    public readonly MeshList<Vector3> uvs = uvs;
+    public readonly MeshList<Vector2> lightUVs = lightUVs;
+    public readonly MeshList<int>[] subMeshTriangles = subMeshTriangles;
+    public readonly ColliderSet solidColliders = solidColliders;
+    public readonly ColliderSet triggerColliders = triggerColliders;
+
+    /// <summary>An empty geometry for copies: its lists take storage only when they copy.</summary>
+    public static SectionGeometry Empty()
+    {
+        var triangles = new MeshList<int>[ChunkMeshBuilder.subMeshCount];
+        for (int s = 0; s < triangles.Length; s++)
+            triangles[s] = new MeshList<int>(0);
+        return new SectionGeometry(new MeshList<Vector3>(0), new MeshList<Vector3>(0), new MeshList<Vector2>(0), triangles,
+            new ColliderSet(0), new ColliderSet(0));
+    }
+
+    /// <summary>Vertices a hand-over writes (render and collider), for the frame's upload budget.</summary>
+    public int UploadVertices => vertices.Count + solidColliders.vertices.Count + triggerColliders.vertices.Count;
+
+    /// <summary>Bytes the lists need to hold this geometry's entries.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = vertices.Count * 12L + uvs.Count * 12L + lightUVs.Count * 8L
+                + (solidColliders.vertices.Count + triggerColliders.vertices.Count) * 12L
+                + (solidColliders.triangles.Count + triggerColliders.triangles.Count) * 4L;
+            foreach (var triangles in subMeshTriangles)
+                bytes += triangles.Count * 4L;
+            return bytes;
+        }
+    }
+
+    /// <summary>Becomes a copy of another geometry, in storage rented to fit (any thread).</summary>
+    public void CopyFrom(SectionGeometry source)
+    {
+        vertices.CopyFrom(source.vertices);
+        uvs.CopyFrom(source.uvs);
+        lightUVs.CopyFrom(source.lightUVs);
+        for (int s = 0; s < subMeshTriangles.Length; s++)
+            subMeshTriangles[s].CopyFrom(source.subMeshTriangles[s]);
+        solidColliders.CopyFrom(source.solidColliders);
+        triggerColliders.CopyFrom(source.triggerColliders);
+    }
+
+    /// <summary>Gives the rented storage of a copy back to the shared array pool.</summary>
+    public void ReturnStorage()
+    {
+        vertices.ReturnStorage();
+        uvs.ReturnStorage();
+        lightUVs.ReturnStorage();
+        foreach (var triangles in subMeshTriangles)
+            triangles.ReturnStorage();
+        solidColliders.ReturnStorage();
+        triggerColliders.ReturnStorage();
+    }
+
+    /// <summary>
+    /// Writes the section's render mesh and both collider shapes and switches the section's renderer and
+    /// colliders on exactly when it has faces. False, with a warning, when the lists do not match each other;
+    /// false, logged, when writing failed. The caller asks for a new calculation on false.
+    /// </summary>
+    public bool HandOver(ChunkSectionMeshes section, Chunk? chunk, int sectionIndex)
+    {
+        if (FindListFault() is { } fault)
+        {
+            Log.Warning("Mesh of chunk " + chunk?.chunkIndex + " section " + sectionIndex + " not handed over: " + fault);
+            return false;
+        }
+        try
+        {
+            FillMesh(section.mesh);
+            FillColliderMeshes(section);
+            bool shown = vertices.Count > 0;
+            section.shown = shown;
+            if (section.renderer is { } renderer)
+                renderer.Enabled = shown;
+            // Both colliders follow the faces, not their own geometry.
+            section.solid.enabled = shown;
+            section.trigger.enabled = shown;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message + e.StackTrace);
+            return false;
+        }
+    }
+
+    /// <summary>Overwrites a mesh with all render lists: one sub-mesh per chunk material, light only when lighting is on.</summary>
+    public void FillMesh(Mesh mesh)
+    {
+        bool lit = !ChunkMeshBuilder.lighting.disableAllLighting;
+        if (mesh.SubMeshCount != subMeshTriangles.Length)
+            mesh.SetSubMeshCount(subMeshTriangles.Length);
+        // A section's mesh lives as long as its pooled chunk: the fill takes room that fits it, borrowed
+        // from what earlier uploads gave back when the mesh keeps no copy of its own.
+        Span<int> indexCounts = stackalloc int[subMeshTriangles.Length];
+        for (int s = 0; s < subMeshTriangles.Length; s++)
+            indexCounts[s] = subMeshTriangles[s].Count;
+        mesh.ClearFor(vertices.Count, uvs.Count, lit ? lightUVs.Count : 0, indexCounts);
+        mesh.Positions.AddRange(vertices.Span);
+        if (lit)
+            mesh.Lights.AddRange(lightUVs.Span);
+        for (int s = 0; s < subMeshTriangles.Length; s++)
+            mesh.Indices(s).AddRange(subMeshTriangles[s].Span);
+        mesh.TexCoords.AddRange(uvs.Span);
+        mesh.MarkChanged();
+    }
+
+    /// <summary>Overwrites the section's solid and trigger collider shapes.</summary>
+    public void FillColliderMeshes(ChunkSectionMeshes section)
+    {
+        section.solid.Set(solidColliders.vertices.Span, solidColliders.triangles.Span);
+        section.trigger.Set(triggerColliders.vertices.Span, triggerColliders.triangles.Span);
+    }
+
+    private string? FindListFault()
+    {
+        int count = vertices.Count;
+        if (!ChunkMeshBuilder.lighting.disableAllLighting && lightUVs.Count != count)
+            return lightUVs.Count + " light values for " + count + " vertices";
+        if (uvs.Count != count)
+            return uvs.Count + " texture coordinates for " + count + " vertices";
+        return null;
+    }
+}

@@ -1,0 +1,80 @@
+namespace Brickhold.Tests.world.streaming;
+
+/// <summary>
+/// A calculated mesh leaves its buffer for a copy of its own, so the buffer calculates the next chunk while
+/// the upload follows at its own pace; within the copies' room only, and every copy's room is given back.
+/// </summary>
+public class MeshCopyTests
+{
+    private static Chunk MeshableChunk(PipelineWorld world, int x = 1, int z = 1)
+    {
+        var chunk = world.PlaceGenerated(x, z);
+        foreach (var (dx, dz) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+            if (world.Manager.GetChunk(default, BlockIndex.Create(x + dx, 0, z + dz), out _) is null)
+                world.PlaceGenerated(x + dx, z + dz);
+        return chunk;
+    }
+
+    private static int[] VertexCounts(Chunk chunk) => [.. chunk.sections.Select(section => section.mesh.VertexCount)];
+
+    // Moved out or kept in the buffer (no room), the chunk shows the same mesh; moved out, the buffer is free at once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACalculatedMeshLeavesItsBufferWhenTheCopiesHaveRoomAndUploadsTheSame(bool room)
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 1000f;
+        manager.meshCopyRoomBytes = 0;
+        var reference = MeshableChunk(world, 1, 1);
+        Assert.True(reference.CalculateMesh(out _));
+        manager.RunUpdateRings();
+
+        manager.meshCopyRoomBytes = room ? 64L << 20 : 0;
+        var chunk = MeshableChunk(world, 2, 2);
+        Assert.True(chunk.CalculateMesh(out _));
+
+        Assert.Equal(room, chunk.meshCopy is not null);
+        Assert.Equal(room, chunk.meshManager is null);
+        Assert.Equal(room ? 0 : 1, manager.meshBuffers.Count(buffer => buffer.inUse));
+        Assert.Equal(room, manager.MeshCopyBytes > 0);
+        manager.RunUpdateRings();
+        Assert.True(chunk.beenBuilt);
+        Assert.False(chunk.meshNeedsBuilt);
+        Assert.Equal(VertexCounts(reference), VertexCounts(chunk));
+        Assert.Null(chunk.meshCopy);
+        Assert.Equal(0, manager.MeshCopyBytes);
+    }
+
+    // Copies that wait when their chunk leaves the world or is meshed anew give their room back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWaitingCopyGivesItsRoomBackWhenItsChunkLeavesOrIsMeshedAnew(bool leaves)
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        var chunk = MeshableChunk(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        var first = chunk.meshCopy;
+        Assert.NotNull(first);
+        long one = manager.MeshCopyBytes;
+        if (leaves)
+        {
+            chunk.FlagToRemove();
+            manager.RunUpdateRings();
+            manager.ReturnLeavingChunks();
+            Assert.Null(chunk.meshCopy);
+            Assert.Equal(0, manager.MeshCopyBytes);
+            return;
+        }
+        chunk.meshNeedsCalculated = true;
+        Assert.True(chunk.CalculateMesh(out _));
+        Assert.NotSame(first, chunk.meshCopy);
+        manager.RunUpdateRings();
+        Assert.True(chunk.beenBuilt);
+        Assert.Equal(0, manager.MeshCopyBytes);
+        Assert.True(one > 0);
+    }
+}

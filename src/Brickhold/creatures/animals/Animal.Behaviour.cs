@@ -15,6 +15,8 @@ public partial class Animal
     /// <summary>How deep a drop a wandering creature will walk off.</summary>
     public const int MaxSafeDrop = 3;
 
+    /// <summary>Blocks a second below which a creature coming to a stop stands still.</summary>
+    public const float MinVisibleSpeed = 0.02f;
     // One minus the cosine of half the smallest turn worth making (about a twentieth of a degree).
     private const float MinVisibleTurn = 1e-7f;
 
@@ -78,6 +80,10 @@ public partial class Animal
             SnapToGround();
         facing = Vector3.Lerp(facing, moveDirection, Math.Clamp(turningSpeed * dt, 0f, 1f));
         currentVelocity = Vector3.Lerp(currentVelocity, targetVelocity, Math.Clamp(acceleration * dt, 0f, 1f));
+        // Easing to a stop never quite ends: once it creeps slower than can be seen it stands, and its body can rest.
+        if (targetVelocity.X == 0f && targetVelocity.Z == 0f
+            && currentVelocity.X * currentVelocity.X + currentVelocity.Z * currentVelocity.Z < MinVisibleSpeed * MinVisibleSpeed)
+            currentVelocity.X = currentVelocity.Z = 0f;
         switch (state)
         {
             case AnimalState.Idle:

@@ -9,7 +9,9 @@ namespace Brickhold.Bench;
 
 /// <summary>
 /// 200 wandering creatures in herds of four on the ground of 3 × 3 flat chunks: one frame of their behaviour, animation and physics step
-/// through the headless loop; and one chase path search that looks at its full 512 cells.
+/// through the headless loop, with no player (every creature awake, as the benchmark always was) or with the player far off
+/// and the camera turned away (the creatures asleep, as most are in land full of herds); and one chase path search that
+/// looks at its full 512 cells.
 /// </summary>
 public class CreatureBench : BenchBase
 {
@@ -17,6 +19,10 @@ public class CreatureBench : BenchBase
     private EngineTestScope? engine;
     private readonly ChasePath search = new();
     private readonly BoxedGoal grid = new();
+
+    /// <summary>Where the player is: "none", or "far" (200 blocks off, the camera looking away from the herds).</summary>
+    [Params("none", "far")]
+    public string Player { get; set; } = "none";
 
     [GlobalSetup]
     public void Setup()
@@ -56,6 +62,26 @@ public class CreatureBench : BenchBase
         for (int i = 0; i < 300; i++)
             CreaturesFrame();
         CheckTheHerdsWalkOnTheGround(start);
+        if (Player == "far")
+            SendThePlayerFarAway(chunks[4].Origin);
+    }
+
+    private void SendThePlayerFarAway(Vector3 middle)
+    {
+        CreatureHooks.Target = new FarTarget(middle + new Vector3(200f, 0f, 0f));
+        var camera = new SceneObject("camera").AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = middle + new Vector3(200f, 100f, 0f);
+        camera.Transform.LookAt(middle + new Vector3(400f, 100f, 0f));
+        for (int i = 0; i < 60; i++)
+            CreaturesFrame();
+        int asleep = animals.FindAll(animal => animal.IsAsleep).Count;
+        if (asleep < animals.Count / 2)
+            throw new InvalidOperationException($"Only {asleep} of {animals.Count} far creatures fell asleep");
+    }
+
+    private sealed class FarTarget(Vector3 at) : ICreatureTarget
+    {
+        public Vector3? Position => at;
     }
 
     // A figure is only worth having while the creatures really walk on the floors: frozen or falling ones cost far less.
@@ -78,6 +104,7 @@ public class CreatureBench : BenchBase
     [GlobalCleanup]
     public void Cleanup()
     {
+        CreatureHooks.Reset();
         Application.Quit();
         engine?.Loop.Step(Frame);
         engine?.Dispose();

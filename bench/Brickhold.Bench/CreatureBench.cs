@@ -20,8 +20,11 @@ public class CreatureBench : BenchBase
     private readonly ChasePath search = new();
     private readonly BoxedGoal grid = new();
 
-    /// <summary>Where the player is: "none", or "far" (200 blocks off, the camera looking away from the herds).</summary>
-    [Params("none", "far")]
+    /// <summary>
+    /// Where the player is: "none", "far" (200 blocks off, the camera looking away from the herds) or "far in sight"
+    /// (as far, the camera looking at them: awake, thinking every fourth frame, their bodies stepped as near ones are).
+    /// </summary>
+    [Params("none", "far", "far in sight")]
     public string Player { get; set; } = "none";
 
     [GlobalSetup]
@@ -62,21 +65,26 @@ public class CreatureBench : BenchBase
         for (int i = 0; i < 300; i++)
             CreaturesFrame();
         CheckTheHerdsWalkOnTheGround(start);
-        if (Player == "far")
-            SendThePlayerFarAway(chunks[4].Origin);
+        if (Player != "none")
+            SendThePlayerFarAway(chunks[4].Origin, lookingAtThem: Player == "far in sight");
     }
 
-    private void SendThePlayerFarAway(Vector3 middle)
+    private void SendThePlayerFarAway(Vector3 middle, bool lookingAtThem)
     {
         CreatureHooks.Target = new FarTarget(middle + new Vector3(200f, 0f, 0f));
         var camera = new SceneObject("camera").AddComponent<Engine.Rendering.Camera>();
+        camera.FarClip = 1000f;
         camera.Transform.Position = middle + new Vector3(200f, 100f, 0f);
-        camera.Transform.LookAt(middle + new Vector3(400f, 100f, 0f));
-        for (int i = 0; i < 60; i++)
+        camera.Transform.LookAt(lookingAtThem ? middle : middle + new Vector3(400f, 100f, 0f));
+        var start = animals.ConvertAll(animal => animal.Transform.Position);
+        for (int i = 0; i < 300; i++)
             CreaturesFrame();
         int asleep = animals.FindAll(animal => animal.IsAsleep).Count;
-        if (asleep < animals.Count / 2)
-            throw new InvalidOperationException($"Only {asleep} of {animals.Count} far creatures fell asleep");
+        if (lookingAtThem ? asleep > 0 : asleep < animals.Count / 2)
+            throw new InvalidOperationException($"{asleep} of {animals.Count} far creatures fell asleep, the camera {(lookingAtThem ? "looking at" : "turned away from")} them");
+        // Later in their lives more of them idle for a while: half is the bar here.
+        if (lookingAtThem)
+            CheckTheHerdsWalkOnTheGround(start, share: 2);
     }
 
     private sealed class FarTarget(Vector3 at) : ICreatureTarget
@@ -86,7 +94,7 @@ public class CreatureBench : BenchBase
 
     // A figure is only worth having while the creatures really walk on the floors: frozen or falling ones cost far less.
     // Nearly all of them wander some way in five seconds; with a few resting, three in four is the bar.
-    private void CheckTheHerdsWalkOnTheGround(List<Vector3> start)
+    private void CheckTheHerdsWalkOnTheGround(List<Vector3> start, int share = 4)
     {
         int moved = 0;
         for (int i = 0; i < animals.Count; i++)
@@ -97,7 +105,7 @@ public class CreatureBench : BenchBase
             if (Vector3.Distance(at, start[i]) > 0.5f)
                 moved++;
         }
-        if (moved < animals.Count * 3 / 4)
+        if (moved < animals.Count * (share - 1) / share)
             throw new InvalidOperationException($"Only {moved} of {animals.Count} creatures walked during the warm-up");
     }
 

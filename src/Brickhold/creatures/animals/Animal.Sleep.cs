@@ -29,8 +29,12 @@ public partial class Animal
         else if (!seen && MaySleep() && centre is { } c && HorizontalDistanceSquared(c, Transform.Position) > SleepDistance * SleepDistance)
         {
             IsAsleep = true;
+            // Held still: whatever meets its collider meanwhile finds it standing.
             if (rigidbody is not null)
+            {
+                rigidbody.Velocity = Vector3.Zero;
                 rigidbody.Enabled = false;
+            }
         }
         return IsAsleep;
     }

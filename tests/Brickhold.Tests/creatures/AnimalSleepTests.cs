@@ -42,15 +42,16 @@ public sealed class AnimalSleepTests : IDisposable
     private void RunFarSteps() => fixture.Loop.RunFrames(8);
 
     [Theory]
-    [InlineData(1000f, false, true, AnimalState.Idle, true)]
-    [InlineData(1000f, false, true, AnimalState.Moving, true)]
-    [InlineData(1000f, true, true, AnimalState.Idle, false)]
-    [InlineData(10f, false, true, AnimalState.Idle, false)]
-    [InlineData(1000f, false, false, AnimalState.Idle, false)]
-    [InlineData(1000f, false, true, AnimalState.UnderAttack, false)]
-    public void Sleeps_only_when_far_out_of_sight_on_the_ground_and_idling_or_wandering(float distance, bool seen, bool grounded, AnimalState state, bool sleeps)
+    [InlineData(1000f, 0f, false, true, AnimalState.Idle, true)]
+    [InlineData(1000f, 0f, false, true, AnimalState.Moving, true)]
+    [InlineData(1000f, 0f, true, true, AnimalState.Idle, false)]
+    [InlineData(10f, 0f, false, true, AnimalState.Idle, false)]
+    [InlineData(10f, 100f, false, true, AnimalState.Idle, true)]
+    [InlineData(1000f, 0f, false, false, AnimalState.Idle, false)]
+    [InlineData(1000f, 0f, false, true, AnimalState.UnderAttack, false)]
+    public void Sleeps_only_when_far_out_of_sight_on_the_ground_and_idling_or_wandering(float distance, float above, bool seen, bool grounded, AnimalState state, bool sleeps)
     {
-        fixture.Target.At = sheep.Transform.Position + new Vector3(distance, 0f, 0f);
+        fixture.Target.At = sheep.Transform.Position + new Vector3(distance, above, 0f);
         Look(seen);
         sheep.isGrounded = grounded;
         sheep.state = state;

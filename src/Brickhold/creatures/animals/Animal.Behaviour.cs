@@ -7,7 +7,10 @@ namespace Brickhold;
 // What an active creature does by itself each frame: wander, hop, flee, chase, fall, turn and move.
 public partial class Animal
 {
-    /// <summary>Beyond this horizontal distance from the player (three chunks) a creature thinks every fourth frame (and may sleep).</summary>
+    /// <summary>
+    /// Beyond this distance from the player (three chunks) a creature thinks every fourth frame (and may sleep). Measured
+    /// in all three directions: a creature far below a player on a height, or an observer high over the land, is far too.
+    /// </summary>
     public const float FarThinkDistance = 48f;
     /// <summary>A fleeing creature this far from the player calms down after <see cref="CalmDownTime"/>.</summary>
     public const float CalmDistance = 16f;
@@ -41,7 +44,7 @@ public partial class Animal
         }
         var player = CreatureHooks.Target.Position;
         var centre = DetailCentre(player);
-        if (IsAsleep || centre is { } p && HorizontalDistanceSquared(p, Transform.Position) > FarThinkDistance * FarThinkDistance)
+        if (IsAsleep || centre is { } p && Vector3.DistanceSquared(p, Transform.Position) > FarThinkDistance * FarThinkDistance)
         {
             if (((Time.FrameCount + thinkSlot) & 3) != 0)
                 return;

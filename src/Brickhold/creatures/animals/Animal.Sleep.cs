@@ -8,7 +8,7 @@ namespace Brickhold;
 // the player comes near, the camera may see it, or anything sets it another state than idling or wandering.
 public partial class Animal
 {
-    /// <summary>A creature sleeps beyond this horizontal distance from the player, a little past the far-think distance.</summary>
+    /// <summary>A creature sleeps beyond this distance from the player, a little past the far-think distance.</summary>
     public const float SleepDistance = FarThinkDistance + 4f;
 
     /// <summary>Held still, its body out of the physics step.</summary>
@@ -23,10 +23,10 @@ public partial class Animal
         bool seen = animator is null || animator.Seen;
         if (IsAsleep)
         {
-            if (seen || !MaySleep() || centre is not { } c || HorizontalDistanceSquared(c, Transform.Position) <= FarThinkDistance * FarThinkDistance)
+            if (seen || !MaySleep() || centre is not { } c || Vector3.DistanceSquared(c, Transform.Position) <= FarThinkDistance * FarThinkDistance)
                 WakeUp();
         }
-        else if (!seen && MaySleep() && centre is { } c && HorizontalDistanceSquared(c, Transform.Position) > SleepDistance * SleepDistance)
+        else if (!seen && MaySleep() && centre is { } c && Vector3.DistanceSquared(c, Transform.Position) > SleepDistance * SleepDistance)
         {
             IsAsleep = true;
             // Held still: whatever meets its collider meanwhile finds it standing.

@@ -9,7 +9,9 @@ namespace Brickhold.Bench;
 
 /// <summary>
 /// 200 wandering creatures in herds of four on the ground of 3 × 3 flat chunks: one frame of their behaviour, animation and physics step
-/// through the headless loop; and one chase path search that looks at its full 512 cells.
+/// through the headless loop, with no player (every creature awake, as the benchmark always was) or with the player far off
+/// and the camera turned away (the creatures asleep, as most are in land full of herds); and one chase path search that
+/// looks at its full 512 cells.
 /// </summary>
 public class CreatureBench : BenchBase
 {
@@ -17,6 +19,13 @@ public class CreatureBench : BenchBase
     private EngineTestScope? engine;
     private readonly ChasePath search = new();
     private readonly BoxedGoal grid = new();
+
+    /// <summary>
+    /// Where the player is: "none", "far" (200 blocks off, the camera looking away from the herds) or "far in sight"
+    /// (as far, the camera looking at them: awake, thinking every fourth frame, their bodies stepped as near ones are).
+    /// </summary>
+    [Params("none", "far", "far in sight")]
+    public string Player { get; set; } = "none";
 
     [GlobalSetup]
     public void Setup()
@@ -56,11 +65,36 @@ public class CreatureBench : BenchBase
         for (int i = 0; i < 300; i++)
             CreaturesFrame();
         CheckTheHerdsWalkOnTheGround(start);
+        if (Player != "none")
+            SendThePlayerFarAway(chunks[4].Origin, lookingAtThem: Player == "far in sight");
+    }
+
+    private void SendThePlayerFarAway(Vector3 middle, bool lookingAtThem)
+    {
+        CreatureHooks.Target = new FarTarget(middle + new Vector3(200f, 0f, 0f));
+        var camera = new SceneObject("camera").AddComponent<Engine.Rendering.Camera>();
+        camera.FarClip = 1000f;
+        camera.Transform.Position = middle + new Vector3(200f, 100f, 0f);
+        camera.Transform.LookAt(lookingAtThem ? middle : middle + new Vector3(400f, 100f, 0f));
+        var start = animals.ConvertAll(animal => animal.Transform.Position);
+        for (int i = 0; i < 300; i++)
+            CreaturesFrame();
+        int asleep = animals.FindAll(animal => animal.IsAsleep).Count;
+        if (lookingAtThem ? asleep > 0 : asleep < animals.Count / 2)
+            throw new InvalidOperationException($"{asleep} of {animals.Count} far creatures fell asleep, the camera {(lookingAtThem ? "looking at" : "turned away from")} them");
+        // Later in their lives more of them idle for a while: half is the bar here.
+        if (lookingAtThem)
+            CheckTheHerdsWalkOnTheGround(start, share: 2);
+    }
+
+    private sealed class FarTarget(Vector3 at) : ICreatureTarget
+    {
+        public Vector3? Position => at;
     }
 
     // A figure is only worth having while the creatures really walk on the floors: frozen or falling ones cost far less.
     // Nearly all of them wander some way in five seconds; with a few resting, three in four is the bar.
-    private void CheckTheHerdsWalkOnTheGround(List<Vector3> start)
+    private void CheckTheHerdsWalkOnTheGround(List<Vector3> start, int share = 4)
     {
         int moved = 0;
         for (int i = 0; i < animals.Count; i++)
@@ -71,13 +105,14 @@ public class CreatureBench : BenchBase
             if (Vector3.Distance(at, start[i]) > 0.5f)
                 moved++;
         }
-        if (moved < animals.Count * 3 / 4)
+        if (moved < animals.Count * (share - 1) / share)
             throw new InvalidOperationException($"Only {moved} of {animals.Count} creatures walked during the warm-up");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        CreatureHooks.Reset();
         Application.Quit();
         engine?.Loop.Step(Frame);
         engine?.Dispose();

@@ -35,6 +35,8 @@ public static class HeadlessFlight
         using var engine = EngineReset.ForTests();
         PlayerStatics.Reset();
         MainScene.FlyTest = true;
+        // FLIGHT_FROM set (seconds): the flight begins that far along its path, its minutes counted from there.
+        FlightPath.StartSeconds = float.TryParse(Environment.GetEnvironmentVariable("FLIGHT_FROM"), NumberStyles.Float, CultureInfo.InvariantCulture, out float from) ? from : 0f;
         SessionOptions.NewWorldSeed = Seed;
         var loop = new GameLoop();
         var renderer = new FrameRenderer(new NullRenderer { TakesUploads = true });
@@ -86,9 +88,11 @@ public static class HeadlessFlight
         var stats = ChunkManager.Instance!.stats;
         var counted = (stats.Generated, stats.Lit, stats.Meshed);
         int peakBuffers = 0;
+        // A flight begun later along its path numbers its minutes as the whole flight would.
+        int minutesSkipped = (int)(FlightPath.StartSeconds / 60f);
         for (int i = 0; i < frames && !loop.HasQuit; i++)
         {
-            SetWeather(i / FramesPerMinute + 1 == RainMinute);
+            SetWeather(minutesSkipped + i / FramesPerMinute + 1 == RainMinute);
             meter.BeginFrame();
             loop.Step(FrameSeconds);
             meter.EndWork();
@@ -102,7 +106,7 @@ public static class HeadlessFlight
                 // The line's own census walks the chunks by reflection: not the frames' allocation.
                 if (types is not null)
                     types.on = false;
-                int minute = i / FramesPerMinute + 1;
+                int minute = minutesSkipped + i / FramesPerMinute + 1;
                 long live;
                 double seconds = (i % FramesPerMinute + 1) * FrameSeconds;
                 Console.WriteLine($"minute {minute}{(minute == RainMinute ? " (rain)" : "")}: {meter.Stats.Summary()}, " +
@@ -132,6 +136,7 @@ public static class HeadlessFlight
         Application.Quit();
         loop.Step(FrameSeconds);
         MainScene.FlyTest = false;
+        FlightPath.StartSeconds = 0f;
         SessionOptions.NewWorldSeed = null;
         PlayerStatics.Reset();
     }

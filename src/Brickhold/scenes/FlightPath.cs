@@ -15,8 +15,18 @@ public sealed class FlightPath : Component
 {
     /// <summary>Frames of the flight when --frames does not say otherwise: a minute at 60 frames a second.</summary>
     public const int DefaultFrames = 3600;
+    /// <summary>The heading of the flight, degrees of yaw.</summary>
+    public const float Heading = 45f;
+    public const float DefaultBlocksPerFrame = 0.25f;
+    private const float FramesPerSecond = 60f;
 
-    public float blocksPerFrame = 0.25f;
+    /// <summary>
+    /// Seconds into the path the flight begins: the starting chunk is moved that far along the path
+    /// (to the nearest chunk), so a later stretch of land is flown over without flying there first.
+    /// </summary>
+    public static float StartSeconds { get; set; }
+
+    public float blocksPerFrame = DefaultBlocksPerFrame;
     public float height = 110f;
     public ChunkManager manager = null!;
 
@@ -26,7 +36,7 @@ public sealed class FlightPath : Component
     protected override void OnStart()
     {
         Transform.Position = new Vector3(Transform.Position.X, height, Transform.Position.Z);
-        Transform.EulerAngles = new Vector3(0f, 45f, 0f);
+        Transform.EulerAngles = new Vector3(0f, Heading, 0f);
         startCollections = GC.CollectionCount(0);
         var culture = CultureInfo.InvariantCulture;
         RunStats.Set("chunks unloaded", () => manager.ChunksUnloaded.ToString(culture));
@@ -48,6 +58,25 @@ public sealed class FlightPath : Component
         long managed = GC.GetTotalMemory(false);
         if (managed > peakManagedBytes)
             peakManagedBytes = managed;
+    }
+
+    /// <summary>
+    /// The starting chunk (region and region-local index) moved <see cref="StartSeconds"/> along the
+    /// path at 60 frames a second; unchanged when the flight starts at its beginning.
+    /// </summary>
+    public static (BlockIndex region, BlockIndex chunk) AlongPath(BlockIndex region, BlockIndex chunk, int chunkWidth)
+    {
+        if (StartSeconds <= 0f)
+            return (region, chunk);
+        var heading = Vector3.Transform(Vector3.UnitZ, Engine.MathUtil.FromEulerDegrees(new Vector3(0f, Heading, 0f)));
+        float blocks = StartSeconds * FramesPerSecond * DefaultBlocksPerFrame;
+        int regionSize = RegionData.Instance.regionSize;
+        var index = BlockIndex.Create(
+            region.x * regionSize + chunk.x + (int)MathF.Round(heading.X * blocks / chunkWidth),
+            chunk.y,
+            region.z * regionSize + chunk.z + (int)MathF.Round(heading.Z * blocks / chunkWidth));
+        var moved = RegionData.Instance.ChunkIndexToRegion(default, ref index);
+        return (moved, index);
     }
 
     private int CountLoaded()

@@ -71,6 +71,8 @@ public sealed class WorldStartup : Component
             manager.playerStartingRegion.z * regionSize + manager.playerStartingChunk.z);
         var index = BlockIndex.Create(x, settings.groundLevelChunkY, z);
         var region = RegionData.Instance.ChunkIndexToRegion(default, ref index);
+        if (MainScene.FlyTest)
+            (region, index) = FlightPath.AlongPath(region, index, manager.chunkWidth);
         manager.playerStartingRegion = region;
         manager.playerStartingChunk = index;
         if (session is not null)

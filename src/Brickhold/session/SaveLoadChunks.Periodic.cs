@@ -7,8 +7,11 @@ namespace Brickhold;
 // a frame for a good part of a second), then the saving thread writes the regions that took records.
 public sealed partial class SaveLoadChunks
 {
-    /// <summary>Main-thread time the periodic save may take in one frame to record chunks.</summary>
-    public double periodicBudgetMilliseconds = 2.0;
+    /// <summary>
+    /// Main-thread time the periodic save may take in one frame to record chunks. Small, since it comes on top of
+    /// whatever else the frame holds (in land full of herds, their physics): the recording lasts more frames instead.
+    /// </summary>
+    public double periodicBudgetMilliseconds = 1.0;
 
     private readonly List<(Chunk chunk, BlockIndex region, BlockIndex index)> periodicChunks = [];
     private int periodicNext = -1;

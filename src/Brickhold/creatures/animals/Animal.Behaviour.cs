@@ -7,7 +7,10 @@ namespace Brickhold;
 // What an active creature does by itself each frame: wander, hop, flee, chase, fall, turn and move.
 public partial class Animal
 {
-    /// <summary>Beyond this horizontal distance from the player (three chunks) a creature thinks every fourth frame.</summary>
+    /// <summary>
+    /// Beyond this distance from the player (three chunks) a creature thinks every fourth frame (and may sleep). Measured
+    /// in all three directions: a creature far below a player on a height, or an observer high over the land, is far too.
+    /// </summary>
     public const float FarThinkDistance = 48f;
     /// <summary>A fleeing creature this far from the player calms down after <see cref="CalmDownTime"/>.</summary>
     public const float CalmDistance = 16f;
@@ -40,11 +43,17 @@ public partial class Animal
             return;
         }
         var player = CreatureHooks.Target.Position;
-        if (player is { } p && HorizontalDistanceSquared(p, Transform.Position) > FarThinkDistance * FarThinkDistance)
+        var centre = DetailCentre(player);
+        if (IsAsleep || centre is { } p && Vector3.DistanceSquared(p, Transform.Position) > FarThinkDistance * FarThinkDistance)
         {
             if (((Time.FrameCount + thinkSlot) & 3) != 0)
                 return;
             dt *= 4f;
+            if (UpdateSleep(centre))
+            {
+                Doze(dt);
+                return;
+            }
         }
         Think(dt, player);
     }
@@ -138,7 +147,7 @@ public partial class Animal
     // held there, not left alone, or its body would carry on at the speed of its last step.
     protected override void OnPhysicsStep()
     {
-        if (dying || rigidbody is null)
+        if (dying || rigidbody is null || IsAsleep)
             return;
         bool missing = ChunkManager.Instance?.CollidersMissingAt(Transform.Position, false) == true;
         rigidbody.MovePosition(missing ? Transform.Position : Transform.Position + currentVelocity * Time.FixedDeltaTime);

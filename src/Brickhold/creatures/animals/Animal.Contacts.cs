@@ -13,7 +13,12 @@ public partial class Animal
 
     protected override void OnContactStay(Contact contact) => HandleContact(contact);
 
-    protected override void OnContactEnd(Contact contact) => isGrounded = false;
+    // Falling asleep takes the body out of the step, which ends its contacts: it still stands where it stood.
+    protected override void OnContactEnd(Contact contact)
+    {
+        if (!IsAsleep)
+            isGrounded = false;
+    }
 
     public void HandleContact(Contact contact)
     {

@@ -54,6 +54,7 @@ public partial class Animal
     public void Reset()
     {
         initialised = false;
+        WakeUp();
         SceneObject.SetActive(false);
         knockBackForce = Vector3.Zero;
         knockBackTimer = 0f;

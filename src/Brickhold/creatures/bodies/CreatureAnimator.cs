@@ -41,6 +41,9 @@ public sealed class CreatureAnimator : Component
     /// <summary>The state the animator shows now.</summary>
     public string Current { get; private set; } = Idle;
 
+    /// <summary>Whether the camera might see the creature at its last frame (true until it is first animated).</summary>
+    public bool Seen => boxesShown;
+
     /// <summary>Seconds left of the death tumble; the creature leaves the world when it ends.</summary>
     public bool Dying => deathClock >= 0f;
 

@@ -82,7 +82,7 @@ internal static class MemoryCensus
         line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
         line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(copies + grids)} MB (copies {Mb(copies)}, grids {Mb(grids)}) with {holding} chunks holding, ");
         line.Append(culture, $"mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB, ");
-        line.Append(culture, $"kept arrays {Mb(keptArrays)} MB (vertices {Mb(KeptArrays<System.Numerics.Vector3>.HeldBytes)}, integers {Mb(KeptArrays<int>.HeldBytes)}, packed {Mb(KeptArrays<ushort>.HeldBytes)}), pooled lists {Mb(pooledLists)} MB, border records {Mb(borders)} MB ({borderChunks} chunks with light marks), ");
+        line.Append(culture, $"kept arrays {Mb(keptArrays)} MB (vertices {Mb(KeptArrays<System.Numerics.Vector3>.HeldBytes)}, integers {Mb(KeptArrays<int>.HeldBytes)}, packed {Mb(KeptArrays<ushort>.HeldBytes)}; made anew since the start: vertices {Mb(KeptArrays<System.Numerics.Vector3>.MadeBytes)}, integers {Mb(KeptArrays<int>.MadeBytes)}, packed {Mb(KeptArrays<ushort>.MadeBytes)}), pooled lists {Mb(pooledLists)} MB, border records {Mb(borders)} MB ({borderChunks} chunks with light marks), ");
         line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, rain sheets {sheetObjects.Length} holding {Mb(sheets)} MB, counted {Mb(counted)} MB");
         if (liveBytes > 0)
             line.Append(culture, $", the rest {Mb(liveBytes - counted)} MB");

@@ -194,13 +194,13 @@ public sealed class MeshColliderTests : EngineTest
     [Fact]
     public void SectionsSwingingBetweenBusyAndPlainShapesTradeTheSameStorage()
     {
-        // Far sections whose land turns from busy to plain and back give back more packed storage (12 MB here)
-        // than a pool of the default room keeps; the busy shapes that follow must find all of it again.
+        // Far sections whose land turns from busy to plain and back give back more packed storage (half as much
+        // again as a pool of the default room keeps); the busy shapes that follow must find all of it again.
         var busy = new Blocks().Floor(0, 0, 64, 64, 8f);
         var plain = new Blocks().Floor(0, 0, 4, 4, 8f);
         var sections = new List<MeshCollider> { busy.Build() };
         long busyBytes = sections[0].KeptBytes;
-        while (sections.Count * busyBytes < 12L << 20)
+        while (sections.Count * busyBytes < KeptArrays<ushort>.DefaultBudgetBytes * 3 / 2)
             sections.Add(busy.Build());
         void Fill(Blocks shape)
         {

@@ -69,6 +69,9 @@ public static class HeadlessFlight
             types.threadId = OperatingSystem.IsLinux() ? (uint)GetThreadId() : 0;
             types.on = true;
         }
+        // FLIGHT_SPIKES set (to a threshold in ms, 3.5 when not a number): a line for each frame whose main-thread
+        // work passes it, with its sections by time, and at each minute's end the sections' means in spikes and overall.
+        var spikes = SpikeReport.FromEnvironment();
         int collections = GC.CollectionCount(0);
         int fullCollections = GC.CollectionCount(2);
         var stats = ChunkManager.Instance!.stats;
@@ -82,6 +85,7 @@ public static class HeadlessFlight
             meter.EndWork();
             Pace(clock);
             meter.EndFrame();
+            spikes?.EndFrame(i, meter.Stats.LastWorkMilliseconds);
             peakBuffers = Math.Max(peakBuffers, BuffersInUse(ChunkManager.Instance!));
             // A line a minute, so the steady state after the first minute shows apart from the growth in it.
             if ((i + 1) % FramesPerMinute == 0 || i + 1 == frames)
@@ -102,12 +106,15 @@ public static class HeadlessFlight
                 peakBuffers = 0;
                 if (types is not null)
                     Console.WriteLine(types.Summary());
+                spikes?.EndMinute();
                 collections = GC.CollectionCount(0);
                 // After the line's own full collection, so that it is not counted as the flight's.
                 fullCollections = GC.CollectionCount(2);
                 counted = (stats.Generated, stats.Lit, stats.Meshed);
                 if (types is not null)
                     types.on = true;
+                // The next frame starts now: the line's census and collection are no frame's work.
+                meter.Restart();
             }
         }
         Jump(loop, clock, stats);

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Scene;
 
 namespace Engine;
@@ -63,18 +64,30 @@ public sealed class GameLoop
         SceneRuntime.InFrame = true;
         try
         {
+            long start = FrameProfile.Begin();
             Raise(BeforeFrame, nameof(BeforeFrame));
+            start = Phase("loop: input", start);
             SceneRuntime.RunStarts();
+            start = Phase("loop: starts", start);
             RunFixedSteps();
+            start = Phase("loop: fixed steps", start);
             SceneRuntime.RunHook(Hook.OnFrame);
+            start = Phase("loop: frame hooks", start);
             SceneRuntime.StepRoutines(endOfFrame: false);
+            start = Phase("loop: routines", start);
             SceneRuntime.RunHook(Hook.OnLateFrame);
+            start = Phase("loop: late hooks", start);
             Rendering.CullingGroups.UpdateAll();
+            start = Phase("loop: culling groups", start);
             Raise(Draw, nameof(Draw));
+            start = Phase("loop: draw", start);
             PumpAudio();
+            start = Phase("loop: audio", start);
             SceneRuntime.StepRoutines(endOfFrame: true);
+            start = Phase("loop: end-of-frame routines", start);
             Scenes.ApplyPendingLoad();
             SceneRuntime.ProcessDestroys();
+            Phase("loop: loads and removals", start);
         }
         finally
         {
@@ -119,13 +132,25 @@ public sealed class GameLoop
             try
             {
                 SceneRuntime.RunHook(Hook.OnPhysicsStep);
+                long start = FrameProfile.Begin();
                 RaisePhysics(step);
+                FrameProfile.End("physics world step", start);
             }
             finally
             {
                 Time.InPhysicsStep = false;
             }
         }
+    }
+
+    // Closes a profiled phase and starts the next one.
+    private static long Phase(string name, long start)
+    {
+        if (start == 0)
+            return 0;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        FrameProfile.Add(name, now - start);
+        return now;
     }
 
     private void CarryOutQuit()

@@ -3,7 +3,7 @@ namespace Brickhold;
 /// <summary>
 /// Hand-over list between threads. Its logical <see cref="Count"/> is held apart from the stored
 /// slots, so <see cref="Clear"/> keeps the slots and refilling allocates nothing.
-/// <see cref="Add"/> and <see cref="Clear"/> take the list's own lock; reading the count, positional
+/// <see cref="Add"/>, <see cref="Clear"/> and <see cref="RemoveFirst"/> take the list's own lock; reading the count, positional
 /// access, <see cref="Contains(T)"/> and <see cref="RemoveAt"/> take none. Readers may walk the
 /// positions below <see cref="Count"/> while a producer adds: every element is in its slot before
 /// the larger count is published, and outgrown storage stays valid for readers still holding it.
@@ -136,5 +136,18 @@ public sealed class ConcurrentList<T>
         for (int i = index; i < last; i++)
             storage[i] = storage[i + 1];
         storage[last] = default!;
+    }
+
+    /// <summary>Removes the first <paramref name="removed"/> elements (all when more) and moves the later ones down.</summary>
+    public void RemoveFirst(int removed)
+    {
+        lock (lockObject)
+        {
+            int left = count - Math.Clamp(removed, 0, count);
+            T[] storage = items;
+            Array.Copy(storage, count - left, storage, 0, left);
+            Array.Clear(storage, left, count - left);
+            Interlocked.Exchange(ref count, left);
+        }
     }
 }

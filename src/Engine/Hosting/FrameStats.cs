@@ -18,6 +18,9 @@ public sealed class FrameStats
 
     public int Frames => frameMilliseconds.Count;
 
+    /// <summary>The main thread's work in the last frame recorded, 0 before any.</summary>
+    public double LastWorkMilliseconds => workMilliseconds.Count > 0 ? workMilliseconds[^1] : 0;
+
     public void Record(double updateMs, double drawMs, double frameMs, long allocated)
     {
         updateMilliseconds.Add(updateMs);

@@ -13,7 +13,7 @@ namespace Engine.Physics;
 /// The copy is kept packed (<see cref="PackedShape"/>) when that gives back every vertex exactly, as the
 /// block-grid shapes of a world do; any other shape is kept as given.
 /// </summary>
-public sealed class MeshCollider : Collider
+public sealed class MeshCollider : Collider, IPlacementWatcher
 {
     private Vector3[] localVertices = [];
     private int[] localTriangles = [];
@@ -42,6 +42,15 @@ public sealed class MeshCollider : Collider
 
     /// <summary>Bytes of storage held by the triangle grid.</summary>
     public long GridBytes => grid.KeptBytes;
+
+    /// <summary>Its object moved since it last followed: the next step's sync places it anew.</summary>
+    internal bool FollowPending { get; set; }
+
+    void IPlacementWatcher.PlacementChanged()
+    {
+        if (InWorld)
+            PhysicsWorld.MeshPlacementChanged(this);
+    }
 
     public int TriangleCount
     {
@@ -174,6 +183,7 @@ public sealed class MeshCollider : Collider
         nearby.Clear();
         Aabb reach = queryBounds.Expanded(tolerance);
         grid.Query(reach, nearby);
+        Hosting.FrameProfile.Tally("mesh triangles tested", nearby.Count);
         for (int i = 0; i < nearby.Count; i++)
         {
             grid.GetTriangle(nearby[i], out Vector3 a, out Vector3 b, out Vector3 c);

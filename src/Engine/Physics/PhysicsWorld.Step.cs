@@ -21,13 +21,26 @@ public static partial class PhysicsWorld
         if (!(dt > 0f))
             return;
         stepNumber++;
+        long start = Hosting.FrameProfile.Begin();
         SyncTransforms();
+        Hosting.FrameProfile.End("physics: sync", start);
+        start = Hosting.FrameProfile.Begin();
         for (int i = 0; i < Bodies.End; i++)
             if (Bodies[i] is { IsRunning: true } body)
+            {
+                Hosting.FrameProfile.Tally("bodies", 1);
                 StepBody(body, dt);
+            }
+        Hosting.FrameProfile.End("physics: bodies", start);
+        start = Hosting.FrameProfile.Begin();
         FindContacts();
+        Hosting.FrameProfile.End("physics: contacts", start);
+        start = Hosting.FrameProfile.Begin();
         FindTriggers();
+        Hosting.FrameProfile.End("physics: triggers", start);
+        start = Hosting.FrameProfile.Begin();
         ReportPairs();
+        Hosting.FrameProfile.End("physics: reports", start);
     }
 
     private static void StepBody(Rigidbody body, float dt)
@@ -56,6 +69,12 @@ public static partial class PhysicsWorld
             transform.Position = start + motion;
             body.Velocity = moveTo ? motion / dt : velocity;
             body.IsGrounded = false;
+            return;
+        }
+        if (moveTo && motion == Vector3.Zero && StaysAtRest(body, collider))
+        {
+            body.IsGrounded = StandsOnGround(BodyContacts);
+            body.Velocity = Vector3.Zero;
             return;
         }
         ShapeProxy shape = collider.WorldShape;
@@ -110,9 +129,7 @@ public static partial class PhysicsWorld
             return false;
         GatherBodyContacts(collider, collider.WorldShape, ContactOffset);
         body.Resting.Keep(stepNumber, collider, Candidates, BodyContacts);
-        bool grounded = false;
-        for (int i = 0; i < BodyContacts.Count; i++)
-            grounded |= BodyContacts[i].Separation.Normal.Y > 0.7f;
+        bool grounded = StandsOnGround(BodyContacts);
         if (!grounded || body.Friction <= 0f)
             return grounded;
         var along = new Vector3(velocity.X, 0f, velocity.Z);
@@ -120,6 +137,33 @@ public static partial class PhysicsWorld
         float loss = body.Friction * Gravity.Length() * dt;
         if (speed > 1e-6f)
             velocity -= along * (MathF.Min(speed, loss) / speed);
+        return true;
+    }
+
+    private static bool StandsOnGround(List<ShapeContact> contacts)
+    {
+        for (int i = 0; i < contacts.Count; i++)
+            if (contacts[i].Separation.Normal.Y > 0.7f)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A body held where it stands that overlapped nothing at the end of the last step, among the very same colliders
+    /// all unchanged since, would be swept nowhere and measure the same contacts again: those are taken as they were
+    /// (into the body contacts, and kept for this step's report) instead of measured.
+    /// </summary>
+    private static bool StaysAtRest(Rigidbody body, PrimitiveCollider collider)
+    {
+        if (!body.Resting.MayRest(stepNumber, collider))
+            return false;
+        BodyContacts.Clear();
+        Candidates.Clear();
+        GatherCandidates(collider.WorldShape.Bounds.Expanded(ContactOffset), CollisionMask(collider.Layer), QueryTriggers.Ignore, Candidates);
+        if (!body.Resting.TryTakeLastStep(stepNumber, collider, Candidates, BodyContacts))
+            return false;
+        body.Resting.Keep(stepNumber, collider, Candidates, BodyContacts);
+        Hosting.FrameProfile.Tally("bodies at rest", 1);
         return true;
     }
 
@@ -134,6 +178,8 @@ public static partial class PhysicsWorld
         Aabb bounds = shape.Bounds.Expanded(tolerance);
         Candidates.Clear();
         GatherCandidates(bounds, CollisionMask(self.Layer), QueryTriggers.Ignore, Candidates);
+        Hosting.FrameProfile.Tally("body gathers", 1);
+        Hosting.FrameProfile.Tally("body candidates", Candidates.Count);
         for (int i = 0; i < Candidates.Count; i++)
         {
             Collider candidate = Candidates[i];

@@ -22,6 +22,7 @@ public static partial class PhysicsWorld
     private static readonly Stack<List<MeshCollider>> FreeCellLists = new();
     private static readonly RegistrationList<Rigidbody> Bodies = new();
     private static readonly RegistrationList<MeshCollider> Meshes = new();
+    private static readonly List<MeshCollider> MovedMeshes = [];
     private static readonly int[] LayerCollisions = new int[PhysicsLayers.Count];
     private static int nextId;
     private static int queryStamp;
@@ -66,8 +67,23 @@ public static partial class PhysicsWorld
     /// <summary>Brings mesh colliders whose objects moved to their new place now, not at the next step.</summary>
     public static void SyncTransforms()
     {
-        for (int i = 0; i < Meshes.End; i++)
-            Meshes[i]?.FollowTransform();
+        // Only those whose transform told them of a move: the thousands of chunk sections stand still.
+        for (int i = 0; i < MovedMeshes.Count; i++)
+        {
+            var mesh = MovedMeshes[i];
+            mesh.FollowPending = false;
+            if (mesh.InWorld)
+                mesh.FollowTransform();
+        }
+        MovedMeshes.Clear();
+    }
+
+    internal static void MeshPlacementChanged(MeshCollider mesh)
+    {
+        if (mesh.FollowPending)
+            return;
+        mesh.FollowPending = true;
+        MovedMeshes.Add(mesh);
     }
 
     internal static void Register(Collider collider)
@@ -80,6 +96,7 @@ public static partial class PhysicsWorld
         {
             Meshes.Add(mesh);
             InsertMesh(mesh);
+            mesh.Transform.AddWatcher(mesh);
         }
         else
         {
@@ -99,6 +116,7 @@ public static partial class PhysicsWorld
         {
             Meshes.Remove(mesh);
             RemoveMesh(mesh);
+            mesh.Transform.RemoveWatcher(mesh);
         }
         else
         {
@@ -259,6 +277,9 @@ public static partial class PhysicsWorld
         FreeCellLists.Clear();
         Bodies.Clear();
         Meshes.Clear();
+        foreach (var mesh in MovedMeshes)
+            mesh.FollowPending = false;
+        MovedMeshes.Clear();
         Array.Fill(LayerCollisions, PhysicsLayers.AllLayers);
         Gravity = DefaultGravity;
         nextId = 0;

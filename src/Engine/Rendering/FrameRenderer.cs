@@ -12,6 +12,7 @@ public sealed class FrameRenderer(IRenderer backend)
 
     public void Draw(int width, int height)
     {
+        long start = Hosting.FrameProfile.Begin();
         var camera = Camera.Main;
         if (camera is null)
         {
@@ -20,10 +21,15 @@ public sealed class FrameRenderer(IRenderer backend)
         else
         {
             camera.Aspect = width / (float)Math.Max(height, 1);
-            Queue.Build(camera, RenderRegistry.Renderers);
+            Queue.Build(camera, RenderRegistry.Shown, RenderRegistry.Hidden);
         }
+        Hosting.FrameProfile.End("draw list", start);
+        start = Hosting.FrameProfile.Begin();
         backend.DrawFrame(camera, Queue);
+        Hosting.FrameProfile.End("backend draw", start);
+        start = Hosting.FrameProfile.Begin();
         UISystem.SetScreenSize(width, height);
         backend.DrawInterface(UISystem.BuildFrame());
+        Hosting.FrameProfile.End("interface", start);
     }
 }

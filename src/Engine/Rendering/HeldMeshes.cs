@@ -12,7 +12,12 @@ internal sealed class HeldMeshes : IGpuKeepRule<Mesh>
     public void Refresh()
     {
         held.Clear();
-        var renderers = RenderRegistry.Renderers;
+        Hold(RenderRegistry.Shown);
+        Hold(RenderRegistry.Hidden);
+    }
+
+    private void Hold(List<MeshRenderer> renderers)
+    {
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i].Mesh is { CpuCopyReleased: true } mesh)

@@ -22,7 +22,19 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>Hidden renderers stay enabled but are not drawn.</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            if (value == visible)
+                return;
+            RenderRegistry.VisibilityChanging(this, value);
+            visible = value;
+        }
+    }
+
+    private bool visible = true;
 
     public MaterialProperties PropertyOverrides { get; private set; } = new();
 

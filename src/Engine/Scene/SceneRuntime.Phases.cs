@@ -40,11 +40,30 @@ internal static partial class SceneRuntime
     {
         // Components added while the hook runs sit in Added and start next frame.
         var components = ListFor(hook);
+        if (Hosting.FrameProfile.Enabled)
+        {
+            RunHookProfiled(hook, components);
+            return;
+        }
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
             if (c.State.Started && c.State.Running && !c.State.DestroyPending && c.HasFrameHook(hook))
                 c.Invoke(hook);
+        }
+    }
+
+    // The same walk, each call's time filed under its component's type and the hook.
+    private static void RunHookProfiled(Hook hook, List<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!(c.State.Started && c.State.Running && !c.State.DestroyPending && c.HasFrameHook(hook)))
+                continue;
+            long start = Hosting.FrameProfile.Begin();
+            c.Invoke(hook);
+            Hosting.FrameProfile.End(ProfileNames.Of(c.GetType(), hook), start);
         }
     }
 
@@ -58,8 +77,12 @@ internal static partial class SceneRuntime
         for (int i = 0; i < count; i++)
         {
             Routine routine = Routines[i];
-            if (routine.IsReady(endOfFrame))
-                routine.Advance(endOfFrame);
+            if (!routine.IsReady(endOfFrame))
+                continue;
+            long start = Hosting.FrameProfile.Begin();
+            routine.Advance(endOfFrame);
+            if (start != 0)
+                Hosting.FrameProfile.End(ProfileNames.OfRoutine(routine.Owner.GetType()), start);
         }
         InEndOfFrameStep = false;
         Routines.RemoveAll(IsDone);

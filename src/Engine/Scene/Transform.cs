@@ -32,6 +32,9 @@ public sealed partial class Transform
         get => localPosition;
         set
         {
+            // The same place again changes nothing: watchers and children keep what they worked out.
+            if (value == localPosition)
+                return;
             localPosition = value;
             MarkWorldDirty();
         }
@@ -42,7 +45,10 @@ public sealed partial class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalised = Quaternion.Normalize(value);
+            if (normalised == localRotation)
+                return;
+            localRotation = normalised;
             MarkWorldDirty();
         }
     }
@@ -52,13 +58,34 @@ public sealed partial class Transform
         get => localScale;
         set
         {
+            if (value == localScale)
+                return;
             localScale = value;
             MarkWorldDirty();
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    /// <summary>Scale, then rotation, then translation: the rotation's rows stretched by the scale, the place as the last row.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            m.M11 *= localScale.X;
+            m.M12 *= localScale.X;
+            m.M13 *= localScale.X;
+            m.M21 *= localScale.Y;
+            m.M22 *= localScale.Y;
+            m.M23 *= localScale.Y;
+            m.M31 *= localScale.Z;
+            m.M32 *= localScale.Z;
+            m.M33 *= localScale.Z;
+            m.M41 = localPosition.X;
+            m.M42 = localPosition.Y;
+            m.M43 = localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Changes each time the world placement is worked out again, so callers can keep what they derived from it.</summary>
     internal int WorldVersion

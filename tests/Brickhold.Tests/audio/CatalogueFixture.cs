@@ -15,6 +15,8 @@ internal sealed class CatalogueFixture : IDisposable
     public CatalogueFixture(Action<Saving>? fillStore = null, Action<AudioDatabase>? setUp = null)
     {
         PlayerHooks.Reset();
+        // A player left by an earlier test would take the place of the camera as the listener.
+        PlayerStatics.Reset();
         Loop = new GameLoop();
         Store = new SceneObject("Store").AddComponent<Saving>();
         Store.isGlobalData = true;

@@ -97,6 +97,24 @@ public class ConcurrentListTests
     }
 
     [Theory]
+    [InlineData(0, new[] { "a", "b", "c" })]
+    [InlineData(2, new[] { "c" })]
+    [InlineData(3, new string[0])]
+    [InlineData(7, new string[0])]
+    [InlineData(-1, new[] { "a", "b", "c" })]
+    public void RemoveFirstMovesTheRestToTheFrontAndClearsTheFreedSlots(int removed, string[] left)
+    {
+        var list = ListOf("a", "b", "c");
+        list.RemoveFirst(removed);
+        Assert.Equal(left.Length, list.Count);
+        Assert.Equal(left, Enumerable.Range(0, list.Count).Select(i => list[i]));
+        for (int i = left.Length; i < 3; i++)
+            Assert.Null(list[i]);
+        list.Add("d");
+        Assert.Equal("d", list[left.Length]);
+    }
+
+    [Theory]
     [InlineData(-5)]
     [InlineData(0)]
     [InlineData(2)]

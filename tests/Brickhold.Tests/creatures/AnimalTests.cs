@@ -36,6 +36,24 @@ public sealed class AnimalTests : IDisposable
         Assert.Equal(AnimalState.Idle, sheep.state);
     }
 
+    // Its easing would only ever approach a stop; a creature that stands still lets its body rest in the physics step.
+    [Fact]
+    public void A_sheep_that_stops_walking_comes_to_a_standstill_within_a_second()
+    {
+        var sheep = fixture.MakeHerd(CreatureFixture.NewChunk(0, 0), CreatureType.Sheep, 1).members[0];
+        sheep.currentVelocity = new Vector3(1.5f, 0f, -1f);
+        sheep.targetVelocity = Vector3.Zero;
+        sheep.state = AnimalState.Idle;
+        sheep.stateTimer = 100f;
+
+        sheep.Think(1f / 60f, null);
+        Assert.NotEqual(0f, sheep.currentVelocity.X);
+        for (int i = 0; i < 60; i++)
+            sheep.Think(1f / 60f, null);
+
+        Assert.Equal((0f, 0f), (sheep.currentVelocity.X, sheep.currentVelocity.Z));
+    }
+
     [Fact]
     public void A_killed_sheep_leaves_its_herd_drops_meat_tumbles_and_goes_back_to_its_pool()
     {

@@ -36,6 +36,37 @@ public sealed class CreatureAnimatorTests : IDisposable
         Assert.All(legs, leg => Assert.True(MathF.Abs(Quaternion.Dot(leg.LocalRotation, Quaternion.Identity)) > 0.99999f));
     }
 
+    // Out of the camera's sight the boxes are hidden and keep the pose they had; the walk's clock runs on for when it is seen again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Legs_are_posed_only_while_the_camera_can_see_the_creature(bool inSight)
+    {
+        var animal = fixture.MakeHerd(CreatureFixture.NewChunk(0, 0), CreatureType.Sheep, 1).members[0];
+        var animator = animal.SceneObject.GetComponent<CreatureAnimator>()!;
+        var legs = Legs(animal.SceneObject);
+        var camera = new SceneObject("camera").AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = animal.Transform.Position - new Vector3(0f, 0f, 10f);
+        camera.Transform.LookAt(camera.Transform.Position + new Vector3(0f, 0f, inSight ? 1f : -1f));
+        fixture.Loop.RunFrames(1);
+
+        animator.Play(CreatureAnimator.Move);
+        for (int i = 0; i < 10; i++)
+        {
+            animal.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            animator.Animate(1f / 60f);
+        }
+
+        Assert.Equal(inSight, legs.Exists(leg => Quaternion.Dot(leg.LocalRotation, Quaternion.Identity) < 0.9999f));
+        var boxes = animal.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+        Assert.NotEmpty(boxes);
+        Assert.All(boxes, box => Assert.Equal(inSight, box.Visible));
+
+        camera.Transform.LookAt(animal.Transform.Position);
+        fixture.Loop.RunFrames(1);
+        Assert.All(boxes, box => Assert.True(box.Visible));
+    }
+
     [Fact]
     public void Head_nods_while_standing_is_held_level_on_the_move_and_nods_again_once_it_stands()
     {

@@ -38,17 +38,27 @@ public sealed class MeshColliderTests : EngineTest
         Assert.False(PhysicsWorld.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, out _));
     }
 
-    [Fact]
-    public void MeshFollowsItsObjectFromTheNextStep()
+    // Moved itself or carried by its parent (a chunk's object), and again after it followed once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MeshFollowsItsObjectFromTheNextStep(bool byItsParent)
     {
         var section = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1)).Build();
+        var mover = section.Transform;
+        if (byItsParent)
+        {
+            mover = new SceneObject("chunk").Transform;
+            section.Transform.SetParent(mover, keepWorldPosition: false);
+            engine.Loop.RunFrames(1, Time.DefaultFixedDeltaTime);
+        }
 
-        section.Transform.Position = new Vector3(10f, 0f, 0f);
+        mover.Position = new Vector3(10f, 0f, 0f);
         Assert.Equal(1f, Distance());
         engine.Loop.RunFrames(2, Time.DefaultFixedDeltaTime);
         Assert.Equal(11f, Distance());
 
-        section.Transform.Position = new Vector3(20f, 0f, 0f);
+        mover.Position = new Vector3(20f, 0f, 0f);
         PhysicsWorld.SyncTransforms();
         Assert.Equal(21f, Distance());
     }

@@ -49,6 +49,57 @@ public sealed class RestingContactsTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    public enum Change
+    {
+        None,
+        FloorSwitchedOff,
+        FloorRaised,
+        BoxMovedIn,
+    }
+
+    // A body held where it stands takes its last step's contacts as they were, so whatever changes around it must
+    // still reach it: a floor going, a floor rebuilt higher, a box put into it.
+    [Theory]
+    [InlineData(Change.None, true, 0.5f, 0.5f)]
+    [InlineData(Change.FloorSwitchedOff, false, 0.5f, 0.5f)]
+    [InlineData(Change.FloorRaised, true, 0.5f, 0.8f)]
+    [InlineData(Change.BoxMovedIn, true, 0.3f, 0.5f)]
+    public void ABodyHeldStillMeetsWhatChangesAroundIt(Change change, bool grounded, float x, float y)
+    {
+        var floor = new Blocks().Floor(-4, -4, 4, 4, 0f).Build("floor");
+        var held = Body("held", new Vector3(0.5f, 0.5f, 0.5f), Quaternion.Identity);
+        held.SceneObject.AddComponent<Pusher>().Target = held.Transform.Position;
+        var box = new SceneObject("box");
+        box.Transform.Position = new Vector3(3f, 0.5f, 3f);
+        box.AddComponent<BoxCollider>();
+        var ear = held.SceneObject.GetComponent<Ear>()!;
+        engine.Loop.RunFrames(10, Time.DefaultFixedDeltaTime);
+        int stays = ear.FloorStays;
+
+        switch (change)
+        {
+            case Change.FloorSwitchedOff:
+                floor.Enabled = false;
+                break;
+            case Change.FloorRaised:
+                var raised = new Blocks().Floor(-4, -4, 4, 4, 0.3f);
+                floor.SetMesh(raised.Vertices, raised.Triangles);
+                break;
+            case Change.BoxMovedIn:
+                box.Transform.Position = new Vector3(1.3f, 0.5f, 0.5f);
+                break;
+        }
+        // The holder follows the body wherever it was pushed.
+        held.SceneObject.GetComponent<Pusher>()!.Follow = true;
+        engine.Loop.RunFrames(3, Time.DefaultFixedDeltaTime);
+
+        var body = held.SceneObject.GetComponent<Rigidbody>()!;
+        Assert.Equal(grounded, body.IsGrounded);
+        Assert.Equal(x, held.Transform.Position.X, 3);
+        Assert.Equal(y, held.Transform.Position.Y, 3);
+        Assert.Equal(grounded ? stays + 3 : stays, ear.FloorStays);
+    }
+
     private BoxCollider Body(string name, Vector3 position, Quaternion rotation)
     {
         var obj = new SceneObject(name);
@@ -62,13 +113,21 @@ public sealed class RestingContactsTests : EngineTest
     private sealed class Pusher : Component
     {
         public Vector3 Target;
+        public bool Follow;
 
-        protected override void OnPhysicsStep() => SceneObject.GetComponent<Rigidbody>()!.MovePosition(Target);
+        protected override void OnPhysicsStep() => SceneObject.GetComponent<Rigidbody>()!.MovePosition(Follow ? Transform.Position : Target);
     }
 
     private sealed class Ear : Component
     {
         public List<string> Heard = [];
+        public int FloorStays;
+
+        protected override void OnContactStay(Contact contact)
+        {
+            if (contact.OtherCollider is Collider { SceneObject.Name: "floor" })
+                FloorStays++;
+        }
 
         protected override void OnContactBegin(Contact contact)
         {

@@ -48,16 +48,19 @@ public sealed class RenderQueueTests : EngineTest
     }
 
     // A section behind the camera may never come into view: its lists must not wait for it beside the GPU copy.
+    // Hidden by its flag or by standing out of view, alike.
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void AHiddenMeshIsTakenByTheBackendOnlyWhenItKeepsNoCopy(bool keepsCopy, bool released)
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void AHiddenMeshIsTakenByTheBackendOnlyWhenItKeepsNoCopy(bool behindTheCamera, bool keepsCopy, bool released)
     {
         var gpu = new NullRenderer { TakesUploads = true };
         var uploads = new FrameRenderer(gpu);
         engine.Loop.Draw += () => uploads.Draw(800, 400);
-        var renderer = Add("section", 5f, RenderPass.Opaque);
-        renderer.Visible = false;
+        var renderer = Add("section", behindTheCamera ? -10f : 5f, RenderPass.Opaque);
+        renderer.Visible = behindTheCamera;
         var mesh = renderer.Mesh!;
         mesh.KeepCpuCopy = keepsCopy;
 
@@ -66,6 +69,72 @@ public sealed class RenderQueueTests : EngineTest
         Assert.Equal(released, mesh.CpuCopyReleased);
         Assert.Equal(3, mesh.VertexCount);
         Assert.Equal(0, gpu.LastItemCount);
+    }
+
+    // The camera stands at the origin looking along +z; at z = 10 the view's sides are at x = ±11.5 (60° high, twice as wide).
+    [Theory]
+    [InlineData(0f, 10f, 1f, true)]
+    [InlineData(0f, -10f, 1f, false)]
+    [InlineData(100f, 10f, 1f, false)]
+    [InlineData(0f, 600f, 1f, false)]
+    [InlineData(11.5f, 10f, 1f, true)]
+    [InlineData(11f, 10f, 6f, true)]
+    [InlineData(13.5f, 10f, 1f, false)]
+    public void OnlyRenderersWhoseBoundsMeetTheViewAreDrawn(float x, float z, float scale, bool drawn)
+    {
+        var renderer = Add("part", 0f, RenderPass.Opaque);
+        renderer.Transform.Position = new Vector3(x, 0f, z);
+        renderer.Transform.LocalScale = new Vector3(scale);
+
+        engine.Loop.RunFrames(1);
+
+        Assert.Equal(drawn ? ["part"] : [], DrawnNames());
+    }
+
+    // Hidden renderers are looked over a share a frame: each one's new contents are handed over within a few frames.
+    [Fact]
+    public void ManyHiddenMeshesAreAllHandedOverWithinAFewFrames()
+    {
+        var gpu = new NullRenderer { TakesUploads = true };
+        var uploads = new FrameRenderer(gpu);
+        engine.Loop.Draw += () => uploads.Draw(800, 400);
+        var meshes = new List<Mesh>();
+        for (int i = 0; i < RenderQueue.HiddenLookedAtAFrame * 2 + 10; i++)
+        {
+            var renderer = Add($"section {i}", 5f, RenderPass.Opaque);
+            renderer.Visible = false;
+            renderer.Mesh!.KeepCpuCopy = false;
+            meshes.Add(renderer.Mesh);
+        }
+
+        engine.Loop.RunFrames(1);
+        Assert.Contains(meshes, mesh => !mesh.CpuCopyReleased);
+        engine.Loop.RunFrames(2);
+
+        Assert.All(meshes, mesh => Assert.True(mesh.CpuCopyReleased));
+        Assert.Equal(0, gpu.LastItemCount);
+    }
+
+    // Showing and hiding moves a renderer between the registry's lists; the others keep their places in them.
+    [Fact]
+    public void RenderersHiddenAndShownAgainAmongOthersAreDrawnExactlyWhileShown()
+    {
+        var renderers = Enumerable.Range(0, 5).Select(i => Add($"r{i}", i + 1f, RenderPass.Opaque)).ToArray();
+        renderers[1].Visible = false;
+        renderers[3].Visible = false;
+        engine.Loop.RunFrames(1);
+        Assert.Equal(["r0", "r2", "r4"], DrawnNames());
+
+        renderers[1].Visible = true;
+        renderers[4].SceneObject.SetActive(false);
+        renderers[3].SceneObject.SetActive(false);
+        renderers[3].Visible = true;
+        engine.Loop.RunFrames(1);
+        Assert.Equal(["r0", "r1", "r2"], DrawnNames());
+
+        renderers[3].SceneObject.SetActive(true);
+        engine.Loop.RunFrames(1);
+        Assert.Equal(["r0", "r1", "r2", "r3"], DrawnNames());
     }
 
     [Fact]

@@ -35,6 +35,36 @@ public sealed class TransformTests : EngineTest
         Near(child.Position, Vector3.Transform(Vector3.Zero, child.LocalToWorldMatrix));
     }
 
+    // Creatures and bodies set their placement every frame, mostly to what it already is: their children and the
+    // colliders that watch them must keep what they worked out, while a real change still reaches them.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void SettingThePlacementItHasLeavesTheChildrensPlacementAsWorkedOut(int part, bool changed)
+    {
+        var parent = new SceneObject("parent").Transform;
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalRotation = Yaw(30);
+        parent.LocalScale = new Vector3(2, 1, 1);
+        var child = new SceneObject("child", parent).Transform;
+        child.LocalPosition = Vector3.UnitX;
+        int version = child.WorldVersion;
+
+        float step = changed ? 0.5f : 0f;
+        switch (part)
+        {
+            case 0: parent.LocalPosition += new Vector3(step, 0, 0); break;
+            case 1: parent.LocalRotation = Yaw(30 + step); break;
+            case 2: parent.LocalScale += new Vector3(step, 0, 0); break;
+        }
+
+        Assert.Equal(changed, child.WorldVersion != version);
+    }
+
     [Fact]
     public void MovingAParentMovesCachedChildPlacement()
     {

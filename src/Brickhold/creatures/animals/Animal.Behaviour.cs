@@ -15,6 +15,11 @@ public partial class Animal
     /// <summary>How deep a drop a wandering creature will walk off.</summary>
     public const int MaxSafeDrop = 3;
 
+    /// <summary>Blocks a second below which a creature coming to a stop stands still.</summary>
+    public const float MinVisibleSpeed = 0.02f;
+    // One minus the cosine of half the smallest turn worth making (about a twentieth of a degree).
+    private const float MinVisibleTurn = 1e-7f;
+
     private static int nextThinkSlot;
     private readonly int thinkSlot = nextThinkSlot++ & 3;
     private bool dying;
@@ -69,6 +74,10 @@ public partial class Animal
             SnapToGround();
         facing = Vector3.Lerp(facing, moveDirection, Math.Clamp(turningSpeed * dt, 0f, 1f));
         currentVelocity = Vector3.Lerp(currentVelocity, targetVelocity, Math.Clamp(acceleration * dt, 0f, 1f));
+        // Easing to a stop never quite ends: once it creeps slower than can be seen it stands, and its body can rest.
+        if (targetVelocity.X == 0f && targetVelocity.Z == 0f
+            && currentVelocity.X * currentVelocity.X + currentVelocity.Z * currentVelocity.Z < MinVisibleSpeed * MinVisibleSpeed)
+            currentVelocity.X = currentVelocity.Z = 0f;
         switch (state)
         {
             case AnimalState.Idle:
@@ -106,8 +115,16 @@ public partial class Animal
         {
             var flat = new Vector3(facing.X, 0f, facing.Z);
             if (flat.LengthSquared() >= 1e-10f)
-                Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+                TurnTo(MathUtil.LookRotation(Vector3.Normalize(flat), Vector3.UnitY));
         }
+    }
+
+    // A turn too small to see is left out: the facing's easing ends in rounding steps that would otherwise move the
+    // creature's collider every frame, so a standing creature could never rest in the physics step.
+    private void TurnTo(Quaternion rotation)
+    {
+        if (MathF.Abs(Quaternion.Dot(rotation, Transform.Rotation)) < 1f - MinVisibleTurn)
+            Transform.Rotation = rotation;
     }
 
     // Hidden mid-tumble (its chunk left the world): it goes back to its pool now, not never.
@@ -117,11 +134,14 @@ public partial class Animal
             FinishDying();
     }
 
-    // Far from everything its chunk holds no colliders: the creature keeps its place until they come back.
+    // Far from everything its chunk holds no colliders: the creature keeps its place until they come back. It is
+    // held there, not left alone, or its body would carry on at the speed of its last step.
     protected override void OnPhysicsStep()
     {
-        if (!dying && ChunkManager.Instance?.CollidersMissingAt(Transform.Position, false) != true)
-            rigidbody?.MovePosition(Transform.Position + currentVelocity * Time.FixedDeltaTime);
+        if (dying || rigidbody is null)
+            return;
+        bool missing = ChunkManager.Instance?.CollidersMissingAt(Transform.Position, false) == true;
+        rigidbody.MovePosition(missing ? Transform.Position : Transform.Position + currentVelocity * Time.FixedDeltaTime);
     }
 
     private void UpdateWandering(float dt)

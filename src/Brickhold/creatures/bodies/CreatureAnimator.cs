@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Scene;
 
 namespace Brickhold;
@@ -17,12 +18,16 @@ public sealed class CreatureAnimator : Component
 
     private const float MaxSwing = 0.7f;
     private const float StridePerUnit = 5f;
+    // Around the creature's middle, more than its largest part reaches (a camel's neck, a wing's span).
+    private const float SightRadius = 3f;
 
     private Transform? model;
     private Transform? head;
     private Transform? tail;
     private readonly List<Transform> legs = [];
     private readonly List<Transform> wings = [];
+    private readonly List<MeshRenderer> boxes = [];
+    private bool boxesShown = true;
     private Vector3 modelRest;
     private Vector3 headRest;
     private float phase;
@@ -64,6 +69,17 @@ public sealed class CreatureAnimator : Component
         }
         if (head is not null)
             headRest = head.LocalPosition;
+        model.SceneObject.GetComponentsInChildren(boxes, includeInactive: true);
+    }
+
+    // Hidden boxes are passed over by the draw list as a hidden chunk section is, not tested one by one.
+    private void ShowBoxes(bool shown)
+    {
+        if (shown == boxesShown)
+            return;
+        boxesShown = shown;
+        for (int i = 0; i < boxes.Count; i++)
+            boxes[i].Visible = shown;
     }
 
     /// <summary>Plays a state by name; "Attack" and "Death" play once over whatever runs.</summary>
@@ -101,7 +117,11 @@ public sealed class CreatureAnimator : Component
         lastPosition = Transform.Position;
     }
 
-    protected override void OnEnabled() => lastPosition = Transform.Position;
+    protected override void OnEnabled()
+    {
+        lastPosition = Transform.Position;
+        ShowBoxes(true);
+    }
 
     protected override void OnFrame() => Animate(Time.DeltaTime);
 
@@ -113,9 +133,15 @@ public sealed class CreatureAnimator : Component
         var moved = position - lastPosition;
         lastPosition = position;
         float speed = MathF.Sqrt(moved.X * moved.X + moved.Z * moved.Z) / dt;
+        // Out of sight the boxes are hidden and the clocks run on, but the parts keep their pose: posing them would
+        // only send every part's placement to be worked out anew for a draw list that leaves them out.
+        bool seen = CameraView.MainMaySee(position, SightRadius);
+        ShowBoxes(seen);
         if (deathClock >= 0f)
         {
             deathClock += dt;
+            if (!seen)
+                return;
             float t = MathF.Min(1f, deathClock / DeathTime);
             model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * MathF.PI * 0.5f);
             model.LocalPosition = modelRest + new Vector3(0f, MathF.Sin(t * MathF.PI) * 0.3f, 0f);
@@ -131,6 +157,11 @@ public sealed class CreatureAnimator : Component
         {
             phase += dt * 1.5f;
             swing = 0f;
+        }
+        if (!seen)
+        {
+            RunAttackClock(dt);
+            return;
         }
         // Standing legs keep their pose: setting it again would only send every part's placement to be worked out anew.
         if (swing != legSwing)
@@ -160,20 +191,24 @@ public sealed class CreatureAnimator : Component
             headNod = nod;
             head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, nod);
         }
-        var lunge = Vector3.Zero;
-        if (attackClock >= 0f)
-        {
-            attackClock += dt;
-            float t = attackClock / AttackTime;
-            if (t >= 1f)
-                attackClock = -1f;
-            else
-                lunge = new Vector3(0f, 0f, MathF.Sin(t * MathF.PI) * 0.35f);
-        }
+        var lunge = RunAttackClock(dt);
         model.LocalPosition = modelRest + lunge + new Vector3(0f, twice * 0.01f, 0f);
         if (head is not null && attackClock >= 0f)
             head.LocalPosition = headRest + lunge * 0.5f;
         else if (head is not null && head.LocalPosition != headRest)
             head.LocalPosition = headRest;
+    }
+
+    // The lunge forward and back of an attack, over its time.
+    private Vector3 RunAttackClock(float dt)
+    {
+        if (attackClock < 0f)
+            return Vector3.Zero;
+        attackClock += dt;
+        float t = attackClock / AttackTime;
+        if (t < 1f)
+            return new Vector3(0f, 0f, MathF.Sin(t * MathF.PI) * 0.35f);
+        attackClock = -1f;
+        return Vector3.Zero;
     }
 }

@@ -183,23 +183,7 @@ public sealed class FallingSheet : Component
         var centre = place + reach.Center;
         if (Transform.Parent is { } parent)
             centre = parent.TransformPoint(centre);
-        return ViewOf(camera).Intersects(centre, reach.Size.Length() * 0.5f);
-    }
-
-    // Every sheet of a frame tests against the same view: worked out once a frame.
-    private static Frustum cachedView;
-    private static Camera? cachedCamera;
-    private static int cachedFrame = -1;
-
-    private static Frustum ViewOf(Camera camera)
-    {
-        if (cachedFrame != Time.FrameCount || !ReferenceEquals(cachedCamera, camera))
-        {
-            cachedView = Frustum.Of(camera);
-            cachedCamera = camera;
-            cachedFrame = Time.FrameCount;
-        }
-        return cachedView;
+        return CameraView.ThisFrame(camera).Intersects(centre, reach.Size.Length() * 0.5f);
     }
 
     /// <summary>The box of the mesh's drops in the object's space: the fall below the object and one copy of the pattern above.</summary>

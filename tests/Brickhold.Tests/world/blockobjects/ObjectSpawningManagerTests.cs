@@ -128,6 +128,28 @@ public sealed class ObjectSpawningManagerTests : IDisposable
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    // With no time to spare, one request a frame: the others wait in order, and one whose block went meanwhile gets nothing.
+    [Fact]
+    public void Requests_past_the_frames_budget_wait_for_the_next_frame_in_order_and_none_is_lost()
+    {
+        Spawner.requestBudgetMilliseconds = 0f;
+        var chunk = world.AddChunk();
+        PlaceLight(chunk, 1, 30, 1, BlockType.Torch);
+        PlaceLight(chunk, 2, 30, 2, BlockType.Torch);
+        PlaceLight(chunk, 3, 30, 3, BlockType.Torch);
+
+        world.Loop.RunFrames(1);
+        Assert.Single(world.LightsOf(chunk, 1, 30, 1));
+        Assert.Equal(2, Spawner.lightRequestBlocks.Count);
+        Put(chunk, 2, 30, 2, BlockType.Air);
+        world.Loop.RunFrames(2);
+
+        Assert.Empty(world.LightsOf(chunk, 2, 30, 2));
+        Assert.Single(world.LightsOf(chunk, 3, 30, 3));
+        Assert.Equal(2, Spawner.blockLights.Count);
+        Assert.Equal(0, Spawner.lightRequestBlocks.Count);
+    }
+
     [Fact]
     public void Removing_a_lit_block_hands_its_light_back_to_the_pool_and_out_of_its_section()
     {

@@ -136,6 +136,31 @@ public sealed class ChunkColliderTests
         Assert.InRange(apple.Transform.Position.Y, ground, drop.Y + 0.01f);
     }
 
+    // It was walking when its chunk let the colliders go: it must stand where it is, not slide on at its last speed.
+    [Fact]
+    public void A_creature_on_a_chunk_without_colliders_keeps_its_place()
+    {
+        using var world = new MainSceneWorld(manager => manager.colliderRange = Range);
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+        var manager = world.Manager;
+        RunSweep(world);
+        var far = FarChunk(manager, ChunkAt(manager, manager.viewer!.Position));
+        Assert.False(far.collidersHeld);
+        int half = manager.chunkWidth / 2;
+        HerdManager.Instance!.Generate(half, far.GetGroundPosition(half, half) + 1, half, far, SpawningFramework.CreatureType.Sheep, 1);
+        world.Loop.RunFrames(1);
+        var sheep = far.herds[^1].members[0];
+        var body = sheep.SceneObject.GetComponent<Engine.Physics.Rigidbody>()!;
+        body.Velocity = new Vector3(2f, 0f, 1f);
+        var start = sheep.Transform.Position;
+
+        world.Loop.RunFrames(30);
+
+        Assert.False(far.collidersHeld);
+        var moved = sheep.Transform.Position - start;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 1e-3f, $"the creature slid {moved}");
+    }
+
     private static Chunk ChunkAt(ChunkManager manager, Vector3 position) => manager.GetChunk(default, BlockIndex.Create(
         (int)MathF.Floor(position.X / manager.chunkWidth), 0, (int)MathF.Floor(position.Z / manager.chunkWidth)), out _)!;
 

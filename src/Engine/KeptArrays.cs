@@ -14,10 +14,16 @@ namespace Engine;
 public static class KeptArrays<T>
 {
     /// <summary>
-    /// Room kept per element type and thread: enough for the shapes of a row of chunks that leave the
-    /// colliders' reach while the next row comes into it, with room to spare for sizes that do not match.
+    /// Room kept per element type and thread unless an owner reserves more: enough for the shapes of a row of
+    /// chunks that leave the colliders' reach while the next row comes into it, with room to spare for sizes
+    /// that do not match.
     /// </summary>
-    public const long BudgetBytes = 8 << 20;
+    public const long DefaultBudgetBytes = 8 << 20;
+
+    /// <summary>Room kept per thread for this element type (see <see cref="Reserve"/>).</summary>
+    public static long BudgetBytes => Volatile.Read(ref budgetBytes);
+
+    private static long budgetBytes = DefaultBudgetBytes;
 
     private const int SizeClasses = 31;
 
@@ -34,8 +40,26 @@ public static class KeptArrays<T>
     [ThreadStatic]
     private static long heldBytes;
 
+    /// <summary>
+    /// Raises the room kept per thread to at least <paramref name="bytes"/>: for an owner whose storage of this
+    /// element type swings by more than the default between quiet and busy stretches, so that what it gives back
+    /// while shrinking is there when it grows again. It never lowers the room, so owners do not undo each other.
+    /// </summary>
+    public static void Reserve(long bytes)
+    {
+        long seen;
+        while ((seen = Interlocked.Read(ref budgetBytes)) < bytes)
+            Interlocked.CompareExchange(ref budgetBytes, bytes, seen);
+    }
+
+    [ThreadStatic]
+    private static long madeBytes;
+
     /// <summary>Bytes this thread's pool holds for the element type.</summary>
     public static long HeldBytes => heldBytes;
+
+    /// <summary>Bytes of the arrays this thread's pool made anew because it kept none that fitted: its misses.</summary>
+    public static long MadeBytes => madeBytes;
 
     /// <summary>
     /// A kept array of the power of two at or above <paramref name="length"/> or of the next (never more
@@ -55,7 +79,9 @@ public static class KeptArrays<T>
                 return array;
             }
         }
-        return new T[size < SizeClasses - 1 ? 1 << size : Array.MaxLength];
+        var made = new T[size < SizeClasses - 1 ? 1 << size : Array.MaxLength];
+        madeBytes += Bytes(made.Length);
+        return made;
     }
 
     /// <summary>Keeps an array of a power-of-two length as the budget allows; any other is left to the collector.</summary>
@@ -64,12 +90,13 @@ public static class KeptArrays<T>
         if (array.Length == 0 || !BitOperations.IsPow2(array.Length))
             return;
         long bytes = Bytes(array.Length);
-        if (bytes > BudgetBytes)
+        long budget = BudgetBytes;
+        if (bytes > budget)
             return;
         int size = BitOperations.Log2((uint)array.Length);
         kept ??= new Stack<T[]>?[SizeClasses];
         lastAsked ??= new long[SizeClasses];
-        while (heldBytes + bytes > BudgetBytes)
+        while (heldBytes + bytes > budget)
         {
             int victim = AskedLeastLately(size);
             if (victim == size)

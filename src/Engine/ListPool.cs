@@ -24,7 +24,13 @@ public static class ListPool<T>
     [ThreadStatic]
     private static Stack<List<T>>[]? free;
 
+    [ThreadStatic]
+    private static long madeBytes;
+
     private static Stack<List<T>>[] Free => free ??= new Stack<List<T>>[SizeClasses];
+
+    /// <summary>Bytes of room of the lists this thread's pool made anew because it kept none that fitted: its misses.</summary>
+    public static long MadeBytes => madeBytes;
 
     /// <summary>
     /// A kept list with room for <paramref name="capacity"/> entries that the fill would not leave mostly
@@ -46,7 +52,9 @@ public static class ListPool<T>
                 kept.Push(list);
             }
         }
-        return new List<T>(size < SizeClasses - 1 ? 1 << size : Array.MaxLength);
+        var made = new List<T>(size < SizeClasses - 1 ? 1 << size : Array.MaxLength);
+        madeBytes += (long)made.Capacity * System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
+        return made;
     }
 
     /// <summary>Takes an emptied list back into the class of its room; past the limit of that class it is dropped.</summary>

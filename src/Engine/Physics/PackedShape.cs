@@ -16,6 +16,16 @@ internal sealed class PackedShape
     private const float StepsPerUnit = 256f;
     private const float MostSteps = ushort.MaxValue;
 
+    /// <summary>
+    /// Room the thread's pool keeps for given-back packed arrays. The colliders of the chunks kept around hold
+    /// their shapes, whose total rises and falls by some 16 MB as the land below turns from plain to mountain
+    /// and back; the default room would drop the arrays the plain gives back and the next mountain would make
+    /// them anew. The pool's room and the copies together stay near the copies' busiest total.
+    /// </summary>
+    public const long KeptArraysBudgetBytes = 24 << 20;
+
+    static PackedShape() => KeptArrays<ushort>.Reserve(KeptArraysBudgetBytes);
+
     private ushort[] coordinates = [];
     private ushort[] indices = [];
     private Vector3 origin;

@@ -202,6 +202,37 @@ public sealed class MeshColliderTests : EngineTest
     }
 
     [Fact]
+    public void SectionsSwingingBetweenBusyAndPlainShapesTradeTheSameStorage()
+    {
+        // Far sections whose land turns from busy to plain and back give back more packed storage (half as much
+        // again as a pool of the default room keeps); the busy shapes that follow must find all of it again.
+        var busy = new Blocks().Floor(0, 0, 64, 64, 8f);
+        var plain = new Blocks().Floor(0, 0, 4, 4, 8f);
+        var sections = new List<MeshCollider> { busy.Build() };
+        long busyBytes = sections[0].KeptBytes;
+        while (sections.Count * busyBytes < KeptArrays<ushort>.DefaultBudgetBytes * 3 / 2)
+            sections.Add(busy.Build());
+        void Fill(Blocks shape)
+        {
+            foreach (var section in sections)
+                section.SetMesh(shape.Vertices, shape.Triangles);
+        }
+        Fill(plain);
+        Fill(busy);
+
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            Fill(plain);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Fill(busy);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void BadIndicesAreLoggedAndLeftOut()
     {
         var blocks = new Blocks().Box(new Vector3(1, -1, -1), new Vector3(2, 1, 1));

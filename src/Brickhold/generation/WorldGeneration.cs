@@ -18,6 +18,7 @@ public static class WorldGeneration
         {
             rule.NormaliseHeights(world.totalWorldHeight);
         }
+        OreRanks.Set(data.ores);
         var decorator = new Decorator { oreGenerators = data.ores, caves = data.caves };
         decorator.Register();
         StructureHooks.Connect(decorator);

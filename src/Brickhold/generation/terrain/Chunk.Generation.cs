@@ -21,8 +21,9 @@ public sealed partial class Chunk : IGenerationBlocks
     void IGenerationBlocks.ReplaceBlock(int x, int y, int z, BlockType type, BlockType onlyOver) => ReplaceBlock(x, y, z, type, onlyOver);
 
     /// <summary>
-    /// Puts a block over the cell only where it holds <paramref name="onlyOver"/> (an ore over its rock):
-    /// here at once, in a generated neighbour at once, else filed for the neighbour's generation.
+    /// Puts a block over the cell only where it holds <paramref name="onlyOver"/> (an ore over its rock,
+    /// or over an ore ranked below it, see <see cref="OreRanks"/>): in a generated neighbour at once,
+    /// else filed for the neighbour's generation.
     /// </summary>
     public void ReplaceBlock(int x, int y, int z, BlockType type, BlockType onlyOver)
     {
@@ -32,7 +33,8 @@ public sealed partial class Chunk : IGenerationBlocks
         int sz = IntMath.Wrap(ref z, manager.chunkWidth);
         if (sx == 0 && sy == 0 && sz == 0)
         {
-            if (blocks[ConvertBlockIndex(x, y, z)] == onlyOver)
+            // Reached from a neighbour: an ore ranked above the one there goes over it as well.
+            if (OreRanks.Covers(blocks[ConvertBlockIndex(x, y, z)], type, onlyOver))
                 SetBlock(x, y, z, type, false, false, true, false, false, false);
             return;
         }

@@ -161,7 +161,7 @@ public sealed partial class ChunkManager
 
     private void ApplyStrayBlock(Chunk chunk, StrayBlock stray)
     {
-        if (stray.IsConditional && chunk.blocks[Chunk.ConvertBlockIndex(stray.x, stray.y, stray.z)] != stray.onlyOver)
+        if (stray.IsConditional && !Generators.OreRanks.Covers(chunk.blocks[Chunk.ConvertBlockIndex(stray.x, stray.y, stray.z)], stray.blockType, stray.onlyOver))
             return;
         // Carved cells take only water and sand.
         if (stray.blockType != BlockType.Water && stray.blockType != BlockType.Sand

@@ -97,8 +97,9 @@ public sealed partial class ChunkManager
 
     // Terrain writes into the columns beside its own (trees, ore veins, structures' edges) and reads
     // the column's other chunks. Two chunks whose writes can meet in a third column (up to two columns
-    // apart) are generated one after the other, in the order the rings hand them out: where two veins
-    // reach the same cell, the first one written keeps it, so that order is part of the world.
+    // apart) are generated one after the other, in the order the rings hand them out. Veins meeting in
+    // one cell no longer depend on that order (the higher-ranked ore keeps it); trees and structures
+    // written over one another still do.
     private bool NeighbouringColumns(in StageCrew.Place first, in StageCrew.Place second) =>
         Math.Abs(first.x - second.x) <= 2 * chunkWidth && Math.Abs(first.z - second.z) <= 2 * chunkWidth;
 

@@ -30,6 +30,18 @@ public sealed class RegionReleaseTests : IDisposable
         Assert.Equal(expected.blockState, actual.blockState);
     }
 
+    // With the region store started afresh, each chunk loads back from the files as it was stored.
+    private void AssertReloadedFromDisk(SaveLoadChunks saver, IEnumerable<Chunk> chunks)
+    {
+        world.RestartRegions();
+        foreach (var chunk in chunks)
+        {
+            var fresh = world.NewChunk(chunk.chunkIndex.x, 0, chunk.chunkIndex.z, chunk.regionIndex.x);
+            Assert.True(saver.Load(fresh));
+            AssertSameContents(chunk, fresh);
+        }
+    }
+
     private List<Chunk> StoreInRegions(SaveLoadChunks saver, params int[] regionsX)
     {
         var stored = new List<Chunk>();
@@ -102,13 +114,7 @@ public sealed class RegionReleaseTests : IDisposable
         }
         Assert.Equal(2, world.Regions.ReleaseBeyond(BlockIndex.Create(-10, 0, 0), RegionData.KeepDistance));
 
-        world.RestartRegions();
-        foreach (var chunk in dropped.Concat(later))
-        {
-            var fresh = world.NewChunk(chunk.chunkIndex.x, 0, chunk.chunkIndex.z, chunk.regionIndex.x);
-            Assert.True(saver.Load(fresh));
-            AssertSameContents(chunk, fresh);
-        }
+        AssertReloadedFromDisk(saver, dropped.Concat(later));
     }
 
     [Fact]
@@ -136,13 +142,7 @@ public sealed class RegionReleaseTests : IDisposable
         Assert.True(releaser.Join(TimeSpan.FromSeconds(30)));
         world.Regions.ReleaseBeyond(FarCentre, RegionData.KeepDistance);
 
-        world.RestartRegions();
-        foreach (var chunk in chunks)
-        {
-            var fresh = world.NewChunk(chunk.chunkIndex.x, 0, chunk.chunkIndex.z, chunk.regionIndex.x);
-            Assert.True(saver.Load(fresh));
-            AssertSameContents(chunk, fresh);
-        }
+        AssertReloadedFromDisk(saver, chunks);
     }
 
     [Fact]

@@ -19,9 +19,7 @@ internal static class RenderRegistry
     {
         if (renderer.RegistryIndex >= 0)
             return;
-        var list = ListOf(renderer.Visible);
-        renderer.RegistryIndex = list.Count;
-        list.Add(renderer);
+        PutIn(ListOf(renderer.Visible), renderer);
     }
 
     public static void Remove(MeshRenderer renderer)
@@ -37,9 +35,7 @@ internal static class RenderRegistry
         if (renderer.RegistryIndex < 0)
             return;
         TakeOut(ListOf(!visible), renderer);
-        var list = ListOf(visible);
-        renderer.RegistryIndex = list.Count;
-        list.Add(renderer);
+        PutIn(ListOf(visible), renderer);
     }
 
     public static void Reset()
@@ -54,6 +50,12 @@ internal static class RenderRegistry
     }
 
     private static List<MeshRenderer> ListOf(bool visible) => visible ? Shown : Hidden;
+
+    private static void PutIn(List<MeshRenderer> list, MeshRenderer renderer)
+    {
+        renderer.RegistryIndex = list.Count;
+        list.Add(renderer);
+    }
 
     // Swaps the last renderer into the hole so removal does not shift thousands of chunk renderers.
     private static void TakeOut(List<MeshRenderer> list, MeshRenderer renderer)

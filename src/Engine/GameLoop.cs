@@ -66,28 +66,28 @@ public sealed class GameLoop
         {
             long start = FrameProfile.Begin();
             Raise(BeforeFrame, nameof(BeforeFrame));
-            start = Phase("loop: input", start);
+            start = FrameProfile.Lap("loop: input", start);
             SceneRuntime.RunStarts();
-            start = Phase("loop: starts", start);
+            start = FrameProfile.Lap("loop: starts", start);
             RunFixedSteps();
-            start = Phase("loop: fixed steps", start);
+            start = FrameProfile.Lap("loop: fixed steps", start);
             SceneRuntime.RunHook(Hook.OnFrame);
-            start = Phase("loop: frame hooks", start);
+            start = FrameProfile.Lap("loop: frame hooks", start);
             SceneRuntime.StepRoutines(endOfFrame: false);
-            start = Phase("loop: routines", start);
+            start = FrameProfile.Lap("loop: routines", start);
             SceneRuntime.RunHook(Hook.OnLateFrame);
-            start = Phase("loop: late hooks", start);
+            start = FrameProfile.Lap("loop: late hooks", start);
             Rendering.CullingGroups.UpdateAll();
-            start = Phase("loop: culling groups", start);
+            start = FrameProfile.Lap("loop: culling groups", start);
             Raise(Draw, nameof(Draw));
-            start = Phase("loop: draw", start);
+            start = FrameProfile.Lap("loop: draw", start);
             PumpAudio();
-            start = Phase("loop: audio", start);
+            start = FrameProfile.Lap("loop: audio", start);
             SceneRuntime.StepRoutines(endOfFrame: true);
-            start = Phase("loop: end-of-frame routines", start);
+            start = FrameProfile.Lap("loop: end-of-frame routines", start);
             Scenes.ApplyPendingLoad();
             SceneRuntime.ProcessDestroys();
-            Phase("loop: loads and removals", start);
+            FrameProfile.Lap("loop: loads and removals", start);
         }
         finally
         {
@@ -141,16 +141,6 @@ public sealed class GameLoop
                 Time.InPhysicsStep = false;
             }
         }
-    }
-
-    // Closes a profiled phase and starts the next one.
-    private static long Phase(string name, long start)
-    {
-        if (start == 0)
-            return 0;
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        FrameProfile.Add(name, now - start);
-        return now;
     }
 
     private void CarryOutQuit()

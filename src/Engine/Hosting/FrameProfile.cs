@@ -36,6 +36,16 @@ public static class FrameProfile
             Add(name, Stopwatch.GetTimestamp() - start);
     }
 
+    /// <summary>Closes the section <paramref name="name"/> and starts the next one at the same clock read (0 while off).</summary>
+    public static long Lap(string name, long start)
+    {
+        if (start == 0)
+            return 0;
+        long now = Stopwatch.GetTimestamp();
+        Add(name, now - start);
+        return now;
+    }
+
     public static void Add(string name, long ticks)
     {
         if (!IndexOf.TryGetValue(name, out int index))

@@ -23,22 +23,18 @@ public static partial class PhysicsWorld
         stepNumber++;
         long start = Hosting.FrameProfile.Begin();
         SyncTransforms();
-        Hosting.FrameProfile.End("physics: sync", start);
-        start = Hosting.FrameProfile.Begin();
+        start = Hosting.FrameProfile.Lap("physics: sync", start);
         for (int i = 0; i < Bodies.End; i++)
             if (Bodies[i] is { IsRunning: true } body)
             {
                 Hosting.FrameProfile.Tally("bodies", 1);
                 StepBody(body, dt);
             }
-        Hosting.FrameProfile.End("physics: bodies", start);
-        start = Hosting.FrameProfile.Begin();
+        start = Hosting.FrameProfile.Lap("physics: bodies", start);
         FindContacts();
-        Hosting.FrameProfile.End("physics: contacts", start);
-        start = Hosting.FrameProfile.Begin();
+        start = Hosting.FrameProfile.Lap("physics: contacts", start);
         FindTriggers();
-        Hosting.FrameProfile.End("physics: triggers", start);
-        start = Hosting.FrameProfile.Begin();
+        start = Hosting.FrameProfile.Lap("physics: triggers", start);
         ReportPairs();
         Hosting.FrameProfile.End("physics: reports", start);
     }

@@ -23,11 +23,9 @@ public sealed class FrameRenderer(IRenderer backend)
             camera.Aspect = width / (float)Math.Max(height, 1);
             Queue.Build(camera, RenderRegistry.Shown, RenderRegistry.Hidden);
         }
-        Hosting.FrameProfile.End("draw list", start);
-        start = Hosting.FrameProfile.Begin();
+        start = Hosting.FrameProfile.Lap("draw list", start);
         backend.DrawFrame(camera, Queue);
-        Hosting.FrameProfile.End("backend draw", start);
-        start = Hosting.FrameProfile.Begin();
+        start = Hosting.FrameProfile.Lap("backend draw", start);
         UISystem.SetScreenSize(width, height);
         backend.DrawInterface(UISystem.BuildFrame());
         Hosting.FrameProfile.End("interface", start);

@@ -53,7 +53,7 @@ public static class ListPool<T>
             }
         }
         var made = new List<T>(size < SizeClasses - 1 ? 1 << size : Array.MaxLength);
-        madeBytes += (long)made.Capacity * System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
+        madeBytes += Bytes(made.Capacity);
         return made;
     }
 
@@ -78,7 +78,7 @@ public static class ListPool<T>
             long total = 0;
             foreach (var kept in free ?? [])
                 foreach (var list in kept ?? [])
-                    total += (long)list.Capacity * System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
+                    total += Bytes(list.Capacity);
             return total;
         }
     }
@@ -86,6 +86,8 @@ public static class ListPool<T>
     /// <summary>How many lists of a size class the pool keeps.</summary>
     public static int ListsKept(int sizeClass) =>
         (int)Math.Max(MaxListsPerSize, BytesPerSize / ((long)System.Runtime.CompilerServices.Unsafe.SizeOf<T>() << sizeClass));
+
+    private static long Bytes(int capacity) => (long)capacity * System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
 
     // The power of two at or above the capacity.
     private static int SizeClass(int capacity) =>

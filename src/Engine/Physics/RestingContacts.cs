@@ -74,7 +74,7 @@ internal sealed class RestingContacts
     /// </summary>
     public bool TryTakeLastStep(int stepNumber, PrimitiveCollider measured, List<Collider> near, List<ShapeContact> into)
     {
-        if (anyOverlap || !Taken(stepNumber - 1, measured) || near.Count != candidateCount)
+        if (!MayRest(stepNumber, measured) || near.Count != candidateCount)
             return false;
         var kept = store!.Candidates;
         for (int i = 0; i < near.Count; i++)

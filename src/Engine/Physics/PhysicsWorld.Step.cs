@@ -154,8 +154,7 @@ public static partial class PhysicsWorld
         if (!body.Resting.MayRest(stepNumber, collider))
             return false;
         BodyContacts.Clear();
-        Candidates.Clear();
-        GatherCandidates(collider.WorldShape.Bounds.Expanded(ContactOffset), CollisionMask(collider.Layer), QueryTriggers.Ignore, Candidates);
+        GatherNear(collider, collider.WorldShape, ContactOffset);
         if (!body.Resting.TryTakeLastStep(stepNumber, collider, Candidates, BodyContacts))
             return false;
         body.Resting.Keep(stepNumber, collider, Candidates, BodyContacts);
@@ -171,9 +170,7 @@ public static partial class PhysicsWorld
     private static void GatherBodyContacts(Collider self, in ShapeProxy shape, float tolerance, RestingContacts? kept = null)
     {
         BodyContacts.Clear();
-        Aabb bounds = shape.Bounds.Expanded(tolerance);
-        Candidates.Clear();
-        GatherCandidates(bounds, CollisionMask(self.Layer), QueryTriggers.Ignore, Candidates);
+        Aabb bounds = GatherNear(self, shape, tolerance);
         Hosting.FrameProfile.Tally("body gathers", 1);
         Hosting.FrameProfile.Tally("body candidates", Candidates.Count);
         for (int i = 0; i < Candidates.Count; i++)
@@ -184,6 +181,15 @@ public static partial class PhysicsWorld
         }
         // Stable: contacts of equal depth keep the order they were found in, kept ones included.
         SortDeepestFirst(BodyContacts);
+    }
+
+    // Fills the candidates with the solid colliders the body's layer meets near the shape; the box looked in.
+    private static Aabb GatherNear(Collider self, in ShapeProxy shape, float tolerance)
+    {
+        Aabb bounds = shape.Bounds.Expanded(tolerance);
+        Candidates.Clear();
+        GatherCandidates(bounds, CollisionMask(self.Layer), QueryTriggers.Ignore, Candidates);
+        return bounds;
     }
 
     internal static void SortDeepestFirst(List<ShapeContact> contacts)

@@ -106,11 +106,9 @@ public sealed partial class ChunkManager
     private int ChunkDistance(Chunk chunk, Vector3 position)
     {
         var at = ChunkIndexAt(position);
-        int dx = Math.Abs(FloorDiv(chunk.indexX, chunkWidth) - at.x);
-        int dz = Math.Abs(FloorDiv(chunk.indexZ, chunkWidth) - at.z);
-        int dy = Math.Abs(FloorDiv(chunk.indexY, chunkHeight) - at.y);
+        int dx = Math.Abs(IntMath.FloorDiv(chunk.indexX, chunkWidth) - at.x);
+        int dz = Math.Abs(IntMath.FloorDiv(chunk.indexZ, chunkWidth) - at.z);
+        int dy = Math.Abs(IntMath.FloorDiv(chunk.indexY, chunkHeight) - at.y);
         return dy > 1 ? int.MaxValue : Math.Max(dx, dz);
     }
-
-    private static int FloorDiv(int value, int divisor) => value >= 0 ? value / divisor : (value - divisor + 1) / divisor;
 }

@@ -13,9 +13,6 @@ public sealed partial class ChunkMeshBuilder
     /// <summary>Writes this section's render mesh and both collider shapes (see <see cref="SectionGeometry.HandOver"/>).</summary>
     public bool BuildMesh(ChunkSectionMeshes section) => geometry.HandOver(section, chunk, meshIndex);
 
-    /// <summary>Overwrites a mesh with all render lists: one sub-mesh per chunk material, light only when lighting is on.</summary>
-    public void FillMesh(Mesh mesh) => geometry.FillMesh(mesh);
-
     /// <summary>Overwrites a mesh with one range of the render lists, its indices counted from the range's first vertex.</summary>
     public void FillMesh(Mesh mesh, int range)
     {

@@ -18,6 +18,8 @@ public sealed partial class ChunkManager
     public int colliderRange = 2;
 
     private readonly List<Vector3> colliderHolders = [];
+    // The chunk each holder stands in, found once a frame for the distance checks of the uploads and the sweep.
+    private readonly List<BlockIndex> holderChunks = [];
 
     /// <summary>Beyond this many chunks from every holder a chunk lets its colliders go.</summary>
     public int ColliderReleaseRange => colliderRange + 1;
@@ -31,8 +33,13 @@ public sealed partial class ChunkManager
         colliderHolders.Clear();
         AddFrameHolders(colliderHolders);
         PhysicsWorld.CollectBodiesUnderGravity(colliderHolders);
+        holderChunks.Clear();
         for (int i = 0; i < colliderHolders.Count; i++)
-            RequestCollidersAround(colliderHolders[i]);
+        {
+            var centre = ChunkIndexAt(colliderHolders[i]);
+            holderChunks.Add(centre);
+            RequestCollidersAround(centre);
+        }
         if (sweep)
             ReleaseFarColliders();
     }
@@ -40,13 +47,13 @@ public sealed partial class ChunkManager
     /// <summary>True when a chunk should hold colliders now: within the release range of a holder.</summary>
     public bool WantsColliders(Chunk chunk)
     {
-        for (int i = 0; i < colliderHolders.Count; i++)
+        for (int i = 0; i < holderChunks.Count; i++)
         {
-            if (ChunkDistance(chunk, colliderHolders[i]) <= ColliderReleaseRange)
+            if (ChunkDistance(chunk, holderChunks[i]) <= ColliderReleaseRange)
                 return true;
         }
         // Before the first frame (tests, tools) nothing is known: keep them.
-        return colliderHolders.Count == 0;
+        return holderChunks.Count == 0;
     }
 
     /// <summary>
@@ -71,9 +78,8 @@ public sealed partial class ChunkManager
             holders.Add(player);
     }
 
-    private void RequestCollidersAround(Vector3 position)
+    private void RequestCollidersAround(BlockIndex centre)
     {
-        var centre = ChunkIndexAt(position);
         for (int dy = -1; dy <= 1; dy++)
         {
             for (int dz = -colliderRange; dz <= colliderRange; dz++)
@@ -102,15 +108,12 @@ public sealed partial class ChunkManager
     private BlockIndex ChunkIndexAt(Vector3 position) => BlockIndex.Create(
         (int)MathF.Floor(position.X / chunkWidth), (int)MathF.Floor(position.Y / chunkHeight), (int)MathF.Floor(position.Z / chunkWidth));
 
-    // Chunks between the chunk and the one at the position: the larger of the two across, or past the next row.
-    private int ChunkDistance(Chunk chunk, Vector3 position)
+    // Chunks between the chunk and a holder's chunk: the larger of the two across, or past the next row.
+    private int ChunkDistance(Chunk chunk, BlockIndex at)
     {
-        var at = ChunkIndexAt(position);
-        int dx = Math.Abs(FloorDiv(chunk.indexX, chunkWidth) - at.x);
-        int dz = Math.Abs(FloorDiv(chunk.indexZ, chunkWidth) - at.z);
-        int dy = Math.Abs(FloorDiv(chunk.indexY, chunkHeight) - at.y);
+        int dx = Math.Abs(IntMath.FloorDiv(chunk.indexX, chunkWidth) - at.x);
+        int dz = Math.Abs(IntMath.FloorDiv(chunk.indexZ, chunkWidth) - at.z);
+        int dy = Math.Abs(IntMath.FloorDiv(chunk.indexY, chunkHeight) - at.y);
         return dy > 1 ? int.MaxValue : Math.Max(dx, dz);
     }
-
-    private static int FloorDiv(int value, int divisor) => value >= 0 ? value / divisor : (value - divisor + 1) / divisor;
 }

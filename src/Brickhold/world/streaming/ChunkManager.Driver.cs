@@ -96,8 +96,7 @@ public sealed partial class ChunkManager
         if (lastViewDirection == Vector3.Zero)
             lastViewDirection = forward;
         // Floored: a viewer at x −3 stands in chunk −1, not 0.
-        var chunk = BlockIndex.Create(
-            (int)MathF.Floor(position.X / chunkWidth), (int)MathF.Floor(position.Y / chunkHeight), (int)MathF.Floor(position.Z / chunkWidth));
+        var chunk = ChunkIndexAt(position);
         float cosine = Vector3.Dot(Vector3.Normalize(lastViewDirection), Vector3.Normalize(forward));
         bool turned = MathF.Acos(Math.Clamp(cosine, -1f, 1f)) * MathUtil.RadiansToDegrees > ViewChangeDegrees;
         if (chunk.Equals(playerChunkIndex) && !turned)

@@ -26,6 +26,7 @@ public sealed partial class ChunkManager : IWorldStreaming
         ReturnReplacedMeshCopies();
         heightMapData.Clear();
         colliderHolders.Clear();
+        holderChunks.Clear();
         foreach (var chunk in chunkPool.objects)
         {
             ObjectSpawningManager.Instance?.ReleaseChunk(chunk);

@@ -104,7 +104,7 @@ public sealed class ChunkMeshBuffer : CalculatedChunkMesh
             {
                 if (dedicated && !subMeshDirty[i])
                     continue;
-                if (!ApplySection(target, i))
+                if (!WriteSection(target, i))
                     return false;
             }
             return true;
@@ -129,7 +129,7 @@ public sealed class ChunkMeshBuffer : CalculatedChunkMesh
         applying = true;
         try
         {
-            return ApplySection(target, section);
+            return WriteSection(target, section);
         }
         catch (Exception e)
         {
@@ -141,8 +141,6 @@ public sealed class ChunkMeshBuffer : CalculatedChunkMesh
             applying = false;
         }
     }
-
-    private bool ApplySection(Chunk target, int i) => WriteSection(target, i);
 
     /// <summary>Marks the listed sections.</summary>
     public void MarkSubMeshes(ConcurrentList<int> subMeshIndexes)

@@ -61,10 +61,7 @@ public class CreatureBench : BenchBase
             chunk.herds[^1].EnableAnimals();
             animals.AddRange(chunk.herds[^1].members);
         }
-        var start = animals.ConvertAll(animal => animal.Transform.Position);
-        for (int i = 0; i < 300; i++)
-            CreaturesFrame();
-        CheckTheHerdsWalkOnTheGround(start);
+        CheckTheHerdsWalkOnTheGround(WarmUp());
         if (Player != "none")
             SendThePlayerFarAway(chunks[4].Origin, lookingAtThem: Player == "far in sight");
     }
@@ -76,15 +73,22 @@ public class CreatureBench : BenchBase
         camera.FarClip = 1000f;
         camera.Transform.Position = middle + new Vector3(200f, 100f, 0f);
         camera.Transform.LookAt(lookingAtThem ? middle : middle + new Vector3(400f, 100f, 0f));
-        var start = animals.ConvertAll(animal => animal.Transform.Position);
-        for (int i = 0; i < 300; i++)
-            CreaturesFrame();
+        var start = WarmUp();
         int asleep = animals.FindAll(animal => animal.IsAsleep).Count;
         if (lookingAtThem ? asleep > 0 : asleep < animals.Count / 2)
             throw new InvalidOperationException($"{asleep} of {animals.Count} far creatures fell asleep, the camera {(lookingAtThem ? "looking at" : "turned away from")} them");
         // Later in their lives more of them idle for a while: half is the bar here.
         if (lookingAtThem)
             CheckTheHerdsWalkOnTheGround(start, share: 2);
+    }
+
+    // Five seconds of frames; answers where the creatures stood before them.
+    private List<Vector3> WarmUp()
+    {
+        var start = animals.ConvertAll(animal => animal.Transform.Position);
+        for (int i = 0; i < 300; i++)
+            CreaturesFrame();
+        return start;
     }
 
     private sealed class FarTarget(Vector3 at) : ICreatureTarget

@@ -28,6 +28,10 @@ public static class HeadlessFlight
     private const int RainMinute = 2;
     private const int JumpFrames = 600;
     private const float JumpBlocks = 4096f;
+    // Set: the start's and the jump's pipelines are printed step by step after their lines.
+    private const string TraceSwitch = "FLIGHT_TRACE";
+
+    private static bool Traced => Environment.GetEnvironmentVariable(TraceSwitch) is not null;
 
     public static void Run(string[] args)
     {
@@ -45,7 +49,7 @@ public static class HeadlessFlight
         GameScenes.Register();
         Scenes.Load(MainScene.Name);
 
-        bool traced = Environment.GetEnvironmentVariable("FLIGHT_TRACE") is not null;
+        bool traced = Traced;
         // FLIGHT_TRACE set: the start is followed step by step as well, printed after the first line.
         if (traced && SceneObject.FindComponent<ChunkManager>() is { } loading)
             loading.stats.trace = new PipelineTrace(50, 60);
@@ -176,7 +180,7 @@ public static class HeadlessFlight
             $"meshes waiting in copies at most {Megabytes(peakCopyBytes):0.0} MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the jump, most a second within a quarter second: generated {trace.PeakPerSecond(PipelineTrace.Step.Generated, 5):0}, " +
             $"lit {trace.PeakPerSecond(PipelineTrace.Step.Lit, 5):0}, meshed {trace.PeakPerSecond(PipelineTrace.Step.Meshed, 5):0}, uploaded {trace.PeakPerSecond(PipelineTrace.Step.Uploaded, 5):0}"));
-        if (Environment.GetEnvironmentVariable("FLIGHT_TRACE") is not null)
+        if (Traced)
             Console.Write(trace.Table());
         stats.trace = null;
     }

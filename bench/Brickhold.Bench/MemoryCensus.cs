@@ -46,10 +46,9 @@ internal static class MemoryCensus
                 buffersInUse++;
             if (buffer.chunk is not null)
                 buffersBound++;
-        }
-        foreach (var buffer in manager.meshBuffers)
             foreach (var builder in buffer.subMeshBuilders)
                 buffers += ArrayBytes(builder, seen, 2);
+        }
         long caves = 0;
         int caveRegions = 0;
         if (typeof(Brickhold.Generators.CaveGenerator).GetField("regionMasks", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) is IDictionary masks)

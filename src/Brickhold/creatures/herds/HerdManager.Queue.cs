@@ -60,8 +60,6 @@ public sealed partial class HerdManager
         return new SeededRandom(unchecked(mixed * HerdSeed));
     }
 
-    private OskavenFramework.ObjectPool<Herd>.Factory? makeHerd;
-
     private void CreateHerd(Chunk chunk, CreatureType type, int count, Vector3 position)
     {
         var random = HerdRandom(worldSeed(), chunk.indexX, chunk.indexZ);

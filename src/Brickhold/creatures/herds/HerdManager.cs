@@ -77,6 +77,7 @@ public sealed partial class HerdManager : Component
 
     // Factories made once: a method group or lambda passed on each call would be a new delegate each time.
     private ObjectPool<Animal>.FactoryWithArgument? makeAnimal;
+    private ObjectPool<Herd>.Factory? makeHerd;
     private ObjectPool<PoolableObject>.Factory? makeBreedingEffect, makeBurningEffect;
 
     private Animal TakeAnimal(CreatureType type) => animalsPool[(int)type].Take((int)type, makeAnimal ??= NewAnimalObject);

@@ -240,12 +240,7 @@ public sealed partial class Chunk
     {
         lock (ChunkManager.ChunkBuilderThreadLock)
         {
-            if (meshManager is { } buffer)
-            {
-                buffer.inUse = false;
-                buffer.chunk = null;
-                buffer.freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
-            }
+            meshManager?.GiveBack();
             meshManager = null;
         }
     }

@@ -76,9 +76,7 @@ public sealed partial class ChunkManager
             chunk.meshCopy = copy;
             chunk.meshManager = null;
             buffer.calculating = false;
-            buffer.inUse = false;
-            buffer.chunk = null;
-            buffer.freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+            buffer.GiveBack();
         }
         return true;
     }

@@ -20,6 +20,14 @@ public sealed class ChunkMeshBuffer : CalculatedChunkMesh
     public readonly bool[] subMeshDirty;
     public readonly ChunkMeshBuilder[] subMeshBuilders;
 
+    /// <summary>Unbinds the buffer from its chunk and puts it back in the pool (under the pool's lock).</summary>
+    internal void GiveBack()
+    {
+        inUse = false;
+        chunk = null;
+        freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
     public ChunkMeshBuffer()
     {
         int count = ChunkManager.Instance.meshCount;

@@ -31,7 +31,7 @@ internal static class MemoryCensus
             foreach (var section in chunk.sections)
             {
                 meshes += ArrayBytes(section.mesh, seen);
-                shapes += ArrayBytes(section.solid, seen) + ArrayBytes(section.trigger, seen);
+                shapes += section.solid.KeptBytes + section.trigger.KeptBytes;
             }
             if (chunk.SceneObject is { } sceneObject)
                 foreach (var collider in sceneObject.GetComponentsInChildren<MeshCollider>(true))

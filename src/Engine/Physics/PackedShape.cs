@@ -5,12 +5,14 @@ using System.Runtime.Intrinsics;
 namespace Engine.Physics;
 
 /// <summary>
-/// A collider's copy of its mesh in half the room: each vertex as three 16-bit steps of 1/256 from a
-/// whole-numbered corner, each index as 16 bits. Taken only when every vertex comes back exactly, which holds
-/// for shapes built on a block grid (spans under 256 blocks, positions in 256ths); the collider keeps any
-/// other shape as given. Storage is trimmed and swapped through <see cref="ReusedStorage"/>.
+/// A mesh shape in half the room: each vertex as three 16-bit steps of 1/256 from a whole-numbered corner, each
+/// index as 16 bits. Taken only when every vertex comes back exactly, which holds for shapes built on a block
+/// grid (spans under 256 blocks, positions in 256ths). A collider keeps its copy this way when it can; a shape
+/// packed whole (<see cref="TrySet"/>) can wait packed for a collider, which then takes its storage as its own
+/// (<see cref="MeshCollider.SetMesh(PackedShape)"/>). Storage is trimmed and swapped through
+/// <see cref="ReusedStorage"/>, so it comes from and goes back to the calling thread's pool: main thread only.
 /// </summary>
-internal sealed class PackedShape
+public sealed class PackedShape
 {
     private const float Step = 1f / 256f;
     private const float StepsPerUnit = 256f;
@@ -35,27 +37,73 @@ internal sealed class PackedShape
     /// <summary>Indices of meshes up to this many vertices fit 16 bits.</summary>
     public static bool FitsIndices(int vertexCount) => vertexCount <= ushort.MaxValue + 1;
 
-    /// <summary>The box of the packed vertices, in the collider's own frame.</summary>
+    /// <summary>The box of the packed vertices, in the shape's own frame.</summary>
     public Vector3 Min { get; private set; }
 
     public Vector3 Max { get; private set; }
 
-    /// <summary>Packs the vertices; false (nothing kept) when one of them would not come back exactly.</summary>
-    public bool TrySetVertices(ReadOnlySpan<Vector3> vertices)
+    /// <summary>Vertices of the shape packed whole by <see cref="TrySet"/>.</summary>
+    public int VertexCount { get; private set; }
+
+    /// <summary>Indices of the shape packed whole by <see cref="TrySet"/>: three a triangle.</summary>
+    public int IndexCount { get; private set; }
+
+    /// <summary>
+    /// Packs a whole shape, three indices a triangle; false, with nothing kept, unless every vertex comes back
+    /// exactly and every index names one of the vertices, so that the packed shape is the shape as given.
+    /// </summary>
+    public bool TrySet(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
     {
+        if (triangles.Length % 3 != 0 || !FitsIndices(vertices.Length) || !TrySetVertices(vertices))
+            return Failed();
+        FitIndices(triangles.Length);
+        if (!TryNarrow(triangles, indices, (uint)vertices.Length))
+            return Failed();
+        VertexCount = vertices.Length;
+        IndexCount = triangles.Length;
+        return true;
+    }
+
+    // Indices as 16 bits; false when one of them is not below the vertex count (negative ones included).
+    private static bool TryNarrow(ReadOnlySpan<int> triangles, Span<ushort> packed, uint vertexCount)
+    {
+        var source = MemoryMarshal.Cast<int, uint>(triangles);
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var limit = Vector256.Create(vertexCount);
+            var outside = Vector256<uint>.Zero;
+            for (; i + 16 <= source.Length; i += 16)
+            {
+                var low = Vector256.Create(source.Slice(i, 8));
+                var high = Vector256.Create(source.Slice(i + 8, 8));
+                outside |= Vector256.GreaterThanOrEqual(low, limit) | Vector256.GreaterThanOrEqual(high, limit);
+                Vector256.Narrow(low, high).CopyTo(packed[i..]);
+            }
+            if (outside != Vector256<uint>.Zero)
+                return false;
+        }
+        for (; i < source.Length; i++)
+        {
+            if (source[i] >= vertexCount)
+                return false;
+            packed[i] = (ushort)source[i];
+        }
+        return true;
+    }
+
+    /// <summary>Packs the vertices; false (nothing kept) when one of them would not come back exactly.</summary>
+    internal bool TrySetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        VertexCount = IndexCount = 0;
         if (vertices.IsEmpty)
         {
             ReusedStorage.GiveBack(ref coordinates);
             Min = Max = default;
             return true;
         }
-        var min = vertices[0];
-        var max = min;
-        foreach (ref readonly var v in vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
+        var floats = MemoryMarshal.Cast<Vector3, float>(vertices);
+        Box(floats, out var min, out var max);
         if (!float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
             return Failed();
         origin = new Vector3(MathF.Floor(min.X), MathF.Floor(min.Y), MathF.Floor(min.Z));
@@ -64,7 +112,6 @@ internal sealed class PackedShape
             return Failed();
         ReusedStorage.Fit(ref coordinates, vertices.Length * 3);
         var packed = coordinates.AsSpan(0, vertices.Length * 3);
-        var floats = MemoryMarshal.Cast<Vector3, float>(vertices);
         int done = Vector256.IsHardwareAccelerated ? PackBlocks(floats, packed) : 0;
         // Exact only when the steps were whole: what comes back must be the coordinate itself.
         if (done < 0)
@@ -80,6 +127,48 @@ internal sealed class PackedShape
         Min = min;
         Max = max;
         return true;
+    }
+
+    // The box of the coordinates, eight at a time in three rows whose lanes each keep one axis. A NaN may be
+    // passed over here; the packing refuses it, as it never comes back equal to itself.
+    private static void Box(ReadOnlySpan<float> floats, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.PositiveInfinity);
+        max = new Vector3(float.NegativeInfinity);
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated && floats.Length >= 24)
+        {
+            var low0 = Vector256.Create(floats[..8]);
+            var low1 = Vector256.Create(floats.Slice(8, 8));
+            var low2 = Vector256.Create(floats.Slice(16, 8));
+            var (high0, high1, high2) = (low0, low1, low2);
+            for (i = 24; i + 24 <= floats.Length; i += 24)
+            {
+                var a = Vector256.Create(floats.Slice(i, 8));
+                var b = Vector256.Create(floats.Slice(i + 8, 8));
+                var c = Vector256.Create(floats.Slice(i + 16, 8));
+                low0 = Vector256.MinNative(low0, a);
+                low1 = Vector256.MinNative(low1, b);
+                low2 = Vector256.MinNative(low2, c);
+                high0 = Vector256.MaxNative(high0, a);
+                high1 = Vector256.MaxNative(high1, b);
+                high2 = Vector256.MaxNative(high2, c);
+            }
+            for (int lane = 0; lane < 8; lane++)
+            {
+                Widen(ref min, ref max, lane % 3, low0[lane], high0[lane]);
+                Widen(ref min, ref max, (lane + 8) % 3, low1[lane], high1[lane]);
+                Widen(ref min, ref max, (lane + 16) % 3, low2[lane], high2[lane]);
+            }
+        }
+        for (; i < floats.Length; i++)
+            Widen(ref min, ref max, i % 3, floats[i], floats[i]);
+    }
+
+    private static void Widen(ref Vector3 min, ref Vector3 max, int axis, float low, float high)
+    {
+        min[axis] = MathF.Min(min[axis], low);
+        max[axis] = MathF.Max(max[axis], high);
     }
 
     // Eight vertices at a time, as three rows of eight coordinates whose axes rotate from row to row: the
@@ -105,10 +194,11 @@ internal sealed class PackedShape
         return inexact == Vector256<float>.Zero ? i : -1;
     }
 
+    // The box bounds the steps, so the plain conversion serves; a NaN turns into a step that does not come back.
     private static Vector256<uint> Steps(ReadOnlySpan<float> floats, int at, Vector256<float> corner, ref Vector256<float> inexact)
     {
         var coordinates = Vector256.Create(floats.Slice(at, 8));
-        var steps = Vector256.ConvertToInt32((coordinates - corner) * StepsPerUnit);
+        var steps = Vector256.ConvertToInt32Native((coordinates - corner) * StepsPerUnit);
         var back = Vector256.ConvertToSingle(steps) * Step + corner;
         inexact |= ~Vector256.Equals(back, coordinates);
         return steps.AsUInt32();
@@ -118,7 +208,7 @@ internal sealed class PackedShape
         origin + new Vector3(coordinates[i * 3], coordinates[i * 3 + 1], coordinates[i * 3 + 2]) * Step;
 
     /// <summary>Room for <paramref name="count"/> indices; 0 lets the indices' storage go.</summary>
-    public void FitIndices(int count)
+    internal void FitIndices(int count)
     {
         if (count == 0)
             ReusedStorage.GiveBack(ref indices);
@@ -127,22 +217,40 @@ internal sealed class PackedShape
     }
 
     /// <summary>The indices' storage, for the fill after <see cref="FitIndices"/>.</summary>
-    public Span<ushort> Indices => indices;
+    internal Span<ushort> Indices => indices;
 
     public int Index(int i) => indices[i];
 
-    /// <summary>Lets the vertices' and indices' storage go.</summary>
+    /// <summary>Lets the vertices' and indices' storage go to the pool: the shape is empty.</summary>
     public void Release()
     {
         ReusedStorage.GiveBack(ref coordinates);
         ReusedStorage.GiveBack(ref indices);
+        VertexCount = IndexCount = 0;
+        Min = Max = default;
     }
 
-    public PackedShape Copy() => new()
+    /// <summary>Trades storage and contents with another shape: a collider taking a waiting shape as its own.</summary>
+    internal void SwapWith(PackedShape other)
+    {
+        (coordinates, other.coordinates) = (other.coordinates, coordinates);
+        (indices, other.indices) = (other.indices, indices);
+        (origin, other.origin) = (other.origin, origin);
+        (Min, other.Min) = (other.Min, Min);
+        (Max, other.Max) = (other.Max, Max);
+        (VertexCount, other.VertexCount) = (other.VertexCount, VertexCount);
+        (IndexCount, other.IndexCount) = (other.IndexCount, IndexCount);
+    }
+
+    internal PackedShape Copy() => new()
     {
         coordinates = (ushort[])coordinates.Clone(),
         indices = (ushort[])indices.Clone(),
         origin = origin,
+        Min = Min,
+        Max = Max,
+        VertexCount = VertexCount,
+        IndexCount = IndexCount,
     };
 
     private bool Failed()

@@ -43,6 +43,9 @@ public sealed class MeshCollider : Collider, IPlacementWatcher
     /// <summary>Whether the mesh's copy is kept packed.</summary>
     internal bool KeepsPacked => packed && vertexCount > 0;
 
+    /// <summary>Whether the packed copy works its indices out from a quad pattern instead of keeping them.</summary>
+    internal bool FoldsQuads => packedIndices && packedShape.FoldedQuads;
+
     /// <summary>Bytes of storage held by the triangle grid.</summary>
     public long GridBytes => grid.KeptBytes;
 
@@ -130,6 +133,8 @@ public sealed class MeshCollider : Collider, IPlacementWatcher
             : CopyTriangles(triangles[..usable], localTriangles);
         if (badTriangles > 0)
             Log.Error($"Collider mesh of '{Name}' has {badTriangles} triangles with vertex indices outside 0..{vertexCount - 1}; they are left out.");
+        if (packedIndices)
+            packedShape.FoldQuads(indexCount);
         Place();
     }
 

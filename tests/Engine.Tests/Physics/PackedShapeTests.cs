@@ -67,5 +67,54 @@ public sealed class PackedShapeTests
         Assert.Equal(0, packed.KeptBytes);
     }
 
+    public static TheoryData<string, int[], int, bool> QuadRuns => new()
+    {
+        // the quads' pattern, the index then moved to another of its quad's vertices (-1: none), whether they fold
+        { "the pattern of the tests' boxes", [0, 1, 2, 0, 2, 3], -1, true },
+        { "the pattern of a chunk's faces", [0, 1, 3, 1, 2, 3], -1, true },
+        { "one quad off it in the wide part", [0, 1, 3, 1, 2, 3], 100, false },
+        { "one quad off it in the tail", [0, 1, 3, 1, 2, 3], 50 * 6 - 2, false },
+    };
+
+    // Fifty quads: six rows of sixteen lanes and a tail.
+    [Theory]
+    [MemberData(nameof(QuadRuns))]
+    public void IndicesRunningQuadAfterQuadInOnePatternAreWorkedOutAndComeBackExactly(string run, int[] pattern, int moved, bool folds)
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (int q = 0; q < 50; q++)
+        {
+            vertices.AddRange([new(q, 0f, 0f), new(q, 0f, 1f), new(q + 1, 0f, 1f), new(q + 1, 0f, 0f)]);
+            foreach (int offset in pattern)
+                triangles.Add(q * 4 + offset);
+        }
+        if (moved >= 0)
+            triangles[moved] = triangles[moved] / 4 * 4 + (triangles[moved] + 1) % 4;
+        var packed = new PackedShape();
+
+        Assert.True(packed.TrySet(Span(vertices), Span(triangles)));
+
+        Assert.Equal(folds, packed.FoldedQuads);
+        for (int i = 0; i < triangles.Count; i++)
+            Assert.True(triangles[i] == packed.Index(i), $"{run}: index {i}");
+        long coordinates = (long)System.Numerics.BitOperations.RoundUpToPowerOf2(50 * 4 * 3) * sizeof(ushort);
+        Assert.Equal(folds, packed.KeptBytes <= coordinates);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 4, 1, 2, 4, 2, 3, 4, 3, 0, 4 })]
+    [InlineData(new[] { 0, 1, 2, 0, 2, 3, 1, 2, 4 })]
+    public void IndicesNotInQuadsAreKept(int[] triangles)
+    {
+        var packed = new PackedShape();
+
+        Assert.True(packed.TrySet([Vector3.Zero, Vector3.UnitX, Vector3.One, Vector3.UnitZ, new Vector3(0.5f, 1f, 0.5f)], triangles));
+
+        Assert.False(packed.FoldedQuads);
+        for (int i = 0; i < triangles.Length; i++)
+            Assert.Equal(triangles[i], packed.Index(i));
+    }
+
     private static ReadOnlySpan<T> Span<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 }

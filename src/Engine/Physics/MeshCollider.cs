@@ -43,9 +43,6 @@ public sealed class MeshCollider : Collider, IPlacementWatcher
     /// <summary>Whether the mesh's copy is kept packed.</summary>
     internal bool KeepsPacked => packed && vertexCount > 0;
 
-    /// <summary>Whether the packed copy works its indices out from a quad pattern instead of keeping them.</summary>
-    internal bool FoldsQuads => packedIndices && packedShape.FoldedQuads;
-
     /// <summary>Bytes of storage held by the triangle grid.</summary>
     public long GridBytes => grid.KeptBytes;
 

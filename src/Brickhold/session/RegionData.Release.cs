@@ -5,8 +5,12 @@ namespace Brickhold;
 // dropped region that is needed again reads the file back (the store's look-ups load an absent region).
 public sealed partial class RegionData
 {
-    /// <summary>Regions farther than this from the player's region (in regions, either axis) are written and dropped.</summary>
-    public const int KeepDistance = 2;
+    /// <summary>
+    /// Regions farther than this from the player's region (in regions, either axis) are written and dropped.
+    /// Chunks are loaded (and saved as they leave) only within a few chunks of the player, far less than a
+    /// region's width, so only the player's region and its neighbours take records.
+    /// </summary>
+    public const int KeepDistance = 1;
 
     private readonly List<long> farRegions = [];
 

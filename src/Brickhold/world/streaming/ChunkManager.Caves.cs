@@ -28,6 +28,9 @@ public sealed partial class ChunkManager
         return RegionData.Instance.ChunkIndexToRegion(default, ref index);
     }
 
+    /// <summary>Regions from the player's (either axis) within which height maps and border records may stay; the border records' own distance rules go first.</summary>
+    public const int SideTableKeepRegions = 2;
+
     /// <summary>Plans villages; places nothing until the villages subsystem sets it.</summary>
     public static IVillagePlanning Villages { get; set; } = new NoVillages();
 
@@ -117,8 +120,8 @@ public sealed partial class ChunkManager
             return false;
         CaveGenerator.ReleaseBeyond(region, CaveGenerator.KeepDistance);
         RegionData.Instance?.ReleaseBeyond(region, RegionData.KeepDistance);
-        ReleaseHeightMapsBeyond(region, RegionData.KeepDistance);
-        ReleaseBorderDataBeyond(region, RegionData.KeepDistance);
+        ReleaseHeightMapsBeyond(region, SideTableKeepRegions);
+        ReleaseBorderDataBeyond(region, SideTableKeepRegions);
         return true;
     }
 

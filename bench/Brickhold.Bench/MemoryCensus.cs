@@ -49,14 +49,16 @@ internal static class MemoryCensus
             foreach (var builder in buffer.subMeshBuilders)
                 buffers += ArrayBytes(builder, seen, 2);
         }
-        long caves = 0;
+        long caves = 0, caveBits = 0, caveSet = 0;
         int caveRegions = 0;
         if (typeof(Brickhold.Generators.CaveGenerator).GetField("regionMasks", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) is IDictionary masks)
         {
             foreach (DictionaryEntry entry in masks)
             {
-                caves += ((Brickhold.Generators.CarveMask)entry.Value!).AllocatedBytes;
+                var mask = (Brickhold.Generators.CarveMask)entry.Value!;
+                caves += mask.AllocatedBytes;
                 caveRegions++;
+                CountBits(mask, ref caveBits, ref caveSet);
             }
         }
         // The census runs on the main thread, whose pools the uploads and colliders fill.
@@ -80,7 +82,7 @@ internal static class MemoryCensus
             + manager.MeshCopyBytes + sharedPool;
         var culture = CultureInfo.InvariantCulture;
         var line = new StringBuilder();
-        line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB, water records {WaterManager.Instance?.RecordCount ?? 0}, ");
+        line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB ({100.0 * caveSet / Math.Max(caveBits, 1):0.0}% of their boxes' bits set), water records {WaterManager.Instance?.RecordCount ?? 0}, ");
         line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
         line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(copies + grids)} MB (copies {Mb(copies)}, grids {Mb(grids)}) with {holding} chunks holding, ");
         line.Append(culture, $"mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB, ");
@@ -90,6 +92,20 @@ internal static class MemoryCensus
         if (liveBytes > 0)
             line.Append(culture, $", the rest {Mb(liveBytes - counted)} MB");
         return line.ToString();
+    }
+
+    // How full the allocated boxes of a mask are.
+    private static void CountBits(Brickhold.Generators.CarveMask mask, ref long bits, ref long set)
+    {
+        if (Field(mask, "layers") is not ulong[]?[]?[] layers)
+            return;
+        foreach (var tiles in layers)
+            foreach (var tile in tiles ?? [])
+                foreach (ulong word in tile ?? [])
+                {
+                    bits += 64;
+                    set += System.Numerics.BitOperations.PopCount(word);
+                }
     }
 
     // The synthesised clips, once made: music and effects held as samples.

@@ -6,9 +6,9 @@ namespace Brickhold;
 public sealed partial class RegionData
 {
     /// <summary>
-    /// Regions farther than this from the player's region (in regions, either axis) are written and dropped.
-    /// Chunks are loaded (and saved as they leave) only within a few chunks of the player, far less than a
-    /// region's width, so only the player's region and its neighbours take records.
+    /// The fewest regions around the player's (in regions, either axis) whose records the store keeps: the
+    /// player's region and its neighbours. Farther ones are written and dropped; a wide view keeps more
+    /// (<see cref="ChunkManager.StoreKeepRegions"/>).
     /// </summary>
     public const int KeepDistance = 1;
 

@@ -102,8 +102,8 @@ public sealed partial class ChunkManager
     /// </summary>
     public int LightMarkKeepChunks => LoadedReachChunks + LightMarkReachChunks + 1;
 
-    // The farthest a loaded chunk lies from the player's chunk (either axis), as the unload thread keeps them.
-    private int LoadedReachChunks => maxSpawnRange + Math.Max(unloadExtraRange, PipelineMargin) + 1;
+    /// <summary>The farthest a loaded chunk lies from the player's chunk (either axis), as the unload thread keeps them.</summary>
+    public int LoadedReachChunks => maxSpawnRange + Math.Max(unloadExtraRange, PipelineMargin) + 1;
 
     private static int Release<T>(BorderDataRegister<T> register, BlockIndex region, int regions, int x, int z, int chunks)
         where T : struct, IBorderRecord<T> =>

@@ -28,6 +28,13 @@ public sealed partial class ChunkManager
         return RegionData.Instance.ChunkIndexToRegion(default, ref index);
     }
 
+    /// <summary>
+    /// Regions from the player's (either axis) whose records the region store keeps: every region a loaded
+    /// chunk can lie in. Chunks take records only while loaded (they are saved as they leave), so a region
+    /// beyond takes none; it is written and dropped, and read back should the player return.
+    /// </summary>
+    public int StoreKeepRegions => Math.Max(RegionData.KeepDistance, 1 + (LoadedReachChunks - 1) / RegionData.Instance.regionSize);
+
     /// <summary>Regions from the player's (either axis) within which height maps and border records may stay; the border records' own distance rules go first.</summary>
     public const int SideTableKeepRegions = 2;
 
@@ -119,7 +126,8 @@ public sealed partial class ChunkManager
         if (!CarveSideBySide(carvingRegions))
             return false;
         CaveGenerator.ReleaseBeyond(region, CaveGenerator.KeepDistance);
-        RegionData.Instance?.ReleaseBeyond(region, RegionData.KeepDistance);
+        if (RegionData.Instance is { } store)
+            store.ReleaseBeyond(region, StoreKeepRegions);
         ReleaseHeightMapsBeyond(region, SideTableKeepRegions);
         ReleaseBorderDataBeyond(region, SideTableKeepRegions);
         return true;

@@ -106,7 +106,7 @@ public sealed partial class ChunkManager
     {
         viewRegions.Clear();
         AddRegionsTheViewNeeds(region, viewRegions);
-        if (!CarveSideBySide(viewRegions))
+        if (!CarveSideBySide(viewRegions, region))
             return false;
         if (CaveGenerator.HasRegion(region))
             cavesReady = true;
@@ -123,7 +123,7 @@ public sealed partial class ChunkManager
                 }
             }
         }
-        if (!CarveSideBySide(carvingRegions))
+        if (!CarveSideBySide(carvingRegions, region))
             return false;
         CaveGenerator.ReleaseBeyond(region, CaveGenerator.KeepDistance);
         if (RegionData.Instance is { } store)
@@ -180,8 +180,9 @@ public sealed partial class ChunkManager
 
     // Carves the regions side by side, taken in their order, then plans the villages of each newly
     // carved one in order. The chunks that waited for caves are queued again as each region comes out,
-    // so the ones whose masks are final go on while the rest are still carved.
-    private bool CarveSideBySide(List<BlockIndex> regions)
+    // so the ones whose masks are final go on while the rest are still carved. Only the regions around
+    // the centre's keep their own cells; the ones beyond are carved for their neighbours.
+    private bool CarveSideBySide(List<BlockIndex> regions, BlockIndex center)
     {
         int count = regions.Count;
         if (count == 0)
@@ -195,10 +196,11 @@ public sealed partial class ChunkManager
         {
             for (int i = Interlocked.Increment(ref taken); i < count && !Volatile.Read(ref stopped); i = Interlocked.Increment(ref taken))
             {
-                carved[i] = CaveGenerator.HasCarved(regions[i]);
+                bool ownCells = CaveGenerator.KeepsOwnCells(regions[i], center);
+                carved[i] = CaveGenerator.HasCarved(regions[i], ownCells);
                 carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
                 stats.Note(PipelineTrace.Step.CarveBegun);
-                if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop))
+                if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop, ownCells))
                 {
                     Volatile.Write(ref stopped, true);
                     return;

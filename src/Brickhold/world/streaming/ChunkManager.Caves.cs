@@ -29,14 +29,15 @@ public sealed partial class ChunkManager
     }
 
     /// <summary>
-    /// Regions from the player's (either axis) whose records the region store keeps: every region a loaded
-    /// chunk can lie in. Chunks take records only while loaded (they are saved as they leave), so a region
-    /// beyond takes none; it is written and dropped, and read back should the player return.
+    /// Regions from the player's (either axis) whose records the region store keeps, and whose column height
+    /// maps stay: every region a loaded chunk can lie in. Chunks take records only while loaded (they are saved
+    /// as they leave), so a region beyond takes none; it is written and dropped, and read back should the
+    /// player return. A height map only spares a loaded chunk working out its ground again.
     /// </summary>
     public int StoreKeepRegions => Math.Max(RegionData.KeepDistance, 1 + (LoadedReachChunks - 1) / RegionData.Instance.regionSize);
 
-    /// <summary>Regions from the player's (either axis) within which height maps and border records may stay; the border records' own distance rules go first.</summary>
-    public const int SideTableKeepRegions = 2;
+    /// <summary>Regions from the player's (either axis) within which border records may stay; their own distance from the player goes first.</summary>
+    public const int BorderKeepRegions = 2;
 
     /// <summary>Plans villages; places nothing until the villages subsystem sets it.</summary>
     public static IVillagePlanning Villages { get; set; } = new NoVillages();
@@ -128,8 +129,8 @@ public sealed partial class ChunkManager
         CaveGenerator.ReleaseBeyond(region, CaveGenerator.KeepDistance);
         if (RegionData.Instance is { } store)
             store.ReleaseBeyond(region, StoreKeepRegions);
-        ReleaseHeightMapsBeyond(region, SideTableKeepRegions);
-        ReleaseBorderDataBeyond(region, SideTableKeepRegions);
+        ReleaseHeightMapsBeyond(region, StoreKeepRegions);
+        ReleaseBorderDataBeyond(region, BorderKeepRegions);
         return true;
     }
 

@@ -34,7 +34,7 @@ public sealed class RetentionReachTests : IDisposable
         Assert.Contains(chunks, c => !c.chunk.needsRemoved && Math.Abs(c.offset) == reach);
     }
 
-    // The player at either edge of its region: the farthest loaded chunk's region must be one the store keeps.
+    // The player at either edge of its region: the farthest loaded chunk's region must be one the store (and the height maps) keep.
     [Theory]
     [InlineData(6, 1)]
     [InlineData(21, 1)]

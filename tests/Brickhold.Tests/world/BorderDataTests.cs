@@ -136,13 +136,13 @@ public sealed class BorderDataTests : IDisposable
         if (letGo)
             Assert.Equal(1, marks.ReleaseBeyond(40, 40, 5));
         else
-            Assert.True(marks.TryApply(region, first, new bool[cells]));
+            Assert.True(marks.TryApply(region, first, new CellFlags(cells)));
 
         marks.Mark(region, second, 2, 1, 64, cells);
         marks.Mark(region, second, 2, 1, 64, cells);
         marks.Mark(region, second, 2, 1, cells - 1, cells);
 
-        var lit = new bool[cells];
+        var lit = new CellFlags(cells);
         Assert.True(marks.TryApply(region, second, lit));
         Assert.Equal([64, cells - 1], Enumerable.Range(0, cells).Where(i => lit[i]));
         Assert.False(marks.TryApply(region, first, lit));
@@ -228,7 +228,7 @@ public sealed class BorderDataTests : IDisposable
     // The cells a chunk there would be marked lit in, taking the marks.
     private static BlockIndex[] LitCells(ChunkManager manager, BlockIndex region, int chunkX, int chunkZ)
     {
-        var lit = new bool[manager.squaredWidth * manager.chunkHeight];
+        var lit = new CellFlags(manager.squaredWidth * manager.chunkHeight);
         Assert.True(manager.strayLightData.TryApply(region.GetKey(), BlockIndex.Create(chunkX, 0, chunkZ).GetKey(), lit));
         return [.. Enumerable.Range(0, lit.Length).Where(i => lit[i]).Select(Chunk.ConvertBlockIndex)];
     }

@@ -2,7 +2,7 @@ namespace Brickhold;
 
 /// <summary>
 /// Cells lit by placed lights, filed for chunks that are not loaded yet: one bit per cell of the chunk
-/// (by its flat cell index), so a chunk beside a lava lake costs a few kilobytes however many lights
+/// (by its flat cell index, laid out as <see cref="CellFlags"/>), so a chunk beside a lava lake costs a few kilobytes however many lights
 /// reach into it, and marking a cell twice costs nothing. Any thread may mark; the terrain stage takes a
 /// chunk's bits when the chunk is filled; the "Caves" thread lets the far ones go. One lock guards it.
 /// </summary>
@@ -32,11 +32,8 @@ public sealed class StrayLightMarks
         }
     }
 
-    /// <summary>
-    /// Sets <c>lit[cell]</c> for every cell marked for the chunk and forgets the marks; false when the chunk
-    /// has none. The array is the chunk's own, as long as its cells (the chunk is being filled: no one else writes it false).
-    /// </summary>
-    public bool TryApply(long regionKey, long chunkKey, bool[] lit)
+    /// <summary>Sets the flag of every cell marked for the chunk and forgets the marks; false when the chunk has none.</summary>
+    public bool TryApply(long regionKey, long chunkKey, CellFlags lit)
     {
         MarkSet? set;
         lock (gate)
@@ -44,17 +41,7 @@ public sealed class StrayLightMarks
             if (!table.Remove(regionKey, chunkKey, out set))
                 return false;
         }
-        var bits = set.Bits;
-        int words = Math.Min(bits.Length, Words(lit.Length));
-        for (int w = 0; w < words; w++)
-        {
-            for (ulong word = bits[w]; word != 0; word &= word - 1)
-            {
-                int cell = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(word);
-                if (cell < lit.Length)
-                    lit[cell] = true;
-            }
-        }
+        lit.SetAll(set.Bits);
         lock (gate)
         {
             if (spare.Count < SpareLimit)

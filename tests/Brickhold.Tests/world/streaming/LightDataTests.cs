@@ -6,7 +6,7 @@ public sealed class LightDataTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static int Marked(Chunk chunk) => chunk.containsLight.Count(lit => lit);
+    private static int Marked(Chunk chunk) => chunk.containsLight.CountSet();
 
     [Fact]
     public void RadiusZeroMarksNothing()

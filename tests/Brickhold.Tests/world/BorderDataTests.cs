@@ -196,21 +196,30 @@ public sealed class BorderDataTests : IDisposable
         Assert.Equal(["height 0,40,2 0.5", "expand 0,40,2"], world.Recorder.Water);
     }
 
+    // A set is used again after its records were taken and its list given back, or after it was let go by distance.
     [Theory]
-    [InlineData(3)]
-    [InlineData(100)]
-    public void ARecordSetGivenBackStartsEmptyForTheNextChunk(int marks)
+    [InlineData(3, false)]
+    [InlineData(100, false)]
+    [InlineData(3, true)]
+    [InlineData(100, true)]
+    public void ARecordSetGivenBackStartsEmptyForTheNextChunk(int marks, bool letGo)
     {
         var register = new BorderDataRegister<BlockDirectionEntry>(4);
         long region = RegionZero.GetKey();
         long first = BlockIndex.Create(1, 0, 1).GetKey(), second = BlockIndex.Create(2, 0, 1).GetKey();
         for (int i = 0; i < marks; i++)
             register.Register(region, first, new BlockDirectionEntry(i % 16, i / 16, 0, Direction.Left));
-        Assert.True(register.TryTake(region, first, out var taken));
-        Assert.Equal(marks, taken.Count);
-        register.GiveBack(taken);
+        List<BlockDirectionEntry>? taken = null;
+        if (letGo)
+            Assert.Equal(1, register.ReleaseBeyond(BlockIndex.Create(9, 0, 9), 1));
+        else
+        {
+            Assert.True(register.TryTake(region, first, out taken));
+            Assert.Equal(marks, taken.Count);
+            register.GiveBack(taken);
+        }
 
-        // The same cells again, in another order, and one more: none may meet the first chunk's marks.
+        // The same cells again, in another order, and one more: none may meet the first chunk's records.
         var expected = new List<BlockDirectionEntry>();
         for (int i = marks; i >= 0; i--)
         {
@@ -220,7 +229,8 @@ public sealed class BorderDataTests : IDisposable
         }
 
         Assert.True(register.TryTake(region, second, out var again));
-        Assert.Same(taken, again);
+        if (taken is not null)
+            Assert.Same(taken, again);
         Assert.Equal(expected, again);
         Assert.False(register.TryTake(region, first, out _));
     }

@@ -55,7 +55,7 @@ public static partial class CaveGenerator
         return true;
     }
 
-    /// <summary>Whether a region this far (either axis) from the centre of a carving is carved with its own cells: the 3 × 3 around it.</summary>
+    /// <summary>Whether a carving around the centre keeps the region's own cells: only the 3 × 3 regions around the centre do.</summary>
     public static bool KeepsOwnCells(BlockIndex region, BlockIndex center) =>
         Math.Max(Math.Abs(region.x - center.x), Math.Abs(region.z - center.z)) <= CarveDistance - 1;
 

@@ -54,6 +54,8 @@ public static class HeadlessFlight
         if (traced && SceneObject.FindComponent<ChunkManager>() is { } loading)
             loading.stats.trace = new PipelineTrace(50, 60);
         var clock = Stopwatch.StartNew();
+        // FLIGHT_GC set: the collector's generation sizes and budgets while loading, every 5 s of the flight, and after each gen-2.
+        var gc = GcBudgets.Wanted ? new GcBudgets() : null;
         Paced(loop, clock);
         double firstFrame = SinceProcessStart();
         int startFrames = 1;
@@ -66,7 +68,13 @@ public static class HeadlessFlight
             if (startFrames++ >= MaxStartFrames)
                 break;
             Paced(loop, clock);
+            if (gc?.AfterFullCollection($"loading frame {startFrames}") is { } loadingFull)
+                Console.WriteLine(loadingFull);
+            else if (gc is not null && startFrames % 5 == 0)
+                Console.WriteLine(GcBudgets.Line($"loading frame {startFrames}"));
         }
+        if (gc is not null)
+            Console.WriteLine(GcBudgets.Line("starting area shown"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"from the process start: first world frame {firstFrame:0.00} s, " +
             $"starting area shown {SinceProcessStart():0.00} s; from the scene's load: stage threads started {stagesStarted ?? -1:0.00} s, " +
             $"starting area shown after {startFrames} frames, {clock.Elapsed.TotalSeconds:0.00} s"));
@@ -103,6 +111,10 @@ public static class HeadlessFlight
             Pace(clock);
             meter.EndFrame();
             spikes?.EndFrame(i, meter.Stats.LastWorkMilliseconds);
+            if (gc?.AfterFullCollection($"frame {i + 1}") is { } fullLine)
+                Console.WriteLine(fullLine);
+            else if (gc is not null && (i + 1) % 300 == 0)
+                Console.WriteLine(GcBudgets.Line($"frame {i + 1}"));
             peakBuffers = Math.Max(peakBuffers, BuffersInUse(ChunkManager.Instance!));
             // A line a minute, so the steady state after the first minute shows apart from the growth in it.
             if ((i + 1) % FramesPerMinute == 0 || i + 1 == frames)
@@ -127,6 +139,7 @@ public static class HeadlessFlight
                 collections = GC.CollectionCount(0);
                 // After the line's own full collection, so that it is not counted as the flight's.
                 fullCollections = GC.CollectionCount(2);
+                gc?.Skip();
                 counted = (stats.Generated, stats.Lit, stats.Meshed);
                 if (types is not null)
                     types.on = true;

@@ -1,0 +1,31 @@
+using System.Runtime;
+
+namespace Brickhold;
+
+// The end of loading: opening a world leaves much garbage behind (the generation tables' building, the
+// first chunks' passes, carving), spread over every generation of the heap. One full, compacting
+// collection while the loading screen still shows clears it, so that play starts from a heap of the
+// world's own storage and the collector sizes the oldest generation's next budget from that, not from
+// a collection it happened to run halfway through loading.
+public sealed partial class ChunkManager
+{
+    /// <summary>Whether the heap is collected once when a world's starting area is ready behind the loading screen.</summary>
+    public bool collectAfterLoading = true;
+
+    /// <summary>How many times this manager collected the heap at the end of loading (once a world opened).</summary>
+    public int loadingCollections;
+
+    /// <summary>
+    /// Called once a world's starting area is ready (main thread). Nothing is collected once the world is
+    /// marked loaded: the loading screen has gone and a full collection would stall a frame of play.
+    /// </summary>
+    internal void CollectLoadingGarbage()
+    {
+        if (!collectAfterLoading || WorldSettings.Instance is { worldLoaded: true })
+            return;
+        // The large objects too: the loading's big arrays leave gaps there that play would fill only slowly.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        loadingCollections++;
+    }
+}

@@ -16,6 +16,36 @@ public sealed class GcBudgets
     private static readonly string[] Names = ["gen0", "gen1", "gen2", "large", "pinned"];
 
     private int fullCollections = GC.CollectionCount(2);
+    private long lastSeen;
+    private TimeSpan longestPause;
+    private int longestPauseGeneration;
+
+    /// <summary>Set: the minute lines collect nothing, so the collector runs as in the game (their "live" is then the heap as it stands).</summary>
+    public const string NoFullSwitch = "FLIGHT_NO_FULL";
+
+    public static bool NoFullCollections => Environment.GetEnvironmentVariable(NoFullSwitch) is not null;
+
+    /// <summary>Notes the pause of the latest collection, if it is new (once a frame).</summary>
+    public void Watch()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        if (info.Index == lastSeen)
+            return;
+        lastSeen = info.Index;
+        var pause = TimeSpan.Zero;
+        foreach (var part in info.PauseDurations)
+            pause += part;
+        if (pause > longestPause)
+            (longestPause, longestPauseGeneration) = (pause, info.Generation);
+    }
+
+    /// <summary>The longest pause noted since the last call, and of which generation.</summary>
+    public string LongestPause()
+    {
+        string text = string.Create(CultureInfo.InvariantCulture, $"longest collection pause {longestPause.TotalMilliseconds:0.0} ms (gen {longestPauseGeneration}), all pauses so far {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
+        longestPause = TimeSpan.Zero;
+        return text;
+    }
 
     public static bool Wanted => Environment.GetEnvironmentVariable(Switch) is not null;
 

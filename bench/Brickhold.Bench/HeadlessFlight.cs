@@ -54,7 +54,8 @@ public static class HeadlessFlight
         if (traced && SceneObject.FindComponent<ChunkManager>() is { } loading)
             loading.stats.trace = new PipelineTrace(50, 60);
         var clock = Stopwatch.StartNew();
-        // FLIGHT_GC set: the collector's generation sizes and budgets while loading, every 5 s of the flight, and after each gen-2.
+        // FLIGHT_GC set: the collector's generation sizes and budgets while loading, every 5 s of the flight and after each
+        // gen-2, and each minute's longest collection pause. FLIGHT_NO_FULL set: the minute lines collect nothing.
         var gc = GcBudgets.Wanted ? new GcBudgets() : null;
         Paced(loop, clock);
         double firstFrame = SinceProcessStart();
@@ -111,6 +112,7 @@ public static class HeadlessFlight
             Pace(clock);
             meter.EndFrame();
             spikes?.EndFrame(i, meter.Stats.LastWorkMilliseconds);
+            gc?.Watch();
             if (gc?.AfterFullCollection($"frame {i + 1}") is { } fullLine)
                 Console.WriteLine(fullLine);
             else if (gc is not null && (i + 1) % 300 == 0)
@@ -127,7 +129,7 @@ public static class HeadlessFlight
                 double seconds = (i % FramesPerMinute + 1) * FrameSeconds;
                 Console.WriteLine($"minute {minute}{(minute == RainMinute ? " (rain)" : "")}: {meter.Stats.Summary()}, " +
                     $"gen-0 collections {GC.CollectionCount(0) - collections}, gen-2 collections {GC.CollectionCount(2) - fullCollections}, " +
-                    $"managed now {Megabytes(GC.GetTotalMemory(false)):0} MB, live after a full collection {Megabytes(live = GC.GetTotalMemory(true)):0} MB, " +
+                    $"managed now {Megabytes(GC.GetTotalMemory(false)):0} MB, live after a full collection {Megabytes(live = GC.GetTotalMemory(!GcBudgets.NoFullCollections)):0} MB, " +
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
@@ -135,6 +137,8 @@ public static class HeadlessFlight
                 peakBuffers = 0;
                 if (types is not null)
                     Console.WriteLine(types.Summary());
+                if (gc is not null)
+                    Console.WriteLine(gc.LongestPause());
                 spikes?.EndMinute();
                 collections = GC.CollectionCount(0);
                 // After the line's own full collection, so that it is not counted as the flight's.

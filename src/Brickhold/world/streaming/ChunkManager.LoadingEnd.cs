@@ -23,6 +23,10 @@ public sealed partial class ChunkManager
     {
         if (!collectAfterLoading || WorldSettings.Instance is { worldLoaded: true })
             return;
+        // A collection moves what survives it up one generation. The first moves the young generations'
+        // survivors up; the full one takes the youngest's on into the oldest, so that all the world holds
+        // is counted there when the collector sets that generation's budget.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         // The large objects too: the loading's big arrays leave gaps there that play would fill only slowly.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);

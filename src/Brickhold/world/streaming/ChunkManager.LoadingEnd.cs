@@ -23,6 +23,11 @@ public sealed partial class ChunkManager
     {
         if (!collectAfterLoading || WorldSettings.Instance is { worldLoaded: true })
             return;
+        // The loader makes them across its frames; those it has not made yet are made now, to be counted.
+        while (expandWorld && MakeSpareChunk())
+        {
+        }
+        ReturnSpareChunks();
         // A collection moves what survives it up one generation. The first moves the young generations'
         // survivors up; the full one takes the youngest's on into the oldest, so that all the world holds
         // is counted there when the collector sets that generation's budget.

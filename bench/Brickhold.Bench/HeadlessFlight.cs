@@ -49,6 +49,9 @@ public static class HeadlessFlight
         GameScenes.Register();
         Scenes.Load(MainScene.Name);
 
+        // FLIGHT_KEEP_LOADING_GARBAGE set: the heap is not collected at the end of loading, to fly without that step.
+        if (Environment.GetEnvironmentVariable("FLIGHT_KEEP_LOADING_GARBAGE") is not null && SceneObject.FindComponent<ChunkManager>() is { } loaded)
+            loaded.collectAfterLoading = false;
         bool traced = Traced;
         // FLIGHT_TRACE set: the start is followed step by step as well, printed after the first line.
         if (traced && SceneObject.FindComponent<ChunkManager>() is { } loading)

@@ -274,12 +274,23 @@ public static class HeadlessFlight
         Pace(clock);
     }
 
-    // Sleeps to the next 60th of a second, as the window's target rate would.
+    // The frame boundary the last frame waited for, in seconds on the flight's clock.
+    private static double lastBoundary;
+
+    // Waits for the next 60th of a second after the last frame's, as the window's target rate would. A sleep
+    // ends up to a millisecond early (it counts whole milliseconds), so the last stretch is spun: a frame that
+    // woke just short of its boundary must not count that boundary as the next one and run a second frame in it.
     private static void Pace(Stopwatch clock)
     {
-        double next = Math.Ceiling(clock.Elapsed.TotalSeconds / FrameSeconds) * FrameSeconds;
-        double wait = next - clock.Elapsed.TotalSeconds;
-        if (wait > 0.001)
-            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        double now = clock.Elapsed.TotalSeconds;
+        double next = lastBoundary + FrameSeconds;
+        if (next <= now)
+            next = Math.Ceiling(now / FrameSeconds) * FrameSeconds;
+        lastBoundary = next;
+        double wait = next - now;
+        if (wait > 0.002)
+            Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
+        while (clock.Elapsed.TotalSeconds < next)
+            Thread.SpinWait(64);
     }
 }

@@ -15,6 +15,48 @@ public sealed partial class ChunkManager
     /// <summary>Seconds a buffer may stand unused before it leaves the pool.</summary>
     public float meshBufferIdleSeconds = 10f;
 
+    /// <summary>
+    /// Longest a mesh worker waits for a buffer to be given back when every buffer holds a mesh that waits
+    /// for its upload. Trying again at once would only spin on the pool's lock and carry the chunk from ring
+    /// to ring until a full ring drops it, leaving it to the next sweep.
+    /// </summary>
+    public int meshBufferWaitMilliseconds = 50;
+
+    // Set whenever a buffer goes back to the pool: wakes one worker waiting for a buffer.
+    private readonly AutoResetEvent meshBufferFreed = new(false);
+
+    /// <summary>Wakes a mesh worker waiting for a buffer (any thread; the buffer's own give-back).</summary>
+    internal void NoteMeshBufferFreed() => meshBufferFreed.Set();
+
+    /// <summary>
+    /// The chunk's buffer, binding a pooled one when it has none; while the pool has none to give, waits up to
+    /// <see cref="meshBufferWaitMilliseconds"/> for one to come back. Null when none came (the mesh thread).
+    /// </summary>
+    internal ChunkMeshBuffer? TakeMeshBuffer(Chunk chunk)
+    {
+        long deadline = 0;
+        while (true)
+        {
+            // Read under the pool's lock: a buffer is taken from a chunk only while no stage holds it, and
+            // the caller holds this chunk, so the buffer read here stays this chunk's.
+            lock (ChunkBuilderThreadLock)
+            {
+                if (chunk.meshManager is null)
+                    GetMeshBuilder(chunk);
+                if (chunk.meshManager is { } bound)
+                    return bound;
+            }
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (deadline == 0)
+                deadline = now + meshBufferWaitMilliseconds * System.Diagnostics.Stopwatch.Frequency / 1000;
+            if (now >= deadline || StageShouldStop())
+                return null;
+            stats.Note(PipelineTrace.Step.NoMeshBuffer);
+            meshBufferFreed.WaitOne(Math.Max(1, (int)((deadline - now) * 1000 / System.Diagnostics.Stopwatch.Frequency)));
+            stats.AddMeshBufferWait(now);
+        }
+    }
+
     /// <summary>Takes out of the pool the unused buffers past <see cref="KeptMeshBuffers"/> not used for a while; the number taken (main thread).</summary>
     public int ReleaseIdleMeshBuffers()
     {

@@ -45,8 +45,13 @@ public sealed partial class ChunkManager
         ChunkMeshCopy copy;
         lock (ChunkBuilderThreadLock)
         {
-            if (!ReferenceEquals(chunk.meshManager, buffer) || meshCopyBytes + bytes > meshCopyRoomBytes)
+            if (!ReferenceEquals(chunk.meshManager, buffer))
                 return false;
+            if (meshCopyBytes + bytes > meshCopyRoomBytes)
+            {
+                stats.Note(PipelineTrace.Step.KeptInBuffer);
+                return false;
+            }
             meshCopyBytes += bytes;
             copy = freeMeshCopies.Count > 0 ? freeMeshCopies.Pop() : new ChunkMeshCopy(buffer.subMeshBuilders.Length);
         }

@@ -29,6 +29,38 @@ public sealed partial class ChunkManager
     internal void NoteMeshBufferFreed() => meshBufferFreed.Set();
 
     /// <summary>
+    /// Longest a mesh worker waits, its mesh calculated, for the copies' room to take the mesh. A mesh kept in its
+    /// buffer keeps the buffer from meshing until that very chunk's upload, however soon room comes back: with
+    /// every buffer kept so, meshing would stop while the uploads go on.
+    /// </summary>
+    public int meshCopyWaitMilliseconds = 50;
+
+    // Set whenever a copy gives its room back: wakes one worker waiting for room.
+    private readonly AutoResetEvent meshCopyRoomFreed = new(false);
+
+    /// <summary>Wakes a mesh worker waiting for room for its copy (the main thread, as it gives a copy back).</summary>
+    internal void NoteMeshCopyRoomFreed() => meshCopyRoomFreed.Set();
+
+    /// <summary>
+    /// Waits up to <see cref="meshCopyWaitMilliseconds"/> while a copy of so many bytes would not fit the copies'
+    /// room (the mesh thread, its buffer still marked calculating, so no upload reads it meanwhile).
+    /// </summary>
+    internal void WaitForMeshCopyRoom(long bytes)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long deadline = start + meshCopyWaitMilliseconds * System.Diagnostics.Stopwatch.Frequency / 1000;
+        // A mesh bigger than the whole room never fits: it is kept in its buffer at once.
+        while (MeshCopyBytes + bytes > meshCopyRoomBytes && bytes <= meshCopyRoomBytes)
+        {
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (now >= deadline || StageShouldStop())
+                return;
+            meshCopyRoomFreed.WaitOne(Math.Max(1, (int)((deadline - now) * 1000 / System.Diagnostics.Stopwatch.Frequency)));
+            stats.AddMeshWait(now);
+        }
+    }
+
+    /// <summary>
     /// The chunk's buffer, binding a pooled one when it has none; while the pool has none to give, waits up to
     /// <see cref="meshBufferWaitMilliseconds"/> for one to come back. Null when none came (the mesh thread).
     /// </summary>
@@ -53,7 +85,7 @@ public sealed partial class ChunkManager
                 return null;
             stats.Note(PipelineTrace.Step.NoMeshBuffer);
             meshBufferFreed.WaitOne(Math.Max(1, (int)((deadline - now) * 1000 / System.Diagnostics.Stopwatch.Frequency)));
-            stats.AddMeshBufferWait(now);
+            stats.AddMeshWait(now);
         }
     }
 

@@ -42,6 +42,7 @@ public sealed partial class ChunkManager
         long bytes = 0;
         for (int i = 0; i < buffer.subMeshBuilders.Length; i++)
             bytes += buffer.subMeshBuilders[i].geometry.Bytes;
+        WaitForMeshCopyRoom(bytes);
         ChunkMeshCopy copy;
         lock (ChunkBuilderThreadLock)
         {
@@ -96,6 +97,7 @@ public sealed partial class ChunkManager
             copy.bytes = 0;
             freeMeshCopies.Push(copy);
         }
+        NoteMeshCopyRoomFreed();
     }
 
     /// <summary>Gives back the copies that newer calculations replaced (main thread, between uploads).</summary>

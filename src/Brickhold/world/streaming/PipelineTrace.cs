@@ -8,7 +8,7 @@ namespace Brickhold;
 /// What the pipeline did in each short step of time after a mark: chunks asked for and placed, region carvings
 /// begun and ended, chunks generated, lit, meshed and uploaded, terrain passed over for caves not yet known,
 /// mesh workers that found no free buffer, meshes kept in their buffer for want of room for a copy, and the
-/// mesh stage's time in microseconds (counted when a step ends), of it the waits for a buffer. Counted from
+/// mesh stage's time in microseconds (counted when a step ends), of it the waits for a buffer or for room. Counted from
 /// any thread; set on <see cref="PipelineStats.trace"/> by a benchmark only.
 /// </summary>
 public sealed class PipelineTrace

@@ -8,8 +8,11 @@ namespace Brickhold;
 // buffer as before. A copy is given back on the main thread only, which is the one that reads it.
 public sealed partial class ChunkManager
 {
-    /// <summary>Bytes the copies waiting for their upload may hold together.</summary>
-    public long meshCopyRoomBytes = 32L << 20;
+    /// <summary>
+    /// Bytes the copies waiting for their upload may hold together: after a jump the ground around the player
+    /// meshes a hundred chunks or more (about 0.6 MB each) in a quarter second, faster than the uploads take them.
+    /// </summary>
+    public long meshCopyRoomBytes = 48L << 20;
 
     /// <summary>Whether calculated meshes move out of their buffers at all.</summary>
     public bool moveMeshesOut = true;

@@ -176,6 +176,7 @@ public static class HeadlessFlight
         var trace = stats.trace = new PipelineTrace(50, 200);
         viewer.Position += new System.Numerics.Vector3(JumpBlocks, 0f, JumpBlocks);
         var counted = (stats.Generated, stats.Lit, stats.Meshed);
+        double meshWork = stats.MeshWorkSeconds;
         var perSecond = new System.Text.StringBuilder();
         int lastMeshed = stats.Meshed;
         double? complete = null;
@@ -200,6 +201,14 @@ public static class HeadlessFlight
             $"meshes waiting in copies at most {Megabytes(peakCopyBytes):0.0} MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the jump, most a second within a quarter second: generated {trace.PeakPerSecond(PipelineTrace.Step.Generated, 5):0}, " +
             $"lit {trace.PeakPerSecond(PipelineTrace.Step.Lit, 5):0}, meshed {trace.PeakPerSecond(PipelineTrace.Step.Meshed, 5):0}, uploaded {trace.PeakPerSecond(PipelineTrace.Step.Uploaded, 5):0}"));
+        // The quarter-second figure cannot pass four times the chunks the jump's first wave lets mesh (those
+        // whose four sides are lit); the workers' time a chunk tells how many more the stage could take.
+        int meshed = stats.Meshed - counted.Meshed;
+        double perChunk = meshed == 0 ? 0 : (stats.MeshWorkSeconds - meshWork) * 1000.0 / meshed;
+        int workers = Math.Max(1, manager.helpersPerStage);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the jump, meshed in its first half second {trace.Count(PipelineTrace.Step.Meshed, 10)}; " +
+            $"the mesh workers' time a chunk {perChunk:0.00} ms on {workers} workers, room for {(perChunk > 0 ? workers * 1000.0 / perChunk : 0):0} a second; " +
+            $"live after a full collection {Megabytes(GC.GetTotalMemory(true)):0} MB, resident {Megabytes(Environment.WorkingSet):0} MB"));
         if (Traced)
             Console.Write(trace.Table());
         stats.trace = null;

@@ -24,6 +24,17 @@ public sealed class BlockNeighbourhood
 
     public BlockType[] Cells => cells;
 
+    /// <summary>Writes the step in a padded box from a cell to its neighbour in each direction (Top … Back).</summary>
+    public static void SetDirectionSteps(Span<int> steps, int rowLength, int layerLength)
+    {
+        steps[(int)Direction.Top] = layerLength;
+        steps[(int)Direction.Bottom] = -layerLength;
+        steps[(int)Direction.Right] = 1;
+        steps[(int)Direction.Left] = -1;
+        steps[(int)Direction.Front] = rowLength;
+        steps[(int)Direction.Back] = -rowLength;
+    }
+
     /// <summary>The padded index of chunk-local (x, y, z); the coordinate may be one cell outside.</summary>
     public int IndexOf(int x, int y, int z) => x + 1 + (z + 1) * RowLength + (y - LowestY) * LayerLength;
 

@@ -11,17 +11,7 @@ public sealed partial class ChunkMeshBuilder
     private readonly int[] neighbourStep = new int[(int)Direction.Last];
     private readonly Vector3[] scratch = new Vector3[5];
 
-    private void SetNeighbourSteps()
-    {
-        int row = neighbourhood.RowLength;
-        int layer = neighbourhood.LayerLength;
-        neighbourStep[(int)Direction.Top] = layer;
-        neighbourStep[(int)Direction.Bottom] = -layer;
-        neighbourStep[(int)Direction.Right] = 1;
-        neighbourStep[(int)Direction.Left] = -1;
-        neighbourStep[(int)Direction.Front] = row;
-        neighbourStep[(int)Direction.Back] = -row;
-    }
+    private void SetNeighbourSteps() => BlockNeighbourhood.SetDirectionSteps(neighbourStep, neighbourhood.RowLength, neighbourhood.LayerLength);
 
     private void BuildBlock(int index, int cell, BlockType type, int x, int y, int z, bool secondBlock)
     {

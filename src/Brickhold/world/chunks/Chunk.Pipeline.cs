@@ -139,15 +139,7 @@ public sealed partial class Chunk
         if (!NeighboursLit(out waiting))
             return false;
         var manager = ChunkManager.Instance;
-        ChunkMeshBuffer? buffer;
-        // Read under the pool's lock: a buffer is taken from a chunk only while no stage holds it, and
-        // this chunk's hold was taken before, so the buffer read here stays this chunk's.
-        lock (ChunkManager.ChunkBuilderThreadLock)
-        {
-            if (meshManager is null)
-                manager.GetMeshBuilder(this);
-            buffer = meshManager;
-        }
+        var buffer = manager.TakeMeshBuffer(this);
         if (buffer is null)
             return false;
         if (buffer.dedicated)

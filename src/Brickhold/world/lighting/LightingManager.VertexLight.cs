@@ -11,20 +11,51 @@ public sealed partial class LightingManager
     public const int TopLeft = 0, TopRight = 1, BottomLeft = 2, BottomRight = 3, NoCorner = 4;
 
     // Per face direction and corner: the two side steps (dx, dy, dz) from the block in front of the face.
-    private static readonly int[] CornerSides = BuildCornerSides();
+    internal static readonly int[] CornerSides = BuildCornerSides();
 
     /// <summary>
     /// Fills one light pair per vertex from parallel lists of face directions, block indices and
-    /// corners. Refreshes the chunk's neighbour table once. The mesh building thread or the main
-    /// thread; reads light values without the lock, so a vertex may see a value from just before or
-    /// after a calculation running at the same time.
+    /// corners, as <see cref="VertexLight"/> gives them, through a box of the cells the vertices read.
+    /// Refreshes the chunk's neighbour table once. The mesh building thread or the main thread; reads
+    /// light values without the lock, so a vertex may see a value from just before or after a
+    /// calculation running at the same time.
     /// </summary>
     public static void PopulateLightList(ReadOnlySpan<Direction> faces, ReadOnlySpan<int> blockIndices,
         ReadOnlySpan<byte> corners, Span<Vector2> lights, Chunk chunk)
     {
         PrepareChunkLight(chunk);
+        if (faces.Length == 0)
+            return;
+        var manager = ChunkManager.Instance;
+        int width = manager.chunkWidth, square = manager.squaredWidth;
+        // A block's vertices follow one another: its place is worked out once for all of them.
+        int low = int.MaxValue, high = int.MinValue, last = -1;
+        for (int i = 0; i < blockIndices.Length; i++)
+        {
+            if (blockIndices[i] == last)
+                continue;
+            last = blockIndices[i];
+            int layer = last / square;
+            low = Math.Min(low, layer);
+            high = Math.Max(high, layer);
+        }
+        var box = VertexLightBox.ForThisThread;
+        box.Fill(chunk, LightTables.Current, low, high);
+        last = -1;
+        int x = 0, y = 0, z = 0;
         for (int i = 0; i < faces.Length; i++)
-            lights[i] = VertexLight(faces[i], blockIndices[i], corners[i], chunk);
+        {
+            int block = blockIndices[i];
+            if (block != last)
+            {
+                last = block;
+                y = block / square;
+                int rest = block - y * square;
+                z = rest / width;
+                x = rest - z * width;
+            }
+            lights[i] = box.Light(faces[i], x, y, z, corners[i]);
+        }
     }
 
     /// <summary>The (sky, block light) intensities of one vertex; <see cref="Direction.Last"/> is a whole-block mesh.</summary>

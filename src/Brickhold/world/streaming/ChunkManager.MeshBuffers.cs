@@ -15,6 +15,80 @@ public sealed partial class ChunkManager
     /// <summary>Seconds a buffer may stand unused before it leaves the pool.</summary>
     public float meshBufferIdleSeconds = 10f;
 
+    /// <summary>
+    /// Longest a mesh worker waits for a buffer to be given back when every buffer holds a mesh that waits
+    /// for its upload. Trying again at once would only spin on the pool's lock and carry the chunk from ring
+    /// to ring until a full ring drops it, leaving it to the next sweep.
+    /// </summary>
+    public int meshBufferWaitMilliseconds = 50;
+
+    // Set whenever a buffer goes back to the pool: wakes one worker waiting for a buffer.
+    private readonly AutoResetEvent meshBufferFreed = new(false);
+
+    /// <summary>Wakes a mesh worker waiting for a buffer (any thread; the buffer's own give-back).</summary>
+    internal void NoteMeshBufferFreed() => meshBufferFreed.Set();
+
+    /// <summary>
+    /// Longest a mesh worker waits, its mesh calculated, for the copies' room to take the mesh. A mesh kept in its
+    /// buffer keeps the buffer from meshing until that very chunk's upload, however soon room comes back: with
+    /// every buffer kept so, meshing would stop while the uploads go on.
+    /// </summary>
+    public int meshCopyWaitMilliseconds = 50;
+
+    // Set whenever a copy gives its room back: wakes one worker waiting for room.
+    private readonly AutoResetEvent meshCopyRoomFreed = new(false);
+
+    /// <summary>Wakes a mesh worker waiting for room for its copy (the main thread, as it gives a copy back).</summary>
+    internal void NoteMeshCopyRoomFreed() => meshCopyRoomFreed.Set();
+
+    /// <summary>
+    /// Waits up to <see cref="meshCopyWaitMilliseconds"/> while a copy of so many bytes would not fit the copies'
+    /// room (the mesh thread, its buffer still marked calculating, so no upload reads it meanwhile).
+    /// </summary>
+    internal void WaitForMeshCopyRoom(long bytes)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long deadline = start + meshCopyWaitMilliseconds * System.Diagnostics.Stopwatch.Frequency / 1000;
+        // A mesh bigger than the whole room never fits: it is kept in its buffer at once.
+        while (MeshCopyBytes + bytes > meshCopyRoomBytes && bytes <= meshCopyRoomBytes)
+        {
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (now >= deadline || StageShouldStop())
+                return;
+            meshCopyRoomFreed.WaitOne(Math.Max(1, (int)((deadline - now) * 1000 / System.Diagnostics.Stopwatch.Frequency)));
+            stats.AddMeshWait(now);
+        }
+    }
+
+    /// <summary>
+    /// The chunk's buffer, binding a pooled one when it has none; while the pool has none to give, waits up to
+    /// <see cref="meshBufferWaitMilliseconds"/> for one to come back. Null when none came (the mesh thread).
+    /// </summary>
+    internal ChunkMeshBuffer? TakeMeshBuffer(Chunk chunk)
+    {
+        long deadline = 0;
+        while (true)
+        {
+            // Read under the pool's lock: a buffer is taken from a chunk only while no stage holds it, and
+            // the caller holds this chunk, so the buffer read here stays this chunk's.
+            lock (ChunkBuilderThreadLock)
+            {
+                if (chunk.meshManager is null)
+                    GetMeshBuilder(chunk);
+                if (chunk.meshManager is { } bound)
+                    return bound;
+            }
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (deadline == 0)
+                deadline = now + meshBufferWaitMilliseconds * System.Diagnostics.Stopwatch.Frequency / 1000;
+            if (now >= deadline || StageShouldStop())
+                return null;
+            stats.Note(PipelineTrace.Step.NoMeshBuffer);
+            meshBufferFreed.WaitOne(Math.Max(1, (int)((deadline - now) * 1000 / System.Diagnostics.Stopwatch.Frequency)));
+            stats.AddMeshWait(now);
+        }
+    }
+
     /// <summary>Takes out of the pool the unused buffers past <see cref="KeptMeshBuffers"/> not used for a while; the number taken (main thread).</summary>
     public int ReleaseIdleMeshBuffers()
     {

@@ -8,8 +8,11 @@ namespace Brickhold;
 // buffer as before. A copy is given back on the main thread only, which is the one that reads it.
 public sealed partial class ChunkManager
 {
-    /// <summary>Bytes the copies waiting for their upload may hold together.</summary>
-    public long meshCopyRoomBytes = 32L << 20;
+    /// <summary>
+    /// Bytes the copies waiting for their upload may hold together: after a jump the ground around the player
+    /// meshes a hundred chunks or more (about 0.6 MB each) in a quarter second, faster than the uploads take them.
+    /// </summary>
+    public long meshCopyRoomBytes = 48L << 20;
 
     /// <summary>Whether calculated meshes move out of their buffers at all.</summary>
     public bool moveMeshesOut = true;
@@ -42,11 +45,17 @@ public sealed partial class ChunkManager
         long bytes = 0;
         for (int i = 0; i < buffer.subMeshBuilders.Length; i++)
             bytes += buffer.subMeshBuilders[i].geometry.Bytes;
+        WaitForMeshCopyRoom(bytes);
         ChunkMeshCopy copy;
         lock (ChunkBuilderThreadLock)
         {
-            if (!ReferenceEquals(chunk.meshManager, buffer) || meshCopyBytes + bytes > meshCopyRoomBytes)
+            if (!ReferenceEquals(chunk.meshManager, buffer))
                 return false;
+            if (meshCopyBytes + bytes > meshCopyRoomBytes)
+            {
+                stats.Note(PipelineTrace.Step.KeptInBuffer);
+                return false;
+            }
             meshCopyBytes += bytes;
             copy = freeMeshCopies.Count > 0 ? freeMeshCopies.Pop() : new ChunkMeshCopy(buffer.subMeshBuilders.Length);
         }
@@ -91,6 +100,7 @@ public sealed partial class ChunkManager
             copy.bytes = 0;
             freeMeshCopies.Push(copy);
         }
+        NoteMeshCopyRoomFreed();
     }
 
     /// <summary>Gives back the copies that newer calculations replaced (main thread, between uploads).</summary>

@@ -26,6 +26,7 @@ public sealed class ChunkMeshBuffer : CalculatedChunkMesh
         inUse = false;
         chunk = null;
         freedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        ChunkManager.Instance.NoteMeshBufferFreed();
     }
 
     public ChunkMeshBuffer()
@@ -92,6 +93,7 @@ public sealed class ChunkMeshBuffer : CalculatedChunkMesh
     {
         calculating = false;
         inUse = false;
+        ChunkManager.Instance.NoteMeshBufferFreed();
         return false;
     }
 

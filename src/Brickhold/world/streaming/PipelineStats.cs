@@ -30,13 +30,31 @@ public sealed class PipelineStats
     private long villageTicks;
     // Ticks the three stage threads spent working, not waiting.
     private long terrainTicks, lightTicks, meshTicks;
+    // Of the mesh stage's ticks, those its workers spent waiting for a free mesh buffer or room for a copy.
+    private long meshWaitTicks;
 
     /// <summary>Adds the time since <paramref name="start"/> to a stage's working time (its thread).</summary>
     public void AddTerrainTime(long start) => Interlocked.Add(ref terrainTicks, Stopwatch.GetTimestamp() - start);
 
     public void AddLightTime(long start) => Interlocked.Add(ref lightTicks, Stopwatch.GetTimestamp() - start);
 
-    public void AddMeshTime(long start) => Interlocked.Add(ref meshTicks, Stopwatch.GetTimestamp() - start);
+    public void AddMeshTime(long start)
+    {
+        long ticks = Stopwatch.GetTimestamp() - start;
+        Interlocked.Add(ref meshTicks, ticks);
+        trace?.Add(PipelineTrace.Step.MeshStageMicroseconds, (int)(ticks * 1_000_000 / Stopwatch.Frequency));
+    }
+
+    /// <summary>Adds the time since <paramref name="start"/> that a mesh worker waited for a free buffer or room for a copy (its thread).</summary>
+    public void AddMeshWait(long start)
+    {
+        long ticks = Stopwatch.GetTimestamp() - start;
+        Interlocked.Add(ref meshWaitTicks, ticks);
+        trace?.Add(PipelineTrace.Step.MeshWaitMicroseconds, (int)(ticks * 1_000_000 / Stopwatch.Frequency));
+    }
+
+    /// <summary>Seconds the mesh stage's workers spent on chunks so far, their waits for a buffer or room left out.</summary>
+    public double MeshWorkSeconds => Seconds(Volatile.Read(ref meshTicks) - Volatile.Read(ref meshWaitTicks));
     public double UploadMilliseconds { get; private set; }
     /// <summary>Seconds from the loader's start until the starting area was ready; negative until then.</summary>
     public double StartingAreaSeconds { get; private set; } = -1;

@@ -6,12 +6,18 @@ namespace Brickhold;
 
 /// <summary>
 /// What the pipeline did in each short step of time after a mark: chunks asked for and placed, region carvings
-/// begun and ended, chunks generated, lit, meshed and uploaded, and terrain passed over for caves not
-/// yet known. Counted from any thread; set on <see cref="PipelineStats.trace"/> by a benchmark only.
+/// begun and ended, chunks generated, lit, meshed and uploaded, terrain passed over for caves not yet known,
+/// mesh workers that found no free buffer, meshes kept in their buffer for want of room for a copy, and the
+/// mesh stage's time in microseconds (counted when a step ends), of it the waits for a buffer or for room. Counted from
+/// any thread; set on <see cref="PipelineStats.trace"/> by a benchmark only.
 /// </summary>
 public sealed class PipelineTrace
 {
-    public enum Step { Requested, Placed, CarveBegun, CarveEnded, Generated, Lit, Meshed, Uploaded, WaitedForCaves }
+    public enum Step
+    {
+        Requested, Placed, CarveBegun, CarveEnded, Generated, Lit, Meshed, Uploaded, WaitedForCaves, NoMeshBuffer, KeptInBuffer,
+        MeshStageMicroseconds, MeshWaitMicroseconds,
+    }
 
     private static readonly int StepCount = Enum.GetValues<Step>().Length;
 
@@ -27,11 +33,14 @@ public sealed class PipelineTrace
         counts = new int[bins * StepCount];
     }
 
-    public void Note(Step step)
+    public void Note(Step step) => Add(step, 1);
+
+    /// <summary>Adds an amount to a step's count in the current step of time (a time spent, for the busy figures).</summary>
+    public void Add(Step step, int amount)
     {
         long bin = (Stopwatch.GetTimestamp() - start) / binTicks;
         if (bin < bins)
-            Interlocked.Increment(ref counts[bin * StepCount + (int)step]);
+            Interlocked.Add(ref counts[bin * StepCount + (int)step], amount);
     }
 
     /// <summary>The most of a step seen within any run of <paramref name="window"/> steps of time, as a rate a second.</summary>
@@ -46,6 +55,15 @@ public sealed class PipelineTrace
             best = Math.Max(best, sum);
         }
         return best * (double)Stopwatch.Frequency / (window * binTicks);
+    }
+
+    /// <summary>A step's count over the first <paramref name="steps"/> steps of time.</summary>
+    public int Count(Step step, int steps)
+    {
+        int sum = 0;
+        for (int b = 0; b < Math.Min(steps, bins); b++)
+            sum += counts[b * StepCount + (int)step];
+        return sum;
     }
 
     /// <summary>One line a step of time that saw anything, each step's counts in the order of <see cref="Step"/>.</summary>

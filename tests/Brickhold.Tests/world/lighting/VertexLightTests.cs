@@ -79,4 +79,59 @@ public sealed class VertexLightTests : IDisposable
 
         Assert.True(glows[0] > glows[1] && glows[1] > glows[2] && glows[2] > 0f, string.Join(", ", glows));
     }
+
+    // The mesher lights its vertices through a box of copied cells; every vertex must read what sampling the
+    // chunks one cell at a time reads, across the sides to a present and a missing neighbour and the rows above
+    // and below the chunk. Sections 0 and 7 reach those rows, 1 and 2 meet inside the cave, 3 holds the surface,
+    // -1 is the whole chunk.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void TheMeshersLightListGivesEveryVertexItsOwnLight(int section)
+    {
+        var centre = world.AddChunk(1, 1);
+        var west = world.AddChunk(0, 1);
+        var north = world.AddChunk(1, 2);
+        foreach (var chunk in new[] { centre, west, north })
+            TestWorld.FillUpTo(chunk, 60, BlockType.Stone);
+        // A cave through the west side, lit by a torch; glass, leaves and a plant; a floating stone in the top row.
+        for (int x = 0; x < 9; x++)
+            for (int y = 30; y < 34; y++)
+                LightWorld.Set(centre, x, y, 6, BlockType.Air);
+        for (int x = 12; x < 16; x++)
+            LightWorld.Set(west, x, 31, 6, BlockType.Air);
+        LightWorld.Set(centre, 4, 30, 6, BlockType.Torch);
+        LightWorld.Set(centre, 10, 60, 10, BlockType.Glass);
+        LightWorld.Set(centre, 3, 61, 12, BlockType.OakLeaves);
+        LightWorld.Set(centre, 15, 61, 15, BlockType.GrassDecoration);
+        LightWorld.Set(centre, 7, 127, 7, BlockType.Stone);
+        LightWorld.Set(centre, 9, 0, 9, BlockType.Air);
+        world.LightInOrder([west, north, centre]);
+        var before = ChunkMeshBuilder.lighting;
+        ChunkMeshBuilder.lighting = LightingHandOff.Instance;
+        try
+        {
+            var builder = new ChunkMeshBuilder(section) { chunk = centre };
+            Assert.True(builder.Calculate());
+            var faces = builder.vertexDirections.Span;
+            var blocks = builder.vertexBlockIndices.Span;
+            var corners = builder.vertexCorners.Span;
+            var lights = builder.lightUVs.Span;
+            Assert.NotEqual(0, faces.Length);
+            Assert.Equal(faces.Length, lights.Length);
+            for (int i = 0; i < faces.Length; i++)
+            {
+                var expected = LightingManager.VertexLight(faces[i], blocks[i], (int)corners[i], centre);
+                Assert.True(expected == lights[i], $"vertex {i} ({faces[i]} of block {blocks[i]}, corner {corners[i]}): {lights[i]}, not {expected}");
+            }
+        }
+        finally
+        {
+            ChunkMeshBuilder.lighting = before;
+        }
+    }
 }

@@ -129,4 +129,38 @@ public class MeshBufferTests
         Assert.Same(least, buffer.chunk);
         Assert.NotSame(buffer, requester.meshManager);
     }
+
+    // A worker that finds every buffer holding a mesh waits for one to come back instead of spinning on the pool
+    // and carrying the chunk outward; when none comes within the wait, it leaves the chunk to be tried again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_worker_finding_every_buffer_taken_waits_for_one_to_come_back(bool givenBack)
+    {
+        using var world = new PipelineWorld(maxSpawnRange: 8);
+        var manager = world.Manager;
+        var holders = new List<Chunk>();
+        for (int i = 0; i < ChunkManager.MaxMeshBuilders; i++)
+        {
+            var holder = world.Place(i % 4, i / 4 % 4, priority: 3, y: i / 16);
+            manager.GetMeshBuilder(holder);
+            holders.Add(holder);
+        }
+        var requester = world.Place(3, 3, priority: 3, y: 7);
+        manager.meshBufferWaitMilliseconds = givenBack ? 10_000 : 30;
+        var freed = holders[4].meshManager!;
+        var giver = new Thread(() =>
+        {
+            Thread.Sleep(20);
+            if (givenBack)
+                holders[4].ReleaseMeshBuffer();
+        });
+        giver.Start();
+
+        var taken = manager.TakeMeshBuffer(requester);
+
+        giver.Join();
+        Assert.Equal(givenBack ? freed : null, taken);
+        Assert.Same(taken, requester.meshManager);
+    }
 }

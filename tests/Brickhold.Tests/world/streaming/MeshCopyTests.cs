@@ -77,4 +77,35 @@ public class MeshCopyTests
         Assert.Equal(0, manager.MeshCopyBytes);
         Assert.True(one > 0);
     }
+
+    // With the room taken, a calculated mesh waits for an upload to give room back rather than keep its buffer
+    // until its own upload; when no room comes within the wait, it is kept in its buffer as before.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACalculatedMeshWaitsForTheCopiesRoomBeforeItKeepsItsBuffer(bool roomComesBack)
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 1000f;
+        var first = MeshableChunk(world, 1, 1);
+        Assert.True(first.CalculateMesh(out _));
+        long one = manager.MeshCopyBytes;
+        manager.meshCopyRoomBytes = one + one / 2;
+        manager.meshCopyWaitMilliseconds = roomComesBack ? 10_000 : 30;
+        var second = MeshableChunk(world, 2, 2);
+        bool meshed = false;
+        bool waited = false;
+        var worker = new Thread(() => meshed = second.CalculateMesh(out waited));
+        worker.Start();
+        Thread.Sleep(20);
+        if (roomComesBack)
+            manager.RunUpdateRings();
+
+        Assert.True(worker.Join(TimeSpan.FromSeconds(20)));
+        Assert.True(meshed, $"waited {waited}, copy {second.meshCopy}, buffer {second.meshManager}, needs {second.meshNeedsCalculated}");
+        Assert.Equal(roomComesBack, second.meshCopy is not null);
+        Assert.Equal(roomComesBack, second.meshManager is null);
+        Assert.Equal(roomComesBack, first.beenBuilt);
+    }
 }

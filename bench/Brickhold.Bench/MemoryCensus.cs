@@ -97,9 +97,9 @@ internal static class MemoryCensus
             return 0;
         long total = 0;
         foreach (var clip in clips.Value.Effects)
-            total += (clip?.Samples.Length ?? 0) * (long)sizeof(float);
+            total += (clip?.Samples.Length ?? 0) * (long)sizeof(short);
         foreach (var clip in clips.Value.Music)
-            total += clip.Samples.Length * (long)sizeof(float);
+            total += clip.Samples.Length * (long)sizeof(short);
         return total;
     }
 

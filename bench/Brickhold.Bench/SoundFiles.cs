@@ -35,8 +35,9 @@ public static class SoundFiles
         float peak = 0f;
         int clipped = 0, crossings = 0;
         float previous = 0f;
-        foreach (float s in clip.Samples)
+        foreach (short sample in clip.Samples)
         {
+            float s = AudioSamples.ToFloat(sample);
             if (s < 0f != previous < 0f)
                 crossings++;
             previous = s;
@@ -67,7 +68,7 @@ public static class SoundFiles
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(bytes);
-        foreach (float s in clip.Samples)
-            writer.Write((short)Math.Clamp(s * 32767f, -32768f, 32767f));
+        foreach (short sample in clip.Samples)
+            writer.Write(sample);
     }
 }

@@ -5,7 +5,8 @@ namespace Engine.Audio;
 
 // The inner loops: one source's clip read at its pitch into the stereo buffer. The read position is fixed
 // point (frames in the high 32 bits, the fraction in the low), so a run of frames that cannot meet the clip's
-// end is counted exactly beforehand and read without bounds checks.
+// end is counted exactly beforehand and read without bounds checks. Samples are read as whole 16-bit steps
+// and interpolated as floats; the step's size rides in the gains, so the turn to floats costs no multiply.
 public static partial class AudioMixer
 {
     private const double FixedOne = 4294967296.0;
@@ -26,11 +27,13 @@ public static partial class AudioMixer
         long end = length << 32;
         long lastReadable = (length - 1) << 32;
         long pos = (long)(source.position * FixedOne);
-        var gains = new Gains(source.lastLeftGain, source.lastRightGain, (left - source.lastLeftGain) / frames, (right - source.lastRightGain) / frames);
+        const float Step = AudioSamples.Step;
+        var gains = new Gains(source.lastLeftGain * Step, source.lastRightGain * Step,
+            (left - source.lastLeftGain) * Step / frames, (right - source.lastRightGain) * Step / frames);
         bool stereoClip = clip.Channels == 2;
         bool downmix = stereoClip && source.Spatial;
         ref float output = ref MemoryMarshal.GetReference(stereo);
-        ref float data = ref MemoryMarshal.GetArrayDataReference(clip.Samples);
+        ref short data = ref MemoryMarshal.GetArrayDataReference(clip.Samples);
         int written = 0;
         while (written < frames)
         {
@@ -72,7 +75,7 @@ public static partial class AudioMixer
         source.position = (pos % end) / FixedOne;
     }
 
-    private static void ReadMono(ref float data, ref float output, ref int written, int run, ref long pos, long step, ref Gains gains)
+    private static void ReadMono(ref short data, ref float output, ref int written, int run, ref long pos, long step, ref Gains gains)
     {
         float gl = gains.Left, gr = gains.Right;
         for (int n = 0; n < run; n++, written++)
@@ -92,7 +95,7 @@ public static partial class AudioMixer
         gains.Right = gr;
     }
 
-    private static void ReadStereo(ref float data, ref float output, ref int written, int run, ref long pos, long step, ref Gains gains, bool downmix)
+    private static void ReadStereo(ref short data, ref float output, ref int written, int run, ref long pos, long step, ref Gains gains, bool downmix)
     {
         float gl = gains.Left, gr = gains.Right;
         for (int n = 0; n < run; n++, written++)
@@ -115,7 +118,7 @@ public static partial class AudioMixer
         gains.Right = gr;
     }
 
-    private static void ReadFrame(float[] data, bool stereoClip, int at, int next, float frac, out float left, out float right)
+    private static void ReadFrame(short[] data, bool stereoClip, int at, int next, float frac, out float left, out float right)
     {
         if (!stereoClip)
         {

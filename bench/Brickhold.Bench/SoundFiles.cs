@@ -18,8 +18,11 @@ public static class SoundFiles
         string folder = args.Length > 0 ? args[0] : "sounds";
         Directory.CreateDirectory(folder);
         var watch = Stopwatch.StartNew();
-        var (effects, music) = SoundSynthesis.BuildAll();
-        Console.WriteLine($"synthesised in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        var effects = SoundSynthesis.BuildEffects();
+        Console.WriteLine($"effects synthesised in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        watch.Restart();
+        var music = Enumerable.Range(0, GameMusic.Count).Select(SoundSynthesis.BuildMusic).ToArray();
+        Console.WriteLine($"music composed in {watch.Elapsed.TotalMilliseconds:F0} ms, one piece after another");
         foreach (var clip in effects.Concat(music))
         {
             if (clip is null)

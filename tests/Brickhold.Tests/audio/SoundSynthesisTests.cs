@@ -4,6 +4,8 @@ namespace Brickhold.Tests.audio;
 
 public class SoundSynthesisTests
 {
+    private static readonly Lazy<AudioClip[]> Music = new(() => [.. Enumerable.Range(0, GameMusic.Count).Select(SoundSynthesis.BuildMusic)]);
+
     public static TheoryData<SoundEffect> EverySound()
     {
         var data = new TheoryData<SoundEffect>();
@@ -36,12 +38,12 @@ public class SoundSynthesisTests
     [Fact]
     public void TheSameSeedMakesTheSameSoundsAndMusic()
     {
-        var (effects, music) = SoundSynthesis.BuildAll();
+        var effects = SoundSynthesis.BuildEffects();
 
         for (int i = 1; i < effects.Length; i++)
             Assert.Equal(GameSoundClips.Effects[i]!.Samples, effects[i]!.Samples);
-        for (int i = 0; i < music.Length; i++)
-            Assert.Equal(GameSoundClips.Music[i].Samples, music[i].Samples);
+        for (int i = 0; i < GameMusic.Count; i++)
+            Assert.Equal(Music.Value[i].Samples, SoundSynthesis.BuildMusic(i).Samples);
     }
 
     [Fact]
@@ -85,7 +87,7 @@ public class SoundSynthesisTests
     [Fact]
     public void TheMusicIsAFewCalmStereoPiecesThatEndInAQuietTail()
     {
-        var music = GameSoundClips.Music;
+        var music = Music.Value;
 
         Assert.InRange(music.Length, 2, 5);
         Assert.Equal(music.Length, music.Select(m => m.Name).Distinct().Count());

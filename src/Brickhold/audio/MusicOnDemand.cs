@@ -13,10 +13,17 @@ namespace Brickhold;
 /// </summary>
 public sealed class MusicOnDemand : Component
 {
-    /// <summary>How long before the current piece ends the next one is made: far more than the making takes, even on a busy machine.</summary>
-    public const float LeadSeconds = 10f;
+    /// <summary>
+    /// How long before the current piece ends the next one is made: about ten times what the making takes,
+    /// and short, since both pieces are held meanwhile. A piece late on a busy machine costs a moment more of
+    /// the quiet every piece ends in.
+    /// </summary>
+    public const float LeadSeconds = 3f;
 
     public AudioPool? pool;
+
+    /// <summary>Where the pieces come from: the piece, or null while it is being made (tests put their own here).</summary>
+    public Func<int, AudioClip?> pieces = GameMusic.TryGet;
 
     // The queue was armed and is held back until its piece is made.
     private bool holding;
@@ -30,7 +37,7 @@ public sealed class MusicOnDemand : Component
         int next = pool.queuedClip;
         bool wanted = armed && (uint)next < (uint)clips.Length && (!source.IsPlaying || SecondsLeft(source) < LeadSeconds);
         if (wanted && clips[next] is null)
-            clips[next] = GameMusic.TryGet(next);
+            clips[next] = pieces(next);
         if (armed)
         {
             // Held from the moment the piece is wanted, so the pool never meets an empty place, whichever of the two runs first.

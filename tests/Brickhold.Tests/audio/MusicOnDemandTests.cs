@@ -14,7 +14,7 @@ public class MusicOnDemandTests
         Assert.All(f.MusicPool.audioClips.Where(c => c is not null), c => Assert.Same(music.Clip, c));
     }
 
-    // Through the last seconds the next piece is made ahead; straight to the end, the queue waits for it.
+    // Through its last seconds the next piece is made ahead; straight to the end, the queue waits for it.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -25,23 +25,44 @@ public class MusicOnDemandTests
         var pool = f.MusicPool;
         var first = music.Clip!;
         int next = (Array.IndexOf(pool.audioClips, first) + 1) % pool.audioClips.Length;
+        var made = SoundSynthesis.BuildMusic(next);
+        var asked = new List<int>();
+        bool ready = false;
+        music.SceneObject.GetComponent<MusicOnDemand>()!.pieces = piece =>
+        {
+            asked.Add(piece);
+            return ready && piece == next ? made : null;
+        };
         pool.QueueClip(next, 0);
+
+        f.Loop.RunFrames(10);
+        Assert.Empty(asked);
         if (throughTheLastSeconds)
         {
             music.PlaybackTime = first.Length - MusicOnDemand.LeadSeconds * 0.5f;
-            f.RunUntil(() => pool.audioClips[next] is not null);
-            Assert.Same(first, music.Clip);
-            Assert.Same(first, pool.audioClips[Array.IndexOf(pool.audioClips, first)]);
+            f.Loop.RunFrames(2);
+            ready = true;
+            f.Loop.RunFrames(1);
+            Assert.Equal((first, made), (music.Clip, pool.audioClips[next]));
+            Assert.Contains(first, pool.audioClips);
         }
-
+        else
+        {
+            music.PlaybackTime = first.Length - 0.01f;
+            f.Loop.RunFrames(30);
+            // The pool waits with its source as it was, rather than skipping to another piece.
+            Assert.Equal((false, first, next), (music.IsPlaying, music.Clip, pool.queuedClip));
+            ready = true;
+        }
         music.PlaybackTime = first.Length - 0.01f;
-        f.RunUntil(() => music.IsPlaying && !ReferenceEquals(music.Clip, first));
+        f.Loop.RunFrames(3);
         // The shuffle's next draw could be the first piece again, which would keep it.
         pool.QueueClip(next, 0);
         f.Loop.RunFrames(1);
 
-        Assert.Equal(MusicPieces.All[next].Name, music.Clip!.Name);
+        Assert.True(music.IsPlaying);
+        Assert.Same(made, music.Clip);
         Assert.DoesNotContain(first, pool.audioClips);
-        Assert.Same(music.Clip, pool.audioClips[next]);
+        Assert.All(asked, piece => Assert.Equal(next, piece));
     }
 }

@@ -37,7 +37,10 @@ public sealed partial class ChunkManager
         RunUpdateRings();
         ReturnLeavingChunks();
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
+        {
             stats.StartingAreaReady();
+            CollectLoadingGarbage();
+        }
         bool sweep = stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0;
         KeepCollidersNearHolders(sweep);
         if (stageThreadsStarted && cavesAdvanced)

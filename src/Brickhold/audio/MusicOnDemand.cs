@@ -7,8 +7,8 @@ namespace Brickhold;
 /// <summary>
 /// Lets the music's shuffle pool hold only the pieces it plays: the piece its queue holds next is made on a
 /// worker shortly before it is wanted (<see cref="LeadSeconds"/> before the current piece ends, at once when
-/// nothing plays), the queue waits while it is being made, and a piece neither playing nor queued is let
-/// go. The pool starts its first piece through its queue, so it needs no piece made at start-up. Main
+/// nothing plays), the queue waits while it is being made, and a piece neither playing nor so wanted is
+/// let go. The pool starts its first piece through its queue, so it needs no piece made at start-up. Main
 /// thread only; sits on the music object with the pool.
 /// </summary>
 public sealed class MusicOnDemand : Component
@@ -48,8 +48,9 @@ public sealed class MusicOnDemand : Component
             if (ready && !pool.firstSourceStarted && !source.IsPlaying)
                 pool.firstSourceStarted = true;
         }
+        // A queued piece is kept only once it is wanted: one drawn again just after it played is let go until then.
         for (int i = 0; i < clips.Length; i++)
-            if (clips[i] is { } clip && !ReferenceEquals(clip, source.Clip) && !(armed && i == next))
+            if (clips[i] is { } clip && !ReferenceEquals(clip, source.Clip) && !(wanted && i == next))
                 clips[i] = null;
     }
 

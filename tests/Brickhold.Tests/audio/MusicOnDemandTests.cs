@@ -56,8 +56,8 @@ public class MusicOnDemandTests
         }
         music.PlaybackTime = first.Length - 0.01f;
         f.Loop.RunFrames(3);
-        // The shuffle's next draw could be the first piece again, which would keep it.
-        pool.QueueClip(next, 0);
+        // The shuffle may draw the piece that just ended: it is not kept for the whole of the next one.
+        pool.QueueClip(Array.IndexOf(MusicPieces.All.Select(p => p.Name).ToArray(), first.Name), 0);
         f.Loop.RunFrames(1);
 
         Assert.True(music.IsPlaying);

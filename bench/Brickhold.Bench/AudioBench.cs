@@ -9,7 +9,7 @@ namespace Brickhold.Bench;
 
 /// <summary>
 /// The sound's two costs: one 1,024-frame stereo buffer mixed from 32 sounding 3-D sources at different
-/// pitches, places and clip rates (the frame's work), and the synthesis of every clip and the music at start-up.
+/// pitches, places and clip rates (the frame's work), and the synthesis of the effects and of a music piece.
 /// </summary>
 public class AudioBench : BenchBase
 {
@@ -22,8 +22,8 @@ public class AudioBench : BenchBase
         scope = EngineReset.ForTests();
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 1.6f, 0f);
-        var (effects, music) = SoundSynthesis.BuildAll();
-        var clips = effects.Where(c => c is not null).Cast<AudioClip>().Concat(music).ToArray();
+        var music = Enumerable.Range(0, GameMusic.Count).Select(SoundSynthesis.BuildMusic);
+        var clips = SoundSynthesis.BuildEffects().Where(c => c is not null).Cast<AudioClip>().Concat(music).ToArray();
         for (int i = 0; i < 32; i++)
         {
             var source = new SceneObject("source " + i).AddComponent<AudioSource>();
@@ -48,6 +48,11 @@ public class AudioBench : BenchBase
         return buffer[0];
     }
 
+    /// <summary>What start-up makes: every effect (the music is made a piece at a time on a worker).</summary>
     [Benchmark]
-    public int SynthesiseEverything() => SoundSynthesis.BuildAll().Music.Length;
+    public int SynthesiseEffects() => SoundSynthesis.BuildEffects().Length;
+
+    /// <summary>One music piece, the work a worker does shortly before the piece is wanted.</summary>
+    [Benchmark]
+    public int ComposeOnePiece() => SoundSynthesis.BuildMusic(0).Frames;
 }

@@ -71,7 +71,7 @@ internal static class MemoryCensus
         long regions = 0;
         if (RegionData.Instance is { } store)
             regions = store.HeldRecordInts() * sizeof(int) + ((Field(store, "regionBytes") as System.Buffers.ArrayBufferWriter<byte>)?.Capacity ?? 0);
-        long sounds = SoundBytes();
+        long sounds = GameSoundClips.HeldBytes + GameMusic.HeldBytes;
         long sheets = 0;
         var sheetObjects = SceneObject.FindComponents<Engine.Rendering.FallingSheet>(true);
         foreach (var sheet in sheetObjects)
@@ -106,20 +106,6 @@ internal static class MemoryCensus
                     bits += 64;
                     set += System.Numerics.BitOperations.PopCount(word);
                 }
-    }
-
-    // The synthesised clips, once made: music and effects held as samples.
-    private static long SoundBytes()
-    {
-        if (typeof(GameSoundClips).GetField("Clips", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null)
-            is not Lazy<(Engine.Audio.AudioClip?[] Effects, Engine.Audio.AudioClip[] Music)> { IsValueCreated: true } clips)
-            return 0;
-        long total = 0;
-        foreach (var clip in clips.Value.Effects)
-            total += (clip?.Samples.Length ?? 0) * (long)sizeof(float);
-        foreach (var clip in clips.Value.Music)
-            total += clip.Samples.Length * (long)sizeof(float);
-        return total;
     }
 
     // What the runtime's shared array pool keeps of one element type, on every thread and core: the arrays

@@ -18,8 +18,11 @@ public static class SoundFiles
         string folder = args.Length > 0 ? args[0] : "sounds";
         Directory.CreateDirectory(folder);
         var watch = Stopwatch.StartNew();
-        var (effects, music) = SoundSynthesis.BuildAll();
-        Console.WriteLine($"synthesised in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        var effects = SoundSynthesis.BuildEffects();
+        Console.WriteLine($"effects synthesised in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        watch.Restart();
+        var music = Enumerable.Range(0, GameMusic.Count).Select(SoundSynthesis.BuildMusic).ToArray();
+        Console.WriteLine($"music composed in {watch.Elapsed.TotalMilliseconds:F0} ms, one piece after another");
         foreach (var clip in effects.Concat(music))
         {
             if (clip is null)
@@ -35,8 +38,9 @@ public static class SoundFiles
         float peak = 0f;
         int clipped = 0, crossings = 0;
         float previous = 0f;
-        foreach (float s in clip.Samples)
+        foreach (short sample in clip.Samples)
         {
+            float s = AudioSamples.ToFloat(sample);
             if (s < 0f != previous < 0f)
                 crossings++;
             previous = s;
@@ -67,7 +71,7 @@ public static class SoundFiles
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(bytes);
-        foreach (float s in clip.Samples)
-            writer.Write((short)Math.Clamp(s * 32767f, -32768f, 32767f));
+        foreach (short sample in clip.Samples)
+            writer.Write(sample);
     }
 }

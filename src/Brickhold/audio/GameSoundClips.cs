@@ -3,16 +3,27 @@ using Engine.Audio;
 namespace Brickhold;
 
 /// <summary>
-/// The game's synthesised clips, made once per run on first use and shared by every scene (they never
-/// change). Any thread may read them once made.
+/// The game's synthesised effects, made once per run on first use and shared by every scene (they never
+/// change). Any thread may read them once made. The music is made piece by piece as it is needed (<see cref="GameMusic"/>).
 /// </summary>
 public static class GameSoundClips
 {
-    private static readonly Lazy<(AudioClip?[] Effects, AudioClip[] Music)> Clips =
-        new(() => SoundSynthesis.BuildAll(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<AudioClip?[]> Clips = new(() => SoundSynthesis.BuildEffects(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>One clip per sound id (entry 0, for no sound, is null).</summary>
-    public static AudioClip?[] Effects => Clips.Value.Effects;
+    public static AudioClip?[] Effects => Clips.Value;
 
-    public static AudioClip[] Music => Clips.Value.Music;
+    /// <summary>The bytes of samples the effects hold, without making them.</summary>
+    public static long HeldBytes
+    {
+        get
+        {
+            if (!Clips.IsValueCreated)
+                return 0;
+            long total = 0;
+            foreach (var clip in Clips.Value)
+                total += (clip?.Samples.Length ?? 0) * (long)sizeof(short);
+            return total;
+        }
+    }
 }

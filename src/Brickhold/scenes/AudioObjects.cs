@@ -5,10 +5,11 @@ using OskavenFramework;
 namespace Brickhold;
 
 /// <summary>
-/// The sound of a scene, as its editor objects would be: the music (one 2-D source with a shuffle pool, on
-/// an object kept across scene loads, so the same music goes on from scene to scene), the effects pool (3-D
-/// sources, each on its own object, since a request moves its source), the sound catalogue with the values of
-/// "sounds.json", and the silencer when the game was started muted. Main thread only.
+/// The sound of a scene, as its editor objects would be: the music (one 2-D source with a shuffle pool whose
+/// pieces are made as they are needed, on an object kept across scene loads, so the same music goes on from
+/// scene to scene), the effects pool (3-D sources, each on its own object, since a request moves its source),
+/// the sound catalogue with the values of "sounds.json", and the silencer when the game was started muted.
+/// Main thread only.
 /// </summary>
 public static class AudioObjects
 {
@@ -53,8 +54,9 @@ public static class AudioObjects
         var source = music.AddComponent<AudioSource>();
         var pool = music.AddComponent<AudioPool>();
         pool.audioSources = [source];
-        pool.audioClips = GameSoundClips.Music;
-        pool.playOnAwake = true;
+        // A place for every piece, filled as each is made: the pool's queue starts the first one.
+        pool.audioClips = new AudioClip?[GameMusic.Count];
         pool.queueInfinitly = true;
+        music.AddComponent<MusicOnDemand>().pool = pool;
     }
 }

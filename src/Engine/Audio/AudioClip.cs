@@ -1,12 +1,13 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// Sound samples in memory: interleaved floats, one or two channels, at the clip's own sample rate (the
-/// mixer resamples). Immutable once made, so any thread may read it; made by the game's synthesis.
+/// Sound samples in memory: interleaved 16-bit samples (see <see cref="AudioSamples"/>), one or two channels,
+/// at the clip's own sample rate (the mixer resamples and turns them to floats as it reads). Immutable once
+/// made, so any thread may read it; made by the game's synthesis.
 /// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int channels, int sampleRate)
+    public AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(samples);
@@ -23,10 +24,14 @@ public sealed class AudioClip
         Frames = samples.Length / channels;
     }
 
+    /// <summary>A clip of float samples (nominally within −1..1), held from now on in 16-bit form.</summary>
+    public static AudioClip FromFloats(string name, ReadOnlySpan<float> samples, int channels, int sampleRate) =>
+        new(name, AudioSamples.FromFloats(samples), channels, sampleRate);
+
     public string Name { get; }
 
-    /// <summary>Interleaved samples, nominally within −1..1.</summary>
-    public float[] Samples { get; }
+    /// <summary>Interleaved 16-bit samples; <see cref="AudioSamples.ToFloat"/> gives each as a float.</summary>
+    public short[] Samples { get; }
 
     public int Channels { get; }
 

@@ -5,11 +5,16 @@ namespace Engine.Audio;
 
 // The inner loops: one source's clip read at its pitch into the stereo buffer. The read position is fixed
 // point (frames in the high 32 bits, the fraction in the low), so a run of frames that cannot meet the clip's
-// end is counted exactly beforehand and read without bounds checks.
+// end is counted exactly beforehand and read without bounds checks. A frame and the next are read in one load
+// (the runtime's platforms are all little-endian, so the first sample is the low half) and interpolated exactly
+// in integers, sample × 2^32 + difference × fraction; the one turn to a float comes after, and the size of that
+// unit (a 16-bit step over 2^32) rides in the gains, so it costs no multiply.
 public static partial class AudioMixer
 {
     private const double FixedOne = 4294967296.0;
-    private const float FractionScale = 1f / 4294967296f;
+
+    // What one unit of an interpolated sample is worth.
+    private const float ReadScale = AudioSamples.Step / 4294967296f;
 
     private static void MixSource(AudioSource source, AudioClip clip, Span<float> stereo, int frames, float left, float right)
     {
@@ -26,11 +31,12 @@ public static partial class AudioMixer
         long end = length << 32;
         long lastReadable = (length - 1) << 32;
         long pos = (long)(source.position * FixedOne);
-        var gains = new Gains(source.lastLeftGain, source.lastRightGain, (left - source.lastLeftGain) / frames, (right - source.lastRightGain) / frames);
+        var gains = new Gains(source.lastLeftGain * ReadScale, source.lastRightGain * ReadScale,
+            (left - source.lastLeftGain) * ReadScale / frames, (right - source.lastRightGain) * ReadScale / frames);
         bool stereoClip = clip.Channels == 2;
         bool downmix = stereoClip && source.Spatial;
         ref float output = ref MemoryMarshal.GetReference(stereo);
-        ref float data = ref MemoryMarshal.GetArrayDataReference(clip.Samples);
+        ref byte data = ref Unsafe.As<short, byte>(ref MemoryMarshal.GetArrayDataReference(clip.Samples));
         int written = 0;
         while (written < frames)
         {
@@ -53,9 +59,8 @@ public static partial class AudioMixer
                 continue;
             // The clip's last frame: the next is its first again when looping, else silence.
             int at = (int)(pos >> 32);
-            float frac = (uint)pos * FractionScale;
             int next = source.Loop ? 0 : -1;
-            ReadFrame(clip.Samples, stereoClip, at, next, frac, out float sl, out float sr);
+            ReadFrame(clip.Samples, stereoClip, at, next, (uint)pos, out float sl, out float sr);
             if (!stereoClip || downmix)
                 sl = sr = stereoClip ? (sl + sr) * 0.5f : sl;
             Unsafe.Add(ref output, 2 * written) += sl * gains.Left;
@@ -72,15 +77,14 @@ public static partial class AudioMixer
         source.position = (pos % end) / FixedOne;
     }
 
-    private static void ReadMono(ref float data, ref float output, ref int written, int run, ref long pos, long step, ref Gains gains)
+    private static void ReadMono(ref byte data, ref float output, ref int written, int run, ref long pos, long step, ref Gains gains)
     {
         float gl = gains.Left, gr = gains.Right;
         for (int n = 0; n < run; n++, written++)
         {
-            int i = (int)(pos >> 32);
-            float f = (uint)pos * FractionScale;
-            float a = Unsafe.Add(ref data, i);
-            float s = a + (Unsafe.Add(ref data, i + 1) - a) * f;
+            int pair = Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref data, 2 * (int)(pos >> 32)));
+            int a = (short)pair;
+            float s = Interpolate(a, pair >> 16, (uint)pos);
             ref float frame = ref Unsafe.Add(ref output, 2 * written);
             frame += s * gl;
             Unsafe.Add(ref frame, 1) += s * gr;
@@ -92,16 +96,15 @@ public static partial class AudioMixer
         gains.Right = gr;
     }
 
-    private static void ReadStereo(ref float data, ref float output, ref int written, int run, ref long pos, long step, ref Gains gains, bool downmix)
+    private static void ReadStereo(ref byte data, ref float output, ref int written, int run, ref long pos, long step, ref Gains gains, bool downmix)
     {
         float gl = gains.Left, gr = gains.Right;
         for (int n = 0; n < run; n++, written++)
         {
-            int i = 2 * (int)(pos >> 32);
-            float f = (uint)pos * FractionScale;
-            float al = Unsafe.Add(ref data, i), ar = Unsafe.Add(ref data, i + 1);
-            float l = al + (Unsafe.Add(ref data, i + 2) - al) * f;
-            float r = ar + (Unsafe.Add(ref data, i + 3) - ar) * f;
+            long quad = Unsafe.ReadUnaligned<long>(ref Unsafe.Add(ref data, 4 * (int)(pos >> 32)));
+            uint frac = (uint)pos;
+            float l = Interpolate((short)quad, (short)(quad >> 32), frac);
+            float r = Interpolate((short)(quad >> 16), (short)(quad >> 48), frac);
             if (downmix)
                 l = r = (l + r) * 0.5f;
             ref float frame = ref Unsafe.Add(ref output, 2 * written);
@@ -115,20 +118,20 @@ public static partial class AudioMixer
         gains.Right = gr;
     }
 
-    private static void ReadFrame(float[] data, bool stereoClip, int at, int next, float frac, out float left, out float right)
+    private static void ReadFrame(short[] data, bool stereoClip, int at, int next, uint frac, out float left, out float right)
     {
         if (!stereoClip)
         {
-            float a = data[at];
-            float b = next >= 0 ? data[next] : 0f;
-            left = right = a + (b - a) * frac;
+            left = right = Interpolate(data[at], next >= 0 ? data[next] : 0, frac);
             return;
         }
-        float al = data[2 * at], ar = data[2 * at + 1];
-        float bl = next >= 0 ? data[2 * next] : 0f, br = next >= 0 ? data[2 * next + 1] : 0f;
-        left = al + (bl - al) * frac;
-        right = ar + (br - ar) * frac;
+        left = Interpolate(data[2 * at], next >= 0 ? data[2 * next] : 0, frac);
+        right = Interpolate(data[2 * at + 1], next >= 0 ? data[2 * next + 1] : 0, frac);
     }
+
+    /// <summary>Between two samples, in units of <see cref="ReadScale"/>: exact, and far from the range's ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Interpolate(int a, int b, uint frac) => ((long)a << 32) + (long)(b - a) * frac;
 
     /// <summary>The two ears' gains as they glide across the buffer.</summary>
     private struct Gains(float left, float right, float leftStep, float rightStep)

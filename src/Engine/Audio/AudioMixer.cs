@@ -42,7 +42,17 @@ public static partial class AudioMixer
             source.lastLeftGain = left;
             source.lastRightGain = rightGain;
         }
-        for (int i = 0; i < stereo.Length; i++)
+        HoldWithinOne(stereo);
+    }
+
+    private static void HoldWithinOne(Span<float> stereo)
+    {
+        var low = new Vector<float>(-1f);
+        var high = new Vector<float>(1f);
+        int i = 0;
+        for (; i + Vector<float>.Count <= stereo.Length; i += Vector<float>.Count)
+            Vector.Min(Vector.Max(new Vector<float>(stereo[i..]), low), high).CopyTo(stereo[i..]);
+        for (; i < stereo.Length; i++)
             stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
     }
 

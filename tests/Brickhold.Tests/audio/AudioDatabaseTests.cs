@@ -161,10 +161,9 @@ public class AudioDatabaseTests
 
         Assert.Same(f.Database, AudioDatabase.Instance);
         Assert.Same(f.Database, PlayerHooks.Sounds);
-        var music = f.Database.musicSource!;
-        Assert.True(music.IsPlaying);
+        var music = f.WaitForMusic();
         Assert.False(music.Spatial);
-        Assert.Contains(music.Clip, GameSoundClips.Music);
+        Assert.Contains(music.Clip!.Name, MusicPieces.All.Select(p => p.Name));
         Assert.Same(Scenes.Kept, music.SceneObject.Scene);
         f.Database.MusicVolume = 0.4f;
         Assert.Equal(0.4f, music.Volume);
@@ -175,7 +174,7 @@ public class AudioDatabaseTests
     {
         using var f = new CatalogueFixture();
         Scenes.Register("Sound test", _ => AudioObjects.Build(CatalogueFixture.DataFolder));
-        var music = f.Database.musicSource!;
+        var music = f.WaitForMusic();
         f.Loop.RunFrames(30);
         float before = music.PlaybackTime;
 

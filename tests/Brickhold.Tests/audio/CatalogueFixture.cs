@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using Engine;
+using Engine.Audio;
 using Engine.Scene;
+using OskavenFramework;
 
 namespace Brickhold.Tests.audio;
 
@@ -33,10 +36,32 @@ internal sealed class CatalogueFixture : IDisposable
 
     public AudioDatabase Database { get; }
 
-    public Engine.Audio.AudioSource Effect(int i) => Database.soundEffectPool!.audioSources![i];
+    public AudioPool MusicPool => Database.musicSource!.SceneObject.GetComponent<AudioPool>()!;
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, giving the workers that make music pieces real time (at most half a minute).</summary>
+    public void RunUntil(Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Loop.RunFrames(1);
+            Thread.Sleep(5);
+        }
+        Assert.True(done(), "still waiting after half a minute");
+    }
+
+    /// <summary>The music source once its first piece, made on a worker, plays.</summary>
+    public AudioSource WaitForMusic()
+    {
+        var music = Database.musicSource!;
+        RunUntil(() => music.IsPlaying);
+        return music;
+    }
+
+    public AudioSource Effect(int i) => Database.soundEffectPool!.audioSources![i];
 
     /// <summary>The id whose clip the source holds, or −1.</summary>
-    public SoundEffect IdOn(Engine.Audio.AudioSource source) => (SoundEffect)Array.IndexOf(Database.clips, source.Clip);
+    public SoundEffect IdOn(AudioSource source) => (SoundEffect)Array.IndexOf(Database.clips, source.Clip);
 
     public void Dispose()
     {

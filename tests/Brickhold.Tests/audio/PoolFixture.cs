@@ -66,7 +66,7 @@ internal sealed class PoolFixture : IDisposable
     {
         var samples = new float[(int)(seconds * AudioFormat.SampleRate)];
         Array.Fill(samples, 0.1f);
-        return new AudioClip(name, samples, 1, AudioFormat.SampleRate);
+        return AudioClip.FromFloats(name, samples, 1, AudioFormat.SampleRate);
     }
 
     public void Dispose() => scope.Dispose();

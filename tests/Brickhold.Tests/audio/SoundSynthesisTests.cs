@@ -4,6 +4,8 @@ namespace Brickhold.Tests.audio;
 
 public class SoundSynthesisTests
 {
+    private static readonly Lazy<AudioClip[]> Music = new(() => [.. Enumerable.Range(0, GameMusic.Count).Select(SoundSynthesis.BuildMusic)]);
+
     public static TheoryData<SoundEffect> EverySound()
     {
         var data = new TheoryData<SoundEffect>();
@@ -20,7 +22,7 @@ public class SoundSynthesisTests
 
         Assert.NotNull(clip);
         Assert.Equal(id.ToString(), clip.Name);
-        var (rms, peak, offset) = Statistics(clip.Samples);
+        var (rms, peak, offset) = Statistics(Floats(clip));
         Assert.InRange(rms, 0.02, 0.5);
         Assert.InRange(peak, 0.2f, 0.95f);
         Assert.InRange(offset, -0.002, 0.002);
@@ -36,12 +38,12 @@ public class SoundSynthesisTests
     [Fact]
     public void TheSameSeedMakesTheSameSoundsAndMusic()
     {
-        var (effects, music) = SoundSynthesis.BuildAll();
+        var effects = SoundSynthesis.BuildEffects();
 
         for (int i = 1; i < effects.Length; i++)
             Assert.Equal(GameSoundClips.Effects[i]!.Samples, effects[i]!.Samples);
-        for (int i = 0; i < music.Length; i++)
-            Assert.Equal(GameSoundClips.Music[i].Samples, music[i].Samples);
+        for (int i = 0; i < GameMusic.Count; i++)
+            Assert.Equal(Music.Value[i].Samples, SoundSynthesis.BuildMusic(i).Samples);
     }
 
     [Fact]
@@ -67,7 +69,7 @@ public class SoundSynthesisTests
     [InlineData(SoundEffect.RainingOutside)]
     public void TheRainLoopsWrapWithoutASeam(SoundEffect id)
     {
-        var samples = GameSoundClips.Effects[(int)id]!.Samples;
+        var samples = Floats(GameSoundClips.Effects[(int)id]!);
         var steps = new float[samples.Length - 1];
         for (int i = 1; i < samples.Length; i++)
             steps[i - 1] = MathF.Abs(samples[i] - samples[i - 1]);
@@ -85,7 +87,7 @@ public class SoundSynthesisTests
     [Fact]
     public void TheMusicIsAFewCalmStereoPiecesThatEndInAQuietTail()
     {
-        var music = GameSoundClips.Music;
+        var music = Music.Value;
 
         Assert.InRange(music.Length, 2, 5);
         Assert.Equal(music.Length, music.Select(m => m.Name).Distinct().Count());
@@ -93,12 +95,13 @@ public class SoundSynthesisTests
         {
             Assert.Equal(2, piece.Channels);
             Assert.InRange(piece.Length, 40f, 90f);
-            var (rms, peak, offset) = Statistics(piece.Samples);
+            var samples = Floats(piece);
+            var (rms, peak, offset) = Statistics(samples);
             Assert.InRange(peak, 0.2f, 0.6f);
             Assert.InRange(offset, -0.002, 0.002);
             int twoSeconds = 2 * 2 * piece.SampleRate;
-            Assert.True(Statistics(piece.Samples[^twoSeconds..]).Rms < rms * 0.05, piece.Name + " ends loud");
-            Assert.True(Statistics(piece.Samples[..(4 * twoSeconds)]).Rms > rms * 0.1, piece.Name + " starts silent");
+            Assert.True(Statistics(samples[^twoSeconds..]).Rms < rms * 0.05, piece.Name + " ends loud");
+            Assert.True(Statistics(samples[..(4 * twoSeconds)]).Rms > rms * 0.1, piece.Name + " starts silent");
         }
     }
 
@@ -108,10 +111,12 @@ public class SoundSynthesisTests
         var clip = GameSoundClips.Effects[(int)id]!;
         int crossings = 0;
         for (int i = 1; i < clip.Samples.Length; i++)
-            if (clip.Samples[i] < 0f != clip.Samples[i - 1] < 0f)
+            if (clip.Samples[i] < 0 != clip.Samples[i - 1] < 0)
                 crossings++;
         return crossings / clip.Length;
     }
+
+    private static float[] Floats(AudioClip clip) => Array.ConvertAll(clip.Samples, AudioSamples.ToFloat);
 
     private static (double Rms, float Peak, double Offset) Statistics(float[] samples)
     {

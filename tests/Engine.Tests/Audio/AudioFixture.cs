@@ -12,7 +12,7 @@ internal static class AudioFixture
     {
         var samples = new float[frames * channels];
         Array.Fill(samples, value);
-        return new AudioClip("constant", samples, channels, rate);
+        return AudioClip.FromFloats("constant", samples, channels, rate);
     }
 
     /// <summary>A sine of whole cycles, so that it loops without a seam.</summary>
@@ -22,7 +22,7 @@ internal static class AudioFixture
         var samples = new float[frames * channels];
         for (int i = 0; i < samples.Length; i++)
             samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * cycles * (i / channels) / frames);
-        return new AudioClip("sine", samples, channels, rate);
+        return AudioClip.FromFloats("sine", samples, channels, rate);
     }
 
     public static AudioSource Source(AudioClip clip, float volume = 1f, bool spatial = false, Vector3 position = default)

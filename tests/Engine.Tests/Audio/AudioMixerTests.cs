@@ -206,8 +206,8 @@ public class AudioMixerTests : EngineTest
         Listener();
         var samples = new float[2000];
         for (int i = 0; i < samples.Length; i += 2)
-            samples[i] = 0.4f;
-        var clip = new AudioClip("left only", samples, 2, AudioFormat.SampleRate);
+            samples[i] = 0.375f;
+        var clip = AudioClip.FromFloats("left only", samples, 2, AudioFormat.SampleRate);
         var flat = Source(clip);
         flat.Play();
         var flatMix = Mix(100);
@@ -217,8 +217,43 @@ public class AudioMixerTests : EngineTest
 
         var spatialMix = Mix(100);
 
-        Assert.Equal((0.4f, 0f), (flatMix[10], flatMix[11]));
-        Assert.Equal((0.2f, 0.2f), (spatialMix[10], spatialMix[11]));
+        Assert.Equal((0.375f, 0f), (flatMix[10], flatMix[11]));
+        Assert.Equal((0.1875f, 0.1875f), (spatialMix[10], spatialMix[11]));
+    }
+
+    [Theory]
+    [InlineData(1, 1f, AudioFormat.SampleRate)]
+    [InlineData(1, 1.37f, AudioFormat.SampleRate)]
+    [InlineData(2, 1f, AudioFormat.SampleRate)]
+    [InlineData(2, 0.61f, AudioFormat.SampleRate / 2)]
+    public void AHeld16BitClipMixesWithinAStepOfItsFloatSamples(int channels, float pitch, int rate)
+    {
+        // A looping clip of uneven content, so the mix reads between samples and across the loop's seam.
+        const int Frames = 701;
+        var floats = new float[Frames * channels];
+        for (int i = 0; i < floats.Length; i++)
+            floats[i] = 0.6f * MathF.Sin(i * 0.37f) + 0.3f * MathF.Sin(i * 2.9f + channels);
+        var source = Source(AudioClip.FromFloats("uneven", floats, channels, rate));
+        source.Loop = true;
+        source.Pitch = pitch;
+        source.Play();
+
+        var buffer = Mix(2048);
+
+        double speed = pitch * (double)rate / AudioFormat.SampleRate;
+        for (int n = 0; n < 2048; n++)
+        {
+            double at = n * speed % Frames;
+            int i = (int)at, next = (i + 1) % Frames;
+            float f = (float)(at - i);
+            for (int side = 0; side < 2; side++)
+            {
+                int c = channels == 2 ? side : 0;
+                float a = floats[i * channels + c], b = floats[next * channels + c];
+                float expected = a + (b - a) * f;
+                Assert.True(MathF.Abs(buffer[2 * n + side] - expected) <= AudioSamples.Step, $"frame {n}, side {side}: {buffer[2 * n + side]} against {expected}");
+            }
+        }
     }
 
     [Fact]

@@ -38,7 +38,7 @@ internal static partial class MusicComposer
         Melody(stereo, piece, ref noise);
         Echo(stereo, piece.BarSeconds / MusicPiece.BeatsPerBar * 0.75f);
         Normalise(stereo);
-        return new AudioClip(piece.Name, stereo, 2, Rate);
+        return AudioClip.FromFloats(piece.Name, stereo, 2, Rate);
     }
 
     private static void PadChord(float[] stereo, MusicChord chord, float start, float hold, float release)

@@ -120,7 +120,7 @@ internal sealed class SoundBuilder
         for (int n = 0; n < fade; n++)
             samples[samples.Length - 1 - n] *= n / (float)fade;
         Normalise(peak);
-        return new AudioClip(name, samples, 1, Rate);
+        return AudioClip.FromFloats(name, samples, 1, Rate);
     }
 
     /// <summary>As <see cref="Finish"/>, for a loop: the end is blended into the start so that it wraps without a seam.</summary>
@@ -139,7 +139,7 @@ internal sealed class SoundBuilder
             loop[n] = samples[n] * fadeIn + samples[length + n] * fadeOut;
         }
         Scale(loop, peak);
-        return new AudioClip(name, loop, 1, Rate);
+        return AudioClip.FromFloats(name, loop, 1, Rate);
     }
 
     private static float Curve(ReadOnlySpan<float> points, float u)

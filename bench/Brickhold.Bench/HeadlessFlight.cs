@@ -119,7 +119,7 @@ public static class HeadlessFlight
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
-                Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!, live) + $", at most {peakBuffers} mesh buffers in use at a frame's end");
+                Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!, live) + $", at most {peakBuffers} mesh buffers in use at a frame's end{Creatures()}");
                 peakBuffers = 0;
                 if (types is not null)
                     Console.WriteLine(types.Summary());
@@ -219,6 +219,21 @@ public static class HeadlessFlight
                     used++;
         }
         return used;
+    }
+
+    // The creatures the pools made since the start, and how many of them are out now.
+    private static string Creatures()
+    {
+        if (HerdManager.Instance is not { } herds)
+            return "";
+        int made = 0, used = 0;
+        foreach (var pool in herds.animalsPool)
+        {
+            made += pool.objects.Count;
+            used += pool.ActiveCount();
+        }
+        var (spare, madeAnew) = RegionData.Instance?.SpareRecordInts() ?? default;
+        return $", creatures made {made} ({used} out), spare records {Megabytes(spare * sizeof(int)):0.0} MB (made anew since the start {Megabytes(madeAnew * sizeof(int)):0.0} MB)";
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);

@@ -104,6 +104,7 @@ public static class HeadlessFlight
             meter.EndFrame();
             spikes?.EndFrame(i, meter.Stats.LastWorkMilliseconds);
             peakBuffers = Math.Max(peakBuffers, BuffersInUse(ChunkManager.Instance!));
+            peakCreatures = Math.Max(peakCreatures, CreaturesOut());
             // A line a minute, so the steady state after the first minute shows apart from the growth in it.
             if ((i + 1) % FramesPerMinute == 0 || i + 1 == frames)
             {
@@ -121,6 +122,7 @@ public static class HeadlessFlight
                 meter.Stats.Clear();
                 Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!, live) + $", at most {peakBuffers} mesh buffers in use at a frame's end{Creatures()}");
                 peakBuffers = 0;
+                peakCreatures = 0;
                 if (types is not null)
                     Console.WriteLine(types.Summary());
                 spikes?.EndMinute();
@@ -221,19 +223,33 @@ public static class HeadlessFlight
         return used;
     }
 
-    // The creatures the pools made since the start, and how many of them are out now.
+    private static int peakCreatures;
+
+    private static int CreaturesOut()
+    {
+        int used = 0;
+        if (HerdManager.Instance is { } herds)
+            foreach (var pool in herds.animalsPool)
+                used += pool.ActiveCount();
+        return used;
+    }
+
+    // The creatures the pools made since the start, how many of them are out now and at most in the minute; the spare record room.
     private static string Creatures()
     {
         if (HerdManager.Instance is not { } herds)
             return "";
-        int made = 0, used = 0;
-        foreach (var pool in herds.animalsPool)
+        int made = 0, used = CreaturesOut();
+        var kinds = new System.Text.StringBuilder();
+        for (int type = 0; type < herds.animalsPool.Length; type++)
         {
-            made += pool.objects.Count;
-            used += pool.ActiveCount();
+            int count = herds.animalsPool[type].objects.Count;
+            made += count;
+            if (count > 0)
+                kinds.Append(CultureInfo.InvariantCulture, $"{(kinds.Length > 0 ? ", " : "")}{(SpawningFramework.CreatureType)type} {count}");
         }
         var (spare, madeAnew) = RegionData.Instance?.SpareRecordInts() ?? default;
-        return $", creatures made {made} ({used} out), spare records {Megabytes(spare * sizeof(int)):0.0} MB (made anew since the start {Megabytes(madeAnew * sizeof(int)):0.0} MB)";
+        return $", creatures made {made} ({kinds}; {used} out, at most {peakCreatures} in the minute), spare records {Megabytes(spare * sizeof(int)):0.0} MB (made anew since the start {Megabytes(madeAnew * sizeof(int)):0.0} MB)";
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);

@@ -32,6 +32,12 @@ public sealed partial class HerdManager : Component
     public readonly ObjectPool<PoolableObject> breedingEffectsPool = new();
     public readonly ObjectPool<Herd> herdsPool = new();
     public ObjectPool<Animal>[] animalsPool = [];
+    /// <summary>
+    /// Creatures of each kind (by kind value) made ahead of need, one a frame from the start: land full of herds
+    /// then takes them from the pool instead of making them in play. Set by the scene from the creature data.
+    /// </summary>
+    public int[] madeAhead = [];
+    private bool allMadeAhead;
     public readonly ObjectPool<PoolableObject> dayTimeBurningEffectsPool = new();
 
     private Transform pooledStore = null!;
@@ -49,6 +55,23 @@ public sealed partial class HerdManager : Component
             animalsPool[i] = new ObjectPool<Animal>();
             animalsPool[i].Initialise(16, ReturnAnimal, null);
         }
+        allMadeAhead = false;
+    }
+
+    // One creature a frame, for the first kind whose pool holds fewer than it should have made ahead.
+    private void MakeAhead()
+    {
+        if (allMadeAhead)
+            return;
+        for (int type = 0; type < madeAhead.Length && type < animalsPool.Length; type++)
+        {
+            if (animalPrefabs[type] is null || animalsPool[type].objects.Count >= madeAhead[type])
+                continue;
+            // Made inactive under the store, as a creature given back stands.
+            animalsPool[type].AddFree(NewAnimalObject(type));
+            return;
+        }
+        allMadeAhead = true;
     }
 
     protected override void OnRemoved()

@@ -19,6 +19,13 @@ public sealed partial class WeatherController
     public Material rainMaterial = new("rain") { Pass = RenderPass.Transparent, AlphaCutoff = 0f };
     public Material snowMaterial = new("snow") { Pass = RenderPass.Transparent, AlphaCutoff = 0f };
 
+    /// <summary>
+    /// Effects of each kind (by weather value) made ahead of need, one a frame from the start: a chunk keeps the effect
+    /// it first takes, so a world's first shower would otherwise make one for every chunk it falls on, in play.
+    /// </summary>
+    public int[] effectsMadeAhead = [];
+    private bool allEffectsMadeAhead;
+
     private ObjectPool<WeatherEffect>.Factory? createEffect;
 
     private void CreatePools()
@@ -28,6 +35,27 @@ public sealed partial class WeatherController
             effectsPool[i] = new ObjectPool<WeatherEffect>();
             effectsPool[i].Initialise(PoolCapacity, null, null);
         }
+        allEffectsMadeAhead = false;
+    }
+
+    // One effect a frame, for the first kind whose pool holds fewer than it should have made ahead.
+    private void MakeEffectAhead()
+    {
+        if (allEffectsMadeAhead || effectsPool[0] is null)
+            return;
+        for (int type = 0; type < effectsMadeAhead.Length && type < effectsPool.Length; type++)
+        {
+            if (effectsPool[type].objects.Count >= effectsMadeAhead[type])
+                continue;
+            spawnWeatherType = (WeatherType)type;
+            spawnParent = null;
+            var effect = CreateWeatherEffect();
+            // Out of the frames until a chunk takes it, so its sheet comes to rest where the chunk places it.
+            effect.SceneObject.SetActive(false);
+            effectsPool[type].AddFree(effect);
+            return;
+        }
+        allEffectsMadeAhead = true;
     }
 
     /// <summary>An effect of the kind for a chunk: a free one from its pool, else a new one centred over the parent.</summary>
@@ -44,7 +72,15 @@ public sealed partial class WeatherController
         spawnWeatherType = type;
         spawnParent = parent;
         createEffect ??= CreateWeatherEffect;
-        return effectsPool[(int)type].Take(createEffect);
+        var effect = effectsPool[(int)type].Take(createEffect);
+        // One made ahead waits, switched off, for its chunk.
+        if (!effect.SceneObject.ActiveSelf)
+        {
+            effect.Transform.SetParent(parent, false);
+            effect.Transform.LocalPosition = new Vector3(ChunkManager.HalfChunkWidth, skyHeight, ChunkManager.HalfChunkWidth);
+            effect.SceneObject.SetActive(true);
+        }
+        return effect;
     }
 
     public WeatherEffect CreateWeatherEffect()

@@ -36,32 +36,44 @@ public sealed partial class SaveLoadChunks
         wake.Set();
     }
 
-    /// <summary>Files the waiting records in the store now, oldest first.</summary>
+    /// <summary>
+    /// Files the waiting records in the store now, oldest first, taking the serialise lock for one record at a time:
+    /// the main thread, writing its next record, waits for one store at most.
+    /// </summary>
     internal void StoreWaitingRecordsNow()
     {
-        lock (serializeLock)
-            StoreWaitingRecords();
+        bool more = true;
+        while (more)
+        {
+            lock (serializeLock)
+                more = StoreNextWaitingRecord();
+        }
     }
 
     // Serialise lock held: files the waiting records in the store, oldest first.
     private void StoreWaitingRecords()
     {
-        while (true)
+        while (StoreNextWaitingRecord())
+            continue;
+    }
+
+    // Serialise lock held: files the oldest waiting record; false when none waited.
+    private bool StoreNextWaitingRecord()
+    {
+        (BlockIndex Region, BlockIndex Index, int StoreClears, List<int> Record) waiting;
+        lock (waitingLock)
         {
-            (BlockIndex Region, BlockIndex Index, int StoreClears, List<int> Record) waiting;
-            lock (waitingLock)
-            {
-                if (!waitingRecords.TryDequeue(out waiting))
-                    return;
-            }
-            // A record made before the store was emptied (a new seed, a reset) is of a world that is gone: dropped.
-            RegionData.Instance.StoreInRegion(waiting.Region, waiting.Index, waiting.Record, waiting.StoreClears);
-            waiting.Record.Clear();
-            lock (waitingLock)
-            {
-                if (spareRecordBuffers.Count < MaxSpareRecordBuffers)
-                    spareRecordBuffers.Push(waiting.Record);
-            }
+            if (!waitingRecords.TryDequeue(out waiting))
+                return false;
         }
+        // A record made before the store was emptied (a new seed, a reset) is of a world that is gone: dropped.
+        RegionData.Instance.StoreInRegion(waiting.Region, waiting.Index, waiting.Record, waiting.StoreClears);
+        waiting.Record.Clear();
+        lock (waitingLock)
+        {
+            if (spareRecordBuffers.Count < MaxSpareRecordBuffers)
+                spareRecordBuffers.Push(waiting.Record);
+        }
+        return true;
     }
 }

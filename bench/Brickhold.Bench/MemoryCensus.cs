@@ -31,7 +31,7 @@ internal static class MemoryCensus
             foreach (var section in chunk.sections)
             {
                 meshes += ArrayBytes(section.mesh, seen);
-                shapes += ArrayBytes(section.solid, seen) + ArrayBytes(section.trigger, seen);
+                shapes += section.solid.KeptBytes + section.trigger.KeptBytes;
             }
             if (chunk.SceneObject is { } sceneObject)
                 foreach (var collider in sceneObject.GetComponentsInChildren<MeshCollider>(true))
@@ -49,14 +49,16 @@ internal static class MemoryCensus
             foreach (var builder in buffer.subMeshBuilders)
                 buffers += ArrayBytes(builder, seen, 2);
         }
-        long caves = 0;
+        long caves = 0, caveBits = 0, caveSet = 0;
         int caveRegions = 0;
         if (typeof(Brickhold.Generators.CaveGenerator).GetField("regionMasks", BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) is IDictionary masks)
         {
             foreach (DictionaryEntry entry in masks)
             {
-                caves += ((Brickhold.Generators.CarveMask)entry.Value!).AllocatedBytes;
+                var mask = (Brickhold.Generators.CarveMask)entry.Value!;
+                caves += mask.AllocatedBytes;
                 caveRegions++;
+                CountBits(mask, ref caveBits, ref caveSet);
             }
         }
         // The census runs on the main thread, whose pools the uploads and colliders fill.
@@ -74,19 +76,36 @@ internal static class MemoryCensus
         var sheetObjects = SceneObject.FindComponents<Engine.Rendering.FallingSheet>(true);
         foreach (var sheet in sheetObjects)
             sheets += ArrayBytes(sheet.Mesh, seen);
+        long sharedPool = SharedPoolBytes<System.Numerics.Vector3>() + SharedPoolBytes<int>() + SharedPoolBytes<System.Numerics.Vector2>()
+            + SharedPoolBytes<Engine.Rendering.Color32>() + SharedPoolBytes<byte>();
         long counted = caves + cells + meshes + shapes + copies + grids + buffers + keptArrays + pooledLists + borders + regions + sounds + sheets
-            + manager.MeshCopyBytes;
+            + manager.MeshCopyBytes + sharedPool;
         var culture = CultureInfo.InvariantCulture;
         var line = new StringBuilder();
-        line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB, water records {WaterManager.Instance?.RecordCount ?? 0}, ");
+        line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB ({100.0 * caveSet / Math.Max(caveBits, 1):0.0}% of their boxes' bits set), water records {WaterManager.Instance?.RecordCount ?? 0}, ");
         line.Append(culture, $"pooled chunks {manager.chunkPool.objects.Count}, cells {Mb(cells)} MB, section meshes {Mb(meshes)} MB, ");
         line.Append(culture, $"collider shapes {Mb(shapes)} MB, physics colliders {Mb(copies + grids)} MB (copies {Mb(copies)}, grids {Mb(grids)}) with {holding} chunks holding, ");
         line.Append(culture, $"mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB, ");
         line.Append(culture, $"kept arrays {Mb(keptArrays)} MB (vertices {Mb(KeptArrays<System.Numerics.Vector3>.HeldBytes)}, integers {Mb(KeptArrays<int>.HeldBytes)}, packed {Mb(KeptArrays<ushort>.HeldBytes)}; made anew since the start: vertices {Mb(KeptArrays<System.Numerics.Vector3>.MadeBytes)}, integers {Mb(KeptArrays<int>.MadeBytes)}, packed {Mb(KeptArrays<ushort>.MadeBytes)}), pooled lists {Mb(pooledLists)} MB (made anew since the start: vertices {Mb(ListPool<System.Numerics.Vector3>.MadeBytes)}, integers {Mb(ListPool<int>.MadeBytes)}), border records {Mb(borders)} MB ({borderChunks} chunks with light marks), ");
-        line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, rain sheets {sheetObjects.Length} holding {Mb(sheets)} MB, meshes waiting in copies {Mb(manager.MeshCopyBytes)} MB, counted {Mb(counted)} MB");
+        line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, rain sheets {sheetObjects.Length} holding {Mb(sheets)} MB, meshes waiting in copies {Mb(manager.MeshCopyBytes)} MB, ");
+        line.Append(culture, $"shared array pool {Mb(sharedPool)} MB (vertices {Mb(SharedPoolBytes<System.Numerics.Vector3>())}), counted {Mb(counted)} MB");
         if (liveBytes > 0)
             line.Append(culture, $", the rest {Mb(liveBytes - counted)} MB");
         return line.ToString();
+    }
+
+    // How full the allocated boxes of a mask are.
+    private static void CountBits(Brickhold.Generators.CarveMask mask, ref long bits, ref long set)
+    {
+        if (Field(mask, "layers") is not ulong[]?[]?[] layers)
+            return;
+        foreach (var tiles in layers)
+            foreach (var tile in tiles ?? [])
+                foreach (ulong word in tile ?? [])
+                {
+                    bits += 64;
+                    set += System.Numerics.BitOperations.PopCount(word);
+                }
     }
 
     // The synthesised clips, once made: music and effects held as samples.
@@ -100,6 +119,45 @@ internal static class MemoryCensus
             total += (clip?.Samples.Length ?? 0) * (long)sizeof(float);
         foreach (var clip in clips.Value.Music)
             total += clip.Samples.Length * (long)sizeof(float);
+        return total;
+    }
+
+    // What the runtime's shared array pool keeps of one element type, on every thread and core: the arrays
+    // reachable from the pool object (its per-core stacks and each thread's slots), read by reflection.
+    private static long SharedPoolBytes<T>()
+    {
+        var pool = System.Buffers.ArrayPool<T>.Shared;
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        return PoolArrays(pool, typeof(T[]), seen, 6);
+    }
+
+    private static long PoolArrays(object? value, Type arrayType, HashSet<object> seen, int depth)
+    {
+        if (value is null || depth < 0 || !seen.Add(value))
+            return 0;
+        if (value.GetType() == arrayType)
+            return ((Array)value).Length * (long)ElementSize(arrayType.GetElementType()!);
+        long total = 0;
+        if (value is Array array)
+        {
+            var element = array.GetType().GetElementType()!;
+            if (element.IsPrimitive)
+                return 0;
+            foreach (var item in array)
+                total += PoolArrays(item, arrayType, seen, depth - 1);
+            return total;
+        }
+        // Each thread's slots are the keys of a weak table.
+        if (value is IEnumerable items && value.GetType().Name.StartsWith("ConditionalWeakTable", StringComparison.Ordinal))
+        {
+            foreach (var item in items)
+                total += PoolArrays(item?.GetType().GetProperty("Key")?.GetValue(item), arrayType, seen, depth - 1);
+            return total;
+        }
+        for (var type = value.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (!field.FieldType.IsPrimitive)
+                    total += PoolArrays(field.GetValue(value), arrayType, seen, depth - 1);
         return total;
     }
 

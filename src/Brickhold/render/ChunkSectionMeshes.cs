@@ -19,7 +19,8 @@ public sealed class ChunkSectionMeshes(string name)
 
     /// <summary>
     /// Whether the physics colliders take the shapes handed over. Off for a chunk that nothing is near: its
-    /// colliders hold no storage then, and the shapes handed over are dropped until a new mesh brings them back.
+    /// colliders are switched off without their grids, and a shape handed over waits in <see cref="solid"/> and
+    /// <see cref="trigger"/> until something comes near.
     /// </summary>
     public bool keepColliders = true;
 

@@ -43,9 +43,10 @@ public sealed class SectionColliders : Component
         Apply(section.trigger, trigger, ref triggerVersion, keep);
     }
 
-    // A collider that something is near takes the newest shape. One that nothing is near is switched off
-    // and keeps no grid; a new shape waits in the section's data, uncopied, until something comes near, so
-    // the many far chunks a flight shows cost no collider copy in their upload. Its older shape is let go.
+    // A collider that something is near takes the newest shape, storage and all. One that nothing is near is
+    // switched off and keeps no grid; a new shape waits in the section's data, packed, until something comes
+    // near, so the many far chunks a flight shows cost no collider build in their upload. Its older shape is
+    // let go with its storage: the new one brings its own.
     private static void Apply(ColliderMeshData data, MeshCollider? collider, ref int seenVersion, bool keep)
     {
         if (collider is null)
@@ -53,12 +54,11 @@ public sealed class SectionColliders : Component
         if (data.version != seenVersion && keep)
         {
             seenVersion = data.version;
-            collider.SetMesh(data.positions, data.triangles);
-            data.Taken();
+            data.GiveTo(collider);
         }
-        else if (data.version != seenVersion && collider.VertexCount > 0)
+        else if (data.version != seenVersion)
         {
-            collider.Clear();
+            collider.ReleaseMesh();
         }
         bool wanted = keep && data.enabled && data.HasTriangles;
         if (collider.Enabled != wanted)

@@ -5,8 +5,12 @@ namespace Brickhold;
 // dropped region that is needed again reads the file back (the store's look-ups load an absent region).
 public sealed partial class RegionData
 {
-    /// <summary>Regions farther than this from the player's region (in regions, either axis) are written and dropped.</summary>
-    public const int KeepDistance = 2;
+    /// <summary>
+    /// The fewest regions around the player's (in regions, either axis) whose records the store keeps: the
+    /// player's region and its neighbours. Farther ones are written and dropped; a wide view keeps more
+    /// (<see cref="ChunkManager.StoreKeepRegions"/>).
+    /// </summary>
+    public const int KeepDistance = 1;
 
     private readonly List<long> farRegions = [];
 

@@ -40,6 +40,9 @@ public sealed class MeshCollider : Collider, IPlacementWatcher
     public long KeptBytes =>
         (long)localVertices.Length * 12 + (long)localTriangles.Length * sizeof(int) + packedShape.KeptBytes;
 
+    /// <summary>Whether the mesh's copy is kept packed.</summary>
+    internal bool KeepsPacked => packed && vertexCount > 0;
+
     /// <summary>Bytes of storage held by the triangle grid.</summary>
     public long GridBytes => grid.KeptBytes;
 
@@ -127,6 +130,8 @@ public sealed class MeshCollider : Collider, IPlacementWatcher
             : CopyTriangles(triangles[..usable], localTriangles);
         if (badTriangles > 0)
             Log.Error($"Collider mesh of '{Name}' has {badTriangles} triangles with vertex indices outside 0..{vertexCount - 1}; they are left out.");
+        if (packedIndices)
+            packedShape.FoldQuads(indexCount);
         Place();
     }
 
@@ -151,8 +156,53 @@ public sealed class MeshCollider : Collider, IPlacementWatcher
         return bad;
     }
 
+    /// <summary>
+    /// Takes a shape packed whole as its mesh, its storage and all, and gives its own former storage to the
+    /// pool; the shape is left empty. It meets exactly what <see cref="SetMesh(ReadOnlySpan{Vector3}, ReadOnlySpan{int})"/>
+    /// given the same vertices and triangles would, without packing them again.
+    /// </summary>
+    public void SetMesh(PackedShape shape)
+    {
+        Application.AssertMainThread();
+        if (shape.VertexCount == 0 && shape.IndexCount == 0)
+        {
+            shape.Release();
+            Clear();
+            return;
+        }
+        emptiedForRefill = false;
+        packedShape.SwapWith(shape);
+        shape.Release();
+        packed = true;
+        packedIndices = true;
+        vertexCount = packedShape.VertexCount;
+        indexCount = packedShape.IndexCount;
+        ReusedStorage.GiveBack(ref localVertices);
+        ReusedStorage.GiveBack(ref localTriangles);
+        Place();
+    }
+
     /// <summary>Empties the mesh: nothing meets it until it gets triangles again.</summary>
     public void Clear() => SetMesh(ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<int>.Empty);
+
+    /// <summary>
+    /// Empties the mesh and lets all its storage go, its grid's too: for a collider whose next shape will be
+    /// handed over whole (<see cref="SetMesh(PackedShape)"/>), so that room kept for a refill would only wait.
+    /// </summary>
+    public void ReleaseMesh()
+    {
+        Application.AssertMainThread();
+        if (vertexCount == 0 && indexCount == 0 && KeptBytes == 0 && grid.KeptBytes == 0)
+            return;
+        vertexCount = 0;
+        indexCount = 0;
+        emptiedForRefill = false;
+        packedShape.Release();
+        ReusedStorage.GiveBack(ref localVertices);
+        ReusedStorage.GiveBack(ref localTriangles);
+        grid.Release();
+        Place();
+    }
 
     /// <summary>
     /// Lets the triangle grid go but keeps the mesh: for a collider switched off while nothing is near, which

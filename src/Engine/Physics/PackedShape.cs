@@ -5,20 +5,23 @@ using System.Runtime.Intrinsics;
 namespace Engine.Physics;
 
 /// <summary>
-/// A collider's copy of its mesh in half the room: each vertex as three 16-bit steps of 1/256 from a
-/// whole-numbered corner, each index as 16 bits. Taken only when every vertex comes back exactly, which holds
-/// for shapes built on a block grid (spans under 256 blocks, positions in 256ths); the collider keeps any
-/// other shape as given. Storage is trimmed and swapped through <see cref="ReusedStorage"/>.
+/// A mesh shape in half the room or less: each vertex as three 16-bit steps of 1/256 from a whole-numbered
+/// corner, each index as 16 bits, or none at all where the indices run quad after quad in one pattern, as block
+/// faces do. Taken only when every vertex comes back exactly, which holds for shapes built on a block grid (spans
+/// under 256 blocks, positions in 256ths). A collider keeps its copy this way when it can; a shape
+/// packed whole (<see cref="TrySet"/>) can wait packed for a collider, which then takes its storage as its own
+/// (<see cref="MeshCollider.SetMesh(PackedShape)"/>). Storage is trimmed and swapped through
+/// <see cref="ReusedStorage"/>, so it comes from and goes back to the calling thread's pool: main thread only.
 /// </summary>
-internal sealed class PackedShape
+public sealed partial class PackedShape
 {
     private const float Step = 1f / 256f;
     private const float StepsPerUnit = 256f;
     private const float MostSteps = ushort.MaxValue;
 
     /// <summary>
-    /// Room the thread's pool keeps for given-back packed arrays. The colliders of the chunks kept around hold
-    /// their shapes, whose total rises and falls by some 16 MB as the land below turns from plain to mountain
+    /// Room the thread's pool keeps for given-back packed arrays. The colliders of the chunks kept around, and
+    /// the sections whose shapes wait for a collider, hold their shapes, whose total rises and falls by some 16 MB as the land below turns from plain to mountain
     /// and back; the default room would drop the arrays the plain gives back and the next mountain would make
     /// them anew. The pool's room and the copies together stay near the copies' busiest total.
     /// </summary>
@@ -32,30 +35,52 @@ internal sealed class PackedShape
 
     public long KeptBytes => ((long)coordinates.Length + indices.Length) * sizeof(ushort);
 
+    /// <summary>Whether the indices run quad after quad in one pattern and are worked out rather than kept.</summary>
+    internal bool FoldedQuads => quads;
+
     /// <summary>Indices of meshes up to this many vertices fit 16 bits.</summary>
     public static bool FitsIndices(int vertexCount) => vertexCount <= ushort.MaxValue + 1;
 
-    /// <summary>The box of the packed vertices, in the collider's own frame.</summary>
+    /// <summary>The box of the packed vertices, in the shape's own frame.</summary>
     public Vector3 Min { get; private set; }
 
     public Vector3 Max { get; private set; }
 
-    /// <summary>Packs the vertices; false (nothing kept) when one of them would not come back exactly.</summary>
-    public bool TrySetVertices(ReadOnlySpan<Vector3> vertices)
+    /// <summary>Vertices of the shape packed whole by <see cref="TrySet"/>.</summary>
+    public int VertexCount { get; private set; }
+
+    /// <summary>Indices of the shape packed whole by <see cref="TrySet"/>: three a triangle.</summary>
+    public int IndexCount { get; private set; }
+
+    /// <summary>
+    /// Packs a whole shape, three indices a triangle; false, with nothing kept, unless every vertex comes back
+    /// exactly and every index names one of the vertices, so that the packed shape is the shape as given.
+    /// </summary>
+    public bool TrySet(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
     {
+        if (triangles.Length % 3 != 0 || !FitsIndices(vertices.Length) || !TrySetVertices(vertices))
+            return Failed();
+        FitIndices(triangles.Length);
+        if (!TryNarrow(triangles, indices, (uint)vertices.Length))
+            return Failed();
+        FoldQuads(triangles.Length);
+        VertexCount = vertices.Length;
+        IndexCount = triangles.Length;
+        return true;
+    }
+
+    /// <summary>Packs the vertices; false (nothing kept) when one of them would not come back exactly.</summary>
+    internal bool TrySetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        VertexCount = IndexCount = 0;
         if (vertices.IsEmpty)
         {
             ReusedStorage.GiveBack(ref coordinates);
             Min = Max = default;
             return true;
         }
-        var min = vertices[0];
-        var max = min;
-        foreach (ref readonly var v in vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
+        var floats = MemoryMarshal.Cast<Vector3, float>(vertices);
+        Box(floats, out var min, out var max);
         if (!float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
             return Failed();
         origin = new Vector3(MathF.Floor(min.X), MathF.Floor(min.Y), MathF.Floor(min.Z));
@@ -64,7 +89,6 @@ internal sealed class PackedShape
             return Failed();
         ReusedStorage.Fit(ref coordinates, vertices.Length * 3);
         var packed = coordinates.AsSpan(0, vertices.Length * 3);
-        var floats = MemoryMarshal.Cast<Vector3, float>(vertices);
         int done = Vector256.IsHardwareAccelerated ? PackBlocks(floats, packed) : 0;
         // Exact only when the steps were whole: what comes back must be the coordinate itself.
         if (done < 0)
@@ -82,44 +106,13 @@ internal sealed class PackedShape
         return true;
     }
 
-    // Eight vertices at a time, as three rows of eight coordinates whose axes rotate from row to row: the
-    // coordinates packed, or −1 when one of them would not come back exactly. The range was checked on the box.
-    private int PackBlocks(ReadOnlySpan<float> floats, Span<ushort> packed)
-    {
-        var x = origin.X;
-        var y = origin.Y;
-        var z = origin.Z;
-        var first = Vector256.Create(x, y, z, x, y, z, x, y);
-        var second = Vector256.Create(z, x, y, z, x, y, z, x);
-        var third = Vector256.Create(y, z, x, y, z, x, y, z);
-        var inexact = Vector256<float>.Zero;
-        int i = 0;
-        for (; i + 24 <= floats.Length; i += 24)
-        {
-            var a = Steps(floats, i, first, ref inexact);
-            var b = Steps(floats, i + 8, second, ref inexact);
-            var c = Steps(floats, i + 16, third, ref inexact);
-            Vector256.Narrow(a, b).CopyTo(packed[i..]);
-            Vector128.Narrow(c.GetLower(), c.GetUpper()).CopyTo(packed[(i + 16)..]);
-        }
-        return inexact == Vector256<float>.Zero ? i : -1;
-    }
-
-    private static Vector256<uint> Steps(ReadOnlySpan<float> floats, int at, Vector256<float> corner, ref Vector256<float> inexact)
-    {
-        var coordinates = Vector256.Create(floats.Slice(at, 8));
-        var steps = Vector256.ConvertToInt32((coordinates - corner) * StepsPerUnit);
-        var back = Vector256.ConvertToSingle(steps) * Step + corner;
-        inexact |= ~Vector256.Equals(back, coordinates);
-        return steps.AsUInt32();
-    }
-
     public Vector3 Vertex(int i) =>
         origin + new Vector3(coordinates[i * 3], coordinates[i * 3 + 1], coordinates[i * 3 + 2]) * Step;
 
     /// <summary>Room for <paramref name="count"/> indices; 0 lets the indices' storage go.</summary>
-    public void FitIndices(int count)
+    internal void FitIndices(int count)
     {
+        quads = false;
         if (count == 0)
             ReusedStorage.GiveBack(ref indices);
         else
@@ -127,22 +120,45 @@ internal sealed class PackedShape
     }
 
     /// <summary>The indices' storage, for the fill after <see cref="FitIndices"/>.</summary>
-    public Span<ushort> Indices => indices;
+    internal Span<ushort> Indices => indices;
 
-    public int Index(int i) => indices[i];
+    public int Index(int i) => quads ? i / 6 * 4 + ((quadPattern >> (2 * (i % 6))) & 3) : indices[i];
 
-    /// <summary>Lets the vertices' and indices' storage go.</summary>
+    /// <summary>Lets the vertices' and indices' storage go to the pool: the shape is empty.</summary>
     public void Release()
     {
         ReusedStorage.GiveBack(ref coordinates);
         ReusedStorage.GiveBack(ref indices);
+        quads = false;
+        VertexCount = IndexCount = 0;
+        Min = Max = default;
     }
 
-    public PackedShape Copy() => new()
+    /// <summary>Trades storage and contents with another shape: a collider taking a waiting shape as its own.</summary>
+    internal void SwapWith(PackedShape other)
+    {
+        (coordinates, other.coordinates) = (other.coordinates, coordinates);
+        (indices, other.indices) = (other.indices, indices);
+        (quads, other.quads) = (other.quads, quads);
+        (quadPattern, other.quadPattern) = (other.quadPattern, quadPattern);
+        (origin, other.origin) = (other.origin, origin);
+        (Min, other.Min) = (other.Min, Min);
+        (Max, other.Max) = (other.Max, Max);
+        (VertexCount, other.VertexCount) = (other.VertexCount, VertexCount);
+        (IndexCount, other.IndexCount) = (other.IndexCount, IndexCount);
+    }
+
+    internal PackedShape Copy() => new()
     {
         coordinates = (ushort[])coordinates.Clone(),
         indices = (ushort[])indices.Clone(),
+        quads = quads,
+        quadPattern = quadPattern,
         origin = origin,
+        Min = Min,
+        Max = Max,
+        VertexCount = VertexCount,
+        IndexCount = IndexCount,
     };
 
     private bool Failed()

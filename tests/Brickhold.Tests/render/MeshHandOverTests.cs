@@ -18,8 +18,8 @@ public sealed class MeshHandOverTests : IDisposable
         Assert.True(builder.BuildMesh(section));
 
         Assert.Equal(0, section.mesh.VertexCount);
-        Assert.Empty(section.solid.positions);
-        Assert.Empty(section.trigger.positions);
+        Assert.Equal(0, section.solid.VertexCount);
+        Assert.Equal(0, section.trigger.VertexCount);
         Assert.False(section.shown);
         Assert.False(section.solid.enabled);
         Assert.False(section.trigger.enabled);
@@ -47,7 +47,7 @@ public sealed class MeshHandOverTests : IDisposable
             Assert.Equal(builder.Triangles(material), mesh.Indices((int)material));
         }
         Assert.True(section.shown);
-        Assert.Equal(builder.solidColliders.vertices.Span.ToArray(), section.solid.positions);
+        Assert.Equal(builder.solidColliders.vertices.Span.ToArray(), Waiting(section.solid).Positions);
     }
 
     [Fact]
@@ -60,6 +60,7 @@ public sealed class MeshHandOverTests : IDisposable
                         world.Set(x, y, z, BlockType.Stone);
         Assert.True(world.Build(0).BuildMesh(section));
         Assert.True(section.mesh.Positions.Capacity > 4 * ReusedStorage.KeptLength);
+        long largerShape = section.solid.KeptBytes;
         for (int x = 0; x < 16; x++)
             for (int z = 0; z < 16; z++)
                 for (int y = 0; y < 4; y++)
@@ -72,8 +73,8 @@ public sealed class MeshHandOverTests : IDisposable
         Assert.All(new[]
         {
             section.mesh.Positions.Capacity, section.mesh.TexCoords.Capacity, section.mesh.Indices((int)ChunkMaterial.Opaque).Capacity,
-            section.solid.positions.Capacity, section.solid.triangles.Capacity,
         }, capacity => Assert.True(capacity <= ReusedStorage.KeptLength, capacity + " entries kept"));
+        Assert.True(section.solid.KeptBytes * ReusedStorage.ShrinkFactor < largerShape, section.solid.KeptBytes + " bytes kept of " + largerShape);
     }
 
     [Fact]
@@ -90,13 +91,9 @@ public sealed class MeshHandOverTests : IDisposable
             sections[i] = new ChunkSectionMeshes("section " + i);
         void Frame()
         {
-            // The physics takes each section's shapes within its upload, the draw takes all the meshes after.
+            // The draw takes all the meshes after the uploads.
             foreach (var handed in sections)
-            {
                 Assert.True(builder.BuildMesh(handed));
-                handed.solid.Taken();
-                handed.trigger.Taken();
-            }
             foreach (var handed in sections)
                 handed.mesh.Uploaded();
         }
@@ -112,7 +109,6 @@ public sealed class MeshHandOverTests : IDisposable
         world.Set(2, 1, 2, BlockType.Stone);
         Assert.True(world.Build(0).BuildMesh(section));
         section.mesh.Uploaded();
-        section.solid.Taken();
         for (int x = 0; x < 16; x++)
             for (int z = 0; z < 16; z++)
                 for (int y = 0; y < 4; y++)
@@ -126,8 +122,9 @@ public sealed class MeshHandOverTests : IDisposable
         Assert.Equal(builder.Vertices(), section.mesh.Positions);
         Assert.Equal(builder.uvs.Span.ToArray(), section.mesh.TexCoords);
         Assert.Equal(builder.Triangles(ChunkMaterial.Opaque), section.mesh.Indices((int)ChunkMaterial.Opaque));
-        Assert.Equal(builder.solidColliders.vertices.Span.ToArray(), section.solid.positions);
-        Assert.Equal(builder.solidColliders.triangles.Span.ToArray(), section.solid.triangles);
+        var (positions, triangles) = Waiting(section.solid);
+        Assert.Equal(builder.solidColliders.vertices.Span.ToArray(), positions);
+        Assert.Equal(builder.solidColliders.triangles.Span.ToArray(), triangles);
     }
 
     [Fact]
@@ -138,9 +135,10 @@ public sealed class MeshHandOverTests : IDisposable
 
         Assert.True(builder.BuildMesh(section));
 
-        Assert.Equal(24, section.trigger.positions.Count);
-        Assert.Equal(36, section.trigger.triangles.Count);
-        Assert.Empty(section.solid.positions);
+        var (positions, triangles) = Waiting(section.trigger);
+        Assert.Equal(24, positions.Length);
+        Assert.Equal(36, triangles.Length);
+        Assert.Equal(0, section.solid.VertexCount);
         Assert.True(section.solid.enabled);
         Assert.True(section.trigger.enabled);
     }
@@ -166,5 +164,13 @@ public sealed class MeshHandOverTests : IDisposable
 
         Assert.Equal(version, section.mesh.Version);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("0 light values for 24 vertices"));
+    }
+
+    private static (System.Numerics.Vector3[] Positions, int[] Triangles) Waiting(ColliderMeshData data)
+    {
+        var positions = new List<System.Numerics.Vector3>();
+        var triangles = new List<int>();
+        data.CopyTo(positions, triangles);
+        return (positions.ToArray(), triangles.ToArray());
     }
 }

@@ -58,7 +58,7 @@ public sealed class BorderDataTests : IDisposable
         var blocks = Take(manager.unSpawnedData, RegionZero, 1, 1);
         Assert.Equal([new StrayBlock(5, 5, 5, BlockType.Stone, true), new StrayBlock(5, 5, 5, BlockType.Sand, false)], blocks.Where(b => b.x == 5 && b.y == 5));
         Assert.Equal([new StrayBlock(1, 1, 1, BlockType.Stone, true), new StrayBlock(1, 1, 1, BlockType.Sand, false)], blocks.Where(b => b.x == 1 && b.y == 1));
-        Assert.Single(Take(manager.strayLightData, RegionZero, 1, 1), mark => mark.y == 2);
+        Assert.Single(LitCells(manager, RegionZero, 1, 1), cell => cell.y == 2);
         Assert.Equal([0.6, 0.3], Take(manager.strayWaterData, RegionZero, 1, 1).Where(w => w.y == 3).Select(w => w.level));
     }
 
@@ -90,27 +90,63 @@ public sealed class BorderDataTests : IDisposable
     }
 
     // In one big region the region rule keeps everything: the chunk's own distance from the player decides.
+    // Light marks come only from the lights of loaded chunks beside them, which mark again when they come
+    // back, so they go once no such chunk can be loaded; the rest is kept farther, for what chunks file far off.
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(17, true)]
-    [InlineData(18, false)]
-    [InlineData(-40, false)]
-    public void RecordsOfAChunkFarFromThePlayerAreReleasedAndThoseOfANearOneReachIt(int chunkX, bool kept)
+    [InlineData(0, true, true)]
+    [InlineData(11, true, true)]
+    [InlineData(12, true, false)]
+    [InlineData(-12, true, false)]
+    [InlineData(17, true, false)]
+    [InlineData(18, false, false)]
+    [InlineData(-40, false, false)]
+    public void RecordsOfAChunkFarFromThePlayerAreReleasedAndThoseOfANearOneReachIt(int chunkX, bool kept, bool markKept)
     {
         using var big = new TestWorld(regionSize: 64);
         var manager = big.Manager;
         Assert.Equal(17, manager.BorderKeepChunks);
+        Assert.Equal(11, manager.LightMarkKeepChunks);
         var region = BlockIndex.Create(chunkX < 0 ? -1 : 0, 0, 0);
         int localX = chunkX < 0 ? chunkX + 64 : chunkX;
         manager.RegisterStrayLight(region, BlockIndex.Create(localX, 0, 3), 1, 2, 3);
+        manager.RegisterStrayDirectionData(region, BlockIndex.Create(localX, 0, 3), 1, 2, 3, Direction.Left);
         manager.RegisterStrayBlock(region, BlockIndex.Create(localX, 0, 3), 4, 5, 6, BlockType.Sand, true);
 
         manager.ReleaseBorderDataBeyond(RegionZero, 2);
 
         var chunk = big.AddChunk(localX, 0, 3, rx: region.x);
         manager.ApplyBorderData(chunk);
-        Assert.Equal(kept, chunk.containsLight[Chunk.ConvertBlockIndex(1, 2, 3)]);
+        Assert.Equal(markKept, chunk.containsLight[Chunk.ConvertBlockIndex(1, 2, 3)]);
+        Assert.Equal(kept, chunk.blockDirections[Chunk.ConvertBlockIndex(1, 2, 3)] == Direction.Left);
         Assert.Equal(kept ? BlockType.Sand : BlockType.Uncalculated, chunk.GetBlockTypeSimple(4, 5, 6));
+    }
+
+    // Mark sets are used again once taken or let go: a chunk that gets one must see only its own marks.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMarkSetUsedAgainCarriesNoMarksOfTheChunkBefore(bool letGo)
+    {
+        var marks = new StrayLightMarks(4);
+        long region = RegionZero.GetKey();
+        long first = BlockIndex.Create(1, 0, 1).GetKey(), second = BlockIndex.Create(2, 0, 1).GetKey();
+        const int cells = 4096;
+        for (int cell = 0; cell < cells; cell += 3)
+            marks.Mark(region, first, 1, 1, cell, cells);
+        if (letGo)
+            Assert.Equal(1, marks.ReleaseBeyond(40, 40, 5));
+        else
+            Assert.True(marks.TryApply(region, first, new CellFlags(cells)));
+
+        marks.Mark(region, second, 2, 1, 64, cells);
+        marks.Mark(region, second, 2, 1, 64, cells);
+        marks.Mark(region, second, 2, 1, cells - 1, cells);
+
+        var lit = new CellFlags(cells);
+        Assert.True(marks.TryApply(region, second, lit));
+        Assert.Equal([64, cells - 1], Enumerable.Range(0, cells).Where(i => lit[i]));
+        Assert.False(marks.TryApply(region, first, lit));
+        Assert.Equal(0, marks.ChunkCount);
     }
 
     [Fact]
@@ -160,33 +196,51 @@ public sealed class BorderDataTests : IDisposable
         Assert.Equal(["height 0,40,2 0.5", "expand 0,40,2"], world.Recorder.Water);
     }
 
+    // A set is used again after its records were taken and its list given back, or after it was let go by distance.
     [Theory]
-    [InlineData(3)]
-    [InlineData(100)]
-    public void ARecordSetGivenBackStartsEmptyForTheNextChunk(int marks)
+    [InlineData(3, false)]
+    [InlineData(100, false)]
+    [InlineData(3, true)]
+    [InlineData(100, true)]
+    public void ARecordSetGivenBackStartsEmptyForTheNextChunk(int marks, bool letGo)
     {
-        var register = new BorderDataRegister<StrayLightMark>(4);
+        var register = new BorderDataRegister<BlockDirectionEntry>(4);
         long region = RegionZero.GetKey();
         long first = BlockIndex.Create(1, 0, 1).GetKey(), second = BlockIndex.Create(2, 0, 1).GetKey();
         for (int i = 0; i < marks; i++)
-            register.Register(region, first, new StrayLightMark(i % 16, i / 16, 0));
-        Assert.True(register.TryTake(region, first, out var taken));
-        Assert.Equal(marks, taken.Count);
-        register.GiveBack(taken);
+            register.Register(region, first, new BlockDirectionEntry(i % 16, i / 16, 0, Direction.Left));
+        List<BlockDirectionEntry>? taken = null;
+        if (letGo)
+            Assert.Equal(1, register.ReleaseBeyond(BlockIndex.Create(9, 0, 9), 1));
+        else
+        {
+            Assert.True(register.TryTake(region, first, out taken));
+            Assert.Equal(marks, taken.Count);
+            register.GiveBack(taken);
+        }
 
-        // The same cells again, in another order, and one more: none may meet the first chunk's marks.
-        var expected = new List<StrayLightMark>();
+        // The same cells again, in another order, and one more: none may meet the first chunk's records.
+        var expected = new List<BlockDirectionEntry>();
         for (int i = marks; i >= 0; i--)
         {
-            expected.Add(new StrayLightMark(i % 16, i / 16, 0));
-            register.Register(region, second, expected[^1]);
+            expected.Add(new BlockDirectionEntry(i % 16, i / 16, 0, Direction.Top));
+            register.Register(region, second, expected[^1] with { direction = Direction.Bottom });
             register.Register(region, second, expected[^1]);
         }
 
         Assert.True(register.TryTake(region, second, out var again));
-        Assert.Same(taken, again);
+        if (taken is not null)
+            Assert.Same(taken, again);
         Assert.Equal(expected, again);
         Assert.False(register.TryTake(region, first, out _));
+    }
+
+    // The cells a chunk there would be marked lit in, taking the marks.
+    private static BlockIndex[] LitCells(ChunkManager manager, BlockIndex region, int chunkX, int chunkZ)
+    {
+        var lit = new CellFlags(manager.squaredWidth * manager.chunkHeight);
+        Assert.True(manager.strayLightData.TryApply(region.GetKey(), BlockIndex.Create(chunkX, 0, chunkZ).GetKey(), lit));
+        return [.. Enumerable.Range(0, lit.Length).Where(i => lit[i]).Select(Chunk.ConvertBlockIndex)];
     }
 
     private static T[] Take<T>(BorderDataRegister<T> register, BlockIndex region, int chunkX, int chunkZ) where T : struct, IBorderRecord<T>

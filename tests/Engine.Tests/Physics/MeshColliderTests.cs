@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Physics;
 using Engine.Scene;
 
@@ -135,9 +136,8 @@ public sealed class MeshColliderTests : EngineTest
             grid.GetTriangle(t, out Vector3 a, out Vector3 b, out Vector3 c);
             Assert.Equal([shape.Vertices[shape.Triangles[t * 3]], shape.Vertices[shape.Triangles[t * 3 + 1]], shape.Vertices[shape.Triangles[t * 3 + 2]]], new[] { a, b, c });
         }
-        // A packed copy takes 2 bytes a coordinate and an index, where the shape as given takes 4.
-        long asGiven = (long)shape.Vertices.Count * 12 + shape.Triangles.Count * sizeof(int);
-        Assert.Equal(packed, section.KeptBytes <= asGiven);
+        // Its room alone does not tell: the pool may lend the next size up.
+        Assert.Equal(packed, section.KeepsPacked);
     }
 
     // Three triangles of nine vertices: eight are packed as a block, the ninth alone.
@@ -164,7 +164,7 @@ public sealed class MeshColliderTests : EngineTest
             grid.GetTriangle(t, out Vector3 a, out Vector3 b, out Vector3 c);
             Assert.Equal([vertices[t * 3], vertices[t * 3 + 1], vertices[t * 3 + 2]], new[] { a, b, c });
         }
-        Assert.Equal(packed, section.KeptBytes < vertices.Count * 12 + triangles.Count * sizeof(int));
+        Assert.Equal(packed, section.KeepsPacked);
     }
 
     [Fact]
@@ -232,6 +232,56 @@ public sealed class MeshColliderTests : EngineTest
         Assert.Equal(0, least);
     }
 
+    [Theory]
+    [MemberData(nameof(KeptShapes))]
+    public void ATakenPackedShapeIsTheColliderTheShapeAsGivenMakes(string name, Vector3 min, float size, bool packs)
+    {
+        var shape = new Blocks().Box(min, min + new Vector3(size)).Box(min + new Vector3(size * 2f), min + new Vector3(size * 3f));
+        var waiting = new PackedShape();
+        Assert.Equal(packs, waiting.TrySet(CollectionsMarshal.AsSpan(shape.Vertices), CollectionsMarshal.AsSpan(shape.Triangles)));
+        if (!packs)
+            return;
+        var asGiven = new SceneObject(name).AddComponent<MeshCollider>();
+        asGiven.SetMesh(shape.Vertices, shape.Triangles);
+        // The taker held a larger shape before: that storage goes back to the pool.
+        var terrain = Terrain.Build(24, 16, 24, seed: 5);
+        var taker = new Blocks().Build();
+        taker.SetMesh(terrain.Vertices, terrain.Triangles);
+        long former = taker.KeptBytes;
+        long pooled = KeptArrays<ushort>.HeldBytes;
+
+        taker.SetMesh(waiting);
+
+        Assert.Equal(pooled + former, KeptArrays<ushort>.HeldBytes);
+        Assert.Equal((0, 0L), (waiting.VertexCount, waiting.KeptBytes));
+        Assert.True(taker.KeepsPacked);
+        Assert.Equal((asGiven.VertexCount, asGiven.TriangleCount), (taker.VertexCount, taker.TriangleCount));
+        Assert.Equal(asGiven.WorldBounds, taker.WorldBounds);
+        for (int t = 0; t < asGiven.TriangleCount; t++)
+        {
+            asGiven.Grid.GetTriangle(t, out Vector3 a, out Vector3 b, out Vector3 c);
+            taker.Grid.GetTriangle(t, out Vector3 ta, out Vector3 tb, out Vector3 tc);
+            Assert.Equal([a, b, c], new[] { ta, tb, tc });
+        }
+    }
+
+    [Fact]
+    public void AReleasedMeshHoldsNoStorageAndIsMetNoMoreUntilItGetsAShapeAgain()
+    {
+        var terrain = Terrain.Build(48, 16, 48, seed: 7);
+        var section = new Blocks().Build();
+        section.SetMesh(terrain.Vertices, terrain.Triangles);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, out _));
+        section.Clear();
+
+        section.ReleaseMesh();
+
+        Assert.Equal((0L, 0L, 0), (section.KeptBytes, section.GridBytes, section.TriangleCount));
+        Assert.False(PhysicsWorld.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, out _));
+        section.SetMesh(terrain.Vertices, terrain.Triangles);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(30f, 50f, 30f), -Vector3.UnitY, out _));
+    }
+
     [Fact]
     public void BadIndicesAreLoggedAndLeftOut()
     {
@@ -248,6 +298,7 @@ public sealed class MeshColliderTests : EngineTest
         Assert.True(PhysicsWorld.Raycast(Vector3.Zero, Vector3.UnitX, out _));
     }
 
+    // A clone's packed copy once lost its box, so a moved clone was met only where the box's lost corner went.
     [Fact]
     public void ClonesKeepTheirOwnMesh()
     {
@@ -261,6 +312,9 @@ public sealed class MeshColliderTests : EngineTest
         Assert.Equal(12, copy.TriangleCount);
         Assert.True(PhysicsWorld.Raycast(new Vector3(0f, 0f, 10f), Vector3.UnitX, out RaycastHit hit));
         Assert.Same(copy, hit.Collider);
+        Assert.True(PhysicsWorld.Raycast(new Vector3(1.5f, 5f, 10.5f), -Vector3.UnitY, out hit));
+        Assert.Same(copy, hit.Collider);
+        Assert.Equal(4f, hit.Distance, 4);
     }
 
     [Fact]

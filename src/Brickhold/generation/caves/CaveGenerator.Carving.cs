@@ -13,18 +13,20 @@ public static partial class CaveGenerator
     /// <summary>
     /// Carves the region once from its seed. Answers false when the stop check asked it to end
     /// early; the region then stays unfinished and a later call carves it again from the start.
+    /// Without <paramref name="ownCells"/> only the cells that fall in its neighbours are kept: enough
+    /// for their masks to be final, at a fraction of the room.
     /// </summary>
     // Carving and the carvers it drives are compiled fully optimised at once: they run in bursts (a
     // new region) too seldom for the runtime to have optimised them when a jump needs them at once.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static bool CarveRegion(BlockIndex region, Func<bool>? stopRequested = null)
+    public static bool CarveRegion(BlockIndex region, Func<bool>? stopRequested = null, bool ownCells = true)
     {
-        if (finishedRegions.ContainsKey(RegionKey(region.x, region.z)))
+        if (HasCarved(region, ownCells))
         {
             return true;
         }
         var carver = Carver;
-        carver.mask = EnsureMask(region.x, region.z);
+        carver.mask = ownCells ? EnsureMask(region.x, region.z) : null;
         carver.region = region;
         WorldRandom.ChangeCaveSeed(region.x, 0, region.z, CaveSeed);
         for (int z0 = 0; z0 < regionWidth; z0 += chunkWidth)
@@ -45,14 +47,22 @@ public static partial class CaveGenerator
                 }
             }
         }
-        finishedRegions[RegionKey(region.x, region.z)] = true;
+        if (ownCells)
+        {
+            finishedRegions[RegionKey(region.x, region.z)] = true;
+        }
+        spilledRegions[RegionKey(region.x, region.z)] = true;
         return true;
     }
 
+    /// <summary>Whether a carving around the centre keeps the region's own cells: only the 3 × 3 regions around the centre do.</summary>
+    public static bool KeepsOwnCells(BlockIndex region, BlockIndex center) =>
+        Math.Max(Math.Abs(region.x - center.x), Math.Abs(region.z - center.z)) <= CarveDistance - 1;
+
     /// <summary>
-    /// Carves every region within <see cref="CarveDistance"/> of the centre, nearest first, then
-    /// releases the masks beyond <see cref="KeepDistance"/> so memory stays bounded as the player
-    /// travels. Answers false when stopped early.
+    /// Carves every region within <see cref="CarveDistance"/> of the centre, nearest first (the outer
+    /// ring only for its neighbours, see <see cref="KeepsOwnCells"/>), then releases the masks beyond
+    /// <see cref="KeepDistance"/> so memory stays bounded as the player travels. Answers false when stopped early.
     /// </summary>
     public static bool CarveAround(BlockIndex center, Func<bool>? stopRequested = null)
     {
@@ -66,7 +76,8 @@ public static partial class CaveGenerator
                     {
                         continue;
                     }
-                    if (!CarveRegion(BlockIndex.Create(center.x + dx, 0, center.z + dz), stopRequested))
+                    var region = BlockIndex.Create(center.x + dx, 0, center.z + dz);
+                    if (!CarveRegion(region, stopRequested, KeepsOwnCells(region, center)))
                     {
                         return false;
                     }
@@ -91,17 +102,22 @@ public static partial class CaveGenerator
     }
 
     /// <summary>
-    /// Drops a region's mask. Its neighbours lose their finished mark too: their own carving
-    /// wrote into the dropped mask, so they must carve again before the region can be final.
+    /// Drops a region's mask, and with it the region's own cells. Its neighbours lose their mark of
+    /// having carved for their neighbours: their carving wrote into the dropped mask, so they must carve
+    /// again before the region can be final. What the region's carving wrote into its neighbours stays.
     /// </summary>
     private static void ReleaseRegion(int regionX, int regionZ)
     {
         regionMasks.TryRemove(RegionKey(regionX, regionZ), out _);
+        finishedRegions.TryRemove(RegionKey(regionX, regionZ), out _);
         for (int dz = -1; dz <= 1; dz++)
         {
             for (int dx = -1; dx <= 1; dx++)
             {
-                finishedRegions.TryRemove(RegionKey(regionX + dx, regionZ + dz), out _);
+                if (dx != 0 || dz != 0)
+                {
+                    spilledRegions.TryRemove(RegionKey(regionX + dx, regionZ + dz), out _);
+                }
             }
         }
     }
@@ -122,7 +138,7 @@ public static partial class CaveGenerator
         }
         if ((uint)x <= (uint)regionWidthMinus1 && (uint)z <= (uint)regionWidthMinus1)
         {
-            carver.mask!.Set(x, y, z);
+            carver.mask?.Set(x, y, z);
             return;
         }
         int regionX = carver.region.x;

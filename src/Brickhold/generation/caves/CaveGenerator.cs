@@ -11,13 +11,17 @@ namespace Brickhold.Generators;
 /// A region's mask is complete only once the region and its eight neighbours have all been
 /// carved, since their tunnels reach across the border; <see cref="HasRegion"/> answers true only
 /// then, so a chunk's caves never depend on which regions happened to be carved before it.
+/// A region carved only for its neighbours' sake draws the same tunnels but keeps just the cells
+/// that fall in its neighbours: its own cells are drawn again when chunks of its own come near.
 /// </summary>
 public static partial class CaveGenerator
 {
     public const int CaveSeed = 65265811;
 
     private static readonly ConcurrentDictionary<long, CarveMask> regionMasks = new(1, 16);
+    // Regions whose own cells are in their masks, and regions whose cells in their neighbours are in those masks.
     private static readonly ConcurrentDictionary<long, bool> finishedRegions = new(1, 16);
+    private static readonly ConcurrentDictionary<long, bool> spilledRegions = new(1, 16);
     [ThreadStatic] private static RegionCarver? threadCarver;
     private static int carverSettings;
 
@@ -62,19 +66,25 @@ public static partial class CaveGenerator
     {
         regionMasks.Clear();
         finishedRegions.Clear();
+        spilledRegions.Clear();
     }
 
-    /// <summary>Whether the region itself is carved (its neighbours may not be yet).</summary>
-    public static bool HasCarved(BlockIndex region) => finishedRegions.ContainsKey(RegionKey(region.x, region.z));
+    /// <summary>Whether the region is carved with its own cells (<paramref name="ownCells"/>) or at least for its neighbours.</summary>
+    public static bool HasCarved(BlockIndex region, bool ownCells = true) =>
+        (ownCells ? finishedRegions : spilledRegions).ContainsKey(RegionKey(region.x, region.z));
 
-    /// <summary>Whether the region and its eight neighbours are carved, so its mask is final.</summary>
+    /// <summary>Whether the region is carved and its eight neighbours at least for its sake, so its mask is final.</summary>
     public static bool HasRegion(BlockIndex region)
     {
+        if (!finishedRegions.ContainsKey(RegionKey(region.x, region.z)))
+        {
+            return false;
+        }
         for (int dz = -1; dz <= 1; dz++)
         {
             for (int dx = -1; dx <= 1; dx++)
             {
-                if (!finishedRegions.ContainsKey(RegionKey(region.x + dx, region.z + dz)))
+                if (!spilledRegions.ContainsKey(RegionKey(region.x + dx, region.z + dz)))
                 {
                     return false;
                 }
@@ -82,9 +92,6 @@ public static partial class CaveGenerator
         }
         return true;
     }
-
-    /// <summary>Whether the region's own carving has run to its end.</summary>
-    public static bool IsRegionCarved(BlockIndex region) => finishedRegions.ContainsKey(RegionKey(region.x, region.z));
 
     /// <summary>The region's mask, or null when nothing has created it.</summary>
     public static CarveMask? GetMask(BlockIndex region) =>

@@ -103,7 +103,7 @@ public static partial class TerrainGenerator
                 Array.Fill(blocks, BlockType.Uncalculated, layerStart, squared);
                 continue;
             }
-            // The chunk's columns of a level lie in one tile of the mask (else each cell asks the mask).
+            // The chunk's columns of a level lie in one box of the mask (else each cell asks the mask).
             bool carvable = mask is not null && currentY < mask.Height;
             ulong[]? tile = carvable && oneTile ? mask!.Tile(chunk.xIndexWithinRegion, currentY, chunk.zIndexWithinRegion) : null;
             bool layerEmpty = true;
@@ -116,7 +116,7 @@ public static partial class TerrainGenerator
                     BlockType block = biomes[j].GetBlock(currentY, ground, random, levels);
                     if (carvable && block != BlockType.Water && block != BlockType.Sand
                         && (oneTile
-                            ? tile is not null && CarveMask.IsSet(tile, chunk.xIndexWithinRegion + x, chunk.zIndexWithinRegion + z)
+                            ? tile is not null && CarveMask.IsSet(tile, chunk.xIndexWithinRegion + x, currentY, chunk.zIndexWithinRegion + z)
                             : mask!.Get(chunk.xIndexWithinRegion + x, currentY, chunk.zIndexWithinRegion + z)))
                     {
                         block = BlockType.Air;

@@ -53,15 +53,15 @@ public sealed partial class Chunk
     {
         int count = containsLight.Length;
         int start = random.Next(count);
-        int found = Array.IndexOf(containsLight, false, start);
+        int found = containsLight.FirstClear(start, count);
         if (found < 0)
-            found = Array.IndexOf(containsLight, false, 0, start);
+            found = containsLight.FirstClear(0, start);
         if (found < 0)
             found = start;
         return Origin + ConvertBlockIndex(found).ToVector3();
     }
 
-    public bool CanSpawnEnemy() => beenBuilt && Array.IndexOf(containsLight, false) >= 0;
+    public bool CanSpawnEnemy() => beenBuilt && containsLight.FirstClear(0, containsLight.Length) >= 0;
 
     /// <summary>A random local height inside the column's water, highest excluded; −1 with no water or one layer only.</summary>
     public int UnderwaterPosition(int x, int z, Random random)

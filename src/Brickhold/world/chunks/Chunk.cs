@@ -21,7 +21,7 @@ public sealed partial class Chunk : PoolableObject
     /// <summary>True while the cached neighbour must be looked up again.</summary>
     public readonly bool[][] neighbourChunksNull = [new bool[9], new bool[9], new bool[9]];
     /// <summary>Cells marked lit by placed lights; enemies do not appear there.</summary>
-    public bool[] containsLight = [];
+    public CellFlags containsLight = new(0);
     public int[] rainfallData = [];
     public int[] temperatureData = [];
     public BlockIndex chunkIndex;
@@ -56,7 +56,7 @@ public sealed partial class Chunk : PoolableObject
         blockDirections = new Direction[cells];
         lightValues = new byte[cells];
         blockLightValues = new byte[cells];
-        containsLight = new bool[cells];
+        containsLight = new CellFlags(cells);
         blockState = new CellStates(cells);
         needsRemoved = false;
     }
@@ -103,7 +103,7 @@ public sealed partial class Chunk : PoolableObject
         // Offsets of the old place's decorations would move and scale the decorations here.
         offsetsAndScale.Clear();
         // Marks of lights at the old place would keep enemies away from unlit cells here.
-        Array.Clear(containsLight);
+        containsLight.Clear();
         ClearNeighbourCache();
         OnPlaced();
         beenRemoved = false;

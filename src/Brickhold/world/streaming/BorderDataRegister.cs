@@ -33,15 +33,14 @@ public interface IBorderRecord<T> where T : struct
 public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<long, Dictionary<long, BorderRecords<T>>> regions;
-    private readonly List<long> farRegions = [];
-    private readonly List<long> farChunks = [];
-    // Record sets whose records were taken, and applied lists given back: a few kept to be filled again.
+    private readonly ChunkEntryTable<BorderRecords<T>> table;
+    // Record sets whose records were taken or let go, and applied lists given back: a few kept to be filled again.
     private readonly Stack<BorderRecords<T>> spareSets = new();
     private readonly Stack<List<T>> spareLists = new();
+    private readonly Stack<BorderRecords<T>> released = new();
     private const int SpareLimit = 64;
 
-    public BorderDataRegister(int capacity) => regions = new Dictionary<long, Dictionary<long, BorderRecords<T>>>(capacity);
+    public BorderDataRegister(int capacity) => table = new ChunkEntryTable<BorderRecords<T>>(capacity);
 
     public void Register(long regionKey, long chunkKey, in T record) => Register(regionKey, chunkKey, in record, false, 0, 0);
 
@@ -53,17 +52,12 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
     {
         lock (gate)
         {
-            if (!regions.TryGetValue(regionKey, out var chunks))
-            {
-                chunks = [];
-                regions.Add(regionKey, chunks);
-            }
-            if (!chunks.TryGetValue(chunkKey, out var records))
+            if (!table.TryGet(regionKey, chunkKey, out var records))
             {
                 if (!spareSets.TryPop(out records))
                     records = new BorderRecords<T>();
                 records.Begin(spareLists.TryPop(out var list) ? list : [], hasColumn, columnX, columnZ);
-                chunks.Add(chunkKey, records);
+                table.Add(regionKey, chunkKey, records);
             }
             records.Add(record);
         }
@@ -73,7 +67,7 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
     public void Clear()
     {
         lock (gate)
-            regions.Clear();
+            table.Clear();
     }
 
     /// <summary>
@@ -84,20 +78,12 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
     /// </summary>
     public int ReleaseBeyond(BlockIndex center, int distance)
     {
-        int released = 0;
         lock (gate)
         {
-            farRegions.Clear();
-            foreach (long key in regions.Keys)
-                if (BlockIndex.FlatKeyDistance(key, center) > distance)
-                    farRegions.Add(key);
-            foreach (long key in farRegions)
-            {
-                released += regions[key].Count;
-                regions.Remove(key);
-            }
+            int count = table.ReleaseRegionsBeyond(center, distance, released, SpareLimit);
+            KeepReleased();
+            return count;
         }
-        return released;
     }
 
     /// <summary>
@@ -107,21 +93,28 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
     /// </summary>
     public int ReleaseBeyond(int x, int z, int distance)
     {
-        int released = 0;
         lock (gate)
         {
-            foreach (var chunks in regions.Values)
-            {
-                farChunks.Clear();
-                foreach (var (key, records) in chunks)
-                    if (records.HasColumn && Math.Max(Math.Abs(records.ColumnX - x), Math.Abs(records.ColumnZ - z)) > distance)
-                        farChunks.Add(key);
-                foreach (long key in farChunks)
-                    chunks.Remove(key);
-                released += farChunks.Count;
-            }
+            int count = table.ReleaseChunksBeyond(x, z, distance, released, SpareLimit);
+            KeepReleased();
+            return count;
         }
-        return released;
+    }
+
+    // Sets let go keep their room for the next chunks, as taken ones do (lock held).
+    private void KeepReleased()
+    {
+        while (released.TryPop(out var set))
+        {
+            if (spareLists.Count < SpareLimit)
+            {
+                set.Records.Clear();
+                spareLists.Push(set.Records);
+            }
+            set.Records = [];
+            if (spareSets.Count < SpareLimit)
+                spareSets.Push(set);
+        }
     }
 
     /// <summary>Number of chunks that have records waiting.</summary>
@@ -130,12 +123,7 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
         get
         {
             lock (gate)
-            {
-                int count = 0;
-                foreach (var chunks in regions.Values)
-                    count += chunks.Count;
-                return count;
-            }
+                return table.Count;
         }
     }
 
@@ -148,7 +136,7 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
             long total = 0;
             lock (gate)
             {
-                foreach (var chunks in regions.Values)
+                foreach (var chunks in table.Regions)
                     foreach (var records in chunks.Values)
                         total += records.HeldBytes(recordBytes);
                 // A spare set's records went out with the take: only its index is its own.
@@ -166,7 +154,7 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
     {
         lock (gate)
         {
-            if (regions.TryGetValue(regionKey, out var chunks) && chunks.Remove(chunkKey, out var taken))
+            if (table.Remove(regionKey, chunkKey, out var taken))
             {
                 records = taken.Records;
                 if (spareSets.Count < SpareLimit)

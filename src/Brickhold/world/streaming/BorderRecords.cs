@@ -5,15 +5,18 @@ namespace Brickhold;
 /// chained, so a registration looks only at the records of its own cell. Guarded by its register's lock.
 /// A set is used again for another chunk once its records are taken, with the tables it grew.
 /// </summary>
-internal sealed class BorderRecords<T> where T : struct, IBorderRecord<T>
+internal sealed class BorderRecords<T> : IChunkEntry where T : struct, IBorderRecord<T>
 {
     // A short list (a tree's leaves over the border) is cheaper to scan than to index; light marks run to thousands.
     private const int IndexFrom = 64;
 
     public List<T> Records = [];
     /// <summary>The chunk's column in chunks across the world, when the registration gave it.</summary>
-    public int ColumnX, ColumnZ;
-    public bool HasColumn;
+    public int ColumnX { get; private set; }
+
+    public int ColumnZ { get; private set; }
+
+    public bool HasColumn { get; private set; }
     // Cell key → index of the cell's first record; next[i] → the cell's record after record i, or −1.
     private Dictionary<int, int>? firstOfCell;
     private List<int>? next;

@@ -37,7 +37,8 @@ public sealed partial class ChunkManager
     /// <summary>Marks a cell as lit; the caller passes a pair already inside its region and a cell inside the chunk.</summary>
     public void RegisterStrayLight(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z)
     {
-        strayLightData.Register(regionIndex.GetKey(), chunkIndex.GetKey(), ColumnX(regionIndex, chunkIndex), ColumnZ(regionIndex, chunkIndex), new StrayLightMark(x, y, z));
+        strayLightData.Mark(regionIndex.GetKey(), chunkIndex.GetKey(), ColumnX(regionIndex, chunkIndex), ColumnZ(regionIndex, chunkIndex),
+            Chunk.ConvertBlockIndex(x, y, z), squaredWidth * chunkHeight);
         TakeLateRecords(regionIndex, chunkIndex);
     }
 
@@ -80,12 +81,29 @@ public sealed partial class ChunkManager
         return Release(unSpawnedData, center, distance, x, z, keep)
             + Release(unSpawnedDirectionsData, center, distance, x, z, keep)
             + Release(unSpawnedOffsetAndScaleData, center, distance, x, z, keep)
-            + Release(strayLightData, center, distance, x, z, keep)
+            + strayLightData.ReleaseBeyond(center, distance) + strayLightData.ReleaseBeyond(x, z, LightMarkKeepChunks)
             + Release(strayWaterData, center, distance, x, z, keep);
     }
 
     /// <summary>The distance in chunks from the player within which border records are kept.</summary>
-    public int BorderKeepChunks => maxSpawnRange + Math.Max(unloadExtraRange, PipelineMargin) + 1 + BorderKeepMargin;
+    public int BorderKeepChunks => LoadedReachChunks + BorderKeepMargin;
+
+    /// <summary>
+    /// Chunks a block's light marks reach past the chunk of the light: every block light in the catalogue
+    /// reaches less than a chunk's width.
+    /// </summary>
+    public const int LightMarkReachChunks = 1;
+
+    /// <summary>
+    /// The distance in chunks from the player within which light marks are kept. Marks are filed by a loaded
+    /// chunk's lights for a neighbour within their reach, and a chunk marks its neighbours again each time it
+    /// is placed, so the marks of a chunk whose lighting neighbours have all left are never needed: when one of
+    /// them comes back it marks the chunk anew. One chunk to spare covers a chunk still leaving as the player moves.
+    /// </summary>
+    public int LightMarkKeepChunks => LoadedReachChunks + LightMarkReachChunks + 1;
+
+    /// <summary>The farthest a loaded chunk lies from the player's chunk (either axis), as the unload thread keeps them.</summary>
+    public int LoadedReachChunks => maxSpawnRange + Math.Max(unloadExtraRange, PipelineMargin) + 1;
 
     private static int Release<T>(BorderDataRegister<T> register, BlockIndex region, int regions, int x, int z, int chunks)
         where T : struct, IBorderRecord<T> =>
@@ -121,12 +139,7 @@ public sealed partial class ChunkManager
                 chunk.SetDecorationOffsetAndScale(entry.x, entry.y, entry.z, entry.offset, entry.scale);
             unSpawnedOffsetAndScaleData.GiveBack(offsets);
         }
-        if (strayLightData.TryTake(regionKey, chunkKey, out var lightMarks))
-        {
-            foreach (var mark in lightMarks)
-                chunk.containsLight[Chunk.ConvertBlockIndex(mark.x, mark.y, mark.z)] = true;
-            strayLightData.GiveBack(lightMarks);
-        }
+        strayLightData.TryApply(regionKey, chunkKey, chunk.containsLight);
     }
 
     /// <summary>

@@ -28,6 +28,17 @@ public sealed partial class ChunkManager
         return RegionData.Instance.ChunkIndexToRegion(default, ref index);
     }
 
+    /// <summary>
+    /// Regions from the player's (either axis) whose records the region store keeps, and whose column height
+    /// maps stay: every region a loaded chunk can lie in. Chunks take records only while loaded (they are saved
+    /// as they leave), so a region beyond takes none; it is written and dropped, and read back should the
+    /// player return. A height map only spares a loaded chunk working out its ground again.
+    /// </summary>
+    public int StoreKeepRegions => Math.Max(RegionData.KeepDistance, 1 + (LoadedReachChunks - 1) / RegionData.Instance.regionSize);
+
+    /// <summary>Regions from the player's (either axis) within which border records may stay; their own distance from the player goes first.</summary>
+    public const int BorderKeepRegions = 2;
+
     /// <summary>Plans villages; places nothing until the villages subsystem sets it.</summary>
     public static IVillagePlanning Villages { get; set; } = new NoVillages();
 
@@ -96,7 +107,7 @@ public sealed partial class ChunkManager
     {
         viewRegions.Clear();
         AddRegionsTheViewNeeds(region, viewRegions);
-        if (!CarveSideBySide(viewRegions))
+        if (!CarveSideBySide(viewRegions, region))
             return false;
         if (CaveGenerator.HasRegion(region))
             cavesReady = true;
@@ -113,12 +124,13 @@ public sealed partial class ChunkManager
                 }
             }
         }
-        if (!CarveSideBySide(carvingRegions))
+        if (!CarveSideBySide(carvingRegions, region))
             return false;
         CaveGenerator.ReleaseBeyond(region, CaveGenerator.KeepDistance);
-        RegionData.Instance?.ReleaseBeyond(region, RegionData.KeepDistance);
-        ReleaseHeightMapsBeyond(region, RegionData.KeepDistance);
-        ReleaseBorderDataBeyond(region, RegionData.KeepDistance);
+        if (RegionData.Instance is { } store)
+            store.ReleaseBeyond(region, StoreKeepRegions);
+        ReleaseHeightMapsBeyond(region, StoreKeepRegions);
+        ReleaseBorderDataBeyond(region, BorderKeepRegions);
         return true;
     }
 
@@ -169,8 +181,9 @@ public sealed partial class ChunkManager
 
     // Carves the regions side by side, taken in their order, then plans the villages of each newly
     // carved one in order. The chunks that waited for caves are queued again as each region comes out,
-    // so the ones whose masks are final go on while the rest are still carved.
-    private bool CarveSideBySide(List<BlockIndex> regions)
+    // so the ones whose masks are final go on while the rest are still carved. Only the regions around
+    // the centre's keep their own cells; the ones beyond are carved for their neighbours.
+    private bool CarveSideBySide(List<BlockIndex> regions, BlockIndex center)
     {
         int count = regions.Count;
         if (count == 0)
@@ -184,10 +197,11 @@ public sealed partial class ChunkManager
         {
             for (int i = Interlocked.Increment(ref taken); i < count && !Volatile.Read(ref stopped); i = Interlocked.Increment(ref taken))
             {
-                carved[i] = CaveGenerator.HasCarved(regions[i]);
+                bool ownCells = CaveGenerator.KeepsOwnCells(regions[i], center);
+                carved[i] = CaveGenerator.HasCarved(regions[i], ownCells);
                 carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
                 stats.Note(PipelineTrace.Step.CarveBegun);
-                if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop))
+                if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop, ownCells))
                 {
                     Volatile.Write(ref stopped, true);
                     return;

@@ -91,6 +91,9 @@ public sealed partial class ChunkManager
             chunk.containsLight[Chunk.ConvertBlockIndex(x, y, z)] = true;
             return;
         }
+        // No chunk is ever made below row 0 (deep lava lights reach there): nothing is filed for one.
+        if (chunk.chunkIndex.y + cy < 0)
+            return;
         var index = BlockIndex.Create(chunk.chunkIndex.x + cx, chunk.chunkIndex.y + cy, chunk.chunkIndex.z + cz);
         var region = RegionData.Instance.ChunkIndexToRegion(chunk.regionIndex, ref index);
         if (GetChunk(region, index, out _) is { } other)

@@ -63,7 +63,7 @@ public sealed partial class ChunkManager : Component
     public readonly BorderDataRegister<StrayBlock> unSpawnedData = new(BorderTableCapacity);
     public readonly BorderDataRegister<BlockDirectionEntry> unSpawnedDirectionsData = new(BorderTableCapacity);
     public readonly BorderDataRegister<StrayOffsetAndScale> unSpawnedOffsetAndScaleData = new(BorderTableCapacity);
-    public readonly BorderDataRegister<StrayLightMark> strayLightData = new(BorderTableCapacity);
+    public readonly StrayLightMarks strayLightData = new(BorderTableCapacity);
     public readonly BorderDataRegister<StrayWaterRecord> strayWaterData = new(BorderTableCapacity);
 
     /// <summary>Chunks whose mesh has been built.</summary>

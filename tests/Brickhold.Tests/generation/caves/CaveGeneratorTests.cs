@@ -48,7 +48,7 @@ public class CaveGeneratorTests
         CaveGenerator.CarveRegion(Region(4, 4));
         CaveGenerator.MarkCarved(x, 20, z);
         Assert.True(CaveGenerator.GetMask(Region(4 + regionDx, 4 + regionDz))!.Get(expectX, 20, expectZ));
-        Assert.False(CaveGenerator.IsRegionCarved(Region(4 + regionDx, 4 + regionDz)));
+        Assert.False(CaveGenerator.HasCarved(Region(4 + regionDx, 4 + regionDz)));
     }
 
     [Theory]
@@ -74,6 +74,50 @@ public class CaveGeneratorTests
         CarveBlock(0, 0, reversed: true);
         Assert.Equal(forward, Snapshot(Region(0, 0)));
         Assert.Contains(true, forward);
+    }
+
+    private static int CarvedCells(BlockIndex region) => CaveGenerator.GetMask(region) is null ? 0 : Snapshot(region).Count(carved => carved);
+
+    // The ring around the player's 3 × 3 is carved only for its neighbours: their masks must come out as
+    // with every region carved whole, the ring's own cells are left out, and drawn in once it is carved whole.
+    [Fact]
+    public void ARegionCarvedForItsNeighboursLeavesOutItsOwnCellsAndTheirMasksWhole()
+    {
+        CarveBlock(0, 0, reversed: false);
+        CarveBlock(1, 0, reversed: false);
+        bool[] middle = Snapshot(Region(0, 0)), east = Snapshot(Region(1, 0));
+        CaveGenerator.Reset();
+        CaveGenerator.CarveRegion(Region(1, 0), ownCells: false);
+        Assert.Null(CaveGenerator.GetMask(Region(1, 0)));
+        Assert.True(CaveGenerator.RegionCount > 0);
+        CaveGenerator.Reset();
+
+        CaveGenerator.CarveRegion(Region(0, 0));
+        for (int k = 0; k < 9; k++)
+            CaveGenerator.CarveRegion(Region(k % 3 - 1, k / 3 - 1), ownCells: false);
+
+        Assert.True(CaveGenerator.HasRegion(Region(0, 0)));
+        Assert.Equal(middle, Snapshot(Region(0, 0)));
+        Assert.False(CaveGenerator.HasCarved(Region(1, 0)));
+        Assert.False(CaveGenerator.HasRegion(Region(1, 0)));
+        Assert.InRange(CarvedCells(Region(1, 0)), 0, east.Count(carved => carved) - 1);
+
+        CaveGenerator.CarveRegion(Region(1, 0));
+        for (int z = -1; z <= 1; z++)
+            CaveGenerator.CarveRegion(Region(2, z), ownCells: false);
+        Assert.True(CaveGenerator.HasRegion(Region(1, 0)));
+        Assert.Equal(east, Snapshot(Region(1, 0)));
+    }
+
+    [Fact]
+    public void CarvingAroundKeepsOwnCellsOnlyInTheThreeByThree()
+    {
+        CaveGenerator.CarveAround(Region(0, 0));
+
+        for (int z = -2; z <= 2; z++)
+            for (int x = -2; x <= 2; x++)
+                Assert.Equal(Math.Max(Math.Abs(x), Math.Abs(z)) <= 1, CaveGenerator.HasCarved(Region(x, z)));
+        Assert.True(CaveGenerator.HasCarved(Region(2, 2), ownCells: false));
     }
 
     [Fact]
@@ -110,7 +154,7 @@ public class CaveGeneratorTests
     public void RegionIsNotReadyUntilAllNeighboursAreCarved()
     {
         CaveGenerator.CarveRegion(Region(0, 0));
-        Assert.True(CaveGenerator.IsRegionCarved(Region(0, 0)));
+        Assert.True(CaveGenerator.HasCarved(Region(0, 0)));
         Assert.False(CaveGenerator.HasRegion(Region(0, 0)));
         Assert.False(CaveGenerator.HasRegion(Region(1, 0)));
 
@@ -138,7 +182,7 @@ public class CaveGeneratorTests
 
         int checks = 0;
         Assert.False(CaveGenerator.CarveRegion(Region(0, 0), () => ++checks > 2));
-        Assert.False(CaveGenerator.IsRegionCarved(Region(0, 0)));
+        Assert.False(CaveGenerator.HasCarved(Region(0, 0)));
         Assert.True(CaveGenerator.CarveRegion(Region(0, 0)));
         Assert.Equal(whole, Snapshot(Region(0, 0)));
     }

@@ -6,7 +6,7 @@ public sealed class LightDataTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static int Marked(Chunk chunk) => chunk.containsLight.Count(lit => lit);
+    private static int Marked(Chunk chunk) => chunk.containsLight.CountSet();
 
     [Fact]
     public void RadiusZeroMarksNothing()
@@ -44,9 +44,25 @@ public sealed class LightDataTests : IDisposable
         world.Manager.ProcessLightData(chunk, BlockIndex.Create(0, 60, 5), 1.5f);
 
         // Chunk −1 lies in the region to the west, at its last column.
-        Assert.True(world.Manager.strayLightData.TryTake(BlockIndex.Create(-1, 0, 0).GetKey(), BlockIndex.Create(3, 0, 1).GetKey(), out var marks));
-        Assert.Equal(3 * 3, marks.Count);
-        Assert.All(marks, m => Assert.Equal(15, m.x));
+        var west = world.AddChunk(3, 0, 1, rx: -1);
+        Assert.True(world.Manager.strayLightData.TryApply(BlockIndex.Create(-1, 0, 0).GetKey(), BlockIndex.Create(3, 0, 1).GetKey(), west.containsLight));
+        Assert.Equal(3 * 3, Marked(west));
+        Assert.All(Enumerable.Range(0, west.containsLight.Length).Where(i => west.containsLight[i]), i => Assert.Equal(15, Chunk.ConvertBlockIndex(i).x));
+    }
+
+    // Deep lava lights reach below row 0, where no chunk is ever made: filing there would only pile up.
+    [Fact]
+    public void ALightAtTheBottomFilesNothingForTheRowBelowTheWorld()
+    {
+        var chunk = world.AddChunk(0, 0, 1);
+
+        world.Manager.ProcessLightData(chunk, BlockIndex.Create(0, 1, 5), 2.5f);
+
+        Assert.Equal(1, world.Manager.strayLightData.ChunkCount);
+        var west = world.AddChunk(3, 0, 1, rx: -1);
+        Assert.True(world.Manager.strayLightData.TryApply(BlockIndex.Create(-1, 0, 0).GetKey(), BlockIndex.Create(3, 0, 1).GetKey(), west.containsLight));
+        // x 14 and 15, y −1 to 2 of which −1 lies below the world, z 3 to 7.
+        Assert.Equal(2 * 3 * 5, Marked(west));
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed partial class WeatherController
     private bool allEffectsMadeAhead;
 
     private ObjectPool<WeatherEffect>.Factory? createEffect;
+    private readonly SeededRandom effectSpeeds = new(EffectSpeedSeed);
+    private const long EffectSpeedSeed = 0x5EED;
 
     private void CreatePools()
     {
@@ -90,8 +92,9 @@ public sealed partial class WeatherController
         var renderer = effect.AddComponent<MeshRenderer>();
         float half = ChunkManager.HalfChunkWidth;
         particles.emitterHalfSize = new Vector3(half, 0.5f, half);
-        // Each chunk's drops fall at a speed of their own, so neighbouring showers do not move in step.
-        var random = RandomSource.Shared;
+        // Each chunk's drops fall at a speed of their own, so neighbouring showers do not move in step. The speeds
+        // come from a generator of the weather's own: effects made ahead then leave the shared draws as they were.
+        var random = effectSpeeds;
         if (spawnWeatherType == WeatherType.Snowing)
         {
             particles.velocity = new Vector3(0.3f, -2f + random.NextFloat(-0.25f, 0.25f), 0.2f);

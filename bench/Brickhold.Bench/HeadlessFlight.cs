@@ -49,11 +49,17 @@ public static class HeadlessFlight
         GameScenes.Register();
         Scenes.Load(MainScene.Name);
 
+        // FLIGHT_KEEP_LOADING_GARBAGE set: the heap is not collected at the end of loading, to fly without that step.
+        if (Environment.GetEnvironmentVariable("FLIGHT_KEEP_LOADING_GARBAGE") is not null && SceneObject.FindComponent<ChunkManager>() is { } loaded)
+            loaded.collectAfterLoading = false;
         bool traced = Traced;
         // FLIGHT_TRACE set: the start is followed step by step as well, printed after the first line.
         if (traced && SceneObject.FindComponent<ChunkManager>() is { } loading)
             loading.stats.trace = new PipelineTrace(50, 60);
         var clock = Stopwatch.StartNew();
+        // FLIGHT_GC set: the collector's generation sizes and budgets while loading, every 5 s of the flight and after each
+        // gen-2, and each minute's longest collection pause. FLIGHT_NO_FULL set: the minute lines collect nothing.
+        var gc = GcBudgets.Wanted ? new GcBudgets() : null;
         Paced(loop, clock);
         double firstFrame = SinceProcessStart();
         int startFrames = 1;
@@ -66,7 +72,13 @@ public static class HeadlessFlight
             if (startFrames++ >= MaxStartFrames)
                 break;
             Paced(loop, clock);
+            if (gc?.AfterFullCollection($"loading frame {startFrames}") is { } loadingFull)
+                Console.WriteLine(loadingFull);
+            else if (gc is not null && startFrames % 5 == 0)
+                Console.WriteLine(GcBudgets.Line($"loading frame {startFrames}"));
         }
+        if (gc is not null)
+            Console.WriteLine(GcBudgets.Line("starting area shown"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"from the process start: first world frame {firstFrame:0.00} s, " +
             $"starting area shown {SinceProcessStart():0.00} s; from the scene's load: stage threads started {stagesStarted ?? -1:0.00} s, " +
             $"starting area shown after {startFrames} frames, {clock.Elapsed.TotalSeconds:0.00} s"));
@@ -103,6 +115,11 @@ public static class HeadlessFlight
             Pace(clock);
             meter.EndFrame();
             spikes?.EndFrame(i, meter.Stats.LastWorkMilliseconds);
+            gc?.Watch();
+            if (gc?.AfterFullCollection($"frame {i + 1}") is { } fullLine)
+                Console.WriteLine(fullLine);
+            else if (gc is not null && (i + 1) % 300 == 0)
+                Console.WriteLine(GcBudgets.Line($"frame {i + 1}"));
             peakBuffers = Math.Max(peakBuffers, BuffersInUse(ChunkManager.Instance!));
             peakCreatures = Math.Max(peakCreatures, CreaturesOut());
             // A line a minute, so the steady state after the first minute shows apart from the growth in it.
@@ -116,7 +133,7 @@ public static class HeadlessFlight
                 double seconds = (i % FramesPerMinute + 1) * FrameSeconds;
                 Console.WriteLine($"minute {minute}{(minute == RainMinute ? " (rain)" : "")}: {meter.Stats.Summary()}, " +
                     $"gen-0 collections {GC.CollectionCount(0) - collections}, gen-2 collections {GC.CollectionCount(2) - fullCollections}, " +
-                    $"managed now {Megabytes(GC.GetTotalMemory(false)):0} MB, live after a full collection {Megabytes(live = GC.GetTotalMemory(true)):0} MB, " +
+                    $"managed now {Megabytes(GC.GetTotalMemory(false)):0} MB, live after a full collection {Megabytes(live = GC.GetTotalMemory(!GcBudgets.NoFullCollections)):0} MB, " +
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
@@ -125,10 +142,13 @@ public static class HeadlessFlight
                 peakCreatures = 0;
                 if (types is not null)
                     Console.WriteLine(types.Summary());
+                if (gc is not null)
+                    Console.WriteLine(gc.LongestPause());
                 spikes?.EndMinute();
                 collections = GC.CollectionCount(0);
                 // After the line's own full collection, so that it is not counted as the flight's.
                 fullCollections = GC.CollectionCount(2);
+                gc?.Skip();
                 counted = (stats.Generated, stats.Lit, stats.Meshed);
                 if (types is not null)
                     types.on = true;
@@ -285,12 +305,23 @@ public static class HeadlessFlight
         Pace(clock);
     }
 
-    // Sleeps to the next 60th of a second, as the window's target rate would.
+    // The frame boundary the last frame waited for, in seconds on the flight's clock.
+    private static double lastBoundary;
+
+    // Waits for the next 60th of a second after the last frame's, as the window's target rate would. A sleep
+    // ends up to a millisecond early (it counts whole milliseconds), so the last stretch is spun: a frame that
+    // woke just short of its boundary must not count that boundary as the next one and run a second frame in it.
     private static void Pace(Stopwatch clock)
     {
-        double next = Math.Ceiling(clock.Elapsed.TotalSeconds / FrameSeconds) * FrameSeconds;
-        double wait = next - clock.Elapsed.TotalSeconds;
-        if (wait > 0.001)
-            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        double now = clock.Elapsed.TotalSeconds;
+        double next = lastBoundary + FrameSeconds;
+        if (next <= now)
+            next = Math.Ceiling(now / FrameSeconds) * FrameSeconds;
+        lastBoundary = next;
+        double wait = next - now;
+        if (wait > 0.002)
+            Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
+        while (clock.Elapsed.TotalSeconds < next)
+            Thread.SpinWait(64);
     }
 }

@@ -42,7 +42,10 @@ public sealed partial class ChunkManager
         ReturnLeavingChunks();
         t = Engine.Hosting.FrameProfile.Lap("chunks: return leaving", t);
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
+        {
             stats.StartingAreaReady();
+            CollectLoadingGarbage();
+        }
         bool sweep = stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0;
         KeepCollidersNearHolders(sweep);
         t = Engine.Hosting.FrameProfile.Lap("chunks: keep colliders", t);

@@ -35,6 +35,7 @@ public sealed partial class ChunkManager : IWorldStreaming
             chunk.SceneObject?.SetActive(false);
         }
         chunksLeavingWorld.Clear();
+        spareChunks.Clear();
         lock (ChunkBuilderThreadLock)
             chunkPool.ReturnAll();
         transitionPool.ReturnAll();

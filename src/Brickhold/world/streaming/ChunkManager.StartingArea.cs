@@ -72,6 +72,16 @@ public sealed partial class ChunkManager
         }
         startingAreaQueued = true;
         StartCavesThread();
+        // While the caves are carved and the stages work, within the same share of each frame.
+        while (expandWorld && MakeSpareChunk())
+        {
+            if (Stopwatch.GetElapsedTime(frameStart) > budget)
+            {
+                yield return null;
+                frameStart = Stopwatch.GetTimestamp();
+            }
+        }
+        ReturnSpareChunks();
     }
 
     /// <summary>Takes a pooled chunk and resets it for chunk (x, y, z) counted from the region.</summary>

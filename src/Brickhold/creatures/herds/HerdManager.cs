@@ -11,7 +11,7 @@ namespace Brickhold;
 /// pools, and the queue of herds that terrain threads ask for. <see cref="Generate"/> may be called from any
 /// thread; everything else is the main thread's.
 /// </summary>
-public sealed partial class HerdManager : Component
+public sealed partial class HerdManager : Component, IMakesAhead
 {
     public const int HerdSeed = 1447577;
     /// <summary>The most members a herd record may claim; a larger count marks a damaged record.</summary>
@@ -58,20 +58,20 @@ public sealed partial class HerdManager : Component
         allMadeAhead = false;
     }
 
-    // One creature a frame, for the first kind whose pool holds fewer than it should have made ahead.
-    private void MakeAhead()
+    private void MakeAhead() => MadeAhead.Step(this, ref allMadeAhead);
+
+    // One creature for the first kind whose pool holds fewer than it should have made ahead; false when none does.
+    bool IMakesAhead.MakeOneAhead()
     {
-        if (allMadeAhead)
-            return;
         for (int type = 0; type < madeAhead.Length && type < animalsPool.Length; type++)
         {
             if (animalPrefabs[type] is null || animalsPool[type].objects.Count >= madeAhead[type])
                 continue;
             // Made inactive under the store, as a creature given back stands.
             animalsPool[type].AddFree(NewAnimalObject(type));
-            return;
+            return true;
         }
-        allMadeAhead = true;
+        return false;
     }
 
     protected override void OnRemoved()

@@ -172,7 +172,12 @@ public sealed partial class ChunkManager
     /// </summary>
     public float startingAreaUploadBudgetMilliseconds = 14f;
 
-    private float UploadBudget => startingAreaQueued && stats.StartingAreaSeconds < 0
+    /// <summary>True while a world's starting area loads behind the loading screen, when nobody plays yet (main thread).</summary>
+    public static bool StartingAreaLoading => Instance is { } world && world.LoadingStartingArea;
+
+    private bool LoadingStartingArea => startingAreaQueued && stats.StartingAreaSeconds < 0;
+
+    private float UploadBudget => LoadingStartingArea
         ? Math.Max(uploadBudgetMilliseconds, startingAreaUploadBudgetMilliseconds)
         : uploadBudgetMilliseconds;
 

@@ -8,7 +8,7 @@ namespace Brickhold;
 
 // The pools of the chunks' weather effects, one per weather kind: streaks of rain and drifting snow
 // in a box the size of a chunk, from high above the chunk down to its lowest ground.
-public sealed partial class WeatherController
+public sealed partial class WeatherController : IMakesAhead
 {
     public const int PoolCapacity = 32;
 
@@ -40,11 +40,15 @@ public sealed partial class WeatherController
         allEffectsMadeAhead = false;
     }
 
-    // One effect a frame, for the first kind whose pool holds fewer than it should have made ahead.
-    private void MakeEffectAhead()
+    private void MakeEffectsAhead()
     {
-        if (allEffectsMadeAhead || effectsPool[0] is null)
-            return;
+        if (effectsPool[0] is not null)
+            MadeAhead.Step(this, ref allEffectsMadeAhead);
+    }
+
+    // One effect for the first kind whose pool holds fewer than it should have made ahead; false when none does.
+    bool IMakesAhead.MakeOneAhead()
+    {
         for (int type = 0; type < effectsMadeAhead.Length && type < effectsPool.Length; type++)
         {
             if (effectsPool[type].objects.Count >= effectsMadeAhead[type])
@@ -55,9 +59,9 @@ public sealed partial class WeatherController
             // Out of the frames until a chunk takes it, so its sheet comes to rest where the chunk places it.
             effect.SceneObject.SetActive(false);
             effectsPool[type].AddFree(effect);
-            return;
+            return true;
         }
-        allEffectsMadeAhead = true;
+        return false;
     }
 
     /// <summary>An effect of the kind for a chunk: a free one from its pool, else a new one centred over the parent.</summary>

@@ -73,7 +73,7 @@ public sealed partial class WeatherController : Component, IWeatherEffects
 
     protected override void OnFrame()
     {
-        MakeEffectAhead();
+        MakeEffectsAhead();
         Advance(Time.DeltaTime);
     }
 

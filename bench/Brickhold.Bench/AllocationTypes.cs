@@ -61,7 +61,19 @@ public sealed class AllocationTypes : EventListener
     private readonly ConcurrentDictionary<string, long> largeByType = new();
     private readonly ConcurrentDictionary<string, long> fullCollections = new();
 
-    public string Summary() => string.Join("\n", bytesByType.OrderByDescending(p => p.Value).Take(25).Select(p => $"  {p.Value / 1024,8} KB {p.Key}"))
+    private readonly Dictionary<string, long> summed = [];
+
+    /// <summary>The types by what was sampled of them since the last summary (the minute's), then since the start.</summary>
+    public string Summary()
+    {
+        var minute = bytesByType.Select(p => (p.Key, Bytes: p.Value - summed.GetValueOrDefault(p.Key))).Where(p => p.Bytes > 0)
+            .OrderByDescending(p => p.Bytes).Take(25).Select(p => $"  {p.Bytes / 1024,8} KB {p.Key}").ToList();
+        foreach (var p in bytesByType)
+            summed[p.Key] = p.Value;
+        return " sampled in the minute:\n" + string.Join("\n", minute) + "\n since the start:\n" + Totals();
+    }
+
+    private string Totals() => string.Join("\n", bytesByType.OrderByDescending(p => p.Value).Take(25).Select(p => $"  {p.Value / 1024,8} KB {p.Key}"))
         + "\n large objects, every thread:\n" + string.Join("\n", largeByType.OrderByDescending(p => p.Value).Take(10).Select(p => $"  {p.Value / 1024,8} KB {p.Key}"))
         + "\n generation-2 collections by reason (induced ones are the minute lines' own):\n" + string.Join("\n", fullCollections.Select(p => $"  {p.Value,4} {p.Key}"));
 }

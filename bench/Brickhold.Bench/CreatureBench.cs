@@ -49,6 +49,8 @@ public class CreatureBench : BenchBase
         // Floors build their triangle grids when something first comes near; every floor is near creatures at last.
         PhysicsWorld.OverlapBox(chunks[4].Origin + new Vector3(7.5f, 90.5f, 7.5f), new Vector3(40f, 1f, 40f), Quaternion.Identity, new Collider[32]);
         var manager = CreatureObjects.Build(Path.Combine(AppContext.BaseDirectory, "data"));
+        // A world makes creatures ahead of need in its first frames, one a frame: here they would fall into the measured frames.
+        manager.madeAhead = [];
         engine.Loop.RunFrames(1);
         // Herds of four, as the grassland makes them, spread over the nine chunks. These chunks have no scene object
         // for a herd to hang from, so the herd's place in its chunk is given in the world.

@@ -121,6 +121,7 @@ public static class HeadlessFlight
             else if (gc is not null && (i + 1) % 300 == 0)
                 Console.WriteLine(GcBudgets.Line($"frame {i + 1}"));
             peakBuffers = Math.Max(peakBuffers, BuffersInUse(ChunkManager.Instance!));
+            peakCreatures = Math.Max(peakCreatures, CreaturesOut());
             // A line a minute, so the steady state after the first minute shows apart from the growth in it.
             if ((i + 1) % FramesPerMinute == 0 || i + 1 == frames)
             {
@@ -136,8 +137,9 @@ public static class HeadlessFlight
                     $"resident {Megabytes(Environment.WorkingSet):0} MB, a second: generated {(stats.Generated - counted.Generated) / seconds:0.0}, " +
                     $"lit {(stats.Lit - counted.Lit) / seconds:0.0}, meshed {(stats.Meshed - counted.Meshed) / seconds:0.0}");
                 meter.Stats.Clear();
-                Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!, live) + $", at most {peakBuffers} mesh buffers in use at a frame's end");
+                Console.WriteLine(MemoryCensus.Summary(ChunkManager.Instance!, live) + $", at most {peakBuffers} mesh buffers in use at a frame's end{Creatures()}");
                 peakBuffers = 0;
+                peakCreatures = 0;
                 if (types is not null)
                     Console.WriteLine(types.Summary());
                 if (gc is not null)
@@ -248,6 +250,35 @@ public static class HeadlessFlight
                     used++;
         }
         return used;
+    }
+
+    private static int peakCreatures;
+
+    private static int CreaturesOut()
+    {
+        int used = 0;
+        if (HerdManager.Instance is { } herds)
+            foreach (var pool in herds.animalsPool)
+                used += pool.ActiveCount();
+        return used;
+    }
+
+    // The creatures the pools made since the start, how many of them are out now and at most in the minute; the spare record room.
+    private static string Creatures()
+    {
+        if (HerdManager.Instance is not { } herds)
+            return "";
+        int made = 0, used = CreaturesOut();
+        var kinds = new System.Text.StringBuilder();
+        for (int type = 0; type < herds.animalsPool.Length; type++)
+        {
+            int count = herds.animalsPool[type].objects.Count;
+            made += count;
+            if (count > 0)
+                kinds.Append(CultureInfo.InvariantCulture, $"{(kinds.Length > 0 ? ", " : "")}{(SpawningFramework.CreatureType)type} {count}");
+        }
+        var (spare, madeAnew) = RegionData.Instance?.SpareRecordInts() ?? default;
+        return $", creatures made {made} ({kinds}; {used} out, at most {peakCreatures} in the minute), spare records {Megabytes(spare * sizeof(int)):0.0} MB (made anew since the start {Megabytes(madeAnew * sizeof(int)):0.0} MB)";
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);

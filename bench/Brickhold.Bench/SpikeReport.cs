@@ -16,7 +16,12 @@ public sealed class SpikeReport
     private const double ShownSectionMs = 0.15;
     private const int SectionsAMinute = 16;
 
+    private const string BytesMode = "bytes";
+    private const double BytesThreshold = 32 * 1024;
+
     private readonly double thresholdMs;
+    private bool countsBytes;
+    private long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     private TimeSpan pausedBefore = GC.GetTotalPauseDuration();
     private int collectionsBefore = GC.CollectionCount(0);
 
@@ -32,12 +37,19 @@ public sealed class SpikeReport
         var value = Environment.GetEnvironmentVariable(Switch);
         if (value is null)
             return null;
+        // "bytes": the sections count the bytes allocated; a frame allocating more than the threshold is a spike.
+        if (value == BytesMode)
+        {
+            var report = new SpikeReport(BytesThreshold) { countsBytes = true };
+            FrameProfile.CountsBytes = true;
+            return report;
+        }
         return new SpikeReport(double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) && ms > 0 ? ms : DefaultThresholdMs);
     }
 
     public void EndFrame(int frame, double workMs)
     {
-        bool spike = workMs > thresholdMs;
+        bool spike = (countsBytes ? GC.GetAllocatedBytesForCurrentThread() - allocatedBefore : workMs) > thresholdMs;
         var paused = GC.GetTotalPauseDuration();
         int collections = GC.CollectionCount(0);
         if (spike)
@@ -49,14 +61,16 @@ public sealed class SpikeReport
         pausedBefore = paused;
         collectionsBefore = collections;
         FrameProfile.EndFrame(spike);
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public void EndMinute()
     {
-        Console.WriteLine(FrameProfile.TotalsSummary(SectionsAMinute));
+        Console.WriteLine(FrameProfile.TotalsSummary(countsBytes ? 2 * SectionsAMinute : SectionsAMinute));
         FrameProfile.ClearTotals();
         // The minute line's own full collection is not a frame's.
         pausedBefore = GC.GetTotalPauseDuration();
         collectionsBefore = GC.CollectionCount(0);
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     }
 }

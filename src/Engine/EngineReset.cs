@@ -35,6 +35,7 @@ public static class EngineReset
         RenderRegistry.Reset();
         Rendering.Light.Reset();
         CullingGroups.Reset();
+        FallingSheet.ResetBuildTurns();
         Hosting.RunStats.Reset();
         ShaderGlobals.Values.Clear();
         Engine.Input.Input.Reset();

@@ -35,6 +35,10 @@ public sealed class CreatureObjects : IChunkContents
         holder.SetActive(false);
         var manager = holder.AddComponent<HerdManager>();
         manager.animalPrefabs = templates;
+        manager.madeAhead = new int[templates.Length];
+        foreach (var kind in kinds)
+            if (kind is not null)
+                manager.madeAhead[(int)kind.type] = kind.madeAhead;
         manager.matingParticleEffect = CreatureEffectStyle.Hearts;
         holder.SetActive(true);
         SessionHooks.Contents = new CreatureObjects(SessionHooks.Contents);

@@ -74,6 +74,13 @@ public sealed partial class RegionData
         }
     }
 
+    /// <summary>The room of the spare record lists (integers kept now, integers made anew since the start).</summary>
+    public (long Held, long Made) SpareRecordInts()
+    {
+        lock (storeLock)
+            return (spareRecords.HeldInts, spareRecords.MadeInts);
+    }
+
     /// <summary>The integers of every record held in memory (4 bytes each).</summary>
     public long HeldRecordInts()
     {

@@ -53,17 +53,34 @@ public sealed partial class RegionData
     public void StoreInRegion(BlockIndex region, BlockIndex chunk, List<int> record)
     {
         lock (storeLock)
+            StoreLocked(region, chunk, record);
+    }
+
+    /// <summary>
+    /// As <see cref="StoreInRegion(BlockIndex, BlockIndex, List{int})"/> for a record made when the store had been
+    /// emptied <paramref name="madeAtClears"/> times: dropped if it was emptied since (the record is of another world).
+    /// </summary>
+    public void StoreInRegion(BlockIndex region, BlockIndex chunk, List<int> record, int madeAtClears)
+    {
+        lock (storeLock)
         {
-            var records = HeldRecords(region);
-            if (records.TryGetValue(chunk.GetKey(), out var kept))
-            {
-                kept.Clear();
-                kept.AddRange(record);
-            }
-            else
-                records[chunk.GetKey()] = spareRecords.Copy(record);
-            ShowChunkNeedsSaved(region);
+            if (madeAtClears == Clears)
+                StoreLocked(region, chunk, record);
         }
+    }
+
+    // Store lock held.
+    private void StoreLocked(BlockIndex region, BlockIndex chunk, List<int> record)
+    {
+        var records = HeldRecords(region);
+        if (records.TryGetValue(chunk.GetKey(), out var kept))
+        {
+            kept.Clear();
+            kept.AddRange(record);
+        }
+        else
+            records[chunk.GetKey()] = spareRecords.Copy(record);
+        ShowChunkNeedsSaved(region);
     }
 
     public void ShowChunkNeedsSaved(BlockIndex region)
@@ -87,8 +104,12 @@ public sealed partial class RegionData
             chunkData.Clear();
             activeRegions.Clear();
             regionChanges.Clear();
+            Clears++;
         }
     }
+
+    /// <summary>How many times the store was emptied: a record made before the last emptying is of another world.</summary>
+    public int Clears { get; private set; }
 
     /// <summary>The regions that took records, in the order they first did.</summary>
     public BlockIndex[] ActiveRegions()

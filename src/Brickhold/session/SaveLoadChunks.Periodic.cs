@@ -43,7 +43,12 @@ public sealed partial class SaveLoadChunks
             var (chunk, region, index) = periodicChunks[periodicNext++];
             // A chunk that went back to the pool meanwhile serves another place now, or none yet.
             if (!chunk.terrainNeedsGenerated && chunk.needsSaved && chunk.regionIndex.Equals(region) && chunk.chunkIndex.Equals(index))
-                SerializeChunk(chunk, handBack: false);
+            {
+                if (savingThread is { IsAlive: true })
+                    RecordForSavingThread(chunk);
+                else
+                    SerializeChunk(chunk, handBack: false);
+            }
             if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= periodicBudgetMilliseconds)
                 return;
         }
@@ -54,7 +59,10 @@ public sealed partial class SaveLoadChunks
             wake.Set();
         }
         else
+        {
+            StoreWaitingRecordsNow();
             WriteRegions();
+        }
     }
 
     private void EndPeriodicSave()
@@ -69,6 +77,8 @@ public sealed partial class SaveLoadChunks
         if (!regionWriteAsked)
             return;
         regionWriteAsked = false;
+        // The last records were handed over before the write was asked for: they go into the store first.
+        StoreWaitingRecordsNow();
         WriteRegions();
     }
 }

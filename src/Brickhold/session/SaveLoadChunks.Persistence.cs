@@ -24,6 +24,9 @@ public sealed partial class SaveLoadChunks
     {
         try
         {
+            // A record the periodic save handed over may be of this very place (its chunk left unsaved since).
+            if (HasWaitingRecords)
+                StoreWaitingRecordsNow();
             SerializeWaitingCopy(chunk);
             var regions = RegionData.Instance;
             regions.InitialiseRegionData(chunk.regionIndex);
@@ -48,6 +51,7 @@ public sealed partial class SaveLoadChunks
         EndPeriodicSave();
         lock (serializeLock)
         {
+            StoreWaitingRecords();
             batch.Clear();
             lock (saveQueueLock)
             {
@@ -73,6 +77,7 @@ public sealed partial class SaveLoadChunks
         SessionHooks.Streaming.CollectChangedChunks(changedChunks);
         foreach (var chunk in changedChunks)
             SerializeChunk(chunk, handBack: false);
+        StoreWaitingRecordsNow();
         WriteRegions();
     }
 

@@ -121,14 +121,9 @@ public sealed partial class SaveLoadChunks : Component
     {
         lock (serializeLock)
         {
-            herds.Clear();
-            minecarts.Clear();
-            minecartCells.Clear();
-            SessionHooks.Contents.CollectHerds(chunk, herds);
-            SessionHooks.Contents.CollectMinecartCells(chunk, minecarts);
-            foreach (var cell in minecarts)
-                minecartCells.Add(Chunk.ConvertBlockIndex(cell));
-            ChunkRecordWriter.Write(chunk, saveData, herds, minecartCells);
+            // The periodic save's older records go in first, so that a newer record of the same place is the one kept.
+            StoreWaitingRecords();
+            WriteRecord(chunk, saveData);
             RegionData.Instance.StoreInRegion(chunk.regionIndex, chunk.chunkIndex, saveData);
         }
         if (!handBack)
@@ -139,13 +134,27 @@ public sealed partial class SaveLoadChunks : Component
                 savedChunks.Add(chunk);
     }
 
+    // Serialise lock held: the chunk's record into the list, with its herds and minecart cells.
+    private void WriteRecord(Chunk chunk, List<int> record)
+    {
+        herds.Clear();
+        minecarts.Clear();
+        minecartCells.Clear();
+        SessionHooks.Contents.CollectHerds(chunk, herds);
+        SessionHooks.Contents.CollectMinecartCells(chunk, minecarts);
+        foreach (var cell in minecarts)
+            minecartCells.Add(Chunk.ConvertBlockIndex(cell));
+        ChunkRecordWriter.Write(chunk, record, herds, minecartCells);
+    }
+
     private void SavingThreadLoop()
     {
         while (!stopRequested && (threading?.engineRunning ?? true))
         {
             SerializeQueuedChunks();
+            StoreWaitingRecordsNow();
             WriteAskedRegions();
-            if (QueuedCount == 0)
+            if (QueuedCount == 0 && !HasWaitingRecords)
             {
                 if (threading?.SleepOrAbortIfEngineInactive() == true)
                     return;

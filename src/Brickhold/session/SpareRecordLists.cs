@@ -16,6 +16,12 @@ internal sealed class SpareRecordLists
 
     public int Count => spares.Count;
 
+    /// <summary>Integers of room kept now.</summary>
+    public long HeldInts => heldInts;
+
+    /// <summary>Integers of room made anew since the start, for records no kept list could take.</summary>
+    public long MadeInts { get; private set; }
+
     /// <summary>Keeps an emptied list unless the room is full; nothing may hold it any more.</summary>
     public void Give(List<int> record)
     {
@@ -31,7 +37,10 @@ internal sealed class SpareRecordLists
     {
         int at = FirstWithRoom(record.Count);
         if (at == spares.Count)
+        {
+            MadeInts += record.Count;
             return new List<int>(record);
+        }
         var list = spares[at];
         spares.RemoveAt(at);
         heldInts -= list.Capacity;

@@ -26,14 +26,25 @@ public static class FrameProfile
 
     public static bool Enabled { get; set; }
 
-    /// <summary>The start of a section, or 0 when profiling is off (then <see cref="End"/> does nothing).</summary>
-    public static long Begin() => Enabled ? Stopwatch.GetTimestamp() : 0;
+    /// <summary>
+    /// Set: sections measure the bytes the main thread allocated in them instead of their time (every figure
+    /// said in milliseconds is then in bytes): where a frame's allocation comes from.
+    /// </summary>
+    public static bool CountsBytes { get; set; }
+
+    /// <summary>
+    /// The start of a section, or 0 when profiling is off or the caller is not the main thread (then <see cref="End"/>
+    /// does nothing): code that runs on workers too (a save) profiles only its main-thread calls.
+    /// </summary>
+    public static long Begin() => Enabled && Application.IsMainThread ? Now() : 0;
+
+    private static long Now() => CountsBytes ? GC.GetAllocatedBytesForCurrentThread() + 1 : Stopwatch.GetTimestamp();
 
     /// <summary>Adds the time since <paramref name="start"/> to the section <paramref name="name"/> of this frame.</summary>
     public static void End(string name, long start)
     {
         if (start != 0)
-            Add(name, Stopwatch.GetTimestamp() - start);
+            Add(name, Now() - start);
     }
 
     /// <summary>Closes the section <paramref name="name"/> and starts the next one at the same clock read (0 while off).</summary>
@@ -41,7 +52,7 @@ public static class FrameProfile
     {
         if (start == 0)
             return 0;
-        long now = Stopwatch.GetTimestamp();
+        long now = Now();
         Add(name, now - start);
         return now;
     }
@@ -63,7 +74,7 @@ public static class FrameProfile
     /// <summary>Adds <paramref name="count"/> to this frame's tally <paramref name="name"/> (things walked, drawn, ...).</summary>
     public static void Tally(string name, int count)
     {
-        if (!Enabled)
+        if (!Enabled || !Application.IsMainThread)
             return;
         if (!TallyIndex.TryGetValue(name, out int index))
         {
@@ -126,7 +137,8 @@ public static class FrameProfile
         for (int i = 0; i < Names.Count; i++)
         {
             double spikeMean = spikes == 0 ? 0 : Milliseconds(SpikeTicks[i]) / spikes;
-            Sorted.Add((Names[i], spikeMean));
+            // Counting bytes, the sections go by what they allocate in every frame.
+            Sorted.Add((Names[i], CountsBytes ? (frames == 0 ? 0 : Milliseconds(AllTicks[i]) / frames) : spikeMean));
         }
         Sorted.Sort(static (a, b) => b.Milliseconds.CompareTo(a.Milliseconds));
         for (int i = 0; i < Math.Min(top, Sorted.Count); i++)
@@ -158,6 +170,7 @@ public static class FrameProfile
         TallyNames.Clear();
         Tallies.Clear();
         frames = spikes = 0;
+        CountsBytes = false;
     }
 
     private static string Join(List<(string Name, double Milliseconds)> sections, int count)
@@ -169,5 +182,5 @@ public static class FrameProfile
         return line.ToString();
     }
 
-    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    private static double Milliseconds(long ticks) => CountsBytes ? ticks : ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -98,6 +98,33 @@ public sealed class AnimalTests : IDisposable
     }
 
     [Fact]
+    public void Creatures_made_ahead_are_the_ones_a_herd_takes_and_start_their_life_as_new_ones_would()
+    {
+        var manager = fixture.Manager;
+        var pool = manager.animalsPool[(int)CreatureType.Cow];
+        manager.madeAhead = new int[(int)CreatureType.Last];
+        manager.madeAhead[(int)CreatureType.Cow] = 3;
+        fixture.Loop.RunFrames(10);
+        var ahead = pool.objects.ToList();
+        Assert.Equal(3, ahead.Count);
+        Assert.Equal(0, pool.ActiveCount());
+        Assert.All(ahead, cow => Assert.False(cow.SceneObject.ActiveSelf || cow.initialised));
+
+        var chunk = CreatureFixture.NewChunk(0, 0);
+        var herd = fixture.MakeHerd(chunk, CreatureType.Cow, 3);
+
+        Assert.Equal(3, pool.objects.Count);
+        Assert.Equal(ahead.OrderBy(c => c.poolIndex), herd.members.OrderBy(c => c.poolIndex));
+        Assert.All(herd.members, cow =>
+        {
+            Assert.True(cow.SceneObject.ActiveSelf && cow.initialised);
+            Assert.Same(herd, cow.herd);
+            Assert.Same(chunk.Transform, cow.Transform.Parent);
+            Assert.Equal(cow.kind.maxHealth, cow.health);
+        });
+    }
+
+    [Fact]
     public void Reset_forgets_the_push_the_partner_and_the_youth_of_the_last_life()
     {
         var herd = fixture.MakeHerd(CreatureFixture.NewChunk(0, 0), CreatureType.Cow, 2);

@@ -23,6 +23,7 @@ public sealed class CreatureCatalogueTests
     [InlineData("\"main\": \"#ffffff\"", "\"main\": \"white\"", "main")]
     [InlineData("\"health\": 5", "\"health\": 5, \"matingItem\": \"Socks\"", "matingItem")]
     [InlineData("\"health\": 5", "\"health\": 5, \"colour\": 1", "colour")]
+    [InlineData("\"health\": 5", "\"health\": 5, \"madeAhead\": -1", "madeAhead")]
     [InlineData("\"health\": 5", "\"health\": 5, \"explosion\": { \"fuse\": 1, \"range\": 4 }", "explosion")]
     public void A_bad_field_is_reported_with_kind_and_field_and_that_kind_is_left_out(string from, string to, string field)
     {

@@ -91,15 +91,19 @@ public sealed class PackedShapeTests
         }
         if (moved >= 0)
             triangles[moved] = triangles[moved] / 4 * 4 + (triangles[moved] + 1) % 4;
-        var packed = new PackedShape();
+        // On a thread of its own, whose kept arrays start empty: one that an earlier test gave back could be lent larger.
+        FreshThread.Run(() =>
+        {
+            var packed = new PackedShape();
 
-        Assert.True(packed.TrySet(Span(vertices), Span(triangles)));
+            Assert.True(packed.TrySet(Span(vertices), Span(triangles)));
 
-        Assert.Equal(folds, packed.FoldedQuads);
-        for (int i = 0; i < triangles.Count; i++)
-            Assert.True(triangles[i] == packed.Index(i), $"{run}: index {i}");
-        long coordinates = (long)System.Numerics.BitOperations.RoundUpToPowerOf2(50 * 4 * 3) * sizeof(ushort);
-        Assert.Equal(folds, packed.KeptBytes <= coordinates);
+            Assert.Equal(folds, packed.FoldedQuads);
+            for (int i = 0; i < triangles.Count; i++)
+                Assert.True(triangles[i] == packed.Index(i), $"{run}: index {i}");
+            long coordinates = (long)System.Numerics.BitOperations.RoundUpToPowerOf2(50 * 4 * 3) * sizeof(ushort);
+            Assert.Equal(folds, packed.KeptBytes <= coordinates);
+        });
     }
 
     [Theory]

@@ -44,6 +44,33 @@ public sealed class FallingSheetTests : EngineTest
     }
 
     [Fact]
+    public void A_shower_starting_over_many_sheets_makes_a_few_a_frame_until_every_one_is_made()
+    {
+        var (camera, first) = RainInView();
+        var sheets = new List<FallingSheet> { first };
+        for (int i = 1; i < 10; i++)
+        {
+            var sheet = new SceneObject("rain " + i).AddComponent<FallingSheet>();
+            sheet.Transform.Position = first.Transform.Position + camera.Transform.Right * (i - 5);
+            sheet.fallHeight = Fall;
+            sheets.Add(sheet);
+        }
+        engine.Loop.RunFrames(1);
+        sheets.ForEach(sheet => sheet.Play());
+
+        var madeInFrames = new List<int>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            int before = sheets.Sum(sheet => sheet.Builds);
+            engine.Loop.RunFrames(1);
+            madeInFrames.Add(sheets.Sum(sheet => sheet.Builds) - before);
+        }
+
+        Assert.Equal([FallingSheet.MaxBuildsPerFrame, FallingSheet.MaxBuildsPerFrame, 10 - 2 * FallingSheet.MaxBuildsPerFrame, 0], madeInFrames);
+        Assert.All(sheets, sheet => Assert.Equal(1, sheet.Builds));
+    }
+
+    [Fact]
     public void A_steady_sheet_is_made_once_and_only_moves_and_a_changed_density_makes_it_again()
     {
         var (_, sheet) = RainInView();

@@ -43,6 +43,19 @@ public sealed partial class ObjectPool<T> where T : PoolableObject
     /// <summary>As <see cref="Take(Factory)"/>; the argument reaches the factory only when a new object is made.</summary>
     public T Take(int argument, FactoryWithArgument factory) => nextFree == objectCount ? AddNew(factory(argument)) : Reuse();
 
+    /// <summary>
+    /// Adds an object made ahead of need as a free slot: the next takes hand it out before any new one is made.
+    /// It must stand as a given-back object would (the return callback is not called).
+    /// </summary>
+    public void AddFree(T made)
+    {
+        // With no slot free, the lowest free one is the slot count, which is the new slot.
+        slots.Add(made);
+        freeFlags.Add(true);
+        made.poolIndex = objectCount;
+        objectCount++;
+    }
+
     private T AddNew(T made)
     {
         slots.Add(made);

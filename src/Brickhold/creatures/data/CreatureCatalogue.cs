@@ -13,6 +13,8 @@ namespace Brickhold;
 public static class CreatureCatalogue
 {
     public const string FileName = "creatures.json";
+    /// <summary>The most creatures of a kind the data may have made ahead.</summary>
+    public const int MaxMadeAhead = 512;
 
     public static CreatureKind?[] Load(string path)
     {
@@ -116,6 +118,9 @@ public static class CreatureCatalogue
         };
         if (kind.jumpHeight <= 0f)
             throw e.Error("jumpHeight", "must be above 0");
+        kind.madeAhead = e.OptionalInt("madeAhead", 0);
+        if (kind.madeAhead is < 0 or > MaxMadeAhead)
+            throw e.Error("madeAhead", $"must lie between 0 and {MaxMadeAhead}");
         if (kind.aggressive)
         {
             kind.attackDamage = Range(e, "attackDamage");

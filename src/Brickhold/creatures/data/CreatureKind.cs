@@ -75,6 +75,8 @@ public sealed class CreatureKind
     public SoundEffect dyingSound;
     public Vector2 idleSoundTime = new(8f, 20f);
     public ItemSpawner? drops;
+    /// <summary>How many of the kind the pool makes ahead of need in the first frames of a world.</summary>
+    public int madeAhead;
     /// <summary>Set for a kind that blows up instead of striking.</summary>
     public ExplosionTuning? explosion;
 }

@@ -34,7 +34,11 @@ public sealed partial class HerdManager
         Generate(x, y, z, chunk, type, members);
     }
 
-    protected override void OnFrame() => DrainQueue();
+    protected override void OnFrame()
+    {
+        DrainQueue();
+        MakeAhead();
+    }
 
     /// <summary>Makes the queued herds. The lock is held only to swap the lists, so terrain threads never wait on herd making.</summary>
     public void DrainQueue()

@@ -11,7 +11,7 @@ namespace Brickhold;
 /// pools, and the queue of herds that terrain threads ask for. <see cref="Generate"/> may be called from any
 /// thread; everything else is the main thread's.
 /// </summary>
-public sealed partial class HerdManager : Component
+public sealed partial class HerdManager : Component, IMakesAhead
 {
     public const int HerdSeed = 1447577;
     /// <summary>The most members a herd record may claim; a larger count marks a damaged record.</summary>
@@ -32,6 +32,12 @@ public sealed partial class HerdManager : Component
     public readonly ObjectPool<PoolableObject> breedingEffectsPool = new();
     public readonly ObjectPool<Herd> herdsPool = new();
     public ObjectPool<Animal>[] animalsPool = [];
+    /// <summary>
+    /// Creatures of each kind (by kind value) made ahead of need, one a frame from the start: land full of herds
+    /// then takes them from the pool instead of making them in play. Set by the scene from the creature data.
+    /// </summary>
+    public int[] madeAhead = [];
+    private bool allMadeAhead;
     public readonly ObjectPool<PoolableObject> dayTimeBurningEffectsPool = new();
 
     private Transform pooledStore = null!;
@@ -49,6 +55,23 @@ public sealed partial class HerdManager : Component
             animalsPool[i] = new ObjectPool<Animal>();
             animalsPool[i].Initialise(16, ReturnAnimal, null);
         }
+        allMadeAhead = false;
+    }
+
+    private void MakeAhead() => MadeAhead.Step(this, ref allMadeAhead);
+
+    // One creature for the first kind whose pool holds fewer than it should have made ahead; false when none does.
+    bool IMakesAhead.MakeOneAhead()
+    {
+        for (int type = 0; type < madeAhead.Length && type < animalsPool.Length; type++)
+        {
+            if (animalPrefabs[type] is null || animalsPool[type].objects.Count >= madeAhead[type])
+                continue;
+            // Made inactive under the store, as a creature given back stands.
+            animalsPool[type].AddFree(NewAnimalObject(type));
+            return true;
+        }
+        return false;
     }
 
     protected override void OnRemoved()

@@ -14,7 +14,7 @@ public sealed partial class ObjectSpawningManager
                     GiveLightList(lights);
             section.ReleaseResources(lightsPool);
         }
-        // A walk of the concurrent map makes an enumerator: most chunks leave with no objects at all.
+        // Most chunks leave with no objects at all.
         if (chunk.SceneObject is null || blockObjects.IsEmpty)
             return;
         var parent = chunk.Transform;

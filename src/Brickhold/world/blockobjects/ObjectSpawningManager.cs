@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Scene;
 using OskavenFramework;
@@ -18,8 +17,8 @@ public sealed partial class ObjectSpawningManager : Component, IBlockObjectReque
 
     public static ObjectSpawningManager? Instance { get; private set; }
 
-    public readonly ConcurrentDictionary<long, List<PooledLight>> blockLights = new(1, MapCapacity);
-    public readonly ConcurrentDictionary<long, SceneObject> blockObjects = new(1, MapCapacity);
+    public readonly BlockMap<List<PooledLight>> blockLights = new(MapCapacity);
+    public readonly BlockMap<SceneObject> blockObjects = new(MapCapacity);
 
     public readonly ConcurrentList<ChunkBlockRef> lightRequestBlocks = new();
     public readonly ConcurrentList<Vector3> lightRequestOffsets = new();

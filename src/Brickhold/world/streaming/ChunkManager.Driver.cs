@@ -28,14 +28,19 @@ public sealed partial class ChunkManager
             return;
         if (!stageThreadsStarted && cavesReady)
             SetupStageThreads();
+        long t = Engine.Hosting.FrameProfile.Begin();
         if (viewer is not null)
         {
             TrackViewer(viewer.Position, viewer.Forward, viewer.Right);
+            t = Engine.Hosting.FrameProfile.Lap("chunks: track viewer", t);
             if (!spawnStepRunning && chunkSpawnRequests.Count > 0)
                 SpawnQueuedChunks();
+            t = Engine.Hosting.FrameProfile.Lap("chunks: spawn", t);
         }
         RunUpdateRings();
+        t = Engine.Hosting.FrameProfile.Lap("chunks: update rings", t);
         ReturnLeavingChunks();
+        t = Engine.Hosting.FrameProfile.Lap("chunks: return leaving", t);
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
         {
             stats.StartingAreaReady();
@@ -43,6 +48,7 @@ public sealed partial class ChunkManager
         }
         bool sweep = stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0;
         KeepCollidersNearHolders(sweep);
+        t = Engine.Hosting.FrameProfile.Lap("chunks: keep colliders", t);
         if (stageThreadsStarted && cavesAdvanced)
         {
             cavesAdvanced = false;
@@ -53,6 +59,7 @@ public sealed partial class ChunkManager
             RequeueWaitingChunks();
             ReleaseIdleMeshBuffers();
         }
+        Engine.Hosting.FrameProfile.End("chunks: requeue", t);
     }
 
     /// <summary>Frames between two sweeps of <see cref="RequeueWaitingChunks"/>; 0 switches the sweep off.</summary>
@@ -165,7 +172,12 @@ public sealed partial class ChunkManager
     /// </summary>
     public float startingAreaUploadBudgetMilliseconds = 14f;
 
-    private float UploadBudget => startingAreaQueued && stats.StartingAreaSeconds < 0
+    /// <summary>True while a world's starting area loads behind the loading screen, when nobody plays yet (main thread).</summary>
+    public static bool StartingAreaLoading => Instance is { } world && world.LoadingStartingArea;
+
+    private bool LoadingStartingArea => startingAreaQueued && stats.StartingAreaSeconds < 0;
+
+    private float UploadBudget => LoadingStartingArea
         ? Math.Max(uploadBudgetMilliseconds, startingAreaUploadBudgetMilliseconds)
         : uploadBudgetMilliseconds;
 

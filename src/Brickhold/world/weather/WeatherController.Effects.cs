@@ -8,7 +8,7 @@ namespace Brickhold;
 
 // The pools of the chunks' weather effects, one per weather kind: streaks of rain and drifting snow
 // in a box the size of a chunk, from high above the chunk down to its lowest ground.
-public sealed partial class WeatherController
+public sealed partial class WeatherController : IMakesAhead
 {
     public const int PoolCapacity = 32;
 
@@ -19,7 +19,16 @@ public sealed partial class WeatherController
     public Material rainMaterial = new("rain") { Pass = RenderPass.Transparent, AlphaCutoff = 0f };
     public Material snowMaterial = new("snow") { Pass = RenderPass.Transparent, AlphaCutoff = 0f };
 
+    /// <summary>
+    /// Effects of each kind (by weather value) made ahead of need, one a frame from the start: a chunk keeps the effect
+    /// it first takes, so a world's first shower would otherwise make one for every chunk it falls on, in play.
+    /// </summary>
+    public int[] effectsMadeAhead = [];
+    private bool allEffectsMadeAhead;
+
     private ObjectPool<WeatherEffect>.Factory? createEffect;
+    private readonly SeededRandom effectSpeeds = new(EffectSpeedSeed);
+    private const long EffectSpeedSeed = 0x5EED;
 
     private void CreatePools()
     {
@@ -28,6 +37,31 @@ public sealed partial class WeatherController
             effectsPool[i] = new ObjectPool<WeatherEffect>();
             effectsPool[i].Initialise(PoolCapacity, null, null);
         }
+        allEffectsMadeAhead = false;
+    }
+
+    private void MakeEffectsAhead()
+    {
+        if (effectsPool[0] is not null)
+            MadeAhead.Step(this, ref allEffectsMadeAhead);
+    }
+
+    // One effect for the first kind whose pool holds fewer than it should have made ahead; false when none does.
+    bool IMakesAhead.MakeOneAhead()
+    {
+        for (int type = 0; type < effectsMadeAhead.Length && type < effectsPool.Length; type++)
+        {
+            if (effectsPool[type].objects.Count >= effectsMadeAhead[type])
+                continue;
+            spawnWeatherType = (WeatherType)type;
+            spawnParent = null;
+            var effect = CreateWeatherEffect();
+            // Out of the frames until a chunk takes it, so its sheet comes to rest where the chunk places it.
+            effect.SceneObject.SetActive(false);
+            effectsPool[type].AddFree(effect);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>An effect of the kind for a chunk: a free one from its pool, else a new one centred over the parent.</summary>
@@ -44,7 +78,15 @@ public sealed partial class WeatherController
         spawnWeatherType = type;
         spawnParent = parent;
         createEffect ??= CreateWeatherEffect;
-        return effectsPool[(int)type].Take(createEffect);
+        var effect = effectsPool[(int)type].Take(createEffect);
+        // One made ahead waits, switched off, for its chunk.
+        if (!effect.SceneObject.ActiveSelf)
+        {
+            effect.Transform.SetParent(parent, false);
+            effect.Transform.LocalPosition = new Vector3(ChunkManager.HalfChunkWidth, skyHeight, ChunkManager.HalfChunkWidth);
+            effect.SceneObject.SetActive(true);
+        }
+        return effect;
     }
 
     public WeatherEffect CreateWeatherEffect()
@@ -54,8 +96,9 @@ public sealed partial class WeatherController
         var renderer = effect.AddComponent<MeshRenderer>();
         float half = ChunkManager.HalfChunkWidth;
         particles.emitterHalfSize = new Vector3(half, 0.5f, half);
-        // Each chunk's drops fall at a speed of their own, so neighbouring showers do not move in step.
-        var random = RandomSource.Shared;
+        // Each chunk's drops fall at a speed of their own, so neighbouring showers do not move in step. The speeds
+        // come from a generator of the weather's own: effects made ahead then leave the shared draws as they were.
+        var random = effectSpeeds;
         if (spawnWeatherType == WeatherType.Snowing)
         {
             particles.velocity = new Vector3(0.3f, -2f + random.NextFloat(-0.25f, 0.25f), 0.2f);

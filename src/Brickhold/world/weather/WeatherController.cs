@@ -71,7 +71,11 @@ public sealed partial class WeatherController : Component, IWeatherEffects
             WorldHooks.Weather = WorldHooks.NoWeather;
     }
 
-    protected override void OnFrame() => Advance(Time.DeltaTime);
+    protected override void OnFrame()
+    {
+        MakeEffectsAhead();
+        Advance(Time.DeltaTime);
+    }
 
     /// <summary>One frame of the weather over <paramref name="deltaTime"/> seconds.</summary>
     public void Advance(float deltaTime)

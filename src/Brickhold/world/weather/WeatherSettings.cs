@@ -18,6 +18,10 @@ public sealed record WeatherSettings
     /// <summary>The rainfall factor is never taken below this, so that dry places still see a shower now and then.</summary>
     public required float MinimumRainfallFactor { get; init; }
 
+    /// <summary>Rain and snow effects made ahead of need, one a frame from the start (see <see cref="WeatherController.effectsMadeAhead"/>).</summary>
+    public int RainEffectsMadeAhead { get; init; }
+    public int SnowEffectsMadeAhead { get; init; }
+
     private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static WeatherSettings Load(string path)
@@ -42,7 +46,12 @@ public sealed record WeatherSettings
         ?? Range(MinTimeBetweenShowers, MaxTimeBetweenShowers, "time between showers")
         ?? Range(MinIntensity, MaxIntensity, "intensity")
         ?? (SnowCapPlacementDelay >= 0f && MinimumRainfallFactor > 0f && float.IsFinite(SkyHeight)
-            ? null : "snow cap delay must be 0 or more and the least rainfall factor above 0");
+            ? null : "snow cap delay must be 0 or more and the least rainfall factor above 0")
+        ?? (RainEffectsMadeAhead is >= 0 and <= MaxEffectsMadeAhead && SnowEffectsMadeAhead is >= 0 and <= MaxEffectsMadeAhead
+            ? null : $"effects made ahead must lie between 0 and {MaxEffectsMadeAhead}");
+
+    /// <summary>The most effects of a kind the data may have made ahead.</summary>
+    public const int MaxEffectsMadeAhead = 4096;
 
     private static string? Range(float min, float max, string name) =>
         float.IsFinite(min) && float.IsFinite(max) && min >= 0f && min <= max ? null : name + ": min must be 0 or more and at most max";
@@ -58,5 +67,8 @@ public sealed record WeatherSettings
         weather.maxIntensity = MaxIntensity;
         weather.skyHeight = SkyHeight;
         weather.minimumRainfallFactor = MinimumRainfallFactor;
+        weather.effectsMadeAhead = new int[(int)WeatherType.Last];
+        weather.effectsMadeAhead[(int)WeatherType.Raining] = RainEffectsMadeAhead;
+        weather.effectsMadeAhead[(int)WeatherType.Snowing] = SnowEffectsMadeAhead;
     }
 }

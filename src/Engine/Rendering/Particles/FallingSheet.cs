@@ -139,7 +139,8 @@ public sealed class FallingSheet : Component
         renderer.Visible = inView;
         if (!inView)
             return;
-        if (NeedsBuild())
+        // A sheet that waits for its turn shows its last drops (or none yet) for a frame or two more.
+        if (NeedsBuild() && TakeBuildTurn())
             Build();
         Transform.LocalPosition = place;
     }
@@ -196,6 +197,31 @@ public sealed class FallingSheet : Component
         var min = Vector3.Min(fall, above) - half - pad;
         var max = Vector3.Max(fall, above) + half + pad;
         return new Bounds(min, max);
+    }
+
+    /// <summary>
+    /// Sheets made in one frame at most. Each holds its lists from the build to the upload at the frame's end, so a
+    /// shower's start, with every sheet in view building at once, would borrow more lists than the pool keeps and
+    /// make the rest anew; a few a frame take turns with the same lists.
+    /// </summary>
+    public const int MaxBuildsPerFrame = 4;
+
+    private static int buildFrame = -1;
+    private static int buildsInFrame;
+
+    internal static void ResetBuildTurns() => (buildFrame, buildsInFrame) = (-1, 0);
+
+    private static bool TakeBuildTurn()
+    {
+        if (buildFrame != Time.FrameCount)
+        {
+            buildFrame = Time.FrameCount;
+            buildsInFrame = 0;
+        }
+        if (buildsInFrame >= MaxBuildsPerFrame)
+            return false;
+        buildsInFrame++;
+        return true;
     }
 
     private bool NeedsBuild() =>

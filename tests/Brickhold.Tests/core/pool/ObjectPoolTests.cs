@@ -48,6 +48,28 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(["return 2", "return 0", "take 2", "take 0"], calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ObjectsMadeAheadAreHandedOutBeforeAnyNewOneAndAfterALowerFreeSlot(bool lowerSlotFree)
+    {
+        var taken = new[] { Take(), Take() };
+        if (lowerSlotFree)
+            pool.Return(taken[0]);
+        var ahead = new[] { Make(), Make() };
+        pool.AddFree(ahead[0]);
+        pool.AddFree(ahead[1]);
+        int madeBefore = made;
+
+        var handedOut = lowerSlotFree ? new[] { Take(), Take(), Take() } : [Take(), Take()];
+
+        Assert.Equal(lowerSlotFree ? [taken[0], ahead[0], ahead[1]] : ahead, handedOut);
+        Assert.Equal([2, 3], ahead.Select(p => p.poolIndex));
+        Assert.Equal(madeBefore, made);
+        Assert.Equal(4, pool.ActiveCount());
+        Assert.Equal(4, pool.objects.Count);
+    }
+
     [Fact]
     public void ArgumentReachesTheFactoryOnlyForANewObject()
     {

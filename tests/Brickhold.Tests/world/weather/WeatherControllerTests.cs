@@ -140,6 +140,32 @@ public sealed class WeatherControllerTests : IDisposable
     }
 
     [Fact]
+    public void EffectsMadeAheadWaitSwitchedOffAndFallOverTheChunkThatTakesThem()
+    {
+        weather.effectsMadeAhead = [0, 2, 0];
+        engine.Loop.RunFrames(5);
+        var pool = weather.effectsPool[(int)WeatherType.Raining];
+        Assert.Equal(2, pool.objects.Count);
+        Assert.All(pool.objects, effect => Assert.False(effect.SceneObject.ActiveSelf));
+        var parent = new SceneObject("chunk").Transform;
+        parent.Position = new Vector3(32, 0, 48);
+
+        var rain = weather.SpawnWeatherEffect(WeatherType.Raining, parent);
+        rain.fallHeight = 40f;
+        rain.Play();
+        engine.Loop.RunFrames(30);
+
+        Assert.Same(pool.objects[0].particles, rain);
+        Assert.True(rain.SceneObject.ActiveSelf);
+        Assert.Same(parent, rain.Transform.Parent);
+        // Resting over its chunk, it has slid down from there along its fall by less than one pattern.
+        var slid = new Vector3(32 + 8, weather.skyHeight, 48 + 8) - rain.Transform.Position;
+        Assert.Equal((0f, 0f), (slid.X, slid.Z));
+        Assert.InRange(slid.Y, 0f, Engine.Rendering.FallingSheet.MaxPatternHeight);
+        Assert.Equal(2, pool.objects.Count);
+    }
+
+    [Fact]
     public void TheWeatherDataFileLoadsAndAMissingValueFailsTheLoad()
     {
         var settings = WeatherSettings.Load(Path.Combine(AppContext.BaseDirectory, "data", WeatherSettings.FileName));

@@ -26,8 +26,10 @@ public sealed class HerdWorldTests
                 var home = world.Manager.GetChunkAtPosition(at, out _);
                 Assert.NotNull(home);
                 // Not inside the ground, and not fallen through it: the ground under a canopy may stand lower than the column's top.
+                // A member may have wandered into a pond's shallows in the seconds run: water is no ground.
                 var inside = home!.GetBlockAtPosition(at);
-                Assert.True(Block.IsEmptyType(inside.type) || inside.isDecoration, $"{member} at {at} is inside {inside.type}");
+                bool wading = inside.type is BlockType.Water or BlockType.PlayerPlacedWater;
+                Assert.True(Block.IsEmptyType(inside.type) || inside.isDecoration || wading, $"{member} at {at} is inside {inside.type}");
                 var cell = home.PositionToBlockIndex(at);
                 int top = home.GetGroundPosition(Math.Clamp(cell.x, 0, 15), Math.Clamp(cell.z, 0, 15));
                 Assert.InRange(at.Y, top - 16f, top + 12f);

@@ -42,14 +42,19 @@ public sealed class TorchStreamingStressTests
         }, lit: true);
         Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         var manager = world.Manager;
-        // A chunk on the edge of the starting area: its neighbour beyond the edge is still on its way.
+        // A chunk on the starting area's edge whose neighbourhood is still on its way when the torches start.
+        // The stages may have finished some of the edge already, so the edge is searched from its middle out.
         var start = MainScene.StartChunk;
-        var edge = BlockIndex.Create(start.x + manager.startingAreaSize - 1, WorldSettings.Instance.groundLevelChunkY, start.z);
+        int edgeX = start.x + manager.startingAreaSize - 1;
+        var edge = manager.startingAreaChunkList
+            .Where(chunk => chunk.chunkIndex.x == edgeX)
+            .Select(chunk => chunk.chunkIndex)
+            .OrderBy(index => Math.Abs(index.z - start.z))
+            .FirstOrDefault(index => !Settled(Neighbourhood(manager, index)), BlockIndex.Create(int.MinValue, 0, 0));
+        Assert.True(edge.x == edgeX, "every chunk of the starting area's edge had settled before the torches started");
         var middle = manager.GetChunk(default, edge, out _)!;
         var random = new Random(run);
         var placed = new HashSet<(int x, int y, int z)>();
-        // The neighbourhood is still on its way when the torches start.
-        Assert.False(Settled(Neighbourhood(manager, edge)));
         int toggles = 0;
 
         for (int frame = 0; frame < 240; frame++)

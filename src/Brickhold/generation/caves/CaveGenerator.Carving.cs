@@ -25,8 +25,11 @@ public static partial class CaveGenerator
         {
             return true;
         }
+        // A region whose own cells are still in its mask lost only what it wrote into a neighbour's
+        // dropped mask: that is drawn again, its own cells are not.
+        bool drawOwnCells = ownCells && !finishedRegions.ContainsKey(RegionKey(region.x, region.z));
         var carver = Carver;
-        carver.mask = ownCells ? EnsureMask(region.x, region.z) : null;
+        carver.mask = drawOwnCells ? EnsureMask(region.x, region.z) : null;
         carver.region = region;
         WorldRandom.ChangeCaveSeed(region.x, 0, region.z, CaveSeed);
         for (int z0 = 0; z0 < regionWidth; z0 += chunkWidth)

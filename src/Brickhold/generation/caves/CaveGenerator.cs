@@ -69,9 +69,15 @@ public static partial class CaveGenerator
         spilledRegions.Clear();
     }
 
-    /// <summary>Whether the region is carved with its own cells (<paramref name="ownCells"/>) or at least for its neighbours.</summary>
-    public static bool HasCarved(BlockIndex region, bool ownCells = true) =>
-        (ownCells ? finishedRegions : spilledRegions).ContainsKey(RegionKey(region.x, region.z));
+    /// <summary>
+    /// Whether the region's cells in its neighbours are in their masks, and with <paramref name="ownCells"/> its
+    /// own cells in its mask too. Either can be lost without the other: a dropped neighbour takes the former.
+    /// </summary>
+    public static bool HasCarved(BlockIndex region, bool ownCells = true)
+    {
+        long key = RegionKey(region.x, region.z);
+        return spilledRegions.ContainsKey(key) && (!ownCells || finishedRegions.ContainsKey(key));
+    }
 
     /// <summary>Whether the region is carved and its eight neighbours at least for its sake, so its mask is final.</summary>
     public static bool HasRegion(BlockIndex region)

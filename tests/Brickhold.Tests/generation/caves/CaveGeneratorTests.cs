@@ -213,6 +213,30 @@ public class CaveGeneratorTests
         Assert.Equal(before, Snapshot(Region(0, 0)));
     }
 
+    // Going away drops the masks far behind, and with each the record of what the regions beside it wrote
+    // into it; the regions kept must draw that again, not count themselves carved, when the player comes back.
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(4, 0)]
+    [InlineData(-3, 4)]
+    public void TheRegionsAroundHomeAreFinalAndWholeAfterATripAwayAndBack(int awayX, int awayZ)
+    {
+        CaveGenerator.CarveAround(Region(0, 0));
+        var before = new bool[9][];
+        for (int k = 0; k < 9; k++)
+            before[k] = Snapshot(Region(k % 3 - 1, k / 3 - 1));
+
+        CaveGenerator.CarveAround(Region(awayX, awayZ));
+        CaveGenerator.CarveAround(Region(0, 0));
+
+        for (int k = 0; k < 9; k++)
+        {
+            var region = Region(k % 3 - 1, k / 3 - 1);
+            Assert.True(CaveGenerator.HasRegion(region), $"region {region} is not final again");
+            Assert.Equal(before[k], Snapshot(region));
+        }
+    }
+
     [Fact]
     public void MissingMaskAnswersNotCarved() =>
         Assert.False(CaveGenerator.IsCarved(Region(50, 50), 1, 1, 1));

@@ -187,6 +187,30 @@ public class CaveGeneratorTests
         Assert.Equal(whole, Snapshot(Region(0, 0)));
     }
 
+    // A world's carving still running when the next world forgets every mask (a thread slow to stop)
+    // must leave the next world's masks and marks alone: else that world takes the region as carved
+    // without the cells drawn before the forgetting.
+    [Fact]
+    public void ACarvingThatOutlivesAResetLeavesTheNewMasksAlone()
+    {
+        CaveGenerator.CarveRegion(Region(0, 0));
+        bool[] whole = Snapshot(Region(0, 0));
+        CaveGenerator.Reset();
+
+        int checks = 0;
+        Assert.True(CaveGenerator.CarveRegion(Region(0, 0), () =>
+        {
+            if (++checks == 3)
+                CaveGenerator.Reset();
+            return false;
+        }));
+
+        Assert.False(CaveGenerator.HasCarved(Region(0, 0), ownCells: false));
+        Assert.Equal(0, CaveGenerator.RegionCount);
+        CaveGenerator.CarveRegion(Region(0, 0));
+        Assert.Equal(whole, Snapshot(Region(0, 0)));
+    }
+
     [Fact]
     public void TravellingReleasesDistantMasks()
     {

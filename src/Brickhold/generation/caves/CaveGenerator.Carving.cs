@@ -21,12 +21,18 @@ public static partial class CaveGenerator
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool CarveRegion(BlockIndex region, Func<bool>? stopRequested = null, bool ownCells = true)
     {
-        if (HasCarved(region, ownCells))
+        var into = Current;
+        long key = RegionKey(region.x, region.z);
+        if (into.spilled.ContainsKey(key) && (!ownCells || into.finished.ContainsKey(key)))
         {
             return true;
         }
+        // A region whose own cells are still in its mask lost only what it wrote into a neighbour's
+        // dropped mask: that is drawn again, its own cells are not.
+        bool drawOwnCells = ownCells && !into.finished.ContainsKey(key);
         var carver = Carver;
-        carver.mask = ownCells ? EnsureMask(region.x, region.z) : null;
+        carver.tables = into;
+        carver.mask = drawOwnCells ? EnsureMask(into, region.x, region.z) : null;
         carver.region = region;
         WorldRandom.ChangeCaveSeed(region.x, 0, region.z, CaveSeed);
         for (int z0 = 0; z0 < regionWidth; z0 += chunkWidth)
@@ -49,9 +55,9 @@ public static partial class CaveGenerator
         }
         if (ownCells)
         {
-            finishedRegions[RegionKey(region.x, region.z)] = true;
+            into.finished[key] = true;
         }
-        spilledRegions[RegionKey(region.x, region.z)] = true;
+        into.spilled[key] = true;
         return true;
     }
 
@@ -91,12 +97,13 @@ public static partial class CaveGenerator
     /// <summary>Releases every mask farther than the distance (in regions, either axis) from the centre.</summary>
     public static void ReleaseBeyond(BlockIndex center, int distance)
     {
-        foreach (KeyValuePair<long, CarveMask> entry in regionMasks)
+        var present = Current;
+        foreach (KeyValuePair<long, CarveMask> entry in present.masks)
         {
             BlockIndex.DecodeFlatKey(entry.Key, out int x, out int z);
             if (Math.Max(Math.Abs(x - center.x), Math.Abs(z - center.z)) > distance)
             {
-                ReleaseRegion(x, z);
+                ReleaseRegion(present, x, z);
             }
         }
     }
@@ -106,17 +113,17 @@ public static partial class CaveGenerator
     /// having carved for their neighbours: their carving wrote into the dropped mask, so they must carve
     /// again before the region can be final. What the region's carving wrote into its neighbours stays.
     /// </summary>
-    private static void ReleaseRegion(int regionX, int regionZ)
+    private static void ReleaseRegion(Tables from, int regionX, int regionZ)
     {
-        regionMasks.TryRemove(RegionKey(regionX, regionZ), out _);
-        finishedRegions.TryRemove(RegionKey(regionX, regionZ), out _);
+        from.masks.TryRemove(RegionKey(regionX, regionZ), out _);
+        from.finished.TryRemove(RegionKey(regionX, regionZ), out _);
         for (int dz = -1; dz <= 1; dz++)
         {
             for (int dx = -1; dx <= 1; dx++)
             {
                 if (dx != 0 || dz != 0)
                 {
-                    spilledRegions.TryRemove(RegionKey(regionX + dx, regionZ + dz), out _);
+                    from.spilled.TryRemove(RegionKey(regionX + dx, regionZ + dz), out _);
                 }
             }
         }
@@ -167,6 +174,6 @@ public static partial class CaveGenerator
         {
             return;
         }
-        EnsureMask(regionX, regionZ).Set(x, y, z);
+        EnsureMask(carver.tables, regionX, regionZ).Set(x, y, z);
     }
 }

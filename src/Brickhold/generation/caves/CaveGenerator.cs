@@ -18,10 +18,9 @@ public static partial class CaveGenerator
 {
     public const int CaveSeed = 65265811;
 
-    private static readonly ConcurrentDictionary<long, CarveMask> regionMasks = new(1, 16);
-    // Regions whose own cells are in their masks, and regions whose cells in their neighbours are in those masks.
-    private static readonly ConcurrentDictionary<long, bool> finishedRegions = new(1, 16);
-    private static readonly ConcurrentDictionary<long, bool> spilledRegions = new(1, 16);
+    // A reset puts new tables in place rather than emptying these: a carving keeps the tables it began
+    // with, so one still running for a world that has gone (a thread slow to stop) writes only there.
+    private static Tables tables = new();
     [ThreadStatic] private static RegionCarver? threadCarver;
     private static int carverSettings;
 
@@ -61,22 +60,27 @@ public static partial class CaveGenerator
         }
     }
 
-    /// <summary>Forgets every mask; runs after every worker thread has ended.</summary>
-    public static void Reset()
-    {
-        regionMasks.Clear();
-        finishedRegions.Clear();
-        spilledRegions.Clear();
-    }
+    private static Tables Current => Volatile.Read(ref tables);
 
-    /// <summary>Whether the region is carved with its own cells (<paramref name="ownCells"/>) or at least for its neighbours.</summary>
-    public static bool HasCarved(BlockIndex region, bool ownCells = true) =>
-        (ownCells ? finishedRegions : spilledRegions).ContainsKey(RegionKey(region.x, region.z));
+    /// <summary>Forgets every mask; a carving still under way goes on into the forgotten ones.</summary>
+    public static void Reset() => Volatile.Write(ref tables, new Tables());
+
+    /// <summary>
+    /// Whether the region's cells in its neighbours are in their masks, and with <paramref name="ownCells"/> its
+    /// own cells in its mask too. Either can be lost without the other: a dropped neighbour takes the former.
+    /// </summary>
+    public static bool HasCarved(BlockIndex region, bool ownCells = true)
+    {
+        var present = Current;
+        long key = RegionKey(region.x, region.z);
+        return present.spilled.ContainsKey(key) && (!ownCells || present.finished.ContainsKey(key));
+    }
 
     /// <summary>Whether the region is carved and its eight neighbours at least for its sake, so its mask is final.</summary>
     public static bool HasRegion(BlockIndex region)
     {
-        if (!finishedRegions.ContainsKey(RegionKey(region.x, region.z)))
+        var present = Current;
+        if (!present.finished.ContainsKey(RegionKey(region.x, region.z)))
         {
             return false;
         }
@@ -84,7 +88,7 @@ public static partial class CaveGenerator
         {
             for (int dx = -1; dx <= 1; dx++)
             {
-                if (!spilledRegions.ContainsKey(RegionKey(region.x + dx, region.z + dz)))
+                if (!present.spilled.ContainsKey(RegionKey(region.x + dx, region.z + dz)))
                 {
                     return false;
                 }
@@ -95,19 +99,28 @@ public static partial class CaveGenerator
 
     /// <summary>The region's mask, or null when nothing has created it.</summary>
     public static CarveMask? GetMask(BlockIndex region) =>
-        regionMasks.TryGetValue(RegionKey(region.x, region.z), out CarveMask? mask) ? mask : null;
+        Current.masks.TryGetValue(RegionKey(region.x, region.z), out CarveMask? mask) ? mask : null;
 
-    public static int RegionCount => regionMasks.Count;
+    public static int RegionCount => Current.masks.Count;
 
-    public static void EnsureRegionMask(BlockIndex region) => EnsureMask(region.x, region.z);
+    public static void EnsureRegionMask(BlockIndex region) => EnsureMask(Current, region.x, region.z);
 
-    private static CarveMask EnsureMask(int regionX, int regionZ)
+    private static CarveMask EnsureMask(Tables into, int regionX, int regionZ)
     {
         long key = RegionKey(regionX, regionZ);
         // Two carvings reaching into one region at once share the mask that was stored first.
-        if (!regionMasks.TryGetValue(key, out CarveMask? mask))
-            mask = regionMasks.GetOrAdd(key, static _ => new CarveMask(regionWidth, worldHeight));
+        if (!into.masks.TryGetValue(key, out CarveMask? mask))
+            mask = into.masks.GetOrAdd(key, static _ => new CarveMask(regionWidth, worldHeight));
         return mask;
+    }
+
+    /// <summary>One world's masks and marks.</summary>
+    private sealed class Tables
+    {
+        public readonly ConcurrentDictionary<long, CarveMask> masks = new(1, 16);
+        // Regions whose own cells are in their masks, and regions whose cells in their neighbours are in those masks.
+        public readonly ConcurrentDictionary<long, bool> finished = new(1, 16);
+        public readonly ConcurrentDictionary<long, bool> spilled = new(1, 16);
     }
 
     private static long RegionKey(int x, int z) => BlockIndex.ComputeKey(x, 0, z);
@@ -121,6 +134,8 @@ public static partial class CaveGenerator
         public readonly RavineCarver ravines;
         public BlockIndex region;
         public CarveMask? mask;
+        /// <summary>The tables of the world the present carving began in.</summary>
+        public Tables tables = new();
 
         public RegionCarver(int version, CaveSettings settings, CarveDimensions dimensions)
         {

@@ -187,6 +187,30 @@ public class CaveGeneratorTests
         Assert.Equal(whole, Snapshot(Region(0, 0)));
     }
 
+    // A world's carving still running when the next world forgets every mask (a thread slow to stop)
+    // must leave the next world's masks and marks alone: else that world takes the region as carved
+    // without the cells drawn before the forgetting.
+    [Fact]
+    public void ACarvingThatOutlivesAResetLeavesTheNewMasksAlone()
+    {
+        CaveGenerator.CarveRegion(Region(0, 0));
+        bool[] whole = Snapshot(Region(0, 0));
+        CaveGenerator.Reset();
+
+        int checks = 0;
+        Assert.True(CaveGenerator.CarveRegion(Region(0, 0), () =>
+        {
+            if (++checks == 3)
+                CaveGenerator.Reset();
+            return false;
+        }));
+
+        Assert.False(CaveGenerator.HasCarved(Region(0, 0), ownCells: false));
+        Assert.Equal(0, CaveGenerator.RegionCount);
+        CaveGenerator.CarveRegion(Region(0, 0));
+        Assert.Equal(whole, Snapshot(Region(0, 0)));
+    }
+
     [Fact]
     public void TravellingReleasesDistantMasks()
     {
@@ -211,6 +235,30 @@ public class CaveGeneratorTests
         CaveGenerator.CarveAround(Region(0, 0));
         Assert.True(CaveGenerator.HasRegion(Region(0, 0)));
         Assert.Equal(before, Snapshot(Region(0, 0)));
+    }
+
+    // Going away drops the masks far behind, and with each the record of what the regions beside it wrote
+    // into it; the regions kept must draw that again, not count themselves carved, when the player comes back.
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(4, 0)]
+    [InlineData(-3, 4)]
+    public void TheRegionsAroundHomeAreFinalAndWholeAfterATripAwayAndBack(int awayX, int awayZ)
+    {
+        CaveGenerator.CarveAround(Region(0, 0));
+        var before = new bool[9][];
+        for (int k = 0; k < 9; k++)
+            before[k] = Snapshot(Region(k % 3 - 1, k / 3 - 1));
+
+        CaveGenerator.CarveAround(Region(awayX, awayZ));
+        CaveGenerator.CarveAround(Region(0, 0));
+
+        for (int k = 0; k < 9; k++)
+        {
+            var region = Region(k % 3 - 1, k / 3 - 1);
+            Assert.True(CaveGenerator.HasRegion(region), $"region {region} is not final again");
+            Assert.Equal(before[k], Snapshot(region));
+        }
     }
 
     [Fact]

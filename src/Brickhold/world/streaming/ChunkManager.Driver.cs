@@ -200,21 +200,30 @@ public sealed partial class ChunkManager
                 var ring = updateRings[i];
                 while (updateCursors[i] < ring.Count)
                 {
-                    var chunk = ring[updateCursors[i]];
+                    int at = updateCursors[i];
+                    var chunk = ring[at];
+                    // Past the entry before the visit, with a full fence before its flags are read: a mesh that a
+                    // stage finishes during the visit (a newer copy replacing the one uploaded now) queues the
+                    // chunk again, rather than finding it "pending" in the very entry that is done with it.
+                    Interlocked.Exchange(ref updateCursors[i], at + 1);
                     if (chunk is not null && chunk.spawnPriority <= i
                         && (chunk.meshNeedsBuilt || chunk.needsRemoved || chunk.checkLights || chunk.loadCollisionMeshes))
                     {
                         // Once the budget is spent a ring waits at its first upload; removals and light switches go on.
                         if (uploadClock.Spent && chunk.meshNeedsBuilt && !chunk.needsRemoved)
+                        {
+                            Volatile.Write(ref updateCursors[i], at);
                             break;
+                        }
                         chunk.CustomUpdate();
                         if (chunk.uploadWaiting)
                         {
+                            // Held back: it keeps its place at the head (queued again meanwhile, it stands twice).
                             chunk.uploadWaiting = false;
+                            Volatile.Write(ref updateCursors[i], at);
                             break;
                         }
                     }
-                    Volatile.Write(ref updateCursors[i], updateCursors[i] + 1);
                 }
                 lock (updateQueueLock)
                 {

@@ -57,6 +57,9 @@ public sealed partial class ChunkManager
         int ring = chunk.spawnPriority;
         if (ring < 0 || ring >= maxSpawnRange)
             ring = chunk.spawnPriority = 0;
+        // The flags this caller set are seen before the cursor is read, as the update pass sees its cursor
+        // moved before it reads the flags: one of the two always notices the other.
+        Interlocked.MemoryBarrier();
         if (!force && IsPending(updateRings, updateCursors, chunk, ring))
             return;
         lock (updateQueueLock)

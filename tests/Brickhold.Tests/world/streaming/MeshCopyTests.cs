@@ -108,4 +108,54 @@ public class MeshCopyTests
         Assert.Equal(roomComesBack, second.meshManager is null);
         Assert.Equal(roomComesBack, first.beenBuilt);
     }
+
+    // The mesh thread may finish a newer mesh at any moment of the main thread's visit to the chunk (here while
+    // the visit, its older copy uploaded, asks about the weather): queued then, the chunk must come up again
+    // (in this pass or the next) and show the newer mesh rather than wait with its upload flag set and nothing to bring it back.
+    [Fact]
+    public void ANewerMeshFinishedDuringTheChunksVisitIsUploadedInALaterPass()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 1000f;
+        var chunk = MeshableChunk(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        manager.RunUpdateRings();
+        Assert.True(chunk.beenBuilt);
+        // Shown once, it is meshed anew (new light came): the older copy waits for its upload.
+        chunk.meshNeedsCalculated = true;
+        Assert.True(chunk.CalculateMesh(out _));
+        var remesh = new RemeshDuringVisit(chunk);
+        WorldHooks.Weather = remesh;
+        try
+        {
+            manager.RunUpdateRings();
+            Assert.True(remesh.remeshed);
+            manager.RunUpdateRings();
+        }
+        finally
+        {
+            WorldHooks.Weather = WorldHooks.NoWeather;
+        }
+        Assert.False(chunk.meshNeedsBuilt);
+        Assert.Null(chunk.meshCopy);
+        Assert.Equal(0, manager.MeshCopyBytes);
+    }
+
+    // Calculates the chunk's mesh anew, once, from inside the chunk's update.
+    private sealed class RemeshDuringVisit(Chunk chunk) : IWeatherEffects
+    {
+        public bool remeshed;
+
+        public bool IsRaining()
+        {
+            if (!remeshed)
+            {
+                remeshed = true;
+                chunk.meshNeedsCalculated = true;
+                Assert.True(chunk.CalculateMesh(out _));
+            }
+            return false;
+        }
+    }
 }

@@ -60,9 +60,11 @@ public sealed partial class Player
     {
         if (inputController is not { } input)
             return;
+        StepSpeedKeys(input);
+        if (BlockEventHandler.PointerOnInterface)
+            return;
         if (input.leftMouseButton && currentTool is not null)
             UpdateHunger(-PlayerHooks.Survival.ToolSwingingDecrease);
-        StepSpeedKeys(input);
         if (input.rightMouseButton && PlayerHooks.QuickBar.GetCurrentItem() is { } item)
             UseHeldItem(item);
     }

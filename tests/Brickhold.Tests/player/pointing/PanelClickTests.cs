@@ -16,11 +16,7 @@ public sealed class PanelClickTests
     public void Clicks_that_open_the_crafting_table_or_fall_on_its_cells_eat_no_apple_and_one_in_the_world_eats_one()
     {
         using var world = new MainSceneWorld(observer: false);
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        world.RunUntilSpawned();
         world.Loop.RunFrames(60);
         var player = Player.Instance!;
         var hud = HUDScreen.Instance!;
@@ -55,7 +51,7 @@ public sealed class PanelClickTests
         Assert.Equal(Apples, Count(hud));
         Assert.Equal(BlockType.CraftingBench, table.GetBlockType());
 
-        Tap(world, Key.Escape);
+        world.Tap(Key.Escape);
         Assert.Equal(UIManager.GUIState.None, screens.state);
         // Looking up at the sky, the secondary button eats.
         player.mouseInput[1].rotationY = 80f;
@@ -92,16 +88,6 @@ public sealed class PanelClickTests
         world.Loop.RunFrames(1);
         state.BeginFrame();
         state.SetButton(button, false);
-        world.Loop.RunFrames(1);
-    }
-
-    private static void Tap(MainSceneWorld world, Key key)
-    {
-        Input.State.BeginFrame();
-        Input.State.SetKey(key, true);
-        world.Loop.RunFrames(1);
-        Input.State.BeginFrame();
-        Input.State.SetKey(key, false);
         world.Loop.RunFrames(1);
     }
 }

@@ -55,6 +55,26 @@ internal sealed class MainSceneWorld : IDisposable
         return ready;
     }
 
+    /// <summary>Runs frames until the player has dropped into the world (the scene built with <c>observer: false</c>).</summary>
+    public void RunUntilSpawned() =>
+        Assert.True(Loop.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return Player.Instance is { spawnFinished: true };
+        }, MaxFrames), "the player never spawned");
+
+    /// <summary>A key pressed in one frame and let go in the next.</summary>
+    public void Tap(Engine.Input.Key key)
+    {
+        var input = Engine.Input.Input.State;
+        input.BeginFrame();
+        input.SetKey(key, true);
+        Loop.RunFrames(1);
+        input.BeginFrame();
+        input.SetKey(key, false);
+        Loop.RunFrames(1);
+    }
+
     /// <summary>What holds the starting area back: the flags of each chunk still waiting.</summary>
     public string Waiting()
     {

@@ -38,16 +38,16 @@ public sealed class PanelClickTests
         world.Loop.RunFrames(1);
         Assert.True(BlockType.CraftingBench == pointer.lastBlockHit?.type, $"pointing at {pointer.lastBlockHit?.type} {table.index} enabled {pointer.Enabled} cam {player.mainCameraTransform!.Forward}");
 
-        Click(world, MouseButton.Right, null);
+        world.Click(MouseButton.Right);
         var screens = UIManager.Instance!;
         Assert.Equal(UIManager.GUIState.Crafting, screens.state);
         Assert.Equal(Apples, Count(hud));
 
-        Click(world, MouseButton.Right, CellCentre(Crafting.Instance!.outputPosition));
+        world.Click(MouseButton.Right, MainSceneWorld.CellCentre(Crafting.Instance!.outputPosition));
         Assert.Equal(Apples, Count(hud));
         var empty = InventoryScreen.Instance!.sections[0].cells[^1];
         Assert.Null(empty.attachedChild);
-        Click(world, MouseButton.Right, CellCentre(empty));
+        world.Click(MouseButton.Right, MainSceneWorld.CellCentre(empty));
         Assert.Equal(Apples, Count(hud));
         Assert.Equal(BlockType.CraftingBench, table.GetBlockType());
 
@@ -57,37 +57,9 @@ public sealed class PanelClickTests
         player.mouseInput[1].rotationY = 80f;
         player.mouseInput[1].Look(0f, 0f);
         world.Loop.RunFrames(2);
-        Click(world, MouseButton.Right, null);
+        world.Click(MouseButton.Right);
         Assert.Equal(Apples - 1, Count(hud));
     }
 
     private static int Count(HUDScreen hud) => hud.CurrentStack?.count ?? 0;
-
-    private static Vector2 CellCentre(DropGridItem cell)
-    {
-        foreach (var target in SceneObject.FindComponents<CellTarget>())
-        {
-            if (target.cell == cell && target.SceneObject.ActiveInHierarchy)
-                return RectTransform.Of(target.SceneObject).CanvasRect.Center;
-        }
-        throw new InvalidOperationException("The cell is not on screen.");
-    }
-
-    /// <summary>A press and release, with the pointer over a point of the screen or, locked, at its middle.</summary>
-    private static void Click(MainSceneWorld world, MouseButton button, Vector2? at)
-    {
-        var state = Input.State;
-        if (at is { } point)
-        {
-            state.BeginFrame();
-            state.MoveMouse(point, Vector2.Zero);
-            world.Loop.RunFrames(1);
-        }
-        state.BeginFrame();
-        state.SetButton(button, true);
-        world.Loop.RunFrames(1);
-        state.BeginFrame();
-        state.SetButton(button, false);
-        world.Loop.RunFrames(1);
-    }
 }

@@ -39,6 +39,33 @@ public sealed class InventoryStandInTests
     }
 
     [Fact]
+    public void A_tap_on_the_throw_area_with_nothing_carried_closes_the_inventory_except_in_a_development_build()
+    {
+        using var world = new MainSceneWorld(observer: false);
+        world.RunUntilSpawned();
+        var screens = Brickhold.Screens.UIManager.Instance!;
+        world.Tap(Key.Q);
+        Assert.Equal(Brickhold.Screens.UIManager.GUIState.Inventory, screens.state);
+        var throwArea = SceneObject.FindComponents<CellTarget>().First(t => t.cell?.inventoryType == ItemSlotLocation.DropIntoWorld);
+        var at = Engine.UI.RectTransform.Of(throwArea.SceneObject).CanvasRect.Center;
+
+        Engine.Application.IsDevelopmentBuild = true;
+        try
+        {
+            world.Click(MouseButton.Left, at);
+            Assert.Equal(Brickhold.Screens.UIManager.GUIState.Inventory, screens.state);
+        }
+        finally
+        {
+            Engine.Application.IsDevelopmentBuild = false;
+        }
+        world.Click(MouseButton.Left, at);
+
+        Assert.Equal(Brickhold.Screens.UIManager.GUIState.None, screens.state);
+        Assert.False(InventoryScreen.Instance!.shown);
+    }
+
+    [Fact]
     public void C_opens_the_small_crafting_grid_with_the_recipes_and_a_crafting_table_the_whole_one()
     {
         using var world = new MainSceneWorld(observer: false);

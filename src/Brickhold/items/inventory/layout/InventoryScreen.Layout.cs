@@ -275,7 +275,12 @@ public sealed partial class InventoryScreen
 
     private InventorySection MakeHeading() => new SceneObject("Heading", Transform).AddComponent<InventorySection>();
 
-    private DropGridItem MakeCell() => new SceneObject("Cell", Transform).AddComponent<DropGridItem>();
+    private DropGridItem MakeCell()
+    {
+        var cell = new SceneObject("Cell", Transform).AddComponent<DropGridItem>();
+        cell.lostChildEvent = Crafting.InventoryCellLostChild;
+        return cell;
+    }
 
     private static void OnCellReturned(DropGridItem cell)
     {

@@ -7,12 +7,9 @@ namespace Brickhold;
 /// The block pointer: each frame a ray from the main camera finds the block under the crosshair and
 /// hands it to the handler of its event type, which turns the buttons into mining, placing and use.
 /// Owns the handler table, through which block placing, removal and movement reach a block's
-/// behaviour (<see cref="WorldHooks.BlockEvents"/>), and keeps the last hit for placing. It runs before the
-/// player's own frame, so a click that opens a block's screen has opened it when the player decides whether
-/// the click uses the held item. Main thread; the table is filled at creation and only read afterwards, also by
-/// world decoration.
+/// behaviour (<see cref="WorldHooks.BlockEvents"/>), and keeps the last hit for placing. Main thread;
+/// the table is filled at creation and only read afterwards, also by world decoration.
 /// </summary>
-[StartOrder(-1)]
 public sealed partial class CameraEventsSender : Component, IBlockEvents
 {
     public static CameraEventsSender? Instance { get; internal set; }

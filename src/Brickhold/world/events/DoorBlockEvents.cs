@@ -75,6 +75,29 @@ public sealed class DoorBlockEvents : BlockEventHandler
         };
     }
 
+    /// <summary>
+    /// Puts the panels of a chunk read from its record against their sides again: the record keeps each
+    /// door's direction (and whether it is open) but no offsets. Reads the record's runs of directions, so
+    /// only cells with a side direction are looked at. Terrain thread, before the chunk is meshed.
+    /// </summary>
+    public static void RestorePanels(Chunk chunk, ReadOnlySpan<int> directionRuns)
+    {
+        var catalogue = BlockDatabase.Instance;
+        int q = 0;
+        for (int r = 0; r < directionRuns.Length; r += 2)
+        {
+            int count = directionRuns[r];
+            var direction = (Direction)directionRuns[r + 1];
+            if (IsSide(direction))
+            {
+                for (int p = q; p < q + count; p++)
+                    if (catalogue.GetBlock(chunk.blocks[p]).eventType == BlockEventType.Door)
+                        chunk.SetDecorationOffsetAndScale(p, PanelOffset(direction), 1f);
+            }
+            q += count;
+        }
+    }
+
     private static bool IsSide(Direction direction) =>
         direction is Direction.Right or Direction.Left or Direction.Front or Direction.Back;
 }

@@ -13,7 +13,7 @@ public sealed class DoorBlockEvents : BlockEventHandler
 
     public override void PlayPlaceSound(Block block, ChunkBlockRef at, bool placedByGeneration)
     {
-        base.PlayPlaceSound(block, at, false);
+        base.PlayPlaceSound(block, at, placedByGeneration);
         var direction = at.GetDirection();
         if (IsSide(direction))
             at.SetDecorationOffset(PanelOffset(direction));

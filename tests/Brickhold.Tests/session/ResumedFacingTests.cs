@@ -1,0 +1,31 @@
+using System.Numerics;
+using Engine;
+
+namespace Brickhold.Tests.Session;
+
+/// <summary>The main scene played, quit and opened again: the player faces the way it faced when the world was left.</summary>
+public sealed class ResumedFacingTests
+{
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void A_resumed_player_faces_the_way_it_was_facing(float yawDegrees)
+    {
+        var facing = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathUtil.DegreesToRadians));
+        Vector3 left;
+        using (var first = new WorldRun(null, seed: 42))
+        {
+            Assert.True(first.RunUntilSpawned(), "the player did not spawn in time");
+            var player = Player.Instance!;
+            player.Transform.LookAt(player.Transform.Position + facing);
+            first.Loop.RunFrames(3);
+            left = player.Transform.Forward;
+            first.Quit();
+            using var second = new WorldRun(first.Folder, seed: null);
+            Assert.True(second.RunUntilSpawned(), "the resumed player did not spawn in time");
+            second.Loop.RunFrames(3);
+            var resumed = Player.Instance!.Transform.Forward;
+            Assert.True(Vector3.Distance(left, resumed) < 0.01f, $"left facing {left}, resumed facing {resumed}");
+        }
+    }
+}

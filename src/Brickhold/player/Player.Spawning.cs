@@ -36,6 +36,7 @@ public sealed partial class Player
             var facing = session.playerStartingDirection with { Y = 0f };
             if (facing.LengthSquared() > 1e-6f)
                 Transform.LookAt(position + facing);
+            RestoreHeadTilt(store);
         }
         else
         {

@@ -16,7 +16,7 @@ public sealed partial class Saving
 
     /// <summary>
     /// Writes the whole file (through a temporary file, so a failed write leaves the old one); nothing when never
-    /// initialised, or for a store without a file (one whose slot was never chosen says so once).
+    /// initialised, or for a store without a file (one whose slot was never chosen says so once, if it holds values).
     /// </summary>
     public bool Save()
     {
@@ -24,9 +24,12 @@ public sealed partial class Saving
             return false;
         if (!HasFile)
         {
-            if (slot == NoSlot && !isGlobalData && !slotlessSaveLogged)
+            bool holdsValues = intValues.Count + floatValues.Count + stringValues.Count > 0;
+            if (slot == NoSlot && !isGlobalData && holdsValues && !slotlessSaveLogged)
+            {
                 Log.Error("A world's store was saved before its slot was chosen; nothing is written");
-            slotlessSaveLogged = true;
+                slotlessSaveLogged = true;
+            }
             return false;
         }
         var text = new StringBuilder();

@@ -174,6 +174,24 @@ public sealed class SlotSavingTests : IDisposable
     }
 
     [Fact]
+    public void An_emptied_cell_keeps_no_record_and_one_saved_empty_by_an_older_game_loads_quietly_as_an_empty_cell()
+    {
+        var torch = world.PutInQuickBar(5, ItemType.Block, 1, BlockType.Torch);
+        InventoryUIItem.ChangeCount(torch, -1, save: true);
+        world.Items.Save();
+        Assert.False(Store.HasKey("quickbarcount5") || Store.HasKey("quickbartype5"));
+
+        foreach (var (key, value) in new[] { ("quickbarcount5", 0), ("quickbartype5", 0), ("quickbarsubType5", 0), ("count2", 0), ("type2", 0), ("subType2", 0) })
+            Store.SetInt(key, value);
+        using var log = Log.Capture();
+        world.Items.Load();
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.True(world.Items.quickbarInventory[5]!.IsInvalid);
+        Assert.DoesNotContain(world.Items.inventory, stack => stack is not null);
+        Assert.False(Store.HasKey("quickbarcount5") || Store.HasKey("count2"));
+    }
+
+    [Fact]
     public void A_stored_item_outside_the_catalogue_is_skipped_with_a_warning_and_the_rest_loads()
     {
         Store.SetInt("itemCount", 2);

@@ -12,6 +12,7 @@ namespace Brickhold.Tests.Session;
 public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWorld>
 {
     private const int Slot = 3;
+    private const string Sound = "none";
     private readonly PlayedWorld played;
 
     public DamagedStoreTests(PlayedWorld played) => this.played = played;
@@ -92,6 +93,8 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
     /// </summary>
     private static readonly Dictionary<string, (Action<StoreText> edit, string[] touched, Held[] repaired)> Damage = new()
     {
+        // The store as the game wrote it opens the same, with nothing reported.
+        [Sound] = (_ => { }, [], []),
         ["missing"] = (s =>
         {
             s.Remove("itemCount");
@@ -216,8 +219,12 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
                 Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("xception", StringComparison.Ordinal));
                 run.Quit();
             }
-            Assert.True(log.Contains(LogLevel.Warning, "is damaged at") || log.Contains(LogLevel.Error, "is damaged"), kind + ": nothing reported");
-            Assert.Equal(damaged, File.ReadAllText(path + DamagedFile.Suffix));
+            bool reported = log.Contains(LogLevel.Warning, "is damaged at") || log.Contains(LogLevel.Error, "is damaged");
+            Assert.True(reported == (kind != Sound), kind + (reported ? ": damage reported in a sound store" : ": nothing reported"));
+            if (kind == Sound)
+                Assert.False(File.Exists(path + DamagedFile.Suffix));
+            else
+                Assert.Equal(damaged, File.ReadAllText(path + DamagedFile.Suffix));
         }
         finally
         {

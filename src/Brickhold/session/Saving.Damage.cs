@@ -23,7 +23,6 @@ public sealed partial class Saving
     /// <summary>Keeps the file as it is beside itself, once per load; what to say of the copy (empty when there is no file).</summary>
     private string KeepDamagedCopy()
     {
-        IsDamaged = true;
         if (damagedCopyKept || !HasFile || !File.Exists(FilePath))
             return "";
         damagedCopyKept = true;

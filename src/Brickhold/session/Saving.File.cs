@@ -95,6 +95,7 @@ public sealed partial class Saving
         if (headed && unreadable == 0 && duplicates.Count == 0)
             return;
         // What could be read stays; the file is kept as it was, beside the store, before a save replaces it.
+        IsDamaged = true;
         string what = unreadable > 0
             ? $"{unreadable} of its {lineCount} lines cannot be read (the first: {LogText.Quote(firstUnreadable)})"
             : !headed ? "it does not begin as a store's file does"

@@ -193,16 +193,7 @@ public sealed partial class Player
         && (chunk.beenBuilt || !chunk.meshNeedsLight && !chunk.meshNeedsCalculated && !chunk.meshNeedsBuilt);
 
     /// <summary>A saved value of the player's state, or the default when absent or not a finite number (reported).</summary>
-    internal static float SavedFloat(Saving? store, string key, float defaultValue)
-    {
-        if (store is null || !store.HasKey(key))
-            return defaultValue;
-        float value = store.GetFloat(key);
-        if (float.IsFinite(value))
-            return value;
-        store.ReportDamage(key, $"{value} is no amount; {defaultValue} is used");
-        return defaultValue;
-    }
+    internal static float SavedFloat(Saving? store, string key, float defaultValue) => store?.GetFiniteFloat(key, defaultValue) ?? defaultValue;
 
     /// <summary>The saved level, from 1 up; 1 when absent, and 1 with a report when below it.</summary>
     internal static int SavedLevel(Saving? store)

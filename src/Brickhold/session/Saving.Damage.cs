@@ -20,6 +20,18 @@ public sealed partial class Saving
         Log.Warning($"The store {(HasFile ? FilePath : "of slot " + saveFileNumber)} is damaged at {LogText.Quote(key)}: {whatWasDone}{(copy.Length > 0 ? "; " + copy : "")}");
     }
 
+    /// <summary>The float under the key, or the default when it is absent or not a finite number (reported).</summary>
+    public float GetFiniteFloat(string key, float defaultValue)
+    {
+        if (!HasKey(key))
+            return defaultValue;
+        float value = GetFloat(key);
+        if (float.IsFinite(value))
+            return value;
+        ReportDamage(key, $"{value} is no amount; {defaultValue} is used");
+        return defaultValue;
+    }
+
     /// <summary>Keeps the file as it is beside itself, once per load; what to say of the copy (empty when there is no file).</summary>
     private string KeepDamagedCopy()
     {

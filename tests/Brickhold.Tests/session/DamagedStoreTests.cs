@@ -111,6 +111,7 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
             s.Set("furnace1inputCount", "some");
             s.Set("playerHealth", "weak");
             s.Set("playerPosition", "not a place");
+            s.Set(LightingManager.TimeOfDayKey, "NaN");
         }, ["inv Block/Cobblestone", "furnace21 input"], [new("inv Block/Cobblestone", 1, 0), new("furnace21 input", 1, 0)]),
         ["negative"] = (s =>
         {
@@ -146,6 +147,7 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
             s.SetIntElement("chest0types", 0, 999);
             s.Set("furnace0inputType", "999");
             s.Set("wornArmourSlot" + (int)ArmourType.Helmet, "77");
+            s.SetOrAdd('S', Ingredient.Key(0), StoreText.IntArray(999, (int)ItemType.Apple));
         }, ["inv Block/Torch", "bar2", "chest10 #0", "furnace20 input"], []),
         ["over the limit"] = (s =>
         {
@@ -216,6 +218,7 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
                     Assert.True(now.Remove(stack), $"{kind}: {stack} is not repaired");
                 Assert.True(HeldNow().Sum(s => (long)s.Count) <= played.Stacks.Sum(s => (long)s.Count), kind + ": the items grew");
                 AssertWithinLimits(kind);
+                Assert.True(float.IsFinite(LightingManager.Instance!.startingTime), kind + ": the time of day is no number");
                 Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("xception", StringComparison.Ordinal));
                 run.Quit();
             }

@@ -48,6 +48,15 @@ internal sealed class StoreText
         lines[i] = (lines[i].section, key, value);
     }
 
+    /// <summary>Sets a key, adding it to the section when the file has none.</summary>
+    public void SetOrAdd(char section, string key, string value)
+    {
+        if (lines.Exists(l => l.key == key))
+            Set(key, value);
+        else
+            AddLine(section, key, value);
+    }
+
     /// <summary>A second line for a key, with another value: the first one read wins.</summary>
     public void AddLine(char section, string key, string value) => lines.Add((section, key, value));
 

@@ -206,11 +206,13 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
                 damaged = damaged[..(damaged.IndexOf("\nS\n", StringComparison.Ordinal) + (damaged.Length - damaged.IndexOf("\nS\n", StringComparison.Ordinal)) / 2)];
             File.WriteAllText(path, damaged);
 
+            List<Held> repairedWorld;
             using var log = Log.Capture();
             using (var run = new WorldRun(folder, seed: null, slot: Slot))
             {
                 Assert.True(run.RunUntilSpawned(), "the damaged world did not open");
                 run.Loop.RunFrames(30);
+                repairedWorld = HeldNow();
                 var now = HeldNow();
                 foreach (var stack in played.Stacks.Where(s => !touched.Any(t => s.Where.StartsWith(t, StringComparison.Ordinal))))
                     Assert.True(now.Remove(stack), $"{kind}: {stack} is lost");
@@ -220,6 +222,8 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
                 AssertWithinLimits(kind);
                 Assert.True(float.IsFinite(LightingManager.Instance!.startingTime), kind + ": the time of day is no number");
                 Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("xception", StringComparison.Ordinal));
+                // The helmet stays on, unless its own record was the damage.
+                Assert.Equal(kind != "unknown type", ArmourManager.Instance!.currentArmours[ArmourType.Helmet].stack is { type: ItemType.Helmet });
                 run.Quit();
             }
             bool reported = log.Contains(LogLevel.Warning, "is damaged at") || log.Contains(LogLevel.Error, "is damaged");
@@ -228,6 +232,17 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
                 Assert.False(File.Exists(path + DamagedFile.Suffix));
             else
                 Assert.Equal(damaged, File.ReadAllText(path + DamagedFile.Suffix));
+
+            // What was read was written back whole: the next start finds nothing to repair and the same stacks.
+            using var again = Log.Capture();
+            using (var run = new WorldRun(folder, seed: null, slot: Slot))
+            {
+                Assert.True(run.RunUntilSpawned(), "the repaired world did not open");
+                run.Loop.RunFrames(30);
+                Assert.Equal(repairedWorld.OrderBy(h => h.ToString(), StringComparer.Ordinal), HeldNow().OrderBy(h => h.ToString(), StringComparer.Ordinal));
+                run.Quit();
+            }
+            Assert.False(again.Contains(LogLevel.Warning, "is damaged at") || again.Contains(LogLevel.Error, "is damaged"), kind + ": the repaired store is damaged");
         }
         finally
         {

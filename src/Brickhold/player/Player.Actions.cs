@@ -80,11 +80,12 @@ public sealed partial class Player
             }
             return;
         }
-        if (item.Kind == HeldItemKind.Varevoze && CameraEventsSender.Instance is { lastBlockHit: { } rail }
-            && rail.SuperGroupType == ItemSuperGroup.Rails && SelectedBlockEffect.Instance is { } highlight)
+        if (item.Kind == HeldItemKind.Varevoze && CameraEventsSender.Instance is { lastBlockHit: { } rail, pointedBlock: { chunk: { } } pointed }
+            && rail.SuperGroupType == ItemSuperGroup.Rails)
         {
-            // The cart leaves the hand: breaking it gives the item back, so keeping it would make carts from nothing.
-            SessionHooks.Contents.SpawnVarevoze(highlight.Transform.Position);
+            // The cart stands in the rail's cell (the outline hugs the flat rail, below the cell's middle).
+            // It leaves the hand: breaking it gives the item back, so keeping it would make carts from nothing.
+            SessionHooks.Contents.SpawnVarevoze(pointed.GetWorldPosition());
             PlayerHooks.QuickBar.UseUpCurrentItem();
         }
     }

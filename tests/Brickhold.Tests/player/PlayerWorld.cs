@@ -211,6 +211,14 @@ internal sealed class PlayerWorld : IDisposable
         Player.lookDirection = Player.mainCameraTransform!.Forward;
     }
 
+    /// <summary>Turns body and head so that the camera looks straight at a world point.</summary>
+    public void AimAt(Vector3 point)
+    {
+        var offset = point - Player.mainCameraTransform!.Position;
+        var flat = offset with { Y = 0f };
+        Look(flat, MathF.Atan2(-offset.Y, flat.Length()) * 180f / MathF.PI);
+    }
+
     public void RunSeconds(float seconds) => Engine.Loop.RunFrames((int)MathF.Ceiling(seconds / Frame));
 
     /// <summary>The player's body faces along a world direction (yaw only).</summary>

@@ -72,8 +72,7 @@ public partial class BlockEventHandler
         }
         if (CameraEventsSender.Instance is not { lastChunkHit: { } hitChunk } pointer)
             return;
-        var hit = pointer.lastRaycastHit;
-        var target = hit.Point + hit.Normal * 0.5f;
+        var target = pointer.PlacementPoint();
         bool ladderInHand = quickBar.GetCurrentItem() is { } item
             && BlockDatabase.Instance.GetBlock(item.BlockType).eventType == BlockEventType.Ladder;
         if ((target - player.Position).LengthSquared() > 0.5f || ladderInHand)

@@ -13,6 +13,31 @@ internal static class SelectionBounds
     public const float MinimumThickness = 1f / 16f;
 
     /// <summary>
+    /// The box around a block, centre in the world and size: a block's own mesh bounds, a decoration's
+    /// offset and size, or else the whole cell. <paramref name="rotation"/> is the chunk's.
+    /// </summary>
+    public static void Around(ChunkBlockRef at, Quaternion rotation, out Vector3 centre, out Vector3 size)
+    {
+        var chunk = at.chunk!;
+        var index = at.index;
+        var position = chunk.BlockIndexToPosition(index);
+        var v = chunk.GetDecorationOffsetAndScale(index.x, index.y, index.z);
+        if (TryFit(at.GetBlock(), at.GetDirection(), v, out var fitted, out size))
+        {
+            centre = position + Vector3.Transform(fitted, rotation);
+            return;
+        }
+        if (v.LengthSquared() < 1e-10f)
+        {
+            centre = position;
+            size = Vector3.One;
+            return;
+        }
+        centre = position + new Vector3(v.X, v.Y - 0.5f + v.W * 0.5f, v.Z);
+        size = new Vector3(v.W);
+    }
+
+    /// <summary>
     /// False for a block drawn as a whole cube and for decorations (their outline follows their offset and
     /// size); otherwise the bounds' centre from the cell's centre and their size, in the chunk's axes.
     /// </summary>

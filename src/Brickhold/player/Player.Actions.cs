@@ -47,14 +47,17 @@ public sealed partial class Player
     /// <summary>The held tool changed (the quick bar's selection).</summary>
     public void SetCurrentTool(Tools? tool) => currentTool = tool is { type: not ToolType.None } ? tool : null;
 
-    /// <summary>The pointer rests on an animal: the primary button hits it, the secondary feeds it.</summary>
+    /// <summary>The pointer rests on an animal: the primary button hits it (a kill counts in the statistics), the secondary feeds it.</summary>
     public void HoveringOverAnimal(IPointerAnimal animal)
     {
         if (InputController.ButtonPressed(0))
         {
             float power = currentTool is { } tool ? MathF.Max(knockBackPower, tool.knockBackPower) : knockBackPower;
             float strength = currentTool?.attackingStrength ?? 1f;
+            bool alive = !animal.IsDying;
             animal.TakeDamage(strength, Transform.Forward * power);
+            if (alive && animal.IsDying)
+                PlayerHooks.Survival.IncrementStat(animal.IsHostile ? StatisticType.EnemiesKilled : StatisticType.AnimalsKilled, 1);
         }
         else if (inputController is { rightMouseButton: true })
         {

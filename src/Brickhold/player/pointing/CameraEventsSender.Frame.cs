@@ -29,8 +29,10 @@ public sealed partial class CameraEventsSender
         lastBlockHit = null;
         int mask = ignoreTriggers ? solidPointerMask : triggerPointerMask;
         bool hit = PhysicsWorld.Raycast(origin, direction, out lastRaycastHit, maxDistance, mask);
-        // A torch, a flower or a rail nearer than what the ray hit is what the pointer meets.
-        if (ChunkManager.Instance is { } manager
+        // A torch, a flower or a rail nearer than the block the ray hit is what the pointer meets; a creature
+        // or a cart hit stays hit, though it stand in tall grass.
+        bool creatureOrCart = hit && lastRaycastHit.GetComponent<ChunkSubMesh>() is null;
+        if (!creatureOrCart && ChunkManager.Instance is { } manager
             && PointerCellWalk.TryMeet(manager, origin, direction, hit ? lastRaycastHit.Distance : maxDistance, out var met))
         {
             lastRaycastHit = new RaycastHit { Point = met.Point, Normal = met.Normal, Distance = met.Distance, TriangleIndex = -1 };

@@ -174,6 +174,12 @@ internal sealed class PlayerWorld : IDisposable
     /// <summary>Mouse motion reported in the next frame.</summary>
     public void MoveMouse(Vector2 delta) => input.MoveMouse(delta);
 
+    /// <summary>A key pressed for one frame and let go in the next.</summary>
+    public void Tap(Key key) => input.Tap(key);
+
+    /// <summary>A button pressed for one frame and let go in the next.</summary>
+    public void Click(MouseButton button) => input.Click(button);
+
     /// <summary>Turns the body toward a horizontal direction and tilts the head down by some degrees (up when negative).</summary>
     public void Look(Vector3 direction, float downDegrees) => PlayerAim.Look(Player, direction, downDegrees);
 

@@ -24,21 +24,6 @@ public sealed class SowingTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private void Press(Key key)
-    {
-        world.Hold(key);
-        world.Engine.Loop.RunFrames(1);
-        world.Hold(key, false);
-    }
-
-    private void Click(MouseButton button)
-    {
-        world.HoldButton(button);
-        world.Engine.Loop.RunFrames(1);
-        world.HoldButton(button, false);
-        world.Engine.Loop.RunFrames(1);
-    }
-
     // Straight down is the ground under the player's feet; 40 degrees down, the ground a couple of blocks ahead.
     [Theory]
     [InlineData(89f)]
@@ -49,12 +34,12 @@ public sealed class SowingTests : IDisposable
         world.Engine.Loop.RunFrames(2);
         var soil = CameraEventsSender.Instance!.pointedBlock;
         Assert.Equal(3, soil.index.y);
-        Press(Key.Digit1);
-        Click(MouseButton.Left);
+        world.Tap(Key.Digit1);
+        world.Click(MouseButton.Left);
         Assert.Equal(BlockType.TilledDirt, soil.GetBlockType());
 
-        Press(Key.Digit2);
-        Click(MouseButton.Right);
+        world.Tap(Key.Digit2);
+        world.Click(MouseButton.Right);
         Assert.Equal(BlockType.WheatSeeds, soil.GetBlockType());
         Assert.Equal(5, world.Items!.quickbarInventory[1]!.count);
         Assert.Equal(BlockType.Air, soil.chunk!.GetBlockType(soil.index.Neighbour(Direction.Top)));

@@ -6,6 +6,9 @@ namespace Brickhold;
 // What the player does to blocks, animals and held items, flying, the camera look and minecarts.
 public sealed partial class Player
 {
+    private bool ridingCart;
+    private int leftCartOnFrame = -1;
+
     /// <summary>One hit of the primary button on a block: hunger, tool wear, then damage by the tool's strength.</summary>
     public void BlockClicked(ChunkBlockRef block)
     {
@@ -152,9 +155,21 @@ public sealed partial class Player
         Transform.Position = cartPosition + new Vector3(0f, 1f, 0f);
         SetBodyEnabled(false);
         lastMeasuredPosition = Transform.Position;
+        ridingCart = true;
     }
 
-    public void ExitVarevoze() => SetBodyEnabled(true);
+    public void ExitVarevoze()
+    {
+        SetBodyEnabled(true);
+        ridingCart = false;
+        leftCartOnFrame = Time.FrameCount;
+    }
+
+    /// <summary>
+    /// The key that leaves a cart is the rider's while riding and in the frame the rider got off, so that the
+    /// same key (Escape) does not open the options as well.
+    /// </summary>
+    public bool HoldsCartExitKey => ridingCart || leftCartOnFrame == Time.FrameCount;
 
     private void SetBodyEnabled(bool enabled)
     {

@@ -117,6 +117,7 @@ public sealed class MinecartRideTests
             run.Loop.RunUntil(() => cart.currentSpeed == 0f, 60 * 10);
             input.Tap(Key.Escape);
             Assert.False(cart.carryingPlayer);
+            Assert.False(BlockEventHandler.guiOpen, "leaving the cart opened the options as well");
             Assert.True(player.motor.Enabled);
             end = BlockIndex.Create(cart.Transform.Position);
             endRail = Cell(end).GetBlockType();

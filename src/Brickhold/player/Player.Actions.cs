@@ -22,7 +22,8 @@ public sealed partial class Player
             {
                 if (tool.type == ToolType.Hoe)
                 {
-                    if (block.GetBlockType() == BlockType.TilledDirt)
+                    // Tilled earth, sown or not, is worked already: the hoe leaves the seeds in it.
+                    if (block.GetBlockType() == BlockType.TilledDirt || definition.eventType == BlockEventType.Seed)
                         return;
                     // Only solid earth is tilled: seeds, crops and plants are worked like any block.
                     if (definition.subType == BlockSubType.Shovelled && definition.colliderType != BlockColliderType.None)

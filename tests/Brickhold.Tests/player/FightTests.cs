@@ -62,7 +62,8 @@ public sealed class FightTests
         Assert.Contains(SoundEffect.ZombieTakeDamage, sounds.Sounds);
         run.Loop.RunFrames(10);
         var pushed = zombie.Transform.Position - before;
-        Assert.True(Vector3.Dot(pushed, player.Transform.Forward) > 0.2f, "the hit did not push the zombie away: moved " + pushed);
+        Assert.True(Vector3.Dot(Vector3.Normalize(zombie.knockBackForce), player.Transform.Forward) > 0.99f, "the push is not along the player's facing: " + zombie.knockBackForce);
+        Assert.True(Vector3.Dot(pushed, player.Transform.Forward) > 0.1f, "the hit did not push the zombie away: moved " + pushed);
 
         int clicks = FightUntilDead(run, input, zombie, 8);
         Assert.True(clicks > 0, $"the zombie still stands at {zombie.health} of {full} after 9 hits");

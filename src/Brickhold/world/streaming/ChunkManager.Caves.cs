@@ -179,6 +179,9 @@ public sealed partial class ChunkManager
     /// </summary>
     public static readonly int CarvingsAtOnce = Math.Clamp(Environment.ProcessorCount - 2, 1, 16);
 
+    /// <summary>Carvings of regions at once in this world, read as each planning step begins.</summary>
+    public int carvingsAtOnce = CarvingsAtOnce;
+
     // Carves the regions side by side, taken in their order, then plans the villages of each newly
     // carved one in order. The chunks that waited for caves are queued again as each region comes out,
     // so the ones whose masks are final go on while the rest are still carved. Only the regions around
@@ -193,7 +196,8 @@ public sealed partial class ChunkManager
         var carved = new bool[count];
         bool stopped = false;
         int taken = -1;
-        Parallel.For(0, Math.Min(count, CarvingsAtOnce), new ParallelOptions { MaxDegreeOfParallelism = CarvingsAtOnce }, _ =>
+        int atOnce = Math.Max(1, carvingsAtOnce);
+        Parallel.For(0, Math.Min(count, atOnce), new ParallelOptions { MaxDegreeOfParallelism = atOnce }, _ =>
         {
             for (int i = Interlocked.Increment(ref taken); i < count && !Volatile.Read(ref stopped); i = Interlocked.Increment(ref taken))
             {

@@ -36,6 +36,7 @@ public sealed partial class ChunkManager
     {
         stageThreadsStarted = true;
         stopStages = false;
+        stats.BeginStages();
         stageThreading = Threading.Instance;
         StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName, NeighbouringColumns);
         if (!Lighting.DisableAllLighting)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhold.Biomes;
 
 namespace Brickhold.Generators;
@@ -37,6 +38,7 @@ public static partial class TerrainGenerator
     /// and the average of its neighbours. Row 0 and column 0 of the window never contribute.
     /// A cell without neighbours (smoothing size 0) keeps its height.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SmoothHeights(TerrainWindow window)
     {
         int s = window.margin;
@@ -79,6 +81,7 @@ public static partial class TerrainGenerator
     /// Layers at or above the band top hold Uncalculated. The first empty layer above solid
     /// ground of this chunk sets its highest block height.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FillLayers(Chunk chunk, int bandTop, TerrainWindow window)
     {
         int width = window.width, margin = window.margin, windowWidth = window.windowWidth;

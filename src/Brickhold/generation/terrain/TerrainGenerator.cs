@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhold.Biomes;
 
 namespace Brickhold.Generators;
@@ -67,6 +68,7 @@ public static partial class TerrainGenerator
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool QueryWindow(Chunk chunk, TerrainWindow window)
     {
         BiomeMap map = BiomeManager.Instance!.biomeMap;

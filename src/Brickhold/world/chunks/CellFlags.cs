@@ -25,6 +25,21 @@ public sealed class CellFlags(int cells)
         }
     }
 
+    /// <summary>Sets the flags of <paramref name="count"/> cells in a row from <paramref name="from"/>, a word at a time.</summary>
+    public void SetRun(int from, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)from + (uint)count, (uint)Length, nameof(count));
+        int to = from + count;
+        while (from < to)
+        {
+            int end = Math.Min(to, (from & ~63) + 64);
+            int bits = end - from;
+            ulong run = bits == 64 ? ulong.MaxValue : ((1UL << bits) - 1) << from;
+            Interlocked.Or(ref words[Word(from)], run);
+            from = end;
+        }
+    }
+
     /// <summary>Sets every flag that is set in <paramref name="bits"/> (laid out as these flags' words).</summary>
     public void SetAll(ReadOnlySpan<ulong> bits)
     {

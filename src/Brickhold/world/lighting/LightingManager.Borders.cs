@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold;
 
 // What a calculation changed on the chunk's faces, and which lit neighbours must be lit again
@@ -6,6 +7,7 @@ namespace Brickhold;
 public sealed partial class LightingManager
 {
     // The sky values, then the block values, of each face before the calculation.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SaveFaces(Chunk chunk, ChunkFaces faces)
     {
         var oldFaces = LightingManager.oldFaces;

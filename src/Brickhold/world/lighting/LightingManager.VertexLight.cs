@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Brickhold;
@@ -93,6 +94,7 @@ public sealed partial class LightingManager
     }
 
     /// <summary>A light value as an intensity from 0 to 1 along an ease-in-out curve.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float LightValueToIntensity(float value)
     {
         float u = Math.Clamp(value / MaxLight, 0f, 1f);

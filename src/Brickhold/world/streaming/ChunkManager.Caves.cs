@@ -111,6 +111,8 @@ public sealed partial class ChunkManager
             return false;
         if (CaveGenerator.HasRegion(region))
             cavesReady = true;
+        if (!WaitWhileStartingAreaLoads())
+            return false;
         carvingRegions.Clear();
         for (int ring = 1; ring <= CaveGenerator.CarveDistance; ring++)
         {
@@ -131,6 +133,26 @@ public sealed partial class ChunkManager
             store.ReleaseBeyond(region, StoreKeepRegions);
         ReleaseHeightMapsBeyond(region, StoreKeepRegions);
         ReleaseBorderDataBeyond(region, BorderKeepRegions);
+        return true;
+    }
+
+    /// <summary>
+    /// Set while a world's starting area loads (main thread); cleared once it is shown, or by the terrain
+    /// stage when it passes over a chunk whose region's caves are not known yet.
+    /// </summary>
+    private volatile bool holdOuterCarving;
+
+    // The regions beyond those the view needs are carved for later: while the starting area loads they
+    // would only take cores from the stages, so they wait until it is shown, or until a chunk waits for
+    // caves after all. False when stopped.
+    private bool WaitWhileStartingAreaLoads()
+    {
+        while (holdOuterCarving)
+        {
+            if (StageShouldStop())
+                return false;
+            Thread.Sleep(CavesLookMilliseconds);
+        }
         return true;
     }
 

@@ -304,6 +304,7 @@ public sealed partial class ChunkManager
         if (chunk.terrainNeedsGenerated && GameData.Instance is not { worldSeedKnown: false } && !cavesKnown(chunk.regionIndex))
         {
             stats.Note(PipelineTrace.Step.WaitedForCaves);
+            holdOuterCarving = false;
             skip = true;
             return false;
         }

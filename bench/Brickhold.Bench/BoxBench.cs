@@ -48,6 +48,9 @@ public static class BoxBench
             MainScene.Build(scene);
             manager = SceneObject.FindComponent<ChunkManager>()!;
             manager.expandWorld = false;
+            // BOX_TRACE set: the pipeline step by step, in steps of 20 ms from the scene's load, printed at the end.
+            if (Environment.GetEnvironmentVariable("BOX_TRACE") is not null)
+                manager.stats.trace = new PipelineTrace(20, 500);
             // The area reaches half the size each way from the starting chunk's corner.
             manager.startingAreaSize = size / 2;
             if (threads == 1)
@@ -94,6 +97,8 @@ public static class BoxBench
             Console.Error.WriteLine("box: the square was not ready within " + Deadline.TotalSeconds + " s");
             Environment.Exit(1);
         }
+        if (figures.trace is { } trace)
+            Console.Write(trace.Table());
         Console.WriteLine(string.Create(culture,
             $"stages busy: terrain {figures.TerrainSeconds:0.000} s for {figures.Generated} chunks, light {figures.LightSeconds:0.000} s " +
             $"for {figures.Lit} passes, mesh {figures.MeshSeconds:0.000} s for {figures.Meshed} chunks; uploaded {figures.Uploaded}"));

@@ -9,6 +9,7 @@ public static partial class TerrainGenerator
     /// Samples every window cell, margin included. Heights are taken one block less in x and z
     /// than the biome cell's own position: worlds are made that way.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ComputeColumnHeights(Chunk chunk, TerrainWindow window)
     {
         int margin = window.margin;

@@ -76,6 +76,7 @@ public static partial class TerrainGenerator
             chunk.indexX - window.margin, chunk.indexZ - window.margin, window.windowWidth);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CopyColumnData(Chunk chunk, TerrainWindow window)
     {
         int width = window.width, margin = window.margin, windowWidth = window.windowWidth;

@@ -21,6 +21,7 @@ public sealed partial class LightingManager
     /// light values without the lock, so a vertex may see a value from just before or after a
     /// calculation running at the same time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void PopulateLightList(ReadOnlySpan<Direction> faces, ReadOnlySpan<int> blockIndices,
         ReadOnlySpan<byte> corners, Span<Vector2> lights, Chunk chunk)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Brickhold;
@@ -26,6 +27,7 @@ public sealed class CellFlags(int cells)
     }
 
     /// <summary>Sets the flags of <paramref name="count"/> cells in a row from <paramref name="from"/>, a word at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetRun(int from, int count)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)from + (uint)count, (uint)Length, nameof(count));

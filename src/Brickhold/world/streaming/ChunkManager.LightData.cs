@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Brickhold;
@@ -69,6 +70,7 @@ public sealed partial class ChunkManager
     /// radius reaches; a chunk that is not loaded gets them as border data. The box is cut at the
     /// chunks' edges and each piece is marked in its chunk a row at a time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ProcessLightData(Chunk chunk, BlockIndex position, float radius)
     {
         if (chunk.beenRemoved || chunk.blocks.Length == 0)
@@ -88,6 +90,7 @@ public sealed partial class ChunkManager
     private static int NextEdge(int cell, int size) => (IntMath.FloorDiv(cell, size) + 1) * size;
 
     // Marks a box of cells that lies within one chunk, counted from this chunk's corner.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkLit(Chunk chunk, int fromX, int toX, int fromY, int toY, int fromZ, int toZ)
     {
         int cx = IntMath.FloorDiv(fromX, chunkWidth), cy = IntMath.FloorDiv(fromY, chunkHeight), cz = IntMath.FloorDiv(fromZ, chunkWidth);

@@ -79,6 +79,7 @@ public sealed class GenerationRandom : Random, Engine.IRandomSource
     protected override double Sample() => NextDouble();
 
     /// <summary>An integer in [min, maxExclusive), one draw of <see cref="Next(int)"/>; min itself when the range is empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int NextInt(int min, int maxExclusive) =>
         maxExclusive <= min ? min : (int)(min + (long)(((NextUInt64() >> 32) * (ulong)((long)maxExclusive - min)) >> 32));
 

@@ -29,6 +29,7 @@ public static partial class TerrainGenerator
     public static void ResetNoise() => noise = new SimplexNoise(WorldRandom.worldSeed);
 
     /// <summary>Full generation of one chunk without saved blocks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void GenerateChunk(Chunk chunk)
     {
         WorldSettings settings = WorldSettings.Instance;

@@ -33,6 +33,7 @@ public sealed partial class LightingManager
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int FindNeighboursToRelight(Chunk chunk, ChunkFaces faces, LightTables tables, Chunk?[] relight)
     {
         var oldFaces = LightingManager.oldFaces!;
@@ -51,6 +52,7 @@ public sealed partial class LightingManager
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool FaceNeedsRelight<TRule>(Chunk chunk, Chunk neighbour, ChunkFaces faces, LightTables tables,
         int direction, int[] before) where TRule : ILightRule
     {

@@ -29,6 +29,7 @@ public sealed partial class LightingManager
     /// see <see cref="LightClaims"/>. <paramref name="instant"/> marks a rebuild at once (both paths
     /// light the same way).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void CalculateLight(Chunk chunk, bool instant)
     {
         if (DisableAllLighting)

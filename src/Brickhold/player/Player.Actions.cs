@@ -128,9 +128,10 @@ public sealed partial class Player
             || IsLadder(chunk, p.Neighbour(Direction.Front)) || IsLadder(chunk, p.Neighbour(Direction.Back));
     }
 
-    /// <summary>Flying on or off, when it is allowed.</summary>
+    /// <summary>Flying on or off, when it is allowed; either way the advertising service is asked for one.</summary>
     public void ToggleFlying()
     {
+        Screens.Advertising.Request();
         if (enableFlying && flyingControls is { } flying)
             flying.Enabled = !flying.Enabled;
     }

@@ -101,6 +101,8 @@ public sealed partial class Chunk : PoolableObject
         indexZ = zIndexWithinRegion + regionIndex.z * regionBlocks;
         transform?.Position = Origin;
         Array.Clear(blocks);
+        // Directions of the old place would turn what generation writes here without one (a torch lies on its side).
+        Array.Clear(blockDirections);
         Array.Clear(lightValues);
         Array.Clear(blockLightValues);
         blockState.Clear();

@@ -5,9 +5,10 @@ using Engine.Scene;
 namespace Brickhold;
 
 /// <summary>
-/// Keeps a carried model as bright as the world where the player stands: the light of the player's cell
-/// goes into every vertex of its renderers whenever that light changes. Copies of a model share their
-/// meshes, so each takes its own when it starts. Main thread only.
+/// Keeps a carried model as bright as the world around it: the light of the cell the model is in (in the
+/// hand, before the eyes: a cell the player's feet may share with a step or a snow cap is often dark) goes
+/// into every vertex of its renderers whenever that light changes. Copies of a model share their meshes, so
+/// each takes its own when it starts. Main thread only.
 /// </summary>
 public sealed class CarriedLight : Component
 {
@@ -34,8 +35,7 @@ public sealed class CarriedLight : Component
     {
         if (ChunkManager.Instance is not { } manager)
             return;
-        var at = WorldHooks.Player.Position ?? Transform.Position;
-        var (s, g) = manager.GetRawLightPairAtPosition(at);
+        var (s, g) = manager.GetRawLightPairAtPosition(Transform.Position);
         if (s == sky && g == glow)
             return;
         sky = s;

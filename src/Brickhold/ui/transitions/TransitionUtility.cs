@@ -8,9 +8,9 @@ public static class TransitionUtility
     public static SceneObject[] SortByName(SceneObject[] objects) => SortByName(objects, true);
 
     /// <summary>
-    /// Returns the objects sorted by name in a fresh array, every object once. Names compare by the current
-    /// culture's text ordering, as a name list is read; objects sharing a name keep their input order. The
-    /// input is kept.
+    /// Returns every object, one given twice included twice, sorted by name in a fresh array. Names compare by
+    /// the current culture's text ordering, as a name list is read; objects sharing a name keep their input
+    /// order. The input is kept.
     /// </summary>
     public static SceneObject[] SortByName(SceneObject[] objects, bool ascending)
     {

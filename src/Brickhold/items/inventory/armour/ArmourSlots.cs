@@ -93,6 +93,7 @@ public sealed class ArmourSlots : Component
             return false;
         manager.EquipArmour(piece, stack);
         Saving.Instance.SetInt(Key(kind), slot);
+        cell.lostChildEvent?.Invoke();
         return true;
     }
 
@@ -104,6 +105,7 @@ public sealed class ArmourSlots : Component
             return;
         ArmourManager.Instance?.UnequipArmour(Kinds[kind].type);
         Saving.Instance.DeleteKey(Key(kind));
+        cell.lostChildEvent?.Invoke();
     }
 
     /// <summary>Shows every worn piece in its cell and empties the others.</summary>

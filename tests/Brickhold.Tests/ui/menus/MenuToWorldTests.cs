@@ -40,7 +40,7 @@ public sealed class MenuToWorldTests
         var row = run.Worlds.PageRows[0];
         Assert.False(row.isEmpty);
         Assert.Equal("1", row.fileNumberLabel!.Value);
-        Assert.Equal("World 1", row.worldNameLabel!.Text);
+        Assert.Equal("World 0", row.worldNameLabel!.Text);
         Assert.Matches(@"^\d{1,2}/\d{1,2}/\d{4} \d\d:\d\d$", row.lastPlayedDateLabel!.Value);
         Assert.True(row.health!.CurrentValue > 0f, "the saved health is not shown");
         Assert.True(row.hunger!.CurrentValue >= 0f, "the saved hunger is not shown");

@@ -69,6 +69,7 @@ public static class Scenes
     private static void LoadNow(string name)
     {
         SceneRuntime.RemoveAll(Current);
+        ForgetUnloadedScene();
         var scene = new Scene(name);
         loaded = [scene, Kept];
         SceneRuntime.BeginDeferral();
@@ -101,6 +102,13 @@ public static class Scenes
         Log.Error($"The scene '{name}' could not be built ({failure.GetType().Name}: {failure.Message}): the game stops");
         Log.Debug($"Building the scene '{name}' failed: {failure}");
         Application.Quit(Hosting.ExitCodes.CannotStart);
+    }
+
+    // The engine's caches that name objects of the scene just removed let go of them, or they would keep it alive.
+    private static void ForgetUnloadedScene()
+    {
+        Rendering.CameraView.Forget();
+        Physics.PhysicsWorld.ForgetScratch();
     }
 
     internal static void Reset()

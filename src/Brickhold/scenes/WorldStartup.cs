@@ -56,7 +56,7 @@ public sealed class WorldStartup : Component
     {
         var manager = ChunkManager.Instance;
         var session = GameData.Instance;
-        if (session?.worldSaveData?.HasKey(GameData.PlayerChunkKey) == true)
+        if (session is { playerPositionKnown: true })
         {
             session.FinishLoadingData();
             manager.playerStartingRegion = session.playerStartingRegion;

@@ -98,6 +98,7 @@ public static class SceneSwitch
         Decorator.Instance = null;
         Screens.UIManager.ForgetPanels();
         Screens.PlayerScreen.ForgetInstance();
+        Screens.ScreenshotMode.Forget();
         ObjectLabelRegistry.Reset();
         SessionOptions.Reset();
         MainScene.FlyTest = false;

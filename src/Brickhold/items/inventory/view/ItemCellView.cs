@@ -15,7 +15,7 @@ public sealed class ItemCellView
     public const float IconInset = 8f;
 
     /// <summary>The tint of the picture an empty cell shows of what it takes: a faint dark shape.</summary>
-    public static readonly Color PlaceholderColour = new(0f, 0f, 0f, 0.3f);
+    public static readonly Color PlaceholderColour = new(0f, 0f, 0f, 0.45f);
 
     /// <summary>What an empty cell shows the shape of (an armour cell's piece); none for a plain cell.</summary>
     public ItemType placeholder = ItemType.None;

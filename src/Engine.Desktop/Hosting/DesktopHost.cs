@@ -37,6 +37,7 @@ public static class DesktopHost
         }
         RaylibLog.Install(title);
         X11Errors.Install();
+        X11Errors.ConnectionLost = () => Log.Error($"{title}: {StartChecks.NoDisplay}: the display went away while the window opened");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         RaylibLog.InitWindow(options.Width, options.Height);
         if (!Raylib.IsWindowReady() || X11Errors.WindowLost)

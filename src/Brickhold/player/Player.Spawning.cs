@@ -24,7 +24,7 @@ public sealed partial class Player
         var store = Saving.Instance;
         var session = GameData.Instance;
         var settings = WorldSettings.Instance;
-        if (session is { playerPositionKnown: true })
+        if (store is not null && store.HasKey(PositionTag) && session is not null)
         {
             var position = session.playerStartingPosition;
             if (position.Y < 0f)
@@ -46,17 +46,17 @@ public sealed partial class Player
             needsGroundPosition = true;
         }
 
-        UpdateHealth(SavedFloat(store, HealthTag, maxHealth));
-        UpdateArmour(SavedFloat(store, ArmourTag, 0f));
-        UpdateHunger(SavedFloat(store, HungerTag, PlayerHooks.Survival.MaxHunger));
+        UpdateHealth(HasKey(store, HealthTag) ? store!.GetFloat(HealthTag) : maxHealth);
+        UpdateArmour(HasKey(store, ArmourTag) ? store!.GetFloat(ArmourTag) : 0f);
+        UpdateHunger(HasKey(store, HungerTag) ? store!.GetFloat(HungerTag) : PlayerHooks.Survival.MaxHunger);
         PlayerHooks.QuickBar.CheckForTools();
 
         Enabled = false;
         DisableEnableCamera(false);
         flyingControls ??= SceneObject.GetComponent<FlyingControls>();
         lastMeasuredPosition = Transform.Position;
-        SetExperience(SavedFloat(store, CurrentExperienceTag, 0f), true);
-        SetLevel(SavedLevel(store));
+        SetExperience(HasKey(store, CurrentExperienceTag) ? store!.GetFloat(CurrentExperienceTag) : 0f, true);
+        SetLevel(HasKey(store, CurrentLevelTag) ? store!.GetInt(CurrentLevelTag) : 1);
 
         Instance = this;
         previousContext = WorldHooks.Player;
@@ -191,27 +191,5 @@ public sealed partial class Player
     private static bool IsBuilt(Chunk chunk) => !chunk.terrainNeedsGenerated
         && (chunk.beenBuilt || !chunk.meshNeedsLight && !chunk.meshNeedsCalculated && !chunk.meshNeedsBuilt);
 
-    /// <summary>A saved value of the player's state, or the default when absent or not a finite number (reported).</summary>
-    internal static float SavedFloat(Saving? store, string key, float defaultValue)
-    {
-        if (store is null || !store.HasKey(key))
-            return defaultValue;
-        float value = store.GetFloat(key);
-        if (float.IsFinite(value))
-            return value;
-        store.ReportDamage(key, $"{value} is no amount; {defaultValue} is used");
-        return defaultValue;
-    }
-
-    /// <summary>The saved level, from 1 up; 1 when absent, and 1 with a report when below it.</summary>
-    internal static int SavedLevel(Saving? store)
-    {
-        if (store is null || !store.HasKey(CurrentLevelTag))
-            return 1;
-        int level = store.GetInt(CurrentLevelTag);
-        if (level >= 1)
-            return level;
-        store.ReportDamage(CurrentLevelTag, $"a level of {level}; 1 is used");
-        return 1;
-    }
+    private static bool HasKey(Saving? store, string key) => store is not null && store.HasKey(key);
 }

@@ -56,7 +56,7 @@ public sealed class WorldStartup : Component
     {
         var manager = ChunkManager.Instance;
         var session = GameData.Instance;
-        if (session is { playerPositionKnown: true })
+        if (session?.worldSaveData?.HasKey(GameData.PlayerChunkKey) == true)
         {
             session.FinishLoadingData();
             manager.playerStartingRegion = session.playerStartingRegion;

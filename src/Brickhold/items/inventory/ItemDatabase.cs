@@ -88,16 +88,14 @@ public sealed partial class ItemDatabase : Component
         SaveInventoryCount();
     }
 
-    /// <summary>Whether a stored type and block type name an item: water, air and the other blocks that never stack are none.</summary>
+    /// <summary>Whether a stored type and block type name something in the catalogues.</summary>
     public bool IsKnownItem(int type, int blockType)
     {
         if (type <= (int)ItemType.None || type >= (int)ItemType.Last || type >= items.Length)
             return false;
         if (type != (int)ItemType.Block)
             return true;
-        if (blockType <= (int)BlockType.Air || blockType >= (int)BlockType.Last)
-            return false;
-        return !BlockDatabase.HasInstance || BlockDatabase.Instance.GetBlock((BlockType)blockType).maxStackCount > 0;
+        return blockType > (int)BlockType.Air && blockType < (int)BlockType.Last;
     }
 
     /// <summary>Icon for a slot's stack, if any.</summary>

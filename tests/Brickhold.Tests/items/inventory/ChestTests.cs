@@ -259,7 +259,12 @@ public sealed class ChestTests
         Assert.Equal(slots / perRow, rows.Count);
         Assert.All(rows, row => Assert.Equal(perRow, row.Count()));
         var titleRect = title.RectTransform.CanvasRect;
-        Assert.True(titleRect.Max.Y * Engine.UI.UISystem.CanvasScale <= rows.Min(r => r.Key), "the title overlaps the cells");
+        float scale = Engine.UI.UISystem.CanvasScale;
+        Assert.True(titleRect.Max.Y * scale <= rows.Min(r => r.Key), "the title overlaps the cells");
+        // Over the cells: centred on them and no wider.
+        float left = Enumerable.Range(0, perRow).Min(i => panel.Chest(i).X), right = Enumerable.Range(0, perRow).Max(i => panel.Chest(i).X);
+        Assert.Equal((left + right) / 2f, titleRect.Center.X * scale, 1f);
+        Assert.True(title.TextSize.X <= titleRect.Width, $"the title {title.TextSize.X} is wider than its place {titleRect.Width}");
     }
 
     [Fact]

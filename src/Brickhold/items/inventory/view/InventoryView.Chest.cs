@@ -21,7 +21,7 @@ public sealed partial class InventoryView
     private const float ChestTitleHeight = 30f;
 
     public ChestScreen? chest;
-    private RectTransform? chestPanel, chestViewport, chestContent;
+    private RectTransform? chestPanel, chestViewport, chestContent, chestTitleRect;
     private Text? chestTitle;
     private ScrollRect? chestScroll;
     private Scrollbar? chestScrollbar;
@@ -38,10 +38,9 @@ public sealed partial class InventoryView
         chestViewport = Box("Viewport", chestPanel.Transform, Vector2.Zero, Vector2.Zero, new Vector2(ChestColumns * CellSize, CellSize), UISprites.White);
         chestViewport.Pivot = Vector2.Zero;
         chestViewport.AnchoredPosition = new Vector2(ChestInset, ChestInset + ChestTitleHeight);
-        var title = RectTransform.Of(new SceneObject("Title", chestPanel.Transform));
-        title.Place(Vector2.Zero, Vector2.Zero, new Vector2(ChestInset, ChestInset), new Vector2(0f, ChestTitleHeight));
-        title.Pivot = Vector2.Zero;
-        chestTitle = Label(title.Transform, "Label", ChestScreen.DefaultTitle, 2, TextAnchor.MiddleCenter);
+        chestTitleRect = RectTransform.Of(new SceneObject("Title", chestPanel.Transform));
+        chestTitleRect.Place(Vector2.Zero, Vector2.Zero, new Vector2(ChestInset, ChestInset), new Vector2(ChestColumns * CellSize, ChestTitleHeight));
+        chestTitle = Label(chestTitleRect.Transform, "Label", ChestScreen.DefaultTitle, 2, TextAnchor.MiddleCenter);
         chestViewport.SceneObject.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.18f);
         chestViewport.SceneObject.AddComponent<Mask>();
         chestScroll = chestViewport.SceneObject.AddComponent<ScrollRect>();
@@ -97,6 +96,7 @@ public sealed partial class InventoryView
         bool scrolls = rows > shownRows;
         chestPanel!.SizeDelta = ChestPanelSize(columns, shownRows, scrolls);
         chestViewport!.SizeDelta = new Vector2(columns * CellSize, shownRows * CellSize);
+        chestTitleRect!.SizeDelta = new Vector2(columns * CellSize, ChestTitleHeight);
         chestContent!.SizeDelta = new Vector2(columns * CellSize, rows * CellSize);
         var track = RectTransform.Of(chestScrollbar!.SceneObject);
         track.AnchoredPosition = new Vector2(ChestInset + columns * CellSize + 4f, track.AnchoredPosition.Y);

@@ -28,11 +28,13 @@ public static class ChunkRecordReader
         }
         int n1 = data[3], n2 = data[4], n3 = data[5];
         Array.Clear(chunk.blockDirections);
-        // Records keep no decoration offsets: a pooled chunk's are from its last place.
+        // Records keep no decoration offsets (a pooled chunk's are from its last place); a door's
+        // panel, which lies against the side it faces, is placed again from its direction.
         chunk.offsetsAndScale.Clear();
         ApplyBlockTypes(chunk, data.Slice(HeaderInts, n1));
         SessionHooks.Contents.StartExpandingSourceBlocks();
         ApplyDirections(chunk.blockDirections, data.Slice(HeaderInts + n1, n2));
+        DoorBlockEvents.RestorePanels(chunk, data.Slice(HeaderInts + n1, n2));
         ApplyStates(chunk.blockState, data.Slice(HeaderInts + n1 + n2, n3));
         ApplyHerds(chunk, data[(HeaderInts + n1 + n2 + n3)..]);
         return true;

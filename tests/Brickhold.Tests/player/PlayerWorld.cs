@@ -93,8 +93,8 @@ internal sealed class PlayerWorld : IDisposable
     /// <summary>The player's objects, waiting for the given starting chunk, which need not exist.</summary>
     public Player BuildPlayer(BlockIndex region, BlockIndex startChunk, Vector3 position)
     {
-        Manager.playerStartingRegion = region;
-        Manager.playerStartingChunk = startChunk;
+        Manager.playerStartingRegion = Manager.worldStartRegion = region;
+        Manager.playerStartingChunk = Manager.worldStartChunk = startChunk;
         RebuildColliders();
         Player = PlayerObjects.Build(Manager, Textures.Value, position, _ => { });
         if (QuickBar is not null)

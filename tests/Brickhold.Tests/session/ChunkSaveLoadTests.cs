@@ -64,6 +64,27 @@ public sealed class ChunkSaveLoadTests : IDisposable
         Assert.False(File.Exists(world.RegionPath(0, 0)));
     }
 
+    [Theory]
+    [InlineData(BlockType.WoodenDoor, Direction.Front, 1)]
+    [InlineData(BlockType.StoneDoor, Direction.Left, 0)]
+    public void A_door_comes_back_as_it_was_left_open_or_shut_with_its_panel_against_its_side(BlockType door, Direction facing, int state)
+    {
+        var saver = world.StartSaver();
+        var chunk = world.NewChunk(1, 0, 2);
+        int i = Chunk.ConvertBlockIndex(5, 4, 5);
+        chunk.blocks[i] = door;
+        chunk.blockDirections[i] = facing;
+        chunk.blockState[i] = state;
+        chunk.SetDecorationOffsetAndScale(i, DoorBlockEvents.PanelOffset(facing), 1f);
+        chunk.needsSaved = true;
+        saver.SerializeChunk(chunk);
+
+        var fresh = world.NewChunk(1, 0, 2);
+        Assert.True(saver.Load(fresh));
+        Assert.Equal((facing, state), (fresh.GetBlockDirection(5, 4, 5), fresh.blockState[i]));
+        Assert.Equal(chunk.GetDecorationOffsetAndScale(5, 4, 5), fresh.GetDecorationOffsetAndScale(5, 4, 5));
+    }
+
     [Fact]
     public void A_chunk_with_no_record_is_not_loaded()
     {

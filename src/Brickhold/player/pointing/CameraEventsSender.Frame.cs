@@ -41,6 +41,8 @@ public sealed partial class CameraEventsSender
             pointed.StepIntoNeighbour(out _, out _);
             return true;
         }
+        if (BlockEventHandler.guiOpen)
+            return false;
         if (lastRaycastHit.GetComponent<IPointerAnimal>() is { } animal)
             Player.Instance?.HoveringOverAnimal(animal);
         if (lastRaycastHit.GetComponent<Varevoze>() is { } cart)
@@ -53,7 +55,9 @@ public sealed partial class CameraEventsSender
     public void StepPointer()
     {
         // A pointer over the interface is the interface's: no highlight, and its buttons mine and place nothing.
-        if (Engine.UI.EventSystem.Current is { IsPointerOverUI: true })
+        // With a screen open the block under the cross-hair is still hovered (buttons do nothing there), so a
+        // crafting table the player has been knocked away from closes its screen.
+        if (!BlockEventHandler.guiOpen && Engine.UI.EventSystem.Current is { IsPointerOverUI: true })
         {
             SelectedBlockEffect.Instance?.Show(false);
             return;

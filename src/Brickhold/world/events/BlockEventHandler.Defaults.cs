@@ -26,9 +26,15 @@ public partial class BlockEventHandler
             Mine(player, at, stampClick: false);
     }
 
-    /// <summary>A block was placed here (by generation when the flag is set).</summary>
-    public virtual void PlayPlaceSound(Block block, ChunkBlockRef at, bool placedByGeneration) =>
-        PlayBlockSound(block.onPlaceGroupSound, block.onPlaceSound, at);
+    /// <summary>
+    /// A block was placed here (by generation when the flag is set). Only play is heard: generation writes
+    /// its blocks as the world streams in around the player, far from where anything was placed.
+    /// </summary>
+    public virtual void PlayPlaceSound(Block block, ChunkBlockRef at, bool placedByGeneration)
+    {
+        if (!placedByGeneration)
+            PlayBlockSound(block.onPlaceGroupSound, block.onPlaceSound, at);
+    }
 
     /// <summary>The block is about to be removed.</summary>
     public virtual void OnBlockRemoved(ChunkBlockRef at, Block block) =>

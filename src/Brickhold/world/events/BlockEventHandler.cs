@@ -34,10 +34,21 @@ public partial class BlockEventHandler
 
     public virtual void OnPointerHover(ChunkBlockRef at) => ShowSelectionBox(at);
 
-    /// <summary>The pointer's frame over a block: hover, then each button's press, release and hold, then the repeat rules.</summary>
+    /// <summary>
+    /// Clicks belong to the interface while a screen is open or the pointer is over it: none of them uses the
+    /// held item, mines or places.
+    /// </summary>
+    public static bool PointerOnInterface => guiOpen || Engine.UI.EventSystem.Current is { IsPointerOverUI: true };
+
+    /// <summary>
+    /// The pointer's frame over a block: hover, then each button's press, release and hold, then the repeat
+    /// rules. While a screen is open only the hover runs.
+    /// </summary>
     public virtual void HandlePointer(ChunkBlockRef at)
     {
         OnPointerHover(at);
+        if (guiOpen)
+            return;
         for (int button = 0; button < 3; button++)
         {
             if (InputController.ButtonPressed(button))

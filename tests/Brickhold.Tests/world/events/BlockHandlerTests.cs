@@ -179,6 +179,35 @@ public sealed class BlockHandlerTests : IDisposable
         Assert.Equal(BlockDatabase.Instance.GetBlock(BlockType.Uncalculated).onStepSound, world.Player.currentStepsSound);
     }
 
+    // Generation raises the place event for every sapling and seed it writes as the world streams in: only
+    // what play places is heard.
+    [Theory]
+    [InlineData(BlockType.OakSapling, false, 1)]
+    [InlineData(BlockType.OakSapling, true, 0)]
+    [InlineData(BlockType.WoodenDoor, true, 0)]
+    [InlineData(BlockType.Furnace, true, 0)]
+    public void A_block_placed_by_generation_makes_no_sound_and_one_placed_in_play_does(BlockType type, bool byGeneration, int sounds)
+    {
+        var heard = new SoundCounter();
+        PlayerHooks.Sounds = heard;
+        var cell = At(5, 4, 5);
+        PlayerWorld.Set(chunk, 5, 4, 5, type);
+        var handler = CameraEventsSender.Instance!.GetEventsForBlock(cell.GetBlock())!;
+
+        handler.PlayPlaceSound(cell.GetBlock(), cell, byGeneration);
+
+        Assert.Equal(sounds, heard.Count);
+    }
+
+    private sealed class SoundCounter : IGameSounds
+    {
+        public int Count;
+
+        public void PlayClip(SoundEffect sound, Vector3 position, bool loop) => Count++;
+
+        public void PlayClipFromGroup(SoundEffectGroup group, Vector3 position) => Count++;
+    }
+
     private sealed class RecordingHandler : BlockEventHandler
     {
         public readonly List<string> Calls = [];

@@ -137,7 +137,8 @@ public static class ItemObjects
         var held = new SceneObject("Held item", hand);
         held.Transform.LocalScale = new Vector3(0.2f);
         var view = held.AddComponent<HeldItemView>();
-        view.blockRenderer = AddRenderer(held, chunkMaterials, itemMaterial, faceCamera: false);
+        // Over the world, so a wall or a door in front of the face never hides it.
+        view.blockRenderer = AddRenderer(held, chunkMaterials, itemMaterial, faceCamera: false, overWorld: true);
         view.blockRenderer.onCarriedItemLayer = true;
         view.toolHolder = new SceneObject("Tool", held.Transform);
         player.toolPosition = view.toolHolder.Transform;
@@ -146,16 +147,21 @@ public static class ItemObjects
         view.ShowStack(null);
     }
 
-    /// <summary>A block renderer on the object, with a flat icon child for items that are not blocks (turned to the camera when asked).</summary>
-    private static BlockRenderer AddRenderer(SceneObject target, Material[] chunkMaterials, Material itemMaterial, bool faceCamera)
+    /// <summary>
+    /// A block renderer on the object, with a flat icon child for items that are not blocks (turned to the camera
+    /// when asked; drawn over the world when asked).
+    /// </summary>
+    private static BlockRenderer AddRenderer(SceneObject target, Material[] chunkMaterials, Material itemMaterial, bool faceCamera, bool overWorld = false)
     {
         var meshRenderer = target.AddComponent<MeshRenderer>();
         meshRenderer.Materials = chunkMaterials;
+        meshRenderer.DrawnOverWorld = overWorld;
         var renderer = target.AddComponent<BlockRenderer>();
         renderer.meshRenderer = meshRenderer;
         var icon = new SceneObject("Icon", target.Transform);
         var quadRenderer = icon.AddComponent<MeshRenderer>();
         quadRenderer.Material = itemMaterial;
+        quadRenderer.DrawnOverWorld = overWorld;
         var quad = icon.AddComponent<ItemSpriteQuad>();
         quad.quad = quadRenderer;
         if (faceCamera)

@@ -11,6 +11,26 @@ namespace Brickhold.Tests.ui.menus;
 public sealed class WorldListTests
 {
     [Fact]
+    public void A_world_rows_health_armour_and_hunger_icons_lie_inside_its_frame()
+    {
+        using var run = new MenuRun();
+        Directory.CreateDirectory(RegionData.WorldFolder(0));
+        run.Worlds.Show(false);
+        run.Loop.RunFrames(60);
+        var row = run.Worlds.PageRows[0];
+        var frame = row.fullSlotUI!.CanvasRect;
+        float border = UISprites.Slot.Border.W * row.fullSlotUI.SceneObject.GetComponent<Image>()!.PixelSize;
+
+        foreach (var bar in new[] { row.health!, row.armour!, row.hunger! })
+            foreach (var icon in bar.icons)
+            {
+                var at = icon.RectTransform.CanvasRect;
+                Assert.True(at.Y >= frame.Y + border && at.YMax <= frame.YMax - border,
+                    $"{bar.SceneObject.Name} icon {at} crosses the frame's border ({frame}, border {border})");
+            }
+    }
+
+    [Fact]
     public void Seven_slots_make_two_pages_of_five_rows_whose_rows_are_reused()
     {
         using var run = new MenuRun();

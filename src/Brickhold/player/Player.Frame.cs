@@ -56,12 +56,12 @@ public sealed partial class Player
         {
             statIntroTimer += deltaTime;
             float f = Math.Min(statIntroTimer / statIntroTime, 1f);
-            hud.SetBar(StatusBar.Armour, f * armour / maxArmour);
+            hud.SetBar(StatusBar.Armour, f * ArmourShare);
             hud.SetBar(StatusBar.Health, f * health / maxHealth);
             hud.SetBar(StatusBar.Hunger, f * hunger / maxHunger);
             return;
         }
-        hud.SetBar(StatusBar.Armour, armour / maxArmour);
+        hud.SetBar(StatusBar.Armour, ArmourShare);
         hud.SetBar(StatusBar.Health, health / maxHealth);
         hud.SetBar(StatusBar.Hunger, hunger / maxHunger);
         statIntroTimer = -1f;

@@ -69,7 +69,7 @@ public sealed class WorldStartup : Component
             (region, index) = FlightPath.AlongPath(region, index, manager.chunkWidth);
         manager.worldStartRegion = region;
         manager.worldStartChunk = index;
-        if (session?.worldSaveData?.HasKey(GameData.PlayerChunkKey) == true)
+        if (session is { playerPositionKnown: true })
         {
             session.FinishLoadingData();
             manager.playerStartingRegion = session.playerStartingRegion;

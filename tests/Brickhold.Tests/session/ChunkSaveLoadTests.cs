@@ -146,19 +146,25 @@ public sealed class ChunkSaveLoadTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, "Invalid block type: 999"));
     }
 
-    [Fact]
-    public void A_minecart_cell_is_recorded_as_a_minecart_without_changing_the_chunk()
+    // A cart comes back in the cell it was saved in, standing on the rail it stood on; a cart that stood on
+    // nothing (its rail mined from under it) finds nothing invented there.
+    [Theory]
+    [InlineData(BlockType.Rails, BlockType.Rails)]
+    [InlineData(BlockType.PoweredRail, BlockType.PoweredRail)]
+    [InlineData(BlockType.Air, BlockType.Air)]
+    public void A_minecart_cell_is_recorded_as_a_minecart_without_changing_the_chunk_and_comes_back_with_its_rail(BlockType under, BlockType loaded)
     {
         var saver = world.StartSaver();
         var chunk = EditedChunk();
-        chunk.blocks[Chunk.ConvertBlockIndex(4, 1, 0)] = BlockType.Rails;
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 1, 0)] = under;
         world.Recorder.Minecarts[chunk] = [BlockIndex.Create(4, 1, 0)];
         saver.SerializeChunk(chunk);
-        Assert.Equal(BlockType.Rails, chunk.blocks[Chunk.ConvertBlockIndex(4, 1, 0)]);
+        Assert.Equal(under, chunk.blocks[Chunk.ConvertBlockIndex(4, 1, 0)]);
 
         var fresh = world.NewChunk(1, 0, 2);
         Assert.True(saver.Load(fresh));
-        Assert.Equal(BlockType.Air, fresh.blocks[Chunk.ConvertBlockIndex(4, 1, 0)]);
+        Assert.Equal(loaded, fresh.blocks[Chunk.ConvertBlockIndex(4, 1, 0)]);
+        Assert.Equal(0, fresh.blockState[Chunk.ConvertBlockIndex(4, 1, 0)]);
         Assert.Equal([fresh.Origin + new Vector3(4, 1, 0)], world.Recorder.SpawnedMinecarts);
     }
 

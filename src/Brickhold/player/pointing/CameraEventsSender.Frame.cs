@@ -28,7 +28,21 @@ public sealed partial class CameraEventsSender
         lastChunkHit = null;
         lastBlockHit = null;
         int mask = ignoreTriggers ? solidPointerMask : triggerPointerMask;
-        if (!PhysicsWorld.Raycast(origin, direction, out lastRaycastHit, maxDistance, mask))
+        bool hit = PhysicsWorld.Raycast(origin, direction, out lastRaycastHit, maxDistance, mask);
+        // A torch, a flower or a rail nearer than the block the ray hit is what the pointer meets; a creature
+        // or a cart hit stays hit, though it stand in tall grass.
+        bool creatureOrCart = hit && lastRaycastHit.GetComponent<ChunkSubMesh>() is null;
+        if (!creatureOrCart && ChunkManager.Instance is { } manager
+            && PointerCellWalk.TryMeet(manager, origin, direction, hit ? lastRaycastHit.Distance : maxDistance, out var met))
+        {
+            lastRaycastHit = new RaycastHit { Point = met.Point, Normal = met.Normal, Distance = met.Distance, TriangleIndex = -1 };
+            lastSubMeshHit = null;
+            lastFaceDirectionHit = FaceFromNormal(met.Normal);
+            lastChunkHit = met.Chunk;
+            pointed = new ChunkBlockRef(met.Index, met.Chunk, false);
+            return true;
+        }
+        if (!hit)
             return false;
         lastSubMeshHit = lastRaycastHit.GetComponent<ChunkSubMesh>();
         lastFaceDirectionHit = FaceFromNormal(lastRaycastHit.Normal);
@@ -48,6 +62,18 @@ public sealed partial class CameraEventsSender
         if (lastRaycastHit.GetComponent<Varevoze>() is { } cart)
             PointAtCart(cart);
         return false;
+    }
+
+    /// <summary>
+    /// The point whose cell a block placed against the last hit goes into: half a unit out of the face hit,
+    /// or, for a block met in its own cell (its box may be thin as a rail), the next cell out of that face.
+    /// </summary>
+    public Vector3 PlacementPoint()
+    {
+        var hit = lastRaycastHit;
+        if (hit.Collider is null && lastChunkHit is { } chunk)
+            return chunk.BlockIndexToPosition(pointedBlock.index) + hit.Normal;
+        return hit.Point + hit.Normal * 0.5f;
     }
 
     protected override void OnFrame() => StepPointer();

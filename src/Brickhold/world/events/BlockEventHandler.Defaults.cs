@@ -78,11 +78,11 @@ public partial class BlockEventHandler
         }
         if (CameraEventsSender.Instance is not { lastChunkHit: { } hitChunk } pointer)
             return;
-        var hit = pointer.lastRaycastHit;
-        var target = hit.Point + hit.Normal * 0.5f;
-        bool ladderInHand = quickBar.GetCurrentItem() is { } item
-            && BlockDatabase.Instance.GetBlock(item.BlockType).eventType == BlockEventType.Ladder;
-        if ((target - player.Position).LengthSquared() > 0.5f || ladderInHand)
+        var target = pointer.PlacementPoint();
+        // A ladder may go into the player's own cell; seeds go into the soil below the cell, not into it.
+        bool fitsBesidePlayer = quickBar.GetCurrentItem() is { } item
+            && (item.Group == ItemGroup.Seeds || BlockDatabase.Instance.GetBlock(item.BlockType).eventType == BlockEventType.Ladder);
+        if ((target - player.Position).LengthSquared() > 0.5f || fitsBesidePlayer)
         {
             var local = target - hitChunk.Origin;
             var cell = BlockIndex.Create((int)MathF.Round(local.X), (int)MathF.Round(local.Y), (int)MathF.Round(local.Z));

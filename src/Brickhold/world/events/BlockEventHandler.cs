@@ -82,25 +82,11 @@ public partial class BlockEventHandler
     {
         if (SelectedBlockEffect.Instance is not { } highlight || at.chunk is not { } chunk)
             return;
-        var index = at.index;
-        var position = chunk.BlockIndexToPosition(index);
         highlight.Show(true);
-        highlight.Transform.Rotation = chunk.SceneObject is { } chunkObject ? chunkObject.Transform.Rotation : System.Numerics.Quaternion.Identity;
-        float s = selectionBoxScale;
-        var v = chunk.GetDecorationOffsetAndScale(index.x, index.y, index.z);
-        if (SelectionBounds.TryFit(at.GetBlock(), at.GetDirection(), v, out var centre, out var size))
-        {
-            highlight.Transform.Position = position + Vector3.Transform(centre, highlight.Transform.Rotation);
-            highlight.Transform.LocalScale = size * s;
-            return;
-        }
-        if (v.LengthSquared() < 1e-10f)
-        {
-            highlight.Transform.Position = position;
-            highlight.Transform.LocalScale = new Vector3(s);
-            return;
-        }
-        highlight.Transform.Position = position + new Vector3(v.X, v.Y - 0.5f + v.W * 0.5f, v.Z);
-        highlight.Transform.LocalScale = new Vector3(v.W * s);
+        var rotation = chunk.SceneObject is { } chunkObject ? chunkObject.Transform.Rotation : Quaternion.Identity;
+        highlight.Transform.Rotation = rotation;
+        SelectionBounds.Around(at, rotation, out var centre, out var size);
+        highlight.Transform.Position = centre;
+        highlight.Transform.LocalScale = size * selectionBoxScale;
     }
 }

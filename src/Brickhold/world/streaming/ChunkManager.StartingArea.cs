@@ -75,6 +75,7 @@ public sealed partial class ChunkManager
             }
         }
         startingAreaQueued = true;
+        holdOuterCarving = true;
         StartCavesThread();
         // While the caves are carved and the stages work, within the same share of each frame.
         while (expandWorld && MakeSpareChunk())

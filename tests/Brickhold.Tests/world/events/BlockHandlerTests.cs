@@ -21,12 +21,14 @@ public sealed class BlockHandlerTests : IDisposable
     private ChunkBlockRef At(int x, int y, int z) => new(BlockIndex.Create(x, y, z), chunk, false);
 
     // A block with a mesh of its own gets an outline around the mesh as it stands in the cell (a chest with
-    // its lid), not the whole cell.
+    // its lid, a thin snow cap, a tuft of grass), not the whole cell.
     [Theory]
     [InlineData(BlockType.Stone, Direction.Front, 0f, 1f, 1f, 1f)]
     [InlineData(BlockType.OakChest, Direction.Back, -0.13125f, 0.875f, 0.7375f, 0.875f)]
     [InlineData(BlockType.WoodenDoor, Direction.Front, 0.5f, 1f, 2f, 0.22f)]
     [InlineData(BlockType.WoodenDoor, Direction.Right, 0.5f, 0.22f, 2f, 1f)]
+    [InlineData(BlockType.SnowCap, Direction.Front, -0.4375f, 1f, 0.125f, 1f)]
+    [InlineData(BlockType.GrassDecoration, Direction.Front, -0.2f, 1.2f, 0.6f, 1.2f)]
     public void The_highlight_fits_the_model_of_the_block_it_shows(BlockType type, Direction facing, float raised, float width, float height, float depth)
     {
         var cell = At(5, 4, 5);

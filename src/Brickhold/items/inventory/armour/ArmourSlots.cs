@@ -160,7 +160,7 @@ public sealed class ArmourSlots : Component
                 manager.EquipArmour(piece, stack);
             else
             {
-                Engine.Log.Warning("Worn armour record names no armour piece in inventory slot " + slot + "; dropped.");
+                store.ReportDamage(Key(kind), $"inventory slot {slot} holds no {Kinds[kind].type} piece; nothing is worn there and the inventory keeps what it holds");
                 store.DeleteKey(Key(kind));
             }
         }

@@ -101,7 +101,7 @@ public sealed partial class ChunkManager
         StartRoutine(LoadStartingArea());
     }
 
-    /// <summary>Range preference, mesh buffers, culling spheres and the hook that chunks queue themselves through.</summary>
+    /// <summary>Range preference, mesh buffers, culling spheres, the chunk pools and the hook that chunks queue themselves through.</summary>
     internal void InitialisePipeline()
     {
         disposed = false;
@@ -120,6 +120,10 @@ public sealed partial class ChunkManager
             meshBuffers.Add(new ChunkMeshBuffer());
         playerDedicatedBuilder = new ChunkMeshBuffer { dedicated = true };
         InitialiseOcclusionSpheres();
+        // Once per manager: a world opened again (a new seed) places the chunk objects of the old one.
+        int capacity = maxSpawnRange * maxSpawnRange;
+        chunkPool.Initialise(capacity, null, null);
+        transitionPool.Initialise(capacity, null, null);
     }
 
     protected override void OnQuit() => Dispose();

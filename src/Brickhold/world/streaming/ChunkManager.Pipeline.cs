@@ -105,9 +105,8 @@ public sealed partial class ChunkManager
     internal void InitialisePipeline()
     {
         disposed = false;
-        if (Engine.Preferences.HasKey(ChunkRangeKey))
-            maxSpawnRange = Engine.Preferences.GetInt(ChunkRangeKey);
-        maxSpawnRange = Math.Clamp(maxSpawnRange, 1, MaxRingCount);
+        // Through the property: the camera's far clip was set from the default range when the scene was built.
+        MaxSpawnRange = Engine.Preferences.HasKey(ChunkRangeKey) ? Engine.Preferences.GetInt(ChunkRangeKey) : maxSpawnRange;
         ChunkTransitionHelper.alphaID = ChunkTransitionHelper.AlphaProperty;
         if (chunkMaterials.Length > 0)
             ChunkMeshBuilder.subMeshCount = chunkMaterials.Length;

@@ -189,11 +189,7 @@ internal sealed class PlayerWorld : IDisposable
     private void Poll()
     {
         var state = Input.State;
-        state.BeginFrame();
-        foreach (var key in Enum.GetValues<Key>())
-            state.SetKey(key, heldKeys.Contains(key));
-        foreach (var button in Enum.GetValues<MouseButton>())
-            state.SetButton(button, heldButtons.Contains(button));
+        HostPoll.Apply(state, heldKeys, heldButtons);
         state.MoveMouse(state.MousePosition, pendingMouse);
         pendingMouse = Vector2.Zero;
     }

@@ -92,4 +92,28 @@ public sealed class BucketPlayTests
         Assert.Equal(HeldItemKind.BucketOfWater, scene.Held?.Kind);
         Assert.Equal(BlockType.Air, scene.Site.GetBlockType(scene.Site.PositionToBlockIndex(scene.Player.Position)));
     }
+
+    [Fact]
+    public void Mining_the_shore_beside_the_pond_lets_the_water_flow_into_the_emptied_cells()
+    {
+        using var scene = new WaterScene(ItemType.StoneSpade);
+        int f = scene.Floor;
+        scene.Paint(site =>
+        {
+            Pond(scene, site);
+            scene.Set(6, f, 8, BlockType.Sand);
+            scene.Set(7, f, 8, BlockType.Air);
+        }, x: 9f);
+
+        scene.LookAt(scene.CellCentre(6, f, 8) + new Vector3(0f, 0.5f, 0f));
+        scene.HoldButton(MouseButton.Left);
+        scene.RunSeconds(4f);
+        scene.HoldButton(MouseButton.Left, false);
+        Assert.NotEqual(BlockType.Sand, scene.TypeAt(6, f, 8));
+        scene.RunSeconds(2f);
+
+        Assert.Equal(BlockType.PlayerPlacedWater, scene.TypeAt(6, f, 8));
+        Assert.Equal(1.0, scene.Height(6, f, 8));
+        Assert.Equal(BlockType.PlayerPlacedWater, scene.TypeAt(7, f, 8));
+    }
 }

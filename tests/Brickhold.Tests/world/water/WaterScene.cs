@@ -103,6 +103,14 @@ internal sealed class WaterScene : IDisposable
         World.Loop.RunFrames(1);
     }
 
+    public void HoldButton(MouseButton button, bool down = true)
+    {
+        if (down)
+            heldButtons.Add(button);
+        else
+            heldButtons.Remove(button);
+    }
+
     public void Hold(Key key, bool down = true)
     {
         if (down)

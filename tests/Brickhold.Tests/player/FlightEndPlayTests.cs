@@ -1,0 +1,76 @@
+using System.Numerics;
+using Brickhold.Tests.World.Water;
+using Engine.Input;
+
+namespace Brickhold.Tests.player;
+
+/// <summary>Flight ending inside the ground, played through the main scene's loop on the levelled site.</summary>
+public sealed class FlightEndPlayTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Flight_ended_inside_the_ground_sets_the_player_on_the_first_free_space_above(int depth)
+    {
+        using var scene = new WaterScene();
+        int f = scene.Floor;
+        scene.Paint(_ => { });
+        float health = scene.Player.health;
+        Tap(scene, Key.R);
+        Assert.True(scene.Player.flyingControls!.Enabled);
+        scene.PutPlayer(scene.CellCentre(8, f - depth, 8) + new Vector3(0.3f, 0.2f, -0.2f));
+        scene.World.Loop.RunFrames(2);
+
+        Tap(scene, Key.R);
+        Assert.False(scene.Player.flyingControls.Enabled);
+        var last = scene.Player.Position;
+        float farthest = 0f;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            scene.World.Loop.RunFrames(1);
+            farthest = MathF.Max(farthest, Vector3.Distance(last, scene.Player.Position));
+            last = scene.Player.Position;
+        }
+
+        var at = scene.Player.Position - scene.Site.Origin;
+        Assert.True(MathF.Abs(at.Y - (f + 1)) < 0.1f && MathF.Abs(at.X - 8.3f) < 0.5f && MathF.Abs(at.Z - 7.8f) < 0.5f,
+            "the player ended at " + at + ", the floor's top at " + (f + 0.5f));
+        Assert.True(scene.Player.motor.grounded);
+        Assert.Equal(health, scene.Player.health);
+        Assert.True(farthest < 1f, "a frame moved the player " + farthest);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_walking_body_put_inside_the_ground_stands_on_it_and_is_never_thrown_more_than_a_block_in_a_frame(int depth)
+    {
+        using var scene = new WaterScene();
+        int f = scene.Floor;
+        scene.Paint(_ => { });
+        var start = scene.CellCentre(8, f - depth, 8) + new Vector3(0.3f, 0.2f, -0.2f);
+        scene.PutPlayer(start);
+        scene.World.Loop.RunFrames(1);
+        Assert.Equal(f + 1, scene.Player.Position.Y - scene.Site.Origin.Y, 0.01f);
+        var last = scene.Player.Position;
+        float farthest = 0f;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            scene.World.Loop.RunFrames(1);
+            farthest = MathF.Max(farthest, Vector3.Distance(last, scene.Player.Position));
+            last = scene.Player.Position;
+        }
+        var travel = scene.Player.Position - start;
+        Assert.True(farthest < 1f, "a frame moved the player " + farthest + "; in all " + travel);
+        Assert.True(new Vector2(travel.X, travel.Z).Length() < 2f, "the player went " + travel);
+    }
+
+    private static void Tap(WaterScene scene, Key key)
+    {
+        scene.Hold(key);
+        scene.World.Loop.RunFrames(1);
+        scene.Hold(key, false);
+        scene.World.Loop.RunFrames(1);
+    }
+}

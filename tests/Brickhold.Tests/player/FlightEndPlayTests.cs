@@ -24,14 +24,7 @@ public sealed class FlightEndPlayTests
 
         Tap(scene, Key.R);
         Assert.False(scene.Player.flyingControls.Enabled);
-        var last = scene.Player.Position;
-        float farthest = 0f;
-        for (int frame = 0; frame < 180; frame++)
-        {
-            scene.World.Loop.RunFrames(1);
-            farthest = MathF.Max(farthest, Vector3.Distance(last, scene.Player.Position));
-            last = scene.Player.Position;
-        }
+        float farthest = FarthestStep(scene, 180);
 
         var at = scene.Player.Position - scene.Site.Origin;
         Assert.True(MathF.Abs(at.Y - (f + 1)) < 0.1f && MathF.Abs(at.X - 8.3f) < 0.5f && MathF.Abs(at.Z - 7.8f) < 0.5f,
@@ -53,17 +46,24 @@ public sealed class FlightEndPlayTests
         scene.PutPlayer(start);
         scene.World.Loop.RunFrames(1);
         Assert.Equal(f + 1, scene.Player.Position.Y - scene.Site.Origin.Y, 0.01f);
+        float farthest = FarthestStep(scene, 600);
+        var travel = scene.Player.Position - start;
+        Assert.True(farthest < 1f, "a frame moved the player " + farthest + "; in all " + travel);
+        Assert.True(new Vector2(travel.X, travel.Z).Length() < 2f, "the player went " + travel);
+    }
+
+    /// <summary>Runs frames; the longest way the player moved in one of them.</summary>
+    private static float FarthestStep(WaterScene scene, int frames)
+    {
         var last = scene.Player.Position;
         float farthest = 0f;
-        for (int frame = 0; frame < 600; frame++)
+        for (int frame = 0; frame < frames; frame++)
         {
             scene.World.Loop.RunFrames(1);
             farthest = MathF.Max(farthest, Vector3.Distance(last, scene.Player.Position));
             last = scene.Player.Position;
         }
-        var travel = scene.Player.Position - start;
-        Assert.True(farthest < 1f, "a frame moved the player " + farthest + "; in all " + travel);
-        Assert.True(new Vector2(travel.X, travel.Z).Length() < 2f, "the player went " + travel);
+        return farthest;
     }
 
     private static void Tap(WaterScene scene, Key key)

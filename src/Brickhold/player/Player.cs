@@ -24,6 +24,8 @@ public sealed partial class Player : Component, IControllerColliderHitHandler, I
     public const string FlyingTag = "playerFlying";
     public const string CurrentExperienceTag = "CurrentExperience";
     public const string CurrentLevelTag = "CurrentLevel";
+    /// <summary>The head's tilt in degrees (up positive), beside the body's facing: together the way the player looked.</summary>
+    public const string LookTiltTag = "playerLookTilt";
 
     public static Player? Instance { get; internal set; }
 
@@ -73,6 +75,11 @@ public sealed partial class Player : Component, IControllerColliderHitHandler, I
     public float statIntroTimer;
     public MouseLook[] mouseInput = [];
     public Tools? currentTool;
+    /// <summary>The swing of a held tool or item, and that of a held block; in this game one hand does both.</summary>
+    public HeldItemView? toolAnimation, blockAnimation;
+    /// <summary>Where the held tool's model hangs, and the model hanging there.</summary>
+    public Transform? toolPosition;
+    public SceneObject? heldToolModel;
     public bool enableFlying = true;
     public FlyingControls? flyingControls;
     public bool needsGroundPosition;

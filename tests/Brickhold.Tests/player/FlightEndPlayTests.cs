@@ -17,12 +17,12 @@ public sealed class FlightEndPlayTests
         int f = scene.Floor;
         scene.Paint(_ => { });
         float health = scene.Player.health;
-        Tap(scene, Key.R);
+        scene.Tap(Key.R);
         Assert.True(scene.Player.flyingControls!.Enabled);
         scene.PutPlayer(scene.CellCentre(8, f - depth, 8) + new Vector3(0.3f, 0.2f, -0.2f));
         scene.World.Loop.RunFrames(2);
 
-        Tap(scene, Key.R);
+        scene.Tap(Key.R);
         Assert.False(scene.Player.flyingControls.Enabled);
         float farthest = FarthestStep(scene, 180);
 
@@ -44,8 +44,9 @@ public sealed class FlightEndPlayTests
         scene.Paint(_ => { });
         var start = scene.CellCentre(8, f - depth, 8) + new Vector3(0.3f, 0.2f, -0.2f);
         scene.PutPlayer(start);
-        scene.World.Loop.RunFrames(1);
-        Assert.Equal(f + 1, scene.Player.Position.Y - scene.Site.Origin.Y, 0.01f);
+        // Set on the floor by a physics step of the next few frames.
+        Assert.True(scene.World.Loop.RunUntil(() => MathF.Abs(scene.Player.Position.Y - scene.Site.Origin.Y - (f + 1)) < 0.01f, 10),
+            "the body stayed at " + (scene.Player.Position - scene.Site.Origin));
         float farthest = FarthestStep(scene, 600);
         var travel = scene.Player.Position - start;
         Assert.True(farthest < 1f, "a frame moved the player " + farthest + "; in all " + travel);
@@ -64,13 +65,5 @@ public sealed class FlightEndPlayTests
             last = scene.Player.Position;
         }
         return farthest;
-    }
-
-    private static void Tap(WaterScene scene, Key key)
-    {
-        scene.Hold(key);
-        scene.World.Loop.RunFrames(1);
-        scene.Hold(key, false);
-        scene.World.Loop.RunFrames(1);
     }
 }

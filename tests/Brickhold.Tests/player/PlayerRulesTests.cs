@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Scene;
+using Brickhold.Tests.ui.screens;
 using Moving;
 
 namespace Brickhold.Tests.player;
@@ -45,6 +46,21 @@ public sealed class PlayerRulesTests : IDisposable
         Assert.Equal(healthAfter, player.health, 0.001f);
         Assert.Equal(wear, recorder.ArmourWear);
         Assert.Equal(1, recorder.Sounds.Count(s => s == SoundEffect.PlayerTookDamage));
+    }
+
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(10f)]
+    public void With_nothing_worn_the_armour_bar_stays_empty_through_the_intro_and_after_it(float seconds)
+    {
+        player.maxArmour = 0f;
+        player.armour = 0f;
+        player.statIntroTimer = 0f;
+        player.lastMeasuredPosition = player.Transform.Position;
+        player.StepFrame(seconds);
+        Assert.Equal(0f, recorder.Bars[StatusBar.Armour]);
+        player.UpdateHealth(-4f);
+        Assert.Equal(player.maxHealth - 4f, player.health, 0.001f);
     }
 
     [Fact]
@@ -183,6 +199,29 @@ public sealed class PlayerRulesTests : IDisposable
         return input;
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Toggling_flight_asks_the_advertising_service_once_whether_or_not_flight_is_allowed(bool allowed, bool fliesAfter)
+    {
+        var ads = new ScreensFixture.CountingAdvertising();
+        Screens.Advertising.Service = ads;
+        try
+        {
+            var flying = new SceneObject("Flying").AddComponent<FlyingControls>();
+            flying.Enabled = false;
+            player.flyingControls = flying;
+            player.enableFlying = allowed;
+            player.ToggleFlying();
+            Assert.Equal(1, ads.Requests);
+            Assert.Equal(fliesAfter, flying.Enabled);
+        }
+        finally
+        {
+            Screens.Advertising.Service = new Screens.NoAdvertising();
+        }
+    }
+
     private sealed class Recorder : ISurvival, IGameSounds, IHud
     {
         public int ArmourWear;
@@ -191,6 +230,7 @@ public sealed class PlayerRulesTests : IDisposable
         public readonly List<SoundEffect> Sounds = [];
         public readonly List<BuffType> Buffs = [];
         public readonly List<int> Levels = [];
+        public readonly Dictionary<StatusBar, float> Bars = [];
 
         public float WalkingDecrease => 0.5f;
         public void ReduceArmourDurability() => ArmourWear++;
@@ -205,5 +245,6 @@ public sealed class PlayerRulesTests : IDisposable
         public void PlayClip(SoundEffect sound, Vector3 position, bool loop) { }
         public void PlayClipFromGroup(SoundEffectGroup group, Vector3 position) { }
         public void SetOxygen(float secondsLeft) => Oxygen = secondsLeft;
+        public void SetBar(StatusBar bar, float fraction) => Bars[bar] = fraction;
     }
 }

@@ -98,9 +98,10 @@ public sealed partial class ChestManager : Component
         if (i < 0 || block.chunk is not { } chunk)
             return;
         currentChestIndex = i;
+        chests[i].EnsureSlots(GetChestCapacity(block.GetBlockType()));
         block.SetState(1);
         ItemBlockButtons.PlayInteractionSound(block);
-        ChestScreen.Instance?.Show(GetChestCapacity(block.GetBlockType()));
+        ChestScreen.Instance?.Show(GetChestCapacity(block.GetBlockType()), InventoryUIItem.BlockName(block.GetBlockType()));
         InventoryHooks.OpenChestInterface?.Invoke();
         Lid(block.ToWorldIndex())?.TriggerTransition();
         ShowContents();

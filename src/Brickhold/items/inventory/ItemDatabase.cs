@@ -33,6 +33,8 @@ public sealed partial class ItemDatabase : Component
     public int quickBarCells = 8;
     /// <summary>Copied for every new pick-up.</summary>
     public Template? blockPickUpTemplate;
+    /// <summary>The model the hand holds for a tool, by item type; none for an item that is no tool.</summary>
+    public Template?[] toolModels = [];
     public readonly ObjectPool<Item> itemPickups = new();
     private readonly List<int> usedGridIndices = [];
 
@@ -88,14 +90,16 @@ public sealed partial class ItemDatabase : Component
         SaveInventoryCount();
     }
 
-    /// <summary>Whether a stored type and block type name something in the catalogues.</summary>
+    /// <summary>Whether a stored type and block type name an item: water, air and the other blocks that never stack are none.</summary>
     public bool IsKnownItem(int type, int blockType)
     {
         if (type <= (int)ItemType.None || type >= (int)ItemType.Last || type >= items.Length)
             return false;
         if (type != (int)ItemType.Block)
             return true;
-        return blockType > (int)BlockType.Air && blockType < (int)BlockType.Last;
+        if (blockType <= (int)BlockType.Air || blockType >= (int)BlockType.Last)
+            return false;
+        return !BlockDatabase.HasInstance || BlockDatabase.Instance.GetBlock((BlockType)blockType).maxStackCount > 0;
     }
 
     /// <summary>Icon for a slot's stack, if any.</summary>

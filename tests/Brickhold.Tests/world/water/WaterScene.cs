@@ -17,8 +17,7 @@ internal sealed class WaterScene : IDisposable
 {
     public const float Frame = 1f / 60f;
     public readonly MainSceneWorld World;
-    private readonly HashSet<Key> heldKeys = [];
-    private readonly HashSet<MouseButton> heldButtons = [];
+    private readonly HeldInput input;
 
     /// <param name="firstCell">What the first quick-bar cell holds (it is the selected one).</param>
     public WaterScene(ItemType firstCell = ItemType.Bucket)
@@ -28,7 +27,7 @@ internal sealed class WaterScene : IDisposable
             var items = SceneObject.FindComponent<ItemDatabase>()!;
             items.startingQuickbar[0] = new StartingStack(firstCell, BlockType.Uncalculated, 1);
         }, observer: false);
-        World.Loop.BeforeFrame += Poll;
+        input = new HeldInput(World.Loop);
         Assert.True(World.Loop.RunUntil(() =>
         {
             Thread.Sleep(1);
@@ -95,29 +94,14 @@ internal sealed class WaterScene : IDisposable
     }
 
     /// <summary>Presses a button for one frame and lets it go the next.</summary>
-    public void Click(MouseButton button)
-    {
-        heldButtons.Add(button);
-        World.Loop.RunFrames(1);
-        heldButtons.Remove(button);
-        World.Loop.RunFrames(1);
-    }
+    public void Click(MouseButton button) => input.Click(button);
 
-    public void HoldButton(MouseButton button, bool down = true)
-    {
-        if (down)
-            heldButtons.Add(button);
-        else
-            heldButtons.Remove(button);
-    }
+    public void HoldButton(MouseButton button, bool down = true) => input.HoldButton(button, down);
 
-    public void Hold(Key key, bool down = true)
-    {
-        if (down)
-            heldKeys.Add(key);
-        else
-            heldKeys.Remove(key);
-    }
+    public void Hold(Key key, bool down = true) => input.Hold(key, down);
+
+    /// <summary>Presses a key for one frame and lets it go the next.</summary>
+    public void Tap(Key key) => input.Tap(key);
 
     /// <summary>Runs the loop for a span of game time, sleeping a little a frame so the world's threads get on.</summary>
     public void RunSeconds(float seconds)
@@ -132,11 +116,5 @@ internal sealed class WaterScene : IDisposable
 
     public HeldItem? Held => PlayerHooks.QuickBar.GetCurrentItem();
 
-    private void Poll() => HostPoll.Apply(Input.State, heldKeys, heldButtons);
-
-    public void Dispose()
-    {
-        World.Loop.BeforeFrame -= Poll;
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }

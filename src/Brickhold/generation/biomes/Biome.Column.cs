@@ -46,7 +46,12 @@ public sealed partial class Biome
             return stoneBlock;
         if (y < ground - 1)
             return dirtBlock;
-        return y < ground ? grassBlock : BlockType.Air;
+        if (y < ground)
+            return grassBlock;
+        // A sea floor on a whole block (a clamped ocean height) would leave the block at the ground height
+        // as air between the floor and the water: a dark sheet of air under the sea. It is water too,
+        // decided after the dirt draw so every other block of the world stays as it was.
+        return ground < levels.SeaLevel && y < levels.SeaLevel ? BlockType.Water : BlockType.Air;
     }
 
     /// <summary>

@@ -50,14 +50,27 @@ public class BiomeColumnTests
     }
 
     [Theory]
-    [InlineData(45, BlockType.Water)]
-    [InlineData(50, BlockType.Air)]
-    [InlineData(40, BlockType.SavanaGrass)]
-    public void GroundBelowSeaLevelIsCoveredWithWater(int y, BlockType expected)
+    [InlineData(40.5, 45, BlockType.Water)]
+    [InlineData(40.5, 50, BlockType.Air)]
+    [InlineData(40.5, 40, BlockType.SavanaGrass)]
+    // A floor on a whole block (the deep ocean's clamped height): the block at the ground height is
+    // water, not a layer of air between the floor and the sea.
+    [InlineData(44.0, 44, BlockType.Water)]
+    [InlineData(44.0, 43, BlockType.SavanaGrass)]
+    [InlineData(50.0, 50, BlockType.Air)]
+    public void GroundBelowSeaLevelIsCoveredWithWater(double ground, int y, BlockType expected)
     {
         var biome = Land();
-        biome.groundHeight = 40.5;
+        biome.groundHeight = ground;
         Assert.Equal(expected, biome.GetBlock(y, new FixedRandom(1), Levels));
+    }
+
+    [Fact]
+    public void WaterOnAWholeBlockFloorDrawsAsTheAirItReplaces()
+    {
+        var random = new FixedRandom(1);
+        Land().GetBlock(44, 44.0, random, Levels);
+        Assert.Equal(1, random.Draws);
     }
 
     [Theory]

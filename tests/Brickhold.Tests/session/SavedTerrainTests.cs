@@ -93,6 +93,40 @@ public sealed class SavedTerrainTests : IDisposable
             Assert.Equal(before[i + 1], reloaded[i].blocks);
     }
 
+    // The middle chunk is made last, after its neighbours' trees filed their leaves for it: in the same
+    // session, after a quit and a new session, or after those records went far behind the player.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chunk_made_after_its_neighbours_were_saved_gets_their_leaves_after_a_quit_or_a_journey(bool quit)
+    {
+        var world = NewSession();
+        var ring = new List<Chunk>();
+        foreach (var (x, z) in Ring)
+            ring.Add(Fill(world, x, z));
+        var whole = Fill(world, 1, 1).blocks;
+        Assert.Contains(whole, type => type == BlockType.OakLeaves);
+
+        world = NewSession();
+        ring.Clear();
+        foreach (var (x, z) in Ring)
+            ring.Add(Fill(world, x, z));
+        Assert.True(world.manager.unSpawnedData.ChunkCount > 0);
+        SaveMarked(ring);
+        if (quit)
+        {
+            world.manager.SaveWaitingRecords();
+            world = NewSession();
+        }
+        else
+        {
+            Assert.True(world.manager.ReleaseBorderDataBeyond(BlockIndex.Create(40, 0, 40), 3) > 0);
+            Assert.Equal(0, world.manager.unSpawnedData.ChunkCount);
+        }
+
+        Assert.Equal(whole, Fill(world, 1, 1).blocks);
+    }
+
     [Fact]
     public void A_chunk_with_a_record_is_loaded_instead_of_generated_and_waits_for_no_save()
     {

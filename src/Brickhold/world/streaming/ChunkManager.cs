@@ -65,6 +65,10 @@ public sealed partial class ChunkManager : Component
     public readonly BorderDataRegister<StrayOffsetAndScale> unSpawnedOffsetAndScaleData = new(BorderTableCapacity);
     public readonly StrayLightMarks strayLightData = new(BorderTableCapacity);
     public readonly BorderDataRegister<StrayWaterRecord> strayWaterData = new(BorderTableCapacity);
+    /// <summary>Where the blocks, directions and offsets waiting for far or unmade chunks are kept across sessions.</summary>
+    public readonly WaitingRecordFiles waitingRecordFiles;
+
+    public ChunkManager() => waitingRecordFiles = new WaitingRecordFiles(this);
 
     /// <summary>Chunks whose mesh has been built.</summary>
     public int chunksSpawned;

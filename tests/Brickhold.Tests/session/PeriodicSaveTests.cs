@@ -13,7 +13,14 @@ public sealed class PeriodicSaveTests
         {
             string target = Path.Combine(to, Path.GetRelativePath(from, path));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(path, target);
+            // The saving thread goes on meanwhile: a temporary file renamed over its file since it was listed is gone.
+            try
+            {
+                File.Copy(path, target);
+            }
+            catch (FileNotFoundException)
+            {
+            }
         }
     }
 

@@ -289,6 +289,7 @@ public sealed partial class ChunkManager
         }
         finally
         {
+            CaveGenerator.Unpin();
             stats.AddTerrainTime(start);
         }
     }
@@ -309,8 +310,12 @@ public sealed partial class ChunkManager
         return GenerateTerrainStep(chunk, ring, out skip);
     }
 
-    /// <summary>Whether the carve masks that the region's chunks read are complete.</summary>
-    public Func<BlockIndex, bool> cavesKnown = CaveGenerator.HasRegion;
+    /// <summary>
+    /// Whether the carve masks that the region's chunks read are complete; when they are, the calling terrain
+    /// worker keeps the region's mask for the chunk it fills, so a release right after the check cannot leave
+    /// the chunk without its caves.
+    /// </summary>
+    public Func<BlockIndex, bool> cavesKnown = CaveGenerator.PinIfFinal;
 
     public bool CalculateLightingStep(Chunk chunk, int ring, out bool skip)
     {

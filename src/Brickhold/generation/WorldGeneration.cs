@@ -9,7 +9,7 @@ namespace Brickhold.Generators;
 /// </summary>
 public static class WorldGeneration
 {
-    public static void Start(GenerationData data, int worldSeed, SeedMixing mixing = SeedMixing.Mixed)
+    public static void Start(GenerationData data, int worldSeed, SeedMixing mixing)
     {
         WorldSettings world = WorldSettings.Instance;
         ChunkManager chunks = ChunkManager.Instance;

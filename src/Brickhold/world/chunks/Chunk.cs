@@ -108,6 +108,7 @@ public sealed partial class Chunk : PoolableObject
         OnPlaced();
         beenRemoved = false;
         manager.RegisterChunk(this);
+        manager.MarkFromNeighbourLights(this);
         manager.RegisterTerrainNeedsSpawned(this, priority);
     }
 

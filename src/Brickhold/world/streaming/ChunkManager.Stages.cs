@@ -51,7 +51,11 @@ public sealed partial class ChunkManager
     /// <summary>A world thread that is not a stage: logged on failure, stopped and joined with the stages.</summary>
     private void StartWorldThread(ThreadStart loop, string name)
     {
-        var thread = new Thread(() => Threading.RunLogged(loop, name)) { IsBackground = true, Name = name, Priority = ThreadPriority.Normal };
+        var thread = new Thread(() =>
+        {
+            BindThread();
+            Threading.RunLogged(loop, name);
+        }) { IsBackground = true, Name = name, Priority = ThreadPriority.Normal };
         thread.Start();
         stageThreads.Add(thread);
         Threading.Instance?.startedThreads.Add(thread);
@@ -63,7 +67,12 @@ public sealed partial class ChunkManager
         StageCrew? crew = null;
         if (helpersPerStage > 0)
         {
-            crew = new StageCrew(helpersPerStage, (chunk, ring) => ProcessHeld(chunk, ring, maxSpawnRange, rings, cursors, process, name),
+            crew = new StageCrew(helpersPerStage, (chunk, ring) =>
+                {
+                    // Helpers run the crew's own loop: each piece of work binds its thread to this world.
+                    BindThread();
+                    ProcessHeld(chunk, ring, maxSpawnRange, rings, cursors, process, name);
+                },
                 overlap, StageShouldStop, () => signal.Set());
             crews.Add(crew);
             crew.Start(name, helper =>
@@ -72,7 +81,11 @@ public sealed partial class ChunkManager
                 stageThreading?.startedThreads.Add(helper);
             });
         }
-        var thread = new Thread(() => Threading.RunLogged(() => RunStage(cursors, rings, process, signal, name, crew), name))
+        var thread = new Thread(() =>
+        {
+            BindThread();
+            Threading.RunLogged(() => RunStage(cursors, rings, process, signal, name, crew), name);
+        })
         {
             IsBackground = true,
             Name = name,

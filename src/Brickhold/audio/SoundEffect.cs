@@ -33,5 +33,6 @@ public enum SoundEffect
     Sheep,
     RainingInside,
     RainingOutside,
+    Explosion,
     Last,
 }

@@ -6,6 +6,9 @@ namespace Brickhold;
 // What the player does to blocks, animals and held items, flying, the camera look and minecarts.
 public sealed partial class Player
 {
+    private bool ridingCart;
+    private int leftCartOnFrame = -1;
+
     /// <summary>One hit of the primary button on a block: hunger, tool wear, then damage by the tool's strength.</summary>
     public void BlockClicked(ChunkBlockRef block)
     {
@@ -19,7 +22,8 @@ public sealed partial class Player
             {
                 if (tool.type == ToolType.Hoe)
                 {
-                    if (block.GetBlockType() == BlockType.TilledDirt)
+                    // Tilled earth, sown or not, is worked already: the hoe leaves the seeds in it.
+                    if (block.GetBlockType() == BlockType.TilledDirt || definition.eventType == BlockEventType.Seed)
                         return;
                     // Only solid earth is tilled: seeds, crops and plants are worked like any block.
                     if (definition.subType == BlockSubType.Shovelled && definition.colliderType != BlockColliderType.None)
@@ -47,14 +51,17 @@ public sealed partial class Player
     /// <summary>The held tool changed (the quick bar's selection).</summary>
     public void SetCurrentTool(Tools? tool) => currentTool = tool is { type: not ToolType.None } ? tool : null;
 
-    /// <summary>The pointer rests on an animal: the primary button hits it, the secondary feeds it.</summary>
+    /// <summary>The pointer rests on an animal: the primary button hits it (a kill counts in the statistics), the secondary feeds it.</summary>
     public void HoveringOverAnimal(IPointerAnimal animal)
     {
         if (InputController.ButtonPressed(0))
         {
             float power = currentTool is { } tool ? MathF.Max(knockBackPower, tool.knockBackPower) : knockBackPower;
             float strength = currentTool?.attackingStrength ?? 1f;
+            bool alive = !animal.IsDying;
             animal.TakeDamage(strength, Transform.Forward * power);
+            if (alive && animal.IsDying)
+                PlayerHooks.Survival.IncrementStat(animal.IsHostile ? StatisticType.EnemiesKilled : StatisticType.AnimalsKilled, 1);
         }
         else if (inputController is { rightMouseButton: true })
         {
@@ -80,11 +87,12 @@ public sealed partial class Player
             }
             return;
         }
-        if (item.Kind == HeldItemKind.Varevoze && CameraEventsSender.Instance is { lastBlockHit: { } rail }
-            && rail.SuperGroupType == ItemSuperGroup.Rails && SelectedBlockEffect.Instance is { } highlight)
+        if (item.Kind == HeldItemKind.Varevoze && CameraEventsSender.Instance is { lastBlockHit: { } rail, pointedBlock: { chunk: { } } pointed }
+            && rail.SuperGroupType == ItemSuperGroup.Rails)
         {
-            // The cart leaves the hand: breaking it gives the item back, so keeping it would make carts from nothing.
-            SessionHooks.Contents.SpawnVarevoze(highlight.Transform.Position);
+            // The cart stands in the rail's cell (the outline hugs the flat rail, below the cell's middle).
+            // It leaves the hand: breaking it gives the item back, so keeping it would make carts from nothing.
+            SessionHooks.Contents.SpawnVarevoze(pointed.GetWorldPosition());
             PlayerHooks.QuickBar.UseUpCurrentItem();
         }
     }
@@ -148,9 +156,21 @@ public sealed partial class Player
         Transform.Position = cartPosition + new Vector3(0f, 1f, 0f);
         SetBodyEnabled(false);
         lastMeasuredPosition = Transform.Position;
+        ridingCart = true;
     }
 
-    public void ExitVarevoze() => SetBodyEnabled(true);
+    public void ExitVarevoze()
+    {
+        SetBodyEnabled(true);
+        ridingCart = false;
+        leftCartOnFrame = Time.FrameCount;
+    }
+
+    /// <summary>
+    /// The key that leaves a cart is the rider's while riding and in the frame the rider got off, so that the
+    /// same key (Escape) does not open the options as well.
+    /// </summary>
+    public bool HoldsCartExitKey => ridingCart || leftCartOnFrame == Time.FrameCount;
 
     private void SetBodyEnabled(bool enabled)
     {

@@ -8,6 +8,17 @@ public sealed partial class Player
 {
     protected override void OnFrame() => StepFrame(Time.DeltaTime);
 
+    // After every frame hook, the block pointer's included: a press that opened a block's screen (a crafting table,
+    // a chest) has opened it by now and so does not also use the held item.
+    protected override void OnLateFrame() => StepHeldItemUse();
+
+    /// <summary>The secondary button uses the held item, unless the click belongs to the interface.</summary>
+    public void StepHeldItemUse()
+    {
+        if (inputController is { rightMouseButton: true } && !BlockEventHandler.PointerOnInterface && PlayerHooks.QuickBar.GetCurrentItem() is { } item)
+            UseHeldItem(item);
+    }
+
     public void StepFrame(float deltaTime)
     {
         StepStatusIntro(deltaTime);
@@ -45,12 +56,12 @@ public sealed partial class Player
         {
             statIntroTimer += deltaTime;
             float f = Math.Min(statIntroTimer / statIntroTime, 1f);
-            hud.SetBar(StatusBar.Armour, f * armour / maxArmour);
+            hud.SetBar(StatusBar.Armour, f * ArmourShare);
             hud.SetBar(StatusBar.Health, f * health / maxHealth);
             hud.SetBar(StatusBar.Hunger, f * hunger / maxHunger);
             return;
         }
-        hud.SetBar(StatusBar.Armour, armour / maxArmour);
+        hud.SetBar(StatusBar.Armour, ArmourShare);
         hud.SetBar(StatusBar.Health, health / maxHealth);
         hud.SetBar(StatusBar.Hunger, hunger / maxHunger);
         statIntroTimer = -1f;
@@ -60,11 +71,9 @@ public sealed partial class Player
     {
         if (inputController is not { } input)
             return;
-        if (input.leftMouseButton && currentTool is not null)
-            UpdateHunger(-PlayerHooks.Survival.ToolSwingingDecrease);
         StepSpeedKeys(input);
-        if (input.rightMouseButton && PlayerHooks.QuickBar.GetCurrentItem() is { } item)
-            UseHeldItem(item);
+        if (input.leftMouseButton && currentTool is not null && !BlockEventHandler.PointerOnInterface)
+            UpdateHunger(-PlayerHooks.Survival.ToolSwingingDecrease);
     }
 
     /// <summary>A player below the world is put back on the ground of its column, or at the top of the world.</summary>

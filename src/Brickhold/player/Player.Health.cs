@@ -10,7 +10,7 @@ public sealed partial class Player
     {
         if (change < 0f && armour > 0f)
         {
-            change *= 1f - armour / maxArmour * armourReductionValue;
+            change *= 1f - ArmourShare * armourReductionValue;
             PlayerHooks.Survival.ReduceArmourDurability();
         }
         health += change;
@@ -34,8 +34,11 @@ public sealed partial class Player
     {
         armour = Math.Clamp(armour + change, 0f, maxArmour);
         if (statIntroTimer < 0f)
-            PlayerHooks.Hud.SetBar(StatusBar.Armour, maxArmour > 0f ? armour / maxArmour : 0f);
+            PlayerHooks.Hud.SetBar(StatusBar.Armour, ArmourShare);
     }
+
+    /// <summary>The armour as a share of the most the worn pieces give; 0 with nothing worn (whose most is 0).</summary>
+    public float ArmourShare => maxArmour > 0f ? armour / maxArmour : 0f;
 
     /// <summary>A night survived: the skill rises and a pending loss is forgiven.</summary>
     public void IncreaseSkill()

@@ -17,6 +17,8 @@ public sealed partial class Player
         var (region, chunk) = SavedChunkAt(manager, regions, Position);
         store.SetVector3(PositionTag, Position);
         store.SetVector3(DirectionTag, Transform.Forward * 1000f);
+        if (HeadTilt() is { } tilt)
+            store.SetFloat(LookTiltTag, tilt.rotationY);
         store.SetVector3(RegionTag, new Vector3(region.x, region.y, region.z));
         store.SetVector3(ChunkTag, new Vector3(chunk.x, chunk.y, chunk.z));
         store.SetFloat(HealthTag, health);
@@ -42,6 +44,18 @@ public sealed partial class Player
     }
 
     protected override void OnQuit() => SaveData();
+
+    /// <summary>The look component that tilts the head up and down, if the player has one.</summary>
+    private OskavenFramework.MouseLook? HeadTilt() => Array.Find(mouseInput, look => look.axes == OskavenFramework.MouseLookAxes.MouseY);
+
+    // The head looks up or down as it did when the world was left, within the tilt's bounds.
+    private void RestoreHeadTilt(Saving? store)
+    {
+        if (HeadTilt() is not { } tilt || store is null || !store.HasKey(LookTiltTag))
+            return;
+        tilt.rotationY = Math.Clamp(SavedFloat(store, LookTiltTag, 0f), tilt.minimumY, tilt.maximumY);
+        tilt.Look(0f, 0f);
+    }
 
     bool IPlayerContext.PlayerSpawned => GameData.Instance?.playerSpawned ?? true;
 

@@ -24,7 +24,7 @@ public sealed partial class Player
         var store = Saving.Instance;
         var session = GameData.Instance;
         var settings = WorldSettings.Instance;
-        if (store is not null && store.HasKey(PositionTag) && session is not null)
+        if (session is { playerPositionKnown: true })
         {
             var position = session.playerStartingPosition;
             if (position.Y < 0f)
@@ -36,6 +36,7 @@ public sealed partial class Player
             var facing = session.playerStartingDirection with { Y = 0f };
             if (facing.LengthSquared() > 1e-6f)
                 Transform.LookAt(position + facing);
+            RestoreHeadTilt(store);
         }
         else
         {
@@ -46,17 +47,17 @@ public sealed partial class Player
             needsGroundPosition = true;
         }
 
-        UpdateHealth(HasKey(store, HealthTag) ? store!.GetFloat(HealthTag) : maxHealth);
-        UpdateArmour(HasKey(store, ArmourTag) ? store!.GetFloat(ArmourTag) : 0f);
-        UpdateHunger(HasKey(store, HungerTag) ? store!.GetFloat(HungerTag) : PlayerHooks.Survival.MaxHunger);
+        UpdateHealth(SavedFloat(store, HealthTag, maxHealth));
+        UpdateArmour(SavedFloat(store, ArmourTag, 0f));
+        UpdateHunger(SavedFloat(store, HungerTag, PlayerHooks.Survival.MaxHunger));
         PlayerHooks.QuickBar.CheckForTools();
 
         Enabled = false;
         DisableEnableCamera(false);
         flyingControls ??= SceneObject.GetComponent<FlyingControls>();
         lastMeasuredPosition = Transform.Position;
-        SetExperience(HasKey(store, CurrentExperienceTag) ? store!.GetFloat(CurrentExperienceTag) : 0f, true);
-        SetLevel(HasKey(store, CurrentLevelTag) ? store!.GetInt(CurrentLevelTag) : 1);
+        SetExperience(SavedFloat(store, CurrentExperienceTag, 0f), true);
+        SetLevel(SavedLevel(store));
 
         Instance = this;
         previousContext = WorldHooks.Player;
@@ -191,5 +192,18 @@ public sealed partial class Player
     private static bool IsBuilt(Chunk chunk) => !chunk.terrainNeedsGenerated
         && (chunk.beenBuilt || !chunk.meshNeedsLight && !chunk.meshNeedsCalculated && !chunk.meshNeedsBuilt);
 
-    private static bool HasKey(Saving? store, string key) => store is not null && store.HasKey(key);
+    /// <summary>A saved value of the player's state, or the default when absent or not a finite number (reported).</summary>
+    internal static float SavedFloat(Saving? store, string key, float defaultValue) => store?.GetFiniteFloat(key, defaultValue) ?? defaultValue;
+
+    /// <summary>The saved level, from 1 up; 1 when absent, and 1 with a report when below it.</summary>
+    internal static int SavedLevel(Saving? store)
+    {
+        if (store is null || !store.HasKey(CurrentLevelTag))
+            return 1;
+        int level = store.GetInt(CurrentLevelTag);
+        if (level >= 1)
+            return level;
+        store.ReportDamage(CurrentLevelTag, $"a level of {level}; 1 is used");
+        return 1;
+    }
 }

@@ -24,6 +24,8 @@ public sealed partial class Player : Component, IControllerColliderHitHandler, I
     public const string FlyingTag = "playerFlying";
     public const string CurrentExperienceTag = "CurrentExperience";
     public const string CurrentLevelTag = "CurrentLevel";
+    /// <summary>The head's tilt in degrees (up positive), beside the body's facing: together the way the player looked.</summary>
+    public const string LookTiltTag = "playerLookTilt";
 
     public static Player? Instance { get; internal set; }
 

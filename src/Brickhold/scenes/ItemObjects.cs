@@ -34,14 +34,7 @@ public static class ItemObjects
         var screen = new SceneObject("Inventory", interfaceRoot.Transform).AddComponent<InventoryScreen>();
         interfaceRoot.AddComponent<FollowMouse>();
         var hud = new SceneObject("HUD", interfaceRoot.Transform).AddComponent<HUDScreen>();
-        hud.quickbarSlots = new DropGridItem[catalogue.quickBarCells];
-        for (int i = 0; i < hud.quickbarSlots.Length; i++)
-        {
-            var cell = new SceneObject("Quick bar cell " + (i + 1), hud.Transform).AddComponent<DropGridItem>();
-            cell.inventoryType = ItemSlotLocation.QuickBar;
-            cell.gridIndex = i;
-            hud.quickbarSlots[i] = cell;
-        }
+        hud.MakeQuickBarCells(catalogue.quickBarCells, "Quick bar cell ");
 
         var canvas = new SceneObject("HUD canvas").AddComponent<Engine.UI.Canvas>();
         var view = canvas.SceneObject.AddComponent<HudView>();

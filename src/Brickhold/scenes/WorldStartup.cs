@@ -52,19 +52,13 @@ public sealed class WorldStartup : Component
 
     /// <summary>
     /// The world manager's starting chunk (and the session's, which the player reads): where a saved
-    /// world was left, else the chunk of land nearest the one the manager was given.
+    /// world was left, else the chunk of land nearest the one the manager was given. The world's own
+    /// start, where a death brings the player back, is that chunk of land in either case.
     /// </summary>
     private static void ChooseStartingChunk(BiomeMap map)
     {
         var manager = ChunkManager.Instance;
         var session = GameData.Instance;
-        if (session?.worldSaveData?.HasKey(GameData.PlayerChunkKey) == true)
-        {
-            session.FinishLoadingData();
-            manager.playerStartingRegion = session.playerStartingRegion;
-            manager.playerStartingChunk = session.playerStartingChunk;
-            return;
-        }
         int regionSize = RegionData.Instance.regionSize;
         var settings = WorldSettings.Instance;
         var finder = new StartingChunkFinder(map, TerrainGenerator.noise, TerrainGenerator.terrainHeightNoise,
@@ -75,6 +69,15 @@ public sealed class WorldStartup : Component
         var region = RegionData.Instance.ChunkIndexToRegion(default, ref index);
         if (MainScene.FlyTest)
             (region, index) = FlightPath.AlongPath(region, index, manager.chunkWidth);
+        manager.worldStartRegion = region;
+        manager.worldStartChunk = index;
+        if (session is { playerPositionKnown: true })
+        {
+            session.FinishLoadingData();
+            manager.playerStartingRegion = session.playerStartingRegion;
+            manager.playerStartingChunk = session.playerStartingChunk;
+            return;
+        }
         manager.playerStartingRegion = region;
         manager.playerStartingChunk = index;
         if (session is not null)

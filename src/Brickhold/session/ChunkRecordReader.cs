@@ -15,6 +15,10 @@ public static class ChunkRecordReader
     public const string CorruptMessage = "Corrupt chunk data for chunk: ";
     private const int HeaderInts = 6;
 
+    // The minecart cells of the record being applied, one list per terrain thread.
+    [ThreadStatic]
+    private static List<int>? cartCells;
+
     /// <summary>True when the record was applied; false (logged) when it does not fit the chunk.</summary>
     public static bool Apply(Chunk chunk, List<int> record)
     {
@@ -28,12 +32,16 @@ public static class ChunkRecordReader
         }
         int n1 = data[3], n2 = data[4], n3 = data[5];
         Array.Clear(chunk.blockDirections);
-        // Records keep no decoration offsets: a pooled chunk's are from its last place.
+        // Records keep no decoration offsets (a pooled chunk's are from its last place); a door's
+        // panel, which lies against the side it faces, is placed again from its direction.
         chunk.offsetsAndScale.Clear();
+        (cartCells ??= []).Clear();
         ApplyBlockTypes(chunk, data.Slice(HeaderInts, n1));
         SessionHooks.Contents.StartExpandingSourceBlocks();
         ApplyDirections(chunk.blockDirections, data.Slice(HeaderInts + n1, n2));
+        DoorBlockEvents.RestorePanels(chunk, data.Slice(HeaderInts + n1, n2));
         ApplyStates(chunk.blockState, data.Slice(HeaderInts + n1 + n2, n3));
+        PutRailsBackUnderCarts(chunk);
         ApplyHerds(chunk, data[(HeaderInts + n1 + n2 + n3)..]);
         return true;
     }
@@ -114,6 +122,7 @@ public static class ChunkRecordReader
                 return SessionHooks.Contents.RegisterLoadedSource(p, chunk) ? BlockType.PlayerPlacedWater : BlockType.Air;
             case (int)BlockType.Varevoze:
                 SessionHooks.Contents.SpawnVarevoze(new Vector3(x + chunk.indexX, y + chunk.indexY, z + chunk.indexZ));
+                cartCells!.Add(p);
                 return BlockType.Air;
             case (int)BlockType.WheatSeeds:
                 // No wait is saved: a seed block read back starts a fresh one.
@@ -152,6 +161,23 @@ public static class ChunkRecordReader
                 states.Fill(q, count, state);
             q += count;
         }
+    }
+
+    /// <summary>
+    /// A cart's cell comes back with the rail it stood in, kept in the cell's state; a state that names no
+    /// rail (a save from before carts kept theirs) leaves the cell empty, as it was then.
+    /// </summary>
+    private static void PutRailsBackUnderCarts(Chunk chunk)
+    {
+        foreach (int p in cartCells!)
+        {
+            int under = chunk.blockState[p];
+            chunk.blockState[p] = 0;
+            if (under > (int)BlockType.Air && under < (int)BlockType.Last
+                && BlockDatabase.Instance.GetBlock((BlockType)under).SuperGroupType == ItemSuperGroup.Rails)
+                chunk.SetBlockSimple(p, (BlockType)under, true);
+        }
+        cartCells.Clear();
     }
 
     private static void ApplyHerds(Chunk chunk, ReadOnlySpan<int> herds)

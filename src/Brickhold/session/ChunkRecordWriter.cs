@@ -12,7 +12,8 @@ public static class ChunkRecordWriter
 
     /// <summary>
     /// Fills <paramref name="record"/> (emptied first). Minecart cells are written as Varevoze in the
-    /// record only: the chunk's own blocks are not touched.
+    /// record only: the chunk's own blocks are not touched. A minecart cell's state keeps the block the
+    /// cart stands in (its rail), which would otherwise be lost with the cell's type.
     /// </summary>
     public static void Write(Chunk chunk, List<int> record, List<HerdRecord> herds, List<int> minecartCells)
     {
@@ -29,7 +30,7 @@ public static class ChunkRecordWriter
         record[3] = record.Count - 6;
         WriteShortRuns(chunk.blockDirections, record);
         record[4] = record.Count - record[3] - 6;
-        WriteStates(chunk.blockState, record);
+        WriteStates(chunk.blockState, chunk.blocks, minecartCells, record);
         record[5] = record.Count - record[3] - record[4] - 6;
         record.Add(herds.Count);
         foreach (var herd in herds)
@@ -81,15 +82,16 @@ public static class ChunkRecordWriter
         count = 1;
     }
 
-    private static void WriteStates(CellStates states, List<int> record)
+    private static void WriteStates(CellStates states, BlockType[] blocks, List<int> minecartCells, List<int> record)
     {
         if (states.Length == 0)
             return;
-        int value = states[0];
+        int next = 0;
+        int value = StateToWrite(states, blocks, minecartCells, 0, ref next);
         int count = 0;
         for (int i = 0; i < states.Length; i++)
         {
-            int state = states[i];
+            int state = StateToWrite(states, blocks, minecartCells, i, ref next);
             if (state == value)
             {
                 count++;
@@ -100,6 +102,13 @@ public static class ChunkRecordWriter
             count = 1;
         }
         CloseRun(record, count, value);
+    }
+
+    private static int StateToWrite(CellStates states, BlockType[] blocks, List<int> minecartCells, int i, ref int next)
+    {
+        while (next < minecartCells.Count && minecartCells[next] < i)
+            next++;
+        return next < minecartCells.Count && minecartCells[next] == i ? (int)blocks[i] : states[i];
     }
 
     private static void CloseRun(List<int> record, int count, int value)

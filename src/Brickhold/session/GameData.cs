@@ -38,6 +38,8 @@ public sealed partial class GameData : Component
     /// <summary>False while a network client waits for the host's seed: no chunk may be generated before it.</summary>
     public bool worldSeedKnown;
     public bool newSaveFile;
+    /// <summary>The store holds a sound saved position for the player; without one the player starts at the world's start.</summary>
+    public bool playerPositionKnown;
     public Vector3 playerStartingPosition;
     public Vector3 playerStartingDirection;
     public BlockIndex playerStartingRegion;
@@ -110,22 +112,6 @@ public sealed partial class GameData : Component
         Log.Info("Set new seed: " + seed);
     }
 
-    /// <summary>
-    /// The place the player starts in its region: the saved "playerChunk", else the region's middle
-    /// column at ground level. Called by the world settings' start-up.
-    /// </summary>
-    public void FinishLoadingData()
-    {
-        var store = Saving.Instance;
-        if (store.HasKey(PlayerChunkKey))
-        {
-            playerStartingChunk = BlockIndex.Create(store.GetVector3(PlayerChunkKey));
-            return;
-        }
-        int half = (RegionData.Instance?.regionSize ?? 24) / 2;
-        playerStartingChunk = BlockIndex.Create(half, WorldSettings.Instance.groundLevelChunkY, half);
-    }
-
     /// <summary>The chunk the player starts in, or null (and notFound) while it is not loaded.</summary>
     public Chunk? GetPlayersStartingChunk(out bool notFound)
     {
@@ -135,20 +121,6 @@ public sealed partial class GameData : Component
             return null;
         }
         return manager.GetChunk(playerStartingRegion, playerStartingChunk, out notFound);
-    }
-
-    private void ReadPlayerStart(Saving store)
-    {
-        if (!store.HasKey("playerPosition"))
-        {
-            newSaveFile = true;
-            return;
-        }
-        playerStartingPosition = store.GetVector3("playerPosition");
-        if (store.HasKey("playerDirection"))
-            playerStartingDirection = store.GetVector3("playerDirection") / 1000f;
-        if (store.HasKey("playerRegion"))
-            playerStartingRegion = BlockIndex.Create(store.GetVector3("playerRegion"));
     }
 
     /// <summary>

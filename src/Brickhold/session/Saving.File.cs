@@ -14,11 +14,24 @@ public sealed partial class Saving
     private const string FloatSection = "F";
     private const string TextSection = "S";
 
-    /// <summary>Writes the whole file (through a temporary file, so a failed write leaves the old one); nothing when never initialised.</summary>
+    /// <summary>
+    /// Writes the whole file (through a temporary file, so a failed write leaves the old one); nothing when never
+    /// initialised, or for a store without a file (one whose slot was never chosen says so once, if it holds values).
+    /// </summary>
     public bool Save()
     {
         if (!initialised || readOnly)
             return false;
+        if (!HasFile)
+        {
+            bool holdsValues = intValues.Count + floatValues.Count + stringValues.Count > 0;
+            if (slot == NoSlot && !isGlobalData && holdsValues && !slotlessSaveLogged)
+            {
+                Log.Error("A world's store was saved before its slot was chosen; nothing is written");
+                slotlessSaveLogged = true;
+            }
+            return false;
+        }
         var text = new StringBuilder();
         text.Append(IntSection).Append('\n');
         foreach (var (key, value) in intValues)
@@ -59,6 +72,7 @@ public sealed partial class Saving
         }
         char section = IntSection[0];
         int lineCount = 0, unreadable = 0;
+        duplicates.Clear();
         string? firstUnreadable = null;
         // Every file this store writes begins with the integers' section line.
         bool headed = text.StartsWith(IntSection + "\n", StringComparison.Ordinal) || text.StartsWith(IntSection + "\r", StringComparison.Ordinal);
@@ -78,15 +92,15 @@ public sealed partial class Saving
                 firstUnreadable ??= line;
             }
         }
-        if (headed && unreadable == 0)
+        if (headed && unreadable == 0 && duplicates.Count == 0)
             return;
         // What could be read stays; the file is kept as it was, beside the store, before a save replaces it.
         IsDamaged = true;
         string what = unreadable > 0
             ? $"{unreadable} of its {lineCount} lines cannot be read (the first: {LogText.Quote(firstUnreadable)})"
-            : "it does not begin as a store's file does";
-        var aside = DamagedFile.KeepAside(FilePath);
-        Log.Error($"The store {FilePath} is damaged: {what}; {(aside is null ? "no copy could be kept" : "a copy is kept as " + aside)}");
+            : !headed ? "it does not begin as a store's file does"
+            : $"{duplicates.Count} keys are written twice (the first: {LogText.Quote(duplicates[0])}); the first value of each is kept";
+        Log.Error($"The store {FilePath} is damaged: {what}; {KeepDamagedCopy()}");
     }
 
     /// <summary>Reads one "key,value" line into its section; false when it holds no value of the section's kind.</summary>
@@ -113,10 +127,12 @@ public sealed partial class Saving
         }
     }
 
-    private static void TryAdd<T>(Dictionary<string, T> values, string key, T value)
+    private void TryAdd<T>(Dictionary<string, T> values, string key, T value)
     {
-        if (!values.TryAdd(key, value))
-            Log.Warning("Found duplicate key: " + LogText.Quote(key));
+        if (values.TryAdd(key, value))
+            return;
+        Log.Warning("Found duplicate key: " + LogText.Quote(key));
+        duplicates.Add(key);
     }
 
     private static void AppendLine(StringBuilder text, string key, string value, bool escapeComma)

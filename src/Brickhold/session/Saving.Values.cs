@@ -54,6 +54,13 @@ public sealed partial class Saving
 
     public bool HasIndex(string key) => HasKey(key + "x");
 
+    /// <summary>All three parts of a block index are stored as integers.</summary>
+    public bool HasWholeIndex(string key)
+    {
+        Initialise();
+        return intValues.ContainsKey(key + "x") && intValues.ContainsKey(key + "y") && intValues.ContainsKey(key + "z");
+    }
+
     public void DeleteIndex(string key)
     {
         DeleteKey(key + "x");

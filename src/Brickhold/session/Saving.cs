@@ -7,13 +7,19 @@ namespace Brickhold;
 /// A typed key/value store of one save slot, kept in the text file "Save" + slot + ".sav" in the
 /// data folder's "Words" folder. The per-world store is <see cref="Instance"/>, the store that all
 /// worlds share (slot −1) is <see cref="GlobalData"/>. The file is loaded on first use after the slot
-/// is chosen and written whole by <see cref="Save"/>. Main thread only: it takes no lock.
-/// Absent keys read as −1, −1, the empty text or false.
+/// is chosen and written whole by <see cref="Save"/>. A world's store has a file only once its slot
+/// is chosen and only for slots from 0 up: before that, or for a negative slot (a joined world), its
+/// values live in memory alone, so no world's values can land in the shared store.
+/// Main thread only: it takes no lock. Absent keys read as −1, −1, the empty text or false.
 /// </summary>
 public sealed partial class Saving : Component
 {
     public const string FolderName = "Words";
     public const string LastPlayTimeKey = "lastPlayTime";
+    /// <summary>The slot of the store all worlds share.</summary>
+    public const int GlobalSlot = -1;
+    /// <summary>No slot chosen yet.</summary>
+    public const int NoSlot = int.MinValue;
 
     public static Saving Instance { get; set; } = null!;
     public static Saving GlobalData { get; set; } = null!;
@@ -28,8 +34,9 @@ public sealed partial class Saving : Component
     public string savePath = "";
     public string saveFile = "";
 
-    private int slot = -1;
+    private int slot = NoSlot;
     private bool readOnly;
+    private bool slotlessSaveLogged;
 
     /// <summary>The slot's file was there but could not be read whole (a copy of it is kept beside it).</summary>
     public bool IsDamaged { get; private set; }
@@ -37,10 +44,13 @@ public sealed partial class Saving : Component
     /// <summary>From now on <see cref="Save"/> writes nothing: the file stays as it is (a world that is not opened).</summary>
     public void KeepFileAsItIs() => readOnly = true;
 
-    /// <summary>The slot; setting it forgets everything in memory, unsaved values included, and loads the slot's file on next use.</summary>
+    /// <summary>
+    /// The slot (the shared store's is always <see cref="GlobalSlot"/>); setting it forgets everything in memory,
+    /// unsaved values included, and loads the slot's file on next use.
+    /// </summary>
     public int saveFileNumber
     {
-        get => slot;
+        get => slot == NoSlot && isGlobalData ? GlobalSlot : slot;
         set
         {
             slot = value;
@@ -49,8 +59,12 @@ public sealed partial class Saving : Component
             intValues.Clear();
             floatValues.Clear();
             stringValues.Clear();
+            ForgetDamage();
         }
     }
+
+    /// <summary>The store reads and writes a file: the shared store its own slot, a world's store a slot from 0 up.</summary>
+    public bool HasFile => isGlobalData ? saveFileNumber == GlobalSlot : saveFileNumber >= 0;
 
     /// <summary>The full path of the store's file (valid once initialised).</summary>
     public string FilePath => Path.Combine(savePath, saveFile);
@@ -85,6 +99,12 @@ public sealed partial class Saving : Component
         if (initialised)
             return;
         initialised = true;
+        if (!HasFile)
+        {
+            saveFile = "";
+            savePath = "";
+            return;
+        }
         saveFile = FileNameFor(saveFileNumber);
         savePath = SaveFolder;
         Directory.CreateDirectory(savePath);
@@ -151,7 +171,8 @@ public sealed partial class Saving : Component
         Initialise();
         try
         {
-            File.Delete(FilePath);
+            if (HasFile)
+                File.Delete(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

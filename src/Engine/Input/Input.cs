@@ -15,6 +15,24 @@ public static class Input
 
     public static Vector2 MouseDelta => State.MouseDelta;
 
+    /// <summary>
+    /// The text field that has the keyboard while it is edited, or none. The game's key bindings stand
+    /// aside while one has it: a letter typed into a name is not also a command.
+    /// </summary>
+    public static object? TextEntryOwner { get; private set; }
+
+    public static bool TextEntryActive => TextEntryOwner is not null;
+
+    /// <summary>Gives the keyboard to a field that starts editing.</summary>
+    public static void CaptureTextEntry(object owner) => TextEntryOwner = owner;
+
+    /// <summary>Takes the keyboard back from a field whose edit ended; another field's hold stays.</summary>
+    public static void ReleaseTextEntry(object owner)
+    {
+        if (ReferenceEquals(TextEntryOwner, owner))
+            TextEntryOwner = null;
+    }
+
     public static bool IsKeyDown(Key key) => State.IsKeyDown(key);
 
     public static bool WasKeyPressed(Key key) => State.WasKeyPressed(key);
@@ -29,5 +47,6 @@ public static class Input
         State = new InputState();
         CursorLocked = false;
         CursorVisible = true;
+        TextEntryOwner = null;
     }
 }

@@ -123,7 +123,7 @@ public class AudioDatabaseTests
     }
 
     [Theory]
-    [InlineData(30, 0)]
+    [InlineData((int)SoundEffect.Last, 0)]
     [InlineData(-2, 0)]
     [InlineData(0, 3)]
     [InlineData(0, -1)]

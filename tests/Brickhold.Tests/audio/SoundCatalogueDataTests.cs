@@ -36,7 +36,7 @@ public class SoundCatalogueDataTests
         Assert.Equal((0.5f, 0.9f, 1.1f), (database.volumes[(int)SoundEffect.HitWood], database.minPitchDeviations[2], database.maxPitchDeviations[2]));
         Assert.Equal((1f, 1f, 1f), (database.volumes[(int)SoundEffect.Cow], database.minPitchDeviations[26], database.maxPitchDeviations[26]));
         Assert.Equal([SoundEffect.ZombieGroan, SoundEffect.ZombieGroan, SoundEffect.Cow], database.audioGroups[1].members);
-        Assert.Equal(30, database.volumes.Length);
+        Assert.Equal((int)SoundEffect.Last, database.volumes.Length);
         Assert.Equal(3, database.audioGroups.Length);
     }
 

@@ -7,14 +7,16 @@ public sealed class InventoryStoreTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    // Each stack in turn pulls from every other one, also from those already filled.
     [Theory]
-    [InlineData(new[] { 60, 60 }, new[] { 64, 56 })]
+    [InlineData(new[] { 60, 60 }, new[] { 56, 64 })]
     [InlineData(new[] { 10, 10, 10 }, new[] { 30, 0, 0 })]
-    [InlineData(new[] { 64, 5, 63 }, new[] { 64, 64, 4 })]
-    public void Sort_and_combine_fills_the_earlier_stacks_of_an_item_from_the_later_ones(int[] counts, int[] after)
+    [InlineData(new[] { 64, 5, 63 }, new[] { 4, 64, 64 })]
+    public void Sort_and_combine_lets_every_stack_in_turn_pull_from_all_the_others_of_its_item(int[] counts, int[] after)
     {
         var stacks = counts.Select(n => world.PutInInventory(ItemType.Coal, n)).ToArray();
         world.PutInInventory(ItemType.Apple, 3);
+        world.Screen.Show();
         world.Screen.CombineExcessItems();
         Assert.Equal(after, stacks.Select(s => s.count).ToArray());
         Assert.Equal(3, world.Items.inventory[^1]!.count);
@@ -28,15 +30,32 @@ public sealed class InventoryStoreTests : IDisposable
     }
 
     [Fact]
-    public void Sort_and_combine_takes_the_quick_bar_first_and_empties_its_icons()
+    public void Sort_and_combine_goes_in_the_icons_order_quick_bar_first_and_empties_icons()
     {
         var bar = world.PutInQuickBar(2, ItemType.Block, 40, BlockType.Dirt);
         world.PutInQuickBar(4, ItemType.Block, 20, BlockType.Dirt);
         var main = world.PutInInventory(ItemType.Block, 30, BlockType.Dirt);
+        world.Screen.Show();
         world.Screen.CombineExcessItems();
-        Assert.Equal(64, bar.count);
+        // The first cell fills to 64 from the other two, then the inventory's stack pulls what it has room for.
+        Assert.Equal(26, bar.count);
         Assert.Null(world.Hud.quickbarSlots[4].attachedChild);
-        Assert.Equal(26, main.count);
+        Assert.Equal(64, main.count);
+    }
+
+    [Fact]
+    public void Sort_and_combine_leaves_the_stacks_of_a_tab_not_shown()
+    {
+        var coal = world.PutInInventory(ItemType.Coal, 10);
+        var more = world.PutInInventory(ItemType.Coal, 10);
+        world.PutInInventory(ItemType.Block, 5, BlockType.Dirt);
+        world.Screen.Show();
+        int blocks = world.Screen.tabSuperGroups.IndexOf(ItemSuperGroup.Blocks);
+        world.Screen.ClickedTab(blocks);
+
+        world.Screen.CombineExcessItems();
+
+        Assert.Equal((10, 10), (coal.count, more.count));
     }
 
     [Fact]

@@ -49,14 +49,7 @@ internal sealed class ItemWorld : IDisposable
         setUp?.Invoke(Items);
         Screen = new SceneObject("Inventory").AddComponent<InventoryScreen>();
         Hud = new SceneObject("HUD").AddComponent<HUDScreen>();
-        Hud.quickbarSlots = new DropGridItem[Items.quickBarCells];
-        for (int i = 0; i < Hud.quickbarSlots.Length; i++)
-        {
-            var cell = new SceneObject("Cell " + i, Hud.Transform).AddComponent<DropGridItem>();
-            cell.inventoryType = ItemSlotLocation.QuickBar;
-            cell.gridIndex = i;
-            Hud.quickbarSlots[i] = cell;
-        }
+        Hud.MakeQuickBarCells(Items.quickBarCells, "Cell ");
         Engine.Loop.RunFrames(1);
     }
 

@@ -97,18 +97,18 @@ public sealed class SlotSavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(-5, false)]
-    [InlineData(100000, false)]
-    [InlineData(7, true)]
-    public void A_stored_wear_outside_a_tools_range_reads_as_a_full_tool(int stored, bool kept)
+    [InlineData(0, 1)]
+    [InlineData(-5, 1)]
+    [InlineData(100000, -1)]
+    [InlineData(7, 7)]
+    public void A_stored_wear_outside_a_tools_range_is_held_inside_it(int stored, int kept)
     {
         var pickaxe = Stack(ItemType.IronPickaxe, 1);
         pickaxe.SaveSlot(4, quickBar: true);
         Store.SetInt("quickbarDurability4", stored);
         var back = new ItemData();
         back.LoadSlot(4, quickBar: true);
-        Assert.Equal(kept ? stored : pickaxe.FullDurability, back.durability);
+        Assert.Equal(kept < 0 ? pickaxe.FullDurability : kept, back.durability);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed class SlotSavingTests : IDisposable
         Assert.Equal(3, Store.GetInt("itemCount"));
         Assert.False(Store.HasKey("count1"));
         Assert.False(Store.HasKey("quickbarcount6"));
-        Assert.Equal(0, Store.GetInt("quickbarcount1"));
+        Assert.False(Store.HasKey("quickbarcount1"));
 
         world.Items.inventory.Clear();
         world.Items.SetUp(newWorld: false);
@@ -167,10 +167,28 @@ public sealed class SlotSavingTests : IDisposable
         var bar = world.Items.quickbarInventory;
         Assert.Equal((ItemType.StonePickaxe, 9), (bar[0]!.type, bar[0]!.durability));
         Assert.Equal((BlockType.Torch, 12), (bar[5]!.blockType, bar[5]!.count));
-        Assert.Null(bar[1]);
-        Assert.Equal(0, bar[6]!.count);
+        Assert.True(bar[1]!.IsInvalid);
+        Assert.True(bar[6]!.IsInvalid);
         Assert.Same(bar[5], world.Hud.quickbarSlots[5].attachedChild!.data);
         Assert.Null(world.Hud.quickbarSlots[1].attachedChild);
+    }
+
+    [Fact]
+    public void An_emptied_cell_keeps_no_record_and_one_saved_empty_by_an_older_game_loads_quietly_as_an_empty_cell()
+    {
+        var torch = world.PutInQuickBar(5, ItemType.Block, 1, BlockType.Torch);
+        InventoryUIItem.ChangeCount(torch, -1, save: true);
+        world.Items.Save();
+        Assert.False(Store.HasKey("quickbarcount5") || Store.HasKey("quickbartype5"));
+
+        foreach (var (key, value) in new[] { ("quickbarcount5", 0), ("quickbartype5", 0), ("quickbarsubType5", 0), ("count2", 0), ("type2", 0), ("subType2", 0) })
+            Store.SetInt(key, value);
+        using var log = Log.Capture();
+        world.Items.Load();
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.True(world.Items.quickbarInventory[5]!.IsInvalid);
+        Assert.DoesNotContain(world.Items.inventory, stack => stack is not null);
+        Assert.False(Store.HasKey("quickbarcount5") || Store.HasKey("count2"));
     }
 
     [Fact]
@@ -183,16 +201,19 @@ public sealed class SlotSavingTests : IDisposable
         Stack(ItemType.Coal, 5).SaveSlot(1, quickBar: false);
         using var log = Log.Capture();
         world.Items.Load();
-        Assert.True(log.Contains(LogLevel.Warning, "outside the catalogue"));
+        Assert.True(log.Contains(LogLevel.Warning, "type 99, block 0 is no item"));
         Assert.Null(world.Items.inventory[0]);
         Assert.Equal(5, world.Items.inventory[1]!.count);
     }
 
     [Fact]
-    public void Without_an_item_count_nothing_is_loaded()
+    public void Without_an_item_count_every_record_still_loads_and_the_count_is_reported()
     {
+        Store.DeleteKey("itemCount");
         Stack(ItemType.Coal, 5).SaveSlot(0, quickBar: false);
+        using var log = Log.Capture();
         world.Items.Load();
-        Assert.Empty(world.Items.inventory);
+        Assert.Equal(5, Assert.Single(world.Items.inventory)!.count);
+        Assert.True(log.Contains(LogLevel.Warning, "\"itemCount\": the count is missing"));
     }
 }

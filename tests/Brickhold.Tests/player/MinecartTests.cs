@@ -35,14 +35,6 @@ public sealed class MinecartTests : IDisposable
         return SceneObject.FindComponent<Varevoze>()!;
     }
 
-    private void Click(MouseButton button)
-    {
-        world.HoldButton(button);
-        world.Engine.Loop.RunFrames(1);
-        world.HoldButton(button, false);
-        world.Engine.Loop.RunFrames(1);
-    }
-
     [Fact]
     public void A_new_cart_turns_along_its_rail_and_rests_switched_off_in_its_chunks_list()
     {
@@ -60,7 +52,7 @@ public sealed class MinecartTests : IDisposable
     {
         var cart = SpawnCart(10);
         world.Look(Vector3.UnitX, 35f);
-        Click(MouseButton.Left);
+        world.Click(MouseButton.Left);
         Assert.True(cart.broken);
         Assert.Single(items.Dropped);
         Assert.DoesNotContain(cart, chunk.minecarts);
@@ -88,7 +80,7 @@ public sealed class MinecartTests : IDisposable
     {
         var cart = SpawnCart(10);
         world.Look(Vector3.UnitX, 35f);
-        Click(MouseButton.Right);
+        world.Click(MouseButton.Right);
         var player = world.Player;
         Assert.True(cart.carryingPlayer);
         Assert.False(player.motor.Enabled);

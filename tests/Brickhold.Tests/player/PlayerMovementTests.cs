@@ -142,6 +142,28 @@ public sealed class PlayerMovementTests : IDisposable
         Assert.Equal(before + expected, player.health, 0.6f);
     }
 
+    [Fact]
+    public void Stopping_flight_high_up_drops_the_player_and_the_landing_hurts_as_any_fall_from_that_height()
+    {
+        var (west, _) = TwoChunks();
+        var player = world.SpawnOn(west, 8, 8);
+        player.UpdateHunger(-10f);
+        float before = player.health;
+        world.Hold(Key.R);
+        world.Engine.Loop.RunFrames(2);
+        world.Hold(Key.R, false);
+        Assert.True(player.flyingControls!.Enabled);
+        player.Transform.Position = west.Origin + new Vector3(8f, 4f + 12f, 8f);
+        world.RunSeconds(0.5f);
+        world.Hold(Key.R);
+        world.Engine.Loop.RunFrames(1);
+        world.Hold(Key.R, false);
+        Assert.False(player.flyingControls.Enabled);
+
+        Assert.True(world.Engine.Loop.RunUntil(() => player.motor.grounded && player.motor.movement.velocity.Y > -0.5f, 300));
+        Assert.Equal(before + ExpectedFallDamage(player, 12f), player.health, 0.6f);
+    }
+
     // The landing speed of a fall from rest, capped by the motor's fall limit, through the damage line.
     private static float ExpectedFallDamage(Player player, float height)
     {

@@ -47,6 +47,21 @@ public sealed class PlayerRulesTests : IDisposable
         Assert.Equal(1, recorder.Sounds.Count(s => s == SoundEffect.PlayerTookDamage));
     }
 
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(10f)]
+    public void With_nothing_worn_the_armour_bar_stays_empty_through_the_intro_and_after_it(float seconds)
+    {
+        player.maxArmour = 0f;
+        player.armour = 0f;
+        player.statIntroTimer = 0f;
+        player.lastMeasuredPosition = player.Transform.Position;
+        player.StepFrame(seconds);
+        Assert.Equal(0f, recorder.Bars[StatusBar.Armour]);
+        player.UpdateHealth(-4f);
+        Assert.Equal(player.maxHealth - 4f, player.health, 0.001f);
+    }
+
     [Fact]
     public void Health_stops_at_both_ends_and_healing_makes_no_damage_sound()
     {
@@ -191,6 +206,7 @@ public sealed class PlayerRulesTests : IDisposable
         public readonly List<SoundEffect> Sounds = [];
         public readonly List<BuffType> Buffs = [];
         public readonly List<int> Levels = [];
+        public readonly Dictionary<StatusBar, float> Bars = [];
 
         public float WalkingDecrease => 0.5f;
         public void ReduceArmourDurability() => ArmourWear++;
@@ -205,5 +221,6 @@ public sealed class PlayerRulesTests : IDisposable
         public void PlayClip(SoundEffect sound, Vector3 position, bool loop) { }
         public void PlayClipFromGroup(SoundEffectGroup group, Vector3 position) { }
         public void SetOxygen(float secondsLeft) => Oxygen = secondsLeft;
+        public void SetBar(StatusBar bar, float fraction) => Bars[bar] = fraction;
     }
 }

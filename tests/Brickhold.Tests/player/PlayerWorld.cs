@@ -35,14 +35,12 @@ internal sealed class PlayerWorld : IDisposable
     public ItemDatabase? Items;
     public readonly Saving WorldStore = new();
     public readonly Saving GlobalStore = new() { isGlobalData = true };
-    private readonly HashSet<Key> heldKeys = [];
-    private readonly HashSet<MouseButton> heldButtons = [];
-    private Vector2 pendingMouse;
+    private readonly HeldInput input;
 
     public PlayerWorld()
     {
         Engine = EngineReset.ForTests();
-        Engine.Loop.BeforeFrame += Poll;
+        input = new HeldInput(Engine.Loop);
         WorldHooks.Reset();
         SessionHooks.Reset();
         PlayerStatics.Reset();
@@ -93,8 +91,8 @@ internal sealed class PlayerWorld : IDisposable
     /// <summary>The player's objects, waiting for the given starting chunk, which need not exist.</summary>
     public Player BuildPlayer(BlockIndex region, BlockIndex startChunk, Vector3 position)
     {
-        Manager.playerStartingRegion = region;
-        Manager.playerStartingChunk = startChunk;
+        Manager.playerStartingRegion = Manager.worldStartRegion = region;
+        Manager.playerStartingChunk = Manager.worldStartChunk = startChunk;
         RebuildColliders();
         Player = PlayerObjects.Build(Manager, Textures.Value, position, _ => { });
         if (QuickBar is not null)
@@ -169,52 +167,29 @@ internal sealed class PlayerWorld : IDisposable
     }
 
     /// <summary>Holds a key down, or lets it go, from the next frame on (as the host's polling would).</summary>
-    public void Hold(Key key, bool down = true)
-    {
-        if (down)
-            heldKeys.Add(key);
-        else
-            heldKeys.Remove(key);
-    }
+    public void Hold(Key key, bool down = true) => input.Hold(key, down);
 
-    public void HoldButton(MouseButton button, bool down = true)
-    {
-        if (down)
-            heldButtons.Add(button);
-        else
-            heldButtons.Remove(button);
-    }
-
-    /// <summary>The host's poll: this frame's edges follow from what is held now.</summary>
-    private void Poll()
-    {
-        var state = Input.State;
-        state.BeginFrame();
-        foreach (var key in Enum.GetValues<Key>())
-            state.SetKey(key, heldKeys.Contains(key));
-        foreach (var button in Enum.GetValues<MouseButton>())
-            state.SetButton(button, heldButtons.Contains(button));
-        state.MoveMouse(state.MousePosition, pendingMouse);
-        pendingMouse = Vector2.Zero;
-    }
+    public void HoldButton(MouseButton button, bool down = true) => input.HoldButton(button, down);
 
     /// <summary>Mouse motion reported in the next frame.</summary>
-    public void MoveMouse(Vector2 delta) => pendingMouse += delta;
+    public void MoveMouse(Vector2 delta) => input.MoveMouse(delta);
+
+    /// <summary>A key pressed for one frame and let go in the next.</summary>
+    public void Tap(Key key) => input.Tap(key);
+
+    /// <summary>A button pressed for one frame and let go in the next.</summary>
+    public void Click(MouseButton button) => input.Click(button);
 
     /// <summary>Turns the body toward a horizontal direction and tilts the head down by some degrees (up when negative).</summary>
-    public void Look(Vector3 direction, float downDegrees)
-    {
-        Face(direction);
-        var tilt = Player.mouseInput[1];
-        tilt.rotationY = -downDegrees;
-        tilt.Look(0f, 0f);
-        Player.lookDirection = Player.mainCameraTransform!.Forward;
-    }
+    public void Look(Vector3 direction, float downDegrees) => PlayerAim.Look(Player, direction, downDegrees);
+
+    /// <summary>Turns body and head so that the camera looks straight at a world point.</summary>
+    public void AimAt(Vector3 point) => PlayerAim.AimAt(Player, point);
 
     public void RunSeconds(float seconds) => Engine.Loop.RunFrames((int)MathF.Ceiling(seconds / Frame));
 
     /// <summary>The player's body faces along a world direction (yaw only).</summary>
-    public void Face(Vector3 direction) => Player.Transform.Rotation = MathUtil.LookRotation(direction with { Y = 0f }, Vector3.UnitY);
+    public void Face(Vector3 direction) => PlayerAim.Face(Player, direction);
 
     public void Dispose()
     {

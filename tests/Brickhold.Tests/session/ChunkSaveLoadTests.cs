@@ -64,6 +64,27 @@ public sealed class ChunkSaveLoadTests : IDisposable
         Assert.False(File.Exists(world.RegionPath(0, 0)));
     }
 
+    [Theory]
+    [InlineData(BlockType.WoodenDoor, Direction.Front, 1)]
+    [InlineData(BlockType.StoneDoor, Direction.Left, 0)]
+    public void A_door_comes_back_as_it_was_left_open_or_shut_with_its_panel_against_its_side(BlockType door, Direction facing, int state)
+    {
+        var saver = world.StartSaver();
+        var chunk = world.NewChunk(1, 0, 2);
+        int i = Chunk.ConvertBlockIndex(5, 4, 5);
+        chunk.blocks[i] = door;
+        chunk.blockDirections[i] = facing;
+        chunk.blockState[i] = state;
+        chunk.SetDecorationOffsetAndScale(i, DoorBlockEvents.PanelOffset(facing), 1f);
+        chunk.needsSaved = true;
+        saver.SerializeChunk(chunk);
+
+        var fresh = world.NewChunk(1, 0, 2);
+        Assert.True(saver.Load(fresh));
+        Assert.Equal((facing, state), (fresh.GetBlockDirection(5, 4, 5), fresh.blockState[i]));
+        Assert.Equal(chunk.GetDecorationOffsetAndScale(5, 4, 5), fresh.GetDecorationOffsetAndScale(5, 4, 5));
+    }
+
     [Fact]
     public void A_chunk_with_no_record_is_not_loaded()
     {
@@ -125,19 +146,25 @@ public sealed class ChunkSaveLoadTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, "Invalid block type: 999"));
     }
 
-    [Fact]
-    public void A_minecart_cell_is_recorded_as_a_minecart_without_changing_the_chunk()
+    // A cart comes back in the cell it was saved in, standing on the rail it stood on; a cart that stood on
+    // nothing (its rail mined from under it) finds nothing invented there.
+    [Theory]
+    [InlineData(BlockType.Rails, BlockType.Rails)]
+    [InlineData(BlockType.PoweredRail, BlockType.PoweredRail)]
+    [InlineData(BlockType.Air, BlockType.Air)]
+    public void A_minecart_cell_is_recorded_as_a_minecart_without_changing_the_chunk_and_comes_back_with_its_rail(BlockType under, BlockType loaded)
     {
         var saver = world.StartSaver();
         var chunk = EditedChunk();
-        chunk.blocks[Chunk.ConvertBlockIndex(4, 1, 0)] = BlockType.Rails;
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 1, 0)] = under;
         world.Recorder.Minecarts[chunk] = [BlockIndex.Create(4, 1, 0)];
         saver.SerializeChunk(chunk);
-        Assert.Equal(BlockType.Rails, chunk.blocks[Chunk.ConvertBlockIndex(4, 1, 0)]);
+        Assert.Equal(under, chunk.blocks[Chunk.ConvertBlockIndex(4, 1, 0)]);
 
         var fresh = world.NewChunk(1, 0, 2);
         Assert.True(saver.Load(fresh));
-        Assert.Equal(BlockType.Air, fresh.blocks[Chunk.ConvertBlockIndex(4, 1, 0)]);
+        Assert.Equal(loaded, fresh.blocks[Chunk.ConvertBlockIndex(4, 1, 0)]);
+        Assert.Equal(0, fresh.blockState[Chunk.ConvertBlockIndex(4, 1, 0)]);
         Assert.Equal([fresh.Origin + new Vector3(4, 1, 0)], world.Recorder.SpawnedMinecarts);
     }
 

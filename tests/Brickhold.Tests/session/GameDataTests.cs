@@ -76,6 +76,18 @@ public sealed class GameDataTests : IDisposable
         Assert.Equal(new Vector3(1, 2, 3), session.playerStartingPosition);
         Assert.Equal(new Vector3(0, 0, 1), session.playerStartingDirection);
         Assert.Equal(BlockIndex.Create(2, 0, -3), session.playerStartingRegion);
+        // The saved region disagrees with the position: the position's chunk and region win.
+        using var log = Log.Capture();
+        session.FinishLoadingData();
+        Assert.Equal((BlockIndex.Create(0, 0, 0), BlockIndex.Create(0, 0, 0)), (session.playerStartingRegion, session.playerStartingChunk));
+        Assert.True(log.Contains(LogLevel.Warning, "disagree with the position"));
+    }
+
+    [Fact]
+    public void Without_a_saved_player_the_start_is_the_middle_of_the_region()
+    {
+        var session = Start();
+        Assert.True(session.newSaveFile);
         session.FinishLoadingData();
         Assert.Equal(BlockIndex.Create(7, WorldSettings.Instance.groundLevelChunkY, 7), session.playerStartingChunk);
     }

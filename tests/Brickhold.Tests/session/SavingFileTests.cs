@@ -36,6 +36,36 @@ public sealed class SavingFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(engine.DataFolder, "*\\*"));
     }
 
+    public static TheoryData<int?, bool> SlotsOfAWorldStore => new()
+    {
+        // slot (none: never chosen), whether its values reach a file of their own
+        { null, false },
+        { -1, false },
+        { -2, false },
+        { 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlotsOfAWorldStore))]
+    public void A_world_store_without_a_slot_from_0_up_writes_nothing_and_never_reaches_the_shared_store(int? slot, bool written)
+    {
+        var shared = new Saving { isGlobalData = true };
+        shared.SetInt("worlds", 4);
+        Assert.True(shared.Save());
+        var world = new Saving();
+        if (slot is { } chosen)
+            world.saveFileNumber = chosen;
+        world.SetInt("playerLevel", 9);
+
+        using var log = Log.Capture();
+        Assert.Equal(written, world.Save());
+        Assert.Equal(slot is null, log.Contains(LogLevel.Error, "before its slot was chosen"));
+        var reread = new Saving { isGlobalData = true };
+        Assert.Equal((4, false), (reread.GetInt("worlds"), reread.HasKey("playerLevel")));
+        Assert.Equal(written ? ["Save-1.sav", "Save0.sav"] : ["Save-1.sav"],
+            Directory.GetFiles(Saving.SaveFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     public static TheoryData<string, Action<Saving>, Action<Saving>> Values => new()
     {
         { "int", s => s.SetInt("k", int.MinValue), s => Assert.Equal(int.MinValue, s.GetInt("k")) },

@@ -2,7 +2,7 @@ using Brickhold.Tests.player;
 
 namespace Brickhold.Tests.survival;
 
-/// <summary>The hoe on a farm: earth is tilled, while sown seeds, grown wheat and plants are broken, never turned into earth.</summary>
+/// <summary>The hoe on a farm: earth is tilled, sown earth keeps its seeds, grown wheat and plants are broken, never turned into earth.</summary>
 public sealed class HoeTests : IDisposable
 {
     private readonly PlayerWorld world = new();
@@ -18,7 +18,7 @@ public sealed class HoeTests : IDisposable
 
     [Theory]
     [InlineData(BlockType.Dirt, BlockType.TilledDirt)]
-    [InlineData(BlockType.WheatSeeds, BlockType.Air)]
+    [InlineData(BlockType.WheatSeeds, BlockType.WheatSeeds)]
     [InlineData(BlockType.Wheat, BlockType.Air)]
     [InlineData(BlockType.GrassDecoration, BlockType.Air)]
     public void A_hoe_tills_earth_and_breaks_what_grows_on_it(BlockType clicked, BlockType after)

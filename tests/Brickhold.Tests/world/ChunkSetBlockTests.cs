@@ -122,6 +122,21 @@ public sealed class ChunkSetBlockTests : IDisposable
     }
 
     [Theory]
+    [InlineData(BlockType.Wheat)]
+    [InlineData(BlockType.OakSapling)]
+    [InlineData(BlockType.Poppy)]
+    public void APlantWhoseGroundIsMinedGoesWithItAndDropsWhatItGives(BlockType plant)
+    {
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 60, 4)] = BlockType.TilledDirt;
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 61, 4)] = plant;
+
+        Set(4, 60, 4, BlockType.Air, overwrite: true, removeAttached: true, spawnDrops: true);
+
+        Assert.Equal(BlockType.Air, chunk.GetBlockTypeSimple(4, 61, 4));
+        Assert.Contains(world.Recorder.Drops, d => d.type == plant);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void ADecorationInWaterDropsTheTypeItRemembers(bool spawnDrops, int drops)

@@ -65,13 +65,22 @@ internal static partial class EffectRecipes
         return s.Finish(nameof(SoundEffect.EnterWater), 0.7f);
     }
 
+    // The exploding enemy's lit fuse: a hiss that rises and crackles for as long as the fuse burns, unlike the blast.
+    private static AudioClip Fuse(int seed)
+    {
+        var s = new SoundBuilder(1.5f, seed);
+        s.NoiseBurst(0f, 1.5f, 3500f, 0.9f, FilterKind.High, 0.45f, 0.08f, 3f, sweepTo: 7500f);
+        s.Grains(0f, 1.45f, 45, 0.012f, 2600f, 1.2f, FilterKind.Band, 0.4f, -1f);
+        return s.Finish(nameof(SoundEffect.ExplodingEnemy), 0.8f);
+    }
+
     private static AudioClip Explosion(int seed)
     {
         var s = new SoundBuilder(1.6f, seed);
         s.NoiseBurst(0f, 1.5f, 2500f, 0.7f, FilterKind.Low, 1f, 0.004f, 0.35f, sweepTo: 200f);
         s.Tone(0f, 0.6f, 70f, 35f, 0.8f, 0.004f, 0.2f);
         s.Grains(0.05f, 0.9f, 30, 0.02f, 900f, 1f, FilterKind.Band, 0.3f, 3f);
-        return s.Finish(nameof(SoundEffect.ExplodingEnemy), 0.85f);
+        return s.Finish(nameof(SoundEffect.Explosion), 0.85f);
     }
 
     // Rain under a roof: a muffled steady rush with a few dull drops on it.

@@ -4,7 +4,7 @@ namespace Brickhold;
 
 /// <summary>
 /// How each sound of the game is made: every id from <see cref="SoundEffect.GenericPickUp"/> to
-/// <see cref="SoundEffect.RainingOutside"/> has its own recipe of tones, resonances and shaped noise,
+/// <see cref="SoundEffect.Explosion"/> has its own recipe of tones, resonances and shaped noise,
 /// seeded so that one seed always gives the same sound. Any thread: each call builds its own.
 /// </summary>
 internal static partial class EffectRecipes
@@ -33,7 +33,8 @@ internal static partial class EffectRecipes
             SoundEffect.ZombieTakeDamage => ZombieHurt(own),
             SoundEffect.ZombieDying => ZombieDying(own),
             SoundEffect.HordeAttackTriggered => HordeHorn(own),
-            SoundEffect.ExplodingEnemy => Explosion(own),
+            SoundEffect.ExplodingEnemy => Fuse(own),
+            SoundEffect.Explosion => Explosion(own),
             SoundEffect.EarnedExperience => Experience(own),
             SoundEffect.LevelUp => LevelUp(own),
             SoundEffect.Drowning => Drowning(own),

@@ -32,6 +32,8 @@ public partial class Animal
     /// <summary>Killed and tumbling: it does nothing more of its own until it is back in its pool.</summary>
     public bool IsDying => dying;
 
+    public bool IsHostile => aggressive;
+
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;

@@ -27,7 +27,7 @@ public static class CreatureBodyBuilder
         float length = MathF.Max(look.body.Z, look.body.Z * 0.5f + look.head.Z);
 
         var collider = root.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(MathF.Max(look.body.X, look.head.X) * 0.9f, height, length * 0.9f);
+        collider.Size = new Vector3(MathF.Max(look.body.X, look.head.X), height, length);
         collider.Layer = GameLayers.Animals;
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -74,6 +74,7 @@ public static class CreatureBodyBuilder
             }
         }
 
+        FitCollider(collider, model.Transform, root.Transform);
         root.AddComponent<CreatureAnimator>();
         if (kind.explosion is { } blast)
             root.AddComponent<ExplodingEnemy>().TakeTuning(blast);
@@ -81,6 +82,37 @@ public static class CreatureBodyBuilder
             root.AddComponent<Animal>();
         root.GetComponent<Animal>()!.ApplyKind(kind);
         return template;
+    }
+
+    /// <summary>
+    /// The collider takes the drawn body, head and legs as they stand, so that what the player sees is what a hit
+    /// meets: the head sits forward of the body, and a box centred on the body would leave the face outside it.
+    /// Wings and tails are left out; they would widen the creature past the gaps it walks through.
+    /// </summary>
+    private static void FitCollider(BoxCollider collider, Transform model, Transform root)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in model.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            string name = renderer.SceneObject.Name;
+            if (renderer.Mesh is not { } mesh || !(name == "Body" || name == HeadName || name.StartsWith(LegPrefix, StringComparison.Ordinal)))
+                continue;
+            var bounds = mesh.GetBounds();
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? bounds.Min.X : bounds.Max.X, (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                var placed = root.InverseTransformPoint(renderer.Transform.TransformPoint(local));
+                min = Vector3.Min(min, placed);
+                max = Vector3.Max(max, placed);
+            }
+        }
+        if (min.X > max.X)
+            return;
+        // Height and middle stay the creature's own: its standing and ground snapping count from them.
+        collider.Center = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Z + max.Z) * 0.5f);
+        collider.Size = new Vector3(max.X - min.X, collider.Size.Y, max.Z - min.Z);
     }
 
     /// <summary>Feet to the top of the body or head, whichever stands higher.</summary>

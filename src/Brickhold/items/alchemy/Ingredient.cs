@@ -90,14 +90,20 @@ public sealed class Ingredient
         Saving.Instance.SetIntArray(Key(index), types);
     }
 
-    /// <summary>Restores the recorded types; one that names no item type is left out.</summary>
+    /// <summary>Restores the recorded types; one that names no item type is left out, and reported.</summary>
     public void LoadCombos(int index)
     {
-        foreach (int value in Saving.Instance.GetIntArray(Key(index)))
+        var store = Saving.Instance;
+        int unknown = 0;
+        foreach (int value in store.GetIntArray(Key(index)))
         {
             if (value > (int)ItemType.None && value < (int)ItemType.Last)
                 Record((ItemType)value);
+            else
+                unknown++;
         }
+        if (unknown > 0)
+            store.ReportDamage(Key(index), $"{unknown} recorded brews name no item; they are left out");
     }
 
     private void Record(ItemType type)

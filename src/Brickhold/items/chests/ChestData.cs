@@ -22,6 +22,17 @@ public sealed class ChestData
             items[i] = new ItemData();
     }
 
+    /// <summary>Grows the chest to at least the slots its block has (a stored chest may have lost its capacity); never shrinks it.</summary>
+    public void EnsureSlots(int capacity)
+    {
+        int had = items.Length;
+        if (had >= capacity)
+            return;
+        Array.Resize(ref items, capacity);
+        for (int i = had; i < capacity; i++)
+            items[i] = new ItemData();
+    }
+
     public bool IsAt(ChunkBlockRef block) =>
         block.chunk is { } chunk && blockIndex == block.index && chunkIndex == chunk.chunkIndex && regionIndex == chunk.regionIndex;
 }

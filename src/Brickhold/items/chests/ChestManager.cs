@@ -98,6 +98,7 @@ public sealed partial class ChestManager : Component
         if (i < 0 || block.chunk is not { } chunk)
             return;
         currentChestIndex = i;
+        chests[i].EnsureSlots(GetChestCapacity(block.GetBlockType()));
         block.SetState(1);
         ItemBlockButtons.PlayInteractionSound(block);
         ChestScreen.Instance?.Show(GetChestCapacity(block.GetBlockType()));

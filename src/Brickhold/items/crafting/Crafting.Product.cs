@@ -105,8 +105,10 @@ public sealed partial class Crafting
         if (!TryProduct(out var product) || ItemDatabase.InstanceOrNull is not { } catalogue
             || !catalogue.HasRoomFor(product.Type, product.Block, product.Count) || !CraftItem())
             return false;
-        if (InventoryScreen.Instance is not { } screen || screen.StoreCraftedItem(product.Type, product.Block, product.Count))
+        if (InventoryScreen.Instance is not { } screen)
             catalogue.GetItem(ItemSlotLocation.Main, product.Type, product.Block, product.Count, newStack: true);
+        else if (screen.StoreCraftedItem(product.Type, product.Block, product.Count))
+            screen.RememberEmptyCell(catalogue.GetItem(ItemSlotLocation.Main, product.Type, product.Block, product.Count, newStack: true));
         return true;
     }
 

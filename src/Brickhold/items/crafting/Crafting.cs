@@ -44,7 +44,11 @@ public sealed partial class Crafting : Component
         var grid = new SceneObject("Crafting grid", parent).AddComponent<Crafting>();
         grid.craftingGrid = new DropGridItem[GridCells];
         for (int i = 0; i < GridCells; i++)
+        {
             grid.craftingGrid[i] = grid.MakeCell("Crafting cell " + i, ItemSlotLocation.CraftingGrid, i);
+            // A drop of any kind on a cell (also one the grid refused) has the recipe looked for again.
+            grid.craftingGrid[i].postDropEvent = grid.ItemDropped;
+        }
         grid.outputPosition = grid.MakeCell("Crafting product", ItemSlotLocation.CraftingOutput, 0);
         return grid;
     }
@@ -129,6 +133,12 @@ public sealed partial class Crafting : Component
         ItemDropped();
         return true;
     }
+
+    /// <summary>
+    /// Bound to the inventory's and the quick bar's cells: a stack moved off its cell may now be another stack
+    /// object or gone, and an ingredient cell that shows it lets it go.
+    /// </summary>
+    public static void InventoryCellLostChild() => Instance?.ItemDropped();
 
     /// <summary>
     /// Checks the cells and looks for the recipe: a cell lets go of a stack that was emptied, changed or left the

@@ -5,8 +5,7 @@ namespace Brickhold;
 
 // The saved form: furnace n under "furnace"n…, its place and per cell the item type, block type and count, with
 // the time into the smelting step and into the fuel item's period in hundredths of a second. Clock readings are
-// never stored, so a furnace stands still while the game is closed. The loader reads numbers from 0 while
-// "furnace"n"x" exists.
+// never stored, so a furnace stands still while the game is closed.
 public sealed partial class FurnaceManager
 {
     public const string FurnaceTag = "furnace";
@@ -118,39 +117,45 @@ public sealed partial class FurnaceManager
     }
 
     /// <summary>
-    /// Reads every saved furnace and resumes the ones that can smelt the saved way into their step. A damaged record
-    /// (no place, a second record for one block) is skipped and a stack naming nothing known is dropped, each with
-    /// a warning; the next save numbers the records afresh.
+    /// Reads every furnace record the store holds, each on its own (a gap skips only its number), and resumes the ones
+    /// that can smelt the saved way into their step. A damaged record (no whole place, a second record for one block)
+    /// is reported and not loaded, and each stack obeys the stack rules; the records are then written again under
+    /// the numbers from 0 the furnaces now have.
     /// </summary>
     public void LoadData()
     {
         if (Saving.Instance is not { } store)
             return;
         float now = Now;
-        int n = 0;
-        for (; store.HasIndex(KeysOf(n).place); n++)
+        var numbers = StoredRecords.Numbers(store, (FurnaceTag, "x"), (FurnaceTag, "y"), (FurnaceTag, "z"), (FurnaceChunkTag, "x"),
+            (FurnaceRegionTag, "x"), (FurnaceTag, InputTypeTag), (FurnaceTag, OutputTypeTag), (FurnaceTag, HeatItemTypeTag));
+        foreach (int n in numbers)
         {
             var k = KeysOf(n);
-            if (!store.HasIndex(k.chunk) || !store.HasIndex(k.region))
+            if (!store.HasWholeIndex(k.place) || !store.HasWholeIndex(k.chunk) || !store.HasWholeIndex(k.region))
             {
-                Log.Warning($"Furnace record {n} has no chunk or region; it is skipped.");
+                store.ReportDamage(k.place, "the furnace's place is incomplete; the furnace is not loaded (the damaged copy keeps it)");
                 continue;
             }
             var forge = new Forge(store.GetIndex(k.place), store.GetIndex(k.chunk), store.GetIndex(k.region));
             if (forges.Exists(f => f.IsAt(forge.blockIndex, forge.chunkIndex, forge.regionIndex)))
             {
-                Log.Warning($"Furnace record {n} is a second record for the furnace at {forge.blockIndex} in chunk {forge.chunkIndex}; it is skipped.");
+                store.ReportDamage(k.place, $"a second record for the furnace at {forge.blockIndex} in chunk {forge.chunkIndex}; it is not loaded twice");
                 continue;
             }
-            forge.input = ReadStack(store, n, "input", k[InputTypeTag], k[InputSubTypeTag], k[InputCountTag]);
-            forge.output = ReadStack(store, n, "output", k[OutputTypeTag], k[OutputSubTypeTag], k[OutputCountTag]);
-            forge.fuel = ReadStack(store, n, "fuel", k[HeatItemTypeTag], k[HeatBlockTypeTag], k[HeatSourceCountTag]);
+            forge.input = ReadStack(store, k[InputTypeTag], k[InputSubTypeTag], k[InputCountTag]);
+            forge.output = ReadStack(store, k[OutputTypeTag], k[OutputSubTypeTag], k[OutputCountTag]);
+            forge.fuel = ReadStack(store, k[HeatItemTypeTag], k[HeatBlockTypeTag], k[HeatSourceCountTag]);
             float smeltElapsed = store.HasKey(k[SmeltingTimeTag]) ? store.GetInt(k[SmeltingTimeTag]) / 100f : 0f;
             float burnElapsed = store.HasKey(k[BurningTimeTag]) ? store.GetInt(k[BurningTimeTag]) / 100f : -1f;
             Resume(forge, now, smeltElapsed, burnElapsed);
             forges.Add(forge);
         }
-        storedCount = n;
+        foreach (int n in numbers)
+            DeleteData(n);
+        storedCount = 0;
+        for (int n = 0; n < forges.Count; n++)
+            SaveData(n);
         foreach (var forge in forges)
             UpdateFurnaceBlock(forge);
     }
@@ -192,18 +197,14 @@ public sealed partial class FurnaceManager
         return true;
     }
 
-    private static ItemData? ReadStack(Saving store, int n, string cell, string typeKey, string blockKey, string countKey)
+    // A cell saved empty (count 0) is empty; anything else obeys the stack rules.
+    private static ItemData? ReadStack(Saving store, string typeKey, string blockKey, string countKey)
     {
         if (!store.HasKey(typeKey))
             return null;
-        int type = store.GetInt(typeKey);
-        int block = store.GetInt(blockKey);
-        int count = store.GetInt(countKey);
-        if (ItemDatabase.InstanceOrNull is not { } catalogue || !catalogue.IsKnownItem(type, block) || count < 0)
-        {
-            Log.Warning($"Furnace record {n} holds an unknown {cell} stack (type {type}, block {block}, count {count}); the cell is left empty.");
+        int? count = StoredStacks.ReadCount(store, countKey);
+        if (count == 0)
             return null;
-        }
-        return count == 0 && cell != "output" ? null : new ItemData(catalogue.items[type], (BlockType)block, count);
+        return StoredStacks.Make(store, countKey, store.GetInt(typeKey), store.GetInt(blockKey), count, null);
     }
 }

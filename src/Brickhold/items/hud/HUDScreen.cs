@@ -92,6 +92,20 @@ public sealed partial class HUDScreen : Component
         }
     }
 
+    /// <summary>Makes the quick bar's cells under the display, each telling the crafting grid when a stack leaves it.</summary>
+    public void MakeQuickBarCells(int count, string name)
+    {
+        quickbarSlots = new DropGridItem[count];
+        for (int i = 0; i < count; i++)
+        {
+            var cell = new Engine.Scene.SceneObject(name + (i + 1), Transform).AddComponent<DropGridItem>();
+            cell.inventoryType = ItemSlotLocation.QuickBar;
+            cell.gridIndex = i;
+            cell.lostChildEvent = Crafting.InventoryCellLostChild;
+            quickbarSlots[i] = cell;
+        }
+    }
+
     /// <summary>Makes and seats the icon of a quick-bar cell's stack.</summary>
     public void CreateUIItem(int cell)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickhold.Screens;
 using OskavenFramework;
 
 namespace Brickhold;
@@ -16,12 +17,42 @@ public sealed class DropGridItem : PoolableObject
     /// <summary>The cell refuses drops, though its icon may still be dragged away.</summary>
     public bool removeOnly;
     public InventoryUIItem? attachedChild;
-    /// <summary>Fired after the cell has handed a drop over.</summary>
+    /// <summary>Fired after the cell has handed a drop over, whatever came of it; never for a cell that takes no drops.</summary>
     public Action? postDropEvent;
-    /// <summary>Fired when an icon leaves the cell for another inventory or quick-bar cell.</summary>
+    /// <summary>
+    /// Fired when an icon leaves the cell for an inventory or quick-bar cell without a swap, and on an armour cell
+    /// when a piece is put on there or taken off.
+    /// </summary>
     public Action? lostChildEvent;
 
     public bool OnMainOrQuickbar => inventoryType is ItemSlotLocation.Main or ItemSlotLocation.QuickBar;
+
+    /// <summary>A dragged icon let go over the cell: a cell that takes no drops sends it back, any other hands it over.</summary>
+    public void OnDropped(InventoryUIItem icon)
+    {
+        icon.DropOnGrid(this);
+        if (!removeOnly)
+            postDropEvent?.Invoke();
+    }
+
+    /// <summary>
+    /// A tap on the cell: a carried icon is put down here (thrown out on the catch area, sent back by a cell that
+    /// takes no drops). With nothing carried, a tap on the catch area closes the open screen, except in a
+    /// development build.
+    /// </summary>
+    public void OnTapped(InventoryUIItem? carried)
+    {
+        if (carried is not null)
+        {
+            carried.DropOnGrid(this);
+            if (!removeOnly && inventoryType != ItemSlotLocation.DropIntoWorld)
+                postDropEvent?.Invoke();
+            return;
+        }
+        if (inventoryType == ItemSlotLocation.DropIntoWorld && !Engine.Application.IsDevelopmentBuild
+            && UIManager.Instance is { state: not UIManager.GUIState.None } screens)
+            screens.CloseGUI(true);
+    }
 
     /// <summary>
     /// Seats an icon here. An occupied cell hands its icon to the cell the new one comes from (unless

@@ -80,28 +80,45 @@ public sealed partial class InventoryScreen : Component
     }
 
     /// <summary>
-    /// "Sort and Combine": every quick-bar and inventory stack in turn pulls items of the same kind from the
-    /// stacks after it until it is full; a stack emptied this way leaves its slot free. Each pair meets once.
+    /// "Sort and Combine", over the stacks whose icons are in use (the quick bar, the shown tab, an open chest),
+    /// in the icon pool's order: each stack in turn pulls from every other stack of the same item as much as it
+    /// has room for, also from stacks already filled, so two stacks of 60 end as 56 and 64. A stack emptied
+    /// this way leaves its slot free and its icon goes back to the pool. Stacks with buffs stay as they are.
     /// </summary>
     public void CombineExcessItems()
     {
-        if (ItemDatabase.InstanceOrNull is not { } catalogue)
-            return;
-        var stacks = StacksInOrder(catalogue);
-        for (int a = 0; a < stacks.Count; a++)
+        combining.Clear();
+        foreach (var icon in inventoryItemsPool)
+            combining.Add(icon);
+        foreach (var into in combining)
         {
-            var into = stacks[a];
-            for (int b = a + 1; b < stacks.Count && into is { count: > 0, FreeSlots: > 0, HasBuffs: false }; b++)
+            foreach (var from in combining)
             {
-                var from = stacks[b];
-                if (from is not { count: > 0, HasBuffs: false } || !from.IsSameItem(into.type, into.blockType))
+                if (from == into || Combinable(into) is not { } a || Combinable(from) is not { } b)
                     continue;
-                int moved = Math.Min(into.FreeSlots, from.count);
-                InventoryUIItem.ChangeCount(into, moved, true);
-                InventoryUIItem.ChangeCount(from, -moved, true);
+                if (ReferenceEquals(a, b) || !b.IsSameItem(a.type, a.blockType))
+                    continue;
+                int moved = Math.Min(a.FreeSlots, b.count);
+                if (moved <= 0)
+                    continue;
+                into.UpdateCount(moved, true);
+                from.UpdateCount(-moved, true);
             }
         }
+        combining.Clear();
         Refresh();
+    }
+
+    private readonly List<InventoryUIItem> combining = [];
+
+    // The stack an icon in use holds for a store of its own; icons that only show a stack held elsewhere (the
+    // crafting and alchemy cells), a split part and an icon given back take no part.
+    private static ItemData? Combinable(InventoryUIItem icon)
+    {
+        if (!icon.SceneObject.ActiveSelf || icon.IsSplit
+            || icon.inventoryType is not (ItemSlotLocation.Main or ItemSlotLocation.QuickBar or ItemSlotLocation.Chest))
+            return null;
+        return icon.data is { count: > 0, IsInvalid: false, HasBuffs: false } stack && !ReferenceEquals(stack, ItemData.Empty) ? stack : null;
     }
 
     private static List<ItemData?> StacksInOrder(ItemDatabase catalogue)

@@ -53,6 +53,8 @@ public sealed partial class InventoryUIItem : PoolableObject
                 ItemSlotLocation.AlchemyGrid or ItemSlotLocation.AlchemyOutput => Alchemy.Instance?.RecordOf(inventoryType, inventoryIndex) ?? ItemData.Empty,
                 ItemSlotLocation.CraftingGrid => Crafting.Instance is { } grid && inventoryIndex < Crafting.GridCells ? grid.craftingGridData[inventoryIndex] : ItemData.Empty,
                 ItemSlotLocation.CraftingOutput => Crafting.Instance?.craftingOutputData ?? ItemData.Empty,
+                ItemSlotLocation.Boots or ItemSlotLocation.Helmet or ItemSlotLocation.Legs or ItemSlotLocation.ChestPiece or ItemSlotLocation.Hands =>
+                    Screens.PlayerScreen.Instance?.GetData(ArmourManager.InventoryToArmourType(inventoryType)) ?? ItemData.Empty,
                 _ => ItemData.Empty,
             };
         }

@@ -88,14 +88,16 @@ public sealed partial class ItemDatabase : Component
         SaveInventoryCount();
     }
 
-    /// <summary>Whether a stored type and block type name something in the catalogues.</summary>
+    /// <summary>Whether a stored type and block type name an item: water, air and the other blocks that never stack are none.</summary>
     public bool IsKnownItem(int type, int blockType)
     {
         if (type <= (int)ItemType.None || type >= (int)ItemType.Last || type >= items.Length)
             return false;
         if (type != (int)ItemType.Block)
             return true;
-        return blockType > (int)BlockType.Air && blockType < (int)BlockType.Last;
+        if (blockType <= (int)BlockType.Air || blockType >= (int)BlockType.Last)
+            return false;
+        return !BlockDatabase.HasInstance || BlockDatabase.Instance.GetBlock((BlockType)blockType).maxStackCount > 0;
     }
 
     /// <summary>Icon for a slot's stack, if any.</summary>

@@ -43,6 +43,12 @@ public sealed partial class ItemData
     public void SaveSlot(int slot, bool quickBar)
     {
         var store = Saving.Instance;
+        // An emptied cell keeps no record: a record is always a stack the loader can take back.
+        if (IsInvalid)
+        {
+            DeleteRecord(slot, quickBar);
+            return;
+        }
         store.SetInt(Key(quickBar ? QuickBarCountTag : CountTag, slot), count);
         store.SetInt(Key(quickBar ? QuickBarTypeTag : TypeTag, slot), (int)type);
         store.SetInt(Key(quickBar ? QuickBarSubTypeTag : SubTypeTag, slot), (int)blockType);
@@ -62,31 +68,40 @@ public sealed partial class ItemData
     }
 
     /// <summary>
-    /// Reads the stack of a slot and completes it from the catalogue. False, with a warning, when the
-    /// stored item is not in the catalogue; the stack is then left empty.
+    /// Reads the stack of a slot and completes it from the catalogue, under the rules every store's stacks obey.
+    /// False when the record holds no stack (an emptied cell, or damage that is reported); the stack is then left empty.
     /// </summary>
     public bool LoadSlot(int slot, bool quickBar)
     {
         var store = Saving.Instance;
-        int storedCount = store.GetInt(Key(quickBar ? QuickBarCountTag : CountTag, slot));
+        string countKey = Key(quickBar ? QuickBarCountTag : CountTag, slot);
+        string wearKey = Key(quickBar ? QuickBarDurabilityTag : DurabilityTag, slot);
         int storedType = store.GetInt(Key(quickBar ? QuickBarTypeTag : TypeTag, slot));
-        int storedBlock = store.GetInt(Key(quickBar ? QuickBarSubTypeTag : SubTypeTag, slot));
-        var catalogue = ItemDatabase.Instance;
-        if (!catalogue.IsKnownItem(storedType, storedBlock))
+        string blockKey = Key(quickBar ? QuickBarSubTypeTag : SubTypeTag, slot);
+        // A lost block type means nothing for an item that is not a block.
+        int storedBlock = store.HasKey(blockKey) || storedType == (int)ItemType.Block ? store.GetInt(blockKey) : (int)BlockType.Uncalculated;
+        var read = StoredStacks.Make(store, countKey, storedType, storedBlock, StoredStacks.ReadCount(store, countKey), StoredStacks.ReadCount(store, wearKey));
+        if (read is null)
         {
-            Log.Warning($"Skipped a stored item outside the catalogue in {(quickBar ? "quick-bar" : "inventory")} slot {slot}: type {storedType}, block {storedBlock}");
             Clear();
             return false;
         }
-        SetBuffTypes(store.GetIntArray(Key(quickBar ? QuickBarBuffTypesTag : BuffTypesTag, slot)));
+        SetFrom(ItemDatabase.Instance.items[storedType], read.blockType, read.count);
+        durability = read.durability;
+        string buffKey = Key(quickBar ? QuickBarBuffTypesTag : BuffTypesTag, slot);
+        SetBuffTypes(StoredStacks.KnownBuffs(store, buffKey, store.GetIntArray(buffKey)));
         if (!quickBar)
             ReadGridIndex(store.GetString(Key(GridIndexTag, slot)));
-        SetFrom(catalogue.items[storedType], (BlockType)storedBlock, Math.Max(0, storedCount));
-        string wearKey = Key(quickBar ? QuickBarDurabilityTag : DurabilityTag, slot);
-        // A worn tool is saved with at least 1 left; anything else stored there reads as a full one.
-        if (WearsOut && store.GetInt(wearKey) is >= 1 and var left)
-            durability = Math.Min(left, FullDurability);
         return true;
+    }
+
+    /// <summary>Removes the record of a main-inventory slot or a quick-bar cell, leaving the live stacks alone.</summary>
+    public static void DeleteRecord(int slot, bool quickBar)
+    {
+        if (quickBar)
+            DeleteKeys(slot, QuickBarCountTag, QuickBarTypeTag, QuickBarSubTypeTag, QuickBarBuffTypesTag, QuickBarDurabilityTag);
+        else
+            DeleteKeys(slot, CountTag, TypeTag, SubTypeTag, BuffTypesTag, DurabilityTag);
     }
 
     /// <summary>Removes what is saved for a slot and empties the live stack there; other locations keep their own records.</summary>
@@ -95,11 +110,11 @@ public sealed partial class ItemData
         switch (location)
         {
             case ItemSlotLocation.Main:
-                DeleteKeys(slot, CountTag, TypeTag, SubTypeTag, BuffTypesTag, DurabilityTag);
+                DeleteRecord(slot, quickBar: false);
                 ClearLive(ItemDatabase.InstanceOrNull?.inventory, slot);
                 break;
             case ItemSlotLocation.QuickBar:
-                DeleteKeys(slot, QuickBarCountTag, QuickBarTypeTag, QuickBarSubTypeTag, QuickBarBuffTypesTag, QuickBarDurabilityTag);
+                DeleteRecord(slot, quickBar: true);
                 ClearLive(ItemDatabase.InstanceOrNull?.quickbarInventory, slot);
                 break;
             case ItemSlotLocation.FurnaceFuel:

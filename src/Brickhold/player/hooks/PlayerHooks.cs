@@ -96,6 +96,9 @@ public interface IScreens
     /// <summary>A crafting table was used: the crafting screen opens with all nine cells.</summary>
     void OpenCraftingTable() { }
 
+    /// <summary>Whether the crafting screen is the one open.</summary>
+    bool CraftingOpen => false;
+
     void OpenCloseAlchemy() { }
 
     void OpenCloseStats() { }

@@ -85,7 +85,8 @@ public sealed partial class InputController
             screens.OpenCloseAlchemy();
         else if (KeyCodes.WasPressed(StatsKey) || Input.State.WasGamepadButtonPressed(GamepadButton.Select))
             screens.OpenCloseStats();
-        else if ((KeyCodes.WasPressed(CloseKey) && !ChangeKeyButton.CloseKeyTaken) || Input.State.WasGamepadButtonPressed(GamepadBindings.CloseButton))
+        else if (((KeyCodes.WasPressed(CloseKey) && !ChangeKeyButton.CloseKeyTaken) || Input.State.WasGamepadButtonPressed(GamepadBindings.CloseButton))
+            && !(WasPressed(KeyType.ExitVarevoze) && Player.Instance is { HoldsCartExitKey: true }))
             screens.CloseGUI(true);
         else if (KeyCodes.WasPressed(KeyBindingKey))
             screens.OpenCloseKeyBinding();

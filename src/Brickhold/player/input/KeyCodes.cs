@@ -20,11 +20,12 @@ public static class KeyCodes
     /// <summary>The name shown for a key code ("Space", "W", "LeftShift", "KeypadPlus"; "None" for no key).</summary>
     public static string NameOf(KeyCode code) => Enum.IsDefined(code) ? code.ToString() : ((int)code).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static bool IsHeld(KeyCode code) => TryGetKey(code, out var key) && Input.State.IsKeyDown(key);
+    // While a text field is edited its keys are the text's, not the bindings'.
+    public static bool IsHeld(KeyCode code) => !Input.TextEntryActive && TryGetKey(code, out var key) && Input.State.IsKeyDown(key);
 
-    public static bool WasPressed(KeyCode code) => TryGetKey(code, out var key) && Input.State.WasKeyPressed(key);
+    public static bool WasPressed(KeyCode code) => !Input.TextEntryActive && TryGetKey(code, out var key) && Input.State.WasKeyPressed(key);
 
-    public static bool WasReleased(KeyCode code) => TryGetKey(code, out var key) && Input.State.WasKeyReleased(key);
+    public static bool WasReleased(KeyCode code) => !Input.TextEntryActive && TryGetKey(code, out var key) && Input.State.WasKeyReleased(key);
 
     // The codes and the engine's keys share their names.
     private static Dictionary<int, Key> BuildEngineKeys()

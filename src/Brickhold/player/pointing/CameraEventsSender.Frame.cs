@@ -28,7 +28,21 @@ public sealed partial class CameraEventsSender
         lastChunkHit = null;
         lastBlockHit = null;
         int mask = ignoreTriggers ? solidPointerMask : triggerPointerMask;
-        if (!PhysicsWorld.Raycast(origin, direction, out lastRaycastHit, maxDistance, mask))
+        bool hit = PhysicsWorld.Raycast(origin, direction, out lastRaycastHit, maxDistance, mask);
+        // A torch, a flower or a rail nearer than the block the ray hit is what the pointer meets; a creature
+        // or a cart hit stays hit, though it stand in tall grass.
+        bool creatureOrCart = hit && lastRaycastHit.GetComponent<ChunkSubMesh>() is null;
+        if (!creatureOrCart && ChunkManager.Instance is { } manager
+            && PointerCellWalk.TryMeet(manager, origin, direction, hit ? lastRaycastHit.Distance : maxDistance, out var met))
+        {
+            lastRaycastHit = new RaycastHit { Point = met.Point, Normal = met.Normal, Distance = met.Distance, TriangleIndex = -1 };
+            lastSubMeshHit = null;
+            lastFaceDirectionHit = FaceFromNormal(met.Normal);
+            lastChunkHit = met.Chunk;
+            pointed = new ChunkBlockRef(met.Index, met.Chunk, false);
+            return true;
+        }
+        if (!hit)
             return false;
         lastSubMeshHit = lastRaycastHit.GetComponent<ChunkSubMesh>();
         lastFaceDirectionHit = FaceFromNormal(lastRaycastHit.Normal);
@@ -41,6 +55,8 @@ public sealed partial class CameraEventsSender
             pointed.StepIntoNeighbour(out _, out _);
             return true;
         }
+        if (BlockEventHandler.guiOpen)
+            return false;
         if (lastRaycastHit.GetComponent<IPointerAnimal>() is { } animal)
             Player.Instance?.HoveringOverAnimal(animal);
         if (lastRaycastHit.GetComponent<Varevoze>() is { } cart)
@@ -48,12 +64,26 @@ public sealed partial class CameraEventsSender
         return false;
     }
 
+    /// <summary>
+    /// The point whose cell a block placed against the last hit goes into: half a unit out of the face hit,
+    /// or, for a block met in its own cell (its box may be thin as a rail), the next cell out of that face.
+    /// </summary>
+    public Vector3 PlacementPoint()
+    {
+        var hit = lastRaycastHit;
+        if (hit.Collider is null && lastChunkHit is { } chunk)
+            return chunk.BlockIndexToPosition(pointedBlock.index) + hit.Normal;
+        return hit.Point + hit.Normal * 0.5f;
+    }
+
     protected override void OnFrame() => StepPointer();
 
     public void StepPointer()
     {
         // A pointer over the interface is the interface's: no highlight, and its buttons mine and place nothing.
-        if (Engine.UI.EventSystem.Current is { IsPointerOverUI: true })
+        // With a screen open the block under the cross-hair is still hovered (buttons do nothing there), so a
+        // crafting table the player has been knocked away from closes its screen.
+        if (!BlockEventHandler.guiOpen && Engine.UI.EventSystem.Current is { IsPointerOverUI: true })
         {
             SelectedBlockEffect.Instance?.Show(false);
             return;

@@ -5,9 +5,7 @@ public sealed class CropBlockBehaviour : BlockEventHandler
 {
     public override void PlayPlaceSound(Block block, ChunkBlockRef at, bool placedByGeneration)
     {
-        // Generation places seeds on worker threads, where no sound may start.
-        if (!placedByGeneration)
-            base.PlayPlaceSound(block, at, placedByGeneration);
+        base.PlayPlaceSound(block, at, placedByGeneration);
         // Placing can happen off the main thread (decoration): the crop manager starts the wait there.
         if (at.chunk is { } chunk)
             PendingSeeds.Add(chunk, at.index);

@@ -9,7 +9,8 @@ namespace Brickhold;
 
 /// <summary>
 /// What happens when the player's health runs out: a panel says so and offers Respawn, the death is
-/// counted, and the player comes back on the ground of the world's starting chunk with full health and
+/// counted, and the player comes back on the ground of the world's starting chunk (the chunk a new player
+/// starts in, not the place a resumed world opened at) with full health and
 /// hunger, keeping everything it carries. A plain panel of its own until the screen switcher takes it.
 /// Main thread only.
 /// </summary>
@@ -101,20 +102,31 @@ public sealed class DeathScreen : Component
         player.DisableEnableCamera(true);
     }
 
-    /// <summary>Standing height over the middle of the starting chunk; high above it while that chunk is not loaded.</summary>
+    /// <summary>
+    /// Standing height on the ground of the world's starting chunk, on the column nearest its middle
+    /// whose top is open ground (not a tree's crown or trunk, not water); high over the middle while that
+    /// chunk is not loaded.
+    /// </summary>
     public static Vector3 StartingGround()
     {
         var manager = ChunkManager.Instance;
         var settings = WorldSettings.Instance;
-        int half = ChunkManager.HalfChunkWidth;
-        var chunk = manager.GetChunk(manager.playerStartingRegion, manager.playerStartingChunk, out _);
+        float high = settings.maxTerrainHeight + settings.seaLevel + 1;
+        var chunk = manager.GetChunk(manager.worldStartRegion, manager.worldStartChunk, out _);
         if (chunk is null)
-        {
-            var middle = manager.StartingChunkMiddle();
-            return middle with { Y = settings.maxTerrainHeight + settings.seaLevel + 1 };
-        }
-        int ground = chunk.GetGroundPosition(half, half);
-        float y = ground < 0 ? settings.maxTerrainHeight + settings.seaLevel + 1 : ground + 1.5f;
-        return new Vector3(chunk.indexX + half, y, chunk.indexZ + half);
+            return WorldStartMiddle(manager) with { Y = high };
+        int half = ChunkManager.HalfChunkWidth;
+        var (x, z, ground) = RespawnColumn.Find(chunk, half, half);
+        float y = ground < 0 ? high : ground + 1.5f;
+        return new Vector3(chunk.indexX + x, y, chunk.indexZ + z);
+    }
+
+    private static Vector3 WorldStartMiddle(ChunkManager manager)
+    {
+        int regionBlocks = RegionData.Instance.regionSize * manager.chunkWidth;
+        float half = manager.chunkWidth / 2f;
+        return new Vector3(
+            manager.worldStartRegion.x * regionBlocks + manager.worldStartChunk.x * manager.chunkWidth + half, 0f,
+            manager.worldStartRegion.z * regionBlocks + manager.worldStartChunk.z * manager.chunkWidth + half);
     }
 }

@@ -58,8 +58,8 @@ public sealed class ExperienceManager : Component
     {
         Instance = this;
         var store = Saving.Instance;
-        SetExperience(store is not null && store.HasKey(CurrentExperienceTag) ? store.GetFloat(CurrentExperienceTag) : 0f, true);
-        SetLevel(store is not null && store.HasKey(CurrentLevelTag) ? store.GetInt(CurrentLevelTag) : 1);
+        SetExperience(Player.SavedFloat(store, CurrentExperienceTag, 0f), true);
+        SetLevel(Player.SavedLevel(store));
     }
 
     protected override void OnRemoved()

@@ -70,8 +70,20 @@ public sealed class PlayerScreen : Component, IScreenPanel
         _ => null,
     };
 
-    /// <summary>The stack worn in a kind's cell; the shared empty stack for an empty cell or a kind without one.</summary>
-    public ItemData GetData(ArmourType type) => SlotOf(type)?.attachedChild?.data ?? ItemData.Empty;
+    /// <summary>
+    /// The stack worn in a kind's cell, which the icons of the armour cells show; the shared empty stack for an
+    /// empty cell or a kind without one.
+    /// </summary>
+    public ItemData GetData(ArmourType type)
+    {
+        if (SlotOf(type)?.attachedChild is not { } icon)
+            return ItemData.Empty;
+        // An icon that names the armour cell itself, rather than the piece's inventory slot, reads its stack here:
+        // it is the piece worn in that cell.
+        if (ArmourSlots.IsArmourCell(icon.inventoryType))
+            return ArmourManager.Instance?.currentArmours.GetValueOrDefault(type)?.stack is { isEquipedArmour: true } worn ? worn : ItemData.Empty;
+        return icon.data ?? ItemData.Empty;
+    }
 
     /// <summary>Takes the armour cells and the panel's entrance, and starts hidden as the switcher's player panel.</summary>
     public void Use(DropGridItem[] cells, TransitionGroup entrance)

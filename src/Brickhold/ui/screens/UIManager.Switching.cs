@@ -99,6 +99,8 @@ public sealed partial class UIManager
 
     public void OpenCraftingTable() => OpenGUI(GUIState.Crafting);
 
+    public bool CraftingOpen => state == GUIState.Crafting;
+
     public void OpenCloseAlchemy() => Toggle(GUIState.Alchemy);
 
     public void OpenCloseStats() => Toggle(GUIState.Stats);

@@ -49,14 +49,13 @@ public partial class BaseTransition : Component
         set => currentTime = value * PhaseLength;
     }
 
-    /// <summary>The curve's value at the present time of the phase.</summary>
-    public float CurrentValue => state switch
-    {
-        TransitionState.Delay or TransitionState.TransitionIn =>
-            transitionInCurve.Evaluate(transitionInTime == 0f ? 1f : currentTime / transitionInTime),
-        TransitionState.Waiting => 1f,
-        _ => fadeOutCurve.Evaluate(fadeOutTime == 0f ? 0f : currentTime / fadeOutTime),
-    };
+    /// <summary>The value the transition applies at the present time of the phase (1 while waiting).</summary>
+    public float CurrentValue => state == TransitionState.Waiting ? 1f : PhaseValue();
+
+    // A phase of no length applies its end value itself, not the curve's.
+    private float PhaseValue() => state is TransitionState.Delay or TransitionState.TransitionIn
+        ? transitionInTime == 0f ? 1f : transitionInCurve.Evaluate(currentTime / transitionInTime)
+        : fadeOutTime == 0f ? 0f : fadeOutCurve.Evaluate(currentTime / fadeOutTime);
 
     private float PhaseLength => state is TransitionState.Delay or TransitionState.TransitionIn or TransitionState.Waiting
         ? transitionInTime
@@ -78,13 +77,7 @@ public partial class BaseTransition : Component
     }
 
     /// <summary>Evaluates the phase's curve at the present time and applies it.</summary>
-    public virtual void Transition()
-    {
-        float value = state is TransitionState.Delay or TransitionState.TransitionIn
-            ? transitionInTime == 0f ? 1f : transitionInCurve.Evaluate(currentTime / transitionInTime)
-            : fadeOutTime == 0f ? 0f : fadeOutCurve.Evaluate(currentTime / fadeOutTime);
-        ApplyValue(value);
-    }
+    public virtual void Transition() => ApplyValue(PhaseValue());
 
     /// <summary>Copies another transition's settings; its own <see cref="disableAfterFadeOut"/> stays.</summary>
     public virtual void Clone(BaseTransition other)

@@ -30,24 +30,34 @@ public sealed class MovingTransition : BaseTransition
 
     private Transform OwnerNode => Owner.Transform;
 
+    /// <summary>The node moved: <see cref="transform"/> while it lives, else the owner's node, which is then kept.</summary>
+    private Transform Moved
+    {
+        get
+        {
+            if (transform is null || transform.SceneObject.IsDestroyed)
+                transform = OwnerNode;
+            return transform;
+        }
+    }
+
     protected override void ApplyValue(float value)
     {
-        if (transform is null || transform.SceneObject.IsDestroyed)
-            transform = OwnerNode;
+        var node = Moved;
         switch (type)
         {
             case MovementType.Absolute:
-                transform.Position = startPoint + (endPoint - startPoint) * value;
+                node.Position = startPoint + (endPoint - startPoint) * value;
                 break;
             case MovementType.Local:
-                transform.LocalPosition = startPoint + (endPoint - startPoint) * value;
+                node.LocalPosition = startPoint + (endPoint - startPoint) * value;
                 break;
             case MovementType.Difference:
                 ApplyDifference(value);
                 break;
             case MovementType.AnchoredPosition:
-                var rect = transform.SceneObject.GetComponent<RectTransform>()
-                    ?? throw new InvalidOperationException($"{this} moves an anchored position, but '{transform.SceneObject.Name}' is no interface element.");
+                var rect = node.SceneObject.GetComponent<RectTransform>()
+                    ?? throw new InvalidOperationException($"{this} moves an anchored position, but '{node.SceneObject.Name}' is no interface element.");
                 rect.AnchoredPosition3D = startPoint + (endPoint - startPoint) * value;
                 break;
         }
@@ -88,7 +98,7 @@ public sealed class MovingTransition : BaseTransition
             if (type == MovementType.Local)
                 endPoint = OwnerNode.LocalPosition;
             else if (type == MovementType.Absolute)
-                endPoint = (transform ?? OwnerNode).Position;
+                endPoint = Moved.Position;
         }
         if (deviateStart)
             startPoint = TransitionRandom.Between(minStart, maxStart);

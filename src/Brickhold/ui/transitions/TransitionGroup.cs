@@ -72,9 +72,14 @@ public sealed partial class TransitionGroup : Component
         Initialise();
     }
 
-    /// <summary>Applies the five timing values to the transitional objects and hands them on to the nested groups.</summary>
+    /// <summary>
+    /// Applies the five timing values to the transitional objects and hands them on to the nested groups; a group
+    /// refused for containing itself applies nothing.
+    /// </summary>
     public void Initialise()
     {
+        if (refused)
+            return;
         Spread(TransitionTiming.Delay, delay, delayOperator);
         Spread(TransitionTiming.TransitionInTime, transitionInTime, transitionTimeOperator);
         Spread(TransitionTiming.DisplayTime, displayTime, displayTimeOperator);

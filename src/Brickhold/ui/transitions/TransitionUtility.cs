@@ -8,7 +8,7 @@ public static class TransitionUtility
     public static SceneObject[] SortByName(SceneObject[] objects) => SortByName(objects, true);
 
     /// <summary>
-    /// Returns the objects deduplicated and sorted by name in a fresh array. Names compare ordinally, so the
+    /// Returns every object, one given twice included twice, sorted by name in a fresh array. Names compare ordinally, so the
     /// order is the same on every machine; objects sharing a name keep their input order. The input is kept.
     /// </summary>
     public static SceneObject[] SortByName(SceneObject[] objects, bool ascending)

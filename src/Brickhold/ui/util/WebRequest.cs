@@ -7,7 +7,8 @@ namespace OskavenFramework;
 /// One web request over System.Net.Http, sent as soon as it is made: only absolute http and https addresses
 /// (anything else ends at once with an error and sends nothing), a timeout, and a cap on the response size.
 /// The network work runs on the thread pool; <see cref="IsDone"/>, <see cref="Error"/> and <see cref="Text"/>
-/// may be read from any thread and are settled once <see cref="IsDone"/> is true. Disposing cancels it.
+/// may be read from any thread and are settled once <see cref="IsDone"/> is true. <see cref="Cancel"/> stops it and
+/// leaves it readable; disposing cancels it and ends its use, so its result may no longer be read.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class WebRequest : IDisposable
 
     private readonly CancellationTokenSource cancel = new();
     private volatile bool isDone;
+    private volatile bool disposed;
     private string? error;
     private string text = "";
 
@@ -38,10 +40,26 @@ public sealed class WebRequest : IDisposable
     public bool IsDone => isDone;
 
     /// <summary>Why the request failed; null on success (and while it runs).</summary>
-    public string? Error => isDone ? error : null;
+    /// <exception cref="ObjectDisposedException">The request was disposed.</exception>
+    public string? Error
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return isDone ? error : null;
+        }
+    }
 
     /// <summary>The response body as text; empty until done or when it failed.</summary>
-    public string Text => isDone ? text : "";
+    /// <exception cref="ObjectDisposedException">The request was disposed.</exception>
+    public string Text
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return isDone ? text : "";
+        }
+    }
 
     public static WebRequest Get(string address, TimeSpan? timeout = null, int maxResponseBytes = DefaultMaxResponseBytes) =>
         new(address, HttpMethod.Get, null, timeout ?? DefaultTimeout, maxResponseBytes);
@@ -49,11 +67,18 @@ public sealed class WebRequest : IDisposable
     public static WebRequest Post(string address, WebForm form, TimeSpan? timeout = null, int maxResponseBytes = DefaultMaxResponseBytes) =>
         new(address, HttpMethod.Post, form ?? throw new ArgumentNullException(nameof(form)), timeout ?? DefaultTimeout, maxResponseBytes);
 
-    /// <summary>Cancels a request still under way; its result is then an error that nobody reads.</summary>
+    /// <summary>Cancels a request still under way; it then ends with an error saying so.</summary>
+    public void Cancel()
+    {
+        if (!isDone && !disposed)
+            cancel.Cancel();
+    }
+
+    /// <summary>Cancels a request still under way; its result is no longer read.</summary>
     public void Dispose()
     {
-        if (!isDone)
-            cancel.Cancel();
+        Cancel();
+        disposed = true;
     }
 
     private async Task Send(Uri uri, HttpMethod method, WebForm? form, int maxResponseBytes)

@@ -10,7 +10,8 @@ public delegate void ResultCallback(string text);
 /// <summary>
 /// Web requests as routines: start the returned routine on a component, it waits on the main thread's frames
 /// for its request and hands the response text to the callback there. A stopped routine cancels what it
-/// waits for and calls nothing. A routine cannot be restarted.
+/// waits for and calls nothing; a request the caller made stays the caller's to read and dispose. A routine
+/// cannot be restarted.
 /// </summary>
 public static class WebRequestHelper
 {
@@ -68,7 +69,7 @@ public static class WebRequestHelper
         public void Dispose()
         {
             if (step == 1)
-                Request?.Dispose();
+                Stop(Request!);
             step = 2;
         }
 
@@ -76,12 +77,17 @@ public static class WebRequestHelper
         {
         }
 
+        /// <summary>The routine was stopped while its request was under way.</summary>
+        protected abstract void Stop(WebRequest request);
+
         protected abstract void Finish(WebRequest request);
     }
 
     private sealed class GetRoutine(WebRequest request, ResultCallback? callback) : RequestRoutine
     {
         protected override void Begin() => Request = request;
+
+        protected override void Stop(WebRequest running) => running.Cancel();
 
         protected override void Finish(WebRequest done)
         {
@@ -95,6 +101,8 @@ public static class WebRequestHelper
     private sealed class PostRoutine(string address, WebForm form, ResultCallback? callback) : RequestRoutine
     {
         protected override void Begin() => Request = WebRequest.Post(address, form);
+
+        protected override void Stop(WebRequest running) => running.Dispose();
 
         protected override void Finish(WebRequest done)
         {

@@ -26,9 +26,15 @@ public partial class BlockEventHandler
             Mine(player, at, stampClick: false);
     }
 
-    /// <summary>A block was placed here (by generation when the flag is set).</summary>
-    public virtual void PlayPlaceSound(Block block, ChunkBlockRef at, bool placedByGeneration) =>
-        PlayBlockSound(block.onPlaceGroupSound, block.onPlaceSound, at);
+    /// <summary>
+    /// A block was placed here (by generation when the flag is set). Only play is heard: generation writes
+    /// its blocks as the world streams in around the player, far from where anything was placed.
+    /// </summary>
+    public virtual void PlayPlaceSound(Block block, ChunkBlockRef at, bool placedByGeneration)
+    {
+        if (!placedByGeneration)
+            PlayBlockSound(block.onPlaceGroupSound, block.onPlaceSound, at);
+    }
 
     /// <summary>The block is about to be removed.</summary>
     public virtual void OnBlockRemoved(ChunkBlockRef at, Block block) =>
@@ -72,11 +78,11 @@ public partial class BlockEventHandler
         }
         if (CameraEventsSender.Instance is not { lastChunkHit: { } hitChunk } pointer)
             return;
-        var hit = pointer.lastRaycastHit;
-        var target = hit.Point + hit.Normal * 0.5f;
-        bool ladderInHand = quickBar.GetCurrentItem() is { } item
-            && BlockDatabase.Instance.GetBlock(item.BlockType).eventType == BlockEventType.Ladder;
-        if ((target - player.Position).LengthSquared() > 0.5f || ladderInHand)
+        var target = pointer.PlacementPoint();
+        // A ladder may go into the player's own cell; seeds go into the soil below the cell, not into it.
+        bool fitsBesidePlayer = quickBar.GetCurrentItem() is { } item
+            && (item.Group == ItemGroup.Seeds || BlockDatabase.Instance.GetBlock(item.BlockType).eventType == BlockEventType.Ladder);
+        if ((target - player.Position).LengthSquared() > 0.5f || fitsBesidePlayer)
         {
             var local = target - hitChunk.Origin;
             var cell = BlockIndex.Create((int)MathF.Round(local.X), (int)MathF.Round(local.Y), (int)MathF.Round(local.Z));

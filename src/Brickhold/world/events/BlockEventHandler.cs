@@ -34,10 +34,21 @@ public partial class BlockEventHandler
 
     public virtual void OnPointerHover(ChunkBlockRef at) => ShowSelectionBox(at);
 
-    /// <summary>The pointer's frame over a block: hover, then each button's press, release and hold, then the repeat rules.</summary>
+    /// <summary>
+    /// Clicks belong to the interface while a screen is open or the pointer is over it: none of them uses the
+    /// held item, mines or places.
+    /// </summary>
+    public static bool PointerOnInterface => guiOpen || Engine.UI.EventSystem.Current is { IsPointerOverUI: true };
+
+    /// <summary>
+    /// The pointer's frame over a block: hover, then each button's press, release and hold, then the repeat
+    /// rules. While a screen is open only the hover runs.
+    /// </summary>
     public virtual void HandlePointer(ChunkBlockRef at)
     {
         OnPointerHover(at);
+        if (guiOpen)
+            return;
         for (int button = 0; button < 3; button++)
         {
             if (InputController.ButtonPressed(button))
@@ -71,25 +82,11 @@ public partial class BlockEventHandler
     {
         if (SelectedBlockEffect.Instance is not { } highlight || at.chunk is not { } chunk)
             return;
-        var index = at.index;
-        var position = chunk.BlockIndexToPosition(index);
         highlight.Show(true);
-        highlight.Transform.Rotation = chunk.SceneObject is { } chunkObject ? chunkObject.Transform.Rotation : System.Numerics.Quaternion.Identity;
-        float s = selectionBoxScale;
-        var v = chunk.GetDecorationOffsetAndScale(index.x, index.y, index.z);
-        if (SelectionBounds.TryFit(at.GetBlock(), at.GetDirection(), v, out var centre, out var size))
-        {
-            highlight.Transform.Position = position + Vector3.Transform(centre, highlight.Transform.Rotation);
-            highlight.Transform.LocalScale = size * s;
-            return;
-        }
-        if (v.LengthSquared() < 1e-10f)
-        {
-            highlight.Transform.Position = position;
-            highlight.Transform.LocalScale = new Vector3(s);
-            return;
-        }
-        highlight.Transform.Position = position + new Vector3(v.X, v.Y - 0.5f + v.W * 0.5f, v.Z);
-        highlight.Transform.LocalScale = new Vector3(v.W * s);
+        var rotation = chunk.SceneObject is { } chunkObject ? chunkObject.Transform.Rotation : Quaternion.Identity;
+        highlight.Transform.Rotation = rotation;
+        SelectionBounds.Around(at, rotation, out var centre, out var size);
+        highlight.Transform.Position = centre;
+        highlight.Transform.LocalScale = size * selectionBoxScale;
     }
 }

@@ -13,7 +13,7 @@ public sealed class DoorBlockEvents : BlockEventHandler
 
     public override void PlayPlaceSound(Block block, ChunkBlockRef at, bool placedByGeneration)
     {
-        base.PlayPlaceSound(block, at, false);
+        base.PlayPlaceSound(block, at, placedByGeneration);
         var direction = at.GetDirection();
         if (IsSide(direction))
             at.SetDecorationOffset(PanelOffset(direction));
@@ -73,6 +73,29 @@ public sealed class DoorBlockEvents : BlockEventHandler
             Direction.Back => new Vector3(0f, 0f, -d),
             _ => Vector3.Zero,
         };
+    }
+
+    /// <summary>
+    /// Puts the panels of a chunk read from its record against their sides again: the record keeps each
+    /// door's direction (and whether it is open) but no offsets. Reads the record's runs of directions, so
+    /// only cells with a side direction are looked at. Terrain thread, before the chunk is meshed.
+    /// </summary>
+    public static void RestorePanels(Chunk chunk, ReadOnlySpan<int> directionRuns)
+    {
+        var catalogue = BlockDatabase.Instance;
+        int q = 0;
+        for (int r = 0; r < directionRuns.Length; r += 2)
+        {
+            int count = directionRuns[r];
+            var direction = (Direction)directionRuns[r + 1];
+            if (IsSide(direction))
+            {
+                for (int p = q; p < q + count; p++)
+                    if (catalogue.GetBlock(chunk.blocks[p]).eventType == BlockEventType.Door)
+                        chunk.SetDecorationOffsetAndScale(p, PanelOffset(direction), 1f);
+            }
+            q += count;
+        }
     }
 
     private static bool IsSide(Direction direction) =>

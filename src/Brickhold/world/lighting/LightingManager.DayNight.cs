@@ -181,8 +181,7 @@ public sealed partial class LightingManager
     {
         if (Saving.Instance is not { } store)
             return;
-        if (store.HasKey(TimeOfDayKey))
-            startingTime = store.GetFloat(TimeOfDayKey);
+        startingTime = store.GetFiniteFloat(TimeOfDayKey, startingTime);
         if (store.HasKey(IsDayTimeKey))
         {
             isDayTime = store.GetBool(IsDayTimeKey);

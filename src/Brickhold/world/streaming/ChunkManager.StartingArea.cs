@@ -18,6 +18,13 @@ public sealed partial class ChunkManager
     public BlockIndex playerStartingRegion;
     public BlockIndex playerStartingChunk;
 
+    /// <summary>
+    /// The chunk a new player of this world starts in, resumed or not: where a death brings the player
+    /// back. The same as the opening chunk for a world played for the first time.
+    /// </summary>
+    public BlockIndex worldStartRegion;
+    public BlockIndex worldStartChunk;
+
     /// <summary>The world position of the starting chunk's middle column, at height 0.</summary>
     public System.Numerics.Vector3 StartingChunkMiddle()
     {

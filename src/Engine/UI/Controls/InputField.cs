@@ -79,6 +79,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, ISubmitHan
         if (IsEditing || !IsInteractable())
             return;
         IsEditing = true;
+        Engine.Input.Input.CaptureTextEntry(this);
         caretPosition = text.Length;
         HoldOffBackspaceRepeat();
         if (EventSystem.Current is { } events && events.SelectedObject != SceneObject)
@@ -92,6 +93,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, ISubmitHan
         if (!IsEditing)
             return;
         IsEditing = false;
+        Engine.Input.Input.ReleaseTextEntry(this);
         ShowCaret(false);
         OnEndEdit?.Invoke(text);
     }

@@ -148,9 +148,29 @@ public sealed class ExplodingEnemyTests : IDisposable
         Assert.Empty(creatures.Target.Hits);
     }
 
+    [Fact]
+    public void Running_at_the_player_it_lights_its_fuse_blocks_away_and_the_fuse_sounds_apart_from_the_blast()
+    {
+        var enemy = Assert.IsType<ExplodingEnemy>(creatures.Manager.SpawnEnemy(CreatureType.ExplodingEnemy));
+        enemy.rigidbody = null;
+        enemy.Transform.Position = Standing;
+        creatures.Target.At = Standing + new Vector3(3.5f, 0f, 0f);
+        // It turns on the player and reaches for it once its first attack time is over.
+        creatures.Loop.RunFrames((int)(enemy.maxAttackingSpeed * 60f) + 5);
+        Assert.True(enemy.isExploding, "no fuse with the player 3.5 blocks away, in plain sight");
+        Assert.Equal(1, FuseSounds);
+
+        RunPastTheFuse(enemy);
+        Assert.Contains(SoundEffect.Explosion, sounds.Sounds);
+        Assert.DoesNotContain(SoundEffect.ExplodingEnemy, sounds.Sounds);
+    }
+
     private sealed class SoundRecorder : IGameSounds
     {
         public readonly List<SoundEffect> Clips = [];
+        public readonly List<SoundEffect> Sounds = [];
+
+        public void PlaySound(SoundEffect sound, SoundEffectGroup group, Vector3 position) => Sounds.Add(sound);
 
         public void PlayClip(SoundEffect sound, Vector3 position, bool loop) => Clips.Add(sound);
 

@@ -100,14 +100,7 @@ public sealed class AlchemyTests
         });
         var food = new Engine.Scene.SceneObject("Food").AddComponent<FoodManager>();
         food.Use(FoodSettings.Load(Path.Combine(AppContext.BaseDirectory, "data", FoodSettings.FileName)));
-        PlayerHooks.Screens.OpenCloseAlchemy();
-        s.AlchemyPanel.Show(true);
-        s.Panel.Step();
-
-        s.Panel.Drag(s.At(s.Stack(ItemType.Apple)), s.At(s.AlchemyPanel.craftingGrid[0]));
-        s.Panel.Drag(s.At(s.Stack(ItemType.Wheat)), s.At(s.AlchemyPanel.craftingGrid[1]));
-        s.AlchemyPanel.CraftPotion();
-        s.Panel.Step();
+        BrewAppleAndWheat(s);
         Assert.Equal(ItemType.Potion, s.AlchemyPanel.outputPosition.attachedChild!.spriteType);
 
         s.Panel.Drag(s.At(s.AlchemyPanel.outputPosition), s.Panel.QuickBar(2));
@@ -132,6 +125,46 @@ public sealed class AlchemyTests
         Assert.Equal(1, s.Buffs.activeBuffs.Count);
         Assert.Equal(BuffType.DoubleStrength, s.Buffs.activeBuffs[0].buffType);
         Assert.Equal(2f, player.strengthMultiplier);
+    }
+
+    [Fact]
+    public void After_a_resume_the_cell_whose_last_item_was_placed_takes_a_potion_and_a_refused_drop_leaves_it_on_the_output()
+    {
+        using var log = Engine.Log.Capture();
+        using var s = new SidePanels(w =>
+        {
+            w.PutInInventory(ItemType.Apple, 4);
+            w.PutInInventory(ItemType.Wheat, 3);
+            var torch = w.PutInQuickBar(5, ItemType.Block, 1, BlockType.Torch);
+            // The last torch is placed, the world is left and opened again.
+            InventoryUIItem.ChangeCount(torch, -1, true);
+            w.Items.Save();
+            w.Items.Load();
+        });
+        Assert.DoesNotContain(log.Entries, e => e.Level >= Engine.LogLevel.Warning && e.Message.Contains("quick-bar"));
+        BrewAppleAndWheat(s);
+
+        s.Panel.Drag(s.At(s.AlchemyPanel.outputPosition), s.At(s.Panel.Armour.cells[0]));
+        Assert.Equal(ItemType.Potion, s.AlchemyPanel.outputPosition.attachedChild!.spriteType);
+        Assert.Equal(ItemType.Potion, s.AlchemyPanel.craftingOutputData.type);
+
+        s.Panel.Drag(s.At(s.AlchemyPanel.outputPosition), s.Panel.QuickBar(5));
+        var potion = s.Items.quickbarInventory[5]!;
+        Assert.Equal((ItemType.Potion, 1), (potion.type, potion.count));
+        Assert.Equal([BuffType.DoubleStrength], potion.buffs);
+        Assert.Same(potion, s.Panel.World.Hud.quickbarSlots[5].attachedChild!.data);
+    }
+
+    // Opens the alchemy panel, puts the apples and the wheat on its cells and brews: a potion of double strength.
+    private static void BrewAppleAndWheat(SidePanels s)
+    {
+        PlayerHooks.Screens.OpenCloseAlchemy();
+        s.AlchemyPanel.Show(true);
+        s.Panel.Step();
+        s.Panel.Drag(s.At(s.Stack(ItemType.Apple)), s.At(s.AlchemyPanel.craftingGrid[0]));
+        s.Panel.Drag(s.At(s.Stack(ItemType.Wheat)), s.At(s.AlchemyPanel.craftingGrid[1]));
+        s.AlchemyPanel.CraftPotion();
+        s.Panel.Step();
     }
 
     public static TheoryData<int, int, bool, int> CraftCounts =>

@@ -74,6 +74,22 @@ public sealed class CraftingPanelTests
     }
 
     [Fact]
+    public void A_product_with_no_stack_to_join_takes_the_first_empty_cell_of_the_shown_tab()
+    {
+        using var panel = Panel(6);
+        // The quick bar is full, so the sticks make a stack of their own in the inventory.
+        for (int i = 0; i < panel.Items.quickbarInventory.Length; i++)
+            panel.World.PutInQuickBar(i, ItemType.Coal, 1);
+        Fill(panel);
+
+        panel.Click(panel.At(panel.Crafting.outputPosition), MouseButton.Right);
+
+        var sticks = panel.Items.inventory.First(s => s is { type: ItemType.OakStick })!;
+        Assert.Equal(1, sticks.gridIndex[0]);
+        Assert.Same(sticks.visuals, panel.Section().cells[1].attachedChild);
+    }
+
+    [Fact]
     public void A_cell_thrown_out_or_right_clicked_only_lets_its_stack_go()
     {
         using var panel = Panel(6);

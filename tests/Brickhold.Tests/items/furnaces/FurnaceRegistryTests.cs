@@ -184,7 +184,8 @@ public sealed class FurnaceRegistryTests
         using var log = Log.Capture();
         var loaded = w.Reopen(clockAtStart: 1f);
 
-        Assert.Equal(3, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Furnace record", StringComparison.Ordinal)));
+        Assert.Equal(["furnace0inputCount", "furnace1", "furnace2"], log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("is damaged at"))
+            .Select(e => e.Message.Split('"')[1]));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(2, loaded.forges.Count);
         Assert.Null(loaded.forges[0].input);

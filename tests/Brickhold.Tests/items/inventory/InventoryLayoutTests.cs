@@ -86,6 +86,63 @@ public sealed class InventoryLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_new_stack_in_an_earlier_hole_leaves_a_later_stack_its_remembered_cell()
+    {
+        world.Items.inventory.Add(null);
+        var stick = world.PutInInventory(ItemType.OakStick, 2);
+        stick.gridIndex.Add(0);
+        int slot = world.Items.GetItem(ItemSlotLocation.Main, ItemType.Coal, BlockType.Uncalculated, 3, false);
+        Assert.Equal(0, slot);
+        var coal = world.Items.inventory[0]!;
+
+        Screen.Show();
+
+        var cells = Screen.sections[0].cells;
+        Assert.Same(stick.visuals, cells[0].attachedChild);
+        Assert.Same(coal.visuals, cells[1].attachedChild);
+        Assert.Equal([0], stick.gridIndex);
+        Assert.Equal([1], coal.gridIndex);
+        Assert.Equal("1", world.Store.GetString("gridIndex0"));
+    }
+
+    [Fact]
+    public void A_stack_without_a_cell_takes_the_lowest_cell_no_stack_remembers_even_an_unshown_one()
+    {
+        var worn = world.PutInInventory(ItemType.Helmet, 1);
+        worn.gridIndex.Add(0);
+        worn.isEquipedArmour = true;
+        world.PutInInventory(ItemType.Apple, 1).gridIndex.Add(1);
+        world.PutInInventory(ItemType.Coal, 1).gridIndex.Add(3);
+        var fresh = world.PutInInventory(ItemType.OakStick, 1);
+
+        Screen.Show();
+
+        Assert.Equal([2], fresh.gridIndex);
+        Assert.Same(fresh.visuals, Screen.sections[0].cells[2].attachedChild);
+    }
+
+    [Fact]
+    public void The_empty_cell_is_the_first_without_an_icon_and_a_full_tab_grows_a_row()
+    {
+        Assert.Null(Screen.GetEmptyGridIndex());
+        var first = world.PutInInventory(ItemType.Apple, 1);
+        first.gridIndex.Add(0);
+        Screen.Show();
+        var section = Screen.sections[0];
+        Assert.Same(section.cells[1], Screen.GetEmptyGridIndex());
+
+        for (int i = 1; i < section.cells.Count; i++)
+            world.PutInInventory(ItemType.Apple, 1);
+        Screen.ClickedTab(0);
+        section = Screen.sections[0];
+        int rows = section.rows;
+        var grown = Screen.GetEmptyGridIndex();
+
+        Assert.Equal(rows + 1, section.rows);
+        Assert.Same(section.cells[rows * InventoryScreen.RowLength], grown);
+    }
+
+    [Fact]
     public void A_remembered_tab_that_vanished_falls_back_to_all_items()
     {
         var apple = world.PutInInventory(ItemType.Apple, 2);

@@ -98,6 +98,24 @@ public sealed class KeyBindingTests : IDisposable
     }
 
     [Fact]
+    public void While_a_text_field_is_edited_its_letters_are_no_commands()
+    {
+        var input = NewControllerWithPlayer();
+        var field = new object();
+        Input.CaptureTextEntry(field);
+        Press(Key.Q, Key.Space);
+        input.StepFrame(1f / 60f);
+        Assert.Empty(screens.Calls);
+        Assert.False(Player.Instance!.motor.inputJump);
+
+        Input.ReleaseTextEntry(field);
+        Input.State.ReleaseAll();
+        Press(Key.Q);
+        input.StepFrame(1f / 60f);
+        Assert.Equal(["inventory"], screens.Calls);
+    }
+
+    [Fact]
     public void Escape_asks_to_close_or_open_the_options_and_also_leaves_a_cart()
     {
         var input = NewControllerWithPlayer();

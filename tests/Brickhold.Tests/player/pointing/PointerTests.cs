@@ -172,4 +172,52 @@ public sealed class PointerTests : IDisposable
         Assert.Empty(DurabilityManager.Instance!.damagedBlocks);
         Assert.False(SelectedBlockEffect.Instance!.IsShown);
     }
+
+    [Theory]
+    [InlineData(BlockType.Torch, Key.Digit1)]
+    [InlineData(BlockType.Torch, Key.Digit3)]
+    [InlineData(BlockType.Poppy, Key.Digit3)]
+    [InlineData(BlockType.Wheat, Key.Digit1)]
+    [InlineData(BlockType.Rails, Key.Digit3)]
+    public void A_small_block_standing_on_the_ground_is_what_the_pointer_meets_and_mines(BlockType standing, Key hand)
+    {
+        world.SpawnOn(chunk, 8, 8);
+        world.RunSeconds(0.5f);
+        var cell = BlockIndex.Create(10, 4, 8);
+        PlayerWorld.Set(chunk, cell.x, cell.y, cell.z, standing);
+        world.Hold(hand);
+        // The middle of the torch's stick, of the flat rail: what the outline draws round.
+        world.AimAt(chunk.BlockIndexToPosition(cell) + new Vector3(0f, standing == BlockType.Rails ? -0.47f : -0.3f, 0f));
+        world.Engine.Loop.RunFrames(2);
+        world.Hold(hand, false);
+
+        Assert.Equal(cell, Pointer.pointedBlock.index);
+        Assert.Equal(standing, Pointer.lastBlockHit!.type);
+        Assert.True(SelectedBlockEffect.Instance!.IsShown);
+
+        world.HoldButton(MouseButton.Left);
+        world.RunSeconds(1.5f);
+        world.HoldButton(MouseButton.Left, false);
+        Assert.Equal(BlockType.Air, chunk.GetBlockType(cell));
+        Assert.Equal(BlockType.Dirt, chunk.GetBlockType(cell.Neighbour(Direction.Bottom)));
+    }
+
+    [Fact]
+    public void A_block_placed_against_a_flat_rail_goes_into_the_cell_beside_it_not_into_the_rail()
+    {
+        world.SpawnOn(chunk, 8, 8);
+        world.RunSeconds(0.5f);
+        var rail = BlockIndex.Create(10, 4, 8);
+        PlayerWorld.Set(chunk, rail.x, rail.y, rail.z, BlockType.Rails);
+        world.Hold(Key.Digit3);
+        world.AimAt(chunk.BlockIndexToPosition(rail) + new Vector3(0f, -0.47f, 0f));
+        world.Engine.Loop.RunFrames(2);
+        world.HoldButton(MouseButton.Right);
+        world.Engine.Loop.RunFrames(1);
+        world.HoldButton(MouseButton.Right, false);
+        world.Engine.Loop.RunFrames(1);
+
+        Assert.Equal(BlockType.Rails, chunk.GetBlockType(rail));
+        Assert.Equal(BlockType.Stone, chunk.GetBlockType(rail.Neighbour(Direction.Top)));
+    }
 }

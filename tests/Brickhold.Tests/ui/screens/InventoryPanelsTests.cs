@@ -11,22 +11,18 @@ public sealed class InventoryStandInTests
     public void Q_opens_the_inventory_with_the_pointer_free_and_Q_or_Escape_close_it_and_the_chest_beside_it()
     {
         using var world = new MainSceneWorld(observer: false);
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        world.RunUntilSpawned();
         var screens = Brickhold.Screens.UIManager.Instance!;
         var inventory = InventoryScreen.Instance!;
         Assert.NotNull(SceneObject.FindComponent<Generators.TreeManager>());
         Assert.True(ObjectSpawningManager.Instance!.objectTemplates.ContainsKey("OakChestLid"));
         Assert.True(ObjectSpawningManager.Instance.objectTemplates.ContainsKey("StoneChestLid"));
 
-        Tap(world, Key.Q);
+        world.Tap(Key.Q);
         Assert.True(inventory.shown);
         Assert.True(BlockEventHandler.guiOpen);
         Assert.False(Input.CursorLocked);
-        Tap(world, Key.Q);
+        world.Tap(Key.Q);
         Assert.False(inventory.shown);
         Assert.False(BlockEventHandler.guiOpen);
         Assert.True(Input.CursorLocked);
@@ -36,30 +32,53 @@ public sealed class InventoryStandInTests
         InventoryHooks.OpenChestInterface!();
         Assert.Equal(Brickhold.Screens.UIManager.GUIState.ChestInventory, screens.state);
         Assert.True(inventory.shown);
-        Tap(world, Key.Escape);
+        world.Tap(Key.Escape);
         Assert.False(inventory.shown);
         Assert.False(chest.shown);
         Assert.Equal(Brickhold.Screens.UIManager.GUIState.None, screens.state);
     }
 
     [Fact]
+    public void A_tap_on_the_throw_area_with_nothing_carried_closes_the_inventory_except_in_a_development_build()
+    {
+        using var world = new MainSceneWorld(observer: false);
+        world.RunUntilSpawned();
+        var screens = Brickhold.Screens.UIManager.Instance!;
+        world.Tap(Key.Q);
+        Assert.Equal(Brickhold.Screens.UIManager.GUIState.Inventory, screens.state);
+        var throwArea = SceneObject.FindComponents<CellTarget>().First(t => t.cell?.inventoryType == ItemSlotLocation.DropIntoWorld);
+        var at = Engine.UI.RectTransform.Of(throwArea.SceneObject).CanvasRect.Center;
+
+        Engine.Application.IsDevelopmentBuild = true;
+        try
+        {
+            world.Click(MouseButton.Left, at);
+            Assert.Equal(Brickhold.Screens.UIManager.GUIState.Inventory, screens.state);
+        }
+        finally
+        {
+            Engine.Application.IsDevelopmentBuild = false;
+        }
+        world.Click(MouseButton.Left, at);
+
+        Assert.Equal(Brickhold.Screens.UIManager.GUIState.None, screens.state);
+        Assert.False(InventoryScreen.Instance!.shown);
+    }
+
+    [Fact]
     public void C_opens_the_small_crafting_grid_with_the_recipes_and_a_crafting_table_the_whole_one()
     {
         using var world = new MainSceneWorld(observer: false);
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        world.RunUntilSpawned();
         var grid = Crafting.Instance!;
         Assert.NotEmpty(CraftingDatabase.Instance!.recipies);
 
-        Tap(world, Key.C);
+        world.Tap(Key.C);
         Assert.True(grid.shown);
         Assert.False(grid.fullUse);
         Assert.True(InventoryScreen.Instance!.shown);
         Assert.True(grid.craftingGrid[0].removeOnly);
-        Tap(world, Key.C);
+        world.Tap(Key.C);
         Assert.False(grid.shown);
         Assert.False(InventoryScreen.Instance.shown);
 
@@ -68,20 +87,13 @@ public sealed class InventoryStandInTests
         Assert.True(grid.shown);
         Assert.True(grid.fullUse);
         Assert.False(grid.craftingGrid[0].removeOnly);
-        // A second click while the screen is open does nothing.
+        // A second click while the screen is open does nothing: the grid is not shown afresh, which would empty it.
+        var laid = new ItemData();
+        grid.craftingGridData[4] = laid;
         table.OnButtonDown(1, default);
-        Tap(world, Key.Escape);
+        Assert.Same(laid, grid.craftingGridData[4]);
+        world.Tap(Key.Escape);
         Assert.False(grid.shown);
         Assert.Equal(Brickhold.Screens.UIManager.GUIState.None, Brickhold.Screens.UIManager.Instance!.state);
-    }
-
-    private static void Tap(MainSceneWorld world, Key key)
-    {
-        Input.State.BeginFrame();
-        Input.State.SetKey(key, true);
-        world.Loop.RunFrames(1);
-        Input.State.BeginFrame();
-        Input.State.SetKey(key, false);
-        world.Loop.RunFrames(1);
     }
 }

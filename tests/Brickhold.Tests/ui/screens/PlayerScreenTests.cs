@@ -83,6 +83,24 @@ public sealed class PlayerScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void AnIconInAnArmourCellShowsThePieceWornThere(int index, bool showsPiece)
+    {
+        var helmet = world.PutInInventory(ItemType.Helmet, 1);
+        world.Armour.EquipArmour(world.Armour.GetArmour(helmet)!, helmet);
+        var icon = new SceneObject("Icon").AddComponent<InventoryUIItem>();
+        icon.inventoryType = ItemSlotLocation.Helmet;
+        icon.inventoryIndex = index;
+        var cell = screen.SlotOf(ArmourType.Helmet)!;
+        cell.attachedChild = icon;
+        icon.originalParent = cell;
+
+        Assert.Same(showsPiece ? helmet : ItemData.Empty, icon.data);
+        Assert.Same(helmet, screen.GetData(ArmourType.Helmet));
+    }
+
+    [Theory]
     [InlineData(ArmourType.Legs)]
     [InlineData(ArmourType.None)]
     [InlineData(ArmourType.Last)]

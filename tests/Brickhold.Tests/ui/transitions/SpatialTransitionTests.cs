@@ -228,6 +228,23 @@ public sealed class SpatialTransitionTests : IDisposable
     }
 
     [Fact]
+    public void End_at_current_with_a_destroyed_target_takes_the_owners_world_position()
+    {
+        var moving = KindFixture.Kind<MovingTransition>(configure: m => m.type = MovementType.Absolute);
+        moving.Transform.Position = new Vector3(5f, 6f, 7f);
+        var other = new SceneObject("Other").Transform;
+        other.Position = new Vector3(1f, 2f, 3f);
+        moving.transform = other;
+        moving.endAtCurrent = true;
+        other.SceneObject.Destroy();
+
+        moving.TriggerFadeOut();
+
+        Assert.Equal(new Vector3(5f, 6f, 7f), moving.endPoint);
+        Assert.Same(moving.Transform, moving.transform);
+    }
+
+    [Fact]
     public void Moving_clone_copies_the_type_and_positions_but_keeps_its_target_and_options()
     {
         var source = KindFixture.Kind<MovingTransition>("Source", m =>

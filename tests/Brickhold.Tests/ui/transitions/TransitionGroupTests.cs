@@ -162,6 +162,23 @@ public sealed class TransitionGroupTests : IDisposable
     }
 
     [Fact]
+    public void Initialising_a_refused_group_by_hand_applies_no_timing()
+    {
+        using var log = Log.Capture();
+        var members = Members(1);
+        var group = Group("Self", members);
+        group.transitionGroups = [group];
+        group.delay = 3f;
+        group.delayOperator = TransitionOperator.Override;
+        group.SceneObject.SetActive(true);
+        Assert.True(log.Contains(LogLevel.Error, "'Self' contains itself"));
+
+        group.Initialise();
+
+        Assert.NotEqual(3f, Delay(members[0]));
+    }
+
+    [Fact]
     public void A_group_listing_itself_directly_is_refused()
     {
         using var log = Log.Capture();

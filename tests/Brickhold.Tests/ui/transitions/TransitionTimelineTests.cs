@@ -272,12 +272,13 @@ public sealed class TransitionTimelineTests : IDisposable
 
     public static TheoryData<TransitionState, float, float, float, float> ZeroLengthPhases => new()
     {
-        // state, transition-in time, fade-out time, expected percentage, expected value
-        { TransitionState.Delay, 0f, 1f, 1f, 0.9f },
-        { TransitionState.TransitionIn, 0f, 1f, 1f, 0.9f },
+        // state, transition-in time, fade-out time, expected percentage, expected value: the phase's end value
+        // itself, which is what the transition applies, not the curve's value there
+        { TransitionState.Delay, 0f, 1f, 1f, 1f },
+        { TransitionState.TransitionIn, 0f, 1f, 1f, 1f },
         { TransitionState.Waiting, 0f, 0f, 1f, 1f },
-        { TransitionState.FadingOut, 1f, 0f, 0f, 0.1f },
-        { TransitionState.Finished, 1f, 0f, 0f, 0.1f },
+        { TransitionState.FadingOut, 1f, 0f, 0f, 0f },
+        { TransitionState.Finished, 1f, 0f, 0f, 0f },
     };
 
     [Theory]
@@ -293,6 +294,11 @@ public sealed class TransitionTimelineTests : IDisposable
         probe.currentTime = 0.5f;
         Assert.Equal(percentage, probe.TransitionPercentage);
         Assert.Equal(value, probe.CurrentValue, 5);
+        if (state != TransitionState.Waiting)
+        {
+            probe.Transition();
+            Assert.Equal(probe.CurrentValue, probe.Last);
+        }
     }
 
     [Fact]

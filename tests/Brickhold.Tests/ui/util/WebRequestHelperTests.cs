@@ -154,14 +154,16 @@ public sealed class WebRequestHelperTests : IDisposable
     [Fact]
     public void Stopping_the_routine_cancels_its_request_and_calls_and_logs_nothing()
     {
-        var request = WebRequest.Get(server.Address("/slow"));
+        using var request = WebRequest.Get(server.Address("/slow"));
         var routine = host.StartRoutine(WebRequestHelper.Get(request, Collect));
         engine.Loop.RunFrames(2);
         host.StopRoutine(routine);
         for (int i = 0; i < 400 && !request.IsDone; i++)
             Thread.Sleep(5);
         Assert.True(request.IsDone);
-        Assert.NotNull(request.Error);
+        // The caller's request is cancelled, not disposed: it still says why it ended.
+        Assert.Contains("cancelled", request.Error);
+        Assert.Equal("", request.Text);
         engine.Loop.RunFrames(2);
         Assert.Empty(results);
         Assert.Empty(log.Entries);

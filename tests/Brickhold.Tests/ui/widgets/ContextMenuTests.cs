@@ -116,7 +116,7 @@ public sealed class ContextMenuTests : IDisposable
     {
         var first = world.PutInInventory(ItemType.Coal, 60);
         var second = world.PutInInventory(ItemType.Coal, 10);
-        world.Screen.shown = true;
+        world.Screen.Show();
         Press(MouseButton.Right, new Vector2(300f, 300f));
 
         // The primary press starts the fade and reaches the entry in the same frame.
@@ -124,8 +124,9 @@ public sealed class ContextMenuTests : IDisposable
         Menu.menuItems[0].OnPointerDown(pointer);
         Run(30);
 
-        Assert.Equal(64, first.count);
-        Assert.Equal(6, second.count);
+        // The first fills to 64, then the second pulls all it has room for back out of it.
+        Assert.Equal(6, first.count);
+        Assert.Equal(64, second.count);
         Assert.False(Menu.SceneObject.ActiveSelf);
     }
 

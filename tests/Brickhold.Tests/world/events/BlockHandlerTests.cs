@@ -21,12 +21,14 @@ public sealed class BlockHandlerTests : IDisposable
     private ChunkBlockRef At(int x, int y, int z) => new(BlockIndex.Create(x, y, z), chunk, false);
 
     // A block with a mesh of its own gets an outline around the mesh as it stands in the cell (a chest with
-    // its lid), not the whole cell.
+    // its lid, a thin snow cap, a tuft of grass), not the whole cell.
     [Theory]
     [InlineData(BlockType.Stone, Direction.Front, 0f, 1f, 1f, 1f)]
     [InlineData(BlockType.OakChest, Direction.Back, -0.13125f, 0.875f, 0.7375f, 0.875f)]
     [InlineData(BlockType.WoodenDoor, Direction.Front, 0.5f, 1f, 2f, 0.22f)]
     [InlineData(BlockType.WoodenDoor, Direction.Right, 0.5f, 0.22f, 2f, 1f)]
+    [InlineData(BlockType.SnowCap, Direction.Front, -0.4375f, 1f, 0.125f, 1f)]
+    [InlineData(BlockType.GrassDecoration, Direction.Front, -0.2f, 1.2f, 0.6f, 1.2f)]
     public void The_highlight_fits_the_model_of_the_block_it_shows(BlockType type, Direction facing, float raised, float width, float height, float depth)
     {
         var cell = At(5, 4, 5);
@@ -177,6 +179,35 @@ public sealed class BlockHandlerTests : IDisposable
         world.Player.Transform.Position = chunk.Origin + new Vector3(2f, 0f, 2f);
         world.Player.SceneObject.GetComponent<ColliderEventsSender>()!.SendEvents();
         Assert.Equal(BlockDatabase.Instance.GetBlock(BlockType.Uncalculated).onStepSound, world.Player.currentStepsSound);
+    }
+
+    // Generation raises the place event for every sapling and seed it writes as the world streams in: only
+    // what play places is heard.
+    [Theory]
+    [InlineData(BlockType.OakSapling, false, 1)]
+    [InlineData(BlockType.OakSapling, true, 0)]
+    [InlineData(BlockType.WoodenDoor, true, 0)]
+    [InlineData(BlockType.Furnace, true, 0)]
+    public void A_block_placed_by_generation_makes_no_sound_and_one_placed_in_play_does(BlockType type, bool byGeneration, int sounds)
+    {
+        var heard = new SoundCounter();
+        PlayerHooks.Sounds = heard;
+        var cell = At(5, 4, 5);
+        PlayerWorld.Set(chunk, 5, 4, 5, type);
+        var handler = CameraEventsSender.Instance!.GetEventsForBlock(cell.GetBlock())!;
+
+        handler.PlayPlaceSound(cell.GetBlock(), cell, byGeneration);
+
+        Assert.Equal(sounds, heard.Count);
+    }
+
+    private sealed class SoundCounter : IGameSounds
+    {
+        public int Count;
+
+        public void PlayClip(SoundEffect sound, Vector3 position, bool loop) => Count++;
+
+        public void PlayClipFromGroup(SoundEffectGroup group, Vector3 position) => Count++;
     }
 
     private sealed class RecordingHandler : BlockEventHandler

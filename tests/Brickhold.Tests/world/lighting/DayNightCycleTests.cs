@@ -70,6 +70,40 @@ public sealed class DayNightCycleTests : IDisposable
         Assert.Equal(manager.minimumLight, manager.LastIntensity);
     }
 
+    [Theory]
+    [InlineData(false, 3, 4)]
+    [InlineData(false, 10, 10)]
+    [InlineData(true, 3, 3)]
+    public void DawnRaisesThePlayersSkillByOneUpToItsMostAndNightfallLeavesIt(bool dayEnds, int skill, int after)
+    {
+        var body = new SceneObject("Player");
+        body.SetActive(false);
+        var player = body.AddComponent<Player>();
+        Player.Instance = player;
+        player.skillValue = skill;
+        player.skillLossArmed = true;
+        var manager = Start(m =>
+        {
+            m.isDayTime = dayEnds;
+            m.startingTime = (dayEnds ? m.dayTimeDuration : m.nightTimeDuration) - 1f;
+        });
+
+        try
+        {
+            manager.AdvanceTime(2f);
+
+            Assert.Equal(after, player.skillValue);
+            // A rise disarms the loss that a death would bring; nightfall leaves it armed.
+            Assert.Equal(dayEnds, player.skillLossArmed);
+            if (!dayEnds)
+                Assert.Equal(after / (float)player.maxSkillValue, player.percentageSkill);
+        }
+        finally
+        {
+            PlayerStatics.Reset();
+        }
+    }
+
     [Fact]
     public void JumpingToDayShowsHalfLightThenTheMiddleOfTheDay()
     {

@@ -59,6 +59,55 @@ internal sealed class MainSceneWorld : IDisposable
         return ready;
     }
 
+    /// <summary>Runs frames until the player has dropped into the world (the scene built with <c>observer: false</c>).</summary>
+    public void RunUntilSpawned() =>
+        Assert.True(Loop.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return Player.Instance is { spawnFinished: true };
+        }, MaxFrames), "the player never spawned");
+
+    /// <summary>A key pressed in one frame and let go in the next.</summary>
+    public void Tap(Engine.Input.Key key)
+    {
+        var input = Engine.Input.Input.State;
+        input.BeginFrame();
+        input.SetKey(key, true);
+        Loop.RunFrames(1);
+        input.BeginFrame();
+        input.SetKey(key, false);
+        Loop.RunFrames(1);
+    }
+
+    /// <summary>The middle on screen of the shown view of a cell.</summary>
+    public static System.Numerics.Vector2 CellCentre(DropGridItem cell)
+    {
+        foreach (var target in SceneObject.FindComponents<CellTarget>())
+        {
+            if (target.cell == cell && target.SceneObject.ActiveInHierarchy)
+                return Engine.UI.RectTransform.Of(target.SceneObject).CanvasRect.Center;
+        }
+        throw new InvalidOperationException("The cell is not on screen.");
+    }
+
+    /// <summary>A press and release, with the pointer first moved over a point of the screen, or left where it is.</summary>
+    public void Click(Engine.Input.MouseButton button, System.Numerics.Vector2? at = null)
+    {
+        var input = Engine.Input.Input.State;
+        if (at is { } point)
+        {
+            input.BeginFrame();
+            input.MoveMouse(point, System.Numerics.Vector2.Zero);
+            Loop.RunFrames(1);
+        }
+        input.BeginFrame();
+        input.SetButton(button, true);
+        Loop.RunFrames(1);
+        input.BeginFrame();
+        input.SetButton(button, false);
+        Loop.RunFrames(1);
+    }
+
     /// <summary>What holds the starting area back: the flags of each chunk still waiting.</summary>
     public string Waiting()
     {

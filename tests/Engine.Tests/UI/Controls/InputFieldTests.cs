@@ -44,6 +44,22 @@ public sealed class InputFieldTests : PointerTest
     }
 
     [Fact]
+    public void An_edited_field_holds_the_keyboard_until_its_edit_ends()
+    {
+        Assert.False(Engine.Input.Input.TextEntryActive);
+        StartEditing();
+        Assert.Same(field, Engine.Input.Input.TextEntryOwner);
+
+        ui.Tap(Key.Enter);
+        Assert.False(field.IsEditing);
+        Assert.False(Engine.Input.Input.TextEntryActive);
+
+        StartEditing();
+        field.SceneObject.SetActive(false);
+        Assert.False(Engine.Input.Input.TextEntryActive);
+    }
+
+    [Fact]
     public void Typing_goes_in_at_the_caret_which_the_arrows_home_and_end_move()
     {
         StartEditing();

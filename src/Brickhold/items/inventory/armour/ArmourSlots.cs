@@ -93,6 +93,7 @@ public sealed class ArmourSlots : Component
             return false;
         manager.EquipArmour(piece, stack);
         Saving.Instance.SetInt(Key(kind), slot);
+        cell.lostChildEvent?.Invoke();
         return true;
     }
 
@@ -104,6 +105,7 @@ public sealed class ArmourSlots : Component
             return;
         ArmourManager.Instance?.UnequipArmour(Kinds[kind].type);
         Saving.Instance.DeleteKey(Key(kind));
+        cell.lostChildEvent?.Invoke();
     }
 
     /// <summary>Shows every worn piece in its cell and empties the others.</summary>
@@ -158,7 +160,7 @@ public sealed class ArmourSlots : Component
                 manager.EquipArmour(piece, stack);
             else
             {
-                Engine.Log.Warning("Worn armour record names no armour piece in inventory slot " + slot + "; dropped.");
+                store.ReportDamage(Key(kind), $"inventory slot {slot} holds no {Kinds[kind].type} piece; nothing is worn there and the inventory keeps what it holds");
                 store.DeleteKey(Key(kind));
             }
         }

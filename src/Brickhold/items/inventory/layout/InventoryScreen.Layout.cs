@@ -26,6 +26,7 @@ public sealed partial class InventoryScreen
     public float contentHeight;
 
     private readonly List<InventoryUIItem> iconsToReturn = [];
+    private readonly List<int> unplaced = [];
     private ObjectPool<InventorySection>.Factory? makeHeading;
     private ObjectPool<DropGridItem>.Factory? makeCell;
 
@@ -90,14 +91,7 @@ public sealed partial class InventoryScreen
                 AddSection(ItemGroup.None);
         }
         foreach (var section in sections)
-        {
-            for (int i = 0; i < catalogue.inventory.Count; i++)
-            {
-                var stack = catalogue.inventory[i];
-                if (IsShown(stack) && (section.group == ItemGroup.None || stack!.group == section.group))
-                    PlaceItemIcon(stack!, i, section);
-            }
-        }
+            PlaceSection(catalogue, section);
         UpdateContentHeight();
         layoutVersion++;
     }
@@ -135,25 +129,55 @@ public sealed partial class InventoryScreen
         return null;
     }
 
-    /// <summary>Seats the stack's icon in the cell it remembers, or in the section's first free cell, adding rows as needed.</summary>
+    // Stacks that remember a cell of the section are seated first, so that one placed before them in the list
+    // (a new stack that filled an earlier hole) cannot take their cells; the others follow in list order.
+    private void PlaceSection(ItemDatabase catalogue, InventorySection section)
+    {
+        int entry = LayoutEntry(section.group);
+        unplaced.Clear();
+        for (int i = 0; i < catalogue.inventory.Count; i++)
+        {
+            var stack = catalogue.inventory[i];
+            if (!IsShown(stack) || section.group != ItemGroup.None && stack!.group != section.group)
+                continue;
+            int cell = RememberedCell(stack!, entry);
+            if (cell >= 0)
+                EnsureCell(section, cell);
+            if (cell >= 0 && section.cells[cell].attachedChild is null)
+                PlaceItemIcon(stack!, i, section);
+            else
+                unplaced.Add(i);
+        }
+        foreach (int i in unplaced)
+            PlaceItemIcon(catalogue.inventory[i]!, i, section);
+        unplaced.Clear();
+    }
+
+    private static int RememberedCell(ItemData stack, int entry) => stack.gridIndex.Count > entry ? stack.gridIndex[entry] : -1;
+
+    private void EnsureCell(InventorySection section, int cell)
+    {
+        while (section.cells.Count <= cell)
+            AddItemRow(section);
+    }
+
+    /// <summary>
+    /// Seats the stack's icon in the cell it remembers; a stack without one, or whose cell another took, gets the
+    /// lowest cell that no stack remembers (and remembers it). Rows are added as needed.
+    /// </summary>
     public InventoryUIItem PlaceItemIcon(ItemData stack, int index, InventorySection section)
     {
         int entry = LayoutEntry(section.group);
-        int cell = stack.gridIndex.Count > entry ? stack.gridIndex[entry] : -1;
+        int cell = RememberedCell(stack, entry);
         if (cell >= 0)
-        {
-            while (section.cells.Count <= cell)
-                AddItemRow(section);
-        }
+            EnsureCell(section, cell);
         if (cell < 0 || section.cells[cell].attachedChild is not null)
         {
-            var free = section.FreeCell();
-            while (free is null)
-            {
-                AddItemRow(section);
-                free = section.FreeCell();
-            }
-            cell = free.gridIndex;
+            cell = ItemDatabase.Instance.GetFreeVisualIndex(entry);
+            EnsureCell(section, cell);
+            // A cell no stack remembers holds no icon; should one be there all the same, the first empty cell serves.
+            if (section.cells[cell].attachedChild is not null)
+                cell = GetEmptyCell(section).gridIndex;
         }
         var icon = GetIconFromPool();
         icon.inventoryType = ItemSlotLocation.Main;
@@ -165,6 +189,43 @@ public sealed partial class InventoryScreen
         stack.visuals = icon;
         section.cells[cell].AttachChild(icon, clearPreviousSlot: false, placeAtOnce: true, noSwap: true);
         return icon;
+    }
+
+    /// <summary>
+    /// A cell of the laid-out tab that holds no icon, the first in the order shown; when every cell holds one, a
+    /// row is added to the last section and its first cell is the answer. None before a tab is laid out.
+    /// </summary>
+    public DropGridItem? GetEmptyGridIndex()
+    {
+        foreach (var section in sections)
+        {
+            foreach (var cell in section.cells)
+            {
+                if (cell.SceneObject.ActiveSelf && cell.attachedChild is null)
+                    return cell;
+            }
+        }
+        return sections.Count == 0 ? null : GetEmptyCell(sections[^1]);
+    }
+
+    /// <summary>A new main-inventory stack (a crafted product) takes an empty cell of the shown tab that admits it.</summary>
+    public void RememberEmptyCell(int slot)
+    {
+        if (!shown || ItemDatabase.InstanceOrNull?.inventory is not { } inventory || (uint)slot >= (uint)inventory.Count
+            || inventory[slot] is not { } stack || GetEmptyGridIndex() is not { } cell || !StackMoves.Admits(cell, stack))
+            return;
+        StackSlots.RememberCell(stack, LayoutEntry((ItemGroup)Math.Max(0, cell.groupIndex)), cell.gridIndex, slot);
+    }
+
+    private DropGridItem GetEmptyCell(InventorySection section)
+    {
+        var free = section.FreeCell();
+        while (free is null)
+        {
+            AddItemRow(section);
+            free = section.FreeCell();
+        }
+        return free;
     }
 
     /// <summary>Adds a row of empty cells to a section.</summary>
@@ -214,7 +275,12 @@ public sealed partial class InventoryScreen
 
     private InventorySection MakeHeading() => new SceneObject("Heading", Transform).AddComponent<InventorySection>();
 
-    private DropGridItem MakeCell() => new SceneObject("Cell", Transform).AddComponent<DropGridItem>();
+    private DropGridItem MakeCell()
+    {
+        var cell = new SceneObject("Cell", Transform).AddComponent<DropGridItem>();
+        cell.lostChildEvent = Crafting.InventoryCellLostChild;
+        return cell;
+    }
 
     private static void OnCellReturned(DropGridItem cell)
     {

@@ -23,14 +23,28 @@ internal static class StackMoves
                 there.count += amount;
                 StackSlots.Save(occupant!.inventoryType, occupant.inventoryIndex, there);
                 TakeFromSource(source, from, sourceSlot, amount);
+                LeftCell(icon, target);
                 return true;
             }
             return !icon.IsSplit && Swap(icon, source, sourceSlot, occupant!, there, target);
         }
         if (target.inventoryType is ItemSlotLocation.QuickBar or ItemSlotLocation.Chest || StackSlots.IsFurnaceCell(target.inventoryType))
-            return MoveToSlot(icon, source, sourceSlot, amount, target.inventoryType, target.gridIndex);
+        {
+            bool moved = MoveToSlot(icon, source, sourceSlot, amount, target.inventoryType, target.gridIndex);
+            if (moved)
+                LeftCell(icon, target);
+            return moved;
+        }
         MoveToMain(icon, source, sourceSlot, amount, target);
+        LeftCell(icon, target);
         return true;
+    }
+
+    // The cell an icon came from hears that it lost it to an inventory or quick-bar cell (a swap gives it another).
+    private static void LeftCell(InventoryUIItem icon, DropGridItem target)
+    {
+        if (target.OnMainOrQuickbar && icon.originalParent is { } left && left != target)
+            left.lostChildEvent?.Invoke();
     }
 
     /// <summary>A cell of a group's section takes only that group; other cells take anything.</summary>

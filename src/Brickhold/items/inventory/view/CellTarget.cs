@@ -39,7 +39,7 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
             return;
         drag.dragged = null;
         ToolTips.Instance?.Enable();
-        icon.DropOnGrid(cell);
+        cell.OnDropped(icon);
     }
 
     // A drag that ended away from every cell puts the icon back to rest in its own cell.
@@ -86,9 +86,11 @@ public sealed class CellTarget : Component, IBeginDragHandler, IDragHandler, IEn
             return;
         }
         if (follower.currentObject is { } carried)
-            carried.DropOnGrid(cell);
+            cell.OnTapped(carried);
         else if (Icon is { } icon)
             follower.StartFollowing(icon, icon.CancelSplittingStack);
+        else
+            cell.OnTapped(null);
     }
 
     private static bool IsShiftHeld() => Input.State.IsKeyDown(Key.LeftShift) || Input.State.IsKeyDown(Key.RightShift);

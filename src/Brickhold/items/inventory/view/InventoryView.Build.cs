@@ -92,6 +92,7 @@ public sealed partial class InventoryView
         carriedCount.FontSize = 2;
         carriedCount.Alignment = TextAnchor.LowerRight;
         carriedCount.CatchesPointer = false;
+        BuildSnapBack(carriedRect.SceneObject);
         carriedRect.SceneObject.SetActive(false);
     }
 }

@@ -77,7 +77,10 @@ public sealed partial class InventoryView : Component
                 drag.dragged = null;
         }
         if (!screen.shown)
+        {
+            lastMoving = flying = null;
             return;
+        }
         if (group.Alpha < 1f)
             group.Alpha = MathF.Min(1f, group.Alpha + Engine.Time.UnscaledDeltaTime * FadeSpeed);
         if (shownVersion != screen.layoutVersion)
@@ -94,7 +97,9 @@ public sealed partial class InventoryView : Component
             scroll!.VerticalNormalizedPosition = 1f;
         }
         PlaceSections();
-        var moving = drag.dragged ?? FollowMouse.Instance?.currentObject;
+        var pointed = drag.dragged ?? FollowMouse.Instance?.currentObject;
+        FollowLetGo(pointed);
+        var moving = pointed ?? flying;
         foreach (var cell in gridCells)
         {
             if (cell.rect.SceneObject.ActiveSelf)
@@ -104,10 +109,11 @@ public sealed partial class InventoryView : Component
             cell.Show(sprites, moving is not null && cell.target.cell?.attachedChild == moving);
         ShowChest(moving);
         ShowCrafting(moving);
-        ShowMoving(moving);
+        ShowMoving(moving, pointed is not null);
     }
 
-    private void ShowMoving(InventoryUIItem? moving)
+    /// <summary>The picture of the stack under the pointer, or of the one gliding back to its cell.</summary>
+    private void ShowMoving(InventoryUIItem? moving, bool followsPointer)
     {
         bool show = moving is not null && moving.SceneObject.ActiveInHierarchy;
         if (carriedRect!.SceneObject.ActiveSelf != show)
@@ -118,7 +124,8 @@ public sealed partial class InventoryView : Component
         carriedImage.SetVerticesDirty();
         if (!ReferenceEquals(carriedCount!.Value, moving!.countLabel))
             carriedCount.Value = moving.countLabel;
-        carriedRect.CanvasPosition = UISystem.ScreenToCanvas(Input.State.MousePosition);
+        if (followsPointer)
+            carriedRect.CanvasPosition = UISystem.ScreenToCanvas(Input.State.MousePosition);
     }
 
     internal static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite)

@@ -37,7 +37,11 @@ public sealed class TimeController : Engine.Scene.Component
             Instance = null;
     }
 
-    protected override void OnFrame() => Step(Input.WasKeyPressed(Key.F10), Input.WasKeyPressed(Key.O), Input.WasKeyPressed(Key.I));
+    // A name being typed keeps its letters.
+    protected override void OnFrame() =>
+        Step(WasPressed(Key.F10), WasPressed(Key.O), WasPressed(Key.I));
+
+    private static bool WasPressed(Key key) => !Input.TextEntryActive && Input.WasKeyPressed(key);
 
     public void Step(bool pause, bool faster, bool slower)
     {

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Brickhold.Tests.Session;
+using Engine.Input;
+using Engine.Scene;
+
+namespace Brickhold.Tests.player;
+
+/// <summary>
+/// A ride in the main scene: a track laid on a cleared strip beside the player (straight, a curve, a slope up
+/// to a higher stretch that ends), a cart put on it from the hand, boarded, pushed to the end, left, and the
+/// world quit and opened again.
+/// </summary>
+public sealed class MinecartRideTests
+{
+    private static Chunk ChunkOf(BlockIndex world) => ChunkManager.Instance.GetChunkFromWorldIndex(world, out _)!;
+
+    private static ChunkBlockRef Cell(BlockIndex world)
+    {
+        var chunk = ChunkOf(world);
+        return new ChunkBlockRef(BlockIndex.Create(world.x - chunk.indexX, world.y - chunk.indexY, world.z - chunk.indexZ), chunk, false);
+    }
+
+    private static void Write(BlockIndex world, BlockType type)
+    {
+        var cell = Cell(world);
+        cell.chunk!.SetBlock(cell.index, type, true, true, true);
+    }
+
+    /// <summary>Clears a box above a stone floor at <paramref name="floor"/>; returns the first rail's cell.</summary>
+    private static void ClearStrip(BlockIndex from, int sizeX, int sizeZ, int floor)
+    {
+        for (int x = from.x; x < from.x + sizeX; x++)
+            for (int z = from.z; z < from.z + sizeZ; z++)
+            {
+                Write(BlockIndex.Create(x, floor, z), BlockType.Stone);
+                for (int y = floor + 1; y < floor + 5; y++)
+                    Write(BlockIndex.Create(x, y, z), BlockType.Air);
+            }
+    }
+
+    private static void LayRail(BlockIndex world) => Assert.True(Block.SetTypeAt(Cell(world), BlockType.Rails, true, true, false), "no rail at " + world);
+
+    [Fact]
+    public void A_cart_put_on_the_rails_is_boarded_pushed_round_a_curve_and_up_a_slope_to_the_end_left_and_found_there_after_a_resume()
+    {
+        string folder;
+        BlockIndex end;
+        BlockType endRail;
+        // The first run keeps the data folder until both are done.
+        using var run = new WorldRun(null, seed: 42);
+        {
+            folder = run.Folder;
+            Assert.True(run.RunUntilSpawned(), "the player did not spawn");
+            run.Loop.RunFrames(60);
+            var input = new HeldInput(run.Loop);
+            var player = Player.Instance!;
+            var feet = BlockIndex.Create(player.Position - new Vector3(0f, 0.9f, 0f));
+            int floor = feet.y - 1;
+            var start = BlockIndex.Create(feet.x + 2, feet.y, feet.z);
+            ClearStrip(BlockIndex.Create(feet.x - 1, 0, feet.z - 2), 10, 10, floor);
+            for (int x = 0; x < 5; x++)
+                LayRail(BlockIndex.Create(start.x + x, start.y, start.z));
+            for (int z = 1; z < 3; z++)
+                LayRail(BlockIndex.Create(start.x + 4, start.y, start.z + z));
+            // The higher stretch stands on a block; laid beside the last low rail, that rail slopes up to it.
+            for (int z = 3; z < 5; z++)
+            {
+                Write(BlockIndex.Create(start.x + 4, start.y, start.z + z), BlockType.Stone);
+                LayRail(BlockIndex.Create(start.x + 4, start.y + 1, start.z + z));
+            }
+            end = BlockIndex.Create(start.x + 4, start.y + 1, start.z + 4);
+            Assert.Equal(BlockType.CurvedRails, Cell(BlockIndex.Create(start.x + 4, start.y, start.z)).GetBlockType());
+            Assert.Equal(BlockType.SlopedRails, Cell(BlockIndex.Create(start.x + 4, start.y, start.z + 2)).GetBlockType());
+            player.Transform.Position = new Vector3(feet.x, feet.y + 0.9f, feet.z);
+            run.Loop.RunFrames(30);
+
+            // The cart from the hand onto the first rail.
+            var hand = ItemDatabase.Instance.quickbarInventory[0]!;
+            (hand.type, hand.group, hand.blockType, hand.count, hand.durability) = (ItemType.Varevoze, ItemGroup.Rails, BlockType.Uncalculated, 1, 0);
+            input.Tap(Key.Digit2);
+            input.Tap(Key.Digit1);
+            var first = Cell(start);
+            PlayerAim.AimAt(player, first.GetWorldPosition() - new Vector3(0f, 0.47f, 0f));
+            run.Loop.RunFrames(2);
+            Assert.Equal(BlockType.Rails, CameraEventsSender.Instance!.lastBlockHit?.type);
+            input.Click(MouseButton.Right);
+            run.Loop.RunFrames(2);
+            var cart = SceneObject.FindComponent<Varevoze>();
+            Assert.NotNull(cart);
+            Assert.Equal(start, BlockIndex.Create(cart.Transform.Position));
+            Assert.Equal(0, hand.count);
+
+            // Boarded with the secondary button on the cart, pushed with W.
+            PlayerAim.AimAt(player, cart.Transform.Position);
+            run.Loop.RunFrames(1);
+            input.Click(MouseButton.Right);
+            Assert.True(cart.carryingPlayer, "not boarded");
+            bool turned = false, climbed = false;
+            input.Hold(Key.W);
+            bool arrived = run.Loop.RunUntil(() =>
+            {
+                turned |= cart.isTurning;
+                climbed |= cart.Transform.Position.Y > start.y + 0.9f;
+                return BlockIndex.Create(cart.Transform.Position) == end && cart.currentSpeed == 0f;
+            }, 60 * 20);
+            input.Hold(Key.W, false);
+            Assert.True(arrived, $"the cart stands at {cart.Transform.Position} at {cart.currentSpeed}, not at the end {end}; turned {turned} climbed {climbed}");
+            Assert.True(turned && climbed, $"turned {turned} climbed {climbed}");
+            Assert.Equal(cart.Transform.Position + cart.riderOffset, player.Position);
+
+            // S pushes it back the way it came, and Escape lets the player off.
+            input.Hold(Key.S);
+            run.Loop.RunFrames(20);
+            input.Hold(Key.S, false);
+            Assert.Equal(-1f, cart.travelDirection);
+            Assert.True(cart.currentSpeed > 0f);
+            run.Loop.RunUntil(() => cart.currentSpeed == 0f, 60 * 10);
+            input.Tap(Key.Escape);
+            Assert.False(cart.carryingPlayer);
+            Assert.False(BlockEventHandler.guiOpen, "leaving the cart opened the options as well");
+            Assert.True(player.motor.Enabled);
+            end = BlockIndex.Create(cart.Transform.Position);
+            endRail = Cell(end).GetBlockType();
+            Assert.Equal(ItemSuperGroup.Rails, BlockDatabase.Instance.GetBlock(endRail).SuperGroupType);
+            run.Quit();
+        }
+
+        using var resumed = new WorldRun(folder, seed: 42);
+        Assert.True(resumed.RunUntilSpawned(), "the resumed player did not spawn");
+        resumed.Loop.RunFrames(30);
+        var again = SceneObject.FindComponent<Varevoze>();
+        Assert.NotNull(again);
+        Assert.Equal(end, BlockIndex.Create(again.Transform.Position));
+        Assert.Equal(endRail, Cell(end).GetBlockType());
+    }
+}

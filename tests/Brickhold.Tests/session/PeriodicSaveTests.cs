@@ -11,9 +11,12 @@ public sealed class PeriodicSaveTests
     {
         foreach (var path in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
+            // The saving thread goes on meanwhile: a file it is writing now is no part of what was saved, and the
+            // next start removes the temporary files a crash leaves; one renamed over its file since it was listed is gone.
+            if (path.EndsWith(".tmp", StringComparison.Ordinal))
+                continue;
             string target = Path.Combine(to, Path.GetRelativePath(from, path));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            // The saving thread goes on meanwhile: a temporary file renamed over its file since it was listed is gone.
             try
             {
                 File.Copy(path, target);

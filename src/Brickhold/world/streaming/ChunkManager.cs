@@ -27,6 +27,8 @@ public sealed partial class ChunkManager : Component
     /// <summary>The region store of this world, bound with it to its threads.</summary>
     private RegionData? regionStore;
 
+    internal RegionData? RegionStore => regionStore;
+
     /// <summary>Binds the calling thread to this world and its region store for the thread's life (a world thread, at its start).</summary>
     public void BindThread()
     {

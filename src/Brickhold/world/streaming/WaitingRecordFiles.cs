@@ -26,7 +26,8 @@ public sealed class WaitingRecordFiles(ChunkManager owner)
     private readonly List<WaitingChunk<BlockDirectionEntry>> directions = [];
     private readonly List<WaitingChunk<StrayOffsetAndScale>> offsets = [];
 
-    private static string? Folder => RegionData.Instance is { SaveSlot: >= 0 } store ? RegionData.WorldFolder(store.SaveSlot) : null;
+    // The folder of the owner's own world, whichever thread asks.
+    private string? Folder => (owner.RegionStore ?? RegionData.Instance) is { SaveSlot: >= 0 } store ? RegionData.WorldFolder(store.SaveSlot) : null;
 
     public static string PathOf(string folder, long regionKey)
     {

@@ -85,7 +85,7 @@ public sealed partial class HUDScreen : IQuickBar, IBucketHand
         if (GameData.Instance is { playerSpawned: false } || Player.Instance is not { } player || ToolManager.Instance is not { } tools)
             return;
         var stack = CurrentStack;
-        player.SetCurrentTool(stack is not null ? tools.GetTool(stack) : tools.BareHand);
+        player.SetCurrentTool(stack is not null ? tools.GetTool(stack) : tools.BareHand, stack);
     }
 
     public bool HoldsEmptyBucket => CurrentStack is { type: ItemType.Bucket };

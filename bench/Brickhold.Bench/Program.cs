@@ -7,6 +7,8 @@ else if (args.Length > 0 && args[0] == VillageSeedSearch.Command)
     VillageSeedSearch.Run(args[1..]);
 else if (args.Length > 0 && args[0] == HeadlessFlight.Command)
     HeadlessFlight.Run(args[1..]);
+else if (args.Length > 0 && args[0] == BoxBench.Command)
+    BoxBench.Run(args[1..]);
 else if (args.Length > 0 && args[0] == MenuRoundTrips.Command)
     MenuRoundTrips.Run(args[1..]);
 else if (args.Length > 0 && args[0] == SoundFiles.Command)

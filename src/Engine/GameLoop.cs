@@ -120,6 +120,18 @@ public sealed class GameLoop
         return condition();
     }
 
+    /// <summary>
+    /// Carries out the quit at once, outside the frame loop: for a host that cannot run another frame
+    /// (its display is gone), so that the world is still saved.
+    /// </summary>
+    public void QuitNow()
+    {
+        if (HasQuit)
+            return;
+        Application.Quit();
+        CarryOutQuit();
+    }
+
     private void RunFixedSteps()
     {
         fixedAccumulator += Time.DeltaTime;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Generators;
 
 /// <summary>
@@ -27,6 +28,7 @@ public sealed class GenerationRandom : Random, Engine.IRandomSource
     }
 
     /// <summary>An integer from 0 to n − 1; 0 when n is 0. A negative bound is a fault of the caller's data.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int Next(int n)
     {
         if (n < 0)
@@ -44,6 +46,7 @@ public sealed class GenerationRandom : Random, Engine.IRandomSource
 
     public override int Next() => (int)(NextUInt64() >> 33);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int Next(int minValue, int maxValue)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(minValue, maxValue);
@@ -76,6 +79,7 @@ public sealed class GenerationRandom : Random, Engine.IRandomSource
     protected override double Sample() => NextDouble();
 
     /// <summary>An integer in [min, maxExclusive), one draw of <see cref="Next(int)"/>; min itself when the range is empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int NextInt(int min, int maxExclusive) =>
         maxExclusive <= min ? min : (int)(min + (long)(((NextUInt64() >> 32) * (ulong)((long)maxExclusive - min)) >> 32));
 
@@ -86,12 +90,14 @@ public sealed class GenerationRandom : Random, Engine.IRandomSource
     public static int SeedFor(int x, int y, int z, int salt, int worldSeed) =>
         unchecked((y + z * salt + x * worldSeed) * worldSeed);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ulong NextUInt64()
     {
         state += Golden;
         return Mix(state);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static ulong Mix(ulong z)
     {
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;

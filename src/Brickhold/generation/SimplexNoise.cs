@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold;
 
 /// <summary>
@@ -25,6 +26,7 @@ public sealed class SimplexNoise
         (double)settings.scale * ((double)settings.givenMax
             + Octaves(x, y, settings.frequency, settings.amplitude, settings.persistence, settings.octaves));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Octaves(double x, double y, double frequency, double amplitude, double persistence, int octaves)
     {
         double total = 0;
@@ -41,6 +43,7 @@ public sealed class SimplexNoise
         return total;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Noise2D(double x, double y)
     {
         double s = (x + y) * F2;
@@ -83,6 +86,7 @@ public sealed class SimplexNoise
         return v > 0 ? truncated : truncated - 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double Corner(double x, double y, byte[] p, int ix, int jy)
     {
         double t = (0.5 - x * x) - y * y;
@@ -94,6 +98,7 @@ public sealed class SimplexNoise
         return (t * t) * (t * t) * Grad(h, x, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double Grad(int h, double x, double y)
     {
         double u = (h & 4) == 0 ? x : y;

@@ -19,6 +19,12 @@ public sealed class Compass : Component
         needleImage ??= SceneObject.FindComponent<HudView>()?.CompassNeedle;
     }
 
+    protected override void OnRemoved()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
     protected override void OnFrame()
     {
         if (needleImage is null || Player.Instance is not { } player || GameData.Instance is { playerSpawned: false })

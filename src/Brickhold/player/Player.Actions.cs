@@ -48,8 +48,41 @@ public sealed partial class Player
         DurabilityManager.Instance?.ChangeDurability(block, MathF.Truncate(strength) * strengthMultiplier, true);
     }
 
-    /// <summary>The held tool changed (the quick bar's selection).</summary>
-    public void SetCurrentTool(Tools? tool) => currentTool = tool is { type: not ToolType.None } ? tool : null;
+    /// <summary>
+    /// The held tool changed (the quick bar's selection, a tool worn out, a bucket filled): a real tool
+    /// hangs a fresh copy of its item's model in the hand; a block, an item that is no tool and the bare
+    /// hand put the tool model away.
+    /// </summary>
+    public void SetCurrentTool(Tools? tool, ItemData? item)
+    {
+        currentTool = tool is { type: not ToolType.None } ? tool : null;
+        if (tool is null or { type: ToolType.None or ToolType.Block })
+        {
+            heldToolModel?.SetActive(false);
+            return;
+        }
+        heldToolModel?.Destroy();
+        heldToolModel = null;
+        if (item is null)
+            return;
+        var models = ItemDatabase.InstanceOrNull?.toolModels ?? [];
+        if ((uint)item.type >= (uint)models.Length || models[(int)item.type] is not { } model)
+        {
+            Log.Error("Missing model for tool: " + tool.type + "\nYou can assign a model in the Item Database");
+            return;
+        }
+        heldToolModel = model.Instantiate(toolPosition);
+        heldToolModel.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>A swing ended: it goes again while the primary button is still held.</summary>
+    public void ToolAnimationFinished()
+    {
+        if (InputController.ButtonHeld(0))
+            CurrentAnimator?.Play();
+    }
+
+    private HeldItemView? CurrentAnimator => currentTool is { type: ToolType.Block } ? blockAnimation : toolAnimation;
 
     /// <summary>The pointer rests on an animal: the primary button hits it (a kill counts in the statistics), the secondary feeds it.</summary>
     public void HoveringOverAnimal(IPointerAnimal animal)
@@ -136,9 +169,10 @@ public sealed partial class Player
             || IsLadder(chunk, p.Neighbour(Direction.Front)) || IsLadder(chunk, p.Neighbour(Direction.Back));
     }
 
-    /// <summary>Flying on or off, when it is allowed.</summary>
+    /// <summary>Flying on or off, when it is allowed; either way the advertising service is asked for one.</summary>
     public void ToggleFlying()
     {
+        Screens.Advertising.Request();
         if (enableFlying && flyingControls is { } flying)
             flying.Enabled = !flying.Enabled;
     }

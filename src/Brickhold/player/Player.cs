@@ -75,6 +75,11 @@ public sealed partial class Player : Component, IControllerColliderHitHandler, I
     public float statIntroTimer;
     public MouseLook[] mouseInput = [];
     public Tools? currentTool;
+    /// <summary>The swing of a held tool or item, and that of a held block; in this game one hand does both.</summary>
+    public HeldItemView? toolAnimation, blockAnimation;
+    /// <summary>Where the held tool's model hangs, and the model hanging there.</summary>
+    public Transform? toolPosition;
+    public SceneObject? heldToolModel;
     public bool enableFlying = true;
     public FlyingControls? flyingControls;
     public bool needsGroundPosition;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Brickhold;
@@ -42,6 +43,7 @@ public sealed class BlockNeighbourhood
     /// Copies layers <paramref name="lowY"/> − 1 to <paramref name="highY"/> + 1 of the chunk and its neighbours.
     /// Returns the first type outside the catalogue that it met (stored as Uncalculated), or null.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public BlockType? Fill(Chunk chunk, int lowY, int highY, int typeCount)
     {
         var manager = ChunkManager.Instance;
@@ -76,9 +78,11 @@ public sealed class BlockNeighbourhood
 
     private Chunk? Around(int dx, int dy, int dz) => around[dx + 1 + (dz + 1) * 3 + (dy + 1) * 9];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CopyCell(Chunk? source, int x, int y, int z, int target) =>
         cells[target] = source is null ? BlockType.Uncalculated : source.blocks[Chunk.ConvertBlockIndex(x, y, z)];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CopyRow(Chunk? source, int y, int z, int target, int width)
     {
         var destination = cells.AsSpan(target, width);

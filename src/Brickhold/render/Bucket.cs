@@ -5,10 +5,15 @@ namespace Brickhold;
 
 /// <summary>
 /// Chooses the texture layers a bucket model is drawn with when it starts: its body a given layer or a
-/// block's first tile, its content a block's first tile, hidden for an empty bucket. Main thread only.
+/// block's first tile, its content a block's first tile, hidden for an empty bucket. Each layer is set on
+/// the renderer's own values, never on the mesh, so buckets sharing one mesh keep their own looks.
+/// Main thread only.
 /// </summary>
 public sealed class Bucket : Component
 {
+    /// <summary>The whole-number shader value that picks the texture layer of every vertex.</summary>
+    public const string TextureProperty = "_Texture";
+
     public MeshRenderer? bucketObject;
     public MeshRenderer? contentObject;
     /// <summary>The body's layer; 0 or less takes the first tile of <see cref="bucketTexture"/>.</summary>
@@ -35,13 +40,5 @@ public sealed class Bucket : Component
 
     private static int FirstTile(Block block) => block.texture.Length > 0 ? block.texture[0] : 0;
 
-    private static void SetLayer(MeshRenderer? renderer, int layer)
-    {
-        if (renderer?.Mesh is not { } mesh)
-            return;
-        var uvs = mesh.TexCoords;
-        for (int i = 0; i < uvs.Count; i++)
-            uvs[i] = uvs[i] with { Z = layer };
-        mesh.MarkChanged();
-    }
+    private static void SetLayer(MeshRenderer? renderer, int layer) => renderer?.PropertyOverrides.SetInt(TextureProperty, layer);
 }

@@ -40,6 +40,7 @@ public sealed partial class ChunkMeshBuilder
     /// <summary>What every face of one cube block shares.</summary>
     private readonly record struct CubeStyle(BlockType type, int index, Vector3 position, int material, bool drawn, ColliderSet? colliders);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildCube(BlockType type, int index, int cell, int x, int y, int z)
     {
         var own = table.Transparency(type);
@@ -68,6 +69,10 @@ public sealed partial class ChunkMeshBuilder
     private bool IsFaceVisible(int cell, Direction direction, BlockTransparency own)
     {
         var neighbour = neighbourhood.Cells[cell + neighbourStep[(int)direction]];
+        // Towards a chunk not loaded yet, water and glass show no side: drawn now, it would stay standing
+        // inside the see-through neighbour once that arrives (dark bars on the sea along chunk borders).
+        if (neighbour == BlockType.Uncalculated)
+            return own != BlockTransparency.Transparent;
         if (neighbour < BlockType.PlayerPlacedWater)
             return true;
         if (direction == Direction.Top && table.HasSolidBottom(neighbour))
@@ -77,6 +82,7 @@ public sealed partial class ChunkMeshBuilder
             || (seen == BlockTransparency.Transparent && own != BlockTransparency.Transparent);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool IsEnclosed(int cell)
     {
         for (var d = Direction.Top; d < Direction.Last; d++)
@@ -87,6 +93,7 @@ public sealed partial class ChunkMeshBuilder
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddCubeFace(in CubeStyle style, Direction face, Direction textureDirection, bool inner)
     {
         var quad = scratch.AsSpan(0, 4);
@@ -103,6 +110,7 @@ public sealed partial class ChunkMeshBuilder
     }
 
     /// <summary>Four vertices with their attributes, texture coordinates and two triangles; an inner quad faces the other way.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddRenderQuad(ReadOnlySpan<Vector3> quad, Direction face, ReadOnlySpan<Corner> corners, int index, int texture, int material, bool inner)
     {
         int c = ReserveVertices(quad, face, corners, index);
@@ -133,6 +141,7 @@ public sealed partial class ChunkMeshBuilder
     }
 
     /// <summary>Writes positions, direction, block index and corners of one piece of geometry; returns its first vertex.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int ReserveVertices(ReadOnlySpan<Vector3> positions, Direction face, ReadOnlySpan<Corner> corners, int index)
     {
         int count = positions.Length;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine;
 
@@ -128,6 +129,7 @@ public sealed partial class ChunkMeshBuilder
         ClearRanges();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CalculateBlocks(Chunk chunk)
     {
         int highest = HighestFilledLayer(chunk, topY, stopY);

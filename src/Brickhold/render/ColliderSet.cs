@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Brickhold;
@@ -38,6 +39,7 @@ public sealed class ColliderSet(int capacity)
     }
 
     /// <summary>A quad as two triangles: 0, 1, 3 and 1, 2, 3.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddQuad(ReadOnlySpan<Vector3> quad)
     {
         int start = vertices.Reserve(4);

@@ -53,6 +53,15 @@ public static class PointerMeshes
         return mesh;
     }
 
+    /// <summary>Lit boxes of one texture layer in one mesh (a bucket's bottom and walls).</summary>
+    public static Mesh Boxes(string name, ReadOnlySpan<(Vector3 Min, Vector3 Max)> boxes, int layer)
+    {
+        var mesh = new Mesh(name);
+        foreach (var (min, max) in boxes)
+            AddBox(mesh, min, max, layer);
+        return mesh;
+    }
+
     /// <summary>Points every vertex of the mesh at another texture layer.</summary>
     public static void SetLayer(Mesh mesh, int layer)
     {

@@ -15,8 +15,8 @@ public static class ItemObjects
 {
     public const int PickUpLayer = 14;
 
-    /// <summary>Builds the objects; <paramref name="hand"/> is the head the held item hangs from (none without a player).</summary>
-    public static ItemDatabase Build(string dataFolder, BlockDatabase blocks, BlockTextureSet textures, Material[] chunkMaterials, Transform? hand)
+    /// <summary>Builds the objects; the held item hangs from the player's head (none without a player).</summary>
+    public static ItemDatabase Build(string dataFolder, BlockDatabase blocks, BlockTextureSet textures, Material[] chunkMaterials, Player? player)
     {
         var catalogue = ItemCatalogue.Load(dataFolder, blocks);
         var icons = new ItemIcons(catalogue, blocks, textures);
@@ -29,6 +29,7 @@ public static class ItemObjects
         var database = root.AddComponent<ItemDatabase>();
         database.Use(catalogue);
         database.blockPickUpTemplate = PickUpTemplate(catalogue.pickUps, chunkMaterials, itemMaterial);
+        database.toolModels = ToolModels.Build(catalogue, icons.Items, itemMaterial, chunkMaterials);
 
         var interfaceRoot = new SceneObject("Interface");
         var screen = new SceneObject("Inventory", interfaceRoot.Transform).AddComponent<InventoryScreen>();
@@ -48,8 +49,8 @@ public static class ItemObjects
         WorldHooks.Drops = drops;
         PlayerHooks.Items = drops;
         PlayerHooks.Survival = new ArmourWear(PlayerHooks.Survival);
-        if (hand is not null)
-            AddHeldItem(hand, chunkMaterials, itemMaterial);
+        if (player?.mainCameraTransform is { } hand)
+            AddHeldItem(player, hand, chunkMaterials, itemMaterial);
         return database;
     }
 
@@ -130,26 +131,37 @@ public static class ItemObjects
         return template;
     }
 
-    private static void AddHeldItem(Transform hand, Material[] chunkMaterials, Material itemMaterial)
+    /// <summary>The held item in the hand: blocks and items on its own renderer, tools as models in its tool holder; it is the player's swing.</summary>
+    private static void AddHeldItem(Player player, Transform hand, Material[] chunkMaterials, Material itemMaterial)
     {
         var held = new SceneObject("Held item", hand);
         held.Transform.LocalScale = new Vector3(0.2f);
         var view = held.AddComponent<HeldItemView>();
-        view.blockRenderer = AddRenderer(held, chunkMaterials, itemMaterial, faceCamera: false);
+        // Over the world, so a wall or a door in front of the face never hides it.
+        view.blockRenderer = AddRenderer(held, chunkMaterials, itemMaterial, faceCamera: false, overWorld: true);
         view.blockRenderer.onCarriedItemLayer = true;
+        view.toolHolder = new SceneObject("Tool", held.Transform);
+        player.toolPosition = view.toolHolder.Transform;
+        player.toolAnimation = view;
+        player.blockAnimation = view;
         view.ShowStack(null);
     }
 
-    /// <summary>A block renderer on the object, with a flat icon child for items that are not blocks (turned to the camera when asked).</summary>
-    private static BlockRenderer AddRenderer(SceneObject target, Material[] chunkMaterials, Material itemMaterial, bool faceCamera)
+    /// <summary>
+    /// A block renderer on the object, with a flat icon child for items that are not blocks (turned to the camera
+    /// when asked; drawn over the world when asked).
+    /// </summary>
+    private static BlockRenderer AddRenderer(SceneObject target, Material[] chunkMaterials, Material itemMaterial, bool faceCamera, bool overWorld = false)
     {
         var meshRenderer = target.AddComponent<MeshRenderer>();
         meshRenderer.Materials = chunkMaterials;
+        meshRenderer.DrawnOverWorld = overWorld;
         var renderer = target.AddComponent<BlockRenderer>();
         renderer.meshRenderer = meshRenderer;
         var icon = new SceneObject("Icon", target.Transform);
         var quadRenderer = icon.AddComponent<MeshRenderer>();
         quadRenderer.Material = itemMaterial;
+        quadRenderer.DrawnOverWorld = overWorld;
         var quad = icon.AddComponent<ItemSpriteQuad>();
         quad.quad = quadRenderer;
         if (faceCamera)

@@ -79,7 +79,7 @@ public static class MainScene
             var player = PlayerObjects.Build(manager, textures, new Vector3(middle, 128f, middle), c => SetUpCamera(c, manager), sounds);
             camera = player.mainCamera!;
             viewer = player.Transform;
-            ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player.mainCameraTransform);
+            ItemObjects.Build(data, catalogue, textures, manager.chunkMaterials, player);
             SurvivalObjects.Build(data);
         }
 

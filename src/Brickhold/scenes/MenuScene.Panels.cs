@@ -7,7 +7,7 @@ using TransitionalObjects;
 
 namespace Brickhold;
 
-// The main menu, the multiplayer panel and the yes/no pop-up.
+// The main menu, the multiplayer and character panels and the yes/no pop-up.
 public static partial class MenuScene
 {
     private static readonly Vector2 MenuButtonSize = new(300f, 46f);
@@ -68,6 +68,15 @@ public static partial class MenuScene
         screen.messageLabel = MenuWidgets.Label(panel, "Message", "", 2, new Vector2(0f, 300f), 520f);
         screen.messageLabel.Color = MenuWidgets.WarningColour;
         MenuWidgets.Button(panel, "Back", new Vector2(0f, 340f), new Vector2(180f, 40f), screen.ClickedCloseButton);
+    }
+
+    private static void AddCharacterSelect(Transform canvas)
+    {
+        var owner = MenuWidgets.Panel("Character", canvas, new Vector2(400f, 150f), 250f);
+        var screen = owner.SceneObject.AddComponent<CharacterSelectScreen>();
+        screen.transition = owner;
+        MenuWidgets.Label(owner.Transform, "Title", "Character", 3, new Vector2(0f, 18f), 0f);
+        MenuWidgets.Button(owner.Transform, "Back", new Vector2(0f, 84f), new Vector2(180f, 40f), screen.Hide);
     }
 
     private static void AddConfirmPopUp(Transform canvas)

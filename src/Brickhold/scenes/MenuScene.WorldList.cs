@@ -10,7 +10,9 @@ namespace Brickhold;
 // The world list: five rows a page in a scrolling frame, the page buttons, New world and Back.
 public static partial class MenuScene
 {
-    public const float RowHeight = 64f;
+    // Three bars of 14 fit between the frame's borders with room above and below.
+    public const float RowHeight = 70f;
+    private const float BarsTop = 10f, BarPitch = 15f;
     private const float ListWidth = 860f;
     private const float RowEntranceTime = 0.2f;
 
@@ -62,7 +64,7 @@ public static partial class MenuScene
         layout.PreferredHeight = RowHeight;
         var row = rect.SceneObject.AddComponent<SaveFileUI>();
         row.transition = RowEntrance(rect.SceneObject, row);
-        row.fileNumberLabel = MenuWidgets.Label(rect.Transform, "Number", "", 4, new Vector2(-390f, 4f), 60f);
+        row.fileNumberLabel = MenuWidgets.Label(rect.Transform, "Number", "", 4, new Vector2(-390f, 11f), 60f);
 
         var full = MenuWidgets.Placed("World", rect.Transform, new Vector2(30f, 3f), new Vector2(ListWidth - 70f, RowHeight - 6f));
         var back = full.SceneObject.AddComponent<Image>();
@@ -70,21 +72,21 @@ public static partial class MenuScene
         back.Type = ImageType.Sliced;
         back.CatchesPointer = false;
         row.fullSlotUI = full;
-        row.worldNameLabel = MenuWidgets.Field(full.Transform, "Name", "", new Vector2(-240f, 4f), new Vector2(300f, 28f), WorldSlots.MaxNameLength, _ => row.FinishedEditingName());
+        row.worldNameLabel = MenuWidgets.Field(full.Transform, "Name", "", new Vector2(-240f, 7f), new Vector2(300f, 28f), WorldSlots.MaxNameLength, _ => row.FinishedEditingName());
         // Indented as far as the name inside its field, clear of the slot's frame.
-        row.lastPlayedDateLabel = MenuWidgets.Label(full.Transform, "Last played", "", 2, new Vector2(-230f, 32f), 300f, TextAnchor.MiddleLeft);
+        row.lastPlayedDateLabel = MenuWidgets.Label(full.Transform, "Last played", "", 2, new Vector2(-230f, 35f), 300f, TextAnchor.MiddleLeft);
         row.lastPlayedDateLabel.Color = MenuWidgets.DimTextColour;
-        row.health = MenuWidgets.StatusBar(full.Transform, "Health", new Vector2(340f, 6f), UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName, 20f);
-        row.armour = MenuWidgets.StatusBar(full.Transform, "Armour", new Vector2(340f, 22f), UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, 20f);
-        row.hunger = MenuWidgets.StatusBar(full.Transform, "Hunger", new Vector2(340f, 38f), UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName, 20f);
-        MenuWidgets.Button(full.Transform, "Play", new Vector2(215f, 10f), new Vector2(100f, 38f), row.ClickedPlay);
-        MenuWidgets.Button(full.Transform, "Delete", new Vector2(325f, 10f), new Vector2(100f, 38f), row.ClickedDelete);
+        row.health = MenuWidgets.StatusBar(full.Transform, "Health", new Vector2(340f, BarsTop), UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName, 20f);
+        row.armour = MenuWidgets.StatusBar(full.Transform, "Armour", new Vector2(340f, BarsTop + BarPitch), UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, 20f);
+        row.hunger = MenuWidgets.StatusBar(full.Transform, "Hunger", new Vector2(340f, BarsTop + 2f * BarPitch), UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName, 20f);
+        MenuWidgets.Button(full.Transform, "Play", new Vector2(215f, 13f), new Vector2(100f, 38f), row.ClickedPlay);
+        MenuWidgets.Button(full.Transform, "Delete", new Vector2(325f, 13f), new Vector2(100f, 38f), row.ClickedDelete);
 
         var empty = MenuWidgets.Placed("Empty slot", rect.Transform, new Vector2(30f, 3f), new Vector2(ListWidth - 70f, RowHeight - 6f));
         var emptyBack = empty.SceneObject.AddComponent<Image>();
         emptyBack.Color = new Color(0.2f, 0.19f, 0.21f);
         emptyBack.CatchesPointer = false;
-        var emptyText = MenuWidgets.Label(empty.Transform, "Text", "Empty slot", 2, new Vector2(0f, 18f), 0f);
+        var emptyText = MenuWidgets.Label(empty.Transform, "Text", "Empty slot", 2, new Vector2(0f, 20f), 0f);
         emptyText.Color = MenuWidgets.DimTextColour;
         row.emptySlotUI = empty;
         return row;

@@ -39,6 +39,7 @@ public static partial class MenuScene
         AddMainMenu(root.Transform);
         AddWorldList(root.Transform);
         AddMultiplayer(root.Transform);
+        AddCharacterSelect(root.Transform);
         MenuScreens.Build(root.Transform);
         AddConfirmPopUp(root.Transform);
     }

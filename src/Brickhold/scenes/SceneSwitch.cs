@@ -95,6 +95,11 @@ public static class SceneSwitch
         VillageBuilder.ForgetInstance();
         CaveGenerator.Reset();
         Biomes.BiomeManager.Instance = null;
+        Decorator.Instance = null;
+        Screens.UIManager.ForgetPanels();
+        Screens.PlayerScreen.ForgetInstance();
+        Screens.ScreenshotMode.Forget();
+        ObjectLabelRegistry.Reset();
         SessionOptions.Reset();
         MainScene.FlyTest = false;
     }

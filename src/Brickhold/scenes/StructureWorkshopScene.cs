@@ -35,6 +35,8 @@ public static class StructureWorkshopScene
         // Template cells sit at their own x and z from the chunk's corner; the floor lies under the bottom layer.
         var floor = AddFloor("Floor", Vector3.Zero, floorLength, BlockType.StoneTiles, manager, catalogue, textures);
         floor.mainChunk = chunk;
+        floor.thisChunk = chunk;
+        floor.centerMarker = CenterMarker(floor.Transform, chunk.maxBlockHeight + MarkerRise);
         // A structure covers its whole building floor: a chunk-wide field around it, a little lower, shows
         // where the ground is and the floor's square wherever the structure leaves it open.
         float groundCorner = MathF.Floor((floorLength - manager.chunkWidth) / 2f);
@@ -54,6 +56,20 @@ public static class StructureWorkshopScene
 
     /// <summary>How far the field lies under the building floor: enough to keep the two from flickering into each other.</summary>
     public const float GroundDrop = 0.01f;
+
+    /// <summary>How far the centre marker stands above the structure's top, so it shows over the roof.</summary>
+    public const float MarkerRise = 1.5f;
+
+    /// <summary>A thin yellow post from the floor up to the given height, placed by the floor at its centre.</summary>
+    private static MeshRenderer CenterMarker(Transform floor, float height)
+    {
+        var marker = new SceneObject("Centre point", floor);
+        var renderer = marker.AddComponent<MeshRenderer>();
+        const float half = 0.06f;
+        renderer.Mesh = PointerMeshes.Box("centre point", new Vector3(-half, 0f, -half), new Vector3(half, height, half), 0);
+        renderer.Material = new Material("centre point") { Tint = new Color(1f, 0.9f, 0.1f) };
+        return renderer;
+    }
 
     private static Floor AddFloor(string name, Vector3 offset, int length, BlockType look, ChunkManager manager, BlockDatabase catalogue, BlockTextureSet textures)
     {

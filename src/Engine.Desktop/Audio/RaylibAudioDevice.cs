@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Desktop.Hosting;
 using Raylib_cs;
 
 namespace Engine.Desktop.Audio;
@@ -27,8 +28,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the sound card; without one the game runs silent on the null device, with one information line.</summary>
     public static IAudioDevice OpenOrSilent()
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        AlsaMessages.Silence();
+        if (!RaylibLog.Quietly(OpenDevice))
         {
             Log.Info("No audio device: the game runs silent");
             return new NullAudioDevice();
@@ -44,6 +45,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
         Raylib.PlayAudioStream(stream);
         Log.Info($"Audio: {AudioFormat.SampleRate} Hz stereo, {HalfFrames} frames a stream half");
         return new RaylibAudioDevice(stream);
+    }
+
+    private static bool OpenDevice()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     public unsafe void Pump(double realSeconds)

@@ -35,10 +35,12 @@ public static class DesktopHost
             Log.Error($"{title}: {displayProblem}");
             return ExitCodes.CannotStart;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(title);
+        X11Errors.Install();
+        X11Errors.ConnectionLost = () => Log.Error($"{title}: {StartChecks.NoDisplay}: the display went away while the window opened");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, title);
-        if (!Raylib.IsWindowReady())
+        RaylibLog.InitWindow(options.Width, options.Height);
+        if (!Raylib.IsWindowReady() || X11Errors.WindowLost)
         {
             Log.Error($"{title}: {StartChecks.NoDisplay}: the window could not be opened");
             return ExitCodes.CannotStart;
@@ -51,7 +53,7 @@ public static class DesktopHost
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         try
         {
-            return RunLoop(options, firstScene);
+            return RunLoop(options, title, firstScene);
         }
         finally
         {
@@ -71,12 +73,17 @@ public static class DesktopHost
         Application.Quit();
     }
 
-    private static int RunLoop(HostOptions options, string firstScene)
+    private static int RunLoop(HostOptions options, string title, string firstScene)
     {
         using var renderer = new RaylibRenderer();
         var frames = new FrameRenderer(renderer);
         var input = new RaylibInput();
         var loop = new GameLoop();
+        X11Errors.ConnectionLost = () =>
+        {
+            Log.Error($"{title}: the connection to the display was lost: everything is saved and the game stops");
+            loop.QuitNow();
+        };
         // A muted run never opens the sound card, so a machine without one prints nothing about it.
         using var audio = options.Mute ? new NullAudioDevice() : RaylibAudioDevice.OpenOrSilent();
         AudioOutput.Device = audio;
@@ -98,6 +105,11 @@ public static class DesktopHost
             }
             if (Raylib.WindowShouldClose())
                 Application.Quit();
+            if (X11Errors.WindowLost && !Application.IsQuitRequested)
+            {
+                Log.Error($"{title}: the window was destroyed from outside ({X11Errors.LostReason}): everything is saved and the game stops");
+                Application.Quit(ExitCodes.WindowLost);
+            }
             ReportFocus();
             frame++;
             if (frame == options.Frames)

@@ -59,6 +59,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         {
             var item = items[i];
             var material = item.Material;
+            if (i == queue.FirstOverWorld)
+            {
+                ClearDepth();
+                BeginOpaque();
+                blending = false;
+            }
             if (material.Pass == RenderPass.Transparent && !blending)
             {
                 BeginTransparent();
@@ -95,6 +101,16 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var shader in shaders.Values)
             shader?.Dispose();
         shaders.Clear();
+    }
+
+    // What the world left in the depth buffer goes, its colours stay: the draws after it are over the world.
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static void BeginOpaque()

@@ -18,6 +18,8 @@ internal sealed class ShaderProgram : IDisposable
         // Straight overhead and white until a day cycle sets them.
         ["_SunDirection"] = new(MaterialPropertyKind.Vector, new Vector4(0f, 1f, 0f, 0f)),
         ["_AmbientColour"] = new(MaterialPropertyKind.Color, Vector4.One),
+        // Below zero: each vertex's own layer. A renderer that sets it draws every vertex from that layer.
+        ["_Texture"] = new(MaterialPropertyKind.Int, new Vector4(-1f, 0f, 0f, 0f)),
     };
 
     private readonly Dictionary<string, PropertyUniform> properties = new(StringComparer.Ordinal);
@@ -134,6 +136,8 @@ internal sealed class ShaderProgram : IDisposable
             uniform.HasCurrent = true;
             if (uniform.Default.Kind == MaterialPropertyKind.Float)
                 SetFloat(uniform.Location, value.Value.X);
+            else if (uniform.Default.Kind == MaterialPropertyKind.Int)
+                SetInt(uniform.Location, (int)value.Value.X);
             else
                 SetVector4(uniform.Location, value.Value);
         }

@@ -28,6 +28,8 @@ uniform float _Alpha;
 uniform float _TimeOfDay;
 uniform vec4 _SunDirection;
 uniform vec4 _AmbientColour;
+// A renderer's own texture layer for every vertex; below zero the vertices' own layers.
+uniform int _Texture;
 
 out vec4 finalColor;
 
@@ -42,7 +44,8 @@ void main()
     vec2 tile = fract(fragTexCoord.xy);
     tile.y = 1.0 - tile.y;
     tile = clamp(tile, halfTexel, vec2(1.0) - halfTexel);
-    float layer = clamp(floor(fragTexCoord.z + 0.5), 0.0, layerCount - 1.0);
+    float own = _Texture >= 0 ? float(_Texture) : floor(fragTexCoord.z + 0.5);
+    float layer = clamp(own, 0.0, layerCount - 1.0);
     vec4 color = texture(layers, vec2(tile.x, (layer + tile.y) / layerCount)) * fragColor * tint;
     if (color.a < alphaCutoff)
         discard;

@@ -22,6 +22,14 @@ public sealed partial class CharacterController
     private static readonly List<Clip> MoveClips = [];
     private static bool[] RimLater = new bool[16];
 
+    /// <summary>Empties the shared scratch lists, which would otherwise hold the colliders of the last move.</summary>
+    internal static void ForgetScratch()
+    {
+        MoveCandidates.Clear();
+        MoveContacts.Clear();
+        MoveClips.Clear();
+    }
+
     private readonly List<ControllerColliderHit> hits = [];
     private readonly List<ControllerColliderHit> stepHits = [];
     private bool reporting;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Physics.Geometry;
@@ -302,6 +303,7 @@ public sealed class MeshCollider : Collider, IPlacementWatcher
         return new Aabb(min, max);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EnsureGrid()
     {
         if (!gridStale)

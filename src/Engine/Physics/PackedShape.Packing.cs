@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -8,6 +9,7 @@ namespace Engine.Physics;
 public sealed partial class PackedShape
 {
     // Indices as 16 bits; false when one of them is not below the vertex count (negative ones included).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool TryNarrow(ReadOnlySpan<int> triangles, Span<ushort> packed, uint vertexCount)
     {
         var source = MemoryMarshal.Cast<int, uint>(triangles);
@@ -37,6 +39,7 @@ public sealed partial class PackedShape
 
     // The box of the coordinates, eight at a time in three rows whose lanes each keep one axis. A NaN may be
     // passed over here; the packing refuses it, as it never comes back equal to itself.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Box(ReadOnlySpan<float> floats, out Vector3 min, out Vector3 max)
     {
         min = new Vector3(float.PositiveInfinity);
@@ -79,6 +82,7 @@ public sealed partial class PackedShape
 
     // Eight vertices at a time, as three rows of eight coordinates whose axes rotate from row to row: the
     // coordinates packed, or −1 when one of them would not come back exactly. The range was checked on the box.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int PackBlocks(ReadOnlySpan<float> floats, Span<ushort> packed)
     {
         var x = origin.X;
@@ -101,6 +105,7 @@ public sealed partial class PackedShape
     }
 
     // The box bounds the steps, so the plain conversion serves; a NaN turns into a step that does not come back.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector256<uint> Steps(ReadOnlySpan<float> floats, int at, Vector256<float> corner, ref Vector256<float> inexact)
     {
         var coordinates = Vector256.Create(floats.Slice(at, 8));

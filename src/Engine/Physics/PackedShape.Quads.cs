@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Engine.Physics;
@@ -18,6 +19,7 @@ public sealed partial class PackedShape
     /// Lets the indices' storage go when the first <paramref name="count"/> of them run quad after quad in the
     /// first quad's pattern; otherwise keeps them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void FoldQuads(int count)
     {
         quads = false;

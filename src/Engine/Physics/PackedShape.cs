@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -70,6 +71,7 @@ public sealed partial class PackedShape
     }
 
     /// <summary>Packs the vertices; false (nothing kept) when one of them would not come back exactly.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool TrySetVertices(ReadOnlySpan<Vector3> vertices)
     {
         VertexCount = IndexCount = 0;
@@ -110,6 +112,7 @@ public sealed partial class PackedShape
         origin + new Vector3(coordinates[i * 3], coordinates[i * 3 + 1], coordinates[i * 3 + 2]) * Step;
 
     /// <summary>Room for <paramref name="count"/> indices; 0 lets the indices' storage go.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void FitIndices(int count)
     {
         quads = false;

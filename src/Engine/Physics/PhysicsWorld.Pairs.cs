@@ -171,6 +171,10 @@ public static partial class PhysicsWorld
             case ContactPhase.Stay: listener.NotifyContactStay(contact); break;
             case ContactPhase.End: listener.NotifyContactEnd(contact); break;
         }
+        // The shared report names nothing between reports, or it would hold the last pair's objects.
+        contact.Collider = contact.OtherCollider = null;
+        contact.Other = null;
+        contact.Points.Clear();
     }
 
     private static void ReportTrigger(in Pair pair, ContactPhase phase)

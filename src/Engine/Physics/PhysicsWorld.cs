@@ -268,6 +268,21 @@ public static partial class PhysicsWorld
     private static long CellKey(int x, int y, int z) =>
         ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
 
+    /// <summary>
+    /// Lets go of what the last steps and queries left in the shared scratch lists and kept measures: after a
+    /// scene unloads they would hold its colliders, and through them its objects, until the next query.
+    /// </summary>
+    internal static void ForgetScratch()
+    {
+        Candidates.Clear();
+        OverlapScratch.Clear();
+        BodyContacts.Clear();
+        Points.Clear();
+        Grid.FileStale();
+        CharacterController.ForgetScratch();
+        RestingContacts.ForgetAll();
+    }
+
     internal static void Reset()
     {
         Primitives.Clear();

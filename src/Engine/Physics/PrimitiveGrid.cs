@@ -157,7 +157,8 @@ internal sealed class PrimitiveGrid
             into[i] = owners[found[i]]!;
     }
 
-    private void FileStale()
+    /// <summary>Files the colliders changed since the last query and empties the list that names them (and those removed since).</summary>
+    public void FileStale()
     {
         for (int i = 0; i < stale.Count; i++)
         {

@@ -14,6 +14,11 @@ public sealed class MaterialProperties
 
     public void SetFloat(string name, float value) => values[name] = new MaterialProperty(MaterialPropertyKind.Float, new Vector4(value, 0f, 0f, 0f));
 
+    public void SetInt(string name, int value) => values[name] = new MaterialProperty(MaterialPropertyKind.Int, new Vector4(value, 0f, 0f, 0f));
+
+    public int GetInt(string name, int fallback = 0) =>
+        values.TryGetValue(name, out var property) ? (int)property.Value.X : fallback;
+
     public void SetColor(string name, Color value) => values[name] = new MaterialProperty(MaterialPropertyKind.Color, value.ToVector4());
 
     public void SetVector(string name, Vector4 value) => values[name] = new MaterialProperty(MaterialPropertyKind.Vector, value);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Engine.Rendering;
@@ -142,6 +143,7 @@ public sealed class Mesh
     }
 
     /// <summary>The box around every vertex, recalculated only after a change.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Bounds GetBounds()
     {
         if (boundsVersion == Version)

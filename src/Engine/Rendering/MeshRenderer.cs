@@ -36,6 +36,12 @@ public sealed class MeshRenderer : Component
 
     private bool visible = true;
 
+    /// <summary>
+    /// Drawn after the whole world, over it: the depth the world left is cleared first, so nothing of the world
+    /// hides it (the item in the player's hand, against a wall).
+    /// </summary>
+    public bool DrawnOverWorld { get; set; }
+
     public MaterialProperties PropertyOverrides { get; private set; } = new();
 
     protected override Component Clone()

@@ -2,7 +2,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The draws of one frame in the order they are made: opaque, then cut-out, each nearest first, then
-/// transparent farthest first so blending layers correctly. A renderer whose bounding sphere lies wholly outside
+/// transparent farthest first so blending layers correctly; then, from <see cref="FirstOverWorld"/> on, the
+/// draws of renderers drawn over the world, in the same order. A renderer whose bounding sphere lies wholly outside
 /// the camera's view is left out, as a hidden one is. Rebuilt every frame without allocating. Main thread only.
 /// </summary>
 public sealed class RenderQueue
@@ -10,6 +11,8 @@ public sealed class RenderQueue
     private readonly List<RenderItem> opaque = [];
     private readonly List<RenderItem> cutout = [];
     private readonly List<RenderItem> transparent = [];
+    private readonly List<RenderItem> overOpaque = [];
+    private readonly List<RenderItem> overTransparent = [];
     private readonly List<RenderItem> items = [];
     private readonly List<Mesh> hiddenUploads = [];
     private ulong[] keys = new ulong[256];
@@ -19,6 +22,9 @@ public sealed class RenderQueue
     public const int HiddenLookedAtAFrame = 256;
 
     public IReadOnlyList<RenderItem> Items => items;
+
+    /// <summary>The index in <see cref="Items"/> of the first draw over the world (their count when there is none).</summary>
+    public int FirstOverWorld { get; private set; }
 
     /// <summary>
     /// Meshes of running renderers out of view that keep no CPU copy and hold new contents: the backend takes
@@ -31,8 +37,11 @@ public sealed class RenderQueue
         opaque.Clear();
         cutout.Clear();
         transparent.Clear();
+        overOpaque.Clear();
+        overTransparent.Clear();
         items.Clear();
         hiddenUploads.Clear();
+        FirstOverWorld = 0;
     }
 
     /// <summary>
@@ -69,10 +78,12 @@ public sealed class RenderQueue
                 if (material is null || mesh.IndexCount(s) == 0)
                     continue;
                 var item = new RenderItem(renderer, mesh, material, s, distance, opaque.Count + cutout.Count + transparent.Count);
-                var pass = material.Pass switch
+                var pass = (material.Pass, renderer.DrawnOverWorld) switch
                 {
-                    RenderPass.Cutout => cutout,
-                    RenderPass.Transparent => transparent,
+                    (RenderPass.Transparent, true) => overTransparent,
+                    (_, true) => overOpaque,
+                    (RenderPass.Cutout, _) => cutout,
+                    (RenderPass.Transparent, _) => transparent,
                     _ => opaque,
                 };
                 pass.Add(item);
@@ -85,6 +96,9 @@ public sealed class RenderQueue
         AddSorted(opaque, farthestFirst: false);
         AddSorted(cutout, farthestFirst: false);
         AddSorted(transparent, farthestFirst: true);
+        FirstOverWorld = items.Count;
+        AddSorted(overOpaque, farthestFirst: false);
+        AddSorted(overTransparent, farthestFirst: true);
         Hosting.FrameProfile.End("draw list: sort", start);
     }
 

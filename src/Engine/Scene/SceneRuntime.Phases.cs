@@ -158,6 +158,17 @@ internal static partial class SceneRuntime
         ProcessDestroys();
     }
 
+    /// <summary>Marks every object and template of a scene destroyed, so that no hook of theirs runs before their removal.</summary>
+    public static void MarkAllDestroyed(Scene scene)
+    {
+        var roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++)
+            MarkDestroyed(roots[i]);
+        var templates = scene.TemplateList;
+        for (int i = 0; i < templates.Count; i++)
+            MarkDestroyed(templates[i]);
+    }
+
     /// <summary>Every running component hears <c>OnQuit</c>, then every scene is removed.</summary>
     public static void Quit()
     {

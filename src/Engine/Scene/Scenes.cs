@@ -69,23 +69,46 @@ public static class Scenes
     private static void LoadNow(string name)
     {
         SceneRuntime.RemoveAll(Current);
+        ForgetUnloadedScene();
         var scene = new Scene(name);
         loaded = [scene, Kept];
         SceneRuntime.BeginDeferral();
         Building = scene;
+        Exception? failure = null;
         try
         {
             Builders[name](scene);
         }
         catch (Exception e)
         {
-            Log.Error($"Building scene '{name}' failed", e);
+            failure = e;
         }
         finally
         {
             Building = null;
+            // A half-built scene is never played: its objects go before any of them has run a hook.
+            if (failure != null)
+                SceneRuntime.MarkAllDestroyed(scene);
             SceneRuntime.EndDeferral();
         }
+        if (failure != null)
+            StopAfterFailedBuild(scene, name, failure);
+    }
+
+    // One clear line on the console (the stack goes to the log file) and the game stops with code 1.
+    private static void StopAfterFailedBuild(Scene scene, string name, Exception failure)
+    {
+        SceneRuntime.RemoveAll(scene);
+        Log.Error($"The scene '{name}' could not be built ({failure.GetType().Name}: {failure.Message}): the game stops");
+        Log.Debug($"Building the scene '{name}' failed: {failure}");
+        Application.Quit(Hosting.ExitCodes.CannotStart);
+    }
+
+    // The engine's caches that name objects of the scene just removed let go of them, or they would keep it alive.
+    private static void ForgetUnloadedScene()
+    {
+        Rendering.CameraView.Forget();
+        Physics.PhysicsWorld.ForgetScratch();
     }
 
     internal static void Reset()

@@ -86,6 +86,12 @@ public sealed class Text : Graphic, ILayoutSize
         }
     }
 
+    /// <summary>
+    /// The widest line in screen pixels as the text is drawn on a canvas of <paramref name="canvasScale"/>, where the
+    /// font keeps a readable whole multiple and so may take more (or less) than <see cref="TextSize"/> says.
+    /// </summary>
+    public float DrawnWidth(float canvasScale) => TextSize.X / fontSize * TextDrawing.ScreenPixels(fontSize, canvasScale);
+
     Vector2 ILayoutSize.PreferredSize(float width)
     {
         UpdateLines(width);
@@ -115,9 +121,14 @@ public sealed class Text : Graphic, ILayoutSize
         var color = context.Tint(Color);
         if (color.A == 0)
             return;
-        // Snapping needs at least one screen pixel a font pixel; a text scaled below that (shrinking away) follows its scale.
-        if (context.AxisAligned && MathF.Abs(context.ToScreen.M22) * fontSize >= 1f)
-            TextDrawing.DrawCrisp(context.List, context.ToScreen, Font, value, lines, fontSize, alignment, rect, color);
+        // A text at its canvas's scale keeps a readable whole multiple in any window; one scaled on its own (shrinking
+        // away, say) follows its scale, snapped while it has a screen pixel a font pixel, and unsnapped below that.
+        float scale = MathF.Abs(context.ToScreen.M22);
+        int pixel = MathF.Abs(scale - context.CanvasScale) <= 1e-4f * context.CanvasScale
+            ? TextDrawing.ScreenPixels(fontSize, scale)
+            : (int)((fontSize * scale) + 0.01f);
+        if (context.AxisAligned && pixel >= 1)
+            TextDrawing.DrawCrisp(context.List, context.ToScreen, Font, value, lines, pixel, alignment, rect, color);
         else
             TextDrawing.DrawTransformed(context, Font, value, lines, fontSize, alignment, rect, color);
     }

@@ -7,15 +7,14 @@ namespace Engine.UI;
 internal static class TextDrawing
 {
     /// <summary>
-    /// For unturned text: each font pixel becomes a whole number of screen pixels and every glyph starts on a
+    /// For unturned text: each font pixel becomes <paramref name="pixel"/> screen pixels and every glyph starts on a
     /// whole pixel, so the letters stay sharp at any window size.
     /// </summary>
-    public static void DrawCrisp(UIDrawList list, in Matrix4x4 toScreen, PixelFont font, string text, List<TextLine> lines, int fontSize, TextAnchor alignment, Rect rect, Color32 color)
+    public static void DrawCrisp(UIDrawList list, in Matrix4x4 toScreen, PixelFont font, string text, List<TextLine> lines, int pixel, TextAnchor alignment, Rect rect, Color32 color)
     {
         var m = toScreen;
         float scaleX = MathF.Abs(m.M11);
         float scaleY = MathF.Abs(m.M22);
-        int pixel = Math.Max(1, (int)((fontSize * scaleY) + 0.01f));
         var topLeft = UIGeometry.Apply(rect.Min, m);
         float screenWidth = rect.Width * scaleX;
         float screenHeight = rect.Height * scaleY;
@@ -39,6 +38,15 @@ internal static class TextDrawing
             y += PixelFont.LineHeight * pixel;
         }
     }
+
+    /// <summary>
+    /// Screen pixels a font pixel: the nearest whole number, and never under two for a text of two units or
+    /// more, so labels and counts stay legible in a small window (they then take a little more of the layout).
+    /// </summary>
+    public static int ScreenPixels(int fontSize, float scale) =>
+        Math.Max(Math.Min(fontSize, ReadablePixels), (int)MathF.Round(fontSize * scale));
+
+    private const int ReadablePixels = 2;
 
     /// <summary>For turned text: glyphs follow the element's matrix without snapping.</summary>
     public static void DrawTransformed(UIDrawContext context, PixelFont font, string text, List<TextLine> lines, int fontSize, TextAnchor alignment, Rect rect, Color32 color)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Scene;
+using Brickhold.Tests.ui.screens;
 using Moving;
 
 namespace Brickhold.Tests.player;
@@ -196,6 +197,29 @@ public sealed class PlayerRulesTests : IDisposable
         input.vertical = vertical;
         player.inputController = input;
         return input;
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Toggling_flight_asks_the_advertising_service_once_whether_or_not_flight_is_allowed(bool allowed, bool fliesAfter)
+    {
+        var ads = new ScreensFixture.CountingAdvertising();
+        Screens.Advertising.Service = ads;
+        try
+        {
+            var flying = new SceneObject("Flying").AddComponent<FlyingControls>();
+            flying.Enabled = false;
+            player.flyingControls = flying;
+            player.enableFlying = allowed;
+            player.ToggleFlying();
+            Assert.Equal(1, ads.Requests);
+            Assert.Equal(fliesAfter, flying.Enabled);
+        }
+        finally
+        {
+            Screens.Advertising.Service = new Screens.NoAdvertising();
+        }
     }
 
     private sealed class Recorder : ISurvival, IGameSounds, IHud

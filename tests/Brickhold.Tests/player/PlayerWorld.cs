@@ -97,7 +97,7 @@ internal sealed class PlayerWorld : IDisposable
         Player = PlayerObjects.Build(Manager, Textures.Value, position, _ => { });
         if (QuickBar is not null)
         {
-            Items = ItemObjects.Build(Path.Combine(AppContext.BaseDirectory, "data"), Catalogue.Value, Textures.Value, [], Player.mainCameraTransform);
+            Items = ItemObjects.Build(Path.Combine(AppContext.BaseDirectory, "data"), Catalogue.Value, Textures.Value, [], Player);
             Items.startingInventory = [];
             Items.startingQuickbar = [.. QuickBar];
         }

@@ -17,12 +17,24 @@ public sealed class BucketTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
-    private static MeshRenderer Part(string name)
+    private static MeshRenderer Part(string name, Mesh? shared = null)
     {
         var renderer = new SceneObject(name).AddComponent<MeshRenderer>();
-        renderer.Mesh = new Mesh(name);
-        renderer.Mesh.TexCoords.AddRange([new Vector3(0f, 0f, 99f), new Vector3(1f, 1f, 99f)]);
+        renderer.Mesh = shared ?? new Mesh(name);
         return renderer;
+    }
+
+    private static int Layer(MeshRenderer renderer) => renderer.PropertyOverrides.GetInt(Bucket.TextureProperty, -1);
+
+    private static Bucket NewBucket(MeshRenderer body, MeshRenderer content, BlockType contentTexture)
+    {
+        var bucket = new SceneObject("Bucket").AddComponent<Bucket>();
+        bucket.bucketObject = body;
+        bucket.contentObject = content;
+        bucket.bucketTexture = BlockType.Stone;
+        bucket.contentTexture = contentTexture;
+        bucket.Apply();
+        return bucket;
     }
 
     [Theory]
@@ -39,10 +51,23 @@ public sealed class BucketTests : IDisposable
         bucket.contentTexture = content;
         bucket.Apply();
         int body = manual >= 1 ? manual : Catalogue.Value.GetBlock(BlockType.Stone).texture[0];
-        Assert.All(bucket.bucketObject.Mesh!.TexCoords, uv => Assert.Equal(body, uv.Z));
+        Assert.Equal(body, Layer(bucket.bucketObject));
         Assert.Equal(contentShown, bucket.contentObject.SceneObject.ActiveSelf);
         if (contentShown)
-            Assert.All(bucket.contentObject.Mesh!.TexCoords, uv => Assert.Equal(Catalogue.Value.GetBlock(content).texture[0], uv.Z));
+            Assert.Equal(Catalogue.Value.GetBlock(content).texture[0], Layer(bucket.contentObject));
+    }
+
+    [Fact]
+    public void Two_buckets_sharing_one_mesh_keep_their_own_content_layers_and_leave_the_mesh_alone()
+    {
+        var body = new Mesh("body");
+        var content = new Mesh("content");
+        content.TexCoords.Add(new Vector3(0f, 0f, 5f));
+        var water = NewBucket(Part("body", body), Part("content", content), BlockType.Water);
+        var lava = NewBucket(Part("body", body), Part("content", content), BlockType.Lava);
+        Assert.Equal(Catalogue.Value.GetBlock(BlockType.Water).texture[0], Layer(water.contentObject!));
+        Assert.Equal(Catalogue.Value.GetBlock(BlockType.Lava).texture[0], Layer(lava.contentObject!));
+        Assert.Equal(5f, content.TexCoords[0].Z);
     }
 
     [Fact]

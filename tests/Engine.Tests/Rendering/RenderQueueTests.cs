@@ -32,6 +32,30 @@ public sealed class RenderQueueTests : EngineTest
     }
 
     [Fact]
+    public void RenderersDrawnOverTheWorldComeAfterAllOfItHoweverNearOrFarInTheirOwnPassOrder()
+    {
+        Add("glass far", 30f, RenderPass.Transparent);
+        Add("stone near", 2f, RenderPass.Opaque);
+        Add("held icon", 1f, RenderPass.Transparent).DrawnOverWorld = true;
+        Add("held block", 3f, RenderPass.Opaque).DrawnOverWorld = true;
+
+        engine.Loop.RunFrames(1);
+
+        Assert.Equal(["stone near", "glass far", "held block", "held icon"], DrawnNames());
+        Assert.Equal(2, frames.Queue.FirstOverWorld);
+    }
+
+    [Fact]
+    public void WithNothingOverTheWorldItsFirstDrawIsPastTheEnd()
+    {
+        Add("stone", 5f, RenderPass.Opaque);
+
+        engine.Loop.RunFrames(1);
+
+        Assert.Equal(frames.Queue.Items.Count, frames.Queue.FirstOverWorld);
+    }
+
+    [Fact]
     public void AMeshEmptiedByItsUploadIsStillDrawnFrameAfterFrame()
     {
         var gpu = new NullRenderer { TakesUploads = true };

@@ -68,20 +68,28 @@ public sealed class ScenesTests : EngineTest
     }
 
     [Fact]
-    public void FailingBuilderIsLoggedAndWhatItMadeStillLives()
+    public void FailingBuilderStopsTheGameWithOneLineAndNothingHalfBuiltRuns()
     {
         using var log = Log.Capture();
+        Recorder? half = null;
         Scenes.Register("broken", _ =>
         {
-            new SceneObject("half").AddComponent<Recorder>();
+            half = new SceneObject("half").AddComponent<Recorder>();
             throw new InvalidOperationException("bad data");
         });
 
         Scenes.Load("broken");
-        engine.Loop.RunFrames(1);
+        engine.Loop.RunFrames(3);
 
-        Assert.True(log.Contains(LogLevel.Error, "bad data"));
-        Assert.Contains("start", SceneObject.Find("half")!.GetComponent<Recorder>()!.Journal);
+        Assert.Empty(half!.Journal);
+        Assert.Null(SceneObject.Find("half", includeInactive: true));
+        Assert.True(engine.Loop.HasQuit);
+        Assert.Equal(Engine.Hosting.ExitCodes.CannotStart, Application.ExitCode);
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.Contains("'broken'", errors[0].Message);
+        Assert.Contains("bad data", errors[0].Message);
+        Assert.DoesNotContain("\n", errors[0].Message);
     }
 
     [Fact]
@@ -120,6 +128,22 @@ public sealed class ScenesTests : EngineTest
         Assert.Equal(2, Time.FrameCount);
         Assert.Equal(["quit", "disabled", "removed"], recorder.Journal.TakeLast(3));
         Assert.Equal(["quit", "disabled", "removed"], kept.Journal.TakeLast(3));
+        Assert.True(File.Exists(Path.Combine(engine.DataFolder, Preferences.FileName)));
+    }
+
+    [Fact]
+    public void QuitNowBetweenFramesTellsEveryComponentAtOnceAndNoFrameFollows()
+    {
+        var recorder = new SceneObject("a").AddComponent<Recorder>();
+        engine.Loop.RunFrames(1);
+        Preferences.SetInt("quitting", 1);
+
+        engine.Loop.QuitNow();
+        engine.Loop.RunFrames(3);
+
+        Assert.True(engine.Loop.HasQuit);
+        Assert.Equal(1, Time.FrameCount);
+        Assert.Equal(["quit", "disabled", "removed"], recorder.Journal.TakeLast(3));
         Assert.True(File.Exists(Path.Combine(engine.DataFolder, Preferences.FileName)));
     }
 }

@@ -28,6 +28,26 @@ public sealed class TextTests : UITest
             Assert.Equal(MathF.Round(v.Position.X), v.Position.X);
     }
 
+    [Theory]
+    [InlineData(800, 600, 2, 2)]
+    [InlineData(640, 480, 2, 2)]
+    [InlineData(800, 600, 4, 3)]
+    [InlineData(800, 600, 1, 1)]
+    [InlineData(1280, 720, 2, 2)]
+    [InlineData(1920, 1080, 2, 3)]
+    [InlineData(2560, 1440, 1, 2)]
+    public void SmallWindowsKeepTheFontAtAReadableWholeMultiple(int width, int height, int fontSize, int pixels)
+    {
+        var canvas = MakeCanvas();
+        var text = Add<Text>(Element("label", canvas, 0f, 0f, 300f, 60f));
+        text.Value = "A";
+        text.FontSize = fontSize;
+
+        var list = Build(width, height);
+
+        Assert.Equal(PixelFont.GlyphHeight * pixels, QuadBounds(list, 0).Height);
+    }
+
     [Fact]
     public void AMissingCharacterDrawsTheBoxAndStaysInTheText()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Brickhold.Biomes;
@@ -8,6 +9,7 @@ public sealed partial class Biome
     /// The ground height of a column from its height-noise sample: the biome's height range (or
     /// its alternate range) at the clamped noise. Ocean mirrors negative noise; 0 counts as 0.0001.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double GroundHeight(double noise, bool alternate, ColumnLevels levels)
     {
         double v = noise == 0 ? 0.0001 : noise;
@@ -31,6 +33,7 @@ public sealed partial class Biome
     /// The block at height y of a column with the given ground. Draws at most twice (bedrock
     /// between 1 and the bedrock level, then the dirt depth); the order of draws is part of the world.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public BlockType GetBlock(int y, double ground, IRandomSource random, ColumnLevels levels)
     {
         int bedrock = levels.MaxBedrockLevel;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Brickhold.Biomes;
@@ -30,6 +31,7 @@ public sealed class BiomeMap
     /// (x, z), column (x + j, z + i) at i * size + j. False, with nothing written, when no stack
     /// has been set or there are no biome records.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool GetBiomes(Biome[] biomeOut, int[] rainfall, int[] temperature, bool[] useAlternateHeight, int x, int z, int size)
     {
         Published? published = Volatile.Read(ref generatedBiomes);

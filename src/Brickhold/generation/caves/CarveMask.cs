@@ -94,6 +94,7 @@ public sealed class CarveMask
     }
 
     /// <summary>Whether cell (x, y, z) of the region is carved in the box that holds it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool IsSet(ulong[] tile, int x, int y, int z)
     {
         int bit = Bit(x, y, z);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Brickhold.Biomes;
 
@@ -10,6 +11,7 @@ public sealed partial class Decorator
     /// first met in. Counts are per chunk: each column adds its biome's count over the number of
     /// columns, so a chunk split between biomes blends their counts by the share they cover.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void GatherDecorations(Chunk chunk)
     {
         Array.Clear(decorationCounts);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhold.Biomes;
 using Brickhold.StructureBuilding;
 using SpawningFramework;
@@ -76,6 +77,7 @@ public sealed partial class Decorator
             static (b, j) => (int)b.herdTypes[j], static (b, j) => b.herdSpawnChance[j], static b => b.herdTypes.Length);
 
     /// <summary>Sums per type the chances that every column's biome lists, and lists that biome once per column.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Gather(Chunk chunk, float[] chances, List<Biome>[] biomesPerType,
         Func<Biome, int, int> typeAt, Func<Biome, int, float> chanceAt, Func<Biome, int> count)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhold.Biomes;
 using Brickhold.StructureBuilding;
 using SpawningFramework;
@@ -57,6 +58,7 @@ public sealed partial class Decorator
 
     public void Register() => Instance = this;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Decorate(Chunk chunk)
     {
         currentChunk = chunk;
@@ -72,6 +74,7 @@ public sealed partial class Decorator
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DecorateSurface(Chunk chunk)
     {
         GatherDecorations(chunk);

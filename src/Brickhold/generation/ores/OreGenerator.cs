@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Generators;
 
 /// <summary>
@@ -63,6 +64,7 @@ public sealed class OreGenerator
     }
 
     /// <summary>Walks one vein from the chunk-local block (x, y, z); the start block itself is never tested.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool GenerateVein(IGenerationBlocks chunk, int x, int y, int z, GenerationRandom random)
     {
         float a = random.NextFloat() * TwoPi;

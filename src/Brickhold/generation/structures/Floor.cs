@@ -9,17 +9,23 @@ namespace Brickhold.StructureBuilding;
 /// <summary>
 /// A square floor of <see cref="length"/> × <see cref="length"/> unit cells, drawn and given a
 /// collision shape, to build structure templates on. Its side is held to the chunk width. While it
-/// runs it keeps <see cref="mainChunk"/> drawing up to its top row. Main thread only.
+/// runs it keeps <see cref="mainChunk"/> drawing up to its top row, lends its own transform to
+/// <see cref="thisChunk"/> when that chunk has none, and marks the floor's centre while
+/// <see cref="showCenterPoint"/> is on. Main thread only.
 /// </summary>
 public sealed class Floor : Component
 {
     public const string TooLongMessage =
         "Currently the max floor length can only be the same as the chunk width. If the structure builder proves useful I will return and remove this limitation (Its a complex task)";
 
+    public bool showCenterPoint = true;
     public int length;
     public MeshCollider? collider;
     public MeshRenderer? mesh;
     public Chunk? mainChunk;
+    public Chunk? thisChunk;
+    /// <summary>The yellow marker stood on the floor's centre, shown while <see cref="showCenterPoint"/> is on.</summary>
+    public MeshRenderer? centerMarker;
     /// <summary>The texture layer and light of the floor's faces.</summary>
     public int textureLayer;
 
@@ -40,6 +46,10 @@ public sealed class Floor : Component
 
     protected override void OnFrame()
     {
+        if (thisChunk is { transform: null })
+            thisChunk.transform = Transform;
+        if (centerMarker is not null)
+            centerMarker.Visible = showCenterPoint;
         if (ChunkManager.Instance is not { } manager)
             return;
         if (length != seenLength)
@@ -81,6 +91,9 @@ public sealed class Floor : Component
         collider?.SetMesh(floorVertices, floorTriangles);
         if (mesh is not null)
             mesh.Mesh = floorMesh;
+        // Cells stand on whole coordinates from the object's origin, so the middle is half a side less one.
+        float middle = (appliedLength - 1) * 0.5f;
+        centerMarker?.Transform.LocalPosition = new Vector3(middle, -0.5f, middle);
         Builds++;
     }
 

@@ -6,13 +6,20 @@ namespace Brickhold.StructureBuilding;
 
 // Building one village into its centre chunk (a terrain worker): the central structure on the
 // centre column's ground, four paths, at most four buildings turned towards the centre in cycles, and farms
-// pushed out from the buildings' foundation points. Every draw comes from the chunk's own
-// generator, and the once-only weights start afresh for each village.
+// pushed out from the buildings' foundation points; buildings and farms are all chosen first, then cleared
+// of the ground, then built. Every draw comes from the chunk's own generator, and the once-only weights
+// start afresh for each village.
 public sealed partial class VillageBuilder
 {
     public const string RestartMessage = "Restart: ";
     public const string OverflowMessage = "Overflow: ";
     public const int MaxBuildingCycles = 5;
+    /// <summary>
+    /// The layers of a building or farm kept free of the ground it stands in: from the one above its floor
+    /// up to a hut's lintel, so a hut on a hillside has its room, its doorway and the step before it open,
+    /// and a field is never under a hill.
+    /// </summary>
+    public const int OpenFromLayer = 1, OpenToLayer = 3;
 
     // One village is built at a time: the foundations and weights below are the builder's own.
     private readonly Lock spawnLock = new();
@@ -20,6 +27,10 @@ public sealed partial class VillageBuilder
     private readonly ConcurrentList<int> foundationStepsX = new();
     private readonly ConcurrentList<int> foundationStepsZ = new();
     private readonly ConcurrentList<int> usedFoundationSlots = new();
+    /// <summary>The buildings and farms chosen for the village being built, with their origins in its centre chunk, in building order.</summary>
+    private readonly List<(StructureType type, BlockIndex origin, bool building)> placed = [];
+
+    internal IReadOnlyList<(StructureType type, BlockIndex origin, bool building)> Placed => placed;
 
     /// <summary>This village's weights: the settings' chances, with the once-only entries it has used set to 0.</summary>
     private float[] buildingWeights = [];
@@ -61,6 +72,7 @@ public sealed partial class VillageBuilder
         foundationStepsX.Clear();
         foundationStepsZ.Clear();
         usedFoundationSlots.Clear();
+        placed.Clear();
         s.buildingSpawnChances.CopyTo(buildingWeights, 0);
         s.farmSpawnChances.CopyTo(farmWeights, 0);
 
@@ -72,29 +84,30 @@ public sealed partial class VillageBuilder
         LayPath(half + hf, y, half, pathWidth, pathLength, chunk, Direction.Right);
         LayPath(half - hf, y, half, pathWidth, pathLength, chunk, Direction.Left);
 
-        PlaceBuildings(buildingCount, half, y + 1, pathLength, chunk, random);
+        ChooseBuildings(buildingCount, half, y + 1, pathLength, random);
         for (int i = 0; i < farmCount; i++)
         {
             if (foundationPositions.Count == 0)
                 break;
-            PlaceFarm(chunk, random);
+            ChooseFarm(random);
         }
+        BuildPlaced(chunk, catalogue);
     }
 
     /// <summary>Up to four buildings a cycle at the four spots; more than four restart, and a fifth cycle ends it.</summary>
-    private void PlaceBuildings(int buildingCount, int half, int y, int pathLength, Chunk chunk, GenerationRandom random)
+    private void ChooseBuildings(int buildingCount, int half, int y, int pathLength, GenerationRandom random)
     {
         int remaining = buildingCount;
         for (int cycle = 1; remaining >= 1; cycle++)
         {
             if (remaining >= 1)
-                PlaceBuilding(half + pathLength, y, half, chunk, Direction.Left, random);
+                ChooseBuilding(half + pathLength, y, half, Direction.Left, random);
             if (remaining >= 2)
-                PlaceBuilding(half - pathLength, y, half, chunk, Direction.Right, random);
+                ChooseBuilding(half - pathLength, y, half, Direction.Right, random);
             if (remaining >= 3)
-                PlaceBuilding(half, y, half + pathLength, chunk, Direction.Back, random);
+                ChooseBuilding(half, y, half + pathLength, Direction.Back, random);
             if (remaining >= 4)
-                PlaceBuilding(half, y, half - pathLength, chunk, Direction.Front, random);
+                ChooseBuilding(half, y, half - pathLength, Direction.Front, random);
             remaining -= 4;
             if (remaining < 1)
                 return;
@@ -107,7 +120,19 @@ public sealed partial class VillageBuilder
         }
     }
 
-    private void PlaceBuilding(int x, int y, int z, Chunk chunk, Direction facing, GenerationRandom random)
+    /// <summary>
+    /// Every building and farm first has its room, doorway, step and field cleared of the ground, and only
+    /// then are they built, in the order they were chosen: one's clearing never cuts into another.
+    /// </summary>
+    private void BuildPlaced(Chunk chunk, StructureData catalogue)
+    {
+        foreach (var (type, origin, building) in placed)
+            catalogue.OpenTemplate(type, chunk, origin, OpenFromLayer, OpenToLayer, doorSteps: building);
+        foreach (var (type, origin, _) in placed)
+            catalogue.PlaceStructure(type, chunk, origin);
+    }
+
+    private void ChooseBuilding(int x, int y, int z, Direction facing, GenerationRandom random)
     {
         var s = settings!;
         var catalogue = StructureData.Instance!;
@@ -119,10 +144,10 @@ public sealed partial class VillageBuilder
             buildingWeights[i] = 0f;
         int hb = catalogue.floorLengths[(int)type] / 2;
         AddFoundations(x, y, z, hb, facing);
-        catalogue.PlaceStructure(type, chunk, BlockIndex.Create(x, y, z));
+        placed.Add((type, BlockIndex.Create(x, y, z), true));
     }
 
-    private void PlaceFarm(Chunk chunk, GenerationRandom random)
+    private void ChooseFarm(GenerationRandom random)
     {
         var s = settings!;
         var catalogue = StructureData.Instance!;
@@ -134,7 +159,7 @@ public sealed partial class VillageBuilder
         int k = random.Next(foundationPositions.Count);
         var p = foundationPositions[k];
         var origin = BlockIndex.Create(p.x + foundationStepsX[k] * (hf + 1), p.y, p.z + foundationStepsZ[k] * (hf + 1));
-        catalogue.PlaceStructure(farm, chunk, origin);
+        placed.Add((farm, origin, false));
         foundationPositions.RemoveAt(k);
         foundationStepsX.RemoveAt(k);
         foundationStepsZ.RemoveAt(k);

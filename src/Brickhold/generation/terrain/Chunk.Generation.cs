@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhold.Biomes;
 using Brickhold.Generators;
 
@@ -25,6 +26,7 @@ public sealed partial class Chunk : IGenerationBlocks
     /// or over an ore ranked below it, see <see cref="OreRanks"/>): in a generated neighbour at once,
     /// else filed for the neighbour's generation.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ReplaceBlock(int x, int y, int z, BlockType type, BlockType onlyOver)
     {
         var manager = ChunkManager.Instance;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhold.Biomes;
 
 namespace Brickhold.Generators;
@@ -8,6 +9,7 @@ public static partial class TerrainGenerator
     /// Samples every window cell, margin included. Heights are taken one block less in x and z
     /// than the biome cell's own position: worlds are made that way.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ComputeColumnHeights(Chunk chunk, TerrainWindow window)
     {
         int margin = window.margin;
@@ -37,6 +39,7 @@ public static partial class TerrainGenerator
     /// and the average of its neighbours. Row 0 and column 0 of the window never contribute.
     /// A cell without neighbours (smoothing size 0) keeps its height.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SmoothHeights(TerrainWindow window)
     {
         int s = window.margin;
@@ -79,6 +82,7 @@ public static partial class TerrainGenerator
     /// Layers at or above the band top hold Uncalculated. The first empty layer above solid
     /// ground of this chunk sets its highest block height.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FillLayers(Chunk chunk, int bandTop, TerrainWindow window)
     {
         int width = window.width, margin = window.margin, windowWidth = window.windowWidth;

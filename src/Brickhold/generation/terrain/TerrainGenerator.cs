@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brickhold.Biomes;
 
 namespace Brickhold.Generators;
@@ -28,6 +29,7 @@ public static partial class TerrainGenerator
     public static void ResetNoise() => noise = new SimplexNoise(WorldRandom.worldSeed);
 
     /// <summary>Full generation of one chunk without saved blocks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void GenerateChunk(Chunk chunk)
     {
         WorldSettings settings = WorldSettings.Instance;
@@ -67,6 +69,7 @@ public static partial class TerrainGenerator
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool QueryWindow(Chunk chunk, TerrainWindow window)
     {
         BiomeMap map = BiomeManager.Instance!.biomeMap;
@@ -74,6 +77,7 @@ public static partial class TerrainGenerator
             chunk.indexX - window.margin, chunk.indexZ - window.margin, window.windowWidth);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CopyColumnData(Chunk chunk, TerrainWindow window)
     {
         int width = window.width, margin = window.margin, windowWidth = window.windowWidth;

@@ -7,7 +7,8 @@ namespace Brickhold;
 
 /// <summary>
 /// Draws the alchemy panel beside the inventory: the two ingredient cells, the potion's cell, the brew and clear
-/// buttons, how many potions the stacks allow and what the last brew came to. Main thread only.
+/// buttons, how many potions the stacks allow (under the potion, while one is there) and what the last brew came
+/// to. Main thread only.
 /// </summary>
 public sealed class AlchemyView : Component
 {
@@ -63,8 +64,9 @@ public sealed class AlchemyView : Component
             cell?.Show(view.sprites, moving is not null && cell.target.cell?.attachedChild == moving);
         if (clear!.SceneObject.ActiveSelf != alchemy.clearButtonShown)
             clear.SceneObject.SetActive(alchemy.clearButtonShown);
-        // One potion's worth shows no number.
-        int count = alchemy.maxCraftCount >= 2 ? alchemy.maxCraftCount : 0;
+        // The number goes with a potion in its cell; one potion's worth shows none.
+        bool potionShown = alchemy.outputPosition.attachedChild is { } potion && potion.SceneObject.ActiveSelf;
+        int count = potionShown && alchemy.maxCraftCount >= 2 ? alchemy.maxCraftCount : 0;
         if (count != shownCount)
         {
             shownCount = count;

@@ -101,7 +101,7 @@ public sealed partial class ChestManager : Component
         chests[i].EnsureSlots(GetChestCapacity(block.GetBlockType()));
         block.SetState(1);
         ItemBlockButtons.PlayInteractionSound(block);
-        ChestScreen.Instance?.Show(GetChestCapacity(block.GetBlockType()));
+        ChestScreen.Instance?.Show(GetChestCapacity(block.GetBlockType()), InventoryUIItem.BlockName(block.GetBlockType()));
         InventoryHooks.OpenChestInterface?.Invoke();
         Lid(block.ToWorldIndex())?.TriggerTransition();
         ShowContents();

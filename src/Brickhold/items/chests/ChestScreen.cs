@@ -15,8 +15,12 @@ public sealed class ChestScreen : Component
     public readonly ObjectPool<DropGridItem> gridItemsPool = new();
     /// <summary>Every cell made, in the order made: cell i has grid index i.</summary>
     public readonly List<DropGridItem> gridItems = [];
+    public const string DefaultTitle = "Chest";
+
     public bool shown;
     public int capacity;
+    /// <summary>The heading over the cells: the open chest's name.</summary>
+    public string title = DefaultTitle;
     /// <summary>Grows when the cells change, so a view knows to rebind.</summary>
     public int layoutVersion;
 
@@ -35,10 +39,11 @@ public sealed class ChestScreen : Component
             Instance = null;
     }
 
-    /// <summary>Lays out a chest's cells, emptied of earlier icons.</summary>
-    public void Show(int slots)
+    /// <summary>Lays out a chest's cells, emptied of earlier icons, under its name.</summary>
+    public void Show(int slots, string name = DefaultTitle)
     {
         ResetSlots();
+        title = name;
         capacity = Math.Max(0, slots);
         for (int i = 0; i < capacity; i++)
         {

@@ -33,6 +33,8 @@ public sealed partial class ItemDatabase : Component
     public int quickBarCells = 8;
     /// <summary>Copied for every new pick-up.</summary>
     public Template? blockPickUpTemplate;
+    /// <summary>The model the hand holds for a tool, by item type; none for an item that is no tool.</summary>
+    public Template?[] toolModels = [];
     public readonly ObjectPool<Item> itemPickups = new();
     private readonly List<int> usedGridIndices = [];
 

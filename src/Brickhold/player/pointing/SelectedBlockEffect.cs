@@ -3,7 +3,10 @@ using Engine.Scene;
 
 namespace Brickhold;
 
-/// <summary>The highlight around the block under the crosshair; its transform is the highlighted cell. Main thread only.</summary>
+/// <summary>
+/// The highlight around the block under the crosshair; its transform is the highlighted cell. Screenshot mode
+/// keeps it hidden. Main thread only.
+/// </summary>
 public sealed class SelectedBlockEffect : Component
 {
     public static SelectedBlockEffect? Instance { get; internal set; }
@@ -15,7 +18,7 @@ public sealed class SelectedBlockEffect : Component
     public void Show(bool shown)
     {
         if (selectedBlockMesh is { } renderer)
-            renderer.Enabled = shown;
+            renderer.Enabled = shown && !Screens.ScreenshotMode.On;
     }
 
     protected override void OnCreate() => Instance = this;

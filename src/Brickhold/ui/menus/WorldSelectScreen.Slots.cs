@@ -49,6 +49,7 @@ public sealed partial class WorldSelectScreen
     {
         pendingDeleteFile = n;
         ConfirmPopUp.Instance?.Show(ConfirmDelete);
+        Advertising.Request();
     }
 
     /// <summary>
@@ -94,9 +95,11 @@ public sealed partial class WorldSelectScreen
         world.Save();
     }
 
+    // New and listed worlds alike: the advertising service is asked for one on the way in.
     private static void Play()
     {
         BlockEventHandler.guiOpen = false;
         SceneSwitch.OpenWorld();
+        Advertising.Request();
     }
 }

@@ -147,8 +147,11 @@ public static class WorldSlots
         return kept.ToString();
     }
 
-    /// <summary>The name a world is given when it is made: "World " and the number its row shows (slot 0 is World 1).</summary>
-    public static string DefaultName(int slot) => "World " + ShownNumber(slot).ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The name a world is given when it is made: "World " and its slot, the number <c>--world</c> takes, so
+    /// the name and the command line agree (the row's own number counts from 1).
+    /// </summary>
+    public static string DefaultName(int slot) => "World " + slot.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The number the world list shows for a slot: players count from 1.</summary>
     public static int ShownNumber(int slot) => slot + 1;

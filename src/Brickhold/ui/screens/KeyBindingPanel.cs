@@ -7,12 +7,14 @@ namespace Brickhold.Screens;
 
 /// <summary>
 /// The key binding panel as the editor would lay it out: a grid of rows three wide, a hint and Back. A row is
-/// a sunken slot with the action on the left, its key on the right and a gold frame while selected. Main thread only.
+/// a sunken slot with the action on the left, its key on the right (on two lines when they do not fit on one) and a
+/// gold frame while selected. Main thread only.
 /// </summary>
 public static class KeyBindingPanel
 {
     public const int Columns = 3;
-    public static readonly Vector2 RowSize = new(290f, 40f);
+    // Tall enough for the action and a long key (or the wait) on two lines, also at 800 x 600.
+    public static readonly Vector2 RowSize = new(290f, 62f);
     public static readonly Vector2 Spacing = new(8f, 6f);
     public const string Hint = "Click an action, then press its new key. Escape cancels.";
 
@@ -70,7 +72,7 @@ public static class KeyBindingPanel
     private static Text RowText(Transform row, string name, TextAnchor alignment)
     {
         var text = MenuWidgets.Label(row, name, "", 2, Vector2.Zero, 0f, alignment);
-        text.RectTransform.Stretch(10f, 0f, 10f, 0f);
+        text.RectTransform.Stretch(10f, 3f, 10f, 3f);
         return text;
     }
 }

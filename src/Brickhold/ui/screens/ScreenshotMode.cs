@@ -5,17 +5,21 @@ namespace Brickhold.Screens;
 
 /// <summary>
 /// Screenshot mode: the whole interface (every canvas of the world: the heads-up display, the panels, the
-/// mini map, the tooltip box) switched off, and back on at the next toggle. Main thread only.
+/// mini map, the tooltip box) and the outline of the block pointed at switched off, and back on at the next
+/// toggle (the outline with the next block pointed at). Main thread only.
 /// </summary>
 public static class ScreenshotMode
 {
     private static readonly List<SceneObject> Hidden = [];
 
-    public static bool On => Hidden.Count > 0;
+    private static bool on;
+
+    public static bool On => on;
 
     public static void Toggle()
     {
-        if (On)
+        on = !on;
+        if (!on)
         {
             foreach (var shown in Hidden)
             {
@@ -34,8 +38,13 @@ public static class ScreenshotMode
                 Hidden.Add(target);
             }
         }
+        SelectedBlockEffect.Instance?.Show(false);
     }
 
     /// <summary>A new world starts with its interface shown.</summary>
-    internal static void Forget() => Hidden.Clear();
+    internal static void Forget()
+    {
+        Hidden.Clear();
+        on = false;
+    }
 }

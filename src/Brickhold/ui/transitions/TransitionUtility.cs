@@ -8,8 +8,9 @@ public static class TransitionUtility
     public static SceneObject[] SortByName(SceneObject[] objects) => SortByName(objects, true);
 
     /// <summary>
-    /// Returns every object, one given twice included twice, sorted by name in a fresh array. Names compare ordinally, so the
-    /// order is the same on every machine; objects sharing a name keep their input order. The input is kept.
+    /// Returns every object, one given twice included twice, sorted by name in a fresh array. Names compare by
+    /// the current culture's text ordering, as a name list is read; objects sharing a name keep their input
+    /// order. The input is kept.
     /// </summary>
     public static SceneObject[] SortByName(SceneObject[] objects, bool ascending)
     {
@@ -19,7 +20,7 @@ public static class TransitionUtility
             order[i] = i;
         Array.Sort(order, (a, b) =>
         {
-            int byName = string.CompareOrdinal(objects[a].Name, objects[b].Name) * direction;
+            int byName = string.Compare(objects[a].Name, objects[b].Name, StringComparison.CurrentCulture) * direction;
             return byName != 0 ? byName : a.CompareTo(b);
         });
         var sorted = new SceneObject[objects.Length];

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.UI;
@@ -9,9 +10,11 @@ namespace OskavenFramework;
 /// each chosen vertex keeps its colour multiplied by a colour between <see cref="vertex1"/> and
 /// <see cref="vertex2"/>. <see cref="GradientMode.Global"/> spreads it over the whole graphic by position
 /// (the first vertex gets vertex1, the last vertex2); <see cref="GradientMode.Local"/> gives every quad
-/// its own. Allocates nothing. Main thread only.
+/// its own. The toolkit hands it quads of four corners; <see cref="ModifyVertices(List{UIVertex})"/> and
+/// <see cref="ModifyMesh"/> work on a triangle stream, six corners a quad. Drawing allocates nothing.
+/// Main thread only.
 /// </summary>
-public sealed class Gradient : Component, IVertexModifier
+public sealed partial class Gradient : Component, IVertexModifier
 {
     // Channels closer than this count as the graphic's own colour, whatever 8-bit rounding did.
     private const float SameColourTolerance = 0.003f;
@@ -24,8 +27,15 @@ public sealed class Gradient : Component, IVertexModifier
     public Color vertex2 = Color.Black;
     /// <summary>Graphic whose colour picks which vertices get recoloured; when unset, the one on this same object.</summary>
     public Graphic? graphic;
+    public GradientMeshMode mode = GradientMeshMode.Triangles;
 
-    public void ModifyVertices(Span<UIVertex> vertices)
+    /// <summary>The toolkit's quads, four corners each: top-left, top-right, bottom-right, bottom-left.</summary>
+    void IVertexModifier.ModifyVertices(Span<UIVertex> vertices) => Modify(vertices, sixCornerQuads: false);
+
+    /// <summary>A triangle stream, six corners a quad: top-left, top-right, bottom-right, bottom-right, bottom-left, top-left.</summary>
+    public void ModifyVertices(List<UIVertex> vertices) => Modify(CollectionsMarshal.AsSpan(vertices), sixCornerQuads: true);
+
+    private void Modify(Span<UIVertex> vertices, bool sixCornerQuads)
     {
         if (vertices.Length == 0)
             return;
@@ -36,7 +46,7 @@ public sealed class Gradient : Component, IVertexModifier
         if (gradientMode == GradientMode.Global)
             ModifyGlobal(vertices, own);
         else
-            ModifyLocal(vertices, own);
+            ModifyLocal(vertices, own, sixCornerQuads);
     }
 
     private void ModifyGlobal(Span<UIVertex> vertices, Color own)
@@ -57,8 +67,7 @@ public sealed class Gradient : Component, IVertexModifier
         }
     }
 
-    // Quad vertex order: TL, TR, BR, BL.
-    private void ModifyLocal(Span<UIVertex> vertices, Color own)
+    private void ModifyLocal(Span<UIVertex> vertices, Color own, bool sixCornerQuads)
     {
         var mixLeftToRight = Color.Lerp(vertex2, vertex1, 0.55f);
         var mixRightToLeft = Color.Lerp(vertex2, vertex1, 0.5f);
@@ -67,11 +76,12 @@ public sealed class Gradient : Component, IVertexModifier
             ref var vertex = ref vertices[i];
             if (!overwriteAllColor && !ColoursClose(vertex.Color.ToColor(), own))
                 continue;
+            // The diagonals count in fours whichever the stream, as the corners they mix.
             int corner = i % 4;
             Color? chosen = gradientDir switch
             {
-                GradientDirection.Vertical => corner < 2 ? vertex1 : vertex2,
-                GradientDirection.Horizontal => corner is 0 or 3 ? vertex1 : vertex2,
+                GradientDirection.Vertical => Top(i, sixCornerQuads) ? vertex1 : vertex2,
+                GradientDirection.Horizontal => Left(i, sixCornerQuads) ? vertex1 : vertex2,
                 GradientDirection.DiagonalLeftToRight => corner == 0 ? vertex1 : corner == 2 ? vertex2 : mixLeftToRight,
                 GradientDirection.DiagonalRightToLeft => corner == 1 ? vertex1 : corner == 3 ? vertex2 : mixRightToLeft,
                 _ => null,
@@ -80,6 +90,11 @@ public sealed class Gradient : Component, IVertexModifier
                 vertex.Color = Multiply(vertex.Color, colour);
         }
     }
+
+    // Four corners TL, TR, BR, BL; six TL, TR, BR, BR, BL, TL.
+    private static bool Top(int i, bool six) => six ? i % 6 is 0 or 1 or 5 : i % 4 < 2;
+
+    private static bool Left(int i, bool six) => six ? i % 6 is 0 or 4 or 5 : i % 4 is 0 or 3;
 
     // The graphic's colour as its vertices carry it: with the alpha of the canvas groups above.
     private static Color DrawnColour(Graphic target) =>

@@ -14,3 +14,10 @@ public enum GradientDirection
     DiagonalLeftToRight = 2,
     DiagonalRightToLeft = 3,
 }
+
+/// <summary>How <see cref="Gradient.ModifyMesh"/> rebuilds a mesh from the recoloured triangle stream.</summary>
+public enum GradientMeshMode
+{
+    Triangles = 0,
+    Quads = 1,
+}

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Scene;
@@ -33,6 +34,8 @@ public sealed partial class ObjectSpawningManager
             for (int d = 0; d < FaceSteps.Length; d++)
                 CreateLight(chunk, cell.index, world, FaceSteps[d], definition, false, lights);
         blockLights[key] = lights;
+        // One marking for the block: its face lights all mark the same box around it.
+        ChunkManager.Instance?.AddToLightObjectSpawningQueue(chunk, cell.index, definition.lightRange);
     }
 
     private void CreateLight(Chunk chunk, BlockIndex local, BlockIndex world, Vector3 offset, Block definition, bool single, List<PooledLight> lights)
@@ -54,7 +57,6 @@ public sealed partial class ObjectSpawningManager
         lights.Add(pooled);
         bool visible = single || Block.IsEmptyType(across.type) || across.transparency != BlockTransparency.Solid;
         chunk.RegisterLight(pooled, local, visible);
-        ChunkManager.Instance?.AddToLightObjectSpawningQueue(chunk, local, definition.lightRange);
     }
 
     private void RemoveBlockLights(long key)
@@ -106,14 +108,14 @@ public sealed partial class ObjectSpawningManager
     }
 
     /// <summary>A block without a custom mesh was set: the lit neighbours it now closes in lose the face towards it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DisableLightData(BlockIndex worldCell, Chunk chunk, BlockIndex localCell)
     {
         for (var d = Direction.Top; d < Direction.Last; d++)
         {
-            if (!IsEnclosed(localCell.Neighbour(d), chunk))
-                continue;
+            // The lookup first: few cells have lights, and the enclosure looks at six blocks, some in other chunks.
             var neighbour = worldCell.Neighbour(d);
-            if (!blockLights.TryGetValue(neighbour.GetKey(), out var lights))
+            if (!blockLights.TryGetValue(neighbour.GetKey(), out var lights) || !IsEnclosed(localCell.Neighbour(d), chunk))
                 continue;
             int face = lights.Count >= 2 ? (int)ChunkBlockRef.MapDirection(d) : 0;
             lock (lightToggleLock)
@@ -131,6 +133,7 @@ public sealed partial class ObjectSpawningManager
     }
 
     /// <summary>Every block around the cell is a shaped block other than Uncalculated and Air, and none has a custom mesh.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsEnclosed(BlockIndex local, Chunk chunk)
     {
         for (var d = Direction.Top; d < Direction.Last; d++)

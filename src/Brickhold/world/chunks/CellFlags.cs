@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Brickhold;
@@ -22,6 +23,22 @@ public sealed class CellFlags(int cells)
                 Interlocked.Or(ref words[Word(cell)], 1UL << cell);
             else
                 Interlocked.And(ref words[Word(cell)], ~(1UL << cell));
+        }
+    }
+
+    /// <summary>Sets the flags of <paramref name="count"/> cells in a row from <paramref name="from"/>, a word at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void SetRun(int from, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)from + (uint)count, (uint)Length, nameof(count));
+        int to = from + count;
+        while (from < to)
+        {
+            int end = Math.Min(to, (from & ~63) + 64);
+            int bits = end - from;
+            ulong run = bits == 64 ? ulong.MaxValue : ((1UL << bits) - 1) << from;
+            Interlocked.Or(ref words[Word(from)], run);
+            from = end;
         }
     }
 

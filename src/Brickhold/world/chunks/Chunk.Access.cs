@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Brickhold;
@@ -15,6 +16,7 @@ public sealed partial class Chunk
     /// The type of a cell that may lie outside this chunk, one chunk per step (x first, then y, then z),
     /// each step looked up from the chunk reached so far; the first chunk missing on the way gives Uncalculated.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public BlockType GetBlockType(int x, int y, int z)
     {
         var manager = ChunkManager.Instance;
@@ -43,6 +45,7 @@ public sealed partial class Chunk
     public BlockType GetBlockType(BlockIndex index) => GetBlockType(index.x, index.y, index.z);
 
     /// <summary>The catalogue entry of <see cref="GetBlockType(int, int, int)"/>; a stored Last reads as entry 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Block GetBlock(int x, int y, int z)
     {
         var type = GetBlockType(x, y, z);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Brickhold;
@@ -11,6 +12,7 @@ public sealed partial class Chunk
     /// <summary>Stands for the column's ground as the y of a write.</summary>
     public const int GroundHeight = int.MaxValue;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetBlock(BlockIndex cell, BlockType type, bool requestUpdate, bool instant, bool overwrite) =>
         SetBlock(cell.x, cell.y, cell.z, type, requestUpdate, instant, overwrite, false, false, false);
 
@@ -20,6 +22,7 @@ public sealed partial class Chunk
     /// <param name="removeAttached">also clear decorations above and torches fixed to this cell's faces</param>
     /// <param name="suppressUpdate">without removeAttached: drop the update request (the nested clearing writes)</param>
     /// <param name="spawnDrops">spawn the drops of what is removed</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetBlock(int x, int y, int z, BlockType type, bool requestUpdate, bool instant, bool overwrite,
         bool removeAttached, bool suppressUpdate, bool spawnDrops)
     {

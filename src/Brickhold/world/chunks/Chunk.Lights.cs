@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Brickhold;
@@ -24,6 +25,7 @@ public sealed partial class Chunk
     }
 
     /// <summary>Asks for the light and the spawned object of a newly set block (the flat index is not read).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CheckForLights(int flatIndex, BlockType type, int x, int y, int z)
     {
         if (type == BlockType.Air)
@@ -39,6 +41,7 @@ public sealed partial class Chunk
     /// A cell set to Air withdraws its light and object; a new cube covers the faces of the lights
     /// next to it (a custom-shaped block covers nothing).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CheckForDisabledLights(BlockType type, int x, int y, int z)
     {
         var local = BlockIndex.Create(x, y, z);

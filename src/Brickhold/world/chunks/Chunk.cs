@@ -47,10 +47,16 @@ public sealed partial class Chunk : PoolableObject
     /// <summary>The chunk holds changes that are not written yet.</summary>
     public bool needsSaved;
     public bool beenBuilt;
+    /// <summary>
+    /// The scene transform that stands at the chunk's origin: its own object's, none for a chunk made outside
+    /// a scene (tools, tests) until a builder lends it one.
+    /// </summary>
+    public Engine.Scene.Transform? transform;
 
     /// <summary>Makes the per-cell arrays (once per pooled chunk).</summary>
     public void Initialise()
     {
+        transform = SceneObject is not null ? Transform : null;
         int cells = ChunkManager.Instance.squaredWidth * ChunkManager.Instance.chunkHeight;
         blocks = new BlockType[cells];
         blockDirections = new Direction[cells];
@@ -93,10 +99,10 @@ public sealed partial class Chunk : PoolableObject
         indexX = xIndexWithinRegion + regionIndex.x * regionBlocks;
         indexY = chunkIndex.y * manager.chunkHeight;
         indexZ = zIndexWithinRegion + regionIndex.z * regionBlocks;
-        // A chunk made outside a scene (tools, tests) has no scene object to move.
-        if (SceneObject is not null)
-            Transform.Position = Origin;
+        transform?.Position = Origin;
         Array.Clear(blocks);
+        // Directions of the old place would turn what generation writes here without one (a torch lies on its side).
+        Array.Clear(blockDirections);
         Array.Clear(lightValues);
         Array.Clear(blockLightValues);
         blockState.Clear();

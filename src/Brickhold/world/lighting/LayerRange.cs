@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -6,6 +7,7 @@ namespace Brickhold;
 /// <summary>The least and the most value of a run of light values, a vector at a time.</summary>
 internal static class LayerRange
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Find(ReadOnlySpan<byte> values, out int least, out int most)
     {
         var vectors = MemoryMarshal.Cast<byte, Vector<byte>>(values);

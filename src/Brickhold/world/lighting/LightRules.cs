@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold;
 
 /// <summary>
@@ -23,6 +24,7 @@ internal readonly struct SkyLight : ILightRule
 
     public static int Threshold => LightingManager.AirLightLoss;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Reduce(byte kind, int light, bool goingDown)
     {
         int loss;
@@ -51,6 +53,7 @@ internal readonly struct BlockLight : ILightRule
 
     public static int Threshold => LightingManager.BlockLightLoss;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Reduce(byte kind, int light, bool goingDown) => kind switch
     {
         LightTables.Solid => 0,

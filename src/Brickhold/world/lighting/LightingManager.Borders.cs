@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold;
 
 // What a calculation changed on the chunk's faces, and which lit neighbours must be lit again
@@ -6,6 +7,7 @@ namespace Brickhold;
 public sealed partial class LightingManager
 {
     // The sky values, then the block values, of each face before the calculation.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SaveFaces(Chunk chunk, ChunkFaces faces)
     {
         var oldFaces = LightingManager.oldFaces;
@@ -31,6 +33,7 @@ public sealed partial class LightingManager
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int FindNeighboursToRelight(Chunk chunk, ChunkFaces faces, LightTables tables, Chunk?[] relight)
     {
         var oldFaces = LightingManager.oldFaces!;
@@ -49,6 +52,7 @@ public sealed partial class LightingManager
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool FaceNeedsRelight<TRule>(Chunk chunk, Chunk neighbour, ChunkFaces faces, LightTables tables,
         int direction, int[] before) where TRule : ILightRule
     {

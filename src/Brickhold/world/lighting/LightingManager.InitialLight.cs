@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Brickhold;
@@ -21,6 +22,7 @@ public sealed partial class LightingManager
     public static void PopulateInitialLightLevels(Chunk chunk) => PopulateInitialLightLevels(chunk, out _);
 
     // The columns are walked together, layer by layer from the top, so that memory is read in order.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void PopulateInitialLightLevels(Chunk chunk, out int lightGivers)
     {
         lightGivers = 0;
@@ -117,6 +119,7 @@ public sealed partial class LightingManager
 
     // A layer of nothing but air under full sky light in every column: full light, less only where an
     // edge cell is walled in by the chunks beside it; no block light. True when every cell is full.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool OpenAirLayer(Chunk chunk, Chunk?[] sides, bool[] ground, int y)
     {
         var manager = ChunkManager.Instance;
@@ -141,6 +144,7 @@ public sealed partial class LightingManager
         return allFull;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool EdgeCell(Chunk chunk, Chunk?[] sides, bool[] ground, int x, int y, int z)
     {
         int light = CountShaftWalls(chunk, sides, ground, x, y, z) >= 2 ? MaxLight - 1 : MaxLight;
@@ -159,6 +163,7 @@ public sealed partial class LightingManager
         return 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int CountShaftWalls(Chunk chunk, Chunk?[] sides, bool[] ground, int x, int y, int z)
     {
         int walls = 0;
@@ -170,6 +175,7 @@ public sealed partial class LightingManager
     }
 
     // A side cell in a chunk that is not loaded, or is on its way out, walls in nothing.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsShaftWall(Chunk chunk, Chunk?[] sides, bool[] ground, int x, int y, int z)
     {
         int width = ChunkManager.Instance.chunkWidth;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using System.Numerics;
 
@@ -28,6 +29,7 @@ public sealed partial class LightingManager
     /// see <see cref="LightClaims"/>. <paramref name="instant"/> marks a rebuild at once (both paths
     /// light the same way).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void CalculateLight(Chunk chunk, bool instant)
     {
         if (DisableAllLighting)
@@ -72,6 +74,7 @@ public sealed partial class LightingManager
     }
 
     /// <summary>Refreshes the chunk's table of the 26 chunks around it from the world's chunk table.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void PrepareChunkLight(Chunk chunk)
     {
         var manager = ChunkManager.Instance;
@@ -102,6 +105,7 @@ public sealed partial class LightingManager
     }
 
     // Without light of its own, a chunk's channel needs a full seeding pass only when light came in.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Spread<TRule>(Chunk chunk, ChunkFaces faces, LightTables tables, bool ownLight) where TRule : ILightRule
     {
         bool lit = ownLight;
@@ -142,6 +146,7 @@ public sealed partial class LightingManager
     // Every block bright enough to pass light on that has a neighbour it could raise. A layer whose
     // brightest block is too dim to pass light on, or whose layers around hold nothing dimmer than
     // one below that, cannot have such a block and is skipped unread.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SeedQueue(byte[] values, int threshold)
     {
         var manager = ChunkManager.Instance;
@@ -184,6 +189,7 @@ public sealed partial class LightingManager
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PropagateLight<TRule>(byte[] values, BlockType[] blocks, byte[] kind) where TRule : ILightRule
     {
         var manager = ChunkManager.Instance;
@@ -222,6 +228,7 @@ public sealed partial class LightingManager
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SpreadWithinChunk<TRule>(LightQueue queue, byte[] values, BlockType[] blocks, byte[] kind, int target, int light,
         bool goingDown, int threshold) where TRule : ILightRule
     {

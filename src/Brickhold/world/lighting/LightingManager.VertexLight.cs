@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Brickhold;
@@ -20,6 +21,7 @@ public sealed partial class LightingManager
     /// light values without the lock, so a vertex may see a value from just before or after a
     /// calculation running at the same time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void PopulateLightList(ReadOnlySpan<Direction> faces, ReadOnlySpan<int> blockIndices,
         ReadOnlySpan<byte> corners, Span<Vector2> lights, Chunk chunk)
     {
@@ -93,6 +95,7 @@ public sealed partial class LightingManager
     }
 
     /// <summary>A light value as an intensity from 0 to 1 along an ease-in-out curve.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float LightValueToIntensity(float value)
     {
         float u = Math.Clamp(value / MaxLight, 0f, 1f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Brickhold;
@@ -28,6 +29,7 @@ internal sealed class VertexLightBox
     private readonly int[] cornerSteps = new int[6 * 4 * 2];
 
     /// <summary>Copies the cells of local layers <paramref name="lowY"/> − 1 to <paramref name="highY"/> + 1, one cell beyond the chunk's sides.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Chunk chunk, LightTables tables, int lowY, int highY)
     {
         var manager = ChunkManager.Instance;
@@ -68,6 +70,7 @@ internal sealed class VertexLightBox
         return Volatile.Read(ref chunk.neighbourChunksNull[layer][cell]) ? null : Volatile.Read(ref chunk.neighbourChunks[layer][cell]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Cell(Chunk? holder, int i, int full, LightTables tables)
     {
         if (holder is null || i >= holder.blocks.Length)
@@ -80,6 +83,7 @@ internal sealed class VertexLightBox
     }
 
     /// <summary>The (sky, block light) intensities of a vertex of the block at local (x, y, z), as <see cref="LightingManager.VertexLight"/> gives them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector2 Light(Direction face, int x, int y, int z, int corner)
     {
         var samples = new Sum();

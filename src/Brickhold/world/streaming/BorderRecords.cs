@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold;
 
 /// <summary>
@@ -61,6 +62,7 @@ internal sealed class BorderRecords<T> : IChunkEntry where T : struct, IBorderRe
     }
 
     // True when the record replaced record i or was dropped against it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool MergedInto(int i, in T record)
     {
         switch (T.Merge(Records[i], record))

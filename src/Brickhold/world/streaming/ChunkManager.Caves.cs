@@ -111,6 +111,8 @@ public sealed partial class ChunkManager
             return false;
         if (CaveGenerator.HasRegion(region))
             cavesReady = true;
+        if (!WaitWhileStartingAreaLoads())
+            return false;
         carvingRegions.Clear();
         for (int ring = 1; ring <= CaveGenerator.CarveDistance; ring++)
         {
@@ -131,6 +133,26 @@ public sealed partial class ChunkManager
             store.ReleaseBeyond(region, StoreKeepRegions);
         ReleaseHeightMapsBeyond(region, StoreKeepRegions);
         ReleaseBorderDataBeyond(region, BorderKeepRegions);
+        return true;
+    }
+
+    /// <summary>
+    /// Set while a world's starting area loads (main thread); cleared once it is shown, or by the terrain
+    /// stage when it passes over a chunk whose region's caves are not known yet.
+    /// </summary>
+    private volatile bool holdOuterCarving;
+
+    // The regions beyond those the view needs are carved for later: while the starting area loads they
+    // would only take cores from the stages, so they wait until it is shown, or until a chunk waits for
+    // caves after all. False when stopped.
+    private bool WaitWhileStartingAreaLoads()
+    {
+        while (holdOuterCarving)
+        {
+            if (StageShouldStop())
+                return false;
+            Thread.Sleep(CavesLookMilliseconds);
+        }
         return true;
     }
 
@@ -179,6 +201,9 @@ public sealed partial class ChunkManager
     /// </summary>
     public static readonly int CarvingsAtOnce = Math.Clamp(Environment.ProcessorCount - 2, 1, 16);
 
+    /// <summary>Carvings of regions at once in this world, read as each planning step begins.</summary>
+    public int carvingsAtOnce = CarvingsAtOnce;
+
     // Carves the regions side by side, taken in their order, then plans the villages of each newly
     // carved one in order. The chunks that waited for caves are queued again as each region comes out,
     // so the ones whose masks are final go on while the rest are still carved. Only the regions around
@@ -193,7 +218,8 @@ public sealed partial class ChunkManager
         var carved = new bool[count];
         bool stopped = false;
         int taken = -1;
-        Parallel.For(0, Math.Min(count, CarvingsAtOnce), new ParallelOptions { MaxDegreeOfParallelism = CarvingsAtOnce }, _ =>
+        int atOnce = Math.Max(1, carvingsAtOnce);
+        Parallel.For(0, Math.Min(count, atOnce), new ParallelOptions { MaxDegreeOfParallelism = atOnce }, _ =>
         {
             for (int i = Interlocked.Increment(ref taken); i < count && !Volatile.Read(ref stopped); i = Interlocked.Increment(ref taken))
             {

@@ -44,6 +44,7 @@ public sealed partial class ChunkManager
         if (stats.StartingAreaSeconds < 0 && IsStartingAreaReady())
         {
             stats.StartingAreaReady();
+            holdOuterCarving = false;
             CollectLoadingGarbage();
         }
         bool sweep = stageThreadsStarted && requeueSweepFrames > 0 && Time.FrameCount % requeueSweepFrames == 0;

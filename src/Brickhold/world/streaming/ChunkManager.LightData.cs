@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Brickhold;
@@ -66,8 +67,10 @@ public sealed partial class ChunkManager
     /// <summary>
     /// Marks the box of cells within <paramref name="radius"/> of a light (upper bounds excluded).
     /// Cells beyond the chunk are carried into the chunk that holds them, as many chunks away as the
-    /// radius reaches; a chunk that is not loaded gets them as border data.
+    /// radius reaches; a chunk that is not loaded gets them as border data. The box is cut at the
+    /// chunks' edges and each piece is marked in its chunk a row at a time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ProcessLightData(Chunk chunk, BlockIndex position, float radius)
     {
         if (chunk.beenRemoved || chunk.blocks.Length == 0)
@@ -77,29 +80,45 @@ public sealed partial class ChunkManager
         int loZ = (int)(position.z - radius), hiZ = (int)(position.z + radius);
         if (loY >= hiY)
             return;
-        for (int y = loY; y < hiY; y++)
-            for (int z = loZ; z < hiZ; z++)
-                for (int x = loX; x < hiX; x++)
-                    MarkLit(chunk, x, y, z);
+        for (int y = loY; y < hiY; y = NextEdge(y, chunkHeight))
+            for (int z = loZ; z < hiZ; z = NextEdge(z, chunkWidth))
+                for (int x = loX; x < hiX; x = NextEdge(x, chunkWidth))
+                    MarkLit(chunk, x, Math.Min(hiX, NextEdge(x, chunkWidth)), y, Math.Min(hiY, NextEdge(y, chunkHeight)), z, Math.Min(hiZ, NextEdge(z, chunkWidth)));
     }
 
-    private void MarkLit(Chunk chunk, int x, int y, int z)
+    // The first cell of the next chunk along an axis.
+    private static int NextEdge(int cell, int size) => (IntMath.FloorDiv(cell, size) + 1) * size;
+
+    // Marks a box of cells that lies within one chunk, counted from this chunk's corner.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void MarkLit(Chunk chunk, int fromX, int toX, int fromY, int toY, int fromZ, int toZ)
     {
-        int cx = IntMath.Wrap(ref x, chunkWidth), cy = IntMath.Wrap(ref y, chunkHeight), cz = IntMath.Wrap(ref z, chunkWidth);
-        if ((cx | cy | cz) == 0)
+        int cx = IntMath.FloorDiv(fromX, chunkWidth), cy = IntMath.FloorDiv(fromY, chunkHeight), cz = IntMath.FloorDiv(fromZ, chunkWidth);
+        int offsetX = cx * chunkWidth, offsetY = cy * chunkHeight, offsetZ = cz * chunkWidth;
+        var target = chunk;
+        BlockIndex index = default, region = default;
+        if ((cx | cy | cz) != 0)
         {
-            chunk.containsLight[Chunk.ConvertBlockIndex(x, y, z)] = true;
-            return;
+            // No chunk is ever made below row 0 (deep lava lights reach there): nothing is filed for one.
+            if (chunk.chunkIndex.y + cy < 0)
+                return;
+            index = BlockIndex.Create(chunk.chunkIndex.x + cx, chunk.chunkIndex.y + cy, chunk.chunkIndex.z + cz);
+            region = RegionData.Instance.ChunkIndexToRegion(chunk.regionIndex, ref index);
+            target = GetChunk(region, index, out _);
         }
-        // No chunk is ever made below row 0 (deep lava lights reach there): nothing is filed for one.
-        if (chunk.chunkIndex.y + cy < 0)
-            return;
-        var index = BlockIndex.Create(chunk.chunkIndex.x + cx, chunk.chunkIndex.y + cy, chunk.chunkIndex.z + cz);
-        var region = RegionData.Instance.ChunkIndexToRegion(chunk.regionIndex, ref index);
-        if (GetChunk(region, index, out _) is { } other)
-            other.containsLight[Chunk.ConvertBlockIndex(x, y, z)] = true;
-        else
-            RegisterStrayLight(region, index, x, y, z);
+        for (int y = fromY - offsetY; y < toY - offsetY; y++)
+        {
+            for (int z = fromZ - offsetZ; z < toZ - offsetZ; z++)
+            {
+                if (target is not null)
+                {
+                    target.containsLight.SetRun(Chunk.ConvertBlockIndex(fromX - offsetX, y, z), toX - fromX);
+                    continue;
+                }
+                for (int x = fromX - offsetX; x < toX - offsetX; x++)
+                    RegisterStrayLight(region, index, x, y, z);
+            }
+        }
     }
 
     /// <summary>

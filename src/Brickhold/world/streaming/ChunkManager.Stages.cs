@@ -36,6 +36,7 @@ public sealed partial class ChunkManager
     {
         stageThreadsStarted = true;
         stopStages = false;
+        stats.BeginStages();
         stageThreading = Threading.Instance;
         StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName, NeighbouringColumns);
         if (!Lighting.DisableAllLighting)
@@ -303,6 +304,7 @@ public sealed partial class ChunkManager
         if (chunk.terrainNeedsGenerated && GameData.Instance is not { worldSeedKnown: false } && !cavesKnown(chunk.regionIndex))
         {
             stats.Note(PipelineTrace.Step.WaitedForCaves);
+            holdOuterCarving = false;
             skip = true;
             return false;
         }

@@ -44,9 +44,6 @@ public sealed partial class ChunkManager
     {
         while (BiomeManager.Instance is null)
             yield return Wait.EndOfFrame;
-        int capacity = maxSpawnRange * maxSpawnRange;
-        chunkPool.Initialise(capacity, null, null);
-        transitionPool.Initialise(capacity, null, null);
         driverRunning = true;
         startingAreaChunks = 0;
         startingChunksUnderwater = 0;
@@ -78,6 +75,7 @@ public sealed partial class ChunkManager
             }
         }
         startingAreaQueued = true;
+        holdOuterCarving = true;
         StartCavesThread();
         // While the caves are carved and the stages work, within the same share of each frame.
         while (expandWorld && MakeSpareChunk())

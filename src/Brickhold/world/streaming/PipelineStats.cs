@@ -53,6 +53,23 @@ public sealed class PipelineStats
         trace?.Add(PipelineTrace.Step.MeshWaitMicroseconds, (int)(ticks * 1_000_000 / Stopwatch.Frequency));
     }
 
+    /// <summary>Seconds each stage's threads spent working so far (the mesh stage's waits for a buffer included).</summary>
+    public double TerrainSeconds => Seconds(Volatile.Read(ref terrainTicks));
+
+    public double LightSeconds => Seconds(Volatile.Read(ref lightTicks));
+
+    public double MeshSeconds => Seconds(Volatile.Read(ref meshTicks));
+
+    /// <summary>Regions newly carved so far, and the seconds their carvings took, added up.</summary>
+    public int RegionsCarved => Volatile.Read(ref regionsCarved);
+
+    public double CarveSeconds => Seconds(Volatile.Read(ref carveTicks));
+
+    /// <summary>The timestamp at which the stage threads last started; 0 before.</summary>
+    public long StagesStarted { get; private set; }
+
+    public void BeginStages() => StagesStarted = Stopwatch.GetTimestamp();
+
     /// <summary>Seconds the mesh stage's workers spent on chunks so far, their waits for a buffer or room left out.</summary>
     public double MeshWorkSeconds => Seconds(Volatile.Read(ref meshTicks) - Volatile.Read(ref meshWaitTicks));
     public double UploadMilliseconds { get; private set; }
@@ -73,7 +90,6 @@ public sealed class PipelineStats
         trace?.Note(PipelineTrace.Step.Lit);
     }
 
-    /// <summary>A region's caves carved and its villages planned (the "Caves" thread), with the time each took.</summary>
     /// <summary>A region newly carved, with the timestamp ticks of its carving and of its village planning.</summary>
     public void CountCarved(long carving, long planning)
     {

@@ -21,6 +21,14 @@ public static class CameraView
         return cachedView;
     }
 
+    /// <summary>Lets go of the cached camera, as a scene that unloads must: it would hold the scene's objects.</summary>
+    internal static void Forget()
+    {
+        cachedCamera = null;
+        cachedView = default;
+        cachedFrame = -1;
+    }
+
     /// <summary>True when the sphere may lie in the main camera's view, and always when there is no camera.</summary>
     public static bool MainMaySee(System.Numerics.Vector3 centre, float radius) =>
         Camera.Main is not { } camera || ThisFrame(camera).Intersects(centre, radius);

@@ -91,4 +91,33 @@ public sealed class FloorTests : IDisposable
 
         Assert.Equal(1, floor.Builds);
     }
+
+    [Fact]
+    public void A_chunk_without_a_transform_takes_the_floors_own_and_one_with_a_transform_keeps_it()
+    {
+        var own = new SceneObject("Chunk").Transform;
+        var placed = world.AddChunk(1, 0, 0);
+        placed.transform = own;
+        floor.thisChunk = chunk;
+        engine.Loop.RunFrames(1);
+        Assert.Same(floor.Transform, chunk.transform);
+
+        floor.thisChunk = placed;
+        engine.Loop.RunFrames(1);
+        Assert.Same(own, placed.transform);
+    }
+
+    [Fact]
+    public void The_centre_marker_stands_on_the_middle_of_the_floor_and_shows_only_while_asked()
+    {
+        floor.centerMarker = new SceneObject("Centre point", floor.Transform).AddComponent<MeshRenderer>();
+        floor.length = 5;
+        engine.Loop.RunFrames(1);
+        Assert.Equal(new Vector3(2f, -0.5f, 2f), floor.centerMarker.Transform.LocalPosition);
+        Assert.True(floor.centerMarker.Visible);
+
+        floor.showCenterPoint = false;
+        engine.Loop.RunFrames(1);
+        Assert.False(floor.centerMarker.Visible);
+    }
 }

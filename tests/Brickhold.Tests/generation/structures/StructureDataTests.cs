@@ -244,4 +244,30 @@ public sealed class StructureDataTests : IDisposable
         Assert.Equal(2, chunk.blocks.Count(b => b != BlockType.Uncalculated));
         Assert.Equal(18, chunk.blockDirections.Count(d => d == Direction.Back));
     }
+
+    private sealed class LightRequests : IBlockObjectRequests
+    {
+        public readonly List<BlockType> Lights = [];
+
+        public void AddLight(ChunkBlockRef cell, Block block) => Lights.Add(block.type);
+    }
+
+    [Fact]
+    public void A_structure_torch_on_a_chunk_that_stood_elsewhere_stands_upright_and_asks_for_its_light()
+    {
+        world.Write(StructureType.StoneHill, 0, [1, (int)BlockType.Torch]);
+        var catalogue = world.Load();
+        var chunk = world.Ground(1, 1, 9);
+        // The pooled chunk's last place left a wall torch's facing in the cell.
+        chunk.SetBlockDirectionSimple(0, 10, 0, Direction.Right);
+        chunk.Reset(chunk.regionIndex, BlockIndex.Create(2, 0, 2), 0);
+        var requests = new LightRequests();
+        WorldHooks.BlockObjects = requests;
+
+        catalogue.PlaceStructure(StructureType.StoneHill, chunk, BlockIndex.Create(0, 10, 0));
+
+        Assert.Equal(BlockType.Torch, chunk.GetBlockTypeSimple(0, 10, 0));
+        Assert.Equal(Direction.Top, chunk.GetBlockDirectionSimple(0, 10, 0));
+        Assert.Equal([BlockType.Torch], requests.Lights);
+    }
 }

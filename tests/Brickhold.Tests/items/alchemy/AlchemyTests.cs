@@ -176,6 +176,32 @@ public sealed class AlchemyTests
             { 3, 3, true, 1 },
         };
 
+    [Fact]
+    public void The_number_of_potions_shows_under_the_potion_only_once_one_is_brewed()
+    {
+        using var s = new SidePanels(w =>
+        {
+            w.PutInInventory(ItemType.Apple, 5);
+            w.PutInInventory(ItemType.Wheat, 3);
+        });
+        s.AlchemyPanel.Show(true);
+        s.Panel.Step();
+        s.Panel.Drag(s.At(s.Stack(ItemType.Apple)), s.At(s.AlchemyPanel.craftingGrid[0]));
+        s.Panel.Drag(s.At(s.Stack(ItemType.Wheat)), s.At(s.AlchemyPanel.craftingGrid[1]));
+        s.Panel.Step();
+        Assert.Null(s.AlchemyPanel.outputPosition.attachedChild);
+        Assert.DoesNotContain("3", ShownTexts(s));
+
+        s.AlchemyPanel.CraftPotion();
+        s.AlchemyPanel.CreateRecipeIcon();
+        s.Panel.Step();
+
+        Assert.Contains("3", ShownTexts(s));
+    }
+
+    private static List<string> ShownTexts(SidePanels s) =>
+        [.. s.Panel.View.SceneObject.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.SceneObject.ActiveInHierarchy).Select(t => t.Value)];
+
     [Theory]
     [MemberData(nameof(CraftCounts))]
     public void The_stacks_allow_as_many_potions_as_the_smallest_share(int first, int second, bool same, int allowed)

@@ -33,6 +33,37 @@ public sealed class ArmourCellTests
     }
 
     [Fact]
+    public void Each_empty_armour_cell_shows_the_shape_of_its_piece_until_one_is_worn()
+    {
+        using var panel = WithHelmet();
+        var sprites = new HudSprites(new ItemIcons(ItemWorld.Catalogue.Value, ItemWorld.Blocks.Value, new BlockTextureSet(ItemWorld.Blocks.Value.tiles)));
+        panel.View.sprites = sprites;
+        panel.Step();
+        ItemType[] pieces = [ItemType.Helmet, ItemType.ChestPlate, ItemType.Legs, ItemType.LeatherGloves, ItemType.Boots];
+
+        var icons = ArmourIcons(panel);
+        Assert.Equal(pieces.Length, icons.Count);
+        foreach (var (cell, piece) in panel.Armour.cells.Zip(pieces))
+        {
+            var icon = icons[ArmourManager.InventoryToArmourType(cell.inventoryType)];
+            Assert.True(icon.SceneObject.ActiveInHierarchy, $"the {piece} cell shows nothing");
+            Assert.Same(sprites.IconOf(piece, BlockType.Air), icon.Sprite);
+            Assert.Equal(ItemCellView.PlaceholderColour, icon.Color);
+        }
+
+        panel.Drag(panel.At(0), panel.At(panel.Armour.cells[HelmetCell]));
+        var worn = ArmourIcons(panel)[ArmourType.Helmet];
+        Assert.NotEqual(ItemCellView.PlaceholderColour, worn.Color);
+    }
+
+    // The icon image of every armour cell on screen, by the kind the cell takes.
+    private static Dictionary<ArmourType, Engine.UI.Image> ArmourIcons(InventoryPanel panel) =>
+        panel.Armour.cells.ToDictionary(
+            cell => ArmourManager.InventoryToArmourType(cell.inventoryType),
+            cell => panel.View.SceneObject.GetComponentsInChildren<CellTarget>(true).Single(t => t.cell == cell)
+                .SceneObject.GetComponentsInChildren<Engine.UI.Image>(true).Single(i => i.SceneObject.Name == "Icon"));
+
+    [Fact]
     public void A_piece_dropped_on_another_kinds_cell_is_refused()
     {
         using var panel = WithHelmet();

@@ -240,6 +240,33 @@ public sealed class ChestTests
         Assert.DoesNotContain(panel.View.SceneObject.GetComponentsInChildren<Engine.UI.Scrollbar>(), bar => bar.SceneObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(BlockType.OakChest, 27, 3)]
+    [InlineData(BlockType.StoneChest, 45, 5)]
+    public void An_open_chest_shows_its_name_over_full_rows_of_cells(BlockType kind, int slots, int perRow)
+    {
+        using var panel = new InventoryPanel();
+        panel.Chests.chestCapacities[panel.Chests.chestCapacityBlockTypes.IndexOf(kind)] = slots;
+        var block = panel.ChestAt(1, 3, 4, 5, kind);
+        panel.Chests.RegisterChest(block);
+        panel.Chests.OpenChest(block);
+        panel.Step();
+
+        var title = panel.View.SceneObject.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.Transform.Parent?.SceneObject.Name == "Title");
+        Assert.True(title.SceneObject.ActiveInHierarchy);
+        Assert.Equal(InventoryUIItem.BlockName(kind), title.Value);
+        var rows = Enumerable.Range(0, slots).GroupBy(i => panel.Chest(i).Y).ToList();
+        Assert.Equal(slots / perRow, rows.Count);
+        Assert.All(rows, row => Assert.Equal(perRow, row.Count()));
+        var titleRect = title.RectTransform.CanvasRect;
+        float scale = Engine.UI.UISystem.CanvasScale;
+        Assert.True(titleRect.Max.Y * scale <= rows.Min(r => r.Key), "the title overlaps the cells");
+        // Over the cells: centred on them and no wider.
+        float left = Enumerable.Range(0, perRow).Min(i => panel.Chest(i).X), right = Enumerable.Range(0, perRow).Max(i => panel.Chest(i).X);
+        Assert.Equal((left + right) / 2f, titleRect.Center.X * scale, 1f);
+        Assert.True(title.TextSize.X <= titleRect.Width, $"the title {title.TextSize.X} is wider than its place {titleRect.Width}");
+    }
+
     [Fact]
     public void A_chest_taller_than_the_panel_can_grow_shows_a_scroll_bar()
     {

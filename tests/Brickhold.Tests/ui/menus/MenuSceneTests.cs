@@ -44,4 +44,27 @@ public sealed class MenuSceneTests
         run.Loop.RunFrames(60);
         Assert.False(popUp.SceneObject.ActiveSelf && panel.ActiveInHierarchy && popUp.fadeLayer.Color.A > 0f);
     }
+
+    [Fact]
+    public void The_character_panel_starts_hidden_comes_in_and_on_hiding_fades_out_and_brings_back_the_menu()
+    {
+        using var run = new MenuRun();
+        var panel = CharacterSelectScreen.Instance!;
+        var menu = MainMenuScreen.Instance!;
+        Assert.False(panel.SceneObject.ActiveSelf);
+
+        menu.Hide();
+        panel.Show();
+        run.Loop.RunFrames(60);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.Equal(1f, panel.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+
+        panel.Hide();
+        Assert.True(menu.SceneObject.ActiveSelf);
+        // The exit fades: the panel is still there a moment later, gone once its fade-out ends.
+        run.Loop.RunFrames(2);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        run.Loop.RunFrames(60);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
 }

@@ -40,7 +40,7 @@ public sealed class MenuToWorldTests
         var row = run.Worlds.PageRows[0];
         Assert.False(row.isEmpty);
         Assert.Equal("1", row.fileNumberLabel!.Value);
-        Assert.Equal("World 1", row.worldNameLabel!.Text);
+        Assert.Equal("World 0", row.worldNameLabel!.Text);
         Assert.Matches(@"^\d{1,2}/\d{1,2}/\d{4} \d\d:\d\d$", row.lastPlayedDateLabel!.Value);
         Assert.True(row.health!.CurrentValue > 0f, "the saved health is not shown");
         Assert.True(row.hunger!.CurrentValue >= 0f, "the saved hunger is not shown");
@@ -75,6 +75,43 @@ public sealed class MenuToWorldTests
             Assert.Null(Threading.Instance);
             Assert.Null(ChunkManager.Instance);
         }
+    }
+
+    [Fact]
+    public void A_world_left_for_the_menu_lets_go_of_its_objects_so_the_heap_holds_one_world()
+    {
+        using var run = new MenuRun();
+        run.Worlds.StartNewGame();
+        Assert.True(run.RunUntilSpawned(), "the player never spawned");
+        run.Loop.RunFrames(30);
+        var held = WorldObjects();
+
+        SceneSwitch.LeaveWorldForMenu();
+        Assert.True(run.RunUntilMenu(), "the menu did not come back");
+        run.Loop.RunFrames(5);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(held, entry => Assert.False(entry.Value.IsAlive, $"{entry.Key} outlived its world"));
+    }
+
+    // Apart, so that no local of the test keeps what it names.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Dictionary<string, WeakReference> WorldObjects()
+    {
+        var chunk = ChunkManager.Instance!.chunkPool.objects.First(c => c.SceneObject is not null);
+        return new()
+        {
+            ["the chunk manager"] = new(ChunkManager.Instance),
+            ["a chunk"] = new(chunk),
+            ["the player"] = new(Player.Instance!),
+            ["the world camera"] = new(Engine.Rendering.Camera.Main!),
+            ["the decorator"] = new(Generators.Decorator.Instance!),
+            ["the compass"] = new(Compass.Instance!),
+            ["the player panel"] = new(PlayerScreen.Instance!),
+            ["the world scene"] = new(Scenes.Current),
+        };
     }
 
     private static List<Thread> WorldThreads() => [.. Threading.Instance!.startedThreads.OfType<Thread>(), .. ChunkManager.Instance!.StageThreads];

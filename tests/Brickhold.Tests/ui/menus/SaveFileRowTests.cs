@@ -51,11 +51,11 @@ public sealed class SaveFileRowTests : IDisposable
         Assert.Equal(18f, row.health!.CurrentValue);
         Assert.Equal("1", row.fileNumberLabel!.Value);
 
-        // Slot 9 has a folder but no name, date or player values yet: it is named after the number it shows.
+        // Slot 9 has a folder but no name, date or player values yet: it is named after its slot, as --world counts.
         row.Initialise(9, false);
         row.TransitionFinished();
         Assert.Equal("10", row.fileNumberLabel.Value);
-        Assert.Equal("World 10", row.worldNameLabel.Text);
+        Assert.Equal("World 9", row.worldNameLabel.Text);
         Assert.Equal(SaveFileUI.NeverPlayed, row.lastPlayedDateLabel.Value);
         Assert.Equal(-1f, row.health.CurrentValue);
         Assert.False(row.health.icons[0].SceneObject.ActiveSelf);

@@ -11,6 +11,26 @@ namespace Brickhold.Tests.ui.menus;
 public sealed class WorldListTests
 {
     [Fact]
+    public void A_world_rows_health_armour_and_hunger_icons_lie_inside_its_frame()
+    {
+        using var run = new MenuRun();
+        Directory.CreateDirectory(RegionData.WorldFolder(0));
+        run.Worlds.Show(false);
+        run.Loop.RunFrames(60);
+        var row = run.Worlds.PageRows[0];
+        var frame = row.fullSlotUI!.CanvasRect;
+        float border = UISprites.Slot.Border.W * row.fullSlotUI.SceneObject.GetComponent<Image>()!.PixelSize;
+
+        foreach (var bar in new[] { row.health!, row.armour!, row.hunger! })
+            foreach (var icon in bar.icons)
+            {
+                var at = icon.RectTransform.CanvasRect;
+                Assert.True(at.Y >= frame.Y + border && at.YMax <= frame.YMax - border,
+                    $"{bar.SceneObject.Name} icon {at} crosses the frame's border ({frame}, border {border})");
+            }
+    }
+
+    [Fact]
     public void Seven_slots_make_two_pages_of_five_rows_whose_rows_are_reused()
     {
         using var run = new MenuRun();
@@ -31,13 +51,38 @@ public sealed class WorldListTests
         Assert.True(list.previousPageButton.ActiveSelf);
         Assert.Equal(rows.ToHashSet(), list.PageRows.ToHashSet());
         Assert.Equal([true, false, true, true, true], list.PageRows.Select(r => r.isEmpty));
-        Assert.Equal("World 7", list.PageRows[1].worldNameLabel!.Text);
+        Assert.Equal("World 6", list.PageRows[1].worldNameLabel!.Text);
 
         // Deleting world 6 empties the page's second row.
         list.DeleteWorld(6);
         ConfirmPopUp.Instance!.HitConfirm();
         Assert.True(list.PageRows[1].isEmpty);
         Assert.False(Directory.Exists(RegionData.WorldFolder(6)));
+    }
+
+    public static TheoryData<string, Action<WorldSelectScreen>> WorldActions => new()
+    {
+        { "new world", list => list.StartNewGame() },
+        { "play", list => list.LoadWorld(0) },
+        { "delete", list => list.DeleteWorld(0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldActions))]
+    public void Making_playing_and_deleting_a_world_each_ask_the_advertising_service_once(string action, Action<WorldSelectScreen> run)
+    {
+        using var menu = new MenuRun(() => Directory.CreateDirectory(RegionData.WorldFolder(0)));
+        var ads = new Tests.ui.screens.ScreensFixture.CountingAdvertising();
+        Advertising.Service = ads;
+        try
+        {
+            run(menu.Worlds);
+        }
+        finally
+        {
+            Advertising.Service = new NoAdvertising();
+        }
+        Assert.True(ads.Requests == 1, action + " asked " + ads.Requests + " times");
     }
 
     [Fact]
@@ -48,7 +93,7 @@ public sealed class WorldListTests
     }
 
     [Fact]
-    public void A_new_world_takes_the_lowest_free_slot_and_raises_the_count()
+    public void A_new_world_takes_the_lowest_free_slot_is_named_after_it_and_raises_the_count()
     {
         using var run = new MenuRun();
         Directory.CreateDirectory(RegionData.WorldFolder(0));
@@ -56,7 +101,7 @@ public sealed class WorldListTests
         Saving.GlobalData.SetLong("lastPlayTime1", 12345L);
         run.Worlds.StartNewGame();
         Assert.True(Directory.Exists(RegionData.WorldFolder(1)));
-        Assert.Equal("World 2", Saving.GlobalData.GetString("worldName1"));
+        Assert.Equal("World 1", Saving.GlobalData.GetString("worldName1"));
         Assert.Equal(2, Saving.GlobalData.GetInt(WorldSelectScreen.MaxSaveFiles));
         Assert.False(Saving.GlobalData.HasKey("lastPlayTime1_lowBits"));
         Assert.Equal(1, Engine.Preferences.GetInt(GameData.CurrentSaveFileKey, -1));

@@ -117,4 +117,67 @@ public sealed class KeyBindingScreenTests : IDisposable
         reread.Initialise();
         Assert.Equal((int)KeyCode.J, reread.GetInt(nameof(KeyType.Jump)));
     }
+
+    [Theory]
+    [InlineData(KeyType.ScreenshotMode, true, 1280, 720)]
+    [InlineData(KeyType.ScreenshotMode, true, 800, 600)]
+    [InlineData(KeyType.ToggleInstantHit, true, 1280, 720)]
+    [InlineData(KeyType.Jump, false, 800, 600)]
+    [InlineData(KeyType.ScreenshotMode, false, 1280, 720)]
+    public void A_row_draws_its_action_and_its_key_or_the_wait_apart_and_inside_the_row(KeyType type, bool waiting, int width, int height)
+    {
+        Engine.UI.UISystem.SetScreenSize(width, height);
+        menu.Keys.Show();
+        if (waiting)
+            Row(type).ButtonClicked();
+        // Past the panel's opening, which scales it in.
+        menu.Loop.RunFrames(90);
+        var row = Engine.UI.RectTransform.Of(Row(type).SceneObject);
+
+        var glyphs = GlyphsInside(Engine.UI.UISystem.BuildFrame(), row.CanvasRect);
+
+        // The action's glyphs are drawn first, then the key's (or the wait's).
+        string action = Row(type).label.Replace(" ", ""), key = (waiting ? Brickhold.Screens.KeyRowView.WaitingText : Row(type).keyName).Replace(" ", "");
+        Assert.Equal(action.Length + key.Length, glyphs.Count);
+        var actionBox = Bounds(glyphs.Take(action.Length));
+        var keyBox = Bounds(glyphs.Skip(action.Length));
+        // Apart: at least a word's space (four font pixels) beside, or a line below.
+        Assert.True(keyBox.X >= actionBox.Max.X + 8f || keyBox.Y >= actionBox.Max.Y, $"the action {actionBox} and the key {keyBox} run together");
+    }
+
+    private static Engine.UI.Rect Bounds(IEnumerable<Engine.UI.Rect> boxes) => boxes.Aggregate((a, b) =>
+        Engine.UI.Rect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max)));
+
+    private static bool Overlap(Engine.UI.Rect a, Engine.UI.Rect b) =>
+        a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    // The font's quads that meet the row's rectangle; each must lie wholly inside it.
+    private static List<Engine.UI.Rect> GlyphsInside(Engine.UI.UIDrawList list, Engine.UI.Rect canvasRect)
+    {
+        float scale = Engine.UI.UISystem.CanvasScale;
+        var area = new Engine.UI.Rect(canvasRect.X * scale, canvasRect.Y * scale, canvasRect.Width * scale, canvasRect.Height * scale);
+        var font = Engine.UI.PixelFont.Default.Glyph('A').Sprite!.Texture;
+        // The font shares its texture with the panels' sprites: a glyph is told by its corner in the texture.
+        var glyphCorners = new HashSet<System.Numerics.Vector2>();
+        for (char c = '!'; c <= '~'; c++)
+            if (Engine.UI.PixelFont.Default.Glyph(c).Sprite is { } sprite)
+                glyphCorners.Add(sprite.Uv.Min);
+        var found = new List<Engine.UI.Rect>();
+        foreach (var command in list.Commands)
+        {
+            if (command.Texture != font)
+                continue;
+            for (int q = 0; q < command.QuadCount; q++)
+            {
+                var v = list.Vertices.Slice(command.FirstVertex + q * 4, 4);
+                var quad = Engine.UI.Rect.FromMinMax(
+                    System.Numerics.Vector2.Min(v[0].Position, v[2].Position), System.Numerics.Vector2.Max(v[0].Position, v[2].Position));
+                if (!Overlap(quad, area) || !glyphCorners.Contains(System.Numerics.Vector2.Min(v[0].Uv, v[2].Uv)))
+                    continue;
+                Assert.True(quad.X >= area.X && quad.Y >= area.Y && quad.Max.X <= area.Max.X && quad.Max.Y <= area.Max.Y, $"glyph {quad} leaves the row {area}");
+                found.Add(quad);
+            }
+        }
+        return found;
+    }
 }

@@ -35,4 +35,22 @@ public sealed class ScreenshotModeTests : IDisposable
         Assert.True(hud.SceneObject.ActiveSelf);
         Assert.False(closed.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheBlockOutlineGoesWithTheInterfaceAndStaysAwayWhilePointingOn()
+    {
+        var effect = new SceneObject("Selected block").AddComponent<SelectedBlockEffect>();
+        effect.selectedBlockMesh = effect.SceneObject.AddComponent<Engine.Rendering.MeshRenderer>();
+        scope.Loop.RunFrames(1);
+        effect.Show(true);
+
+        ScreenshotMode.Toggle();
+        Assert.False(effect.IsShown);
+        effect.Show(true);
+        Assert.False(effect.IsShown);
+
+        ScreenshotMode.Toggle();
+        effect.Show(true);
+        Assert.True(effect.IsShown);
+    }
 }

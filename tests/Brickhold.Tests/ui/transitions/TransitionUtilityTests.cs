@@ -14,12 +14,21 @@ public sealed class TransitionUtilityTests : IDisposable
     [InlineData("b,a,c", true, "a,b,c")]
     [InlineData("b,a,c", false, "c,b,a")]
     [InlineData("", true, "")]
-    [InlineData("Zed,apple,Apple", true, "Apple,Zed,apple")]
-    public void Sort_by_name_orders_ordinally(string names, bool ascending, string expected)
+    public void Sort_by_name_orders_either_way(string names, bool ascending, string expected)
     {
         var objects = names.Length == 0 ? [] : names.Split(',').Select(n => new SceneObject(n)).ToArray();
         var sorted = TransitionUtility.SortByName(objects, ascending);
         Assert.Equal(expected, string.Join(",", sorted.Select(o => o.Name)));
+    }
+
+    [Theory]
+    [InlineData("Zed,apple,Apple,äpfel,zed")]
+    public void Sort_by_name_follows_the_current_cultures_text_ordering(string names)
+    {
+        var objects = names.Split(',').Select(n => new SceneObject(n)).ToArray();
+        var expected = names.Split(',').Order(StringComparer.CurrentCulture).ToArray();
+        Assert.Equal(expected, TransitionUtility.SortByName(objects).Select(o => o.Name));
+        Assert.Equal(expected.Reverse(), TransitionUtility.SortByName(objects, false).Select(o => o.Name));
     }
 
     [Fact]

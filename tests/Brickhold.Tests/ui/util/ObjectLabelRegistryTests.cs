@@ -37,6 +37,8 @@ public sealed class ObjectLabelRegistryTests : IDisposable
     [Fact]
     public void Two_objects_get_two_labels_in_call_order_and_each_follows_its_object()
     {
+        var camera = new SceneObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var first = new SceneObject("First");
         var second = new SceneObject("Second");
         second.Transform.Position = new Vector3(4f, 2f, 0f);
@@ -45,16 +47,18 @@ public sealed class ObjectLabelRegistryTests : IDisposable
         engine.Loop.RunFrames(2);
         Assert.Equal(new[] { first.Transform, second.Transform }, ObjectLabelRegistry.labels.Select(l => l.target));
         var label = ObjectLabelRegistry.labels[1];
-        Assert.Equal(new Vector3(4f, 2f + label.height, 0f), label.Transform.Position);
+        Assert.Equal(Engine.UI.UISystem.WorldToViewport(camera, new Vector3(4f, 3f, 0f)), label.Transform.Position);
     }
 
     [Fact]
     public void A_label_whose_object_is_destroyed_leaves_the_registry_and_the_scene()
     {
+        new SceneObject("Camera").AddComponent<Engine.Rendering.Camera>();
         var target = new SceneObject("Target");
         ObjectLabelRegistry.ShowMessage(target, "bye", 0);
         var label = ObjectLabelRegistry.labels[0];
         engine.Loop.RunFrames(1);
+        Assert.False(label.SceneObject.IsDestroyed);
         target.Destroy();
         engine.Loop.RunFrames(2);
         Assert.Empty(ObjectLabelRegistry.labels);

@@ -57,6 +57,19 @@ public sealed class ObjectSpawningManagerTests : IDisposable
         Assert.All(section.lightsVisible, Assert.True);
     }
 
+    // Its six lights all mark the same box around the block: the marking thread is asked once.
+    [Fact]
+    public void A_block_of_six_lights_asks_for_its_marking_once()
+    {
+        var chunk = world.AddChunk();
+        PlaceLight(chunk, 6, 19, 5, BlockType.FurnaceLit);
+        world.Loop.RunFrames(1);
+
+        Assert.Equal(6, world.LightsOf(chunk, 6, 19, 5).Count);
+        Assert.Equal(1, world.Manager.lightDataRequests.Count);
+        Assert.Equal(BlockIndex.Create(6, 19, 5), world.Manager.lightDataRequests[0].position);
+    }
+
     [Fact]
     public void A_face_against_a_solid_block_is_registered_as_not_visible_and_stays_off_when_the_section_shows_again()
     {

@@ -30,6 +30,33 @@ public sealed class CellFlagsTests
         Assert.Throws<IndexOutOfRangeException>(() => flags[70]);
     }
 
+    // A run sets exactly its cells: within a word, up to a word's end, a whole word, across words, to the last cell.
+    [Theory]
+    [InlineData(3, 5)]
+    [InlineData(60, 4)]
+    [InlineData(64, 64)]
+    [InlineData(50, 100)]
+    [InlineData(190, 10)]
+    [InlineData(7, 0)]
+    public void ARunSetsItsCellsAndNoOthers(int from, int count)
+    {
+        var flags = new CellFlags(200);
+
+        flags.SetRun(from, count);
+
+        for (int cell = 0; cell < 200; cell++)
+            Assert.True(flags[cell] == (cell >= from && cell < from + count), $"cell {cell}");
+    }
+
+    [Fact]
+    public void ARunPastTheEndIsRefusedAndSetsNothing()
+    {
+        var flags = new CellFlags(70);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => flags.SetRun(60, 11));
+        Assert.Equal(0, flags.CountSet());
+    }
+
     // Enemy-light marks and border marks land in one chunk from several threads: none may be lost.
     [Fact]
     public void FlagsSetSideBySideFromManyThreadsAreAllKept()

@@ -143,6 +143,8 @@ public sealed class ChunkColliderTests
         using var world = new MainSceneWorld(manager => manager.colliderRange = Range, observer: false);
         Assert.True(RunUntil(world, () => Player.Instance is { spawnFinished: true }), "the player never spawned");
         var manager = world.Manager;
+        // A region carved later queues the waiting chunks again, this one with them: the caves come first.
+        Assert.True(RunUntil(world, () => manager.stats.RegionsCarved >= AllRegions), "the caves around were not carved");
         RunSweep(world);
         var far = FarChunk(manager, ChunkAt(manager, Player.Instance!.Transform.Position));
         Assert.False(far.collidersHeld);
@@ -214,6 +216,8 @@ public sealed class ChunkColliderTests
     private static int SolidTriangles(Chunk chunk) => chunk.sections.Sum(section => section.colliders!.solid!.TriangleCount);
 
     private static int SolidCollidersOn(Chunk chunk) => chunk.sections.Count(section => section.colliders!.solid!.Enabled);
+
+    private const int AllRegions = (2 * Generators.CaveGenerator.CarveDistance + 1) * (2 * Generators.CaveGenerator.CarveDistance + 1);
 
     private static void RunSweep(MainSceneWorld world) => world.Loop.RunFrames(world.Manager.requeueSweepFrames + 1);
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -17,6 +18,7 @@ public sealed class BiomeBorderLayer : BiomeLayer
         this.borderSize = borderSize;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int[] GetValues(int x, int z, int size)
     {
         // A widening pass reads the cells at +1 in x and z, so the marks are computed that many

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -61,6 +62,7 @@ public abstract class BiomeLayer
             worldSeed = Step(worldSeed) + baseSeed;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void InitCellSeed(long x, long z)
     {
         x += CellOffsetX;
@@ -73,6 +75,7 @@ public abstract class BiomeLayer
     }
 
     /// <summary>A draw from 0 to n - 1 (n at least 1); the remainder is taken before the seed advances.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int NextInt(int n)
     {
         long old = cellSeed;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -38,6 +39,7 @@ public sealed class BiomeSelectLayer : BiomeLayer
         heightLayer = heightLayer.CopyStack();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int[] GetValues(int x, int z, int size)
     {
         int[] land = parent!.GetValues(x, z, size);

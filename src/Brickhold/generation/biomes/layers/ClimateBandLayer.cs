@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -17,6 +18,7 @@ public abstract class ClimateBandLayer : BiomeLayer
         this.lowBandStart = lowBandStart;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int[] GetValues(int x, int z, int size)
     {
         int[] values = IntArrayCache.GetArray(size * size);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -12,6 +13,7 @@ public abstract class DoublingLayer : BiomeLayer
     /// <summary>The value of an edge cell lying between parent values a and b.</summary>
     protected abstract int PickEdge(int a, int b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int[] GetValues(int x, int z, int size)
     {
         int px = x >> 1;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -20,6 +21,7 @@ public sealed class IslandSpreadLayer : BiomeLayer
 
     internal bool PlainValues => plainValues;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int[] GetValues(int x, int z, int size)
     {
         int pw = size + 2;
@@ -41,6 +43,7 @@ public sealed class IslandSpreadLayer : BiomeLayer
         return result;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SpreadPlain(int a, int b, int e, int d, int m)
     {
         if (m != 0)

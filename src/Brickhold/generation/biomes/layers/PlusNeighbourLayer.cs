@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>
@@ -10,6 +11,7 @@ public abstract class PlusNeighbourLayer : BiomeLayer
 
     protected abstract int Decide(int centre, int beforeZ, int beforeX, int afterX, int afterZ, int cx, int cz);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int[] GetValues(int x, int z, int size)
     {
         int w = size + 2;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>Lays rivers (river input value 7) into every non-ocean cell of the biome input.</summary>
@@ -20,6 +21,7 @@ public sealed class RiverMergeLayer : BiomeLayer
 
     protected override void CopyInputs() => riverLayer = riverLayer.CopyStack();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int[] GetValues(int x, int z, int size)
     {
         int[] b = parent!.GetValues(x, z, size);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Brickhold.Biomes;
 
 /// <summary>Cells whose parent value is 1 or more get a river seed of 2 or 3; every other cell 0.</summary>
@@ -5,6 +6,7 @@ public sealed class RiverSeedLayer : BiomeLayer
 {
     public RiverSeedLayer(long seed, BiomeLayer parent) : base(seed) => this.parent = parent;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override int[] GetValues(int x, int z, int size)
     {
         int[] p = parent!.GetValues(x, z, size);

@@ -64,7 +64,10 @@ public sealed partial class InventoryView
         label.Wrap = true;
     }
 
-    /// <summary>The armour cells, one above the other at the left of the side area; returns their column.</summary>
+    /// <summary>
+    /// The armour cells, one above the other at the left of the side area, each showing while empty the shape
+    /// of the piece it takes; returns their column.
+    /// </summary>
     public RectTransform BuildArmourCells(DropGridItem[] cells)
     {
         var column = Box("Armour", SideArea.Transform, Vector2.Zero, Vector2.Zero, new Vector2(CellSize + 2f * 8f, cells.Length * CellSize + 2f * 8f), UISprites.Panel);
@@ -75,10 +78,21 @@ public sealed partial class InventoryView
             var cell = new ItemCellView(column.Transform, CellSize, drag);
             cell.rect.AnchoredPosition = new Vector2(8f, 8f + i * CellSize);
             cell.target.cell = cells[i];
+            cell.placeholder = PieceShownIn(cells[i].inventoryType);
             barCells.Add(cell);
         }
         return column;
     }
+
+    private static ItemType PieceShownIn(ItemSlotLocation cell) => cell switch
+    {
+        ItemSlotLocation.Helmet => ItemType.Helmet,
+        ItemSlotLocation.ChestPiece => ItemType.ChestPlate,
+        ItemSlotLocation.Legs => ItemType.Legs,
+        ItemSlotLocation.Hands => ItemType.LeatherGloves,
+        ItemSlotLocation.Boots => ItemType.Boots,
+        _ => ItemType.None,
+    };
 
     private void BuildCarried()
     {

@@ -14,6 +14,12 @@ public sealed class ItemCellView
 {
     public const float IconInset = 8f;
 
+    /// <summary>The tint of the picture an empty cell shows of what it takes: a faint dark shape.</summary>
+    public static readonly Color PlaceholderColour = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>What an empty cell shows the shape of (an armour cell's piece); none for a plain cell.</summary>
+    public ItemType placeholder = ItemType.None;
+
     public readonly RectTransform rect;
     public readonly CellTarget target;
     public readonly TooltipTrigger tooltip;
@@ -78,7 +84,9 @@ public sealed class ItemCellView
     {
         var shown = target.cell?.attachedChild;
         bool filled = shown is not null && shown.SceneObject.ActiveSelf && shown.data is { IsInvalid: false };
-        var sprite = filled ? sprites?.IconOf(shown!.spriteType, shown.spriteBlock) : null;
+        bool outline = !filled && placeholder != ItemType.None;
+        var sprite = filled ? sprites?.IconOf(shown!.spriteType, shown.spriteBlock)
+            : outline ? sprites?.IconOf(placeholder, BlockType.Air) : null;
         if (sprite != shownSprite)
         {
             shownSprite = sprite;
@@ -86,7 +94,7 @@ public sealed class ItemCellView
             icon.SceneObject.SetActive(sprite is not null);
             icon.SetVerticesDirty();
         }
-        var colour = moving ? InventoryUIItem.DimmedColour : filled ? shown!.tint : Color.White;
+        var colour = moving ? InventoryUIItem.DimmedColour : filled ? shown!.tint : outline ? PlaceholderColour : Color.White;
         if (colour != shownColour)
         {
             shownColour = colour;

@@ -8,7 +8,7 @@ namespace Brickhold;
 /// stepped shades, speckles and stripes. Every draw comes from the painter's seeded generator, so a seed always
 /// paints the same picture. Main thread (or any single thread that owns the texture).
 /// </summary>
-internal sealed class TexturePainter(Texture2DArray texture, long seed)
+internal sealed class TileLayerPainter(Texture2DArray texture, long seed)
 {
     private readonly SeededRandom random = new(seed);
 

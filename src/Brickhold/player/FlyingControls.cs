@@ -33,6 +33,8 @@ public sealed class FlyingControls : Component
             return;
         player.motor.movement.velocity = Vector3.Zero;
         player.motor.Enabled = true;
+        // Flight passes through blocks; walking starts on the ground, never inside it.
+        player.FreeFromGround();
     }
 
     protected override void OnPhysicsStep() => Fly(Time.DeltaTime);

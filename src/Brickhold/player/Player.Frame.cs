@@ -27,11 +27,22 @@ public sealed partial class Player
         StepMovementHunger();
         StepHealthTicks();
         if (motor.swimming.enabled && enableDrowning)
-            UpdateOxygen(Now - timeEnteredWater);
+            StepBreath();
         if (mainCameraTransform is { } view)
             lookDirection = view.Forward;
         if (fallDamageTaken && motor.movement.velocity.Y >= minFallingDamageSpeed)
             fallDamageTaken = false;
+    }
+
+    /// <summary>Breath is held only while the eyes are under water: a swimmer with the head out breathes again at once.</summary>
+    private void StepBreath()
+    {
+        if (mainCameraTransform is { } eyes && ChunkManager.Instance is { } world && !WaterSurface.IsUnderWater(world, eyes.Position))
+        {
+            timeEnteredWater = Now;
+            isDrowning = false;
+        }
+        UpdateOxygen(Now - timeEnteredWater);
     }
 
     /// <summary>Fall damage on landing: the first downward contact of a fast fall hurts once.</summary>

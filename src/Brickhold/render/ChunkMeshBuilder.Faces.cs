@@ -69,6 +69,10 @@ public sealed partial class ChunkMeshBuilder
     private bool IsFaceVisible(int cell, Direction direction, BlockTransparency own)
     {
         var neighbour = neighbourhood.Cells[cell + neighbourStep[(int)direction]];
+        // Towards a chunk not loaded yet, water and glass show no side: drawn now, it would stay standing
+        // inside the see-through neighbour once that arrives (dark bars on the sea along chunk borders).
+        if (neighbour == BlockType.Uncalculated)
+            return own != BlockTransparency.Transparent;
         if (neighbour < BlockType.PlayerPlacedWater)
             return true;
         if (direction == Direction.Top && table.HasSolidBottom(neighbour))

@@ -51,6 +51,24 @@ public sealed class WaterSurfaceTests : IDisposable
             builder.vertexCorners.Span[..5].ToArray());
     }
 
+    [Theory]
+    [InlineData(BlockType.Water)]
+    [InlineData(BlockType.PlayerPlacedWater)]
+    public void Water_at_the_chunk_border_draws_no_side_towards_a_neighbour_not_yet_loaded(BlockType type)
+    {
+        for (int x = 0; x < 2; x++)
+        {
+            world.Set(x, 10, 5, type);
+            world.Water(x, 10, 5, 1.0);
+        }
+        var builder = BuildWaterOnly();
+
+        int Faces(int x, Direction side) => Enumerable.Range(0, builder.vertices.Count)
+            .Count(i => builder.vertexBlockIndices[i] == Chunk.ConvertBlockIndex(x, 10, 5) && builder.vertexDirections[i] == side);
+        Assert.Equal(0, Faces(0, Direction.Left));
+        Assert.True(Faces(1, Direction.Right) > 0, "no side towards the air in the chunk");
+    }
+
     [Fact]
     public void Placed_water_without_a_level_becomes_air_and_adds_nothing()
     {

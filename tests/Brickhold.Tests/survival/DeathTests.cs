@@ -47,6 +47,24 @@ public sealed class DeathTests : IDisposable
         Assert.Equal(1, Statistics.Instance.GetStatistic(StatisticType.TimesDied));
     }
 
+    [Fact]
+    public void A_player_who_drowns_shows_no_breath_bar_on_the_death_panel()
+    {
+        var cell = start.PositionToBlockIndex(player.Position);
+        for (int y = cell.y - 1; y <= cell.y + 2; y++)
+            PlayerWorld.Set(start, cell.x, y, cell.z, BlockType.Water);
+        world.RebuildColliders();
+        world.RunSeconds(0.2f);
+        Assert.True(player.motor.swimming.enabled);
+        var hud = SceneObject.FindComponent<HUDScreen>()!;
+        Assert.True(hud.oxygenShown);
+        player.UpdateHealth(-100f);
+        world.RunSeconds(0.2f);
+
+        Assert.True(DeathScreen.Instance!.isDead);
+        Assert.False(hud.oxygenShown);
+    }
+
     // The tints colour the world: the bars and the quick bar stay readable over them.
     [Fact]
     public void The_death_and_underwater_tints_draw_under_the_heads_up_display()

@@ -37,9 +37,8 @@ public sealed partial class HUDScreen : IQuickBar, IBucketHand
             return;
         if (stack.type == ItemType.BucketOfWater)
         {
-            if (!Block.SetTypeAt(at, BlockType.PlayerPlacedWater, true, true, false))
+            if (!PourWater(at))
                 return;
-            WorldHooks.Water.AddSourceBlock(at);
             stack.SetType(ItemType.Bucket);
             InventoryUIItem.SaveStack(stack);
             CheckForTools();
@@ -57,6 +56,24 @@ public sealed partial class HUDScreen : IQuickBar, IBucketHand
         }
         if (stack.group == ItemGroup.Seeds && PlayerHooks.Survival.PlaceSeeds(at))
             InventoryUIItem.ChangeCount(stack, -1, true);
+    }
+
+    /// <summary>
+    /// A source where the water goes; false (and nothing changed) where it cannot. The source is in the
+    /// water table before the cell is written: the mesher clears placed water that has no level, and water
+    /// spreading meanwhile would take the cell for flowing water.
+    /// </summary>
+    private static bool PourWater(ChunkBlockRef at)
+    {
+        if (at.GetBlockType() == BlockType.PlayerPlacedWater)
+            return false;
+        var water = WorldHooks.Water;
+        water.PourSource(at);
+        // A decoration in the cell may have let the water beside it in: the cell is water all the same.
+        if (Block.SetTypeAt(at, BlockType.PlayerPlacedWater, true, true, false) || at.GetBlockType() == BlockType.PlayerPlacedWater)
+            return true;
+        water.ForgetSource(at);
+        return false;
     }
 
     /// <summary>One hit with the held tool: it wears, and a broken tool leaves the hand to what the cell holds next.</summary>

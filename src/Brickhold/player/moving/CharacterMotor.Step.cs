@@ -8,12 +8,17 @@ namespace Moving;
 // One physics step: platform tracking, then the move and what it teaches about the ground.
 public sealed partial class CharacterMotor
 {
+    /// <summary>The most a move may stray from its offset, in blocks.</summary>
+    public const float MaxCorrection = 1f;
+
     public void StepPhysics(float dt)
     {
         if (dt <= 0f || controller is null)
             return;
         // Where the ground's colliders are on their way (after a respawn or a teleport) the player waits for them.
         if (ChunkManager.Instance is { } world && world.CollidersMissingAt(Transform.Position, true))
+            return;
+        if (SceneObject.GetComponent<Player>() is { } player && player.FreeFromGround())
             return;
         TrackPlatform(dt);
         StepMotor(dt, Time.TimeSinceStart);
@@ -61,6 +66,7 @@ public sealed partial class CharacterMotor
         movingPlatform.hitPlatform = null;
         groundNormal = Vector3.Zero;
         movement.collisionFlags = controller.Move(offset);
+        BoundStep(start, offset);
         if (!jumping.jumping)
             player?.RegisterMovement(offset);
 
@@ -76,6 +82,10 @@ public sealed partial class CharacterMotor
 
         var horizontal = v with { Y = 0f };
         var actual = (Transform.Position - start) / dt;
+        // A push out of a collider is kept as speed only up to the fall limit (or the speed asked for), so
+        // pushes can never feed the next steps and grow without end.
+        float limit = MathF.Max(MathF.Abs(v.Y), movement.maxFallSpeed);
+        actual.Y = Math.Clamp(actual.Y, -limit, limit);
         if (IsZero(horizontal))
         {
             movement.velocity = new Vector3(0f, actual.Y, 0f);
@@ -129,6 +139,18 @@ public sealed partial class CharacterMotor
             movingPlatform.activeGlobalRotation = Transform.Rotation;
             movingPlatform.activeLocalRotation = Quaternion.Inverse(anchor.Rotation) * Transform.Rotation;
         }
+    }
+
+    /// <summary>
+    /// A move never carries the body further than its offset and one block of correction: a body started
+    /// inside colliders is not flung across the world by their push.
+    /// </summary>
+    private void BoundStep(Vector3 start, Vector3 offset)
+    {
+        var moved = Transform.Position - start;
+        float bound = offset.Length() + MaxCorrection;
+        if (moved.LengthSquared() > bound * bound)
+            Transform.Position = start + moved * (bound / moved.Length());
     }
 
     /// <summary>

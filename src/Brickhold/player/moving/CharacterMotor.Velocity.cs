@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickhold;
+using Engine.Physics;
 
 namespace Moving;
 
@@ -114,8 +115,18 @@ public sealed partial class CharacterMotor
             }
         }
 
-        if (GroundedAndClimbingCheck || swimming.enabled)
+        if (swimming.enabled && swimming.atSurface)
         {
+            // Out of the water's top block a stroke lifts no further; pushing against a bank climbs out.
+            if (jumping.enabled && inputJump && (movement.collisionFlags & CollisionFlags.Sides) != 0)
+                return ClimbOut(v, now);
+            jumping.holdingJumpButton = false;
+        }
+        else if (GroundedAndClimbingCheck || swimming.enabled)
+        {
+            // In water every step with the jump held is a stroke, however long ago it was pressed.
+            if (swimming.enabled && inputJump)
+                jumping.lastButtonDownTime = now;
             if (jumping.enabled && now - jumping.lastButtonDownTime < 0.2f)
                 v = TakeOff(v, now);
             else
@@ -143,6 +154,17 @@ public sealed partial class CharacterMotor
             v += movingPlatform.platformVelocity;
         }
         SceneObject.GetComponent<Player>()?.JumpStarted();
+        return v;
+    }
+
+    /// <summary>A jump out of the water at the bank: swimming ends and the jump is a land jump high enough to clear a block.</summary>
+    private Vector3 ClimbOut(Vector3 v, float now)
+    {
+        SetIsSwimming(false);
+        swimming.atSurface = false;
+        v = TakeOff(v, now);
+        jumping.holdingJumpButton = false;
+        v.Y = MathF.Sqrt(2f * swimming.climbOutHeight * movement.gravity);
         return v;
     }
 

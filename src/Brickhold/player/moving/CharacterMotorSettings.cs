@@ -99,6 +99,10 @@ public sealed class CharacterMotorSwimming
     public float swimmingSpeed = 0.75f;
     /// <summary>Gravity in water, and the sinking speed above which sinking is damped.</summary>
     public float swimmingGravity = 2f;
+    /// <summary>The feet have risen out of the water's top block: no stroke lifts the body further, it floats back.</summary>
+    public bool atSurface;
+    /// <summary>How high a swimmer pushing against a bank at the surface jumps to climb out, in blocks.</summary>
+    public float climbOutHeight = 1.3f;
 }
 
 /// <summary>Climbing ladders: vertical movement without gravity.</summary>

@@ -66,7 +66,11 @@ public sealed class DeathScreen : Component
         {
             player.DisableEnableCamera(false);
             if (player.motor is { } motor)
+            {
+                // The dead hold no breath: the bar leaves with the swimming.
+                motor.SetIsSwimming(false);
                 motor.Enabled = false;
+            }
         }
         panel?.SetActive(true);
         tint?.SetActive(true);

@@ -39,7 +39,8 @@ public sealed partial class Chunk
 
     /// <summary>
     /// The water next to a block: of the sides (Back, Front, Left, Right) the one with the highest
-    /// water, the earlier on equal heights (only Back counts at height 0); water above always wins.
+    /// water (natural water counts as full), the earlier on equal heights (only Back counts at height 0);
+    /// water above always wins.
     /// Uncalculated and Last when there is none.
     /// </summary>
     public BlockType CheckForWater(BlockIndex index, out Direction direction)
@@ -81,7 +82,9 @@ public sealed partial class Chunk
         best = height;
     }
 
-    private double WaterHeight(BlockIndex local) => WorldHooks.Water.GetWaterHeight(ChunkBlockRef.ToWorldIndex(local, this));
+    // Natural water has no record in the water table; it stands full, so it flows into an emptied place from any side.
+    private double WaterHeight(BlockIndex local) =>
+        GetBlockType(local) == BlockType.Water ? WaterLevels.Full : WorldHooks.Water.GetWaterHeight(ChunkBlockRef.ToWorldIndex(local, this));
 
     private static bool IsWater(BlockType type) => type is BlockType.Water or BlockType.PlayerPlacedWater;
 

@@ -90,8 +90,7 @@ public sealed partial class Chunk
         try
         {
             manager.UnregisterChunk(this);
-            foreach (int slot in rendererOcclusionIndexes)
-                manager.DecativateRenderer(slot);
+            manager.ParkSpheres(this);
         }
         catch (Exception e)
         {

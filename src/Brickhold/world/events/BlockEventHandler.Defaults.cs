@@ -40,18 +40,21 @@ public partial class BlockEventHandler
     public virtual void OnBlockRemoved(ChunkBlockRef at, Block block) =>
         PlayBlockSound(block.onDestroyGroupSound, block.onDestroySound, at);
 
-    /// <summary>The player moved into this block: water with more water (or anything but air) above starts swimming.</summary>
+    /// <summary>
+    /// The player moved into this block: water with anything but air above, or the top block of deeper water,
+    /// starts swimming; shallow water over ground is waded through. The under-water tint follows the eyes.
+    /// </summary>
     public virtual void OnObjectEnterBlock(SceneObject entering, ChunkBlockRef at)
     {
         if (at.chunk is not { } chunk || BlockDatabase.Instance.GetBlock(at.GetBlockType()).eventType != BlockEventType.Water)
             return;
-        var above = at.index.Neighbour(Direction.Top);
-        if (chunk.GetBlockType(above) == BlockType.Air || Player.Instance is not { } player)
+        bool airAbove = chunk.GetBlockType(at.index.Neighbour(Direction.Top)) == BlockType.Air;
+        bool deep = BlockDatabase.Instance.GetBlock(chunk.GetBlockType(at.index.Neighbour(Direction.Bottom))).eventType == BlockEventType.Water;
+        if ((airAbove && !deep) || Player.Instance is not { } player)
             return;
         if (!player.motor.swimming.enabled)
             PlayerHooks.Sounds.PlaySound(player.enterWaterSound, player.enterWaterSoundGroup, player.Position);
         player.motor.SetIsSwimming(true);
-        PlayerHooks.Screens.ShowWaterOverlay(true);
     }
 
     private static void Mine(Player player, ChunkBlockRef at, bool stampClick)

@@ -85,6 +85,10 @@ public interface IWaterAccess
     double GetWaterHeight(BlockIndex worldIndex) => 0.0;
     void SetWaterHeight(long feedKey, ChunkBlockRef at, double level, bool keepExisting) { }
     void AddSourceBlock(ChunkBlockRef at) { }
+    /// <summary>Water poured from a bucket: the block is a full source, whatever its record held.</summary>
+    void PourSource(ChunkBlockRef at) { }
+    /// <summary>Takes back a pour that could not be made: the record holds no water and nothing drains.</summary>
+    void ForgetSource(ChunkBlockRef at) { }
     void ExpandWater(ChunkBlockRef at, long sourceKey, bool immediate) { }
 }
 

@@ -33,22 +33,16 @@ public sealed partial class ChunkManager
     /// <summary>Claims a slot for section meshIndex of the chunk whose corner is at position.</summary>
     public int CreateOcclusionSphere(Vector3 position, int meshIndex, Chunk chunk)
     {
-        int slot;
-        while (true)
+        // A parked slot still belongs to its chunk object, which takes it to its next place: a new chunk
+        // given it would share it.
+        if (boundingSphereCount == occlusionSpheres.Length)
         {
-            if (boundingSphereCount < occlusionSpheres.Length)
-            {
-                slot = boundingSphereCount++;
-                cullingGroup!.SetCount(boundingSphereCount);
-                occlusionSpheres[slot].Radius = chunkWidth * 0.875f;
-                break;
-            }
-            slot = Array.IndexOf(occlusionSphereInUse, false);
-            if (slot >= 0)
-                break;
             Log.Warning("Run out of bounding spheres! Upping the limit");
             GrowSpheres();
         }
+        int slot = boundingSphereCount++;
+        cullingGroup!.SetCount(boundingSphereCount);
+        occlusionSpheres[slot].Radius = chunkWidth * 0.875f;
         return PlaceOcclusionSphere(slot, position, meshIndex, chunk);
     }
 
@@ -61,6 +55,16 @@ public sealed partial class ChunkManager
         occlusionSphereInUse[slot] = true;
         cullingGroup!.Forget(slot);
         return slot;
+    }
+
+    /// <summary>
+    /// Parks the chunk's spheres: a chunk out of the world (left, given back, or made ahead and not placed
+    /// yet) hears nothing of the view, which would otherwise queue it as a chunk to take out of the world.
+    /// </summary>
+    public void ParkSpheres(Chunk chunk)
+    {
+        foreach (int slot in chunk.rendererOcclusionIndexes)
+            DecativateRenderer(slot);
     }
 
     /// <summary>Frees a slot and parks its sphere out of sight.</summary>

@@ -101,13 +101,12 @@ public sealed partial class ChunkManager
         StartRoutine(LoadStartingArea());
     }
 
-    /// <summary>Range preference, mesh buffers, culling spheres and the hook that chunks queue themselves through.</summary>
+    /// <summary>Range preference, mesh buffers, culling spheres, the chunk pools and the hook that chunks queue themselves through.</summary>
     internal void InitialisePipeline()
     {
         disposed = false;
-        if (Engine.Preferences.HasKey(ChunkRangeKey))
-            maxSpawnRange = Engine.Preferences.GetInt(ChunkRangeKey);
-        maxSpawnRange = Math.Clamp(maxSpawnRange, 1, MaxRingCount);
+        // Through the property: the camera's far clip was set from the default range when the scene was built.
+        MaxSpawnRange = Engine.Preferences.HasKey(ChunkRangeKey) ? Engine.Preferences.GetInt(ChunkRangeKey) : maxSpawnRange;
         ChunkTransitionHelper.alphaID = ChunkTransitionHelper.AlphaProperty;
         if (chunkMaterials.Length > 0)
             ChunkMeshBuilder.subMeshCount = chunkMaterials.Length;
@@ -120,6 +119,10 @@ public sealed partial class ChunkManager
             meshBuffers.Add(new ChunkMeshBuffer());
         playerDedicatedBuilder = new ChunkMeshBuffer { dedicated = true };
         InitialiseOcclusionSpheres();
+        // Once per manager: a world opened again (a new seed) places the chunk objects of the old one.
+        int capacity = maxSpawnRange * maxSpawnRange;
+        chunkPool.Initialise(capacity, null, null);
+        transitionPool.Initialise(capacity, null, null);
     }
 
     protected override void OnQuit() => Dispose();

@@ -30,6 +30,7 @@ public sealed partial class ChunkManager : IWorldStreaming
         foreach (var chunk in chunkPool.objects)
         {
             ObjectSpawningManager.Instance?.ReleaseChunk(chunk);
+            ParkSpheres(chunk);
             chunk.ReleaseMeshBuffer();
             chunk.DropMeshCopy();
             chunk.SceneObject?.SetActive(false);

@@ -27,8 +27,8 @@ public sealed partial class ChunkManager
 
     /// <summary>
     /// Makes one more chunk object and holds it aside, flagged as a chunk that left (so the driver's sweeps
-    /// pass over it) and switched off, as a chunk given back is. False, and nothing is made, once the pool
-    /// holds <see cref="SteadyChunkCount"/> chunks or has a free one (main thread).
+    /// pass over it), its culling spheres parked and switched off, as a chunk given back is. False, and
+    /// nothing is made, once the pool holds <see cref="SteadyChunkCount"/> chunks or has a free one (main thread).
     /// </summary>
     internal bool MakeSpareChunk()
     {
@@ -37,6 +37,7 @@ public sealed partial class ChunkManager
             return false;
         var chunk = TakeChunk();
         chunk.needsRemoved = true;
+        ParkSpheres(chunk);
         chunk.SceneObject?.SetActive(false);
         spareChunks.Add(chunk);
         return true;

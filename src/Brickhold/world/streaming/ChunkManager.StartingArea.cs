@@ -44,9 +44,6 @@ public sealed partial class ChunkManager
     {
         while (BiomeManager.Instance is null)
             yield return Wait.EndOfFrame;
-        int capacity = maxSpawnRange * maxSpawnRange;
-        chunkPool.Initialise(capacity, null, null);
-        transitionPool.Initialise(capacity, null, null);
         driverRunning = true;
         startingAreaChunks = 0;
         startingChunksUnderwater = 0;

@@ -61,8 +61,9 @@ public sealed class WaterBlockEvents
     }
 
     /// <summary>
-    /// Natural water beside the cell becomes a placed source and spreads (true); placed water spreads
-    /// again from the first source among its feeds (false, so the next side is looked at too).
+    /// Natural water beside the cell becomes a placed source and spreads (true); placed water spreads again
+    /// from itself when it is a source, else
+    /// from the first source among its feeds (false, so the next side is looked at too).
     /// </summary>
     private static bool TryRefillFrom(ChunkBlockRef at, Direction direction)
     {

@@ -56,6 +56,12 @@ public sealed partial class WaterExpansion
         {
             level = WaterLevels.Tipping;
         }
+        else if (below.type == BlockType.Water && WaterSides(c, x, y, z) >= 2)
+        {
+            // A hole in standing natural water (a scooped cell of the sea) fills up to the water around it.
+            // Over open water a lone source has one wet side at most, so no sheet spreads across the sea.
+            level = WaterLevels.Full;
+        }
         else
         {
             if (IsLowKind(below.type) || below.eventType == BlockEventType.Water)
@@ -74,6 +80,12 @@ public sealed partial class WaterExpansion
 
     // Uncalculated, Air, CheckNeighbour, PlayerPlacedWater and Dirt.
     private static bool IsLowKind(BlockType type) => type < BlockType.Grass;
+
+    private static int WaterSides(Chunk c, int x, int y, int z) =>
+        IsWet(c.GetBlockType(x - 1, y, z)) + IsWet(c.GetBlockType(x + 1, y, z))
+        + IsWet(c.GetBlockType(x, y, z - 1)) + IsWet(c.GetBlockType(x, y, z + 1));
+
+    private static int IsWet(BlockType type) => type is BlockType.Water or BlockType.PlayerPlacedWater ? 1 : 0;
 
     private void MarkAffected(Chunk target, int y)
     {

@@ -84,6 +84,15 @@ public sealed class WaterFlowCell
     /// <summary>No water left: not a source and no feeds.</summary>
     public bool IsDry => !isSource && feedLevels.Count == 0;
 
+    /// <summary>Turns the record into a source of the level, dropping its feeds.</summary>
+    public void MakeSource(double level)
+    {
+        isSource = true;
+        feedKeys.Clear();
+        feedLevels.Clear();
+        feedLevels.Add(level);
+    }
+
     public void Clear()
     {
         isSource = false;

@@ -39,11 +39,45 @@ public sealed partial class WaterManager
         }
     }
 
-    /// <summary>Makes the block a full source unless it already has a record (flowing or cleared).</summary>
+    /// <summary>
+    /// Makes the block a full source. A flowing record is left as it is; a record whose water has all
+    /// gone (a scooped source, a drained cell) becomes a source again, so water poured back stays.
+    /// </summary>
     public void AddSourceBlock(ChunkBlockRef at) => LoadSourceBlock(at.ToWorldIndex());
 
-    public void LoadSourceBlock(BlockIndex worldIndex) =>
-        SetWaterHeightAt(worldIndex.GetKey(), worldIndex, WaterLevels.Full, true, out _);
+    public void LoadSourceBlock(BlockIndex worldIndex)
+    {
+        long key = worldIndex.GetKey();
+        lock (tableLock)
+        {
+            if (!waterData.TryGetValue(key, out var cell))
+                waterData.Add(key, new WaterFlowCell(true, key, worldIndex, WaterLevels.Full));
+            else if (cell.IsDry)
+                cell.MakeSource(WaterLevels.Full);
+        }
+    }
+
+    public void PourSource(ChunkBlockRef at)
+    {
+        var world = at.ToWorldIndex();
+        long key = world.GetKey();
+        lock (tableLock)
+        {
+            if (waterData.TryGetValue(key, out var cell))
+                cell.MakeSource(WaterLevels.Full);
+            else
+                waterData.Add(key, new WaterFlowCell(true, key, world, WaterLevels.Full));
+        }
+    }
+
+    public void ForgetSource(ChunkBlockRef at)
+    {
+        lock (tableLock)
+        {
+            if (waterData.TryGetValue(at.ToWorldIndex().GetKey(), out var cell))
+                cell.Clear();
+        }
+    }
 
     /// <summary>Takes the water out of a block: a source is cleared, and the water it fed drains away.</summary>
     public void RemoveWater(ChunkBlockRef at)
@@ -128,14 +162,19 @@ public sealed partial class WaterManager
         sourcePositions.Clear();
     }
 
-    /// <summary>The first of the block's feeds that is a source, for refilling a scooped neighbour; false when none is.</summary>
+    /// <summary>
+    /// The source a block's water comes from, for refilling a scooped neighbour: the block itself when it is a
+    /// source, else the first of its feeds that is one; false when none is.
+    /// </summary>
     public bool TryGetSourceFeed(BlockIndex worldIndex, out long sourceKey)
     {
-        sourceKey = 0;
+        sourceKey = worldIndex.GetKey();
         lock (tableLock)
         {
-            if (!waterData.TryGetValue(worldIndex.GetKey(), out var cell))
+            if (!waterData.TryGetValue(sourceKey, out var cell))
                 return false;
+            if (cell.isSource)
+                return true;
             foreach (long feed in cell.feedKeys)
             {
                 if (waterData.TryGetValue(feed, out var feeder) && feeder.isSource)

@@ -79,6 +79,7 @@ public sealed partial class WeatherController : IMakesAhead
         spawnParent = parent;
         createEffect ??= CreateWeatherEffect;
         var effect = effectsPool[(int)type].Take(createEffect);
+        effect.particles.hidden = effectsHidden;
         // One made ahead waits, switched off, for its chunk.
         if (!effect.SceneObject.ActiveSelf)
         {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.Scene;
 using OskavenFramework;
 
@@ -44,6 +45,8 @@ public sealed partial class WeatherController : Component, IWeatherEffects
 
     public bool IsRaining() => nextRainingTime <= 0f;
 
+    private bool effectsHidden;
+
     /// <summary>Begins a shower at the next frame whose dry countdown moves (the start-rain key).</summary>
     public void StartRaining()
     {
@@ -75,6 +78,19 @@ public sealed partial class WeatherController : Component, IWeatherEffects
     {
         MakeEffectsAhead();
         Advance(Time.DeltaTime);
+        HideUnderWater(Camera.Main?.Transform.Position);
+    }
+
+    /// <summary>Rain and snow are not seen from under water: the sheets fall on unseen while the eyes are below the surface.</summary>
+    public void HideUnderWater(System.Numerics.Vector3? eyes)
+    {
+        bool under = eyes is { } at && ChunkManager.Instance is { } manager && WaterSurface.IsUnderWater(manager, at);
+        if (under == effectsHidden || effectsPool[0] is null)
+            return;
+        effectsHidden = under;
+        foreach (var pool in effectsPool)
+            for (int i = 0; i < pool.objects.Count; i++)
+                pool.objects[i].particles.hidden = under;
     }
 
     /// <summary>One frame of the weather over <paramref name="deltaTime"/> seconds.</summary>

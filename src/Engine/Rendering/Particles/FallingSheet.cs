@@ -57,6 +57,9 @@ public sealed class FallingSheet : Component
 
     public bool IsPlaying => playing;
 
+    /// <summary>Kept from view while set (the viewer is under water, say); the fall goes on unseen.</summary>
+    public bool hidden;
+
     public Mesh Mesh => mesh;
 
     /// <summary>Times the mesh was made: a steady shower makes it once.</summary>
@@ -135,7 +138,7 @@ public sealed class FallingSheet : Component
         if (shown && step > 0f && float.IsFinite(step))
             Fall(step);
         var place = restPosition + FallDirection * fallen;
-        bool inView = shown && Camera.Main is { } camera && InView(camera, place);
+        bool inView = shown && !hidden && Camera.Main is { } camera && InView(camera, place);
         renderer.Visible = inView;
         if (!inView)
             return;

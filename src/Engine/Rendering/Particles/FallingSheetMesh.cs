@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 // so that sliding the sheet down by up to one pattern always leaves the whole fall covered.
 internal static class FallingSheetMesh
 {
-    private static readonly Vector2 FullLight = new(1f, 1f);
+    // Drops fall in the open: full sky light and no glow, whose warm hue would tint them brown.
+    private static readonly Vector2 FullLight = new(1f, 0f);
 
     /// <summary>
     /// Where the drops are: a count over the whole fall, the copies of the pattern the fall is cut into, the box

@@ -262,8 +262,12 @@ public class CaveGeneratorTests
     }
 
     [Fact]
-    public void MissingMaskAnswersNotCarved() =>
+    public void MissingMaskAnswersNotCarvedWithoutComplaint()
+    {
+        using var log = Engine.Log.Capture();
         Assert.False(CaveGenerator.IsCarved(Region(50, 50), 1, 1, 1));
+        Assert.Empty(log.Entries);
+    }
 
     [Fact]
     public void LevelsAboveTheCarvedBandAreSolidWithoutComplaint()

@@ -208,6 +208,71 @@ public class ChunkLifecycleTests
         Assert.Equal(14f, manager.occlusionSpheres[slot].Radius);
     }
 
+    // A chunk object has its spheres from the moment it is made, at the world's origin. A spare one, made
+    // ahead and not placed yet, would be taken out of the world when the camera turns there (it is flagged
+    // as a chunk that left) and given back once more, after the pool had handed it out to a place.
+    [Fact]
+    public void ASpareChunkComingIntoViewIsNotGivenBackOnceThePoolHasPlacedIt()
+    {
+        using var log = Log.Capture();
+        using var world = new PipelineWorld(maxSpawnRange: 1);
+        var manager = world.Manager;
+        manager.chunkObjectFactory = _ => world.Make();
+        Assert.True(manager.MakeSpareChunk());
+        var spare = manager.chunkPool.objects[0];
+        manager.ReturnSpareChunks();
+
+        // The culling group reports every sphere it tests; the manager passes on those in use.
+        foreach (int slot in spare.rendererOcclusionIndexes)
+            manager.cullingGroup!.StateChanged!(slot, true);
+        manager.RunUpdateRings();
+        var placed = manager.SpawnStartingChunk(default, 1, 0, 1);
+        Assert.Same(spare, placed);
+        manager.ReturnLeavingChunks();
+
+        Assert.Equal(1, manager.chunkPool.ActiveCount());
+        Assert.NotSame(placed, manager.SpawnStartingChunk(default, 2, 0, 1));
+        Assert.All(placed.rendererOcclusionIndexes, slot => Assert.True(manager.occlusionSphereInUse[slot]));
+        Assert.False(log.Contains(LogLevel.Warning, "already free"));
+    }
+
+    // After a reset every chunk object is free: none may hear of the view at its old place.
+    [Fact]
+    public void AResetParksTheCullingSpheresOfEveryChunk()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.chunkObjectFactory = _ => world.Make();
+        var placed = new[] { manager.SpawnStartingChunk(default, 1, 0, 1), manager.SpawnStartingChunk(default, 2, 0, 1) };
+        Assert.True(manager.MakeSpareChunk());
+
+        manager.Reset();
+
+        Assert.All(manager.chunkPool.objects, chunk =>
+            Assert.All(chunk.rendererOcclusionIndexes, slot => Assert.False(manager.occlusionSphereInUse[slot])));
+        Assert.Equal(placed.Length + 1, manager.chunkPool.objects.Count);
+    }
+
+    // A parked slot still belongs to its chunk object, which takes it to its next place.
+    [Fact]
+    public void AFullSphereTableGrowsRatherThanGiveANewChunkTheSlotOfAChunkThatLeft()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        var left = world.Place(1, 1);
+        left.FlagToRemove();
+        manager.RunUpdateRings();
+        var filler = new Chunk();
+        while (manager.boundingSphereCount < manager.occlusionSpheres.Length)
+            manager.CreateOcclusionSphere(System.Numerics.Vector3.Zero, 0, filler);
+
+        var made = world.Make();
+        left.Reset(default, BlockIndex.Create(2, 0, 2), 0);
+
+        Assert.Empty(made.rendererOcclusionIndexes.Intersect(left.rendererOcclusionIndexes));
+        Assert.All(made.rendererOcclusionIndexes, slot => Assert.Same(made, manager.occlusionSphereChunks[slot]));
+    }
+
     // While the starting area loads nobody plays yet, and the larger loading budget holds.
     [Theory]
     [InlineData(0f, false, 1)]

@@ -67,6 +67,23 @@ public sealed class LoadingCollectionTests
         });
     }
 
+    // The pool keeps its chunk objects across a reset: a world opened again places them, rather than making
+    // a world's worth more and leaving the old ones behind with their culling spheres.
+    [Fact]
+    public void A_world_opened_again_places_the_chunk_objects_of_the_old_one()
+    {
+        using var world = new MainSceneWorld(manager => manager.expandWorld = true);
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+        var manager = world.Manager;
+        var made = manager.chunkPool.objects.ToList();
+
+        manager.RegenerateTerrain();
+
+        Assert.True(world.RunUntilReady(), "the starting area was not ready again in time:\n" + world.Waiting());
+        Assert.Equal(made, manager.chunkPool.objects.Take(made.Count));
+        Assert.Equal(manager.chunkPool.objects.Count * manager.meshCount, manager.boundingSphereCount);
+    }
+
     [Fact]
     public void Spare_chunks_are_made_up_to_the_steady_count_held_aside_then_handed_out_before_any_new_chunk()
     {

@@ -53,6 +53,16 @@ public class MainSceneTests
         }
     }
 
+    [Fact]
+    public void A_stored_view_range_reaches_the_cameras_far_clip_so_the_chunks_it_loads_are_drawn()
+    {
+        using var world = new MainSceneWorld(_ => Engine.Preferences.SetInt(ChunkManager.ChunkRangeKey, 12));
+        world.Loop.RunFrames(3);
+        var manager = world.Manager;
+        Assert.Equal(12, manager.maxSpawnRange);
+        Assert.Equal(12 * MathF.Sqrt(2f * manager.chunkWidth * manager.chunkWidth), Engine.Rendering.Camera.Main!.FarClip, 0.01f);
+    }
+
     // The sweep runs every half second for the whole game: it walks the pool's own list, which makes no enumerators.
     [Fact]
     public void The_sweep_for_chunks_that_lost_their_queue_allocates_nothing()

@@ -33,10 +33,17 @@ internal sealed class PipelineWorld : IDisposable
     /// <summary>A chunk without a scene object, placed at (x, 0, z) of region 0 in the given ring.</summary>
     public Chunk Place(int x, int z, int priority = 0, int y = 0)
     {
+        var chunk = Make();
+        chunk.Reset(default, BlockIndex.Create(x, y, z), priority);
+        return chunk;
+    }
+
+    /// <summary>A chunk object as the pool's factory makes it, its sections' culling spheres claimed, placed nowhere yet.</summary>
+    public Chunk Make()
+    {
         var chunk = new Chunk();
         chunk.Initialise();
         chunk.InitialiseSections(NewSections(), NewHelpers());
-        chunk.Reset(default, BlockIndex.Create(x, y, z), priority);
         return chunk;
     }
 

@@ -33,17 +33,20 @@ public sealed class WaterManagerTests : IDisposable
     }
 
     [Fact]
-    public void RemovingASourceClearsItAndAClearedSourceIsNotMadeAgain()
+    public void RemovingASourceClearsItAndWaterPouredBackMakesItASourceAgain()
     {
         var chunk = world.AddFloored(0, 0);
         var at = TestWorld.At(chunk, 4, Y, 4);
         world.Water.AddSourceBlock(at);
         world.Water.RemoveWater(at);
-        world.Water.AddSourceBlock(at);
 
         Assert.False(world.Water.IsSource(at.ToWorldIndex()));
         Assert.Equal(0.0, world.Water.GetWaterHeight(at.ToWorldIndex()));
         Assert.True(world.Water.removeWaterAnimations[0].active);
+
+        world.Water.AddSourceBlock(at);
+        Assert.True(world.Water.IsSource(at.ToWorldIndex()));
+        Assert.Equal(1.0, world.Water.GetWaterHeight(at.ToWorldIndex()));
     }
 
     [Fact]

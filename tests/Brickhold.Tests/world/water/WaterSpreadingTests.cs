@@ -123,6 +123,21 @@ public sealed class WaterSpreadingTests : IDisposable
     }
 
     [Fact]
+    public void AHoleInStandingNaturalWaterFillsUpToTheWaterAround()
+    {
+        var chunk = world.AddFloored(0, 0);
+        TestWorld.FillUpTo(chunk, Y, BlockType.Water);
+        chunk.blocks[Chunk.ConvertBlockIndex(8, Y, 8)] = BlockType.Air;
+        world.PlaceSource(chunk, 8, Y, 9);
+        world.Settle();
+
+        Assert.Equal(BlockType.PlayerPlacedWater, WaterWorld.TypeAt(chunk, 8, Y, 8));
+        Assert.Equal(1.0, world.Height(chunk, 8, Y, 8));
+        // Above the water's surface nothing stands beside: no sheet spreads over it.
+        Assert.Equal(BlockType.Air, WaterWorld.TypeAt(chunk, 8, Y + 1, 9));
+    }
+
+    [Fact]
     public void SolidBlocksAndNaturalWaterStopTheFlowAndKeepTheirType()
     {
         var chunk = world.AddFloored(0, 0);

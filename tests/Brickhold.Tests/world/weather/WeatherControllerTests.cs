@@ -77,6 +77,20 @@ public sealed class WeatherControllerTests : IDisposable
     }
 
     [Fact]
+    public void RainIsNotSeenFromUnderWaterAndShowsAgainAboveIt()
+    {
+        var effect = weather.SpawnWeatherEffect(WeatherType.Raining, chunk.SceneObject?.Transform ?? viewer.Transform);
+        TestWorld.FillUpTo(chunk, 25, BlockType.Water);
+
+        weather.HideUnderWater(new Vector3(8, 24, 8));
+        Assert.True(effect.hidden);
+        // A sheet taken while under water starts hidden too.
+        Assert.True(weather.SpawnWeatherEffect(WeatherType.Raining, viewer.Transform).hidden);
+        weather.HideUnderWater(new Vector3(8, 27, 8));
+        Assert.False(effect.hidden);
+    }
+
+    [Fact]
     public void StartRainingBeginsAShowerAtTheNextFrame()
     {
         weather.StartRaining();

@@ -34,7 +34,7 @@ public class StructureBench : BenchBase
         settings.minFoundationPathLength = settings.maxFoundationPathLength;
         builder = new VillageBuilder();
         builder.Use(settings);
-        WorldRandom.SetWorldSeed(12345);
+        WorldRandom.SetWorldSeed(12345, SeedMixing.Mixed);
     }
 
     [GlobalCleanup]

@@ -86,9 +86,21 @@ public sealed class GenerationRandom : Random, Engine.IRandomSource
     /// <summary>A number in [min, max) from one <see cref="NextDouble"/>; min itself when the range is empty.</summary>
     public float NextFloat(float min, float max) => max <= min ? min : min + (float)NextDouble() * (max - min);
 
-    /// <summary>The seed of a position and salt: (y + z × salt + x × world seed) × world seed, wrapping.</summary>
-    public static int SeedFor(int x, int y, int z, int salt, int worldSeed) =>
-        unchecked((y + z * salt + x * worldSeed) * worldSeed);
+    /// <summary>The seed of a position and salt in a world, by the world's mixing.</summary>
+    public static int SeedFor(int x, int y, int z, int salt, int worldSeed, SeedMixing mixing) =>
+        mixing == SeedMixing.Original ? unchecked((y + z * salt + x * worldSeed) * worldSeed) : MixedSeed(x, y, z, salt, worldSeed);
+
+    // Each input is folded in and mixed through before the next, so every input moves every bit of the
+    // result: no place shares the seed of a mirrored one, and the origin differs from world to world.
+    private static int MixedSeed(int x, int y, int z, int salt, int worldSeed)
+    {
+        ulong h = Mix((ulong)(uint)worldSeed * Golden ^ 0xD1B54A32D192ED03UL);
+        h = Mix(h ^ (uint)x);
+        h = Mix(h + Golden ^ (uint)y);
+        h = Mix(h + Golden ^ (uint)z);
+        h = Mix(h + Golden ^ (uint)salt);
+        return (int)(h ^ (h >> 32));
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ulong NextUInt64()

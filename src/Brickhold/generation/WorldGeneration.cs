@@ -9,11 +9,11 @@ namespace Brickhold.Generators;
 /// </summary>
 public static class WorldGeneration
 {
-    public static void Start(GenerationData data, int worldSeed)
+    public static void Start(GenerationData data, int worldSeed, SeedMixing mixing)
     {
         WorldSettings world = WorldSettings.Instance;
         ChunkManager chunks = ChunkManager.Instance;
-        WorldRandom.SetWorldSeed(worldSeed);
+        WorldRandom.SetWorldSeed(worldSeed, mixing);
         foreach (OreGenerator rule in data.ores)
         {
             rule.NormaliseHeights(world.totalWorldHeight);

@@ -10,6 +10,9 @@ public static class WorldRandom
 {
     public static int worldSeed { get; private set; }
 
+    /// <summary>How places' seeds are made from the world seed: the mixing the world was made with.</summary>
+    public static SeedMixing seedMixing { get; private set; } = SeedMixing.Mixed;
+
     [ThreadStatic] private static GenerationRandom? workerRandom;
     [ThreadStatic] private static int workerSeedChange;
     private static int seedChanges;
@@ -42,18 +45,20 @@ public static class WorldRandom
     /// <summary>Main thread: sapling growth and other play.</summary>
     public static readonly GenerationRandom mainThreadRandom = new(0);
 
-    /// <summary>Stores the seed and restarts the terrain and main-thread generators from it.</summary>
-    public static void SetWorldSeed(int seed)
+    /// <summary>Stores the seed and the world's mixing and restarts the terrain and main-thread generators from them.</summary>
+    public static void SetWorldSeed(int seed, SeedMixing mixing)
     {
         worldSeed = seed;
+        seedMixing = mixing;
         // Every worker restarts its generator from the new seed at its next use.
         Interlocked.Increment(ref seedChanges);
         mainThreadRandom.Reseed(seed);
     }
 
-    public static void ChangeThreadedSeed(int x, int y, int z, int salt) =>
-        threadedRandom.Reseed(GenerationRandom.SeedFor(x, y, z, salt, worldSeed));
+    /// <summary>The seed of a place and salt in the current world.</summary>
+    public static int SeedFor(int x, int y, int z, int salt) => GenerationRandom.SeedFor(x, y, z, salt, worldSeed, seedMixing);
 
-    public static void ChangeCaveSeed(int x, int y, int z, int salt) =>
-        cavesRandom.Reseed(GenerationRandom.SeedFor(x, y, z, salt, worldSeed));
+    public static void ChangeThreadedSeed(int x, int y, int z, int salt) => threadedRandom.Reseed(SeedFor(x, y, z, salt));
+
+    public static void ChangeCaveSeed(int x, int y, int z, int salt) => cavesRandom.Reseed(SeedFor(x, y, z, salt));
 }

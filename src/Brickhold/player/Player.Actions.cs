@@ -215,6 +215,21 @@ public sealed partial class Player
             collider.Enabled = enabled;
     }
 
+    /// <summary>
+    /// Whether the body's capsule reaches into the block cell centred at <paramref name="cellCentre"/>; a
+    /// body only touching the cell's faces (standing on its top, leaning on its side) does not.
+    /// </summary>
+    public bool BodyOverlapsCell(Vector3 cellCentre)
+    {
+        const float Touching = 0.02f;
+        if (motor.controller is not { } body)
+            return false;
+        var centre = Position + body.Center;
+        float halfHeight = body.Height * 0.5f, reach = 0.5f + body.Radius - Touching;
+        return MathF.Abs(cellCentre.X - centre.X) < reach && MathF.Abs(cellCentre.Z - centre.Z) < reach
+            && MathF.Abs(cellCentre.Y - centre.Y) < 0.5f + halfHeight - Touching;
+    }
+
     private static bool IsLadder(Chunk chunk, BlockIndex cell) => chunk.GetBlock(cell).eventType == BlockEventType.Ladder;
 
     private void StepSpeedKeys(InputController input)

@@ -10,6 +10,7 @@ internal static class PlayerStatics
         CameraEventsSender.Instance = null;
         SelectedBlockEffect.Instance = null;
         BlockEventHandler.ResetShared();
+        CraftingTableBlockBehaviour.ForgetOpening();
         PlayerHooks.Reset();
         InventoryHooks.Reset();
     }

@@ -15,8 +15,9 @@ namespace Brickhold;
 [StartOrder(-5)]
 public sealed class WorldStartup : Component
 {
-    /// <summary>The seed without a session (tools); a session's seed replaces it.</summary>
+    /// <summary>The seed and its mixing without a session (tools); a session's replace them.</summary>
     public int worldSeed = 1;
+    public SeedMixing seedMixing = SeedMixing.Mixed;
     public string dataFolder = BiomeDataFolder.Default;
 
     public bool Started { get; private set; }
@@ -36,6 +37,7 @@ public sealed class WorldStartup : Component
             if (!session.worldSeedKnown)
                 return;
             worldSeed = session.worldSeed;
+            seedMixing = session.seedMixing;
         }
         Started = true;
         var biomes = new BiomeManager();
@@ -43,7 +45,7 @@ public sealed class WorldStartup : Component
         biomes.worldSeed = worldSeed;
         biomes.Initialise();
         var data = GenerationData.Load(Path.Combine(dataFolder, GenerationData.FileName));
-        WorldGeneration.Start(data, worldSeed);
+        WorldGeneration.Start(data, worldSeed, seedMixing);
         ChooseStartingChunk(biomes.biomeMap);
         BiomeManager.Instance = biomes;
     }

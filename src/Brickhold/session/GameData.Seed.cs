@@ -1,3 +1,4 @@
+using Brickhold.Generators;
 using Engine;
 
 namespace Brickhold;
@@ -19,7 +20,7 @@ public sealed partial class GameData
         {
             int seed = store.GetInt(WorldSeedKey);
             if (copy is null)
-                WorldSeedFile.Write(slot, seed);
+                WorldSeedFile.Write(slot, seed, KeptSeedMixing(store, slot));
             else if (copy != seed)
                 Log.Warning($"The store of world {slot} holds the seed {seed}, its copy {WorldSeedFile.PathFor(slot)} the seed {copy}; the store's is played");
             return true;
@@ -40,6 +41,32 @@ public sealed partial class GameData
         Log.Error($"World {slot} cannot be opened: its store {store.FilePath} is {(store.IsDamaged ? "damaged" : "missing")} and its seed is kept nowhere else. " +
             $"Its files are left as they are; play another slot with --world");
         return null;
+    }
+
+    /// <summary>
+    /// The mixing of the world's places' seeds, kept in its store from then on: a new world mixes its seeds well; a
+    /// world made before the mixing was kept has none recorded and keeps the original one, so the land it has not
+    /// saved yet joins the land it has.
+    /// </summary>
+    private static SeedMixing ChooseSeedMixing(Saving store, bool kept, int slot)
+    {
+        var mixing = kept ? KeptSeedMixing(store, slot) : SeedMixing.Mixed;
+        store.SetInt(SeedMixingKey, (int)mixing);
+        return mixing;
+    }
+
+    // The store's record, else the copy beside the regions, else the original mixing of the worlds made before either.
+    private static SeedMixing KeptSeedMixing(Saving store, int slot)
+    {
+        var copy = WorldSeedFile.ReadMixing(slot);
+        if (!store.HasKey(SeedMixingKey))
+            return copy ?? SeedMixing.Original;
+        int value = store.GetInt(SeedMixingKey);
+        if (Enum.IsDefined((SeedMixing)value))
+            return (SeedMixing)value;
+        var used = copy ?? SeedMixing.Original;
+        Log.Warning($"The store of world {slot} holds the unknown seed mixing {value}; the {used} mixing is played");
+        return used;
     }
 
     /// <summary>A world that cannot be opened: nothing of it is generated or written, and the game ends with a failure.</summary>

@@ -18,6 +18,8 @@ public sealed partial class GameData : Component
 {
     public const string CurrentSaveFileKey = "CurrentSaveFile";
     public const string WorldSeedKey = "worldSeed";
+    /// <summary>How the world makes places' seeds from its seed (a <see cref="SeedMixing"/>); missing in worlds made before it was kept.</summary>
+    public const string SeedMixingKey = "worldSeedMixing";
     /// <summary>The saved chunk, inside its region, that the player was in.</summary>
     public const string PlayerChunkKey = "playerChunk";
     /// <summary>The slot a network client keeps the host's world in for one session; negative, so its chunks are never written.</summary>
@@ -32,6 +34,7 @@ public sealed partial class GameData : Component
 
     public int saveFileNumber;
     public int worldSeed;
+    public SeedMixing seedMixing = SeedMixing.Mixed;
     /// <summary>False while a network client waits for the host's seed: no chunk may be generated before it.</summary>
     public bool worldSeedKnown;
     public bool newSaveFile;
@@ -89,20 +92,22 @@ public sealed partial class GameData : Component
             return;
         }
         worldSeed = ChooseWorldSeed(worldSaveData);
+        seedMixing = ChooseSeedMixing(worldSaveData, kept, saveFileNumber);
         Log.Info($"{(kept ? "Resuming" : "New")} world {saveFileNumber} with the seed {worldSeed}");
         if (!kept)
-            WorldSeedFile.Write(saveFileNumber, worldSeed);
-        ApplySeedToGeneration(worldSeed, regenerate: false);
+            WorldSeedFile.Write(saveFileNumber, worldSeed, seedMixing);
+        ApplySeedToGeneration(worldSeed, seedMixing, regenerate: false);
         worldSeedKnown = true;
     }
 
-    /// <summary>Replaces the seed (a client given the host's) and builds the world again from it.</summary>
-    public void SetWorldSeed(int seed)
+    /// <summary>Replaces the seed and its mixing (a client given the host's) and builds the world again from them.</summary>
+    public void SetWorldSeed(int seed, SeedMixing mixing)
     {
         worldSeed = seed;
+        seedMixing = mixing;
         // Records made from another seed would mix two worlds; they are dropped, never written.
         RegionData.Instance?.ClearData();
-        ApplySeedToGeneration(seed, regenerate: worldSeedKnown);
+        ApplySeedToGeneration(seed, mixing, regenerate: worldSeedKnown);
         worldSeedKnown = true;
         Log.Info("Set new seed: " + seed);
     }
@@ -153,9 +158,9 @@ public sealed partial class GameData : Component
         return seed;
     }
 
-    private static void ApplySeedToGeneration(int seed, bool regenerate)
+    private static void ApplySeedToGeneration(int seed, SeedMixing mixing, bool regenerate)
     {
-        WorldRandom.SetWorldSeed(seed);
+        WorldRandom.SetWorldSeed(seed, mixing);
         TerrainGenerator.ResetNoise();
         var biomes = BiomeManager.Instance ?? SceneObject.FindComponent<BiomeManager>(includeInactive: true);
         if (biomes is not null)

@@ -7,7 +7,18 @@ namespace Brickhold;
 /// </summary>
 public sealed partial class RegionData
 {
-    public static RegionData Instance { get; private set; } = null!;
+    [ThreadStatic] private static RegionData? threadStore;
+    private static RegionData shared = null!;
+
+    /// <summary>On a world thread, the store of the world it was started for; on any other, the present world's.</summary>
+    public static RegionData Instance
+    {
+        get => threadStore ?? shared;
+        private set => shared = value;
+    }
+
+    /// <summary>Binds the calling thread to a world's store for the thread's life (see <see cref="ChunkManager.BindThread"/>).</summary>
+    internal static void BindThread(RegionData? store) => threadStore = store;
 
     /// <summary>Chunks along each side of a region.</summary>
     public int regionSize = 24;

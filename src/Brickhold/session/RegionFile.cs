@@ -16,6 +16,12 @@ public static class RegionFile
     public const string Extension = ".bhd";
     private const int HeaderInts = 6;
 
+    /// <summary>
+    /// The highest chunk row a record may name: a chunk's key holds its row in 20 bits, so a record above would
+    /// take another chunk's key (a chunk high above the terrain, built by a player, stays below it).
+    /// </summary>
+    public const int MaxChunkRow = (int)BlockIndex.KeyMultiplier - 1;
+
     /// <summary>Appends the count and every record of a region.</summary>
     public static void Write(IBufferWriter<byte> into, Dictionary<long, List<int>> records)
     {
@@ -42,7 +48,8 @@ public static class RegionFile
     /// record of a chunk wins. Every whole record the bytes hold is read, whatever the count says.
     /// Returns false (after one message) when the file is damaged: it ends inside a record, a count
     /// does not fit, the record count is not the number of records it holds, or a record lies outside
-    /// the region (that record is refused); what could be read stays.
+    /// the region in any axis (x or z outside the region, y below 0 or above <see cref="MaxChunkRow"/>; that
+    /// record is refused); what could be read stays.
     /// </summary>
     public static bool Read(ReadOnlySpan<byte> file, int regionSize, Dictionary<long, List<int>> into, string path)
     {
@@ -72,7 +79,7 @@ public static class RegionFile
             for (long i = 0; i < length; i++)
                 record.Add(ReadInt(file, offset + 4 * i));
             offset += 4 * length;
-            if (x < 0 || x >= regionSize || z < 0 || z >= regionSize || y < 0)
+            if (x < 0 || x >= regionSize || z < 0 || z >= regionSize || y < 0 || y > MaxChunkRow)
             {
                 Log.Error($"{InvalidFileMessage}{path} record {k} has the chunk index {x},{y},{z}, outside its region; refused");
                 whole = false;

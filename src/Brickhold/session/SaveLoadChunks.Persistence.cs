@@ -87,6 +87,7 @@ public sealed partial class SaveLoadChunks
         if (regions.SaveSlot < 0)
             return;
         int failed = regions.SaveActiveRegions();
+        SessionHooks.Streaming.SaveWaitingRecords();
         if (failed > 0)
             Log.Error($"{failed} region files could not be saved; their last saved files stay as they were");
     }

@@ -66,10 +66,13 @@ public sealed partial class SaveLoadChunks : Component
     public void Register() => Instance = this;
 
     private Threading? threading;
+    /// <summary>The region store of the world the saving thread was started for: it never files into another world's.</summary>
+    private RegionData? threadStore;
 
     public void StartSavingThread()
     {
         stopRequested = false;
+        threadStore = RegionData.Instance;
         // A thread starter left over from an earlier scene that has quit does not own this thread.
         threading = Threading.Instance is { engineRunning: true } running ? running : null;
         savingThread = threading is { } threads
@@ -149,6 +152,7 @@ public sealed partial class SaveLoadChunks : Component
 
     private void SavingThreadLoop()
     {
+        RegionData.BindThread(threadStore);
         while (!stopRequested && (threading?.engineRunning ?? true))
         {
             SerializeQueuedChunks();

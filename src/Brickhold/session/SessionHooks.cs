@@ -46,6 +46,9 @@ public interface IWorldStreaming
     /// <summary>Hands every loaded chunk with changes to <see cref="SaveLoadChunks.Save"/>.</summary>
     void SaveAllChunks() { }
 
+    /// <summary>Writes what waits for chunks not made yet, beside the region files.</summary>
+    void SaveWaitingRecords() { }
+
     /// <summary>Every loaded chunk with changes, for a save that keeps them loaded.</summary>
     void CollectChangedChunks(List<Chunk> into) { }
 

@@ -47,6 +47,7 @@ public static class DesktopHost
         }
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonPresses.Install();
         // Ctrl+C and a polite kill quit through the same notices as the close button.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);

@@ -32,7 +32,15 @@ internal sealed class RaylibInput
         (GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    private static readonly (MouseButton Button, Raylib_cs.MouseButton Raylib)[] MouseButtons =
+    [
+        (MouseButton.Left, Raylib_cs.MouseButton.Left),
+        (MouseButton.Right, Raylib_cs.MouseButton.Right),
+        (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
+    ];
+
     private readonly (Key Key, KeyboardKey Raylib)[] keys = MapKeys();
+    private readonly bool[] keysPressed = new bool[(int)Enum.GetValues<KeyboardKey>().Max() + 1];
     private bool cursorLocked;
     private bool cursorShown = true;
 
@@ -41,20 +49,36 @@ internal sealed class RaylibInput
         var state = Engine.Input.Input.State;
         state.BeginFrame();
         ApplyCursorLock();
-        if (!Raylib.IsWindowFocused())
+        TakeKeyPresses();
+        bool focused = Raylib.IsWindowFocused();
+        foreach (var (button, raylibButton) in MouseButtons)
+        {
+            bool pressed = MouseButtonPresses.TakePress((int)raylibButton);
+            if (focused)
+                state.SetButton(button, Raylib.IsMouseButtonDown(raylibButton), pressed);
+        }
+        if (!focused)
         {
             state.ReleaseAll();
             return;
         }
         foreach (var (key, raylibKey) in keys)
-            state.SetKey(key, Raylib.IsKeyDown(raylibKey));
-        state.SetButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        state.SetButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        state.SetButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+            state.SetKey(key, Raylib.IsKeyDown(raylibKey), keysPressed[(int)raylibKey]);
         state.MoveMouse(Raylib.GetMousePosition(), Raylib.GetMouseDelta());
         state.Scroll(Raylib.GetMouseWheelMoveV());
         PollTyping(state);
         PollGamepad(state);
+    }
+
+    // Raylib queues the keys pressed since its last poll: a key let go before this poll is only there.
+    private void TakeKeyPresses()
+    {
+        Array.Clear(keysPressed);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if ((uint)key < (uint)keysPressed.Length)
+                keysPressed[key] = true;
+        }
     }
 
     // Raylib queues typed code points; the text fields take those a single UTF-16 unit holds.

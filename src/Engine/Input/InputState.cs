@@ -81,11 +81,19 @@ public sealed class InputState
         typed.Clear();
     }
 
-    public void SetKey(Key key, bool down) => Set(keysDown, keysPressed, keysReleased, (int)key, down);
+    /// <summary>
+    /// Sets a key as the host found it. <paramref name="pressedSinceLastPoll"/> says the host saw it go
+    /// down since its last poll: a press let go before the poll then still counts once, and the
+    /// key reads as down for this frame and released in the next.
+    /// </summary>
+    public void SetKey(Key key, bool down, bool pressedSinceLastPoll = false) =>
+        Set(keysDown, keysPressed, keysReleased, (int)key, down, pressedSinceLastPoll);
 
-    public void SetButton(MouseButton button, bool down) => Set(buttonsDown, buttonsPressed, buttonsReleased, (int)button, down);
+    /// <summary>Sets a mouse button as the host found it; a press since the last poll counts as for <see cref="SetKey"/>.</summary>
+    public void SetButton(MouseButton button, bool down, bool pressedSinceLastPoll = false) =>
+        Set(buttonsDown, buttonsPressed, buttonsReleased, (int)button, down, pressedSinceLastPoll);
 
-    public void SetGamepadButton(GamepadButton button, bool down) => Set(padDown, padPressed, padReleased, (int)button, down);
+    public void SetGamepadButton(GamepadButton button, bool down) => Set(padDown, padPressed, padReleased, (int)button, down, false);
 
     /// <summary>Sets an axis; values that are not finite read as centred.</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = float.IsFinite(value) ? value : 0f;
@@ -110,14 +118,22 @@ public sealed class InputState
         Array.Clear(padAxes);
     }
 
-    private static void Set(bool[] down, bool[] pressed, bool[] released, int index, bool isDown)
+    private static void Set(bool[] down, bool[] pressed, bool[] released, int index, bool isDown, bool pressedSinceLastPoll)
     {
-        if (down[index] == isDown)
+        if (down[index] != isDown)
+        {
+            down[index] = isDown;
+            if (isDown)
+                pressed[index] = true;
+            else
+                released[index] = true;
+        }
+        if (!pressedSinceLastPoll || pressed[index])
             return;
-        down[index] = isDown;
-        if (isDown)
-            pressed[index] = true;
-        else
+        // The press came and maybe went between polls: it is this frame's, and a release it hid waits for the next poll.
+        if (down[index])
             released[index] = true;
+        down[index] = true;
+        pressed[index] = true;
     }
 }

@@ -73,6 +73,46 @@ public sealed class HerdRecordTests : IDisposable
         Assert.Empty(chunk.herds);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_herd_asked_for_is_in_its_chunks_record_whether_the_chunk_leaves_before_or_after_it_is_made(bool leavesFirst)
+    {
+        var chunk = CreatureFixture.NewChunk(2, 2);
+        fixture.Manager.Generate(3, 40, 5, chunk, CreatureType.Cow, 2);
+        if (leavesFirst)
+            chunk.needsRemoved = true;
+        fixture.Manager.DrainQueue();
+        chunk.needsRemoved = true;
+        var saved = new List<HerdRecord>();
+        SessionHooks.Contents.CollectHerds(chunk, saved);
+        Assert.Equal([new HerdRecord((int)CreatureType.Cow, 2, 3, 40, 5)], saved);
+        Assert.Equal(leavesFirst ? 0 : 1, chunk.herds.Count);
+    }
+
+    [Fact]
+    public void A_herd_still_queued_at_the_final_save_is_saved_once_and_once_made_is_not_doubled()
+    {
+        var chunk = CreatureFixture.NewChunk(4, 1);
+        fixture.Manager.Generate(1, 30, 2, chunk, CreatureType.Sheep, 3);
+        var expected = new HerdRecord((int)CreatureType.Sheep, 3, 1, 30, 2);
+        Assert.Equal([expected], chunk.HerdRecords);
+        fixture.Manager.DrainQueue();
+        Assert.Equal([expected], chunk.HerdRecords);
+    }
+
+    [Fact]
+    public void A_request_for_a_chunk_placed_anew_at_the_same_place_is_dropped_and_not_saved_there()
+    {
+        var chunk = CreatureFixture.NewChunk(1, 1);
+        fixture.Manager.Generate(8, 0, 8, chunk, CreatureType.Sheep, 3);
+        chunk.placeStamp++;
+        chunk.ForgetHerdRecords();
+        fixture.Manager.DrainQueue();
+        Assert.Empty(chunk.herds);
+        Assert.Empty(chunk.HerdRecords);
+    }
+
     [Fact]
     public void Herd_scatter_depends_on_the_world_seed_and_the_chunk_and_not_on_the_shared_generator()
     {

@@ -7,7 +7,8 @@ public sealed class HerdWorldTests
     [Fact]
     public void Herds_of_the_starting_area_are_shown_and_their_members_stand_on_their_ground()
     {
-        using var world = new MainSceneWorld();
+        // A world whose starting area has herds.
+        using var world = new MainSceneWorld(seed: 2);
         Assert.True(world.RunUntilReady(), world.Waiting());
         world.Loop.RunFrames(300);
         var herds = new List<Herd>();

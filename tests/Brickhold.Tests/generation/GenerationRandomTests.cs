@@ -67,10 +67,31 @@ public class GenerationRandomTests
     [InlineData(0, 0, 0, 2822768, 5, 0)]
     [InlineData(16, 0, 32, 2822768, 1, 90328592)]
     [InlineData(1, 2, 3, 65265811, int.MaxValue, 1951686214)]
-    public void PositionSeedWrapsIn32Bits(int x, int y, int z, int salt, int world, int expected)
+    public void TheOriginalPositionSeedOfOlderWorldsWrapsIn32Bits(int x, int y, int z, int salt, int world, int expected)
     {
         int reference = unchecked((int)(((long)y + (long)z * salt + (long)x * world) * world));
         Assert.Equal(expected, reference);
-        Assert.Equal(expected, GenerationRandom.SeedFor(x, y, z, salt, world));
+        Assert.Equal(expected, GenerationRandom.SeedFor(x, y, z, salt, world, SeedMixing.Original));
+    }
+
+    // The original mixing gives every world the seed 0 at the origin, and (x, z, salt) the seed of places
+    // that swap coordinates with the salt or the world seed; the new one must give none of these alike.
+    [Fact]
+    public void TheMixedPositionSeedDiffersAtTheOriginFromWorldToWorldAndBetweenMirroredPlaces()
+    {
+        const int Salt = 2822768;
+        var origins = new HashSet<int>();
+        for (int world = -50; world <= 50; world++)
+            origins.Add(GenerationRandom.SeedFor(0, 0, 0, Salt, world, SeedMixing.Mixed));
+        Assert.Equal(101, origins.Count);
+
+        var places = new HashSet<int>();
+        for (int x = -8; x <= 8; x++)
+            for (int y = 0; y < 4; y++)
+                for (int z = -8; z <= 8; z++)
+                    places.Add(GenerationRandom.SeedFor(x, y, z, Salt, 17, SeedMixing.Mixed));
+        Assert.Equal(17 * 4 * 17, places.Count);
+        Assert.NotEqual(GenerationRandom.SeedFor(3, 0, 5, 5, 3, SeedMixing.Mixed), GenerationRandom.SeedFor(5, 0, 3, 3, 5, SeedMixing.Mixed));
+        Assert.NotEqual(GenerationRandom.SeedFor(0, 0, 0, 1, 9, SeedMixing.Mixed), GenerationRandom.SeedFor(0, 0, 0, 2, 9, SeedMixing.Mixed));
     }
 }

@@ -13,7 +13,8 @@ internal sealed class GenerationWorld
     public readonly WorldSettings settings;
     public readonly GenerationData data;
 
-    public GenerationWorld(int seed = 1234, int regionSize = 4, Action<GenerationData>? tweak = null, Action<WorldSettings>? tweakSettings = null)
+    public GenerationWorld(int seed = 1234, int regionSize = 4, Action<GenerationData>? tweak = null, Action<WorldSettings>? tweakSettings = null,
+        SeedMixing mixing = SeedMixing.Mixed)
     {
         WorldHooks.Reset();
         string folder = Path.Combine(AppContext.BaseDirectory, "data");
@@ -32,7 +33,7 @@ internal sealed class GenerationWorld
         biomes.GenerateBiomes(seed);
         data = GenerationData.Load(Path.Combine(folder, GenerationData.FileName));
         tweak?.Invoke(data);
-        WorldGeneration.Start(data, seed);
+        WorldGeneration.Start(data, seed, mixing);
     }
 
     /// <summary>A chunk placed at the region-local chunk index, its region carved, not yet generated.</summary>

@@ -134,7 +134,7 @@ public sealed class GameDataTests : IDisposable
         saver.SerializeChunk(world.NewChunk(0, 0, 0));
 
         using var log = Log.Capture();
-        session.SetWorldSeed(4242);
+        session.SetWorldSeed(4242, SeedMixing.Mixed);
         Assert.True(session.worldSeedKnown);
         Assert.Equal(4242, WorldRandom.worldSeed);
         Assert.Equal(0, world.Regions.RecordCount(BlockIndex.Create(0, 0, 0)));

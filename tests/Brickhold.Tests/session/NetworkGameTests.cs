@@ -79,17 +79,23 @@ public sealed class NetworkGameTests : IDisposable
         Assert.Equal(hostChunk.blockDirections, clientChunk.blockDirections);
     }
 
-    [Fact]
-    public void Two_worlds_of_the_host_seed_draw_the_same_generation_numbers()
+    // A host of a world made before the mixing was kept sends the seed alone, as older peers read it.
+    [Theory]
+    [InlineData(SeedMixing.Original, 5)]
+    [InlineData(SeedMixing.Mixed, 6)]
+    public void Two_worlds_of_the_host_seed_and_mixing_draw_the_same_generation_numbers(SeedMixing mixing, int recordLength)
     {
-        WorldRandom.SetWorldSeed(4242);
+        WorldRandom.SetWorldSeed(-4242, mixing);
         WorldRandom.ChangeThreadedSeed(3, 0, -2, TerrainGenerator.TerrainSeed);
         long hostDraws = WorldRandom.threadedRandom.NextInt64();
-        var data = new NetworkingData { worldSeed = 4242 };
-        Span<byte> record = stackalloc byte[PackedUInt.MaxLength];
+        var data = new NetworkingData { worldSeed = -4242, seedMixing = mixing };
+        Span<byte> record = stackalloc byte[NetworkingData.MaxLength];
         var received = new NetworkingData();
-        Assert.True(received.Deserialize(record[..data.Serialize(record)]));
-        WorldRandom.SetWorldSeed(received.worldSeed);
+        int length = data.Serialize(record);
+        Assert.Equal(recordLength, length);
+        Assert.True(received.Deserialize(record[..length]));
+        Assert.Equal(mixing, received.seedMixing);
+        WorldRandom.SetWorldSeed(received.worldSeed, received.seedMixing);
         WorldRandom.ChangeThreadedSeed(3, 0, -2, TerrainGenerator.TerrainSeed);
         Assert.Equal(hostDraws, WorldRandom.threadedRandom.NextInt64());
     }
@@ -98,7 +104,8 @@ public sealed class NetworkGameTests : IDisposable
     {
         { "seed record without a seed", [NetMessage.Seed] },
         { "seed cut short", [NetMessage.Seed, 0xFB, 1, 2] },
-        { "seed with bytes after it", [NetMessage.Seed, 5, 6] },
+        { "seed with an unknown mixing after it", [NetMessage.Seed, 5, 6] },
+        { "seed and mixing with bytes after them", [NetMessage.Seed, 5, 1, 0] },
         { "player state too short", [NetMessage.PlayerState, 0, 0, 0] },
         { "player state far outside the world", PlayerState(new Vector3(float.NaN, 0, 0)) },
         { "unknown kind", [99, 1, 2] },

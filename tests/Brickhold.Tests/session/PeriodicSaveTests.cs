@@ -11,9 +11,19 @@ public sealed class PeriodicSaveTests
     {
         foreach (var path in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
+            // The saving thread goes on meanwhile: a file it is writing now is no part of what was saved, and the
+            // next start removes the temporary files a crash leaves; one renamed over its file since it was listed is gone.
+            if (path.EndsWith(".tmp", StringComparison.Ordinal))
+                continue;
             string target = Path.Combine(to, Path.GetRelativePath(from, path));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(path, target);
+            try
+            {
+                File.Copy(path, target);
+            }
+            catch (FileNotFoundException)
+            {
+            }
         }
     }
 

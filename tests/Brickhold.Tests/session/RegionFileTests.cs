@@ -184,6 +184,47 @@ public sealed class RegionFileTests : IDisposable
         Assert.Equal(2, again.Count);
     }
 
+    // A record whose index lies outside the region in any axis: it would never be asked for, and its key could
+    // stand in for another chunk's.
+    [Theory]
+    [InlineData(-1, 0, 0)]
+    [InlineData(RegionSize, 0, 0)]
+    [InlineData(0, 0, -1)]
+    [InlineData(0, 0, RegionSize)]
+    [InlineData(0, -1, 0)]
+    [InlineData(0, RegionFile.MaxChunkRow + 1, 0)]
+    [InlineData(0, int.MaxValue, 0)]
+    public void A_record_outside_the_region_in_any_axis_is_refused_as_damage_and_the_others_are_kept(int x, int y, int z)
+    {
+        // A chunk built high above the terrain is no damage.
+        var kept = Record(2, RegionFile.MaxChunkRow, 2, 2, 2, 2, 4096, 6, 4096, 0, 4096, 0, 0);
+        var outside = Record(x, y, z, 2, 2, 2, 4096, 4, 4096, 0, 4096, 0, 0);
+        var read = new Dictionary<long, List<int>>();
+        using var log = Log.Capture();
+        Assert.False(RegionFile.Read(FileOf(outside, kept), RegionSize, read, "outside"));
+        Assert.Equal(kept, Assert.Single(read.Values));
+        Assert.True(log.Contains(LogLevel.Error, "outside its region"));
+    }
+
+    [Fact]
+    public void A_region_file_with_a_record_above_the_world_is_kept_aside_and_written_again_whole()
+    {
+        var kept = Record(2, 1, 2, 2, 2, 2, 4096, 6, 4096, 0, 4096, 0, 0);
+        var above = Record(1, int.MaxValue, 1, 2, 2, 2, 4096, 4, 4096, 0, 4096, 0, 0);
+        string path = world.RegionPath(0, 0);
+        byte[] damaged = FileOf(above, kept);
+        File.WriteAllBytes(path, damaged);
+        using var log = Log.Capture();
+
+        world.Regions.LoadRegion(BlockIndex.Create(0, 0, 0));
+        Assert.Equal(0, world.Regions.SaveActiveRegions());
+
+        Assert.Equal(damaged, File.ReadAllBytes(path + DamagedFile.Suffix));
+        var again = new Dictionary<long, List<int>>();
+        Assert.True(RegionFile.Read(File.ReadAllBytes(path), RegionSize, again, path));
+        Assert.Equal(kept, Assert.Single(again.Values));
+    }
+
     [Fact]
     public void The_first_of_two_records_of_one_chunk_wins_and_a_record_outside_the_region_is_refused_as_damage()
     {

@@ -1,3 +1,4 @@
+using Brickhold.Generators;
 using Brickhold.Tests.generation;
 using Engine;
 
@@ -22,9 +23,9 @@ public sealed class SavedTerrainTests : IDisposable
     }
 
     /// <summary>A new session over the same data folder: fresh world tables and a saver with no thread.</summary>
-    private GenerationWorld NewSession()
+    private GenerationWorld NewSession(SeedMixing mixing = SeedMixing.Mixed)
     {
-        var world = new GenerationWorld(Seed);
+        var world = new GenerationWorld(Seed, mixing: mixing);
         RegionData.Instance.UseSaveSlot(0);
         saver = new SaveLoadChunks();
         saver.Register();
@@ -93,6 +94,72 @@ public sealed class SavedTerrainTests : IDisposable
             Assert.Equal(before[i + 1], reloaded[i].blocks);
     }
 
+    // The middle chunk is made last, after its neighbours' trees filed their leaves for it: in the same
+    // session, after a quit and a new session, or after those records went far behind the player.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chunk_made_after_its_neighbours_were_saved_gets_their_leaves_after_a_quit_or_a_journey(bool quit)
+    {
+        var world = NewSession();
+        var ring = new List<Chunk>();
+        foreach (var (x, z) in Ring)
+            ring.Add(Fill(world, x, z));
+        var whole = Fill(world, 1, 1).blocks;
+        Assert.Contains(whole, type => type == BlockType.OakLeaves);
+
+        world = NewSession();
+        ring.Clear();
+        foreach (var (x, z) in Ring)
+            ring.Add(Fill(world, x, z));
+        Assert.True(world.manager.unSpawnedData.ChunkCount > 0);
+        SaveMarked(ring);
+        if (quit)
+        {
+            world.manager.SaveWaitingRecords();
+            world = NewSession();
+        }
+        else
+        {
+            Assert.True(world.manager.ReleaseBorderDataBeyond(BlockIndex.Create(40, 0, 40), 3) > 0);
+            Assert.Equal(0, world.manager.unSpawnedData.ChunkCount);
+        }
+
+        Assert.Equal(whole, Fill(world, 1, 1).blocks);
+    }
+
+    // A world saved before the seed mixing was kept: its store has the seed and no mixing. Reopened, its saved
+    // chunks come back as they were and the land it never saved is made as the old mixing made it, so it joins.
+    [Fact]
+    public void A_world_saved_with_the_original_mixing_reopens_as_it_was_and_its_unsaved_land_joins_it()
+    {
+        var world = NewSession(SeedMixing.Original);
+        var unsaved = (BlockType[])Fill(world, 1, 1).blocks.Clone();
+        var saved = new List<Chunk>();
+        foreach (var (x, z) in Ring)
+            saved.Add(Fill(world, x, z));
+        SaveMarked(saved);
+
+        world = NewSession();
+        var store = new Saving { saveFileNumber = 0 };
+        store.SetInt(GameData.WorldSeedKey, Seed);
+        store.Save();
+        var session = new GameData { worldSaveData = store, globalSaveData = new Saving { isGlobalData = true } };
+        try
+        {
+            session.StartSession();
+            Assert.Equal(SeedMixing.Original, WorldRandom.seedMixing);
+            Assert.Equal((int)SeedMixing.Original, store.GetInt(GameData.SeedMixingKey));
+            var reopened = Ring.Select(c => Fill(world, c.x, c.z).blocks).ToList();
+            Assert.Equal(saved.Select(c => c.blocks), reopened);
+            Assert.Equal(unsaved, Fill(world, 1, 1).blocks);
+        }
+        finally
+        {
+            GameData.ForgetInstance();
+        }
+    }
+
     [Fact]
     public void A_chunk_with_a_record_is_loaded_instead_of_generated_and_waits_for_no_save()
     {
@@ -132,7 +199,7 @@ public sealed class SavedTerrainTests : IDisposable
             Assert.False(step.Join(100));
             Assert.True(chunk.terrainNeedsGenerated);
 
-            session.SetWorldSeed(Seed);
+            session.SetWorldSeed(Seed, SeedMixing.Mixed);
             Assert.True(step.Join(5000));
             Assert.False(chunk.terrainNeedsGenerated);
         }

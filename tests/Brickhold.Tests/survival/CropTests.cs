@@ -117,6 +117,43 @@ public sealed class CropTests : IDisposable
         Wait(GrowTime + 0.1f);
         Assert.Equal((BlockType.TilledDirt, BlockType.Wheat), (At(fresh, 4, 5, 4), At(fresh, 4, 6, 4)));
     }
+
+    // The terrain stage may read a saved chunk before or after the crop manager of its world starts.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Seeds_read_with_a_saved_chunk_grow_whether_the_crop_manager_starts_before_or_after(bool readFirst)
+    {
+        var saver = world.StartSaver();
+        Assert.True(Sow());
+        saver.SerializeChunk(chunk);
+        crops.SceneObject.Destroy();
+        world.Engine.Loop.RunFrames(1);
+
+        var fresh = world.NewChunk(0, 0, 0);
+        if (readFirst)
+            Assert.True(saver.Load(fresh));
+        crops = NewCropManager();
+        if (!readFirst)
+            Assert.True(saver.Load(fresh));
+        Wait(GrowTime + 0.1f);
+        Assert.Equal((BlockType.TilledDirt, BlockType.Wheat), (At(fresh, 4, 5, 4), At(fresh, 4, 6, 4)));
+    }
+
+    [Fact]
+    public void A_seed_left_waiting_from_a_world_before_does_not_grow_in_the_next()
+    {
+        crops.SceneObject.Destroy();
+        world.Engine.Loop.RunFrames(1);
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 5, 4)] = BlockType.WheatSeeds;
+        world.Manager.UnregisterChunk(chunk);
+        PendingSeeds.Add(chunk, BlockIndex.Create(4, 5, 4));
+
+        crops = NewCropManager();
+        Wait(GrowTime + 0.1f);
+        Assert.Equal(BlockType.WheatSeeds, At(chunk, 4, 5, 4));
+        Assert.Equal(0, PendingSeeds.Count);
+    }
 }
 
 /// <summary>What a harvest gives: the crop and new seeds; sown seeds broken early give their seed back.</summary>

@@ -63,7 +63,7 @@ public sealed class BorderDataTests : IDisposable
     }
 
     [Fact]
-    public void RecordsOfFarRegionsAreReleasedWhileAChunkStillComingKeepsItsRecords()
+    public void MarksAndWaterOfFarRegionsAreReleasedWhileAChunkStillComingKeepsItsRecordsAndBlocksWaitForTheirChunk()
     {
         var manager = world.Manager;
         var far = BlockIndex.Create(3, 0, -1);
@@ -77,8 +77,10 @@ public sealed class BorderDataTests : IDisposable
 
         int released = manager.ReleaseBorderDataBeyond(RegionZero, 2);
 
-        Assert.Equal(3, released);
+        Assert.Equal(2, released);
         Assert.Equal(0, manager.strayWaterData.ChunkCount);
+        // The chunk that filed the far block is saved and never files it again; a world without files keeps it in memory.
+        Assert.Single(Take(manager.unSpawnedData, far, 1, 1));
         var coming = world.AddChunk(1, 0, 1);
         var beside = world.AddChunk(3, 0, 1, rx: -1);
         manager.ApplyBorderData(coming);
@@ -91,7 +93,8 @@ public sealed class BorderDataTests : IDisposable
 
     // In one big region the region rule keeps everything: the chunk's own distance from the player decides.
     // Light marks come only from the lights of loaded chunks beside them, which mark again when they come
-    // back, so they go once no such chunk can be loaded; the rest is kept farther, for what chunks file far off.
+    // back, so they go once no such chunk can be loaded; water is kept farther, for what chunks file far off.
+    // Blocks and directions wait for their chunk however far it is: the chunk that filed them never files again.
     [Theory]
     [InlineData(0, true, true)]
     [InlineData(11, true, true)]
@@ -111,14 +114,16 @@ public sealed class BorderDataTests : IDisposable
         manager.RegisterStrayLight(region, BlockIndex.Create(localX, 0, 3), 1, 2, 3);
         manager.RegisterStrayDirectionData(region, BlockIndex.Create(localX, 0, 3), 1, 2, 3, Direction.Left);
         manager.RegisterStrayBlock(region, BlockIndex.Create(localX, 0, 3), 4, 5, 6, BlockType.Sand, true);
+        manager.RegisterStrayWater(region, BlockIndex.Create(localX, 0, 3), 7, 8, 9, 0.5, 1);
 
         manager.ReleaseBorderDataBeyond(RegionZero, 2);
 
         var chunk = big.AddChunk(localX, 0, 3, rx: region.x);
         manager.ApplyBorderData(chunk);
         Assert.Equal(markKept, chunk.containsLight[Chunk.ConvertBlockIndex(1, 2, 3)]);
-        Assert.Equal(kept, chunk.blockDirections[Chunk.ConvertBlockIndex(1, 2, 3)] == Direction.Left);
-        Assert.Equal(kept ? BlockType.Sand : BlockType.Uncalculated, chunk.GetBlockTypeSimple(4, 5, 6));
+        Assert.Equal(Direction.Left, chunk.blockDirections[Chunk.ConvertBlockIndex(1, 2, 3)]);
+        Assert.Equal(BlockType.Sand, chunk.GetBlockTypeSimple(4, 5, 6));
+        Assert.Equal(kept, manager.strayWaterData.TryTake(region.GetKey(), BlockIndex.Create(localX, 0, 3).GetKey(), out _));
     }
 
     // Mark sets are used again once taken or let go: a chunk that gets one must see only its own marks.

@@ -209,3 +209,36 @@ public sealed class ChunkSetBlockTests : IDisposable
         chunk.SetBlockDirectionSimple(x, y, z, facing);
     }
 }
+
+public sealed class ChunkCornerWriteTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    public enum Side { Missing, NotGenerated, Generated }
+
+    [Theory]
+    [InlineData(Side.Missing, false)]
+    [InlineData(Side.Missing, true)]
+    [InlineData(Side.NotGenerated, false)]
+    [InlineData(Side.NotGenerated, true)]
+    [InlineData(Side.Generated, false)]
+    [InlineData(Side.Generated, true)]
+    public void A_write_past_a_corner_reaches_the_diagonal_chunk_whatever_the_side_chunk_on_the_way(Side side, bool cornerFirst)
+    {
+        var chunk = world.AddChunk(1, 0, 1);
+        if (side != Side.Missing)
+            world.AddChunk(0, 0, 1, generated: side == Side.Generated);
+        Chunk? corner = cornerFirst ? world.AddChunk(0, 0, 0) : null;
+
+        chunk.SetBlock(-1, 70, -1, BlockType.OakLeaves, false, false, true, false, false, false);
+
+        if (corner is null)
+        {
+            corner = world.AddChunk(0, 0, 0);
+            world.Manager.ApplyBorderData(corner);
+        }
+        Assert.Equal(BlockType.OakLeaves, corner.GetBlockTypeSimple(TestWorld.W - 1, 70, TestWorld.W - 1));
+    }
+}

@@ -29,6 +29,44 @@ public class InputStateTests
         Assert.False(input.WasKeyReleased(Key.W));
     }
 
+    // Before the poll, what the poll finds, whether a press came since the last poll; then this frame's
+    // down/pressed/released, and the next frame's when the button stays as the poll found it.
+    [Theory]
+    [InlineData(false, false, true, "down pressed", "released")]
+    [InlineData(false, true, true, "down pressed", "down")]
+    [InlineData(false, true, false, "down pressed", "down")]
+    [InlineData(true, true, true, "down pressed released", "down")]
+    [InlineData(true, false, true, "down pressed released", "released")]
+    [InlineData(true, false, false, "released", "")]
+    [InlineData(false, false, false, "", "")]
+    public void APressBetweenPollsCountsOnceAndNeverSticks(bool before, bool found, bool pressedSinceLastPoll, string thisFrame, string nextFrame)
+    {
+        var input = new InputState();
+        input.SetButton(MouseButton.Left, before);
+        input.SetKey(Key.E, before);
+
+        input.BeginFrame();
+        input.SetButton(MouseButton.Left, found, pressedSinceLastPoll);
+        input.SetKey(Key.E, found, pressedSinceLastPoll);
+        Assert.Equal(thisFrame, ButtonFlags(input));
+        Assert.Equal(thisFrame, KeyFlags(input));
+
+        input.BeginFrame();
+        input.SetButton(MouseButton.Left, found);
+        input.SetKey(Key.E, found);
+        Assert.Equal(nextFrame, ButtonFlags(input));
+        Assert.Equal(nextFrame, KeyFlags(input));
+    }
+
+    private static string ButtonFlags(InputState input) =>
+        Flags(input.IsButtonDown(MouseButton.Left), input.WasButtonPressed(MouseButton.Left), input.WasButtonReleased(MouseButton.Left));
+
+    private static string KeyFlags(InputState input) =>
+        Flags(input.IsKeyDown(Key.E), input.WasKeyPressed(Key.E), input.WasKeyReleased(Key.E));
+
+    private static string Flags(bool down, bool pressed, bool released) =>
+        string.Join(' ', new[] { down ? "down" : "", pressed ? "pressed" : "", released ? "released" : "" }.Where(f => f.Length > 0));
+
     [Fact]
     public void ReleaseAllLetsGoOfHeldKeysAndButtons()
     {

@@ -11,10 +11,16 @@ public sealed partial class HerdManager
     private List<HerdRequest> queued = new(16);
     private List<HerdRequest> draining = new(16);
 
-    /// <summary>Any thread: queues a herd of <paramref name="count"/> at a cell of the chunk, made hidden in the next frame.</summary>
+    /// <summary>
+    /// Any thread: queues a herd of <paramref name="count"/> at a cell of the chunk, made hidden in the next frame.
+    /// The chunk's records hold it from now on, so a save before the herd is made (the chunk leaving while it is
+    /// generated, the final save) keeps it.
+    /// </summary>
     public void Generate(int x, int y, int z, Chunk chunk, CreatureType type, int count)
     {
-        var request = new HerdRequest(chunk, chunk.regionIndex, chunk.chunkIndex, type, count, x, y, z);
+        var request = new HerdRequest(chunk, chunk.placeStamp, chunk.regionIndex, chunk.chunkIndex, type, count, x, y, z);
+        if (count > 0)
+            chunk.AskForHerd(request.Record);
         lock (queueLock)
             queued.Add(request);
     }
@@ -48,11 +54,14 @@ public sealed partial class HerdManager
         foreach (var request in draining)
         {
             var chunk = request.Chunk;
-            if (chunk.beenRemoved || chunk.needsRemoved || chunk.chunkIndex != request.ChunkIndex || chunk.regionIndex != request.RegionIndex)
+            // A chunk on its way out keeps the herd in its records, for its save; one placed anew has forgotten it.
+            if (chunk.beenRemoved || chunk.needsRemoved || chunk.placeStamp != request.PlaceStamp
+                || chunk.chunkIndex != request.ChunkIndex || chunk.regionIndex != request.RegionIndex)
                 continue;
             if (!HasKind(request.Type))
                 continue;
             CreateHerd(chunk, request.Type, request.Count, new Vector3(request.X, request.Y, request.Z));
+            chunk.HerdMade(request.Record);
         }
         draining.Clear();
     }
@@ -84,7 +93,6 @@ public sealed partial class HerdManager
             animal.Initialise(false, random);
             animal.SceneObject.SetActive(false);
         }
-        chunk.CopyHerdRecords();
         // A chunk already shown has no update left to show its herds with.
         if (chunk.beenBuilt)
             herd.EnableAnimals();

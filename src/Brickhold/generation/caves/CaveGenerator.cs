@@ -97,9 +97,41 @@ public static partial class CaveGenerator
         return true;
     }
 
-    /// <summary>The region's mask, or null when nothing has created it.</summary>
-    public static CarveMask? GetMask(BlockIndex region) =>
-        Current.masks.TryGetValue(RegionKey(region.x, region.z), out CarveMask? mask) ? mask : null;
+    /// <summary>The region's mask, or null when nothing has created it: the one pinned on this thread, else the present one.</summary>
+    public static CarveMask? GetMask(BlockIndex region)
+    {
+        long key = RegionKey(region.x, region.z);
+        if (pinnedMask is { } pinned && pinnedKey == key)
+            return pinned;
+        return Current.masks.TryGetValue(key, out CarveMask? mask) ? mask : null;
+    }
+
+    // The final mask a terrain worker generates its chunk from: a release while it works drops the mask from
+    // the tables, not from under the chunk.
+    [ThreadStatic] private static CarveMask? pinnedMask;
+    [ThreadStatic] private static long pinnedKey;
+
+    /// <summary>
+    /// Whether the region's mask is final (<see cref="HasRegion"/>); when it is, the calling thread keeps reading that
+    /// mask until <see cref="Unpin"/>, even if the region is released meanwhile (a terrain worker, for one chunk).
+    /// </summary>
+    public static bool PinIfFinal(BlockIndex region)
+    {
+        Unpin();
+        var present = Current;
+        long key = RegionKey(region.x, region.z);
+        // Taken before the check and looked at again after it: a mask dropped and made anew in between may be
+        // the new one's unfinished predecessor.
+        if (!present.masks.TryGetValue(key, out CarveMask? mask) || !HasRegion(region)
+            || !present.masks.TryGetValue(key, out CarveMask? still) || !ReferenceEquals(mask, still))
+            return false;
+        pinnedKey = key;
+        pinnedMask = mask;
+        return true;
+    }
+
+    /// <summary>The calling thread reads the present masks again.</summary>
+    public static void Unpin() => pinnedMask = null;
 
     public static int RegionCount => Current.masks.Count;
 

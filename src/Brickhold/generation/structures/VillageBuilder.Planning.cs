@@ -68,7 +68,7 @@ public sealed partial class VillageBuilder
         if (settings is null)
             return centres;
         // y = 1 keeps the world seed in the mix for region (0, 0) too.
-        planRandom.Reseed(GenerationRandom.SeedFor(region.x, 1, region.z, PlanningSeed, WorldRandom.worldSeed));
+        planRandom.Reseed(WorldRandom.SeedFor(region.x, 1, region.z, PlanningSeed));
         float r = RandomUtility.NextFloat(planRandom);
         int n = Math.Min(MaxVillagesPerRegion, (int)MathF.Floor(Lerp(settings.minVillagesPerRegion, settings.maxVillagesPerRegion, r)));
         int size = RegionData.Instance.regionSize;

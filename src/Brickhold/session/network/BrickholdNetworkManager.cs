@@ -53,7 +53,10 @@ public sealed class BrickholdNetworkManager : Component
     public bool StartHost(int port, IPAddress? address = null)
     {
         if (GameData.Instance is { worldSeedKnown: true } game)
+        {
             data.worldSeed = game.worldSeed;
+            data.seedMixing = game.seedMixing;
+        }
         session = NetSession.Host(port, address);
         if (session is null)
             return false;
@@ -103,7 +106,7 @@ public sealed class BrickholdNetworkManager : Component
         Log.Info($"Player {peer} joined");
         if (!IsHost)
             return;
-        Span<byte> record = stackalloc byte[1 + PackedUInt.MaxLength];
+        Span<byte> record = stackalloc byte[1 + NetworkingData.MaxLength];
         record[0] = NetMessage.Seed;
         int length = 1 + data.Serialize(record[1..]);
         session!.Send(peer, record[..length], reliable: true);

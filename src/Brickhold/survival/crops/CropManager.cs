@@ -22,8 +22,15 @@ public sealed class CropManager : Component
     protected override void OnStart()
     {
         Instance = this;
-        PendingSeeds.Clear();
+        // The terrain stage may read saved chunks before this start: their seeds are this world's and wait here.
+        // A seed left over from a world before stands in a chunk this world's table does not hold.
+        for (int count = PendingSeeds.Count; count > 0 && PendingSeeds.TryTake(out var cell); count--)
+            if (StandsInThisWorld(cell))
+                StartRoutine(Grow(cell));
     }
+
+    private static bool StandsInThisWorld(SeedCell cell) =>
+        ChunkManager.Instance is { } world && ReferenceEquals(world.GetChunk(cell.RegionIndex, cell.ChunkIndex, out _), cell.Chunk);
 
     protected override void OnRemoved()
     {

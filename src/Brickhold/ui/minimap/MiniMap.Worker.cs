@@ -10,6 +10,8 @@ public sealed partial class MiniMap
 
     private void UpdateMapLoop()
     {
+        // The world the map was started for: a worker slow to stop reads no chunk of the next one.
+        world?.BindThread();
         var threads = Threading.Instance;
         bool failureLogged = false;
         while (!stopRequested && threads is { engineRunning: true })

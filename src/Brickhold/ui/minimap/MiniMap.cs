@@ -39,6 +39,8 @@ public sealed partial class MiniMap : Component
     private BlockIndex filledCentre, shownCentre;
     private bool filledAny, shownAny;
     private Thread? worker;
+    /// <summary>The world the worker was started for.</summary>
+    private ChunkManager? world;
     private volatile bool stopRequested;
 
     /// <summary>A finished picture waits for the main thread.</summary>
@@ -83,6 +85,7 @@ public sealed partial class MiniMap : Component
             return;
         ResizeIfZoomChanged();
         stopRequested = false;
+        world = ChunkManager.Instance;
         worker = threads.StartSingleThread(UpdateMapLoop, ThreadName, ThreadPriority.Normal, true);
     }
 

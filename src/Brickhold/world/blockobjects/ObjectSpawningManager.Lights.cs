@@ -51,6 +51,8 @@ public sealed partial class ObjectSpawningManager
         light.ShadowStrength = definition.lightShadowStrength;
         var across = chunk.GetBlock(local.x + (int)offset.X, local.y + (int)offset.Y, local.z + (int)offset.Z);
         pooled.blockKey = world.GetKey();
+        pooled.localCell = local;
+        pooled.markRange = definition.lightRange;
         // A light taken again starts with its faces uncovered.
         pooled.Enabled = true;
         pooled.Transform.Position = new Vector3(world.x, world.y, world.z) + offset;

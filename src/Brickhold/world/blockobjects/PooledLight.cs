@@ -12,4 +12,7 @@ public sealed class PooledLight : PoolableObject
     public Light light = null!;
     /// <summary>The world key of the block the light was made for.</summary>
     public long blockKey;
+    /// <summary>The block's cell in its chunk and the reach of its marks of lit cells, to mark a neighbour placed again.</summary>
+    public BlockIndex localCell;
+    public float markRange;
 }

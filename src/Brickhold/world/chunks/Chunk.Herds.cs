@@ -1,13 +1,17 @@
 namespace Brickhold;
 
 // The herds living in the chunk. The list is the main thread's; the saver reads the copy of their records
-// that the main thread takes whenever a herd is made, loses a member or gains one.
+// that the main thread takes whenever a herd is made, loses a member or gains one. Herds asked for but not
+// made yet are in that copy too, so a chunk saved before its herds are made keeps them.
 public sealed partial class Chunk
 {
     public readonly List<Herd> herds = [];
+    private readonly Lock herdRecordsLock = new();
+    /// <summary>Herds asked for by generation or a saved record and not made yet (under the herd records lock).</summary>
+    private readonly List<HerdRecord> herdsAskedFor = [];
     private HerdRecord[] herdRecords = [];
 
-    /// <summary>The chunk's herds with members, as last copied on the main thread (any thread).</summary>
+    /// <summary>The chunk's herds with members, made or asked for, as last copied (any thread).</summary>
     public HerdRecord[] HerdRecords => Volatile.Read(ref herdRecords);
 
     /// <summary>Main thread: a herd changed; the copy is taken again and the chunk is saved with it.</summary>
@@ -17,10 +21,36 @@ public sealed partial class Chunk
         needsSaved = true;
     }
 
+    /// <summary>Any thread: a herd is asked for; it is in the chunk's records from now on, made or not.</summary>
+    public void AskForHerd(HerdRecord record)
+    {
+        lock (herdRecordsLock)
+        {
+            herdsAskedFor.Add(record);
+            CopyHerdRecordsLocked();
+        }
+    }
+
+    /// <summary>Main thread: the herd asked for with <paramref name="record"/> is made and lives in <see cref="herds"/>.</summary>
+    public void HerdMade(HerdRecord record)
+    {
+        lock (herdRecordsLock)
+        {
+            herdsAskedFor.Remove(record);
+            CopyHerdRecordsLocked();
+        }
+    }
+
     /// <summary>Main thread: copies the records of the herds that have members, for the saver.</summary>
     public void CopyHerdRecords()
     {
-        int count = 0;
+        lock (herdRecordsLock)
+            CopyHerdRecordsLocked();
+    }
+
+    private void CopyHerdRecordsLocked()
+    {
+        int count = herdsAskedFor.Count;
         foreach (var herd in herds)
             if (herd.members.Count > 0)
                 count++;
@@ -29,11 +59,20 @@ public sealed partial class Chunk
         foreach (var herd in herds)
             if (herd.members.Count > 0)
                 copy[i++] = herd.ToRecord();
+        foreach (var asked in herdsAskedFor)
+            copy[i++] = asked;
         Volatile.Write(ref herdRecords, copy);
     }
 
-    /// <summary>The chunk is placed elsewhere (any thread): its old herds' records must not follow it.</summary>
-    public void ForgetHerdRecords() => Volatile.Write(ref herdRecords, []);
+    /// <summary>The chunk is placed elsewhere (main thread): its old herds' records must not follow it.</summary>
+    public void ForgetHerdRecords()
+    {
+        lock (herdRecordsLock)
+        {
+            herdsAskedFor.Clear();
+            Volatile.Write(ref herdRecords, []);
+        }
+    }
 
     private void ShowHerds()
     {

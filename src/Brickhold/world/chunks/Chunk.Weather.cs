@@ -13,6 +13,8 @@ public sealed partial class Chunk
 
     public WeatherType weatherType;
     public IWeatherEffect? weatherEffect;
+    /// <summary>The kind of <see cref="weatherEffect"/>: a chunk placed where the other kind falls changes it.</summary>
+    public WeatherType weatherEffectType;
     /// <summary>Guards the effect's release on removal; nothing sets it, so a chunk keeps its effect.</summary>
     public int weatherEffectSlot = -1;
     public bool weatherEffectSpawned;
@@ -43,11 +45,19 @@ public sealed partial class Chunk
         if (chunkIndex.y != WorldSettings.Instance.groundLevelChunkY || weatherType == WeatherType.None || SceneObject is null)
             return;
         var weather = WorldHooks.Weather;
+        // Recycled from a place of the other kind: its rain would fall where snow belongs, or the reverse.
+        if (weatherEffectSpawned && weatherEffectType != weatherType)
+        {
+            weather.ReturnWeatherEffect(weatherEffect!, weatherEffectType);
+            weatherEffect = null;
+            weatherEffectSpawned = false;
+        }
         if (!weatherEffectSpawned)
         {
             if (weather.SpawnWeatherEffect(weatherType, Transform) is not { } effect)
                 return;
             weatherEffect = effect;
+            weatherEffectType = weatherType;
             baseEmissionRate = effect.RateOverTimeMultiplier;
             weatherEffectSpawned = true;
         }

@@ -114,6 +114,7 @@ public sealed partial class Chunk : PoolableObject
         OnPlaced();
         beenRemoved = false;
         manager.RegisterChunk(this);
+        manager.MarkFromNeighbourLights(this);
         manager.RegisterTerrainNeedsSpawned(this, priority);
     }
 

@@ -81,14 +81,15 @@ public partial class BlockEventHandler
         }
         if (CameraEventsSender.Instance is not { lastChunkHit: { } hitChunk } pointer)
             return;
-        var target = pointer.PlacementPoint();
-        // A ladder may go into the player's own cell; seeds go into the soil below the cell, not into it.
+        var local = pointer.PlacementPoint() - hitChunk.Origin;
+        var cell = BlockIndex.Create((int)MathF.Round(local.X), (int)MathF.Round(local.Y), (int)MathF.Round(local.Z));
+        // A ladder and what has no body (a torch, a flower) may go where the player stands; seeds go into the
+        // soil below the cell. A solid block never goes into a cell the body fills, feet or head.
         bool fitsBesidePlayer = quickBar.GetCurrentItem() is { } item
-            && (item.Group == ItemGroup.Seeds || BlockDatabase.Instance.GetBlock(item.BlockType).eventType == BlockEventType.Ladder);
-        if ((target - player.Position).LengthSquared() > 0.5f || fitsBesidePlayer)
+            && (item.Group == ItemGroup.Seeds || item.Type == ItemType.Block && BlockDatabase.Instance.GetBlock(item.BlockType) is { } held
+                && (held.eventType == BlockEventType.Ladder || held.colliderType == BlockColliderType.None));
+        if (fitsBesidePlayer || !player.BodyOverlapsCell(hitChunk.BlockIndexToPosition(cell)))
         {
-            var local = target - hitChunk.Origin;
-            var cell = BlockIndex.Create((int)MathF.Round(local.X), (int)MathF.Round(local.Y), (int)MathF.Round(local.Z));
             quickBar.PlaceBlock(new ChunkBlockRef(cell, hitChunk, true));
             lastPlaceTime = Now;
             return;

@@ -23,6 +23,9 @@ public interface IBorderRecord<T> where T : struct
     static int PackCell(int x, int y, int z) => (x & 0x3FF) | (y & 0x3FF) << 10 | (z & 0x3FF) << 20;
 }
 
+/// <summary>A chunk's waiting records, out of their register: its key, its column and the records in registration order.</summary>
+public readonly record struct WaitingChunk<T>(long ChunkKey, int ColumnX, int ColumnZ, List<T> Records) where T : struct;
+
 /// <summary>
 /// Data filed for chunks that are not loaded or not generated yet: region key → chunk key → records
 /// in registration order. Any thread may register; the terrain stage takes a chunk's list; the
@@ -114,6 +117,43 @@ public sealed class BorderDataRegister<T> where T : struct, IBorderRecord<T>
             set.Records = [];
             if (spareSets.Count < SpareLimit)
                 spareSets.Push(set);
+        }
+    }
+
+    /// <summary>Adds the key of every region with records waiting.</summary>
+    public void CollectRegionKeys(HashSet<long> into)
+    {
+        lock (gate)
+            foreach (long key in table.RegionKeys)
+                into.Add(key);
+    }
+
+    /// <summary>Copies the records waiting in a region, chunk by chunk, in registration order; they stay filed.</summary>
+    public void CopyRegion(long regionKey, List<WaitingChunk<T>> into)
+    {
+        lock (gate)
+        {
+            if (!table.TryGetRegion(regionKey, out var chunks))
+                return;
+            foreach (var (chunkKey, records) in chunks)
+                into.Add(new WaitingChunk<T>(chunkKey, records.ColumnX, records.ColumnZ, [.. records.Records]));
+        }
+    }
+
+    /// <summary>Takes the records waiting in a region out of the register, chunk by chunk, in registration order.</summary>
+    public void TakeRegion(long regionKey, List<WaitingChunk<T>> into)
+    {
+        lock (gate)
+        {
+            if (!table.RemoveRegion(regionKey, out var chunks))
+                return;
+            foreach (var (chunkKey, records) in chunks)
+            {
+                into.Add(new WaitingChunk<T>(chunkKey, records.ColumnX, records.ColumnZ, records.Records));
+                records.Records = [];
+                if (spareSets.Count < SpareLimit)
+                    spareSets.Push(records);
+            }
         }
     }
 

@@ -46,6 +46,12 @@ internal sealed class ChunkEntryTable<TEntry>(int capacity) where TEntry : class
         return false;
     }
 
+    public bool TryGetRegion(long regionKey, out Dictionary<long, TEntry> chunks) => regions.TryGetValue(regionKey, out chunks!);
+
+    public bool RemoveRegion(long regionKey, out Dictionary<long, TEntry> chunks) => regions.Remove(regionKey, out chunks!);
+
+    public Dictionary<long, Dictionary<long, TEntry>>.KeyCollection RegionKeys => regions.Keys;
+
     public int Count
     {
         get

@@ -68,22 +68,24 @@ public sealed partial class ChunkManager
     public const int BorderKeepMargin = 8;
 
     /// <summary>
-    /// Lets go the records filed for chunks in regions farther than <paramref name="distance"/> from
-    /// <paramref name="center"/>, and for chunks farther than <see cref="BorderKeepChunks"/> from the
-    /// player's chunk: no chunk that far is loaded or about to be, nor any chunk that files into one, so
-    /// the chunks that filed them file again when they are generated again. The number of chunks whose records went.
+    /// Moves the blocks, directions and offsets filed for regions farther than <paramref name="distance"/> from
+    /// <paramref name="center"/> into the world's files: the chunks that filed them are saved and never file them
+    /// again, so they wait on disk until their chunk is made. Lets go the light marks and water filed for regions
+    /// that far, and for chunks farther than <see cref="BorderKeepChunks"/> from the player's chunk: no chunk that
+    /// far is loaded or about to be, and the chunks that filed them file again when they are placed again. The
+    /// number of chunks whose records went.
     /// </summary>
     public int ReleaseBorderDataBeyond(BlockIndex center, int distance)
     {
         var position = playerPosition;
         int x = (int)MathF.Floor(position.X / chunkWidth), z = (int)MathF.Floor(position.Z / chunkWidth);
-        int keep = BorderKeepChunks;
-        return Release(unSpawnedData, center, distance, x, z, keep)
-            + Release(unSpawnedDirectionsData, center, distance, x, z, keep)
-            + Release(unSpawnedOffsetAndScaleData, center, distance, x, z, keep)
+        return waitingRecordFiles.SpillBeyond(center, distance)
             + strayLightData.ReleaseBeyond(center, distance) + strayLightData.ReleaseBeyond(x, z, LightMarkKeepChunks)
-            + Release(strayWaterData, center, distance, x, z, keep);
+            + strayWaterData.ReleaseBeyond(center, distance) + strayWaterData.ReleaseBeyond(x, z, BorderKeepChunks);
     }
+
+    /// <summary>Writes the waiting blocks, directions and offsets of every region with the world's save (main thread).</summary>
+    public void SaveWaitingRecords() => waitingRecordFiles.SaveAll();
 
     /// <summary>The distance in chunks from the player within which border records are kept.</summary>
     public int BorderKeepChunks => LoadedReachChunks + BorderKeepMargin;
@@ -105,10 +107,6 @@ public sealed partial class ChunkManager
     /// <summary>The farthest a loaded chunk lies from the player's chunk (either axis), as the unload thread keeps them.</summary>
     public int LoadedReachChunks => maxSpawnRange + Math.Max(unloadExtraRange, PipelineMargin) + 1;
 
-    private static int Release<T>(BorderDataRegister<T> register, BlockIndex region, int regions, int x, int z, int chunks)
-        where T : struct, IBorderRecord<T> =>
-        register.ReleaseBeyond(region, regions) + register.ReleaseBeyond(x, z, chunks);
-
     private static int ColumnX(BlockIndex region, BlockIndex chunk) => region.x * RegionData.Instance.regionSize + chunk.x;
 
     private static int ColumnZ(BlockIndex region, BlockIndex chunk) => region.z * RegionData.Instance.regionSize + chunk.z;
@@ -121,6 +119,7 @@ public sealed partial class ChunkManager
     {
         long regionKey = chunk.regionIndex.GetKey();
         long chunkKey = chunk.chunkIndex.GetKey();
+        waitingRecordFiles.EnsureRead(regionKey);
         if (unSpawnedData.TryTake(regionKey, chunkKey, out var strayBlocks))
         {
             foreach (var stray in strayBlocks)

@@ -21,6 +21,48 @@ public sealed partial class ChunkManager
             lightDataRequests.Add(new LightDataRequest(chunk, position, radius, chunk.placeStamp));
     }
 
+    /// <summary>
+    /// A chunk placed anew (main thread, once it is in the chunk table) gets the marks of the lights of the loaded
+    /// chunks around it that reach it: their marks went with its earlier place, and they stay where they are, so
+    /// nothing else would mark it again. The lights of one block (one a face) mark alike: asked for once.
+    /// </summary>
+    public void MarkFromNeighbourLights(Chunk chunk)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if ((dx | dy | dz) == 0)
+                        continue;
+                    var index = BlockIndex.Create(chunk.chunkIndex.x + dx, chunk.chunkIndex.y + dy, chunk.chunkIndex.z + dz);
+                    if (GetChunk(chunk.regionIndex, index, out _) is { beenRemoved: false, needsRemoved: false } neighbour)
+                        MarkFromLightsOf(neighbour, dx, dy, dz);
+                }
+    }
+
+    // The neighbour lies (dx, dy, dz) chunks from the chunk placed anew; a light reaches it when its box crosses the shared side.
+    private void MarkFromLightsOf(Chunk neighbour, int dx, int dy, int dz)
+    {
+        long previous = BlockIndex.UnsetKey;
+        foreach (var section in neighbour.subMeshHelpers)
+        {
+            foreach (var pooled in section.lights)
+            {
+                if (pooled.blockKey == previous)
+                    continue;
+                previous = pooled.blockKey;
+                var cell = pooled.localCell;
+                float r = pooled.markRange;
+                if (Reaches(cell.x, r, -dx, chunkWidth) && Reaches(cell.y, r, -dy, chunkHeight) && Reaches(cell.z, r, -dz, chunkWidth))
+                    AddToLightObjectSpawningQueue(neighbour, cell, r);
+            }
+        }
+    }
+
+    // Whether the marks of a light at local c with range r reach past the chunk's side on the given step (−1, 0 or 1).
+    private static bool Reaches(int c, float r, int step, int size) =>
+        step == 0 || (step < 0 ? (int)(c - r) < 0 : (int)(c + r) > size);
+
     /// <summary>The body of the "Enemy Lights" thread.</summary>
     public void EnemyLightsLoop()
     {

@@ -138,5 +138,6 @@ public sealed partial class ChunkManager : IWorldStreaming
         unSpawnedOffsetAndScaleData.Clear();
         strayLightData.Clear();
         strayWaterData.Clear();
+        waitingRecordFiles.Clear();
     }
 }

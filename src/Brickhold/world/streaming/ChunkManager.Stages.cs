@@ -52,7 +52,11 @@ public sealed partial class ChunkManager
     /// <summary>A world thread that is not a stage: logged on failure, stopped and joined with the stages.</summary>
     private void StartWorldThread(ThreadStart loop, string name)
     {
-        var thread = new Thread(() => Threading.RunLogged(loop, name)) { IsBackground = true, Name = name, Priority = ThreadPriority.Normal };
+        var thread = new Thread(() =>
+        {
+            BindThread();
+            Threading.RunLogged(loop, name);
+        }) { IsBackground = true, Name = name, Priority = ThreadPriority.Normal };
         thread.Start();
         stageThreads.Add(thread);
         Threading.Instance?.startedThreads.Add(thread);
@@ -64,7 +68,12 @@ public sealed partial class ChunkManager
         StageCrew? crew = null;
         if (helpersPerStage > 0)
         {
-            crew = new StageCrew(helpersPerStage, (chunk, ring) => ProcessHeld(chunk, ring, maxSpawnRange, rings, cursors, process, name),
+            crew = new StageCrew(helpersPerStage, (chunk, ring) =>
+                {
+                    // Helpers run the crew's own loop: each piece of work binds its thread to this world.
+                    BindThread();
+                    ProcessHeld(chunk, ring, maxSpawnRange, rings, cursors, process, name);
+                },
                 overlap, StageShouldStop, () => signal.Set());
             crews.Add(crew);
             crew.Start(name, helper =>
@@ -73,7 +82,11 @@ public sealed partial class ChunkManager
                 stageThreading?.startedThreads.Add(helper);
             });
         }
-        var thread = new Thread(() => Threading.RunLogged(() => RunStage(cursors, rings, process, signal, name, crew), name))
+        var thread = new Thread(() =>
+        {
+            BindThread();
+            Threading.RunLogged(() => RunStage(cursors, rings, process, signal, name, crew), name);
+        })
         {
             IsBackground = true,
             Name = name,
@@ -290,6 +303,7 @@ public sealed partial class ChunkManager
         }
         finally
         {
+            CaveGenerator.Unpin();
             stats.AddTerrainTime(start);
         }
     }
@@ -311,8 +325,12 @@ public sealed partial class ChunkManager
         return GenerateTerrainStep(chunk, ring, out skip);
     }
 
-    /// <summary>Whether the carve masks that the region's chunks read are complete.</summary>
-    public Func<BlockIndex, bool> cavesKnown = CaveGenerator.HasRegion;
+    /// <summary>
+    /// Whether the carve masks that the region's chunks read are complete; when they are, the calling terrain
+    /// worker keeps the region's mask for the chunk it fills, so a release right after the check cannot leave
+    /// the chunk without its caves.
+    /// </summary>
+    public Func<BlockIndex, bool> cavesKnown = CaveGenerator.PinIfFinal;
 
     public bool CalculateLightingStep(Chunk chunk, int ring, out bool skip)
     {

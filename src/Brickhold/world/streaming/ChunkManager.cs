@@ -12,7 +12,29 @@ namespace Brickhold;
 [StartOrder(-10)]
 public sealed partial class ChunkManager : Component
 {
-    public static ChunkManager Instance { get; private set; } = null!;
+    // A world thread's own world: bound when it starts, so a thread that outlives its world (a stop that timed
+    // out) goes on reading and writing that world, never the next one's.
+    [ThreadStatic] private static ChunkManager? threadWorld;
+    private static ChunkManager shared = null!;
+
+    /// <summary>On a world thread, the world it was started for; on any other, the world of the present scene.</summary>
+    public static ChunkManager Instance
+    {
+        get => threadWorld ?? shared;
+        private set => shared = value;
+    }
+
+    /// <summary>The region store of this world, bound with it to its threads.</summary>
+    private RegionData? regionStore;
+
+    internal RegionData? RegionStore => regionStore;
+
+    /// <summary>Binds the calling thread to this world and its region store for the thread's life (a world thread, at its start).</summary>
+    public void BindThread()
+    {
+        threadWorld = this;
+        RegionData.BindThread(regionStore);
+    }
 
     public static int HalfChunkWidth { get; private set; }
     public static int ChunkWidthMinus1 { get; private set; }
@@ -65,6 +87,10 @@ public sealed partial class ChunkManager : Component
     public readonly BorderDataRegister<StrayOffsetAndScale> unSpawnedOffsetAndScaleData = new(BorderTableCapacity);
     public readonly StrayLightMarks strayLightData = new(BorderTableCapacity);
     public readonly BorderDataRegister<StrayWaterRecord> strayWaterData = new(BorderTableCapacity);
+    /// <summary>Where the blocks, directions and offsets waiting for far or unmade chunks are kept across sessions.</summary>
+    public readonly WaitingRecordFiles waitingRecordFiles;
+
+    public ChunkManager() => waitingRecordFiles = new WaitingRecordFiles(this);
 
     /// <summary>Chunks whose mesh has been built.</summary>
     public int chunksSpawned;
@@ -82,6 +108,7 @@ public sealed partial class ChunkManager : Component
     public void StartWorld()
     {
         Instance = this;
+        regionStore = RegionData.Instance;
         squaredWidth = chunkWidth * chunkWidth;
         HalfChunkWidth = chunkWidth / 2;
         ChunkWidthMinus1 = chunkWidth - 1;

@@ -5,7 +5,7 @@ namespace Brickhold;
 /// <see cref="onlyOver"/> (not Last) it goes only over a cell that holds that type when it is applied.
 /// </summary>
 public readonly record struct StrayBlock(int x, int y, int z, BlockType blockType, bool overwrite, BlockType onlyOver = BlockType.Last)
-    : IBorderRecord<StrayBlock>
+    : IBorderRecord<StrayBlock>, IStoredRecord<StrayBlock>
 {
     public int CellKey => IBorderRecord<StrayBlock>.PackCell(x, y, z);
 
@@ -18,4 +18,23 @@ public readonly record struct StrayBlock(int x, int y, int z, BlockType blockTyp
         incoming.overwrite && !incoming.IsConditional && kept.x == incoming.x && kept.y == incoming.y && kept.z == incoming.z
             ? BorderMerge.Replace
             : BorderMerge.KeepLooking;
+
+    public static int StoredInts => 6;
+
+    public void Store(Span<int> into)
+    {
+        into[0] = x;
+        into[1] = y;
+        into[2] = z;
+        into[3] = (int)blockType;
+        into[4] = overwrite ? 1 : 0;
+        into[5] = (int)onlyOver;
+    }
+
+    public static bool TryRestore(ReadOnlySpan<int> from, int chunkWidth, int chunkHeight, out StrayBlock record)
+    {
+        record = new StrayBlock(from[0], from[1], from[2], (BlockType)from[3], from[4] == 1, (BlockType)from[5]);
+        return IStoredRecord<StrayBlock>.InChunk(from[0], from[1], from[2], chunkWidth, chunkHeight)
+            && (uint)from[3] < (uint)BlockType.Last && (uint)from[4] <= 1 && (uint)from[5] <= (uint)BlockType.Last;
+    }
 }

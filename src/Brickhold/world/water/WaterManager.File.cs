@@ -55,7 +55,10 @@ public sealed partial class WaterManager
         }
     }
 
-    /// <summary>Reads the sources of the world; a missing file means none, a cut last record is logged and skipped.</summary>
+    /// <summary>
+    /// Reads the sources of the world; a missing file means none. A cut last record is logged and skipped, and the
+    /// file is kept aside before the next save writes over it.
+    /// </summary>
     public void LoadData()
     {
         string path = GetWaterFilePath();
@@ -80,6 +83,9 @@ public sealed partial class WaterManager
                 BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(o + 8))));
         }
         if (whole < bytes.Length)
+        {
             Log.Error("Corrupt water data: " + (bytes.Length - whole) + " trailing bytes at offset " + whole + " in " + path);
+            DamagedFile.KeepAside(path);
+        }
     }
 }

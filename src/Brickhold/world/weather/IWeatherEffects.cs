@@ -12,6 +12,9 @@ public interface IWeatherEffects
 
     /// <summary>An effect of the weather kind from its pool, placed under the chunk; none while there is no weather.</summary>
     IWeatherEffect? SpawnWeatherEffect(WeatherType type, Transform parent) => null;
+
+    /// <summary>Gives back an effect of the weather kind that its chunk no longer shows (a place of the other kind).</summary>
+    void ReturnWeatherEffect(IWeatherEffect effect, WeatherType type) { }
 }
 
 /// <summary>One pooled rain or snow effect over a chunk.</summary>

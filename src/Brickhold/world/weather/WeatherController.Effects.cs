@@ -71,6 +71,18 @@ public sealed partial class WeatherController : IMakesAhead
 
     float IWeatherEffects.CurrentIntensity => currentIntensity;
 
+    /// <summary>Back to its kind's pool, switched off under no chunk, as one made ahead waits.</summary>
+    void IWeatherEffects.ReturnWeatherEffect(IWeatherEffect effect, WeatherType type)
+    {
+        if (effect is not WeatherEffect pooled || effectsPool[0] is null)
+            return;
+        pooled.Stop();
+        pooled.Clear();
+        pooled.SceneObject.SetActive(false);
+        pooled.Transform.SetParent(null, false);
+        effectsPool[(int)type].Return(pooled);
+    }
+
     private WeatherEffect TakeEffect(WeatherType type, Transform parent)
     {
         if (effectsPool[0] is null)

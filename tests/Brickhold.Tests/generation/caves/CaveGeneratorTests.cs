@@ -11,7 +11,7 @@ public class CaveGeneratorTests
 
     public CaveGeneratorTests()
     {
-        WorldRandom.SetWorldSeed(424242);
+        WorldRandom.SetWorldSeed(424242, SeedMixing.Mixed);
         CaveGenerator.Initialise(new CaveSettings { caveSpawnChance = 40, ravineSpawnChance = 60 }, Dimensions, 2);
         CaveGenerator.Reset();
     }

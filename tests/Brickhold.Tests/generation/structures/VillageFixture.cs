@@ -40,7 +40,7 @@ internal sealed class VillageFixture : IDisposable
         OneBlock(StructureType.SmallFarm, 1, BlockType.Wheat);
         OneBlock(StructureType.BigFarm, 1, BlockType.TilledDirt);
         World.Load();
-        WorldRandom.SetWorldSeed(4242);
+        WorldRandom.SetWorldSeed(4242, SeedMixing.Mixed);
     }
 
     public static VillageSettings Settings(int buildings, int farms, int width = 2, int length = 5)

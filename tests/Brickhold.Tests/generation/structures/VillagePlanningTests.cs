@@ -50,7 +50,7 @@ public sealed class VillagePlanningTests : IDisposable
     [Fact]
     public void CentresKeepOffTheRegionEdgeAndApartAndLieOnTheGroundRow()
     {
-        WorldRandom.SetWorldSeed(99);
+        WorldRandom.SetWorldSeed(99, SeedMixing.Mixed);
         var builder = Planner(4, 4);
         int size = RegionData.Instance.regionSize;
         for (int rx = -6; rx < 6; rx++)

@@ -128,6 +128,26 @@ public sealed class ItemBlockButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_table_opened_from_beyond_three_units_stays_open_until_the_player_is_carried_farther()
+    {
+        var at = Place(BlockType.CraftingBench);
+        var table = chunk.BlockIndexToPosition(at.index);
+        var handler = HandlerOf(BlockType.CraftingBench);
+        world.Player.Transform.Position = table + new Vector3(3.5f, 0f, 0f);
+        handler.OnButtonDown(1, at);
+        Assert.Equal(1, screens.tablesOpened);
+        screens.craftingOpen = true;
+        BlockEventHandler.guiOpen = true;
+
+        handler.HandlePointer(at);
+        Assert.Equal(0, screens.closed);
+
+        world.Player.Transform.Position = table + new Vector3(3.75f, 0f, 0f);
+        handler.HandlePointer(at);
+        Assert.Equal(1, screens.closed);
+    }
+
+    [Fact]
     public void Pointing_at_another_block_from_afar_never_closes_the_crafting_screen()
     {
         var at = Place(BlockType.Stone);

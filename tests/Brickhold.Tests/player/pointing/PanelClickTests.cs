@@ -15,7 +15,8 @@ public sealed class PanelClickTests
     [Fact]
     public void Clicks_that_open_the_crafting_table_or_fall_on_its_cells_eat_no_apple_and_one_in_the_world_eats_one()
     {
-        using var world = new MainSceneWorld(observer: false);
+        // A world whose player starts on open ground, with a block within reach under the cross-hair (not on a tree top).
+        using var world = new MainSceneWorld(observer: false, seed: 2);
         world.RunUntilSpawned();
         world.Loop.RunFrames(60);
         var player = Player.Instance!;

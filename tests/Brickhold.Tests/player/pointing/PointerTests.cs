@@ -113,6 +113,27 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(BlockType.WoodenLadder, chunk.GetBlockType(under.Neighbour(Direction.Top)));
     }
 
+    // Looking up at a block just over the head, the cell in front of its bottom face is where the head is:
+    // a block there would put the eyes inside it.
+    [Fact]
+    public void A_block_is_not_placed_into_the_cell_the_players_head_fills()
+    {
+        world.SpawnOn(chunk, 8, 8);
+        world.RunSeconds(0.5f);
+        PlayerWorld.Set(chunk, 8, 6, 8, BlockType.Stone);
+        world.RebuildColliders();
+        world.Look(Vector3.UnitX, -89f);
+        world.Engine.Loop.RunFrames(2);
+        Assert.Equal(BlockIndex.Create(8, 6, 8), Pointer.pointedBlock.index);
+        var head = BlockIndex.Create(8, 5, 8);
+
+        world.Tap(Key.Digit3);
+        world.Click(MouseButton.Right);
+        world.Engine.Loop.RunFrames(40);
+        Assert.Equal(BlockType.Air, chunk.GetBlockType(head));
+        Assert.Equal(64, world.Items!.quickbarInventory[2]!.count);
+    }
+
     [Fact]
     public void Water_is_pointed_at_only_with_a_bucket_in_hand()
     {

@@ -31,9 +31,11 @@ public sealed class ResumeFromMenuTests
         run.Loop.RunFrames(30);
         run.Worlds.PageRows[0].ClickedPlay();
         Assert.True(run.RunUntilSpawned(), "the player never spawned in the resumed world");
-        run.Loop.RunFrames(3);
+        // Where the player is put back, before the body's physics (a late collider, a grazing sheep) may nudge it.
         var resumed = Player.Instance!;
-        Assert.True(Vector3.Distance(left.Position, resumed.Transform.Position) < 0.01f, $"left at {left.Position}, resumed at {resumed.Transform.Position}");
+        var standing = resumed.Transform.Position;
+        run.Loop.RunFrames(3);
+        Assert.True(Vector3.Distance(left.Position, standing) < 0.01f, $"left at {left.Position}, resumed at {standing}");
         var looking = resumed.mainCameraTransform!.Forward;
         Assert.True(Vector3.Distance(left.Forward, looking) < 0.01f, $"left looking {left.Forward}, resumed looking {looking}");
     }

@@ -284,3 +284,43 @@ public sealed class ObjectSpawningManagerTests : IDisposable
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
+
+/// <summary>The marks of lit cells that a light puts in the chunk beside it, through that chunk leaving and coming back.</summary>
+[Collection(EngineSceneCollection.Name)]
+public sealed class NeighbourLightMarkTests : IDisposable
+{
+    private readonly BlockObjectWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    // The torch's chunk stays; the chunk beside it is there when the torch is lit, or comes later, then leaves
+    // and is placed at the same spot again (as a chunk from the pool is).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chunk_that_leaves_and_comes_back_beside_a_torch_that_stayed_is_marked_lit_again(bool besideFirst)
+    {
+        var torchChunk = world.AddChunk(1, 1);
+        Chunk? beside = besideFirst ? world.AddChunk(2, 1) : null;
+        PlaceLight(torchChunk, 15, 40, 5, BlockType.Torch);
+        world.Loop.RunFrames(1);
+        world.Manager.ProcessLightRequests();
+        beside ??= world.AddChunk(2, 1);
+        world.Manager.ApplyBorderData(beside);
+        int lit = Chunk.ConvertBlockIndex(0, 40, 5);
+        Assert.True(beside.containsLight[lit]);
+
+        world.Manager.UnregisterChunk(beside);
+        beside.Reset(default, BlockIndex.Create(2, 0, 1), 0);
+        beside.terrainNeedsGenerated = false;
+        Assert.False(beside.containsLight[lit]);
+        world.Manager.ProcessLightRequests();
+        world.Manager.ApplyBorderData(beside);
+
+        Assert.True(beside.containsLight[lit]);
+        // A chunk placed where no light reaches is not asked to be marked.
+        world.Manager.ProcessLightRequests();
+        world.AddChunk(1, 3);
+        Assert.Equal(0, world.Manager.lightDataRequests.Count);
+    }
+}

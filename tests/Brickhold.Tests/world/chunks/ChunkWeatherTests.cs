@@ -158,6 +158,35 @@ public sealed class ChunkWeatherTests : IDisposable
         Assert.Equal((1, 1, 1), (effect.plays, effect.stops, effect.clears));
     }
 
+    // A chunk from the pool placed where the other kind of weather falls, in either order of the kinds.
+    [Theory]
+    [InlineData(20, 0)]
+    [InlineData(0, 20)]
+    public void A_chunk_placed_anew_where_the_other_kind_falls_shows_that_kind_and_gives_the_old_effect_back(int before, int after)
+    {
+        var controller = new SceneObject("Weather").AddComponent<WeatherController>();
+        controller.StartWeather();
+        controller.currentIntensity = 1f;
+        WorldHooks.Weather = controller;
+        var chunk = InScene(GroundChunk(before));
+        chunk.ChooseWeather();
+        chunk.StartRaining();
+        var first = Assert.IsType<WeatherEffect>(chunk.weatherEffect);
+        var firstKind = chunk.weatherType;
+
+        chunk.Reset(chunk.regionIndex, BlockIndex.Create(2, chunk.chunkIndex.y, 2), 0);
+        chunk.temperatureData = Enumerable.Repeat(after, TestWorld.W * TestWorld.W).ToArray();
+        chunk.ChooseWeather();
+        chunk.StartRaining();
+
+        Assert.NotEqual(firstKind, chunk.weatherType);
+        var shown = Assert.IsType<WeatherEffect>(chunk.weatherEffect);
+        Assert.Equal(chunk.weatherType == WeatherType.Snowing ? "Snowing effect" : "Raining effect", shown.SceneObject.Name);
+        Assert.True(shown.particles.IsPlaying);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(0, controller.effectsPool[(int)firstKind].ActiveCount());
+    }
+
     [Fact]
     public void Stopping_rain_on_a_chunk_without_an_effect_does_nothing()
     {

@@ -124,9 +124,8 @@ public sealed class ChunkColliderTests
         RunSweep(world);
         var far = FarChunk(manager, ChunkAt(manager, player.Transform.Position));
         Assert.False(far.collidersHeld);
-        int half = manager.chunkWidth / 2;
-        float ground = far.GetGroundPosition(half, half) + 1;
-        var arrival = Centre(manager, far, ground + 2f);
+        var (x, z, ground) = OpenGround(far);
+        var arrival = At(far, x, z, ground + 2f);
 
         player.Transform.Position = arrival;
         world.Loop.RunFrames(1);
@@ -134,7 +133,7 @@ public sealed class ChunkColliderTests
         Assert.True(far.collidersHeld || player.Transform.Position.Y >= arrival.Y - 1e-3f);
         Assert.True(RunUntil(world, () => far.collidersHeld), "the colliders did not come back");
         world.Loop.RunFrames(120);
-        Assert.InRange(player.Transform.Position.Y, ground, arrival.Y + 0.01f);
+        Assert.InRange(player.Transform.Position.Y, ground - RestingDepth, arrival.Y + 0.01f);
     }
 
     [Fact]
@@ -148,9 +147,8 @@ public sealed class ChunkColliderTests
         RunSweep(world);
         var far = FarChunk(manager, ChunkAt(manager, Player.Instance!.Transform.Position));
         Assert.False(far.collidersHeld);
-        int half = manager.chunkWidth / 2;
-        float ground = far.GetGroundPosition(half, half) + 1;
-        var drop = Centre(manager, far, ground + 2f);
+        var (x, z, ground) = OpenGround(far);
+        var drop = At(far, x, z, ground + 2f);
 
         // The chunk's new mesh is held back for a second: it waits for light that nobody works out, and the
         // sweep that would queue it again is off.
@@ -166,7 +164,7 @@ public sealed class ChunkColliderTests
         manager.AddToCalculateMeshQueue(far, 0);
         Assert.True(RunUntil(world, () => far.collidersHeld), "the colliders did not come back");
         world.Loop.RunFrames(120);
-        Assert.InRange(apple.Transform.Position.Y, ground, drop.Y + 0.01f);
+        Assert.InRange(apple.Transform.Position.Y, ground - RestingDepth, drop.Y + 0.01f);
     }
 
     // It was walking when its chunk let the colliders go: it must stand where it is, not slide on at its last speed.
@@ -209,6 +207,35 @@ public sealed class ChunkColliderTests
         }
         throw new InvalidOperationException("no chunk of the starting area is far enough from " + from);
     }
+
+    /// <summary>
+    /// How far below the face it stands on a body's position may rest (the controller's skin, a pick-up's pivot
+    /// inside its model); one that fell through would be a block or more lower.
+    /// </summary>
+    private const float RestingDepth = 0.5f;
+
+    /// <summary>
+    /// The column nearest the chunk's middle whose top is a solid block (no canopy of leaves or water over it),
+    /// and the height of its top face: the ground something put there must come to stand on.
+    /// </summary>
+    private static (int X, int Z, float Ground) OpenGround(Chunk chunk)
+    {
+        int width = ChunkManager.Instance.chunkWidth, half = width / 2;
+        for (int reach = 0; reach < half; reach++)
+            for (int z = half - reach; z <= half + reach; z++)
+                for (int x = half - reach; x <= half + reach; x++)
+                {
+                    if ((uint)x >= (uint)width || (uint)z >= (uint)width)
+                        continue;
+                    int top = chunk.GetGroundPosition(x, z);
+                    var block = chunk.GetBlock(x, top - chunk.indexY, z);
+                    if (block.transparency == BlockTransparency.Solid && !block.customMesh)
+                        return (x, z, top + 1);
+                }
+        throw new InvalidOperationException("no open ground in " + chunk);
+    }
+
+    private static Vector3 At(Chunk chunk, int x, int z, float y) => new(chunk.indexX + x + 0.5f, y, chunk.indexZ + z + 0.5f);
 
     private static Vector3 Centre(ChunkManager manager, Chunk chunk, float y) =>
         new(chunk.indexX + manager.chunkWidth / 2 + 0.5f, y, chunk.indexZ + manager.chunkWidth / 2 + 0.5f);

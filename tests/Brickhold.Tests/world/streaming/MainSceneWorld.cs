@@ -15,9 +15,13 @@ internal sealed class MainSceneWorld : IDisposable
 
     /// <param name="observer">An observer camera over the area in place of the player.</param>
     /// <param name="lit">Light worked out by the lighting stage; most tests count only the other stages.</param>
-    public MainSceneWorld(Action<ChunkManager>? tweak = null, bool observer = true, bool lit = false)
+    /// <param name="seed">The new world's seed; the engine reset's test seed draws one when not given.</param>
+    public MainSceneWorld(Action<ChunkManager>? tweak = null, bool observer = true, bool lit = false, int? seed = null)
     {
         scope = EngineReset.ForTests();
+        // After the reset, which forgets the session's options.
+        if (seed is not null)
+            SessionOptions.NewWorldSeed = seed;
         WorldHooks.Reset();
         SessionHooks.Reset();
         PlayerStatics.Reset();

@@ -10,10 +10,9 @@ public sealed class StagePoolTests
 
     private static Dictionary<(long region, long chunk), ChunkCells> StartingArea(int seed, int helpers)
     {
-        SessionOptions.NewWorldSeed = seed;
         try
         {
-            using var world = new MainSceneWorld(manager => manager.helpersPerStage = helpers, lit: true);
+            using var world = new MainSceneWorld(manager => manager.helpersPerStage = helpers, lit: true, seed: seed);
             Assert.True(world.RunUntilReady(), $"the starting area with {helpers} helpers was not ready in time:\n" + world.Waiting());
             if (helpers > 0)
                 Assert.Equal(3 * helpers, world.Manager.StageHelpers.Count);

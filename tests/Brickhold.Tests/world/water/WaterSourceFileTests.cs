@@ -61,7 +61,7 @@ public sealed class WaterSourceFileTests : IDisposable
     }
 
     [Fact]
-    public void ACutLastRecordIsLoggedAndTheWholeRecordsBeforeItStay()
+    public void ACutLastRecordIsLoggedTheWholeRecordsBeforeItStayAndTheFileIsKeptAsideBeforeTheNextSave()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         byte[] bytes = new byte[25];
@@ -76,6 +76,9 @@ public sealed class WaterSourceFileTests : IDisposable
         Assert.Equal(2, reloaded.RecordCount);
         Assert.True(reloaded.IsSource(BlockIndex.Create(4, 1, 0)));
         Assert.True(log.Contains(LogLevel.Error, "Corrupt water data"));
+        reloaded.SaveData();
+        Assert.Equal(bytes, File.ReadAllBytes(path + DamagedFile.Suffix));
+        Assert.Equal(24, new FileInfo(path).Length);
     }
 
     [Fact]

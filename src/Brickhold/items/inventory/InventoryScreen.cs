@@ -80,10 +80,10 @@ public sealed partial class InventoryScreen : Component
     }
 
     /// <summary>
-    /// "Sort and Combine", over the stacks whose icons are in use (the quick bar, the shown tab, an open chest),
-    /// in the icon pool's order: each stack in turn pulls from every other stack of the same item as much as it
-    /// has room for, also from stacks already filled, so two stacks of 60 end as 56 and 64. A stack emptied
-    /// this way leaves its slot free and its icon goes back to the pool. Stacks with buffs stay as they are.
+    /// "Sort and Combine" for what the player can see (quick bar, shown tab, open chest). Walking the icons in
+    /// pool order, every stack tops itself up from the others of its item, full ones included, which is why
+    /// 60 and 60 come out as 56 and 64 rather than untouched. Emptied stacks give up their slot and icon;
+    /// buffed stacks are never merged, since their buffs would be lost.
     /// </summary>
     public void CombineExcessItems()
     {

@@ -32,7 +32,7 @@ public sealed partial class Gradient : Component, IVertexModifier
     /// <summary>The toolkit's quads, four corners each: top-left, top-right, bottom-right, bottom-left.</summary>
     void IVertexModifier.ModifyVertices(Span<UIVertex> vertices) => Modify(vertices, sixCornerQuads: false);
 
-    /// <summary>A triangle stream, six corners a quad: top-left, top-right, bottom-right, bottom-right, bottom-left, top-left.</summary>
+    /// <summary>Recolours vertices given as two triangles a quad (six corners each, starting at the top left and going clockwise).</summary>
     public void ModifyVertices(List<UIVertex> vertices) => Modify(CollectionsMarshal.AsSpan(vertices), sixCornerQuads: true);
 
     private void Modify(Span<UIVertex> vertices, bool sixCornerQuads)

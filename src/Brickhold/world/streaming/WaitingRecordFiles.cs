@@ -42,7 +42,7 @@ public sealed class WaitingRecordFiles(ChunkManager owner)
             readRegions.Clear();
     }
 
-    /// <summary>Brings the region's file into memory, the first time one of its chunks is filled since it was last spilled.</summary>
+    /// <summary>Loads a region's waiting records from disk once, before the first of its chunks is filled after they were written out.</summary>
     public void EnsureRead(long regionKey)
     {
         if (Folder is not { } folder)

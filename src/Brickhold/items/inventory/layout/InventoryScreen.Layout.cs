@@ -192,8 +192,8 @@ public sealed partial class InventoryScreen
     }
 
     /// <summary>
-    /// A cell of the laid-out tab that holds no icon, the first in the order shown; when every cell holds one, a
-    /// row is added to the last section and its first cell is the answer. None before a tab is laid out.
+    /// Where a new stack can go on the tab on screen: the earliest empty cell, or, with the tab full, the first
+    /// cell of a row grown onto its last section. Null until some tab has been laid out.
     /// </summary>
     public DropGridItem? GetEmptyGridIndex()
     {

@@ -9,6 +9,8 @@ public sealed partial class Chunk
     private readonly Lock herdRecordsLock = new();
     /// <summary>Herds asked for by generation or a saved record and not made yet (under the herd records lock).</summary>
     private readonly List<HerdRecord> herdsAskedFor = [];
+    /// <summary>The made herds' records as the main thread last read them (under the lock): other threads never walk <see cref="herds"/>.</summary>
+    private HerdRecord[] madeHerdRecords = [];
     private HerdRecord[] herdRecords = [];
 
     /// <summary>The chunk's herds with members, made or asked for, as last copied (any thread).</summary>
@@ -27,7 +29,7 @@ public sealed partial class Chunk
         lock (herdRecordsLock)
         {
             herdsAskedFor.Add(record);
-            CopyHerdRecordsLocked();
+            PublishHerdRecordsLocked();
         }
     }
 
@@ -48,19 +50,29 @@ public sealed partial class Chunk
             CopyHerdRecordsLocked();
     }
 
+    // Main thread, lock held: reads the made herds, then publishes them with those asked for.
     private void CopyHerdRecordsLocked()
     {
-        int count = herdsAskedFor.Count;
+        int count = 0;
         foreach (var herd in herds)
             if (herd.members.Count > 0)
                 count++;
-        var copy = count == 0 ? [] : new HerdRecord[count];
+        var made = count == 0 ? [] : new HerdRecord[count];
         int i = 0;
         foreach (var herd in herds)
             if (herd.members.Count > 0)
-                copy[i++] = herd.ToRecord();
-        foreach (var asked in herdsAskedFor)
-            copy[i++] = asked;
+                made[i++] = herd.ToRecord();
+        madeHerdRecords = made;
+        PublishHerdRecordsLocked();
+    }
+
+    // Any thread, lock held.
+    private void PublishHerdRecordsLocked()
+    {
+        int count = madeHerdRecords.Length + herdsAskedFor.Count;
+        var copy = count == 0 ? [] : new HerdRecord[count];
+        madeHerdRecords.CopyTo(copy, 0);
+        herdsAskedFor.CopyTo(copy, madeHerdRecords.Length);
         Volatile.Write(ref herdRecords, copy);
     }
 
@@ -70,6 +82,7 @@ public sealed partial class Chunk
         lock (herdRecordsLock)
         {
             herdsAskedFor.Clear();
+            madeHerdRecords = [];
             Volatile.Write(ref herdRecords, []);
         }
     }

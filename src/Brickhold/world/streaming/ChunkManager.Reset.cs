@@ -39,6 +39,9 @@ public sealed partial class ChunkManager : IWorldStreaming
         spareChunks.Clear();
         lock (ChunkBuilderThreadLock)
             chunkPool.ReturnAll();
+        // A fade still running would hand its helper back a second time once it ends: stop each one here.
+        foreach (var helper in transitionPool.objects)
+            helper.Stop();
         transitionPool.ReturnAll();
         // A column of the old world has nowhere to land in the new one.
         ClearFallingBlocks();

@@ -61,6 +61,13 @@ public sealed class ChunkTransitionHelper : PoolableObject
         SetAlpha(1f);
     }
 
+    /// <summary>Ends the fade without handing the helper back (the world is being reset; the pool takes all back).</summary>
+    public void Stop()
+    {
+        Enabled = false;
+        chunk = null;
+    }
+
     private void SetAlpha(float alpha)
     {
         if (chunk is null)

@@ -253,6 +253,25 @@ public class ChunkLifecycleTests
         Assert.Equal(placed.Length + 1, manager.chunkPool.objects.Count);
     }
 
+    [Fact]
+    public void A_fade_running_when_the_world_is_reset_does_not_hand_its_helper_back_a_second_time()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        var fading = world.Place(1, 1);
+        manager.transitionPool.AddFree(new Engine.Scene.SceneObject("Fade").AddComponent<ChunkTransitionHelper>());
+        var helper = manager.TakeTransitionHelper();
+        helper.TriggerTransition(fading);
+        using var log = Engine.Log.Capture();
+
+        manager.Reset();
+        world.Loop.RunFrames(60);
+
+        Assert.False(helper.Enabled);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("already free"));
+        Assert.Equal(0, manager.transitionPool.ActiveCount());
+    }
+
     // A parked slot still belongs to its chunk object, which takes it to its next place.
     [Fact]
     public void AFullSphereTableGrowsRatherThanGiveANewChunkTheSlotOfAChunkThatLeft()

@@ -47,6 +47,25 @@ public sealed class DeathTests : IDisposable
         Assert.Equal(1, Statistics.Instance.GetStatistic(StatisticType.TimesDied));
     }
 
+    // Flight moves the body directly with the motor off; a respawn that started the motor under a flight
+    // still going had both move it, and the body fell into the ground before it was pushed out.
+    [Fact]
+    public void A_player_who_dies_in_flight_comes_back_on_foot()
+    {
+        var screen = DeathScreen.Instance!;
+        player.ToggleFlying();
+        world.RunSeconds(0.2f);
+        player.UpdateHealth(-100f);
+        world.RunSeconds(0.2f);
+        Assert.True(screen.isDead);
+        Assert.False(player.flyingControls!.Enabled);
+
+        screen.Respawn();
+        world.RunSeconds(0.5f);
+        Assert.False(player.flyingControls.Enabled);
+        Assert.True(player.motor.Enabled);
+    }
+
     [Fact]
     public void A_player_who_drowns_shows_no_breath_bar_on_the_death_panel()
     {

@@ -31,7 +31,7 @@ public sealed class HudView : Component
 
     private readonly List<CellView> cells = [];
     private CanvasGroup? group;
-    private RectTransform? selector;
+    private RectTransform? selector, compass;
     private IconProgressBar? health, armour, hunger, oxygen;
     private int shownSelection = -1;
 
@@ -86,6 +86,10 @@ public sealed class HudView : Component
         if (hud is null || group is null)
             return;
         group.Alpha = hud.shown ? 1f : 0f;
+        // The side panels reach the top-right corner in a narrow window: the compass steps aside with the mini map.
+        bool panelOpen = Screens.UIManager.Instance is { state: not Screens.UIManager.GUIState.None };
+        if (compass is not null && compass.SceneObject.ActiveSelf == panelOpen)
+            compass.SceneObject.SetActive(!panelOpen);
         for (int i = 0; i < cells.Count && i < hud.quickbarSlots.Length; i++)
             ShowCell(cells[i], hud.quickbarSlots[i].attachedChild);
         if (hud.selectedObject != shownSelection && selector is not null)
@@ -196,7 +200,7 @@ public sealed class HudView : Component
 
     private void BuildCompass(RectTransform root)
     {
-        var dial = RectTransform.Of(new SceneObject("Compass", root.Transform));
+        var dial = compass = RectTransform.Of(new SceneObject("Compass", root.Transform));
         dial.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-36f, 36f), new Vector2(15f, 15f));
         dial.Transform.LocalScale = new Vector3(CompassScale, CompassScale, 1f);
         var back = dial.SceneObject.AddComponent<Image>();

@@ -25,6 +25,9 @@ public sealed class HudView : Component
     /// <summary>A bar's whole length in values: whole numbers of it are half icons.</summary>
     public const float BarSteps = 2 * BarIcons;
     public const float CompassScale = 3f;
+    /// <summary>How far up from the window's bottom edge the display reaches: the quick bar and two rows of bars.</summary>
+    public const float Height = QuickBarBottom + CellSize + 8f + 2f * BarIconSize + 4f;
+    private const float QuickBarBottom = 12f;
 
     public HUDScreen? hud;
     public HudSprites? sprites;
@@ -60,7 +63,7 @@ public sealed class HudView : Component
         int n = hud?.quickbarSlots.Length ?? 8;
         float width = n * CellSize + (n - 1) * CellGap;
         var bar = RectTransform.Of(new SceneObject("Quick bar", root.Transform));
-        bar.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(width, CellSize));
+        bar.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -QuickBarBottom), new Vector2(width, CellSize));
         for (int i = 0; i < n; i++)
             cells.Add(BuildCell(bar, i));
         selector = RectTransform.Of(new SceneObject("Selector", bar.Transform));
@@ -71,7 +74,7 @@ public sealed class HudView : Component
         frame.CatchesPointer = false;
 
         HudBarSprites.Paint();
-        float rowY = -12f - CellSize - 8f - BarIconSize / 2f;
+        float rowY = -QuickBarBottom - CellSize - 8f - BarIconSize / 2f;
         float left = -width / 2f, right = width / 2f;
         health = Bar(root, "Health", new Vector2(left, rowY), false, UISprites.HeartName);
         armour = Bar(root, "Armour", new Vector2(left, rowY - BarIconSize - 4f), false, UISprites.ArmourName);
@@ -83,13 +86,13 @@ public sealed class HudView : Component
 
     protected override void OnLateFrame()
     {
-        if (hud is null || group is null)
-            return;
-        group.Alpha = hud.shown ? 1f : 0f;
-        // The side panels reach the top-right corner in a narrow window: the compass steps aside with the mini map.
+        // The panels reach the top-right corner in a narrow window: the compass steps aside with the mini map.
         bool panelOpen = Screens.UIManager.Instance is { state: not Screens.UIManager.GUIState.None };
         if (compass is not null && compass.SceneObject.ActiveSelf == panelOpen)
             compass.SceneObject.SetActive(!panelOpen);
+        if (hud is null || group is null)
+            return;
+        group.Alpha = hud.shown ? 1f : 0f;
         for (int i = 0; i < cells.Count && i < hud.quickbarSlots.Length; i++)
             ShowCell(cells[i], hud.quickbarSlots[i].attachedChild);
         if (hud.selectedObject != shownSelection && selector is not null)

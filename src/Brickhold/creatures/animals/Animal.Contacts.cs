@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Scene;
 
 namespace Brickhold;
@@ -8,6 +9,8 @@ public partial class Animal
     // Terrain faces are axis-aligned; a normal counts for an axis when it leans clearly along it, so the
     // slanted normals of edges and corners neither stop a walk nor count as walls.
     private const float AxisNormal = 0.5f;
+    /// <summary>The sideways push that takes a creature off the player's head, in blocks a second per second.</summary>
+    private const float SlideOffForce = 60f;
 
     protected override void OnContactBegin(Contact contact) => HandleContact(contact);
 
@@ -18,6 +21,28 @@ public partial class Animal
     {
         if (!IsAsleep)
             isGrounded = false;
+    }
+
+    /// <summary>
+    /// Only the world's ground holds a creature up: one that lands on the player would rest on the head there,
+    /// its underside a hand's breadth over the eyes, and ride along wherever the player goes. It is pushed off sideways.
+    /// </summary>
+    private void SlideOffPlayer(Contact contact)
+    {
+        foreach (var point in contact.Points)
+        {
+            if (point.Normal.Y <= AxisNormal)
+                continue;
+            var away = Transform.Position - contact.Other!.Transform.Position;
+            away.Y = 0f;
+            if (away.LengthSquared() < 1e-4f)
+                away = moveDirection with { Y = 0f };
+            if (away.LengthSquared() < 1e-4f)
+                away = Vector3.UnitX;
+            knockBackForce = Vector3.Normalize(away) * SlideOffForce;
+            knockBackTimer = knockBackTime;
+            return;
+        }
     }
 
     public void HandleContact(Contact contact)
@@ -50,6 +75,8 @@ public partial class Animal
                 }
             }
         }
+        if (layer == GameLayers.Player)
+            SlideOffPlayer(contact);
         if (layer != GameLayers.World)
             return;
         foreach (var point in contact.Points)

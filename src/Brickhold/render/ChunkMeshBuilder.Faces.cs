@@ -78,8 +78,11 @@ public sealed partial class ChunkMeshBuilder
         if (direction == Direction.Top && table.HasSolidBottom(neighbour))
             return false;
         var seen = table.Transparency(neighbour);
+        // See-through cubes hide the faces between them (water beside water, glass beside glass). A torch, rail
+        // or door is a model of its own that covers nothing: water under a torch keeps its surface, which
+        // otherwise opened a shaft down the water column that drew black at night.
         return seen == BlockTransparency.SemiTransparent
-            || (seen == BlockTransparency.Transparent && own != BlockTransparency.Transparent);
+            || (seen == BlockTransparency.Transparent && (own != BlockTransparency.Transparent || table.CustomMesh(neighbour)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -71,6 +71,8 @@ public sealed class BlockFaceTests : IDisposable
     [InlineData(BlockType.Water, BlockType.Water, false)]
     [InlineData(BlockType.Glass, BlockType.Water, false)]
     [InlineData(BlockType.Glass, BlockType.OakLeaves, true)]
+    [InlineData(BlockType.Water, BlockType.Torch, true)]
+    [InlineData(BlockType.Glass, BlockType.Rails, true)]
     [InlineData(BlockType.Stone, BlockType.CheckNeighbour, true)]
     [InlineData(BlockType.Stone, BlockType.Uncalculated, true)]
     public void A_face_shows_by_the_transparency_of_both_blocks(BlockType own, BlockType neighbour, bool visible)

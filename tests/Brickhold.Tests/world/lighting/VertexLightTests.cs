@@ -80,6 +80,38 @@ public sealed class VertexLightTests : IDisposable
         Assert.True(glows[0] > glows[1] && glows[1] > glows[2] && glows[2] > 0f, string.Join(", ", glows));
     }
 
+    // A torch standing on water is a thin model, not a cube: the water under it keeps its surface, lit by the torch.
+    // Without that face the player looks down through the water column, which at night draws black.
+    [Theory]
+    [InlineData(BlockType.Water)]
+    [InlineData(BlockType.PlayerPlacedWater)]
+    public void WaterUnderATorchShowsItsSurfaceLitByTheTorch(BlockType water)
+    {
+        var chunk = world.AddChunk(1, 1);
+        TestWorld.FillUpTo(chunk, 127, BlockType.Air);
+        TestWorld.FillUpTo(chunk, 60, BlockType.Sand);
+        for (int y = 57; y <= 60; y++)
+            for (int x = 4; x <= 6; x++)
+                for (int z = 4; z <= 6; z++)
+                {
+                    LightWorld.Set(chunk, x, y, z, water);
+                    world.World.Recorder.WaterHeights[ChunkBlockRef.ToWorldIndex(BlockIndex.Create(x, y, z), chunk)] = 1.0;
+                }
+        LightWorld.Set(chunk, 5, 61, 5, BlockType.Torch);
+        world.LightInOrder([chunk]);
+
+        var builder = BuildLit(chunk, -1);
+        int under = LightWorld.At(5, 60, 5);
+        var glows = new List<float>();
+        for (int i = 0; i < builder.vertices.Count; i++)
+        {
+            if (builder.vertexBlockIndices[i] == under && builder.vertexDirections[i] == Direction.Top)
+                glows.Add(builder.lightUVs[i].Y);
+        }
+        Assert.NotEmpty(glows);
+        Assert.All(glows, glow => Assert.True(glow > 0.8f, "torch glow on the surface under it: " + glow));
+    }
+
     // The mesher lights its vertices through a box of copied cells; every vertex must read what sampling the
     // chunks one cell at a time reads, across the sides to a present and a missing neighbour and the rows above
     // and below the chunk. Sections 0 and 7 reach those rows, 1 and 2 meet inside the cave, 3 holds the surface,
@@ -111,23 +143,31 @@ public sealed class VertexLightTests : IDisposable
         LightWorld.Set(centre, 7, 127, 7, BlockType.Stone);
         LightWorld.Set(centre, 9, 0, 9, BlockType.Air);
         world.LightInOrder([west, north, centre]);
+
+        var builder = BuildLit(centre, section);
+        var faces = builder.vertexDirections.Span;
+        var blocks = builder.vertexBlockIndices.Span;
+        var corners = builder.vertexCorners.Span;
+        var lights = builder.lightUVs.Span;
+        Assert.NotEqual(0, faces.Length);
+        Assert.Equal(faces.Length, lights.Length);
+        for (int i = 0; i < faces.Length; i++)
+        {
+            var expected = LightingManager.VertexLight(faces[i], blocks[i], (int)corners[i], centre);
+            Assert.True(expected == lights[i], $"vertex {i} ({faces[i]} of block {blocks[i]}, corner {corners[i]}): {lights[i]}, not {expected}");
+        }
+    }
+
+    // A section calculated with the lighting manager's vertex light, as the game meshes once lighting is set up.
+    private static ChunkMeshBuilder BuildLit(Chunk chunk, int section)
+    {
         var before = ChunkMeshBuilder.lighting;
         ChunkMeshBuilder.lighting = LightingHandOff.Instance;
         try
         {
-            var builder = new ChunkMeshBuilder(section) { chunk = centre };
+            var builder = new ChunkMeshBuilder(section) { chunk = chunk };
             Assert.True(builder.Calculate());
-            var faces = builder.vertexDirections.Span;
-            var blocks = builder.vertexBlockIndices.Span;
-            var corners = builder.vertexCorners.Span;
-            var lights = builder.lightUVs.Span;
-            Assert.NotEqual(0, faces.Length);
-            Assert.Equal(faces.Length, lights.Length);
-            for (int i = 0; i < faces.Length; i++)
-            {
-                var expected = LightingManager.VertexLight(faces[i], blocks[i], (int)corners[i], centre);
-                Assert.True(expected == lights[i], $"vertex {i} ({faces[i]} of block {blocks[i]}, corner {corners[i]}): {lights[i]}, not {expected}");
-            }
+            return builder;
         }
         finally
         {

@@ -53,6 +53,42 @@ public sealed class FlightEndPlayTests
         Assert.True(new Vector2(travel.X, travel.Z).Length() < 2f, "the player went " + travel);
     }
 
+    // A chunk's objects are reused for another place once it unloads, so the ground the body last stood on
+    // before a long flight or a death may stand far off when the body walks again: it must not carry the body there.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_on_its_feet_again_is_not_carried_off_by_the_ground_it_stood_on_before(bool diedInFlight)
+    {
+        using var scene = new WaterScene();
+        scene.Paint(_ => { });
+        scene.RunSeconds(0.5f);
+        var ground = scene.Player.motor.movingPlatform.activePlatform;
+        Assert.NotNull(ground);
+        scene.Tap(Key.R);
+        Assert.True(scene.Player.flyingControls!.Enabled);
+        var standing = scene.Player.Position;
+
+        ground.Position += new Vector3(-60f, 0f, 1500f);
+        Engine.Physics.PhysicsWorld.SyncTransforms();
+        if (diedInFlight)
+        {
+            scene.Player.UpdateHealth(-1000f);
+            scene.World.Loop.RunFrames(2);
+            DeathScreen.Instance!.Respawn();
+        }
+        else
+        {
+            scene.Tap(Key.R);
+        }
+        var from = scene.Player.Position;
+        float farthest = FarthestStep(scene, 120);
+
+        var travel = scene.Player.Position - from;
+        Assert.True(farthest < 2f, "a frame moved the player " + farthest);
+        Assert.True(new Vector2(travel.X, travel.Z).Length() < 2f, "the player went " + travel + " from " + from + " (stood at " + standing + ")");
+    }
+
     /// <summary>Runs frames; the longest way the player moved in one of them.</summary>
     private static float FarthestStep(WaterScene scene, int frames)
     {

@@ -75,6 +75,22 @@ public sealed partial class CharacterMotor : Component, IControllerColliderHitHa
 
     protected override void OnPhysicsStep() => StepPhysics(Engine.Time.DeltaTime);
 
+    // A body that was off (in flight, in a minecart, dead) walks again wherever it is now, and the ground it
+    // last stood on may stand far off by then: a chunk's objects are reused for another place once it unloads.
+    // Carried by that ground, the body was flung across the world.
+    protected override void OnEnabled() => ForgetPlatform();
+
+    // Stands on no platform: nothing carries the body until it lands on one.
+    private void ForgetPlatform()
+    {
+        movingPlatform.activePlatform = null;
+        movingPlatform.hitPlatform = null;
+        movingPlatform.platformVelocity = Vector3.Zero;
+        movingPlatform.newPlatform = false;
+        platformToCheck = null;
+        platformCheckSteps = 0;
+    }
+
     /// <summary>The contact rule: the most upward-facing contact of a downward move is the ground.</summary>
     public void OnControllerColliderHit(in ControllerColliderHit hit)
     {

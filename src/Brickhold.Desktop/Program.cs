@@ -8,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // While the window opens: a world opened from the menu or at once finds its hot loops compiled.
+        HotLoopWarmUp.Begin();
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"{GameInfo.Title}: {error}");

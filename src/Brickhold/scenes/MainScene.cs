@@ -28,6 +28,7 @@ public static class MainScene
     public static void Build(Engine.Scene.Scene scene)
     {
         HotLoopWarmUp.Begin();
+        GameSoundClips.MakeAhead();
         string data = Path.Combine(AppContext.BaseDirectory, "data");
         _ = new RegionData();
         var catalogue = BlockDatabase.Load(Path.Combine(data, BlockCatalogue.FileName));

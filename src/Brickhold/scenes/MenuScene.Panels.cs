@@ -99,9 +99,10 @@ public static partial class MenuScene
         fadeOwner.transitions = [alpha];
         fadeOwner.InitialiseAlphaTransition();
 
-        var owner = MenuWidgets.Panel("Confirmation panel", root.Transform, new Vector2(500f, 200f), 260f);
+        // Wide enough for the message as a small window draws it, where the font keeps whole screen pixels.
+        var owner = MenuWidgets.Panel("Confirmation panel", root.Transform, new Vector2(580f, 200f), 260f);
         popUp.titleLabel = MenuWidgets.Label(owner.Transform, "Title", "Delete this world?", 3, new Vector2(0f, 22f), 0f);
-        popUp.mainLabel = MenuWidgets.Label(owner.Transform, "Message", "Its land and everything in it are lost for good.", 2, new Vector2(0f, 80f), 470f);
+        popUp.mainLabel = MenuWidgets.Label(owner.Transform, "Message", "Its land and everything in it are lost for good.", 2, new Vector2(0f, 80f), 550f);
         MenuWidgets.Button(owner.Transform, "Delete", new Vector2(-100f, 130f), new Vector2(170f, 42f), popUp.HitConfirm);
         MenuWidgets.Button(owner.Transform, "Keep it", new Vector2(100f, 130f), new Vector2(170f, 42f), popUp.HitCancel);
         var group = root.SceneObject.AddComponent<TransitionGroup>();

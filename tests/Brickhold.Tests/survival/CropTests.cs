@@ -90,6 +90,19 @@ public sealed class CropTests : IDisposable
     }
 
     [Fact]
+    public void Seeds_sown_again_after_a_break_wait_their_own_time_not_the_first_sowings()
+    {
+        Assert.True(Sow());
+        Wait(GrowTime / 2f);
+        chunk.blocks[Chunk.ConvertBlockIndex(4, 5, 4)] = BlockType.TilledDirt;
+        Assert.True(Sow());
+        Wait(GrowTime / 2f + 0.1f);
+        Assert.Equal(BlockType.WheatSeeds, At(chunk, 4, 5, 4));
+        Wait(GrowTime / 2f);
+        Assert.Equal((BlockType.TilledDirt, BlockType.Wheat), (At(chunk, 4, 5, 4), At(chunk, 4, 6, 4)));
+    }
+
+    [Fact]
     public void A_wait_that_ends_after_its_chunk_was_reused_elsewhere_writes_nothing_there()
     {
         Assert.True(Sow());

@@ -25,13 +25,16 @@ public sealed class HudView : Component
     /// <summary>A bar's whole length in values: whole numbers of it are half icons.</summary>
     public const float BarSteps = 2 * BarIcons;
     public const float CompassScale = 3f;
+    /// <summary>How far up from the window's bottom edge the display reaches: the quick bar and two rows of bars.</summary>
+    public const float Height = QuickBarBottom + CellSize + 8f + 2f * BarIconSize + 4f;
+    private const float QuickBarBottom = 12f;
 
     public HUDScreen? hud;
     public HudSprites? sprites;
 
     private readonly List<CellView> cells = [];
     private CanvasGroup? group;
-    private RectTransform? selector;
+    private RectTransform? selector, compass;
     private IconProgressBar? health, armour, hunger, oxygen;
     private int shownSelection = -1;
 
@@ -60,7 +63,7 @@ public sealed class HudView : Component
         int n = hud?.quickbarSlots.Length ?? 8;
         float width = n * CellSize + (n - 1) * CellGap;
         var bar = RectTransform.Of(new SceneObject("Quick bar", root.Transform));
-        bar.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(width, CellSize));
+        bar.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -QuickBarBottom), new Vector2(width, CellSize));
         for (int i = 0; i < n; i++)
             cells.Add(BuildCell(bar, i));
         selector = RectTransform.Of(new SceneObject("Selector", bar.Transform));
@@ -71,7 +74,7 @@ public sealed class HudView : Component
         frame.CatchesPointer = false;
 
         HudBarSprites.Paint();
-        float rowY = -12f - CellSize - 8f - BarIconSize / 2f;
+        float rowY = -QuickBarBottom - CellSize - 8f - BarIconSize / 2f;
         float left = -width / 2f, right = width / 2f;
         health = Bar(root, "Health", new Vector2(left, rowY), false, UISprites.HeartName);
         armour = Bar(root, "Armour", new Vector2(left, rowY - BarIconSize - 4f), false, UISprites.ArmourName);
@@ -83,6 +86,10 @@ public sealed class HudView : Component
 
     protected override void OnLateFrame()
     {
+        // The panels reach the top-right corner in a narrow window: the compass steps aside with the mini map.
+        bool panelOpen = Screens.UIManager.Instance is { state: not Screens.UIManager.GUIState.None };
+        if (compass is not null && compass.SceneObject.ActiveSelf == panelOpen)
+            compass.SceneObject.SetActive(!panelOpen);
         if (hud is null || group is null)
             return;
         group.Alpha = hud.shown ? 1f : 0f;
@@ -196,7 +203,7 @@ public sealed class HudView : Component
 
     private void BuildCompass(RectTransform root)
     {
-        var dial = RectTransform.Of(new SceneObject("Compass", root.Transform));
+        var dial = compass = RectTransform.Of(new SceneObject("Compass", root.Transform));
         dial.Place(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-36f, 36f), new Vector2(15f, 15f));
         dial.Transform.LocalScale = new Vector3(CompassScale, CompassScale, 1f);
         var back = dial.SceneObject.AddComponent<Image>();

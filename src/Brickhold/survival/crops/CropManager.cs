@@ -18,6 +18,10 @@ public sealed class CropManager : Component
     public float maxGrowTime = 180f;
 
     private readonly HashSet<ItemType> reportedSeeds = [];
+    // The latest wait begun per seed cell: seeds broken and sown again in the same cell must not grow
+    // when the earlier sowing's wait runs out.
+    private readonly Dictionary<(Chunk, BlockIndex), int> latestWaits = [];
+    private int waitsBegun;
 
     protected override void OnStart()
     {
@@ -76,7 +80,13 @@ public sealed class CropManager : Component
     /// <summary>The growth wait of one seed cell, not yet started.</summary>
     public IEnumerator Grow(SeedCell seed)
     {
+        var key = (seed.Chunk, seed.Index);
+        int wait = ++waitsBegun;
+        latestWaits[key] = wait;
         yield return Wait.Seconds(RandomSource.Shared.NextFloat(minGrowTime, maxGrowTime));
+        if (latestWaits.GetValueOrDefault(key) != wait)
+            yield break;
+        latestWaits.Remove(key);
         // A chunk that has left (or now stands elsewhere) keeps its seed block in its save: the block
         // gets a new wait when the chunk is read again.
         if (!seed.StillStands)

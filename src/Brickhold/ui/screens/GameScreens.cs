@@ -32,7 +32,7 @@ public static class GameScreens
         var options = OptionsPanel.Build(root.Transform, inGame: true);
         // In game the options show the player's health and armour under their title.
         VitalBars.AddVitalBars(Engine.UI.RectTransform.Of(options.SceneObject), new System.Numerics.Vector2(0f, OptionsPanel.VitalsTop));
-        KeyBindingPanel.Build(root.Transform);
+        KeyBindingPanel.Build(root.Transform, KeyBindingPanel.InWorldTop);
         StatsPanel.Build(root.Transform);
         ItemPanels.Register();
         switcher.loadingWorldOverlay = ScreenOverlays.Loading(root.Transform);

@@ -8,8 +8,18 @@ namespace Brickhold;
 // change of a section's visibility is passed to its chunk. Main thread only.
 public sealed partial class ChunkManager
 {
-    /// <summary>Sphere slots made at start-up: enough for every section of the widest view range.</summary>
-    public const int InitialSphereSlots = 4096;
+    /// <summary>
+    /// Sphere slots made at start-up: one for every section of every chunk the widest view range keeps
+    /// loaded, so turning the range up never has to grow the table (a few hundred kilobytes).
+    /// </summary>
+    public int InitialSphereSlots
+    {
+        get
+        {
+            int side = 2 * (MaxRingCount + Math.Max(unloadExtraRange, PipelineMargin) + 1) + 1;
+            return side * side * meshCount;
+        }
+    }
     private static readonly Vector3 ParkedCentre = new(0f, -100f, 0f);
 
     public BoundingSphere[] occlusionSpheres = [];
@@ -21,10 +31,11 @@ public sealed partial class ChunkManager
 
     private void InitialiseOcclusionSpheres()
     {
-        occlusionSpheres = new BoundingSphere[InitialSphereSlots];
-        occlusionSphereChunks = new Chunk?[InitialSphereSlots];
-        occlusionSphereMeshIndexes = new int[InitialSphereSlots];
-        occlusionSphereInUse = new bool[InitialSphereSlots];
+        int slots = InitialSphereSlots;
+        occlusionSpheres = new BoundingSphere[slots];
+        occlusionSphereChunks = new Chunk?[slots];
+        occlusionSphereMeshIndexes = new int[slots];
+        occlusionSphereInUse = new bool[slots];
         boundingSphereCount = 0;
         cullingGroup?.Dispose();
         cullingGroup = new CullingGroup(occlusionSpheres) { StateChanged = OnOcclusionStateChanged };

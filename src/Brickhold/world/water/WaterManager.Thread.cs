@@ -23,14 +23,21 @@ public sealed partial class WaterManager
         if (ThreadRunning)
             return;
         stopThread = false;
+        // Bound to this world: a thread slow to stop files what flows off its chunks into this world, never the next.
+        ChunkManager? world = ChunkManager.Instance;
+        void Loop()
+        {
+            world?.BindThread();
+            WaterThreadLoop();
+        }
         // A thread starter left over from an earlier scene that has quit does not own this thread.
         threading = Threading.Instance is { engineRunning: true } running ? running : null;
         if (threading is not null)
         {
-            thread = threading.StartSingleThread(WaterThreadLoop, ThreadName, ThreadPriority.Normal, true);
+            thread = threading.StartSingleThread(Loop, ThreadName, ThreadPriority.Normal, true);
             return;
         }
-        thread = new Thread(WaterThreadLoop) { IsBackground = true, Name = ThreadName };
+        thread = new Thread(Loop) { IsBackground = true, Name = ThreadName };
         thread.Start();
     }
 

@@ -159,4 +159,27 @@ public sealed class WorldListTests
         run.Loop.RunFrames(30);
         Assert.Equal(SelectionState.Normal, delete.CurrentState);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_delete_question_and_its_words_are_drawn_inside_its_panel(int width, int height)
+    {
+        using var run = new MenuRun();
+        UISystem.SetScreenSize(width, height);
+        var popUp = ConfirmPopUp.Instance!;
+        popUp.Show(() => { });
+        // Past its opening, which scales it in.
+        run.Loop.RunFrames(60);
+
+        var panel = RectTransform.Of(popUp.Transform.Find("Confirmation panel")!.SceneObject).CanvasRect;
+        float scale = UISystem.CanvasScale;
+        foreach (var text in new[] { popUp.titleLabel!, popUp.mainLabel! })
+        {
+            // As drawn: in a small window the font keeps whole screen pixels and takes more of the panel.
+            float drawn = text.DrawnWidth(scale) / scale, centre = text.RectTransform.CanvasRect.Center.X;
+            Assert.True(centre - (drawn / 2f) > panel.X && centre + (drawn / 2f) < panel.Max.X, $"'{text.Value}' ({drawn} wide) runs past its panel {panel}");
+        }
+        popUp.HitCancel();
+    }
 }

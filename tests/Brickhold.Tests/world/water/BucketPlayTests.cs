@@ -63,6 +63,7 @@ public sealed class BucketPlayTests
         // Natural water scooped, then a poured source scooped: each time the water goes straight back.
         for (int round = 0; round < 2; round++)
         {
+            scene.RunUntilWaterRests();
             scene.Click(MouseButton.Left);
             Assert.Equal(BlockType.Air, scene.TypeAt(5, f, 8));
             Assert.Equal(HeldItemKind.BucketOfWater, scene.Held?.Kind);
@@ -74,6 +75,7 @@ public sealed class BucketPlayTests
             Assert.True(scene.Height(5, f, 8) == 1.0, "round " + round + ": poured water at " + scene.Height(5, f, 8));
         }
 
+        scene.RunUntilWaterRests();
         scene.Click(MouseButton.Left);
         Assert.Equal(BlockType.Air, scene.TypeAt(5, f, 8));
         scene.RunSeconds(2f);

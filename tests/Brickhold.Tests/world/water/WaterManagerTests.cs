@@ -119,6 +119,30 @@ public sealed class WaterManagerTests : IDisposable
         Assert.Equal(0.009999999776482582, world.Height(chunk, 11, Y, 8));
     }
 
+    // Water the thread spreads off a chunk's edge towards a chunk not there is filed in the thread's own
+    // world, also when the next world has started before the thread stopped.
+    [Fact]
+    public void TheWaterThreadFilesWaterFlowingOffItsChunksIntoItsOwnWorldAfterTheNextStarts()
+    {
+        var first = world.Manager;
+        var chunk = world.AddFloored(0, 0);
+        var at = TestWorld.At(chunk, 15, Y, 8);
+        chunk.blocks[Chunk.ConvertBlockIndex(15, Y, 8)] = BlockType.PlayerPlacedWater;
+        world.Water.AddSourceBlock(at);
+        world.Water.StartWaterThread();
+        _ = new RegionData { regionSize = 4 };
+        var next = new ChunkManager();
+        next.StartWorld();
+
+        world.Water.ExpandWater(at, at.ToWorldIndex().GetKey(), true);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (first.strayWaterData.ChunkCount == 0 && next.strayWaterData.ChunkCount == 0 && DateTime.UtcNow < deadline)
+            Thread.Sleep(1);
+        world.Water.StopWaterThread();
+
+        Assert.Equal((1, 0), (first.strayWaterData.ChunkCount, next.strayWaterData.ChunkCount));
+    }
+
     [Fact]
     public void OnlySavedWaterWithASourceRecordSurvivesLoadingAndItSpreadsAtOnce()
     {

@@ -114,6 +114,31 @@ internal sealed class WaterScene : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames until no water step is armed any more (at most <paramref name="maxSeconds"/> of game time):
+    /// the water thread runs on its own, so a step still waiting could land in the middle of the next click.
+    /// </summary>
+    public void RunUntilWaterRests(float maxSeconds = 10f)
+    {
+        var water = WaterManager.Instance!;
+        for (float t = 0f; t < maxSeconds; t += Frame)
+        {
+            if (!AnyArmed(water.expandWaterAnimations, step => step.active) && !AnyArmed(water.removeWaterAnimations, step => step.active))
+                return;
+            Thread.Sleep(1);
+            World.Loop.RunFrames(1);
+        }
+        Assert.Fail("the water was still moving after " + maxSeconds + " s");
+    }
+
+    private static bool AnyArmed<T>(ConcurrentList<T> steps, Func<T, bool> armed)
+    {
+        for (int i = 0; i < steps.Count; i++)
+            if (armed(steps[i]))
+                return true;
+        return false;
+    }
+
     public HeldItem? Held => PlayerHooks.QuickBar.GetCurrentItem();
 
     public void Dispose() => World.Dispose();

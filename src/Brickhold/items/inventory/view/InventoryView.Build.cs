@@ -10,6 +10,49 @@ public sealed partial class InventoryView
 {
     public const string ThrowLabel = "Throw out";
     public const float ThrowAreaWidth = 120f;
+    /// <summary>The throw area narrows to this in a window too narrow for the whole row at its full width.</summary>
+    public const float MinThrowAreaWidth = 64f;
+
+    private const float ThrowLabelInset = 6f;
+
+    private RectTransform? throwArea;
+    private Text? throwLabel;
+
+    /// <summary>Room for the widest panel beside the inventory: the crafting grid, a chest, the furnace.</summary>
+    private static float SideWidth => MathF.Max(CraftingPanelWidth, MathF.Max(ChestPanelSize(ChestColumns, 0, true).X, FurnaceView.Width));
+
+    /// <summary>
+    /// The panel's left edge and the throw area's width on a canvas this wide: the throw area, the panel and the
+    /// side panels' room in one row, centred, the throw area narrowed where the row would reach the window's edges
+    /// (and the row kept off the left edge, with the throw area, where even that is not enough).
+    /// </summary>
+    private static (float PanelX, float ThrowWidth) Arrangement(float canvasWidth)
+    {
+        float rest = PanelGap + PanelWidth + PanelGap + SideWidth;
+        float throwWidth = Math.Clamp(canvasWidth - 2f * ScreenMargin - rest, MinThrowAreaWidth, ThrowAreaWidth);
+        float left = MathF.Max(ScreenMargin, (canvasWidth - throwWidth - rest) / 2f);
+        return (left + throwWidth + PanelGap, throwWidth);
+    }
+
+    // Follows the window's size; the row is laid out again only when it changed.
+    private void Arrange()
+    {
+        float width = root!.Size.X, scale = UISystem.CanvasScale;
+        if (width == arrangedWidth && scale == arrangedScale)
+            return;
+        arrangedWidth = width;
+        arrangedScale = scale;
+        var (panelX, throwWidth) = Arrangement(width);
+        panel!.AnchoredPosition = new Vector2(panelX, PanelTop);
+        throwArea!.SizeDelta = new Vector2(throwWidth, panel.SizeDelta.Y);
+        throwArea.AnchoredPosition = new Vector2(-throwWidth - PanelGap, 0f);
+        // The font keeps whole screen pixels, so in a small window its words are drawn wider than their canvas
+        // units say: the label wraps at the width it is drawn at.
+        float measured = throwLabel!.TextSize.X;
+        float drawnPerUnit = measured > 0f ? MathF.Max(1f, throwLabel.DrawnWidth(scale) / (measured * scale)) : 1f;
+        float inset = (throwWidth - (throwWidth - 2f * ThrowLabelInset) / drawnPerUnit) / 2f;
+        throwLabel.RectTransform.Stretch(inset, 0f, inset, 0f);
+    }
 
     private void BuildScrollView()
     {
@@ -53,15 +96,14 @@ public sealed partial class InventoryView
 
     private void BuildThrowArea(DropGridItem throwCell)
     {
-        var rect = Box("Throw area", panel!.Transform, Vector2.Zero, new Vector2(-ThrowAreaWidth - 12f, 0f), new Vector2(ThrowAreaWidth, panel.SizeDelta.Y), UISprites.Slot);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(-ThrowAreaWidth - 12f, 0f);
+        var rect = Box("Throw area", panel!.Transform, Vector2.Zero, new Vector2(-ThrowAreaWidth - PanelGap, 0f), new Vector2(ThrowAreaWidth, panel.SizeDelta.Y), UISprites.Slot);
+        throwArea = rect;
         rect.SceneObject.GetComponent<Image>()!.Color = new Color(0.85f, 0.55f, 0.45f, 0.55f);
         var target = rect.SceneObject.AddComponent<CellTarget>();
         target.cell = throwCell;
         target.drag = drag;
-        var label = Label(rect.Transform, "Label", ThrowLabel, 2, TextAnchor.MiddleCenter);
-        label.Wrap = true;
+        throwLabel = Label(rect.Transform, "Label", ThrowLabel, 2, TextAnchor.MiddleCenter);
+        throwLabel.Wrap = true;
     }
 
     /// <summary>

@@ -5,9 +5,9 @@ using Engine.UI;
 
 namespace Brickhold;
 
-// The open chest's cells under its name, beside the armour column, with a close button. The cells go in full
-// rows (27 three to a row, 45 five); the panel grows to show every row of the chest; only a chest taller than the
-// screen allows scrolls, and then shows a scroll bar.
+// The open chest's cells under its name, in the armour column's place (the two never show together), with a
+// close button. The cells go in full rows (27 three to a row, 45 five); the panel grows to show every row of the
+// chest; only a chest taller than the screen allows scrolls, and then shows a scroll bar.
 public sealed partial class InventoryView
 {
     /// <summary>The most cells a chest row holds.</summary>
@@ -33,7 +33,6 @@ public sealed partial class InventoryView
         chest = panel;
         chestPanel = Box("Chest", SideArea.Transform, Vector2.Zero, Vector2.Zero, ChestPanelSize(ChestColumns, 0, false), UISprites.Panel);
         chestPanel.Pivot = Vector2.Zero;
-        chestPanel.AnchoredPosition = new Vector2(CellSize + 2f * 8f + 14f, 0f);
         chestPanel.SceneObject.AddComponent<CarryCanceller>();
         chestViewport = Box("Viewport", chestPanel.Transform, Vector2.Zero, Vector2.Zero, new Vector2(ChestColumns * CellSize, CellSize), UISprites.White);
         chestViewport.Pivot = Vector2.Zero;
@@ -122,7 +121,7 @@ public sealed partial class InventoryView
         return (Math.Max(0, capacity) + columns - 1) / columns;
     }
 
-    private static Vector2 ChestPanelSize(int columns, int shownRows, bool scrolls) =>
+    internal static Vector2 ChestPanelSize(int columns, int shownRows, bool scrolls) =>
         new(columns * CellSize + 2f * ChestInset + (scrolls ? ChestScrollbarWidth + 4f : 0f),
             ChestTitleHeight + shownRows * CellSize + 2f * ChestInset + ChestCloseHeight);
 

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Brickhold;
 
-// The crafting grid beside the armour column: three rows of three cells (the first row and column closed on
+// The crafting grid in the armour column's place: three rows of three cells (the first row and column closed on
 // the small grid), an arrow to the product cell, the number of crafts under it and the clear button.
 public sealed partial class InventoryView
 {
@@ -14,6 +14,8 @@ public sealed partial class InventoryView
     public const string CraftsLabel = "crafts";
     private const float CraftingInset = 16f;
     private const float CraftingTop = 36f;
+    /// <summary>The grid, the arrow's room and the product cell.</summary>
+    public const float CraftingPanelWidth = 2f * CraftingInset + 3 * CellSize + 72f + CellSize;
 
     public Crafting? crafting;
     private RectTransform? craftingPanel, craftCountBox, clearButton;
@@ -24,10 +26,9 @@ public sealed partial class InventoryView
     {
         crafting = grid;
         float gridSize = 3 * CellSize;
-        var size = new Vector2(2f * CraftingInset + gridSize + 72f + CellSize, CraftingTop + gridSize + 50f);
+        var size = new Vector2(CraftingPanelWidth, CraftingTop + gridSize + 50f);
         craftingPanel = Box("Crafting", SideArea.Transform, Vector2.Zero, Vector2.Zero, size, UISprites.Panel);
         craftingPanel.Pivot = Vector2.Zero;
-        craftingPanel.AnchoredPosition = new Vector2(CellSize + 2f * 8f + 14f, 0f);
         craftingPanel.SceneObject.AddComponent<CarryCanceller>();
         var title = RectTransform.Of(new SceneObject("Title", craftingPanel.Transform));
         title.Place(Vector2.Zero, Vector2.Zero, new Vector2(CraftingInset, 8f), new Vector2(size.X - 2f * CraftingInset, 22f));

@@ -20,6 +20,11 @@ public sealed partial class InventoryView : Component
     public const float TabHeight = 34f;
     public const float ViewportHeight = 364f;
     public const float FadeSpeed = 10f;
+    /// <summary>Kept free at the window's sides, and between the throw area, the panel and the side panels.</summary>
+    public const float ScreenMargin = 16f;
+    public const float PanelGap = 12f;
+    /// <summary>The top of the panel and the side panels: high enough for the tallest chest to end above the heads-up display.</summary>
+    public const float PanelTop = 42f;
 
     public InventoryScreen? screen;
     public HUDScreen? hud;
@@ -38,6 +43,7 @@ public sealed partial class InventoryView : Component
     private readonly List<HeadingView> headings = [];
     private readonly List<TabView> tabs = [];
     private int shownVersion = -1;
+    private float arrangedWidth = -1f, arrangedScale = -1f;
 
     /// <summary>Where the armour cells and the chest panel go: the area right of the inventory panel.</summary>
     public RectTransform SideArea { get; private set; } = null!;
@@ -51,7 +57,7 @@ public sealed partial class InventoryView : Component
         root.Stretch();
         group = root.SceneObject.AddComponent<CanvasGroup>();
         float height = ViewportHeight + CellSize + 30f + 4f * Padding;
-        panel = Box("Inventory panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(-110f, 18f), new Vector2(PanelWidth, height), UISprites.Panel);
+        panel = Box("Inventory panel", root.Transform, Vector2.Zero, new Vector2(0f, PanelTop), new Vector2(PanelWidth, height), UISprites.Panel);
         panel.SceneObject.AddComponent<CarryCanceller>();
         tabRow = RectTransform.Of(new SceneObject("Tabs", panel.Transform));
         tabRow.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(Padding, 2f), new Vector2(PanelWidth - 2f * Padding, TabHeight));
@@ -60,8 +66,9 @@ public sealed partial class InventoryView : Component
         BuildSortButton(height);
         BuildThrowArea(throwCell);
         SideArea = RectTransform.Of(new SceneObject("Side panels", panel.Transform));
-        SideArea.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(12f, 0f), new Vector2(300f, height));
+        SideArea.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(PanelGap, 0f), new Vector2(SideWidth, height));
         BuildCarried();
+        Arrange();
         root.SceneObject.SetActive(false);
     }
 
@@ -81,6 +88,7 @@ public sealed partial class InventoryView : Component
             lastMoving = flying = null;
             return;
         }
+        Arrange();
         if (group.Alpha < 1f)
             group.Alpha = MathF.Min(1f, group.Alpha + Engine.Time.UnscaledDeltaTime * FadeSpeed);
         if (shownVersion != screen.layoutVersion)

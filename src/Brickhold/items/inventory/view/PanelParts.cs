@@ -29,12 +29,11 @@ internal static class PanelParts
         return rect;
     }
 
-    /// <summary>A panel of the side area, in the chest's place right of the armour column.</summary>
+    /// <summary>A panel of the side area, in the armour column's place: the armour shows only with the inventory alone.</summary>
     public static RectTransform SidePanel(InventoryView inventory, string name, Vector2 size)
     {
         var panel = InventoryView.Box(name, inventory.SideArea.Transform, Vector2.Zero, Vector2.Zero, size, UISprites.Panel);
         panel.Pivot = Vector2.Zero;
-        panel.AnchoredPosition = new Vector2(InventoryView.CellSize + 2f * 8f + 14f, 0f);
         panel.SceneObject.AddComponent<CarryCanceller>();
         return panel;
     }

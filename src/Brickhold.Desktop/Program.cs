@@ -8,6 +8,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // While the window opens: a world opened from the menu or at once finds its hot loops compiled
+        // and the sound effects made.
+        HotLoopWarmUp.Begin();
+        GameSoundClips.MakeAhead();
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"{GameInfo.Title}: {error}");

@@ -27,6 +27,8 @@ public static class MainScene
 
     public static void Build(Engine.Scene.Scene scene)
     {
+        HotLoopWarmUp.Begin();
+        GameSoundClips.MakeAhead();
         string data = Path.Combine(AppContext.BaseDirectory, "data");
         _ = new RegionData();
         var catalogue = BlockDatabase.Load(Path.Combine(data, BlockCatalogue.FileName));

@@ -119,6 +119,8 @@ public sealed partial class LightingManager
 
     // A layer of nothing but air under full sky light in every column: full light, less only where an
     // edge cell is walled in by the chunks beside it; no block light. True when every cell is full.
+    // The layer's own cells wall in nothing, so an edge cell has at most one wall, outside the chunk;
+    // only a corner cell, with two sides outside, can be walled in on two.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool OpenAirLayer(Chunk chunk, Chunk?[] sides, bool[] ground, int y)
     {
@@ -130,21 +132,14 @@ public sealed partial class LightingManager
         chunk.blockLightValues.AsSpan(layer, squared).Clear();
         if (y == manager.chunkHeight - 1)
             return true;
-        bool allFull = true;
-        for (int a = 0; a < width; a++)
-        {
-            allFull &= EdgeCell(chunk, sides, ground, a, y, 0);
-            allFull &= EdgeCell(chunk, sides, ground, a, y, width - 1);
-            if (a > 0 && a < width - 1)
-            {
-                allFull &= EdgeCell(chunk, sides, ground, 0, y, a);
-                allFull &= EdgeCell(chunk, sides, ground, width - 1, y, a);
-            }
-        }
+        int last = width - 1;
+        bool allFull = EdgeCell(chunk, sides, ground, 0, y, 0);
+        allFull &= EdgeCell(chunk, sides, ground, last, y, 0);
+        allFull &= EdgeCell(chunk, sides, ground, 0, y, last);
+        allFull &= EdgeCell(chunk, sides, ground, last, y, last);
         return allFull;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool EdgeCell(Chunk chunk, Chunk?[] sides, bool[] ground, int x, int y, int z)
     {
         int light = CountShaftWalls(chunk, sides, ground, x, y, z) >= 2 ? MaxLight - 1 : MaxLight;

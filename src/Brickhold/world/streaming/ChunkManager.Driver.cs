@@ -3,9 +3,10 @@ using Engine;
 
 namespace Brickhold;
 
-// The per-frame driver (main thread): starts the stage threads once the caves are known, follows the
-// viewer's chunk and view, resets requested chunks from the pool, serves the update rings within a
-// time budget, and gives removed chunks back to the pool once no stage works on them.
+// The per-frame driver (main thread): starts the stage threads once the starting area is placed and
+// its caves are known, follows the viewer's chunk and view, resets requested chunks from the pool,
+// serves the update rings within a time budget, and gives removed chunks back to the pool once no
+// stage works on them.
 public sealed partial class ChunkManager
 {
     private const float ViewChangeDegrees = 5f;
@@ -26,7 +27,7 @@ public sealed partial class ChunkManager
     {
         if (!driverRunning)
             return;
-        if (!stageThreadsStarted && cavesReady)
+        if (!stageThreadsStarted && cavesReady && startingAreaQueued)
             SetupStageThreads();
         long t = Engine.Hosting.FrameProfile.Begin();
         if (viewer is not null)

@@ -9,9 +9,10 @@ using OskavenFramework;
 namespace Brickhold;
 
 // Opening a world: the block of chunks around the starting chunk is reset across frames within a
-// share of the frame time, then the caves of the starting region are carved on the "Caves" thread;
-// once they are known the driver starts the stage threads. The block is loaded with a margin of the
-// chunks its border chunks wait for (see PipelineMargin), so that every chunk of it can be shown.
+// share of the frame time, while the caves of the starting region are carved on the "Caves" thread;
+// once the block is placed and its caves are known the driver starts the stage threads. The block is
+// loaded with a margin of the chunks its border chunks wait for (see PipelineMargin), so that every
+// chunk of it can be shown.
 public sealed partial class ChunkManager
 {
     /// <summary>The region and region-local chunk the world opens at.</summary>
@@ -54,6 +55,7 @@ public sealed partial class ChunkManager
         var start = playerStartingChunk;
         int groundRow = WorldSettings.Instance.groundLevelChunkY;
         int reach = startingAreaSize + PipelineMargin;
+        bool cavesStarted = false;
         for (int y = minSpawnHeight; y < maxSpawnHeight; y++)
         {
             for (int x = -reach; x < reach; x++)
@@ -71,12 +73,16 @@ public sealed partial class ChunkManager
                         yield return null;
                         frameStart = Stopwatch.GetTimestamp();
                     }
+                    // The caves need only the region and where the viewer stands: they are carved while
+                    // the rest of the area is placed, and the stages start once both are done.
+                    if (!cavesStarted && viewerTracked)
+                        cavesStarted = StartStartingCaves();
                 }
             }
         }
         startingAreaQueued = true;
-        holdOuterCarving = true;
-        StartCavesThread();
+        if (!cavesStarted)
+            StartStartingCaves();
         // While the caves are carved and the stages work, within the same share of each frame.
         while (expandWorld && MakeSpareChunk())
         {
@@ -87,6 +93,13 @@ public sealed partial class ChunkManager
             }
         }
         ReturnSpareChunks();
+    }
+
+    private bool StartStartingCaves()
+    {
+        holdOuterCarving = true;
+        StartCavesThread();
+        return true;
     }
 
     /// <summary>Takes a pooled chunk and resets it for chunk (x, y, z) counted from the region.</summary>

@@ -76,6 +76,9 @@ public sealed class PipelineStats
     /// <summary>Seconds from the loader's start until the starting area was ready; negative until then.</summary>
     public double StartingAreaSeconds { get; private set; } = -1;
 
+    /// <summary>Seconds from the process's start until the starting area was ready; negative until then.</summary>
+    public double StartingAreaAfterProcessStart { get; private set; } = -1;
+
     public double MeanUploadMilliseconds => Uploaded == 0 ? 0 : UploadMilliseconds / Uploaded;
 
     public void CountGenerated()
@@ -123,12 +126,16 @@ public sealed class PipelineStats
     {
         loadingStart = Stopwatch.GetTimestamp();
         StartingAreaSeconds = -1;
+        StartingAreaAfterProcessStart = -1;
     }
 
     public void StartingAreaReady()
     {
-        if (StartingAreaSeconds < 0)
-            StartingAreaSeconds = Stopwatch.GetElapsedTime(loadingStart).TotalSeconds;
+        if (StartingAreaSeconds >= 0)
+            return;
+        StartingAreaSeconds = Stopwatch.GetElapsedTime(loadingStart).TotalSeconds;
+        using var process = Process.GetCurrentProcess();
+        StartingAreaAfterProcessStart = (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     /// <summary>Puts the figures on the run's statistics line.</summary>
@@ -146,6 +153,7 @@ public sealed class PipelineStats
         RunStats.Set("regions carved", () => Volatile.Read(ref regionsCarved).ToString(culture));
         RunStats.Set("mean carve", () => MeanMilliseconds(carveTicks).ToString("0.0", culture) + " ms");
         RunStats.Set("mean village plan", () => MeanMilliseconds(villageTicks).ToString("0.0", culture) + " ms");
-        RunStats.Set("starting area ready", () => StartingAreaSeconds < 0 ? "never" : StartingAreaSeconds.ToString("0.000", culture) + " s");
+        RunStats.Set("starting area ready", () => StartingAreaSeconds < 0 ? "never" : StartingAreaSeconds.ToString("0.000", culture) + " s ("
+            + StartingAreaAfterProcessStart.ToString("0.000", culture) + " s after the process started)");
     }
 }

@@ -60,6 +60,25 @@ public sealed class InitialLightTests : IDisposable
     }
 
     [Fact]
+    public void InAnAirLayerOnlyACornerWalledByBothChunksBesideItDarkens()
+    {
+        var chunk = world.AddChunk(1, 1);
+        var right = world.AddChunk(2, 1);
+        var front = world.AddChunk(1, 2);
+        int last = world.Manager.chunkWidth - 1;
+        // Beside the corner on both outer sides, and beside an edge cell on one.
+        LightWorld.Set(right, 0, 80, last, BlockType.Stone);
+        LightWorld.Set(front, last, 80, 0, BlockType.Stone);
+        LightWorld.Set(right, 0, 80, 5, BlockType.Stone);
+
+        LightingManager.PopulateInitialLightLevels(chunk);
+
+        Assert.Equal(99, chunk.lightValues[LightWorld.At(last, 80, last)]);
+        Assert.Equal(100, chunk.lightValues[LightWorld.At(last, 80, 5)]);
+        Assert.Equal(100, chunk.lightValues[LightWorld.At(0, 80, 0)]);
+    }
+
+    [Fact]
     public void DecorationsNeverWallInAShaft()
     {
         var chunk = world.AddChunk(1, 1);

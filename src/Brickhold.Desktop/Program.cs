@@ -10,8 +10,7 @@ public static class Program
     {
         // While the window opens: a world opened from the menu or at once finds its hot loops compiled
         // and the sound effects made.
-        HotLoopWarmUp.Begin();
-        GameSoundClips.MakeAhead();
+        MainScene.PrepareAhead();
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"{GameInfo.Title}: {error}");

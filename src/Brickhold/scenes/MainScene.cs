@@ -25,10 +25,20 @@ public static class MainScene
     /// <summary>Where the search for the starting chunk begins: the middle of region (0, 0).</summary>
     public static readonly BlockIndex StartChunk = BlockIndex.Create(12, 0, 12);
 
-    public static void Build(Engine.Scene.Scene scene)
+    /// <summary>
+    /// Starts on workers what the scene will need (once a process): the hot loops compiled and the sound
+    /// effects made. The desktop program calls it as the window opens; the scene calls it too, for the runs
+    /// that build it without that program (the bench, headless runs).
+    /// </summary>
+    public static void PrepareAhead()
     {
         HotLoopWarmUp.Begin();
         GameSoundClips.MakeAhead();
+    }
+
+    public static void Build(Engine.Scene.Scene scene)
+    {
+        PrepareAhead();
         string data = Path.Combine(AppContext.BaseDirectory, "data");
         _ = new RegionData();
         var catalogue = BlockDatabase.Load(Path.Combine(data, BlockCatalogue.FileName));

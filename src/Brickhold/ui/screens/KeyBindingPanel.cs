@@ -20,6 +20,7 @@ public static class KeyBindingPanel
     public const string Hint = "Click an action, then press its new key. Escape cancels.";
     private const float GridTop = 88f;
     private const float Inset = 20f;
+    private const float BottomInset = 14f;
     private static readonly Vector2 BackSize = new(140f, 40f);
 
     public static Vector2 Size
@@ -28,7 +29,7 @@ public static class KeyBindingPanel
         {
             int rows = (InputController.KeyTypeCount + Columns - 1) / Columns;
             return new Vector2(Columns * RowSize.X + (Columns - 1) * Spacing.X + 2f * Inset,
-                GridTop + rows * RowSize.Y + (rows - 1) * Spacing.Y + 14f);
+                GridTop + rows * RowSize.Y + (rows - 1) * Spacing.Y + BottomInset);
         }
     }
 
@@ -38,7 +39,7 @@ public static class KeyBindingPanel
     public static KeyBindingScreen Build(Transform canvas, float? top = null)
     {
         var size = Size;
-        float gridWidth = size.X - 2f * Inset, gridHeight = size.Y - GridTop - 14f;
+        float gridWidth = size.X - 2f * Inset, gridHeight = size.Y - GridTop - BottomInset;
         var owner = MenuWidgets.Panel("Key bindings", canvas, size, top ?? (720f - size.Y) / 2f);
         var panel = owner.Transform;
         var screen = owner.SceneObject.AddComponent<KeyBindingScreen>();

@@ -76,7 +76,10 @@ public sealed partial class ChunkManager
                     // The caves need only the region and where the viewer stands: they are carved while
                     // the rest of the area is placed, and the stages start once both are done.
                     if (!cavesStarted && viewerTracked)
-                        cavesStarted = StartStartingCaves();
+                    {
+                        StartStartingCaves();
+                        cavesStarted = true;
+                    }
                 }
             }
         }
@@ -95,11 +98,10 @@ public sealed partial class ChunkManager
         ReturnSpareChunks();
     }
 
-    private bool StartStartingCaves()
+    private void StartStartingCaves()
     {
         holdOuterCarving = true;
         StartCavesThread();
-        return true;
     }
 
     /// <summary>Takes a pooled chunk and resets it for chunk (x, y, z) counted from the region.</summary>

@@ -238,10 +238,17 @@ public sealed class Alchemy : Component, IScreenPanel
     /// <summary>The potion left the output cell for a stack of its own; the cell and the last brew are empty again.</summary>
     public void TakeOutput()
     {
+        var icon = outputItem;
+        ClearOutput();
+        if (icon is { inventoryType: ItemSlotLocation.AlchemyOutput })
+            icon.ReturnToPool();
+    }
+
+    /// <summary>The output's stack is gone: the cell lets its icon go (whoever holds the icon pools it) and the last brew is forgotten.</summary>
+    public void ClearOutput()
+    {
         if (outputItem is { } icon && outputPosition.attachedChild == icon)
             outputPosition.attachedChild = null;
-        if (outputItem is { } shownIcon && shownIcon.inventoryType == ItemSlotLocation.AlchemyOutput)
-            shownIcon.ReturnToPool();
         outputItem = null;
         craftingOutputData = new ItemData();
         if (AlchemyManager.Instance is { } manager)

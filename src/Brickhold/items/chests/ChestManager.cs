@@ -142,6 +142,18 @@ public sealed partial class ChestManager : Component
             SaveData(n);
     }
 
+    /// <summary>
+    /// The open chest's slot now holds the stack, or with none is emptied, and the chest is saved. An emptied
+    /// slot gets a fresh empty stack: the stack that left it may live on in another slot.
+    /// </summary>
+    public void ItemChanged(int slot, ItemData? data)
+    {
+        if (CurrentChest is not { } chest || (uint)slot >= (uint)chest.items.Length)
+            return;
+        chest.items[slot] = data ?? new ItemData();
+        SaveCurrentChest();
+    }
+
     public void SaveCurrentChest()
     {
         if (currentChestIndex >= 0 && currentChestIndex < chests.Count)

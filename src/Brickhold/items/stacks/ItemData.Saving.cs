@@ -121,9 +121,12 @@ public sealed partial class ItemData
             case ItemSlotLocation.FurnaceInput:
             case ItemSlotLocation.FurnaceOutput:
             case ItemSlotLocation.CraftingOutput:
-            // Chests and the alchemy output keep their own records with their own managers.
+                break;
             case ItemSlotLocation.Chest:
+                ChestManager.Instance?.ItemChanged(slot, null);
+                break;
             case ItemSlotLocation.AlchemyOutput:
+                Alchemy.Instance?.ClearOutput();
                 break;
             default:
                 Log.Error("Error deleting: " + location);

@@ -155,6 +155,27 @@ public sealed class AlchemyTests
         Assert.Same(potion, s.Panel.World.Hud.quickbarSlots[5].attachedChild!.data);
     }
 
+    [Fact]
+    public void A_potion_used_up_on_the_output_cell_leaves_the_cell_empty_and_the_brew_forgotten()
+    {
+        using var s = new SidePanels(w =>
+        {
+            w.PutInInventory(ItemType.Apple, 4);
+            w.PutInInventory(ItemType.Wheat, 3);
+        });
+        BrewAppleAndWheat(s);
+        var icon = s.AlchemyPanel.outputPosition.attachedChild!;
+
+        icon.UpdateCount(-icon.data!.count, save: true);
+        s.Panel.Step();
+
+        Assert.Null(s.AlchemyPanel.outputPosition.attachedChild);
+        Assert.Null(s.AlchemyPanel.outputItem);
+        Assert.Equal(ItemType.None, s.AlchemyPanel.craftingOutputData.type);
+        Assert.Equal(ItemType.None, AlchemyManager.Instance!.output!.type);
+        Assert.False(icon.SceneObject.ActiveInHierarchy);
+    }
+
     // Opens the alchemy panel, puts the apples and the wheat on its cells and brews: a potion of double strength.
     private static void BrewAppleAndWheat(SidePanels s)
     {

@@ -160,6 +160,26 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public void A_chest_stack_merged_away_by_sort_and_combine_empties_its_slot_and_the_chest_is_saved_at_once()
+    {
+        using var panel = new InventoryPanel();
+        var block = panel.ChestAt(1, 3, 4, 5);
+        panel.Chests.RegisterChest(block);
+        var items = panel.Chests.chests[0].items;
+        items[0] = new ItemData(panel.Items.items[(int)ItemType.Apple], BlockType.Uncalculated, 3);
+        items[1] = new ItemData(panel.Items.items[(int)ItemType.Apple], BlockType.Uncalculated, 2);
+        panel.Chests.OpenChest(block);
+        panel.Step();
+
+        panel.World.Screen.CombineExcessItems();
+
+        Assert.Equal((5, 0), (Count(items[0]), Count(items[1])));
+        Assert.Equal(ItemType.None, items[1]!.type);
+        Assert.Equal(5, Saved(panel, 0, "counts")[0]);
+        Assert.Equal((0, 0), (Saved(panel, 0, "counts")[1], Saved(panel, 0, "types")[1]));
+    }
+
+    [Fact]
     public void A_reloaded_chest_stack_is_completed_from_the_catalogue_and_keeps_its_wear_and_buffs()
     {
         using var panel = new InventoryPanel();

@@ -29,11 +29,7 @@ internal static class StackSlots
         var catalogue = ItemDatabase.Instance;
         if (location == ItemSlotLocation.Chest)
         {
-            if (ChestManager.Instance is { CurrentChest: { } chest } chests && index >= 0 && index < chest.items.Length)
-            {
-                chest.items[index] = stack;
-                chests.SaveCurrentChest();
-            }
+            ChestManager.Instance?.ItemChanged(index, stack);
             return;
         }
         if (FurnaceManager.ToSlot(location) is { } slot)

@@ -6,34 +6,26 @@ using Engine.Scene;
 namespace Brickhold;
 
 /// <summary>
-/// Minecarts in the scene: the cart template (a box body the pointer hits, its own character
-/// controller and a kinematic body) and the spawner that makes carts where a minecart item is put
-/// on rails or a loaded chunk held one. Main thread only.
+/// Minecarts in the scene: the cart template (a box body the pointer hits, its own character controller and a
+/// kinematic body), handed to the scene's template manager, which makes every cart from it; and the chunk
+/// contents' hook that finds the carts standing in a chunk when it is saved. Main thread only.
 /// </summary>
 public sealed class MinecartObjects : Component, IChunkContents
 {
-    private readonly Lock gate = new();
-    private readonly List<Vector3> pending = [];
-    private readonly List<Vector3> spawning = [];
     private IChunkContents next = null!;
 
-    public Template? cartTemplate;
-
-    /// <summary>Builds the template and joins the chunk contents' hook in front of the one set before.</summary>
+    /// <summary>
+    /// Builds the template for the scene's template manager (making one when the scene has none) and joins the
+    /// chunk contents' hook in front of the one set before.
+    /// </summary>
     public static MinecartObjects Create(BlockDatabase catalogue, BlockTextureSet textures)
     {
         var spawner = new SceneObject("Minecarts").AddComponent<MinecartObjects>();
         spawner.next = SessionHooks.Contents;
         SessionHooks.Contents = spawner;
-        spawner.cartTemplate = CartTemplate(catalogue, textures);
+        var templates = SceneObject.FindComponent<TemplateManager>() ?? spawner.SceneObject.AddComponent<TemplateManager>();
+        templates.varevoze = CartTemplate(catalogue, textures);
         return spawner;
-    }
-
-    /// <summary>Any thread: the cart is made on the main thread in the next frame.</summary>
-    public void SpawnVarevoze(Vector3 position)
-    {
-        lock (gate)
-            pending.Add(position);
     }
 
     public void CollectMinecartCells(Chunk chunk, List<BlockIndex> into)
@@ -51,21 +43,6 @@ public sealed class MinecartObjects : Component, IChunkContents
 
     public void GenerateHerd(int x, int y, int z, Chunk chunk, int animalType, int members) =>
         next.GenerateHerd(x, y, z, chunk, animalType, members);
-
-    protected override void OnFrame()
-    {
-        lock (gate)
-        {
-            spawning.AddRange(pending);
-            pending.Clear();
-        }
-        foreach (var position in spawning)
-        {
-            var cart = cartTemplate!.Instantiate();
-            cart.Transform.Position = position;
-        }
-        spawning.Clear();
-    }
 
     private static Template CartTemplate(BlockDatabase catalogue, BlockTextureSet textures)
     {

@@ -48,6 +48,23 @@ public sealed class MinecartTests : IDisposable
     }
 
     [Fact]
+    public void Carts_asked_for_by_the_chunk_loader_or_the_player_are_made_by_the_template_manager_from_its_cart_template()
+    {
+        var templates = TemplateManager.Instance!;
+        Assert.NotNull(templates.varevoze);
+        var at = chunk.Origin + new Vector3(11f, 4f, 8f);
+        PlayerWorld.Set(chunk, 11, 4, 8, BlockType.Rails);
+        SessionHooks.Contents.SpawnVarevoze(at);
+        Assert.Equal([at], templates.pendingVarevozes);
+
+        world.Engine.Loop.RunFrames(2);
+
+        Assert.Empty(templates.pendingVarevozes);
+        var cart = Assert.Single(SceneObject.FindComponents<Varevoze>());
+        Assert.Equal(at, cart.Transform.Position);
+    }
+
+    [Fact]
     public void The_first_hit_breaks_a_cart_into_one_minecart_item()
     {
         var cart = SpawnCart(10);

@@ -10,7 +10,8 @@ namespace Brickhold;
 /// biome stack from the data folder, then the generation settings, both for the session's seed.
 /// A network client waits here until the host's seed has arrived. Until it has run the
 /// starting-area loader waits (it waits for the biome manager), so no chunk of another seed is made.
-/// It also chooses the starting chunk: a saved world's, else the land nearest the region's middle.
+/// It also chooses the starting chunk: a saved world's, else the land nearest the region's middle, and
+/// raises on the main thread, once a frame, the block-placed events that decoration queued.
 /// </summary>
 [StartOrder(-5)]
 public sealed class WorldStartup : Component
@@ -28,6 +29,8 @@ public sealed class WorldStartup : Component
     {
         if (!Started)
             TryStart();
+        // Decoration runs on the terrain workers; what its blocks set off in the scene happens here.
+        Decorator.Instance?.placedEvents.Apply();
     }
 
     private void TryStart()

@@ -61,17 +61,30 @@ public class DecoratorTests
     }
 
     [Fact]
-    public void PlacedEventsWaitForTheMainThread()
+    public void PlacedEventsWaitForTheMainThreadAndSkipABlockBuiltOverOrAChunkThatMovedOn()
     {
+        var world = new GenerationWorld(seed: 5);
+        Chunk kept = world.Place(0, 0, 1, 1);
+        Chunk moved = world.Place(0, 2, 1, 1);
         var events = new PlacedBlockEvents();
         var recorder = new RecordingEvents();
         WorldHooks.BlockEvents = recorder;
-        events.Enqueue(new Block { type = BlockType.OakSapling, eventType = BlockEventType.Sapling }, default);
+        var sapling = new Block { type = BlockType.OakSapling, eventType = BlockEventType.Sapling };
+        var cell = BlockIndex.Create(3, 4, 5);
+        var builtOver = BlockIndex.Create(3, 4, 6);
+        foreach (var at in new[] { new ChunkBlockRef(cell, kept, false), new ChunkBlockRef(builtOver, kept, false), new ChunkBlockRef(cell, moved, false) })
+        {
+            at.chunk!.SetBlockSimple(at.index, BlockType.OakSapling, true);
+            events.Enqueue(sapling, at);
+        }
+        kept.SetBlockSimple(builtOver, BlockType.OakWood, true);
+        moved.chunkIndex = BlockIndex.Create(7, 1, 7);
         Assert.Empty(recorder.placed);
         events.Apply();
         Assert.Equal([(BlockType.OakSapling, true)], recorder.placed);
         events.Apply();
         Assert.Single(recorder.placed);
+        Assert.Equal(0, events.Count);
         WorldHooks.Reset();
     }
 

@@ -3,13 +3,16 @@ namespace Brickhold.Generators;
 /// <summary>
 /// Block-placed events that decoration raises on the terrain thread, held for the main thread,
 /// where handlers may touch the scene and play sounds. Worker: <see cref="Enqueue"/>; main
-/// thread: <see cref="Apply"/> once a frame.
+/// thread: <see cref="Apply"/> once a frame, which raises each event once, while its block is still there.
 /// </summary>
 public sealed class PlacedBlockEvents
 {
     private readonly Lock gate = new();
-    private List<(Block block, ChunkBlockRef at)> pending = [];
-    private List<(Block block, ChunkBlockRef at)> applying = [];
+    private List<Placed> pending = [];
+    private List<Placed> applying = [];
+
+    /// <summary>Where the chunk was when the block went in: chunks are pooled, and one moved on since holds another place.</summary>
+    private readonly record struct Placed(Block Block, ChunkBlockRef At, BlockIndex ChunkIndex, BlockIndex RegionIndex);
 
     public int Count
     {
@@ -24,9 +27,11 @@ public sealed class PlacedBlockEvents
 
     public void Enqueue(Block block, ChunkBlockRef at)
     {
+        if (at.chunk is not { } chunk)
+            return;
         lock (gate)
         {
-            pending.Add((block, at));
+            pending.Add(new Placed(block, at, chunk.chunkIndex, chunk.regionIndex));
         }
     }
 
@@ -37,9 +42,14 @@ public sealed class PlacedBlockEvents
         {
             (pending, applying) = (applying, pending);
         }
-        foreach ((Block block, ChunkBlockRef at) in applying)
+        foreach (Placed placed in applying)
         {
-            WorldHooks.BlockEvents.PlayPlaceSound(block, at, true);
+            // A later step of generation (a tree, a structure) may have built over the block since.
+            Chunk chunk = placed.At.chunk!;
+            if (chunk.chunkIndex != placed.ChunkIndex || chunk.regionIndex != placed.RegionIndex
+                || placed.At.GetBlockType() != placed.Block.type)
+                continue;
+            WorldHooks.BlockEvents.PlayPlaceSound(placed.Block, placed.At, true);
         }
         applying.Clear();
     }

@@ -21,6 +21,9 @@ public static class Application
 
     public static bool IsPaused { get; private set; }
 
+    /// <summary>The window fills the screen; the host reports it before each frame.</summary>
+    public static bool IsFullScreen { get; set; }
+
     /// <summary>True once the quit has begun (from the first <c>OnQuit</c> notice on).</summary>
     public static bool IsQuitting => isQuitting;
 
@@ -84,6 +87,7 @@ public static class Application
         isQuitting = false;
         exitCode = 0;
         IsDevelopmentBuild = false;
+        IsFullScreen = false;
         MarkMainThread();
     }
 }

@@ -159,6 +159,7 @@ public static class MainScene
     {
         var session = new SceneObject("Session");
         var game = session.AddComponent<GameData>();
+        game.hideMouse = true;
         game.worldSaveData = session.AddComponent<Saving>();
         var global = session.AddComponent<Saving>();
         global.isGlobalData = true;

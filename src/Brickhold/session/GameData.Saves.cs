@@ -47,8 +47,7 @@ public sealed partial class GameData
 
     protected override void OnFrame()
     {
-        if (InputController.Instance is { } keys && keys.WasPressed(InputController.KeyType.ScreenshotMode))
-            Screens.ScreenshotMode.Toggle();
+        CheckSessionKeys();
         double now = Time.RealTimeSinceStartup;
         if (now - lastPeriodicSave < periodicSaveSeconds)
             return;

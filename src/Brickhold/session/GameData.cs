@@ -49,7 +49,11 @@ public sealed partial class GameData : Component
 
     private bool worldLeft;
 
-    protected override void OnStart() => StartSession();
+    protected override void OnStart()
+    {
+        StartSession();
+        HidePointerWhenFullScreen();
+    }
 
     protected override void OnRemoved()
     {

@@ -111,6 +111,7 @@ public static class DesktopHost
                 Application.Quit(ExitCodes.WindowLost);
             }
             ReportFocus();
+            Application.IsFullScreen = Raylib.IsWindowFullscreen();
             frame++;
             if (frame == options.Frames)
                 Application.Quit();

@@ -19,6 +19,25 @@ public sealed class GameDataTests : IDisposable
         return session;
     }
 
+    [Theory]
+    [InlineData(true, true, false, true, false, false)]
+    [InlineData(true, true, true, true, true, true)]
+    [InlineData(true, false, false, false, true, false)]
+    [InlineData(false, true, false, false, true, false)]
+    public void At_start_in_full_screen_the_pointer_is_locked_and_hidden_outside_development_runs(
+        bool hideMouse, bool fullScreen, bool development, bool locked, bool visible, bool noticed)
+    {
+        Application.IsFullScreen = fullScreen;
+        Application.IsDevelopmentBuild = development;
+        using var log = Log.Capture();
+        new Engine.Scene.SceneObject("Session").AddComponent<GameData>().hideMouse = hideMouse;
+
+        world.Engine.Loop.RunFrames(1);
+
+        Assert.Equal((locked, visible), (Engine.Input.Input.CursorLocked, Engine.Input.Input.CursorVisible));
+        Assert.Equal(noticed, log.Contains(LogLevel.Error, GameData.CursorLeftVisibleMessage));
+    }
+
     [Fact]
     public void A_new_world_takes_the_asked_for_seed_keeps_it_and_hands_it_to_generation()
     {

@@ -54,6 +54,29 @@ public sealed class NetworkGameTests : IDisposable
     }
 
     [Fact]
+    public void A_seed_changed_on_the_host_reaches_a_joined_client_in_a_change_record_without_rebuilding_its_world()
+    {
+        SessionOptions.Role = NetworkRole.Client;
+        var client = new GameData();
+        client.StartSession();
+        var host = Add<BrickholdNetworkManager>("Host");
+        host.data.worldSeed = 4242;
+        Assert.True(host.StartHost(0, IPAddress.Loopback));
+        var joining = Add<BrickholdNetworkManager>("Client");
+        Assert.True(joining.StartClient("127.0.0.1", host.session!.LocalPort));
+        Assert.True(RunUntil(() => joining.ClientStarted && host.session.ConnectedPeers == 1));
+        world.Engine.Loop.RunFrames(1);
+        Assert.Equal(0u, host.data.dirtyMask);
+
+        using var log = Log.Capture();
+        host.data.AssignWorldSeed(-5151);
+        Assert.True(RunUntil(() => joining.data.worldSeed == -5151), "the change never arrived");
+        Assert.Equal(0u, host.data.dirtyMask);
+        Assert.Equal(4242, client.worldSeed);
+        Assert.False(log.Contains(LogLevel.Info, "Set new seed"));
+    }
+
+    [Fact]
     public void Host_and_joined_client_generate_the_same_blocks_for_a_chunk()
     {
         SessionOptions.Role = NetworkRole.Host;
@@ -91,9 +114,9 @@ public sealed class NetworkGameTests : IDisposable
         var data = new NetworkingData { worldSeed = -4242, seedMixing = mixing };
         Span<byte> record = stackalloc byte[NetworkingData.MaxLength];
         var received = new NetworkingData();
-        int length = data.Serialize(record);
+        Assert.True(data.Serialize(record, initialState: true, out int length));
         Assert.Equal(recordLength, length);
-        Assert.True(received.Deserialize(record[..length]));
+        Assert.True(received.Deserialize(record[..length], initialState: true));
         Assert.Equal(mixing, received.seedMixing);
         WorldRandom.SetWorldSeed(received.worldSeed, received.seedMixing);
         WorldRandom.ChangeThreadedSeed(3, 0, -2, TerrainGenerator.TerrainSeed);

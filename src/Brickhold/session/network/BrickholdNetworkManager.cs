@@ -54,13 +54,14 @@ public sealed class BrickholdNetworkManager : Component
     {
         if (GameData.Instance is { worldSeedKnown: true } game)
         {
-            data.worldSeed = game.worldSeed;
+            data.AssignWorldSeed(game.worldSeed);
             data.seedMixing = game.seedMixing;
         }
         session = NetSession.Host(port, address);
         if (session is null)
             return false;
         Attach(session);
+        data.isServer = data.localClientActive = true;
         clientStarted = true;
         data.OnStartClient(isServer: true);
         return true;
@@ -82,6 +83,7 @@ public sealed class BrickholdNetworkManager : Component
             return;
         session.PollEvents();
         dropped.Flush(Time.RealTimeSinceStartup);
+        SendSeedChange();
         SendOwnPlace();
     }
 
@@ -108,8 +110,20 @@ public sealed class BrickholdNetworkManager : Component
             return;
         Span<byte> record = stackalloc byte[1 + NetworkingData.MaxLength];
         record[0] = NetMessage.Seed;
-        int length = 1 + data.Serialize(record[1..]);
-        session!.Send(peer, record[..length], reliable: true);
+        data.Serialize(record[1..], initialState: true, out int length);
+        session!.Send(peer, record[..(1 + length)], reliable: true);
+    }
+
+    /// <summary>A seed changed on the host goes to the peers already playing; one joining later gets it in its initial record.</summary>
+    private void SendSeedChange()
+    {
+        if (!IsHost || data.dirtyMask == 0)
+            return;
+        Span<byte> record = stackalloc byte[1 + NetworkingData.MaxLength];
+        record[0] = NetMessage.SeedChange;
+        if (data.Serialize(record[1..], initialState: false, out int length) && session!.ConnectedPeers > 0)
+            session.SendToAll(record[..(1 + length)], reliable: true);
+        data.dirtyMask = 0;
     }
 
     /// <summary>
@@ -151,7 +165,7 @@ public sealed class BrickholdNetworkManager : Component
         switch (message[0])
         {
             case NetMessage.Seed when !IsHost:
-                if (!data.Deserialize(message[1..]))
+                if (!data.Deserialize(message[1..], initialState: true))
                 {
                     Dropped(peer, $"a seed record of {message.Length} bytes that does not hold one seed");
                     return;
@@ -161,6 +175,10 @@ public sealed class BrickholdNetworkManager : Component
                     clientStarted = true;
                     data.OnStartClient(isServer: false);
                 }
+                break;
+            case NetMessage.SeedChange when !IsHost:
+                if (!data.Deserialize(message[1..], initialState: false))
+                    Dropped(peer, $"a seed change of {message.Length} bytes that does not hold what its mask says");
                 break;
             case NetMessage.PlayerState:
                 if (!NetMessage.TryReadPlayerState(message, out var position, out float yaw))

@@ -10,6 +10,8 @@ public static class NetMessage
     public const byte Seed = 1;
     /// <summary>A player's latest place: x, y, z and the facing angle, little-endian floats.</summary>
     public const byte PlayerState = 2;
+    /// <summary>A change of the host's seed record (its dirty mask, then what changed), sent reliably to the peers playing.</summary>
+    public const byte SeedChange = 3;
 
     public const int PlayerStateLength = 1 + 4 * 4;
     /// <summary>No place in a world this game can reach lies further out; a larger one is a bad packet.</summary>

@@ -13,6 +13,7 @@ public static partial class MenuScene
     // Three bars of 14 fit between the frame's borders with room above and below.
     public const float RowHeight = 70f;
     private const float BarsTop = 10f, BarPitch = 15f;
+    private const float SavedBarScale = 1.4f, BarHeight = 9f * SavedBarScale;
     private const float ListWidth = 860f;
     private const float RowEntranceTime = 0.2f;
 
@@ -76,9 +77,9 @@ public static partial class MenuScene
         // Indented as far as the name inside its field, clear of the slot's frame.
         row.lastPlayedDateLabel = MenuWidgets.Label(full.Transform, "Last played", "", 2, new Vector2(-230f, 35f), 300f, TextAnchor.MiddleLeft);
         row.lastPlayedDateLabel.Color = MenuWidgets.DimTextColour;
-        row.health = MenuWidgets.StatusBar(full.Transform, "Health", new Vector2(340f, BarsTop), UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName, 20f);
-        row.armour = MenuWidgets.StatusBar(full.Transform, "Armour", new Vector2(340f, BarsTop + BarPitch), UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, 20f);
-        row.hunger = MenuWidgets.StatusBar(full.Transform, "Hunger", new Vector2(340f, BarsTop + 2f * BarPitch), UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName, 20f);
+        row.health = IconBars.Segmented(SavedBar(full, "Health", 0), UISprites.HeartName);
+        row.armour = IconBars.Segmented(SavedBar(full, "Armour", 1), UISprites.ArmourName);
+        row.hunger = IconBars.Plain(SavedBar(full, "Hunger", 2), UISprites.DrumstickName);
         MenuWidgets.Button(full.Transform, "Play", new Vector2(215f, 13f), new Vector2(100f, 38f), row.ClickedPlay);
         MenuWidgets.Button(full.Transform, "Delete", new Vector2(325f, 13f), new Vector2(100f, 38f), row.ClickedDelete);
 
@@ -90,6 +91,16 @@ public static partial class MenuScene
         emptyText.Color = MenuWidgets.DimTextColour;
         row.emptySlotUI = empty;
         return row;
+    }
+
+    // The place of saved bar n (from the top): ten display icons, scaled to fill a row of the bars' pitch.
+    private static RectTransform SavedBar(RectTransform full, string name, int n)
+    {
+        var rect = MenuWidgets.Element(name, full.Transform, new Vector2(HudView.BarIcons * HudBarSprites.Width, 9f));
+        // Icons and fill line up with the pivot at the middle of the left edge.
+        rect.Place(Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(340f, BarsTop + n * BarPitch + 0.5f * BarHeight), rect.SizeDelta);
+        rect.Transform.LocalScale = new Vector3(SavedBarScale, SavedBarScale, 1f);
+        return rect;
     }
 
     // The row unfolds downwards; when it is in, its bars are filled.

@@ -20,14 +20,8 @@ public static class UISprites
     public const string CheckBoxName = "check-box";
     public const string CheckMarkName = "check-mark";
     public const string HeartName = "heart";
-    public const string HalfHeartName = "heart-half";
-    public const string EmptyHeartName = "heart-empty";
     public const string DrumstickName = "drumstick";
-    public const string HalfDrumstickName = "drumstick-half";
-    public const string EmptyDrumstickName = "drumstick-empty";
     public const string ArmourName = "armour";
-    public const string HalfArmourName = "armour-half";
-    public const string EmptyArmourName = "armour-empty";
     public const string BubbleName = "bubble";
     public const string BurstBubbleName = "bubble-burst";
     public const string ArrowName = "arrow";

@@ -192,13 +192,7 @@ public sealed class HudView : Component
         var rect = RectTransform.Of(new SceneObject(name, root.Transform));
         rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), position, new Vector2(BarIcons * HudBarSprites.Width, 9f));
         rect.Transform.LocalScale = new Vector3(rightToLeft ? -BarScale : BarScale, BarScale, 1f);
-        var bar = rect.SceneObject.AddComponent<IconProgressBar>();
-        bar.backingImage = HudBarSprites.Empty(kind);
-        bar.mainImage = HudBarSprites.Full(kind);
-        bar.maxValue = BarSteps;
-        bar.InitialIcons = BarIcons;
-        bar.InitialiseBar();
-        return bar;
+        return IconBars.Plain(rect, kind);
     }
 
     private void BuildCompass(RectTransform root)

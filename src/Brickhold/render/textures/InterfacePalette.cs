@@ -11,7 +11,6 @@ internal static class InterfacePalette
     public static readonly Color32 Outline = new(22, 17, 22);
     public static readonly Color32 Gold = new(250, 212, 96);
     public static readonly Color32 GoldDark = new(186, 132, 44);
-    public static readonly Color32 EmptyIcon = new(52, 40, 44);
 
     public static readonly FrameColours Panel = new(Outline, new(164, 142, 118), new(92, 76, 70), new(40, 35, 44), new(62, 56, 68));
     public static readonly FrameColours Slot = new(Outline, new(104, 96, 108), new(18, 15, 20), new(30, 26, 32), new(38, 34, 42, 230));

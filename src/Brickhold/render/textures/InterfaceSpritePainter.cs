@@ -41,13 +41,13 @@ public static class InterfaceSpritePainter
 
     private static void PaintIcons(SpriteAtlas atlas)
     {
-        Icon(atlas, UISprites.CheckMarkName, InterfaceIconArt.CheckMark, null);
-        StatusIcons(atlas, UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName, InterfaceIconArt.Heart);
-        StatusIcons(atlas, UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName, InterfaceIconArt.Drumstick);
-        StatusIcons(atlas, UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName, InterfaceIconArt.Armour);
-        Icon(atlas, UISprites.BubbleName, InterfaceIconArt.Bubble, null);
-        Icon(atlas, UISprites.BurstBubbleName, InterfaceIconArt.BurstBubble, null);
-        Icon(atlas, UISprites.ArrowName, InterfaceIconArt.Arrow, null);
+        Icon(atlas, UISprites.CheckMarkName, InterfaceIconArt.CheckMark);
+        Icon(atlas, UISprites.HeartName, InterfaceIconArt.Heart);
+        Icon(atlas, UISprites.DrumstickName, InterfaceIconArt.Drumstick);
+        Icon(atlas, UISprites.ArmourName, InterfaceIconArt.Armour);
+        Icon(atlas, UISprites.BubbleName, InterfaceIconArt.Bubble);
+        Icon(atlas, UISprites.BurstBubbleName, InterfaceIconArt.BurstBubble);
+        Icon(atlas, UISprites.ArrowName, InterfaceIconArt.Arrow);
     }
 
     /// <summary>
@@ -112,22 +112,10 @@ public static class InterfaceSpritePainter
         }, border: new Vector4(border));
     }
 
-    private static void StatusIcons(SpriteAtlas atlas, string full, string half, string empty, string[] art)
-    {
-        Icon(atlas, full, art, null);
-        Icon(atlas, half, art, art[0].Length / 2);
-        Icon(atlas, empty, art, 0);
-    }
-
-    /// <summary>Paints a picture from its art; columns from <paramref name="emptyFrom"/> on show the empty form.</summary>
-    private static void Icon(SpriteAtlas atlas, string name, string[] art, int? emptyFrom)
+    /// <summary>Paints a picture from its art.</summary>
+    private static void Icon(SpriteAtlas atlas, string name, string[] art)
     {
         int width = art[0].Length;
-        atlas.Add(name, width, art.Length, (x, y) =>
-        {
-            char key = art[y][x];
-            bool empty = emptyFrom is int from && x >= from && key != 'o' && key != '.';
-            return empty ? InterfacePalette.EmptyIcon : InterfaceIconArt.Colour(key);
-        });
+        atlas.Add(name, width, art.Length, (x, y) => InterfaceIconArt.Colour(art[y][x]));
     }
 }

@@ -124,29 +124,4 @@ public static class MenuWidgets
             field.OnEndEdit += onEndEdit;
         return field;
     }
-
-    /// <summary>A row of ten icons for a saved value out of <paramref name="maxValue"/>, from its left edge.</summary>
-    public static SavedStatusBar StatusBar(Transform parent, string name, Vector2 topLeft, string full, string half, string empty, float maxValue)
-    {
-        const int count = 10;
-        const float iconSize = 14f;
-        var rect = Element(name, parent, new Vector2(count * iconSize, iconSize));
-        rect.Place(Vector2.Zero, Vector2.Zero, topLeft, rect.SizeDelta);
-        var bar = rect.SceneObject.AddComponent<SavedStatusBar>();
-        bar.full = UISprites.Get(full);
-        bar.half = UISprites.Get(half);
-        bar.empty = UISprites.Get(empty);
-        bar.maxValue = maxValue;
-        bar.icons = new Image[count];
-        for (int i = 0; i < count; i++)
-        {
-            var icon = Element("Icon " + i, rect.Transform, new Vector2(iconSize, iconSize));
-            icon.Place(Vector2.Zero, Vector2.Zero, new Vector2(i * iconSize, 0f), icon.SizeDelta);
-            var image = icon.SceneObject.AddComponent<Image>();
-            image.CatchesPointer = false;
-            bar.icons[i] = image;
-        }
-        bar.CurrentValue = -1f;
-        return bar;
-    }
 }

@@ -7,9 +7,10 @@ namespace Brickhold.Screens;
 
 /// <summary>
 /// One line of the world list, standing for one slot: an empty slot shows only its empty content; a used one
-/// its number, editable name, last-played date and the stored health, armour and hunger of the player. Rows are
-/// pooled: <see cref="Initialise"/> fills every field again, so a reused row never shows another world's
-/// name, date or bars. Main thread only.
+/// its number, editable name, last-played date and the stored health, armour and hunger of the player, which
+/// the icon bars show once the row's entrance is over. Rows are pooled: <see cref="Initialise"/> fills every
+/// text again, so a reused row never shows another world's name or date, and its bars move from the last
+/// world's values to this one's as the entrance ends. Main thread only.
 /// </summary>
 public sealed class SaveFileUI : PoolableObject
 {
@@ -24,9 +25,9 @@ public sealed class SaveFileUI : PoolableObject
     public RectTransform? emptySlotUI;
     public RectTransform? fullSlotUI;
     public int fileIndex;
-    public SavedStatusBar? health;
-    public SavedStatusBar? armour;
-    public SavedStatusBar? hunger;
+    public SplitIconProgressBar? health;
+    public SplitIconProgressBar? armour;
+    public IconProgressBar? hunger;
     public TransitionalObject? transition;
     public float savedHunger;
     public float savedHealth;
@@ -61,8 +62,6 @@ public sealed class SaveFileUI : PoolableObject
                 ? WorldSlots.CleanName(global.GetString(WorldName + key))
                 : WorldSlots.DefaultName(n);
         }
-        // Blank until the row's entrance ends; a reused row must not keep the last world's bars meanwhile.
-        SetBars(-1f, -1f, -1f);
     }
 
     /// <summary>The day, month, year, hour and minute of a last-played time; a value no date can have shows as unknown.</summary>
@@ -89,12 +88,19 @@ public sealed class SaveFileUI : PoolableObject
         global.Save();
     }
 
-    /// <summary>The row's entrance ended: the bars show the saved values.</summary>
+    /// <summary>
+    /// The row's entrance ended: the bars show the saved values. The segmented bars are laid out and drawn at
+    /// once; the hunger bar redraws itself in its next frame, its value having changed.
+    /// </summary>
     public void TransitionFinished()
     {
         if (isEmpty)
             return;
         SetBars(savedHealth, savedArmour, savedHunger);
+        health?.InitialiseBar();
+        armour?.InitialiseBar();
+        health?.UpdateAnimation();
+        armour?.UpdateAnimation();
     }
 
     private void SetBars(float healthValue, float armourValue, float hungerValue)

@@ -59,25 +59,6 @@ public sealed class InterfaceSpriteTests
         }
     }
 
-    [Theory]
-    [InlineData(UISprites.HeartName, UISprites.HalfHeartName, UISprites.EmptyHeartName)]
-    [InlineData(UISprites.DrumstickName, UISprites.HalfDrumstickName, UISprites.EmptyDrumstickName)]
-    [InlineData(UISprites.ArmourName, UISprites.HalfArmourName, UISprites.EmptyArmourName)]
-    public void StatusIconsHaveDistinctFullHalfAndEmptyForms(string full, string half, string empty)
-    {
-        var pictures = new[] { full, half, empty }.Select(n => Pixels(UISprites.Get(n))).ToArray();
-
-        Assert.NotEqual(pictures[0], pictures[1]);
-        Assert.NotEqual(pictures[1], pictures[2]);
-        // The half form keeps the full form's left half.
-        int width = UISprites.Get(full).Width;
-        for (int i = 0; i < pictures[0].Length; i++)
-        {
-            if (i % width < width / 2)
-                Assert.Equal(pictures[0][i], pictures[1][i]);
-        }
-    }
-
     [Fact]
     public void BlockIconsBecomeSpritesAndRepaintingReusesTheirPlaces()
     {

@@ -1,10 +1,12 @@
 using Brickhold.Screens;
 using Engine;
 using Engine.Scene;
+using OskavenFramework;
+using TransitionalObjects;
 
 namespace Brickhold.Tests.ui.menus;
 
-/// <summary>A row of the world list: its date, and what a pooled row shows when it moves to another world.</summary>
+/// <summary>A row of the world list: its date, its bars, and what a pooled row shows when it moves to another world.</summary>
 public sealed class SaveFileRowTests : IDisposable
 {
     private readonly EngineTestScope engine = EngineReset.ForTests();
@@ -44,33 +46,35 @@ public sealed class SaveFileRowTests : IDisposable
         world.Save();
         var row = Row();
 
-        row.Initialise(0, false);
-        row.TransitionFinished();
+        Enter(row, 0, false);
         Assert.Equal("Hill fort", row.worldNameLabel!.Text);
         Assert.Equal("31/12/2020 23:59", row.lastPlayedDateLabel!.Value);
-        Assert.Equal(18f, row.health!.CurrentValue);
+        Assert.Equal("4444444440", Shown(row.health!));
         Assert.Equal("1", row.fileNumberLabel!.Value);
 
         // Slot 9 has a folder but no name, date or player values yet: it is named after its slot, as --world counts.
-        row.Initialise(9, false);
-        row.TransitionFinished();
+        Enter(row, 9, false);
         Assert.Equal("10", row.fileNumberLabel.Value);
         Assert.Equal("World 9", row.worldNameLabel.Text);
         Assert.Equal(SaveFileUI.NeverPlayed, row.lastPlayedDateLabel.Value);
-        Assert.Equal(-1f, row.health.CurrentValue);
-        Assert.False(row.health.icons[0].SceneObject.ActiveSelf);
-        Assert.Equal("10", row.fileNumberLabel.Value);
+        Assert.Equal((-1f, -1f, -1f), (row.health!.CurrentValue, row.armour!.CurrentValue, row.hunger!.CurrentValue));
+        Assert.Equal("0000000000", Shown(row.health));
     }
 
     [Fact]
-    public void An_empty_slot_shows_only_its_empty_content_and_its_bars_stay_blank()
+    public void An_empty_slot_shows_only_its_empty_content_and_leaves_the_bars_as_they_were()
     {
+        world.saveFileNumber = 0;
+        world.SetFloat(Player.HungerTag, 12f);
+        world.Save();
         var row = Row();
-        row.Initialise(4, true);
-        row.TransitionFinished();
+        Enter(row, 0, false);
+
+        Enter(row, 4, true);
+
         Assert.True(row.emptySlotUI!.SceneObject.ActiveSelf);
         Assert.False(row.fullSlotUI!.SceneObject.ActiveSelf);
-        Assert.Equal(-1f, row.hunger!.CurrentValue);
+        Assert.Equal(12f, row.hunger!.CurrentValue);
         Assert.Equal("5", row.fileNumberLabel!.Value);
     }
 
@@ -87,18 +91,43 @@ public sealed class SaveFileRowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(20f, "heart", "heart")]
-    [InlineData(19f, "heart", "heart-half")]
-    [InlineData(1f, "heart-half", "heart-empty")]
-    [InlineData(0f, "heart-empty", "heart-empty")]
-    public void The_bar_shows_two_points_an_icon(float value, string first, string last)
+    // saved health, armour and hunger (half icons): the quarters shown per health and armour icon, the hunger icons revealed
+    [InlineData(20f, 0f, 20f, "4444444444", "0000000000", 10f)]
+    [InlineData(19f, 1f, 7f, "4444444442", "2000000000", 3.5f)]
+    [InlineData(0f, 20f, 0f, "0000000000", "4444444444", 0f)]
+    public void The_entrance_over_the_bars_show_the_saved_values_in_quarter_and_half_icons(
+        float health, float armour, float hunger, string healthShown, string armourShown, float hungerIcons)
     {
-        InterfaceSpritePainter.PaintOnce();
-        var bar = Row().health!;
-        bar.CurrentValue = value;
-        Assert.Equal(first, bar.icons[0].Sprite!.Name);
-        Assert.Equal(last, bar.icons[^1].Sprite!.Name);
+        world.saveFileNumber = 1;
+        world.SetFloat(Player.HealthTag, health);
+        world.SetFloat(Player.ArmourTag, armour);
+        world.SetFloat(Player.HungerTag, hunger);
+        world.Save();
+        global.SetString("worldName1", "Reed bank");
+        var row = Row();
+
+        row.Initialise(1, false);
+        engine.Loop.RunFrames(60);
+        Assert.Equal("0000000000", Shown(row.health!));
+        row.TransitionFinished();
+        engine.Loop.RunFrames(60);
+
+        Assert.Equal((healthShown, armourShown), (Shown(row.health!), Shown(row.armour!)));
+        var bar = row.hunger!;
+        Assert.Equal(hungerIcons, (bar.MaxIcons * bar.IconStep + bar.mainImageContainer!.AnchoredPosition.X) / bar.IconStep, 3);
     }
+
+    // Fills the row as the list does, lets its entrance run and ends it.
+    private void Enter(SaveFileUI row, int n, bool empty)
+    {
+        row.Initialise(n, empty);
+        engine.Loop.RunFrames(12);
+        row.TransitionFinished();
+        engine.Loop.RunFrames(60);
+    }
+
+    private static string Shown(SplitIconProgressBar bar) =>
+        string.Concat(bar.SplitSprites.Select(s => s.segments.Count(t => t.State == TransitionState.Waiting)));
 
     private static SaveFileUI Row() => MenuScene.BuildRow(new SceneObject("List").Transform);
 }

@@ -21,10 +21,10 @@ public sealed class WorldListTests
         var frame = row.fullSlotUI!.CanvasRect;
         float border = UISprites.Slot.Border.W * row.fullSlotUI.SceneObject.GetComponent<Image>()!.PixelSize;
 
-        foreach (var bar in new[] { row.health!, row.armour!, row.hunger! })
-            foreach (var icon in bar.icons)
+        foreach (var bar in new OskavenFramework.IconProgressBar[] { row.health!, row.armour!, row.hunger! })
+            foreach (var icon in bar.backings.Concat(bar.mainImages))
             {
-                var at = icon.RectTransform.CanvasRect;
+                var at = RectTransform.Of(icon!).CanvasRect;
                 Assert.True(at.Y >= frame.Y + border && at.YMax <= frame.YMax - border,
                     $"{bar.SceneObject.Name} icon {at} crosses the frame's border ({frame}, border {border})");
             }

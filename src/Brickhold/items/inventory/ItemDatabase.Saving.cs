@@ -8,7 +8,7 @@ public sealed partial class ItemDatabase
     /// <summary>Slot numbers a record may have; a record past them is moved to a free slot (the list is never made that long).</summary>
     public const int MaxStoredSlots = 4096;
 
-    /// <summary>"itemCount", then every main-inventory stack and every quick-bar cell; an emptied one removes its record.</summary>
+    /// <summary>"itemCount", then every main-inventory stack and every quick-bar cell (an emptied one removes its record), then the worn set's keys.</summary>
     public void Save()
     {
         if (Saving.Instance is null)
@@ -23,6 +23,7 @@ public sealed partial class ItemDatabase
             else
                 ItemData.DeleteRecord(i, quickBar: true);
         }
+        ArmourSlots.Instance?.SaveWorn();
     }
 
     /// <summary>

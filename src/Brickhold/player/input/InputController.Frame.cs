@@ -33,7 +33,9 @@ public sealed partial class InputController
 
         flyUpPressed = IsHeld(KeyType.FlyUp);
         flyDownPressed = IsHeld(KeyType.FlyDown);
-        if (flyDownPressed)
+        // Left Shift is both Fly Down and the shift of shift-click: it closes a screen only in flight, with the
+        // pointer off every panel, so shift-click can act on an open screen with the default keys.
+        if (flyDownPressed && player.flyingControls is { Enabled: true } && Engine.UI.EventSystem.Current is not { IsPointerOverUI: true })
             PlayerHooks.Screens.CloseGUI(false);
 
         OpenScreens();

@@ -108,16 +108,39 @@ public sealed class ArmourSlots : Component
         cell.lostChildEvent?.Invoke();
     }
 
+    /// <summary>
+    /// Keeps the worn set and its keys true to the inventory: a piece whose stack is no longer there (worn out, or
+    /// gone some other way) is taken off, and each kind's key names the slot its piece is in or is removed, so the
+    /// store never names a slot without its piece. Run at every redraw and with every whole save of the inventory.
+    /// </summary>
+    public void SaveWorn()
+    {
+        if (ArmourManager.Instance is not { } manager)
+            return;
+        var store = Saving.Instance;
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            int slot = WornSlot(manager, i);
+            if (slot < 0 && manager.currentArmours[Kinds[i].type].armourType != ArmourType.None)
+                manager.UnequipArmour(Kinds[i].type);
+            if (store is null)
+                continue;
+            if (slot < 0)
+                store.DeleteKey(Key(i));
+            else
+                store.SetInt(Key(i), slot);
+        }
+    }
+
     /// <summary>Shows every worn piece in its cell and empties the others.</summary>
     public void Redraw()
     {
+        SaveWorn();
         var manager = ArmourManager.Instance;
-        var catalogue = ItemDatabase.InstanceOrNull;
         for (int i = 0; i < cells.Length && i < Kinds.Length; i++)
         {
             var cell = cells[i];
-            var worn = manager?.currentArmours[Kinds[i].type].stack;
-            int slot = worn is { isEquipedArmour: true, IsInvalid: false } && catalogue is not null ? catalogue.inventory.IndexOf(worn) : -1;
+            int slot = manager is null ? -1 : WornSlot(manager, i);
             if (slot < 0)
             {
                 if (cell.attachedChild is { } old)
@@ -128,6 +151,7 @@ public sealed class ArmourSlots : Component
                 }
                 continue;
             }
+            var worn = ItemDatabase.Instance.inventory[slot]!;
             var icon = cell.attachedChild ?? InventoryScreen.Instance?.GetIconFromPool();
             if (icon is null)
                 continue;
@@ -139,11 +163,18 @@ public sealed class ArmourSlots : Component
             icon.originalParent = cell;
             cell.attachedChild = icon;
             icon.Transform.SetParent(cell.Transform, keepWorldPosition: false);
-            worn!.visuals = icon;
+            worn.visuals = icon;
             icon.SetSpriteIcon();
             icon.SetDurabilityBar();
             icon.UpdateCountLabel(worn.count);
         }
+    }
+
+    // The inventory slot of the piece worn as a kind, or -1 when none is worn or its stack is no longer in the inventory.
+    private static int WornSlot(ArmourManager manager, int kind)
+    {
+        var worn = manager.currentArmours[Kinds[kind].type].stack;
+        return worn is { isEquipedArmour: true, IsInvalid: false } && ItemDatabase.InstanceOrNull is { } catalogue ? catalogue.inventory.IndexOf(worn) : -1;
     }
 
     private void LoadWorn()

@@ -169,9 +169,14 @@ public sealed partial class Player
             || IsLadder(chunk, p.Neighbour(Direction.Front)) || IsLadder(chunk, p.Neighbour(Direction.Back));
     }
 
-    /// <summary>Flying on or off, when it is allowed; either way the advertising service is asked for one.</summary>
+    /// <summary>
+    /// Flying on or off, when it is allowed; either way the advertising service is asked for one. The dead
+    /// do not fly: the fly key pressed on the death panel once had the player come back flying.
+    /// </summary>
     public void ToggleFlying()
     {
+        if (PlayerHooks.Survival.PlayerIsDead)
+            return;
         Screens.Advertising.Request();
         if (enableFlying && flyingControls is { } flying)
             flying.Enabled = !flying.Enabled;

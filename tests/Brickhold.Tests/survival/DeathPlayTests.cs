@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickhold.Tests.World.Water;
 using Engine.Input;
 using Engine.UI;
+using SpawningFramework;
 
 namespace Brickhold.Tests.survival;
 
@@ -77,6 +78,44 @@ public sealed class DeathPlayTests
         Assert.Equal(Brickhold.Screens.UIManager.GUIState.None, Brickhold.Screens.UIManager.Instance.state);
         Assert.True(Input.CursorLocked);
         Assert.All(scene.Player.mouseInput, look => Assert.True(look.Enabled));
+    }
+
+    // Enemies gathered round the world's start killed the player again within seconds of each respawn.
+    [Fact]
+    public void A_respawn_among_enemies_is_a_fair_start_those_at_the_respawn_point_are_gone_those_far_off_stay()
+    {
+        using var scene = new WaterScene();
+        scene.Paint(_ => { });
+        var player = scene.Player;
+        player.Transform.Position += new Vector3(0f, 0f, 40f);
+        var respawnAt = DeathScreen.StartingGround();
+        var herds = HerdManager.Instance!;
+        var roster = NightEnemies.Instance!;
+        Animal Enemy(CreatureType type, Vector3 offset)
+        {
+            var enemy = herds.SpawnEnemy(type)!;
+            enemy.Transform.Position = respawnAt + offset;
+            roster.Add(enemy);
+            return enemy;
+        }
+        var near = new[] { Enemy(CreatureType.Slime, new(1f, 0f, 0.5f)), Enemy(CreatureType.Zombie, new(-1.5f, 0f, 0f)), Enemy(CreatureType.Slime, new(0f, 0f, 20f)) };
+        var far = Enemy(CreatureType.Zombie, new Vector3(0f, 0f, -40f));
+
+        player.UpdateHealth(-1000f);
+        scene.RunSeconds(0.2f);
+        ClickRespawn(scene);
+        Assert.All(near, enemy => Assert.False(enemy.SceneObject.ActiveSelf, enemy.animalType + " waits at the respawn point"));
+        Assert.True(far.SceneObject.ActiveSelf && far.initialised, "an enemy far off was taken away");
+
+        // Full hunger heals a hit within half a second: the lowest health of every frame tells.
+        float lowest = player.health;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            scene.RunSeconds(WaterScene.Frame);
+            lowest = MathF.Min(lowest, player.health);
+        }
+        Assert.False(DeathScreen.Instance!.isDead);
+        Assert.Equal(player.maxHealth, lowest);
     }
 
     /// <summary>Clicks the death panel's Respawn button where it shows.</summary>

@@ -81,7 +81,7 @@ public sealed class DeathScreen : Component
         EventSystem.Current?.SetSelected(respawnButton);
     }
 
-    /// <summary>Back at the world's start with full health and hunger; the inventory is kept.</summary>
+    /// <summary>Back at the world's start with full health and hunger and no enemy close by; the inventory is kept.</summary>
     public void Respawn()
     {
         if (!isDead)
@@ -96,6 +96,7 @@ public sealed class DeathScreen : Component
             return;
         player.Transform.Position = StartingGround();
         player.lastMeasuredPosition = player.Transform.Position;
+        NightEnemies.Instance?.ClearAround(player.Position);
         if (player.motor is { } motor)
         {
             // Whoever drowned comes back on dry ground: out of the water, its bar and overlay gone.

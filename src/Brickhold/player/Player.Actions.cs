@@ -247,15 +247,24 @@ public sealed partial class Player
             Log.Info("Block Count:" + ChunkMeshBuilder.blockCount);
     }
 
+    /// <summary>No speed key takes walking or flying below this, in blocks a second: a slow walk.</summary>
+    public const float SlowestSpeed = 1f;
+
+    /// <summary>
+    /// Every speed up or down by its step, none below a slow walk: without the floor the speeds went
+    /// negative and the player could not walk at all.
+    /// </summary>
     private void ChangeSpeed(float step)
     {
         var movement = motor.movement;
-        movement.maxForwardSpeed += step;
-        movement.maxBackwardsSpeed += step;
-        movement.maxSidewaysSpeed += step;
-        movement.maxSprintingSpeed += 2f * step;
+        movement.maxForwardSpeed = Stepped(movement.maxForwardSpeed, step);
+        movement.maxBackwardsSpeed = Stepped(movement.maxBackwardsSpeed, step);
+        movement.maxSidewaysSpeed = Stepped(movement.maxSidewaysSpeed, step);
+        movement.maxSprintingSpeed = Stepped(movement.maxSprintingSpeed, 2f * step);
         if (flyingControls is { } flying)
-            flying.horizontalSpeed += step;
+            flying.horizontalSpeed = Stepped(flying.horizontalSpeed, step);
         Log.Info("New Max Speed. Moving: " + movement.maxForwardSpeed + " Flying: " + (flyingControls?.horizontalSpeed ?? 0f));
     }
+
+    private static float Stepped(float speed, float step) => MathF.Max(SlowestSpeed, speed + step);
 }

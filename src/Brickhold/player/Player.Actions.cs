@@ -170,8 +170,9 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// Flying on or off, when it is allowed; either way the advertising service is asked for one. The dead
-    /// do not fly: the fly key pressed on the death panel once had the player come back flying.
+    /// Flying on or off, when it is allowed, and the on-screen fly buttons shown or hidden (even when it is
+    /// not); either way the advertising service is asked for one. The dead do not fly: the fly key pressed
+    /// on the death panel once had the player come back flying.
     /// </summary>
     public void ToggleFlying()
     {
@@ -180,6 +181,21 @@ public sealed partial class Player
         Screens.Advertising.Request();
         if (enableFlying && flyingControls is { } flying)
             flying.Enabled = !flying.Enabled;
+        ShowFlyButtons(FlyUp is not { ActiveSelf: true });
+    }
+
+    /// <summary>A flight ended by something other than the fly key (a death): the motor back, the fly buttons gone.</summary>
+    public void EndFlight()
+    {
+        if (flyingControls is { Enabled: true } flying)
+            flying.Enabled = false;
+        ShowFlyButtons(false);
+    }
+
+    private void ShowFlyButtons(bool shown)
+    {
+        FlyUp?.SetActive(shown);
+        FlyDown?.SetActive(shown);
     }
 
     /// <summary>Switches the mouse look on or off (menus open and close, the world loads).</summary>

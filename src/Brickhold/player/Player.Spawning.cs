@@ -54,6 +54,9 @@ public sealed partial class Player
 
         Enabled = false;
         DisableEnableCamera(false);
+        FlyUp = SceneObject.Find(FlyUpTag, includeInactive: true);
+        FlyDown = SceneObject.Find(FlyDownTag, includeInactive: true);
+        ShowFlyButtons(false);
         flyingControls ??= SceneObject.GetComponent<FlyingControls>();
         lastMeasuredPosition = Transform.Position;
         SetExperience(SavedFloat(store, CurrentExperienceTag, 0f), true);

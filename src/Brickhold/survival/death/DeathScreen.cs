@@ -67,8 +67,7 @@ public sealed class DeathScreen : Component
             player.DisableEnableCamera(false);
             // The dead do not fly: the respawn starts the motor, and beside a flight still going both would
             // move the body (it fell into the ground before it was pushed out).
-            if (player.flyingControls is { Enabled: true } flying)
-                flying.Enabled = false;
+            player.EndFlight();
             if (player.motor is { } motor)
             {
                 // The dead hold no breath: the bar leaves with the swimming.

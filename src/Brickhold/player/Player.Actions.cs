@@ -169,12 +169,33 @@ public sealed partial class Player
             || IsLadder(chunk, p.Neighbour(Direction.Front)) || IsLadder(chunk, p.Neighbour(Direction.Back));
     }
 
-    /// <summary>Flying on or off, when it is allowed; either way the advertising service is asked for one.</summary>
+    /// <summary>
+    /// Flying on or off, when it is allowed, and the on-screen fly buttons shown or hidden (even when it is
+    /// not); either way the advertising service is asked for one. The dead do not fly: the fly key pressed
+    /// on the death panel once had the player come back flying.
+    /// </summary>
     public void ToggleFlying()
     {
+        if (PlayerHooks.Survival.PlayerIsDead)
+            return;
         Screens.Advertising.Request();
         if (enableFlying && flyingControls is { } flying)
             flying.Enabled = !flying.Enabled;
+        ShowFlyButtons(FlyUp is not { ActiveSelf: true });
+    }
+
+    /// <summary>A flight ended by something other than the fly key (a death): the motor back, the fly buttons gone.</summary>
+    public void EndFlight()
+    {
+        if (flyingControls is { Enabled: true } flying)
+            flying.Enabled = false;
+        ShowFlyButtons(false);
+    }
+
+    private void ShowFlyButtons(bool shown)
+    {
+        FlyUp?.SetActive(shown);
+        FlyDown?.SetActive(shown);
     }
 
     /// <summary>Switches the mouse look on or off (menus open and close, the world loads).</summary>
@@ -242,15 +263,24 @@ public sealed partial class Player
             Log.Info("Block Count:" + ChunkMeshBuilder.blockCount);
     }
 
+    /// <summary>No speed key takes walking or flying below this, in blocks a second: a slow walk.</summary>
+    public const float SlowestSpeed = 1f;
+
+    /// <summary>
+    /// Every speed up or down by its step, none below a slow walk: without the floor the speeds went
+    /// negative and the player could not walk at all.
+    /// </summary>
     private void ChangeSpeed(float step)
     {
         var movement = motor.movement;
-        movement.maxForwardSpeed += step;
-        movement.maxBackwardsSpeed += step;
-        movement.maxSidewaysSpeed += step;
-        movement.maxSprintingSpeed += 2f * step;
+        movement.maxForwardSpeed = Stepped(movement.maxForwardSpeed, step);
+        movement.maxBackwardsSpeed = Stepped(movement.maxBackwardsSpeed, step);
+        movement.maxSidewaysSpeed = Stepped(movement.maxSidewaysSpeed, step);
+        movement.maxSprintingSpeed = Stepped(movement.maxSprintingSpeed, 2f * step);
         if (flyingControls is { } flying)
-            flying.horizontalSpeed += step;
+            flying.horizontalSpeed = Stepped(flying.horizontalSpeed, step);
         Log.Info("New Max Speed. Moving: " + movement.maxForwardSpeed + " Flying: " + (flyingControls?.horizontalSpeed ?? 0f));
     }
+
+    private static float Stepped(float speed, float step) => MathF.Max(SlowestSpeed, speed + step);
 }

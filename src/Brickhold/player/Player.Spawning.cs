@@ -54,6 +54,9 @@ public sealed partial class Player
 
         Enabled = false;
         DisableEnableCamera(false);
+        FlyUp = SceneObject.Find(FlyUpTag, includeInactive: true);
+        FlyDown = SceneObject.Find(FlyDownTag, includeInactive: true);
+        ShowFlyButtons(false);
         flyingControls ??= SceneObject.GetComponent<FlyingControls>();
         lastMeasuredPosition = Transform.Position;
         SetExperience(SavedFloat(store, CurrentExperienceTag, 0f), true);
@@ -161,16 +164,14 @@ public sealed partial class Player
     public IEnumerator FinishSpawnRoutine()
     {
         yield return Wait.Seconds(spawningDelay);
+        // The body's capsule runs in flight too, as it does in any flight: the motor that ending the
+        // flight starts moves it, and a capsule left off froze a resumed flier in the air for good.
+        if (motor.controller is { } controller)
+            controller.Enabled = true;
         if (Saving.Instance is { } store && store.GetBool(FlyingTag))
-        {
             ToggleFlying();
-        }
         else
-        {
             motor.Enabled = true;
-            if (motor.controller is { } controller)
-                controller.Enabled = true;
-        }
         WorldSettings.Instance.worldLoaded = true;
         PlayerHooks.Screens.FadeOutLoadingOverlay();
         DisableEnableCamera(true);

@@ -22,6 +22,9 @@ public sealed partial class Player : Component, IControllerColliderHitHandler, I
     public const string ArmourTag = "playerArmour";
     public const string HungerTag = "playerHunger";
     public const string FlyingTag = "playerFlying";
+    /// <summary>The names of the on-screen fly buttons, by which start-up finds them.</summary>
+    public const string FlyUpTag = "FlyUp";
+    public const string FlyDownTag = "FlyDown";
     public const string CurrentExperienceTag = "CurrentExperience";
     public const string CurrentLevelTag = "CurrentLevel";
     /// <summary>The head's tilt in degrees (up positive), beside the body's facing: together the way the player looked.</summary>
@@ -32,6 +35,8 @@ public sealed partial class Player : Component, IControllerColliderHitHandler, I
     public Camera? mainCamera;
     public Transform? mainCameraTransform;
     public Vector3 lookDirection;
+    /// <summary>The on-screen Fly Up and Fly Down buttons, shown while flying.</summary>
+    public SceneObject? FlyUp, FlyDown;
     public float holdingDelay = 0.5f;
     public float clickingDelay = 0.25f;
     public float spawningDelay = 1.5f;

@@ -47,12 +47,16 @@ public static class NightObjects
             float returnDistance = root.AsFloat("returnDistance", root.Require("returnDistance"));
             if (!(returnDistance > nightMax && returnDistance > hordeMax))
                 throw root.Error("returnDistance", "must lie beyond both spawn distances");
+            float clearance = root.AsFloat("respawnClearance", root.Require("respawnClearance"));
+            if (!(clearance >= 0f && clearance < returnDistance))
+                throw root.Error("respawnClearance", $"must lie between 0 and returnDistance (found {clearance})");
             nightEntry.Finish();
             hordeEntry.Finish();
             root.Finish();
             (night.minSpawnDistance, night.maxSpawnDistance, night.spawnDistanceCurve) = (nightMin, nightMax, curve);
             (horde.minSpawnDistance, horde.maxSpawnDistance, horde.spawnChance) = (hordeMin, hordeMax, chance);
             roster.returnDistance = returnDistance;
+            roster.respawnClearance = clearance;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or BlockCatalogueException)
         {

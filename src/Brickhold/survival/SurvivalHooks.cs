@@ -55,4 +55,6 @@ public sealed class SurvivalHooks(ISurvival inner) : ISurvival
     }
 
     public void PlayerDied() => DeathScreen.Instance?.PlayerDied();
+
+    public bool PlayerIsDead => DeathScreen.Instance is { isDead: true };
 }

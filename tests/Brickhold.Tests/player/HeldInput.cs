@@ -14,6 +14,7 @@ internal sealed class HeldInput
     private readonly HashSet<MouseButton> buttons = [];
     private readonly GameLoop loop;
     private Vector2 pendingMouse;
+    private Vector2? pointerAt;
 
     public HeldInput(GameLoop loop)
     {
@@ -36,6 +37,9 @@ internal sealed class HeldInput
         else
             buttons.Remove(button);
     }
+
+    /// <summary>The pointer put at a point of the window (pixels) from the next frame on.</summary>
+    public void PointAt(Vector2 pixels) => pointerAt = pixels;
 
     /// <summary>Mouse motion reported in the next frame.</summary>
     public void MoveMouse(Vector2 delta) => pendingMouse += delta;
@@ -65,7 +69,7 @@ internal sealed class HeldInput
             state.SetKey(key, keys.Contains(key));
         foreach (var button in Enum.GetValues<MouseButton>())
             state.SetButton(button, buttons.Contains(button));
-        state.MoveMouse(state.MousePosition, pendingMouse);
+        state.MoveMouse(pointerAt ?? state.MousePosition, pendingMouse);
         pendingMouse = Vector2.Zero;
     }
 }

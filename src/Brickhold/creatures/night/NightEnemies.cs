@@ -15,6 +15,9 @@ public sealed class NightEnemies : Component
     /// <summary>Horizontal distance from the player beyond which an enemy goes back to its pool.</summary>
     public float returnDistance = 80f;
 
+    /// <summary>Horizontal distance from a respawn point within which enemies go back to their pools.</summary>
+    public float respawnClearance = 24f;
+
     private readonly List<Animal> living = [];
 
     /// <summary>The enemies still in play.</summary>
@@ -43,15 +46,28 @@ public sealed class NightEnemies : Component
 
     protected override void OnFrame()
     {
+        if (CreatureHooks.Target.Position is { } player)
+            ReturnEnemies(player, returnDistance, beyond: true);
+    }
+
+    /// <summary>
+    /// A dead player comes back at <paramref name="point"/>: the enemies that would be on it at once go back
+    /// to their pools, so that the new life does not begin in their reach (at night it ended again in seconds).
+    /// </summary>
+    public void ClearAround(Vector3 point) => ReturnEnemies(point, respawnClearance, beyond: false);
+
+    // Those farther than the distance from the point (or nearer, when not beyond), measured flat; the dying finish their tumble.
+    private void ReturnEnemies(Vector3 point, float distance, bool beyond)
+    {
         Prune();
-        if (CreatureHooks.Target.Position is not { } player || HerdManager.Instance is not { } herds)
+        if (HerdManager.Instance is not { } herds)
             return;
-        float far = returnDistance * returnDistance;
+        float limit = distance * distance;
         for (int i = living.Count - 1; i >= 0; i--)
         {
             var enemy = living[i];
-            var offset = enemy.Transform.Position - player;
-            if (!enemy.IsDying && new Vector2(offset.X, offset.Z).LengthSquared() > far)
+            var offset = enemy.Transform.Position - point;
+            if (!enemy.IsDying && (new Vector2(offset.X, offset.Z).LengthSquared() > limit) == beyond)
             {
                 living.RemoveAt(i);
                 herds.ReturnToPool(enemy);

@@ -33,7 +33,7 @@ public sealed class HudView : Component
     public HudSprites? sprites;
 
     private readonly List<CellView> cells = [];
-    private CanvasGroup? group;
+    private CanvasGroup? group, flyGroup;
     private RectTransform? selector, compass;
     private IconProgressBar? health, armour, hunger, oxygen;
     private int shownSelection = -1;
@@ -81,6 +81,7 @@ public sealed class HudView : Component
         hunger = Bar(root, "Hunger", new Vector2(right, rowY), true, UISprites.DrumstickName);
         oxygen = Bar(root, "Oxygen", new Vector2(right, rowY - BarIconSize - 4f), true, UISprites.BubbleName);
         BuildCompass(root);
+        flyGroup = FlyButtons.Build();
         OnLateFrame();
     }
 
@@ -93,6 +94,8 @@ public sealed class HudView : Component
         if (hud is null || group is null)
             return;
         group.Alpha = hud.shown ? 1f : 0f;
+        if (flyGroup is not null)
+            (flyGroup.Alpha, flyGroup.BlocksPointer) = (group.Alpha, hud.shown);
         for (int i = 0; i < cells.Count && i < hud.quickbarSlots.Length; i++)
             ShowCell(cells[i], hud.quickbarSlots[i].attachedChild);
         if (hud.selectedObject != shownSelection && selector is not null)

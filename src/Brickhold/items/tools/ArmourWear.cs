@@ -32,4 +32,6 @@ public sealed class ArmourWear(ISurvival inner) : ISurvival
     public void CountBrokenBlock(Block block) => inner.CountBrokenBlock(block);
 
     public void PlayerDied() => inner.PlayerDied();
+
+    public bool PlayerIsDead => inner.PlayerIsDead;
 }

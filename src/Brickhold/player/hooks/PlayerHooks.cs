@@ -156,6 +156,9 @@ public interface ISurvival
 
     /// <summary>The player's health reached 0.</summary>
     void PlayerDied() { }
+
+    /// <summary>The death panel is up: the player waits for the respawn.</summary>
+    bool PlayerIsDead => false;
 }
 
 /// <summary>The sound catalogue: a sound or a clip of its group at a position.</summary>

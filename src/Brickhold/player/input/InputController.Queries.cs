@@ -9,8 +9,13 @@ public sealed partial class InputController
     /// <summary>How many mouse-axis units one pixel of mouse motion gives.</summary>
     public const float MouseAxisPerPixel = 0.01f;
 
+    /// <summary>The action's key, its pad button or an on-screen control standing for it is down.</summary>
     public bool IsHeld(KeyType type) =>
-        KeyCodes.IsHeld(GetKey(type)) || (GamepadBindings.ButtonFor(type) is { } pad && Input.State.GamepadConnected && Input.State.IsGamepadButtonDown(pad));
+        KeyCodes.IsHeld(GetKey(type)) || (GamepadBindings.ButtonFor(type) is { } pad && Input.State.GamepadConnected && Input.State.IsGamepadButtonDown(pad))
+        || heldOnScreen[(int)type];
+
+    /// <summary>An on-screen control standing for the action went down or up.</summary>
+    public void HoldOnScreen(KeyType type, bool held) => heldOnScreen[(int)type] = held;
 
     public bool WasPressed(KeyType type) =>
         KeyCodes.WasPressed(GetKey(type)) || (GamepadBindings.ButtonFor(type) is { } pad && Input.State.WasGamepadButtonPressed(pad));

@@ -87,6 +87,8 @@ public sealed partial class InputController : Component
     public float verticalRaw;
     public KeyCode[] everyKey = [];
 
+    private readonly bool[] heldOnScreen = new bool[KeyTypeCount];
+
     protected override void OnStart() => StartController();
 
     /// <summary>The start-up: becomes the instance and loads every stored binding.</summary>

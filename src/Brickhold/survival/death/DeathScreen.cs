@@ -67,8 +67,7 @@ public sealed class DeathScreen : Component
             player.DisableEnableCamera(false);
             // The dead do not fly: the respawn starts the motor, and beside a flight still going both would
             // move the body (it fell into the ground before it was pushed out).
-            if (player.flyingControls is { Enabled: true } flying)
-                flying.Enabled = false;
+            player.EndFlight();
             if (player.motor is { } motor)
             {
                 // The dead hold no breath: the bar leaves with the swimming.
@@ -81,7 +80,7 @@ public sealed class DeathScreen : Component
         EventSystem.Current?.SetSelected(respawnButton);
     }
 
-    /// <summary>Back at the world's start with full health and hunger; the inventory is kept.</summary>
+    /// <summary>Back at the world's start with full health and hunger and no enemy close by; the inventory is kept.</summary>
     public void Respawn()
     {
         if (!isDead)
@@ -96,6 +95,7 @@ public sealed class DeathScreen : Component
             return;
         player.Transform.Position = StartingGround();
         player.lastMeasuredPosition = player.Transform.Position;
+        NightEnemies.Instance?.ClearAround(player.Position);
         if (player.motor is { } motor)
         {
             // Whoever drowned comes back on dry ground: out of the water, its bar and overlay gone.

@@ -4,15 +4,18 @@ using Engine.Input;
 namespace Brickhold.Screens;
 
 // Opening and closing panels, and the key toggles. Nothing happens while the player is switched off
-// (before it has dropped into the world).
+// (before it has dropped into the world), and nothing opens while the death panel is up: a panel opened
+// under it could not be clicked, and stayed open after the respawn.
 public sealed partial class UIManager
 {
     private static bool PlayerEnabled => Player.Instance is { Enabled: true };
 
+    private static bool CanOpen => PlayerEnabled && !PlayerHooks.Survival.PlayerIsDead;
+
     /// <summary>Enters <paramref name="newState"/>: frees the cursor, stops look and block clicks, shows its panels.</summary>
     public void OpenGUI(GUIState newState)
     {
-        if (!PlayerEnabled)
+        if (!CanOpen)
             return;
         state = newState;
         CheckMouseCursorState();
@@ -49,7 +52,7 @@ public sealed partial class UIManager
             CheckMouseCursorState();
             crossHair?.TriggerTransition();
         }
-        else if (openOptions)
+        else if (openOptions && CanOpen)
         {
             OptionsScreen.Instance?.Open();
         }
@@ -58,7 +61,7 @@ public sealed partial class UIManager
 
     public void OpenCloseInventory()
     {
-        if (!PlayerEnabled)
+        if (!CanOpen)
             return;
         Advertising.Request();
         switch (state)
@@ -84,7 +87,7 @@ public sealed partial class UIManager
 
     public void OpenCloseCrafting()
     {
-        if (!PlayerEnabled)
+        if (!CanOpen)
             return;
         if (state == GUIState.Crafting)
         {
@@ -130,7 +133,7 @@ public sealed partial class UIManager
 
     private void Toggle(GUIState own)
     {
-        if (!PlayerEnabled)
+        if (!CanOpen)
             return;
         if (state == own)
         {

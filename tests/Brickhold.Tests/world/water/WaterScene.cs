@@ -98,6 +98,9 @@ internal sealed class WaterScene : IDisposable
 
     public void HoldButton(MouseButton button, bool down = true) => input.HoldButton(button, down);
 
+    /// <summary>Puts the pointer at a point of the window (pixels) from the next frame on.</summary>
+    public void PointAt(Vector2 pixels) => input.PointAt(pixels);
+
     public void Hold(Key key, bool down = true) => input.Hold(key, down);
 
     /// <summary>Presses a key for one frame and lets it go the next.</summary>

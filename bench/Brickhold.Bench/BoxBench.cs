@@ -11,7 +11,9 @@ namespace Brickhold.Bench;
 /// folder (seed 12345, an observer in place of the player), a size × size square of chunk columns loaded
 /// around the starting chunk with the margin its edge waits for and no expansion, frames paced at 60 a
 /// second. Prints the time from the stage threads' start until every chunk of the square is shown, the
-/// process's CPU time over it, each stage's busy time and chunks worked, and the carving time.
+/// process's CPU time over it, each stage's busy time and chunks worked, the main thread's upload time, the
+/// collections, their pauses and the bytes allocated over it, and the carving time. With FLIGHT_ALLOC_TYPES set
+/// it also lists what was allocated over it by type.
 /// Threads 1: one thread a stage, no helpers, one carving at a time, so that it can be pinned to a core
 /// (<c>taskset -c 0</c>); 0 or none: the game's default; more: that many helpers a stage and carvings at once.
 /// <c>dotnet run -c Release --project bench/Brickhold.Bench -- box [size] [threads]</c>.
@@ -66,9 +68,13 @@ public static class BoxBench
         });
         Scenes.Load(MainScene.Name);
 
+        using var types = Environment.GetEnvironmentVariable(AllocationTypes.Switch) is null ? null : new AllocationTypes();
         var process = Process.GetCurrentProcess();
         var clock = Stopwatch.StartNew();
         TimeSpan? cpuAtStages = null;
+        int[] collectionsAtStages = new int[3];
+        long allocatedAtStages = 0;
+        TimeSpan pausedAtStages = default;
         double? ready = null;
         while (ready is null && clock.Elapsed < Deadline)
         {
@@ -78,6 +84,12 @@ public static class BoxBench
             {
                 process.Refresh();
                 cpuAtStages = process.TotalProcessorTime;
+                for (int g = 0; g < 3; g++)
+                    collectionsAtStages[g] = GC.CollectionCount(g);
+                allocatedAtStages = GC.GetTotalAllocatedBytes();
+                pausedAtStages = GC.GetTotalPauseDuration();
+                if (types is not null)
+                    types.on = true;
             }
             if (manager.IsStartingAreaReady())
                 ready = Stopwatch.GetElapsedTime(stats.StagesStarted).TotalSeconds;
@@ -85,6 +97,11 @@ public static class BoxBench
                 Pace(clock);
         }
         process.Refresh();
+        var collections = new int[3];
+        for (int g = 0; g < 3; g++)
+            collections[g] = GC.CollectionCount(g) - collectionsAtStages[g];
+        double allocatedMegabytes = (GC.GetTotalAllocatedBytes() - allocatedAtStages) / (1024.0 * 1024.0);
+        double pausedSeconds = (GC.GetTotalPauseDuration() - pausedAtStages).TotalSeconds;
         double cpu = (process.TotalProcessorTime - (cpuAtStages ?? TimeSpan.Zero)).TotalSeconds;
         var figures = manager!.stats;
         Application.Quit();
@@ -97,11 +114,19 @@ public static class BoxBench
             Console.Error.WriteLine("box: the square was not ready within " + Deadline.TotalSeconds + " s");
             Environment.Exit(1);
         }
+        if (types is not null)
+        {
+            types.on = false;
+            Console.WriteLine("allocated while it loaded, by type:" + types.Summary());
+        }
         if (figures.trace is { } trace)
             Console.Write(trace.Table());
         Console.WriteLine(string.Create(culture,
             $"stages busy: terrain {figures.TerrainSeconds:0.000} s for {figures.Generated} chunks, light {figures.LightSeconds:0.000} s " +
-            $"for {figures.Lit} passes, mesh {figures.MeshSeconds:0.000} s for {figures.Meshed} chunks; uploaded {figures.Uploaded}"));
+            $"for {figures.Lit} passes, mesh {figures.MeshSeconds:0.000} s for {figures.Meshed} chunks ({figures.MeshWorkSeconds:0.000} s of it not waiting); " +
+            $"uploaded {figures.Uploaded} in {figures.UploadMilliseconds / 1000:0.000} s of the main thread"));
+        Console.WriteLine(string.Create(culture, $"collections while it loaded: {collections[0]} young, {collections[1]} middle, {collections[2]} full, " +
+            $"{pausedSeconds:0.000} s paused; {allocatedMegabytes:0} MB allocated"));
         Console.WriteLine(string.Create(culture,
             $"carving: {figures.RegionsCarved} regions, {figures.CarveSeconds:0.000} s added up " +
             $"({(figures.RegionsCarved == 0 ? 0 : figures.CarveSeconds * 1000 / figures.RegionsCarved):0.0} ms a region); " +

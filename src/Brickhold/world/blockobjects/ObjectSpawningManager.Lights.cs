@@ -113,11 +113,16 @@ public sealed partial class ObjectSpawningManager
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DisableLightData(BlockIndex worldCell, Chunk chunk, BlockIndex localCell)
     {
+        // A chunk none of whose blocks has a light answers for the neighbours inside it without the map's lock.
+        bool chunkMayHoldLights = chunk.MayHoldBlockLights;
         for (var d = Direction.Top; d < Direction.Last; d++)
         {
+            var local = localCell.Neighbour(d);
+            if (!chunkMayHoldLights && Chunk.IsLocalCell(local))
+                continue;
             // The lookup first: few cells have lights, and the enclosure looks at six blocks, some in other chunks.
             var neighbour = worldCell.Neighbour(d);
-            if (!blockLights.TryGetValue(neighbour.GetKey(), out var lights) || !IsEnclosed(localCell.Neighbour(d), chunk))
+            if (!blockLights.TryGetValue(neighbour.GetKey(), out var lights) || !IsEnclosed(local, chunk))
                 continue;
             int face = lights.Count >= 2 ? (int)ChunkBlockRef.MapDirection(d) : 0;
             lock (lightToggleLock)

@@ -8,11 +8,32 @@ namespace Brickhold;
 public sealed partial class Chunk
 {
     /// <summary>
+    /// Block lights registered with this chunk and not yet taken back (written by the main thread only). While it
+    /// is 0 no block of the chunk has a light in the light map, so the terrain stage's many block writes need not
+    /// ask the map, which every stage helper shares under one lock, about the neighbours inside the chunk.
+    /// A light that found no section is never taken back here: the count may stand too high, never too low.
+    /// </summary>
+    private volatile int registeredLights;
+
+    /// <summary>Whether any block of this chunk may have a light in the light map (any thread).</summary>
+    public bool MayHoldBlockLights => registeredLights > 0;
+
+    /// <summary>Whether a chunk-local cell lies inside the chunk.</summary>
+    public static bool IsLocalCell(BlockIndex cell) =>
+        (uint)cell.x <= (uint)ChunkManager.ChunkWidthMinus1 && (uint)cell.z <= (uint)ChunkManager.ChunkWidthMinus1
+        && (uint)cell.y <= (uint)ChunkManager.ChunkHeightMinus1;
+
+    /// <summary>Lights of this chunk's sections given back (main thread).</summary>
+    internal void ForgetRegisteredLights(int count) => registeredLights = Math.Max(0, registeredLights - count);
+
+    /// <summary>
     /// Puts a block's light under the section holding local <paramref name="index"/> (keeping its world
     /// position) and switches it on; it casts hard shadows while its own component is enabled. Main thread.
     /// </summary>
     public void RegisterLight(PooledLight light, BlockIndex index, bool visible)
     {
+        // Counted before the map holds the light, so a worker that finds the chunk without lights asked before it was there.
+        registeredLights++;
         int section = index.y / ChunkManager.Instance.meshHeight;
         if ((uint)section < (uint)subMeshHelpers.Length)
         {

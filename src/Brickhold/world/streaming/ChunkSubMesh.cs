@@ -76,6 +76,7 @@ public sealed class ChunkSubMesh : Component
             return false;
         lights.RemoveAt(at);
         lightsVisible.RemoveAt(at);
+        chunk?.ForgetRegisteredLights(1);
         return true;
     }
 
@@ -85,6 +86,7 @@ public sealed class ChunkSubMesh : Component
         foreach (var pooled in lights)
             if (!pooled.SceneObject.IsDestroyed)
                 pool.Return(pooled);
+        chunk?.ForgetRegisteredLights(lights.Count);
         lights.Clear();
         lightsVisible.Clear();
     }

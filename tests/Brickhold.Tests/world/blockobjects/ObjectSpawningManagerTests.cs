@@ -214,6 +214,47 @@ public sealed class ObjectSpawningManagerTests : IDisposable
         Assert.True(lights[(int)Direction.Top].Enabled);
     }
 
+    // A block write skips the light map for a chunk whose lights all went: a chunk that still holds one, after
+    // another of its lit blocks was removed or after it left and came back with a new light, must still ask.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_in_a_lit_block_still_switches_its_face_after_other_lights_of_the_chunk_went(bool chunkLeftFirst)
+    {
+        var chunk = world.AddChunk();
+        PlaceLight(chunk, 2, 40, 2, BlockType.FurnaceLit);
+        PlaceLight(chunk, 9, 60, 9, BlockType.Torch);
+        world.Loop.RunFrames(1);
+        if (chunkLeftFirst)
+        {
+            Spawner.ReleaseChunk(chunk);
+            Assert.False(chunk.MayHoldBlockLights);
+        }
+        else
+        {
+            Put(chunk, 9, 60, 9, BlockType.Air);
+            chunk.CheckForDisabledLights(BlockType.Air, 9, 60, 9);
+        }
+        PlaceLight(chunk, 6, 19, 5, BlockType.FurnaceLit);
+        world.Loop.RunFrames(1);
+        Put(chunk, 2, 40, 2, BlockType.Air);
+        chunk.CheckForDisabledLights(BlockType.Air, 2, 40, 2);
+        world.Loop.RunFrames(1);
+        Spawner.lightToggles.Clear();
+
+        foreach (var d in new[] { Direction.Bottom, Direction.Right, Direction.Left, Direction.Front, Direction.Back })
+        {
+            var n = BlockIndex.Create(6, 19, 5).Neighbour(d);
+            Put(chunk, n.x, n.y, n.z, BlockType.Stone);
+        }
+        Put(chunk, 6, 20, 5, BlockType.Stone);
+        chunk.CheckForDisabledLights(BlockType.Stone, 6, 20, 5);
+
+        Assert.True(chunk.MayHoldBlockLights);
+        Assert.Equal(1, Spawner.lightToggles.Count);
+        Assert.Equal(new LightToggleRequest(ChunkBlockRef.ToWorldIndex(BlockIndex.Create(6, 19, 5), chunk), (int)Direction.Top, false), Spawner.lightToggles[0]);
+    }
+
     [Fact]
     public void A_toggle_for_a_later_position_of_a_single_light_acts_on_that_light()
     {

@@ -42,6 +42,7 @@ public static partial class MenuScene
         AddCharacterSelect(root.Transform);
         MenuScreens.Build(root.Transform);
         AddConfirmPopUp(root.Transform);
+        SelectionFrame.AddTo(root.Transform);
     }
 
     /// <summary>The per-world store (pointed at each row's world in turn) and the store all worlds share.</summary>

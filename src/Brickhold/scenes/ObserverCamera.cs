@@ -16,8 +16,15 @@ public sealed class ObserverCamera : Component
     public float mouseDegreesPerPixel = 0.15f;
     public float yaw = 45f;
     public float pitch = 20f;
+    /// <summary>Catch the pointer from the start, as play does, so the view turns as far as the mouse goes.</summary>
+    public bool catchPointerAtStart;
 
-    protected override void OnStart() => Apply();
+    protected override void OnStart()
+    {
+        if (catchPointerAtStart)
+            Input.CursorLocked = true;
+        Apply();
+    }
 
     protected override void OnFrame()
     {

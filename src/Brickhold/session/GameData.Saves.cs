@@ -43,7 +43,11 @@ public sealed partial class GameData
     /// <summary>A save that keeps the world running: chunks are recorded as they stand and stay loaded.</summary>
     public void SaveCheckpoint() => SaveWhileRunning(spreadOverFrames: false);
 
-    protected override void OnQuit() => SaveAllData(final: true);
+    protected override void OnQuit()
+    {
+        SaveAllData(final: true);
+        ReleaseWorldLock();
+    }
 
     protected override void OnFrame()
     {

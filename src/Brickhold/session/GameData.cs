@@ -57,9 +57,13 @@ public sealed partial class GameData : Component
 
     protected override void OnRemoved()
     {
+        ReleaseWorldLock();
         if (Instance == this)
             Instance = null;
     }
+
+    // A refused world's lock is another game's: the refused slot holds none.
+    private void ReleaseWorldLock() => WorldLock.Release(saveFileNumber);
 
     /// <summary>Tests and tools that made a session without a scene end it here.</summary>
     internal static void ForgetInstance() => Instance = null;
@@ -77,6 +81,13 @@ public sealed partial class GameData : Component
         Saving.GlobalData = globalSaveData;
 
         saveFileNumber = role == NetworkRole.Client ? ClientSaveSlot : ChooseSaveSlot();
+        // Before anything of the world is read: another game playing it would save over this one.
+        if (!WorldLock.TryTake(saveFileNumber, out int holder))
+        {
+            Log.Error(WorldLock.HeldElsewhereMessage(saveFileNumber, holder));
+            RefuseWorld();
+            return;
+        }
         worldSaveData.saveFileNumber = saveFileNumber;
         globalSaveData.saveFileNumber = -1;
         if (role == NetworkRole.Client)

@@ -71,4 +71,22 @@ public sealed class CreaturesSceneTests : IDisposable
     }
 
     private static float Horizontal(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void The_free_camera_holds_the_pointer_from_the_start_and_turns_with_the_mouse_until_Escape_lets_go()
+    {
+        Assert.True(Engine.Input.Input.CursorLocked, "the scene does not hold the pointer");
+        var camera = SceneObject.FindComponent<ObserverCamera>()!;
+        float yaw = camera.yaw;
+        var input = Engine.Input.Input.State;
+        input.BeginFrame();
+        input.MoveMouse(Vector2.Zero, new Vector2(200f, 0f));
+        engine.Loop.RunFrames(1, Frame);
+        Assert.True(camera.yaw > yaw, "the view did not turn with the mouse");
+
+        input.BeginFrame();
+        input.SetKey(Engine.Input.Key.Escape, true);
+        engine.Loop.RunFrames(1, Frame);
+        Assert.False(Engine.Input.Input.CursorLocked, "Escape did not let the pointer go");
+    }
 }

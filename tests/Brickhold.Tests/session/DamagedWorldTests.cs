@@ -76,7 +76,7 @@ public sealed class DamagedWorldTests
     }
 
     /// <summary>Every file of the data folder but the log, with its bytes.</summary>
-    private static Dictionary<string, string> Files(string folder)
+    internal static Dictionary<string, string> Files(string folder)
     {
         var files = new Dictionary<string, string>();
         foreach (var path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))

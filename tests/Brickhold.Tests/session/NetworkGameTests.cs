@@ -205,4 +205,29 @@ public sealed class NetworkGameTests : IDisposable
         Assert.True(figure.IsDestroyed);
         Assert.False(Application.IsQuitRequested);
     }
+
+    [Fact]
+    public void The_other_players_figure_is_not_drawn_around_the_camera_and_is_drawn_again_from_a_step_away()
+    {
+        var camera = Add<Engine.Rendering.Camera>("Camera");
+        var host = Add<BrickholdNetworkManager>("Host");
+        Assert.True(host.StartHost(0, IPAddress.Loopback));
+        var joining = Add<BrickholdNetworkManager>("Client");
+        Assert.True(joining.StartClient("127.0.0.1", host.session!.LocalPort));
+        // Both players stand on the world's start: the camera is at the other's eyes, inside the figure.
+        WorldHooks.Player = new PlayerAt(new Vector3(3, 90, 3));
+        camera.Transform.Position = new Vector3(3, 90 + PlayerObjects.EyeHeight, 3);
+        Assert.True(RunUntil(() => host.otherPlayer is { hasPlace: true }));
+        world.Engine.Loop.RunFrames(2);
+        var figure = host.otherPlayer!.figureRenderer!;
+        Assert.False(figure.Enabled, "the figure is drawn around the camera");
+
+        camera.Transform.Position = new Vector3(3.4f, 90 + PlayerObjects.EyeHeight, 3.5f);
+        world.Engine.Loop.RunFrames(1);
+        Assert.False(figure.Enabled, "the figure is drawn against the camera");
+
+        camera.Transform.Position = new Vector3(6, 90 + PlayerObjects.EyeHeight, 3);
+        world.Engine.Loop.RunFrames(1);
+        Assert.True(figure.Enabled, "the figure is not drawn three blocks away");
+    }
 }

@@ -163,4 +163,17 @@ public sealed class BlockEditTests : IDisposable
 
         Assert.Equal(placed ? BlockType.Rails : BlockType.Water, TypeAt(4, 61, 4));
     }
+
+    [Fact]
+    public void A_rail_laid_on_a_grass_tuft_takes_its_cell_whole_and_sits_square_in_it()
+    {
+        Put(4, 61, 4, BlockType.GrassDecoration);
+        chunk.SetDecorationOffsetAndScale(4, 61, 4, new System.Numerics.Vector3(0.2f, 0f, -0.15f), 1.3f);
+
+        Assert.True(Block.SetTypeAt(TestWorld.At(chunk, 4, 61, 4), BlockType.Rails, true, false, true));
+
+        Assert.Equal(BlockType.Rails, TypeAt(4, 61, 4));
+        var placement = chunk.GetDecorationOffsetAndScale(4, 61, 4);
+        Assert.Equal(new System.Numerics.Vector4(0f, 0f, 0f, 1f), placement);
+    }
 }

@@ -16,7 +16,10 @@ public sealed class AlchemyView : Component
     public const string BrewLabel = "Brew";
     public const string ClearLabel = "Clear";
     public const float Width = FurnaceView.Width;
-    public const float Height = FurnaceView.Height;
+    /// <summary>A little taller than the furnace's: the longer outcomes take two lines.</summary>
+    public const float Height = FurnaceView.Height + 16f;
+    /// <summary>How far the outcome's lines keep from the panel's sides.</summary>
+    public const float StatusInset = 10f;
 
     public Alchemy? alchemy;
     public InventoryView? view;
@@ -44,10 +47,15 @@ public sealed class AlchemyView : Component
         cells[2] = Cell(panelLogic.outputPosition, new Vector2(Width - left - cell, top));
         countText = Caption("", new Vector2(Width - left - cell, top + cell + 2f), new Vector2(cell, 18f));
 
-        Button(BrewLabel, new Vector2(left, top + cell + 24f), new Vector2(110f, 28f), panelLogic.CraftPotion);
-        clear = Button(ClearLabel, new Vector2(Width - left - 100f, top + cell + 24f), new Vector2(100f, 28f), panelLogic.ClearGrid);
-        statusText = Caption("", new Vector2(0f, top + cell + 60f), new Vector2(Width, 20f));
-        Button(InventoryView.CloseLabel, new Vector2(Width / 2f - 60f, Height - 38f), new Vector2(120f, 28f), () => InventoryHooks.CloseInterface?.Invoke());
+        float buttonsTop = top + cell + 20f;
+        const float closeTop = Height - 34f;
+        Button(BrewLabel, new Vector2(left, buttonsTop), new Vector2(110f, 28f), panelLogic.CraftPotion);
+        clear = Button(ClearLabel, new Vector2(Width - left - 100f, buttonsTop), new Vector2(100f, 28f), panelLogic.ClearGrid);
+        // The longer outcomes take two lines between the buttons, inside the panel's frame.
+        float statusTop = buttonsTop + 30f;
+        statusText = Caption("", new Vector2(StatusInset, statusTop), new Vector2(Width - 2f * StatusInset, closeTop - statusTop - 2f));
+        statusText.Wrap = true;
+        Button(InventoryView.CloseLabel, new Vector2(Width / 2f - 60f, closeTop), new Vector2(120f, 28f), () => InventoryHooks.CloseInterface?.Invoke());
         panel.SceneObject.SetActive(false);
     }
 

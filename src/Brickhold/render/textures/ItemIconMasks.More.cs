@@ -162,4 +162,25 @@ internal static partial class ItemIconMasks
         "....oo....oo....",
         "................",
     ];
+
+    // A curling stem with its leaves: nothing like the straight wood of a stick.
+    private static readonly string[] Vine =
+    [
+        "................",
+        "..ooo.......ooo.",
+        ".oaaao.....olcco",
+        ".oaoaao...olccdo",
+        "..o.oaao..occdo.",
+        "......oaaooddo..",
+        "..ooo..oaaoo....",
+        ".olcco.oaao.....",
+        ".olcdooaao......",
+        "..ocdoaao...ooo.",
+        "...ooaao...olcco",
+        "....oaao..olccdo",
+        "....oaaooooccdo.",
+        ".....oaaaaoddo..",
+        "......oaaoooo...",
+        ".......oo.......",
+    ];
 }

@@ -35,6 +35,7 @@ internal static partial class ItemIconMasks
         ItemIconShape.Burger => Burger,
         ItemIconShape.Orb => Orb,
         ItemIconShape.Cart => Cart,
+        ItemIconShape.Vine => Vine,
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mask for this shape"),
     };
 

@@ -27,4 +27,5 @@ public enum ItemIconShape
     Burger,
     Orb,
     Cart,
+    Vine,
 }

@@ -82,6 +82,7 @@ public static partial class CreaturesScene
         var fly = observer.AddComponent<ObserverCamera>();
         fly.yaw = 40f;
         fly.pitch = 34f;
+        fly.catchPointerAtStart = true;
         observer.Transform.Position = new Vector3(2f, 24f, -4f);
         ShaderGlobals.SetFloat("_TimeOfDay", 1f);
     }

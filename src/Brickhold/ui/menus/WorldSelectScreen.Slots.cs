@@ -33,9 +33,16 @@ public sealed partial class WorldSelectScreen
         Play();
     }
 
-    /// <summary>Plays world n.</summary>
+    /// <summary>Plays world n; a world another running game plays stays closed, and the list says why.</summary>
     public void LoadWorld(int n)
     {
+        if (WorldLock.HolderElsewhere(n) is { } holder)
+        {
+            string message = WorldLock.HeldElsewhereMessage(n, holder);
+            Log.Warning(message);
+            SetMessage(message);
+            return;
+        }
         Preferences.SetInt(GameData.CurrentSaveFileKey, n);
         if (Saving.Instance is { } world)
             world.saveFileNumber = n;

@@ -36,6 +36,7 @@ public static class GameScreens
         StatsPanel.Build(root.Transform);
         ItemPanels.Register();
         switcher.loadingWorldOverlay = ScreenOverlays.Loading(root.Transform);
+        SelectionFrame.AddTo(root.Transform);
         AddLaunchGlue();
         if (Application.IsDevelopmentBuild)
             AddWorldDebugTools();

@@ -79,6 +79,41 @@ public sealed class PanelPlacementTests
         Assert.True(label.DrawnWidth(scale) / scale < area.CanvasRect.Width, $"the label {label.DrawnWidth(scale) / scale} is wider than its area {area.CanvasRect.Width}");
     }
 
+    public static TheoryData<int, int, string> BrewOutcomes()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600), (1024, 576) })
+            foreach (string message in new[] { Alchemy.TriedBeforeMessage, Alchemy.NothingBrewedMessage, Alchemy.PotionBrewedMessage })
+                data.Add(width, height, message);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BrewOutcomes))]
+    public void What_a_brew_came_to_is_drawn_inside_the_alchemy_panel_between_its_buttons(int width, int height, string message)
+    {
+        using var panels = new SidePanels();
+        UISystem.SetScreenSize(width, height);
+        panels.AlchemyPanel.Show(true);
+        panels.AlchemyPanel.status = message;
+        panels.Panel.Step(2);
+
+        var panel = Element(panels.Panel.View, AlchemyView.Title);
+        var status = panel.SceneObject.GetComponentsInChildren<Text>().Single(t => t.Value == message);
+        float scale = UISystem.CanvasScale;
+        // As drawn: the font keeps whole screen pixels while the window shrinks.
+        float drawnWidth = status.DrawnWidth(scale) / scale;
+        float pixel = drawnWidth / (status.TextSize.X / status.FontSize);
+        float drawnHeight = PixelFont.HeightOf(status.Lines.Count) * pixel;
+        var area = status.RectTransform.CanvasRect;
+        var frame = panel.CanvasRect;
+        Assert.True(drawnWidth < frame.Width - 8f, $"'{message}' is {drawnWidth} wide in a panel of {frame.Width}");
+        float top = area.Center.Y - (drawnHeight / 2f), bottom = area.Center.Y + (drawnHeight / 2f);
+        float buttonsBottom = Element(panel, AlchemyView.BrewLabel).CanvasRect.Max.Y;
+        float closeTop = Element(panel, InventoryView.CloseLabel).CanvasRect.Y;
+        Assert.True(top >= buttonsBottom && bottom <= closeTop, $"'{message}' spans {top}..{bottom}, between the buttons at {buttonsBottom} and Close at {closeTop}");
+    }
+
     private static void Open(SidePanels panels, Beside beside)
     {
         // Only the inventory key's own panel shows the armour cells; the switcher hides them with any other.

@@ -133,4 +133,41 @@ public class BlockTextureSetTests
             Assert.All(mask, row => Assert.Matches("^[.ocldahH]{16}$", row));
         }
     }
+
+    /// <summary>Vines and sticks lie side by side in one heading: a glance must tell them apart.</summary>
+    [Fact]
+    public void Vines_and_sticks_paint_icons_told_apart_at_a_glance()
+    {
+        var icons = Brickhold.Tests.items.ItemWorld.Catalogue.Value.icons;
+        float difference = IconDifference(Painted(icons[(int)ItemType.OakStick]!.Value), Painted(icons[(int)ItemType.Vines]!.Value));
+        // Two fruits of different colours in one shape differ by about 25; an outline alone by about 6.
+        Assert.True(difference > 20f, $"the vines' icon differs from the stick's by only {difference:F1}");
+    }
+
+    private static byte[] Painted(ItemIconStyle style)
+    {
+        var layer = new byte[ItemIconPainter.Size * ItemIconPainter.Size * 4];
+        ItemIconPainter.PaintItem(style.Shape, style.Colour, style.Accent, layer);
+        return layer;
+    }
+
+    /// <summary>The mean colour difference over the pixels either icon paints (a pixel only one paints counts fully).</summary>
+    private static float IconDifference(byte[] a, byte[] b)
+    {
+        float sum = 0f;
+        int painted = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            if (a[i + 3] == 0 && b[i + 3] == 0)
+                continue;
+            painted++;
+            if (a[i + 3] == 0 || b[i + 3] == 0)
+            {
+                sum += 255f;
+                continue;
+            }
+            sum += (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2])) / 3f;
+        }
+        return painted == 0 ? 0f : sum / painted;
+    }
 }

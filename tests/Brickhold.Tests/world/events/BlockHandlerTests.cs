@@ -29,6 +29,9 @@ public sealed class BlockHandlerTests : IDisposable
     [InlineData(BlockType.WoodenDoor, Direction.Right, 0.5f, 0.22f, 2f, 1f)]
     [InlineData(BlockType.SnowCap, Direction.Front, -0.4375f, 1f, 0.125f, 1f)]
     [InlineData(BlockType.GrassDecoration, Direction.Front, -0.2f, 1.2f, 0.6f, 1.2f)]
+    [InlineData(BlockType.Rails, Direction.Front, -0.46875f, 1f, 0.0625f, 1f)]
+    [InlineData(BlockType.Rails, Direction.Right, -0.46875f, 1f, 0.0625f, 1f)]
+    [InlineData(BlockType.CurvedRails, Direction.Back, -0.46875f, 1f, 0.0625f, 1f)]
     public void The_highlight_fits_the_model_of_the_block_it_shows(BlockType type, Direction facing, float raised, float width, float height, float depth)
     {
         var cell = At(5, 4, 5);

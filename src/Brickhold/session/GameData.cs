@@ -3,7 +3,6 @@ using Brickhold.Biomes;
 using Brickhold.Generators;
 using Engine;
 using Engine.Scene;
-using OskavenFramework;
 
 namespace Brickhold;
 
@@ -154,8 +153,7 @@ public sealed partial class GameData : Component
                 Log.Warning($"This world was made with the seed {kept}; the seed {other} is only for a new world.");
             return kept;
         }
-        // Every seed can come up, the largest too.
-        int seed = asked ?? (int)RandomUtility.NextLong(RandomSource.Shared, int.MinValue, int.MaxValue + 1L);
+        int seed = asked ?? RandomSource.Shared.NextInt(int.MinValue, int.MaxValue);
         store.SetInt(WorldSeedKey, seed);
         return seed;
     }

@@ -37,5 +37,11 @@ public static class RandomSource
             lock (gate)
                 return inner.NextFloat(min, max);
         }
+
+        public void NextBytes(Span<byte> into)
+        {
+            lock (gate)
+                inner.NextBytes(into);
+        }
     }
 }

@@ -52,6 +52,21 @@ public sealed class SeededRandom : IRandomSource
         return value < max ? value : MathF.BitDecrement(max);
     }
 
+    /// <summary>Eight bytes of each draw, low byte first.</summary>
+    public void NextBytes(Span<byte> into)
+    {
+        while (into.Length >= 8)
+        {
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt64LittleEndian(into, NextULong());
+            into = into[8..];
+        }
+        if (into.IsEmpty)
+            return;
+        ulong last = NextULong();
+        for (int i = 0; i < into.Length; i++, last >>= 8)
+            into[i] = (byte)last;
+    }
+
     /// <summary>A uniform value in [0, range) without modulo bias (Lemire's method).</summary>
     private ulong NextBelow(ulong range)
     {

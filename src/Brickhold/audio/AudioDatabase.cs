@@ -104,6 +104,20 @@ public sealed partial class AudioDatabase : Component, IGameSounds, IWeatherSoun
         return members is { Length: > 0 } ? members[RandomSource.Shared.NextInt(0, members.Length)] : SoundEffect.None;
     }
 
+    /// <summary>
+    /// Plays the id's clip once on the caller's own source at the effects volume, without the id's volume factor
+    /// or pitch range; a sound still playing there gives way to it.
+    /// </summary>
+    public void PlayOnSource(AudioSource source, SoundEffect sound)
+    {
+        if (sound == SoundEffect.None || !IsSound(sound) || clips[(int)sound] is not { } clip)
+            return;
+        source.Volume = soundEffectsVolume;
+        source.Loop = false;
+        source.Clip = clip;
+        source.Play();
+    }
+
     /// <summary>Moves the first effect source that holds the id's clip (playing or not); false when none does.</summary>
     public bool UpdateClipPosition(SoundEffect id, Vector3 position)
     {

@@ -29,13 +29,18 @@ public partial struct BlockIndex
         length += written;
     }
 
-    /// <summary>Parses "x,y,z" (white space around each number allowed, parts after the third ignored).</summary>
-    /// <exception cref="FormatException">The text is not in that form.</exception>
-    public static BlockIndex FromString(string text)
+    /// <summary>
+    /// Parses "x,y,z" (white space around each number allowed, parts after the third ignored); other text is
+    /// logged as an error and read as (0, 0, 0), whose key is already computed.
+    /// </summary>
+    public static BlockIndex FromString(string? text)
     {
-        if (!TryParse(text, out BlockIndex index))
-            throw new FormatException(FormatError);
-        return index;
+        if (TryParse(text, out BlockIndex index))
+            return index;
+        Engine.Log.Error(FormatError);
+        var origin = Create(0, 0, 0);
+        origin.GetKey();
+        return origin;
     }
 
     public static bool TryParse([NotNullWhen(true)] string? text, out BlockIndex index)

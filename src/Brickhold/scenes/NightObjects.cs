@@ -41,7 +41,7 @@ public static class NightObjects
             var nightEntry = root.OptionalObject("night") ?? throw root.Error("night", "is missing");
             var hordeEntry = root.OptionalObject("horde") ?? throw root.Error("horde", "is missing");
             (float nightMin, float nightMax) = Distances(nightEntry);
-            var curve = Curve(nightEntry, "distanceCurve");
+            var curve = nightEntry.RequireCurve("distanceCurve");
             (float hordeMin, float hordeMax) = Distances(hordeEntry);
             float chance = hordeEntry.AsFloat("chance", hordeEntry.Require("chance"));
             float returnDistance = root.AsFloat("returnDistance", root.Require("returnDistance"));
@@ -71,20 +71,5 @@ public static class NightObjects
         if (!(min > 0f && max >= min))
             throw entry.Error("maxSpawnDistance", $"must not be below minSpawnDistance, and both above 0 (found {min} and {max})");
         return (min, max);
-    }
-
-    private static KeyframeCurve Curve(CatalogueEntry entry, string field)
-    {
-        var points = entry.Require(field);
-        if (points.ValueKind != JsonValueKind.Array || points.GetArrayLength() < 2)
-            throw entry.Error(field, "must list at least two [draw, share] points");
-        var curve = new KeyframeCurve();
-        foreach (var point in points.EnumerateArray())
-        {
-            if (point.ValueKind != JsonValueKind.Array || point.GetArrayLength() != 2)
-                throw entry.Error(field, $"must hold [draw, share] pairs, found {point}");
-            curve.Keys().Add(new CurveKeyframe(entry.AsFloat(field, point[0]), entry.AsFloat(field, point[1])));
-        }
-        return curve;
     }
 }

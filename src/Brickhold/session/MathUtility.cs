@@ -34,7 +34,7 @@ public static partial class MathUtility
     }
 
     /// <summary>Main thread: true half the time, from the engine's shared random source.</summary>
-    public static bool CoinFlip() => RandomSource.Shared.NextDouble() < 0.5;
+    public static bool CoinFlip() => RandomUtility.NextBool(RandomSource.Shared);
 
     /// <summary>Main thread: a uniform value between centre − spread and centre + spread.</summary>
     public static float RandomAround(float centre, float spread) =>

@@ -94,14 +94,33 @@ public static partial class AudioMixer
             left = rightGain = 0f;
     }
 
-    // A scene holds a few dozen sources at most: a plain list serves.
+    // Every creature carries a voice, so hundreds may be registered: each source knows its slot, and leaving
+    // moves the last one into it (the order of mixing does not matter).
     internal static void Register(AudioSource source)
     {
-        if (!Sources.Contains(source))
-            Sources.Add(source);
+        if (source.mixerSlot >= 0)
+            return;
+        source.mixerSlot = Sources.Count;
+        Sources.Add(source);
     }
 
-    internal static void Unregister(AudioSource source) => Sources.Remove(source);
+    internal static void Unregister(AudioSource source)
+    {
+        int slot = source.mixerSlot;
+        if (slot < 0)
+            return;
+        int last = Sources.Count - 1;
+        var moved = Sources[last];
+        Sources[slot] = moved;
+        moved.mixerSlot = slot;
+        Sources.RemoveAt(last);
+        source.mixerSlot = -1;
+    }
 
-    internal static void Reset() => Sources.Clear();
+    internal static void Reset()
+    {
+        foreach (var source in Sources)
+            source.mixerSlot = -1;
+        Sources.Clear();
+    }
 }

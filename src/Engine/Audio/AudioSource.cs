@@ -23,6 +23,8 @@ public sealed class AudioSource : Component
     internal bool gainsPrimed;
     internal float lastLeftGain;
     internal float lastRightGain;
+    /// <summary>Where the mixer holds the source; −1 while it is not registered.</summary>
+    internal int mixerSlot = -1;
 
     /// <summary>The clip played; changing it stops the source.</summary>
     public AudioClip? Clip
@@ -95,6 +97,14 @@ public sealed class AudioSource : Component
     {
         if (playing)
             paused = true;
+    }
+
+    // A copy from a template is a source of its own: the mixer has not met it yet.
+    protected override Component Clone()
+    {
+        var copy = (AudioSource)base.Clone();
+        copy.mixerSlot = -1;
+        return copy;
     }
 
     protected override void OnEnabled() => AudioMixer.Register(this);

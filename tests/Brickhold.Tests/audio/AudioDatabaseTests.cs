@@ -51,6 +51,25 @@ public class AudioDatabaseTests
         Assert.Equal(0.5f, f.Database.soundEffectPool!.poolVolume);
     }
 
+    [Fact]
+    public void A_sound_on_a_callers_own_source_plays_once_at_the_effects_volume_without_its_factor_or_pitch()
+    {
+        using var f = new CatalogueFixture(setUp: d => d.volumes[(int)SoundEffect.ZombieGroan] = 0.5f);
+        f.Database.SoundEffectsVolume = 0.4f;
+        var voice = new SceneObject("Voice").AddComponent<AudioSource>();
+        voice.Loop = true;
+        f.Database.PlayOnSource(voice, SoundEffect.ZombieGroan);
+        Assert.Same(f.Database.clips[(int)SoundEffect.ZombieGroan], voice.Clip);
+        Assert.Equal(0.4f, voice.Volume, 5);
+        Assert.Equal(1f, voice.Pitch);
+        Assert.False(voice.Loop);
+        Assert.True(voice.IsPlaying);
+        Assert.False(f.Effect(0).IsPlaying);
+
+        f.Database.PlayOnSource(voice, SoundEffect.None);
+        Assert.Same(f.Database.clips[(int)SoundEffect.ZombieGroan], voice.Clip);
+    }
+
     [Theory]
     [InlineData(null, null, 1f, 1f)]
     [InlineData(0.5f, null, 0.5f, 1f)]

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brickhold.Tests.Core;
 
 public class BlockIndexTextTests
@@ -38,11 +40,22 @@ public class BlockIndexTextTests
     [InlineData("1;2;3")]
     [InlineData("1,2,99999999999")]
     [InlineData(null)]
-    public void BadTextFailsClearly(string? text)
+    public void BadTextIsLoggedAndReadAsTheOrigin(string? text)
     {
         Assert.False(BlockIndex.TryParse(text, out _));
-        if (text is not null)
-            Assert.Equal(BlockIndex.FormatError, Assert.Throws<FormatException>(() => BlockIndex.FromString(text)).Message);
+        using var log = Log.Capture();
+        var index = BlockIndex.FromString(text);
+        Assert.Equal((0, 0, 0), (index.x, index.y, index.z));
+        Assert.Equal(0L, index.GetStoredKey());
+        Assert.Equal([(LogLevel.Error, "Index.FromString: Invalid format. String must be in \"x,y,z\" format.")], log.Entries);
+    }
+
+    [Fact]
+    public void GoodTextLogsNothing()
+    {
+        using var log = Log.Capture();
+        Assert.True(BlockIndex.FromString("4,5,6") == BlockIndex.Create(4, 5, 6));
+        Assert.Empty(log.Entries);
     }
 
     [Fact]

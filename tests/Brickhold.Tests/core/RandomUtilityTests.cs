@@ -20,6 +20,22 @@ public sealed class RandomUtilityTests : IDisposable
         public float NextFloat(float min, float max) => throw new NotSupportedException();
     }
 
+    /// <summary>Hands out whole 64-bit draws as their eight bytes, low byte first.</summary>
+    private sealed class FixedWords(params ulong[] words) : IRandomSource
+    {
+        private int next;
+
+        public int Draws => next;
+
+        public void NextBytes(Span<byte> into) => System.Buffers.Binary.BinaryPrimitives.WriteUInt64LittleEndian(into, words[next++]);
+
+        public double NextDouble() => throw new NotSupportedException();
+
+        public int NextInt(int min, int maxExclusive) => throw new NotSupportedException();
+
+        public float NextFloat(float min, float max) => throw new NotSupportedException();
+    }
+
     private readonly EngineTestScope engine = EngineReset.ForTests();
 
     public void Dispose() => engine.Dispose();
@@ -44,6 +60,52 @@ public sealed class RandomUtilityTests : IDisposable
         var b = new SeededRandom(42);
         for (int i = 0; i < 16; i++)
             Assert.Equal(RandomUtility.NextFloat(a), RandomUtility.NextFloat(b));
+    }
+
+    [Theory]
+    [InlineData(0L, 10L, new ulong[] { 25 }, 5L, 1)]
+    [InlineData(-5L, 5L, new ulong[] { 3 }, -2L, 1)]
+    // 2^64 leaves one value over in blocks of three: the top draw is drawn again.
+    [InlineData(0L, 3L, new ulong[] { ulong.MaxValue, 4 }, 1L, 2)]
+    [InlineData(0L, 3L, new ulong[] { ulong.MaxValue - 1, 4 }, 2L, 1)]
+    [InlineData(long.MinValue, long.MaxValue, new ulong[] { 0 }, long.MinValue, 1)]
+    [InlineData(long.MinValue, long.MaxValue, new ulong[] { ulong.MaxValue, ulong.MaxValue - 1 }, long.MaxValue - 1, 2)]
+    [InlineData(7L, 7L, new ulong[0], 7L, 0)]
+    public void NextLongDrawsEightBytesAndRedrawsTheIncompleteBlock(long min, long max, ulong[] draws, long expected, int used)
+    {
+        var generator = new FixedWords(draws);
+        Assert.Equal(expected, RandomUtility.NextLong(generator, min, max));
+        Assert.Equal(used, generator.Draws);
+    }
+
+    [Fact]
+    public void NextLongShortFormsStartAtZeroOrCoverEveryLong()
+    {
+        Assert.Equal(4L, RandomUtility.NextLong(new FixedWords(14), 10));
+        Assert.Equal(long.MinValue + 9, RandomUtility.NextLong(new FixedWords(9)));
+    }
+
+    [Fact]
+    public void SeededBytesRepeatAndAreNotAllAlike()
+    {
+        var a = new byte[13];
+        var b = new byte[13];
+        new SeededRandom(5).NextBytes(a);
+        ((IRandomSource)new SeededRandom(5)).NextBytes(b);
+        Assert.Equal(a, b);
+        Assert.True(a.Distinct().Count() > 4);
+    }
+
+    [Theory]
+    [InlineData(0.0, true)]
+    [InlineData(0.4999999, true)]
+    [InlineData(0.5, false)]
+    [InlineData(0.99, false)]
+    public void NextBoolIsTrueBelowOneHalf(double drawn, bool expected)
+    {
+        var generator = new FixedDoubles(drawn);
+        Assert.Equal(expected, RandomUtility.NextBool(generator));
+        Assert.Equal(1, generator.Draws);
     }
 
     [Fact]

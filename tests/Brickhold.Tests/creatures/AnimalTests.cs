@@ -158,7 +158,7 @@ public sealed class AnimalTests : IDisposable
     }
 
     [Fact]
-    public void Hurt_idle_and_dying_sounds_are_played_at_the_creature_through_the_sound_hooks()
+    public void Idle_and_hurt_sounds_come_from_the_creatures_own_voice_and_the_dying_sound_from_the_catalogue()
     {
         var sounds = new SoundRecorder();
         PlayerHooks.Sounds = sounds;
@@ -167,11 +167,19 @@ public sealed class AnimalTests : IDisposable
         zombie.Transform.Position = new Vector3(3f, 4f, 5f);
         cow.idleSoundTimer = 0.01f;
         cow.Think(0.02f, null);
+        zombie.idleSoundTimer = 0.01f;
+        zombie.Think(0.02f, null);
         zombie.TakeDamage(1f, Vector3.Zero);
         zombie.TakeDamage(zombie.health + 1f, Vector3.Zero);
+
+        Assert.NotSame(cow.audioSource, zombie.audioSource);
+        Assert.True(cow.audioSource!.Spatial);
+        // The zombie's idle voice is its group's: the recorder hands out the group's soft groan.
         Assert.Equal(
-            [(SoundEffect.Cow, cow.Transform.Position), (SoundEffect.ZombieTakeDamage, zombie.Transform.Position), (SoundEffect.ZombieDying, zombie.Transform.Position)],
-            sounds.Played);
+            [(cow.audioSource, SoundEffect.Cow), (zombie.audioSource!, SoundEffect.ZombieSoftGroan), (zombie.audioSource!, SoundEffect.ZombieTakeDamage)],
+            sounds.OnSources);
+        Assert.Equal([SoundEffectGroup.ZombieGroans], sounds.GroupsAsked);
+        Assert.Equal([(SoundEffect.ZombieDying, SoundEffectGroup.None, zombie.Transform.Position)], sounds.Played);
     }
 
     [Fact]
@@ -189,17 +197,23 @@ public sealed class AnimalTests : IDisposable
 
     private sealed class SoundRecorder : IGameSounds
     {
-        public readonly List<(SoundEffect, Vector3)> Played = [];
+        public readonly List<(SoundEffect, SoundEffectGroup, Vector3)> Played = [];
+        public readonly List<(Engine.Audio.AudioSource, SoundEffect)> OnSources = [];
+        public readonly List<SoundEffectGroup> GroupsAsked = [];
 
         public void PlayClip(SoundEffect sound, Vector3 position, bool loop) { }
 
         public void PlayClipFromGroup(SoundEffectGroup group, Vector3 position) { }
 
-        public void PlaySound(SoundEffect sound, SoundEffectGroup group, Vector3 position)
+        public void PlaySound(SoundEffect sound, SoundEffectGroup group, Vector3 position) => Played.Add((sound, group, position));
+
+        public SoundEffect GetClipFromGroup(SoundEffectGroup group)
         {
-            if (sound != SoundEffect.None)
-                Played.Add((sound, position));
+            GroupsAsked.Add(group);
+            return SoundEffect.ZombieSoftGroan;
         }
+
+        public void PlayOnSource(Engine.Audio.AudioSource source, SoundEffect sound) => OnSources.Add((source, sound));
     }
 
     private sealed class DoublingStrength : IEnemyStrength

@@ -50,6 +50,42 @@ public sealed class CreatureCatalogueTests
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(field));
     }
 
+    [Theory]
+    [InlineData("", 0.3f, 0.3f)]
+    [InlineData(", \"attackDamageCurve\": [[0, 1], [1, 1]]", 1f, 0.3f)]
+    [InlineData(", \"attackTimeCurve\": [[0, 0, 2, 2], [1, 1, 0, 0]]", 0.3f, 0.51f)]
+    public void Curves_come_from_the_data_or_are_a_straight_line(string fields, float damageAt03, float timeAt03)
+    {
+        string hostile = Sheep.Replace("\"health\": 5", Hostile + fields);
+        var kind = CreatureCatalogue.Read($$"""{ "creatures": [ {{hostile}} ] }""")[(int)CreatureType.Sheep]!;
+        Assert.Equal(damageAt03, kind.attackDamageCurve.Evaluate(0.3f), 3);
+        Assert.Equal(timeAt03, kind.attackSpeedCurve.Evaluate(0.3f), 3);
+        Assert.Equal(0.3f, kind.idleSoundTimeCurve.Evaluate(0.3f), 3);
+        Assert.Equal(0.3f, kind.growingTimeCurve.Evaluate(0.3f), 3);
+    }
+
+    [Fact]
+    public void Sound_groups_come_from_the_data()
+    {
+        string grouped = Sheep.Replace("\"health\": 5", "\"health\": 5, \"idleSoundGroup\": \"ZombieGroans\", \"dyingSoundGroup\": \"WalkingOnGrass\"");
+        var kind = CreatureCatalogue.Read($$"""{ "creatures": [ {{grouped}} ] }""")[(int)CreatureType.Sheep]!;
+        Assert.Equal((SoundEffectGroup.ZombieGroans, SoundEffectGroup.None, SoundEffectGroup.WalkingOnGrass),
+            (kind.idleSoundGroup, kind.hurtSoundGroup, kind.dyingSoundGroup));
+    }
+
+    [Theory]
+    [InlineData("\"idleSoundTimeCurve\": [[0, 1]]", "idleSoundTimeCurve")]
+    [InlineData("\"idleSoundTimeCurve\": [[0, 1, 2], [1, 1, 2]]", "idleSoundTimeCurve")]
+    [InlineData("\"idleSoundTimeCurve\": \"steep\"", "idleSoundTimeCurve")]
+    [InlineData("\"hurtSoundGroup\": \"Moo\"", "hurtSoundGroup")]
+    public void A_bad_curve_or_group_is_reported_and_that_kind_is_left_out(string field, string name)
+    {
+        using var log = Log.Capture();
+        var kinds = CreatureCatalogue.Read($$"""{ "creatures": [ {{Sheep.Replace("\"health\": 5", "\"health\": 5, " + field)}} ] }""");
+        Assert.Null(kinds[(int)CreatureType.Sheep]);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(name));
+    }
+
     [Fact]
     public void A_kind_missing_from_the_file_is_reported_by_name()
     {

@@ -30,16 +30,26 @@ public class TreeManagerTests
         Assert.True(chunk.meshNeedsLight);
     }
 
+    [Fact]
+    public void RemovedSaplingGrowsNothingSilently()
+    {
+        using var log = Log.Capture();
+        var (chunk, growth) = Planted(BlockType.Air);
+        Assert.False(growth.MoveNext());
+        Assert.DoesNotContain(BlockType.OakWood, chunk.blocks);
+        Assert.Empty(log.Entries);
+    }
+
     [Theory]
-    [InlineData(BlockType.Air)]
     [InlineData(BlockType.Dirt)]
-    public void RemovedOrReplacedSaplingGrowsNothingSilently(BlockType now)
+    [InlineData(BlockType.OakWood)]
+    public void SaplingReplacedByAnotherBlockGrowsNothingAndNamesThatBlock(BlockType now)
     {
         using var log = Log.Capture();
         var (chunk, growth) = Planted(now);
         Assert.False(growth.MoveNext());
-        Assert.DoesNotContain(BlockType.OakWood, chunk.blocks);
-        Assert.Empty(log.Entries);
+        Assert.DoesNotContain(BlockType.OakLeaves, chunk.blocks);
+        Assert.Equal([(LogLevel.Error, "No tree type set for this sapling! Type: " + now + " Double click this error and add the sapling to the switch statement")], log.Entries);
     }
 
     [Fact]

@@ -117,5 +117,14 @@ public sealed class FightTests
         public void PlayClip(SoundEffect sound, Vector3 position, bool loop) => game.PlayClip(sound, position, loop);
 
         public void PlayClipFromGroup(SoundEffectGroup group, Vector3 position) => game.PlayClipFromGroup(group, position);
+
+        public SoundEffect GetClipFromGroup(SoundEffectGroup group) => game.GetClipFromGroup(group);
+
+        // A creature's own voice: its hurt sound.
+        public void PlayOnSource(Engine.Audio.AudioSource source, SoundEffect sound)
+        {
+            Sounds.Add(sound);
+            game.PlayOnSource(source, sound);
+        }
     }
 }

@@ -65,6 +65,28 @@ public sealed class WaitingRecordFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_village_path_column_waiting_in_the_file_is_laid_over_the_chunks_ground_in_the_next_session()
+    {
+        // Column (3, 5): the path at height 6 of a chunk whose stone reaches 9 there.
+        world.Manager.RegisterStrayBlock(Region, Target, StrayBlock.PathColumn(3, 6, 5, BlockType.DryDirt));
+        world.Manager.SaveWaitingRecords();
+        Restart();
+
+        var chunk = world.NewChunk(Target.x, Target.y, Target.z, Region.x, Region.z);
+        World.TestWorld.FillUpTo(chunk, 9, BlockType.Stone);
+        for (int y = 10; y < 16; y++)
+            for (int i = 0; i < 16 * 16; i++)
+                chunk.blocks[Chunk.ConvertBlockIndex(i % 16, y, i / 16)] = BlockType.Air;
+        chunk.terrainNeedsGenerated = false;
+        world.Manager.ApplyBorderData(chunk);
+
+        Assert.Equal(BlockType.DryDirt, chunk.GetBlockTypeSimple(3, 6, 5));
+        for (int y = 7; y <= 9; y++)
+            Assert.Equal(BlockType.Air, chunk.GetBlockTypeSimple(3, y, 5));
+        Assert.Equal(BlockType.Stone, chunk.GetBlockTypeSimple(4, 9, 5));
+    }
+
+    [Fact]
     public void A_save_after_a_spill_keeps_the_spilled_records_once()
     {
         FileRecords();

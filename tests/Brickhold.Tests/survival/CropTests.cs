@@ -56,14 +56,24 @@ public sealed class CropTests : IDisposable
     [InlineData(BlockType.Dirt, ItemType.WheatSeeds)]
     [InlineData(BlockType.Grass, ItemType.WheatSeeds)]
     [InlineData(BlockType.WheatSeeds, ItemType.WheatSeeds)]
-    [InlineData(BlockType.TilledDirt, ItemType.Apple)]
-    public void Nothing_is_sown_on_other_ground_or_from_an_item_without_a_crop(BlockType ground, ItemType seeds)
+    [InlineData(BlockType.Dirt, ItemType.Apple)]
+    public void Nothing_is_sown_on_other_ground_and_nothing_is_logged(BlockType ground, ItemType seeds)
     {
         chunk.blocks[Chunk.ConvertBlockIndex(4, 5, 4)] = ground;
         using var log = Log.Capture();
         Assert.False(crops.PlaceSeeds(seeds, new ChunkBlockRef(4, 6, 4, chunk, false)));
         Assert.Equal(ground, At(chunk, 4, 5, 4));
-        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void An_item_without_a_crop_on_tilled_earth_is_told_once_as_an_error_and_sows_nothing()
+    {
+        using var log = Log.Capture();
+        Assert.False(crops.PlaceSeeds(ItemType.Apple, new ChunkBlockRef(4, 6, 4, chunk, false)));
+        Assert.False(crops.PlaceSeeds(ItemType.Apple, new ChunkBlockRef(4, 6, 4, chunk, false)));
+        Assert.Equal(BlockType.TilledDirt, At(chunk, 4, 5, 4));
+        Assert.Equal([(LogLevel.Error, "Tried to place a seed but its not been coded! Double click here and add to the enum above")], log.Entries);
     }
 
     [Fact]

@@ -88,11 +88,31 @@ public sealed class FoodTests : IDisposable
     [InlineData("""{ "maxHunger": 0, "walkingDecrease": 0, "swimmingDecrease": 0, "jumpingDecrease": 0, "toolSwingingDecrease": 0, "foods": [] }""", "largest hunger")]
     [InlineData("""{ "maxHunger": 20, "walkingDecrease": 0, "swimmingDecrease": 0, "jumpingDecrease": 0, "toolSwingingDecrease": 0, "foods": [ { "item": "Apple", "hungerGain": 1, "fullTime": 1 }, { "item": "Apple", "hungerGain": 2, "fullTime": 1 } ] }""", "two records")]
     [InlineData("""{ "maxHunger": 20, "walkingDecrease": 0, "swimmingDecrease": 0, "jumpingDecrease": 0, "toolSwingingDecrease": 0, "foods": [ { "item": "Apple", "hungerGain": 1, "fullTime": 1, "buffs": ["Last"] } ] }""", "buff")]
+    [InlineData("""{ "maxHunger": 20, "walkingDecrease": 0, "swimmingDecrease": 0, "jumpingDecrease": 0, "toolSwingingDecrease": 0, "getDamagedDecrease": -1, "foods": [] }""", "every decrease")]
     [InlineData("""{ "maxHunger": 20, "foods": [] }""", "")]
     public void A_food_file_with_a_nonsense_or_missing_value_fails_to_load(string json, string fault)
     {
         var error = Assert.Throws<InvalidDataException>(() => FoodSettings.Parse(json, "test"));
         Assert.Contains(fault, error.Message);
+    }
+
+    [Theory]
+    [InlineData(""", "sprintingDecrease": 0.5, "sprintJumpingDecrease": 0.6, "attackingDecrease": 0.7, "getDamagedDecrease": 0.8""", 0.5f, 0.6f, 0.7f, 0.8f)]
+    [InlineData(""", "attackingDecrease": 0.25""", -0.1f, -0.2f, 0.25f, -0.1f)]
+    [InlineData("", -0.1f, -0.2f, -0.1f, -0.1f)]
+    public void The_four_further_costs_come_from_the_file_or_keep_their_defaults(string fields, float sprinting, float sprintJumping, float attacking, float hurt)
+    {
+        var settings = FoodSettings.Parse("""{ "maxHunger": 20, "walkingDecrease": 0, "swimmingDecrease": 0, "jumpingDecrease": 0, "toolSwingingDecrease": 0, "foods": [] """ + fields + "}", "test");
+        var manager = new SceneObject("Food").AddComponent<FoodManager>();
+        manager.Use(settings);
+        Assert.Equal((sprinting, sprintJumping, attacking, hurt),
+            (manager.sprintingDecrease, manager.sprintJumpingDecrease, manager.attackingDecrease, manager.getDamagedDecrease));
+    }
+
+    [Fact]
+    public void The_game_food_table_sets_all_four_further_costs()
+    {
+        Assert.Equal((0.03f, 0.08f, 0.02f, 0.05f), (food.sprintingDecrease, food.sprintJumpingDecrease, food.attackingDecrease, food.getDamagedDecrease));
     }
 
     [Fact]

@@ -23,6 +23,34 @@ public class AudioMixerTests : EngineTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ASourceThatLeavesTakesNoOtherWithIt(int leaving)
+    {
+        var sources = new[] { Source(Constant(0.1f, 10000)), Source(Constant(0.2f, 10000)), Source(Constant(0.4f, 10000)) };
+        foreach (var source in sources)
+            source.Play();
+        sources[leaving].Enabled = false;
+        sources[leaving].Enabled = true;
+        sources[leaving].Enabled = false;
+
+        float expected = 0.7f - new[] { 0.1f, 0.2f, 0.4f }[leaving];
+        // Clips hold 16-bit samples: each level is a little off its decimal value.
+        Assert.All(Mix(), s => Assert.Equal(expected, s, 3));
+    }
+
+    [Fact]
+    public void ACopyOfAPlayingObjectsSourceIsHeardBesideTheOriginal()
+    {
+        var original = Source(Constant(0.25f, 10000));
+        var copy = original.SceneObject.Clone().GetComponent<AudioSource>()!;
+        original.Play();
+        copy.Play();
+        Assert.All(Mix(), s => Assert.Equal(0.5f, s, 3));
+    }
+
+    [Theory]
     [InlineData(1f, AudioFormat.SampleRate, 1000)]
     [InlineData(2f, AudioFormat.SampleRate, 2000)]
     [InlineData(0.5f, AudioFormat.SampleRate, 500)]

@@ -16,6 +16,36 @@ public static class RandomUtility
         return (float)generator.NextDouble();
     }
 
+    /// <summary>True when the generator's next double is below one half.</summary>
+    public static bool NextBool(IRandomSource generator) => generator.NextDouble() < 0.5;
+
+    /// <summary>
+    /// An integer in [min, max) from eight random bytes read as one unsigned number; a draw in the incomplete
+    /// last block of the range is drawn again, so every value is equally likely. min when the range is empty.
+    /// </summary>
+    public static long NextLong(IRandomSource generator, long min, long max)
+    {
+        if (max <= min)
+            return min;
+        ulong range = unchecked((ulong)(max - min));
+        // 2^64 mod range: the size of the incomplete block at the top.
+        ulong incomplete = (ulong.MaxValue % range + 1) % range;
+        Span<byte> bytes = stackalloc byte[8];
+        ulong draw;
+        do
+        {
+            generator.NextBytes(bytes);
+            draw = System.Buffers.Binary.BinaryPrimitives.ReadUInt64LittleEndian(bytes);
+        }
+        while (incomplete != 0 && draw > ulong.MaxValue - incomplete);
+        return unchecked(min + (long)(draw % range));
+    }
+
+    public static long NextLong(IRandomSource generator, long max) => NextLong(generator, 0, max);
+
+    /// <summary>Any long but <see cref="long.MaxValue"/>.</summary>
+    public static long NextLong(IRandomSource generator) => NextLong(generator, long.MinValue, long.MaxValue);
+
     /// <summary>
     /// Moves child under parent, keeping its world placement or its local values; then, with resetLocal,
     /// puts it at the parent's origin with unit scale and no rotation. Main thread only.

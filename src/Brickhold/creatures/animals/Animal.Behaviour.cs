@@ -72,7 +72,7 @@ public partial class Animal
         if (aggressive && state != AnimalState.Aggressive && playerDistanceSquared < aggroRange)
         {
             state = AnimalState.Aggressive;
-            attackCooldown = Lerp(minAttackSpeed, maxAttackingSpeed, (float)RandomSource.Shared.NextDouble());
+            attackCooldown = Lerp(minAttackSpeed, maxAttackingSpeed, attackSpeedCurve.Evaluate((float)RandomSource.Shared.NextDouble()));
             idleSoundTimer = -1f;
         }
         UpdateJumpTimer(dt);
@@ -299,13 +299,13 @@ public partial class Animal
 
     private void UpdateIdleSound(float dt)
     {
-        if (idleSound == SoundEffect.None)
+        if (idleSound == SoundEffect.None && idleSoundGroup == SoundEffectGroup.None)
             return;
         idleSoundTimer -= dt;
         if (idleSoundTimer >= 0f)
             return;
-        idleSoundTimer = Lerp(minIdlePlayTime, maxIdlePlayTime, (float)RandomSource.Shared.NextDouble());
-        PlaySound(idleSound);
+        idleSoundTimer = Lerp(minIdlePlayTime, maxIdlePlayTime, idlePlayTimeCurve.Evaluate((float)RandomSource.Shared.NextDouble()));
+        PlayOwnSound(idleSound, idleSoundGroup);
     }
 
     private static Chunk? ChunkAt(Vector3 position) => ChunkManager.Instance?.GetChunkAtPosition(position, out _);

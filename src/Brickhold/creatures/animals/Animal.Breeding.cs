@@ -102,7 +102,7 @@ public partial class Animal
             return;
         for (int i = 0; i < young; i++)
         {
-            float grow = Lerp(minGrowingTime, maxGrowingTime, (float)random.NextDouble());
+            float grow = Lerp(minGrowingTime, maxGrowingTime, growingTimeCurve.Evaluate((float)random.NextDouble()));
             manager.BearYoung(this, grow);
         }
         herd.chunk?.MarkHerdsChanged();

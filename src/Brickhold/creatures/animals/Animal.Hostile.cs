@@ -90,13 +90,20 @@ public partial class Animal
     private static BlockIndex FeetCell(Vector3 position, float heightAboveFeet) =>
         BlockIndex.Create(position - new Vector3(0f, heightAboveFeet - 0.5f, 0f));
 
+    /// <summary>What a kind adds to its strike, once the next cool-down is drawn and before the player is hurt.</summary>
+    protected virtual void OnAttack()
+    {
+    }
+
     /// <summary>A strike at the player in reach; a kind with an attack of its own replaces it.</summary>
     public virtual void Attack()
     {
-        float s = (float)RandomSource.Shared.NextDouble();
+        // One draw sets both the time to the next strike and the push of this one.
+        float s = attackSpeedCurve.Evaluate((float)RandomSource.Shared.NextDouble());
         animator?.Play(CreatureAnimator.Attack);
         attackCooldown = Lerp(minAttackSpeed, maxAttackingSpeed, s);
-        float damage = Lerp(minAttackingDamage, maxAttackingDamage, (float)RandomSource.Shared.NextDouble());
+        OnAttack();
+        float damage = Lerp(minAttackingDamage, maxAttackingDamage, attackDamageCurve.Evaluate((float)RandomSource.Shared.NextDouble()));
         CreatureHooks.Target.Hurt(damage, Transform.Position, Lerp(minKnockBackPower, maxKnockBackPower, s));
     }
 

@@ -43,7 +43,7 @@ public partial class Animal
             needsGroundSnap = true;
             nextGroundSnapTime = 0;
         }
-        idleSoundTimer = Lerp(minIdlePlayTime, maxIdlePlayTime, (float)random.NextDouble());
+        idleSoundTimer = Lerp(minIdlePlayTime, maxIdlePlayTime, idlePlayTimeCurve.Evaluate((float)random.NextDouble()));
         animator?.Restart();
         initialised = true;
     }
@@ -82,13 +82,15 @@ public partial class Animal
         fleeCalmTimer = 0f;
         if (health < 0f)
         {
-            PlaySound(dyingSound);
+            // The dying sound outlasts the creature's own source, which goes with it to the pool.
+            if (dyingSound != SoundEffect.None || dyingSoundGroup != SoundEffectGroup.None)
+                PlayerHooks.Sounds.PlaySound(dyingSound, dyingSoundGroup, Transform.Position);
             RegisterAnimalKilled();
             Die();
         }
         else
         {
-            PlaySound(takingDamageSound);
+            PlayOwnSound(takingDamageSound, takingDamageSoundGroup);
         }
         knockBackForce = knockBack;
         knockBackTimer = knockBackTime;
@@ -140,10 +142,14 @@ public partial class Animal
         isBurning = false;
     }
 
-    private void PlaySound(SoundEffect sound)
+    /// <summary>A member of the group when there is one, else the single sound, on the creature's own source.</summary>
+    private void PlayOwnSound(SoundEffect sound, SoundEffectGroup group)
     {
-        if (sound != SoundEffect.None)
-            PlayerHooks.Sounds.PlaySound(sound, SoundEffectGroup.None, Transform.Position);
+        var sounds = PlayerHooks.Sounds;
+        if (group != SoundEffectGroup.None)
+            sound = sounds.GetClipFromGroup(group);
+        if (sound != SoundEffect.None && audioSource is not null)
+            sounds.PlayOnSource(audioSource, sound);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);

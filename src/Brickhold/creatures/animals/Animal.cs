@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brickhold.Generators;
+using Engine.Audio;
 using Engine.Physics;
 using OskavenFramework;
 using SpawningFramework;
@@ -28,6 +30,8 @@ public partial class Animal : PoolableObject, IPointerAnimal
     public float minAttackingDamage, maxAttackingDamage;
     public float minAttackSpeed, maxAttackingSpeed;
     public float attackCooldown;
+    public KeyframeCurve attackDamageCurve = StraightLine;
+    public KeyframeCurve attackSpeedCurve = StraightLine;
     public float attackRange;
     public float minKnockBackPower, maxKnockBackPower;
     public float aggroRange;
@@ -71,11 +75,17 @@ public partial class Animal : PoolableObject, IPointerAnimal
     public float timeUntilAdult;
     public float minGrowingTime, maxGrowingTime;
     public float startingSize;
+    public KeyframeCurve growingTimeCurve = StraightLine;
 
+    /// <summary>The creature's own voice: its idle and hurt sounds (the dying sound plays from the catalogue's sources).</summary>
+    public AudioSource? audioSource;
     public SoundEffect idleSound;
+    public SoundEffectGroup idleSoundGroup;
     public float minIdlePlayTime, maxIdlePlayTime;
     public float idleSoundTimer;
+    public KeyframeCurve idlePlayTimeCurve = StraightLine;
     public SoundEffect takingDamageSound, dyingSound;
+    public SoundEffectGroup takingDamageSoundGroup, dyingSoundGroup;
     public ItemSpawner? itemsToSpawn;
 
     public bool doesBurnDuringTheDay;
@@ -86,6 +96,9 @@ public partial class Animal : PoolableObject, IPointerAnimal
     public bool needsGroundSnap;
     public double nextGroundSnapTime;
     public float groundSnapRetryDelay = 0.25f;
+
+    // Curves are only evaluated, never changed, so every creature without a shaped one shares this.
+    private static readonly KeyframeCurve StraightLine = Curves.Linear();
 
     /// <summary>Height of the root (the collider's middle) above the creature's feet.</summary>
     public float standHeight = 0.5f;
@@ -103,6 +116,7 @@ public partial class Animal : PoolableObject, IPointerAnimal
         (minJumpingTime, maxJumpingTime) = (data.jumpingTime.X, data.jumpingTime.Y);
         (minAttackingDamage, maxAttackingDamage) = (data.attackDamage.X, data.attackDamage.Y);
         (minAttackSpeed, maxAttackingSpeed) = (data.attackTime.X, data.attackTime.Y);
+        (attackDamageCurve, attackSpeedCurve) = (data.attackDamageCurve, data.attackSpeedCurve);
         attackRange = data.attackRange;
         (minKnockBackPower, maxKnockBackPower) = (data.knockBackPower.X, data.knockBackPower.Y);
         aggroRange = data.aggroRange;
@@ -118,10 +132,15 @@ public partial class Animal : PoolableObject, IPointerAnimal
         chanceForTwins = data.chanceForTwins;
         (minGrowingTime, maxGrowingTime) = (data.growingTime.X, data.growingTime.Y);
         startingSize = data.startingSize;
+        growingTimeCurve = data.growingTimeCurve;
         idleSound = data.idleSound;
+        idleSoundGroup = data.idleSoundGroup;
         (minIdlePlayTime, maxIdlePlayTime) = (data.idleSoundTime.X, data.idleSoundTime.Y);
+        idlePlayTimeCurve = data.idleSoundTimeCurve;
         takingDamageSound = data.hurtSound;
+        takingDamageSoundGroup = data.hurtSoundGroup;
         dyingSound = data.dyingSound;
+        dyingSoundGroup = data.dyingSoundGroup;
         itemsToSpawn = data.drops;
         doesBurnDuringTheDay = data.burnsInDaylight;
         standHeight = CreatureBodyBuilder.CreatureHeight(data.look) * 0.5f;
@@ -131,6 +150,7 @@ public partial class Animal : PoolableObject, IPointerAnimal
     {
         rigidbody = SceneObject.GetComponent<Rigidbody>();
         animator = SceneObject.GetComponent<CreatureAnimator>();
+        audioSource = SceneObject.GetComponent<AudioSource>();
     }
 
     /// <summary>The pointer's secondary action: feed it the held item.</summary>

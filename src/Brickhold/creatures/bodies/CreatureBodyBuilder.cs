@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scene;
@@ -76,6 +77,8 @@ public static class CreatureBodyBuilder
 
         FitCollider(collider, model.Transform, root.Transform);
         root.AddComponent<CreatureAnimator>();
+        // The creature's own voice, heard from where it stands.
+        root.AddComponent<AudioSource>().Spatial = true;
         if (kind.explosion is { } blast)
             root.AddComponent<ExplodingEnemy>().TakeTuning(blast);
         else

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Brickhold.Generators;
+using OskavenFramework;
 using SpawningFramework;
 
 namespace Brickhold;
@@ -114,7 +116,11 @@ public static class CreatureCatalogue
             idleSound = e.OptionalEnum("idleSound", SoundEffect.None),
             hurtSound = e.OptionalEnum("hurtSound", SoundEffect.None),
             dyingSound = e.OptionalEnum("dyingSound", SoundEffect.None),
+            idleSoundGroup = e.OptionalEnum("idleSoundGroup", SoundEffectGroup.None),
+            hurtSoundGroup = e.OptionalEnum("hurtSoundGroup", SoundEffectGroup.None),
+            dyingSoundGroup = e.OptionalEnum("dyingSoundGroup", SoundEffectGroup.None),
             idleSoundTime = e.Has("idleSoundTime") ? Range(e, "idleSoundTime") : new Vector2(8f, 20f),
+            idleSoundTimeCurve = OptionalCurve(e, "idleSoundTimeCurve"),
         };
         if (kind.jumpHeight <= 0f)
             throw e.Error("jumpHeight", "must be above 0");
@@ -130,6 +136,8 @@ public static class CreatureCatalogue
             float sight = Positive(e, "sightRange");
             kind.attackRange = reach * reach;
             kind.aggroRange = sight * sight;
+            kind.attackDamageCurve = OptionalCurve(e, "attackDamageCurve");
+            kind.attackSpeedCurve = OptionalCurve(e, "attackTimeCurve");
         }
         if (e.OptionalObject("breeding") is { } breeding)
         {
@@ -140,6 +148,7 @@ public static class CreatureCatalogue
             if (kind.chanceForTwins is < 0f or > 1f)
                 throw breeding.Error("twins", "must lie between 0 and 1");
             kind.growingTime = Range(breeding, "growingTime");
+            kind.growingTimeCurve = OptionalCurve(breeding, "growingTimeCurve");
             kind.startingSize = Positive(breeding, "youngSize");
             breeding.Finish();
         }
@@ -161,6 +170,8 @@ public static class CreatureCatalogue
         }
         return kind;
     }
+
+    private static KeyframeCurve OptionalCurve(CatalogueEntry e, string field) => e.Has(field) ? e.RequireCurve(field) : Curves.Linear();
 
     private static CreatureLook ReadLook(CatalogueEntry e)
     {

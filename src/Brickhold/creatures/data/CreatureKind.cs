@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brickhold.Generators;
+using OskavenFramework;
 using SpawningFramework;
 
 namespace Brickhold;
@@ -73,7 +75,16 @@ public sealed class CreatureKind
     public SoundEffect idleSound;
     public SoundEffect hurtSound;
     public SoundEffect dyingSound;
+    /// <summary>When set, a member drawn from the group plays in place of the single sound.</summary>
+    public SoundEffectGroup idleSoundGroup, hurtSoundGroup, dyingSoundGroup;
     public Vector2 idleSoundTime = new(8f, 20f);
+    // Each maps a uniform draw to the share of the way from a range's minimum to its maximum; a straight
+    // line (every share alike) unless the data shapes it.
+    public KeyframeCurve attackDamageCurve = Curves.Linear();
+    /// <summary>Shapes the time between attacks and, with the same draw, the push an attack gives.</summary>
+    public KeyframeCurve attackSpeedCurve = Curves.Linear();
+    public KeyframeCurve idleSoundTimeCurve = Curves.Linear();
+    public KeyframeCurve growingTimeCurve = Curves.Linear();
     public ItemSpawner? drops;
     /// <summary>How many of the kind the pool makes ahead of need in the first frames of a world.</summary>
     public int madeAhead;

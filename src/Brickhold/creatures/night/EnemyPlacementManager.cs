@@ -17,6 +17,9 @@ public sealed class EnemyPlacementManager : Component
 
     public static EnemyPlacementManager? Instance { get; private set; }
 
+    /// <summary>Chunks to pick a spawn cell from by place (<see cref="GetSpawnPosition"/>); the night spawners fill none.</summary>
+    public readonly ConcurrentList<Chunk> currentChunks = new();
+
     // Registered at creation: a world loaded at night starts spawning during the lighting manager's start.
     protected override void OnCreate() => Instance = this;
 
@@ -60,6 +63,9 @@ public sealed class EnemyPlacementManager : Component
         }
     }
 
+    /// <summary>A dark cell of the chunk at that place of <see cref="currentChunks"/>, by the chunk's own rule.</summary>
+    public Vector3 GetSpawnPosition(int chunkIndex) => currentChunks[chunkIndex].GetEnemySpawnPosition();
+
     private enum TryOutcome
     {
         Found,
@@ -72,7 +78,8 @@ public sealed class EnemyPlacementManager : Component
     private static TryOutcome Try(ChunkManager chunks, Vector3 candidate, out Vector3 position)
     {
         position = default;
-        if (chunks.GetChunkAtPosition(candidate, out bool missing) is not { } chunk || missing)
+        // A chunk not built yet, or lit in every cell, holds no enemy: the chunk's own rule decides.
+        if (chunks.GetChunkAtPosition(candidate, out bool missing) is not { } chunk || missing || !chunk.CanSpawnEnemy())
             return TryOutcome.Nothing;
         int width = chunks.chunkWidth, squared = chunks.squaredWidth, height = chunks.chunkHeight;
         var cell = chunk.PositionToBlockIndex(candidate);

@@ -6,11 +6,11 @@ namespace Brickhold;
 
 /// <summary>
 /// What the two night spawners share: each spawn goes to a dark cell near the player, at a distance the
-/// spawner draws, and takes this spawner's own strength (<see cref="SpawningManager.CustomValue"/>). Nothing
+/// spawner draws; every enemy, a horde's too, takes the night spawner's strength (<see cref="EnemySpawnManager"/>). Nothing
 /// is spawned while <see cref="SpawningManager.MaxEnemies"/> enemies live. Both listen for nightfall from their
 /// creation, so a world loaded at night opens its night at once. Main thread.
 /// </summary>
-public abstract class NightSpawningManager : SpawningManager, IEnemyStrength
+public abstract class NightSpawningManager : SpawningManager
 {
     protected override void OnCreate()
     {
@@ -41,17 +41,7 @@ public abstract class NightSpawningManager : SpawningManager, IEnemyStrength
         var position = placement.GetSpawnPositionNearPlayer(distance, out bool found);
         if (!found)
             return null;
-        var previous = CreatureHooks.EnemyStrength;
-        CreatureHooks.EnemyStrength = this;
-        Animal? enemy;
-        try
-        {
-            enemy = base.SpawnCreature(creatureType);
-        }
-        finally
-        {
-            CreatureHooks.EnemyStrength = previous;
-        }
+        var enemy = base.SpawnCreature(creatureType);
         if (enemy is null)
             return null;
         // The cell's middle is given: the feet go to its floor.

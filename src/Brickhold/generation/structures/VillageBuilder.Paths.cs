@@ -1,8 +1,9 @@
 namespace Brickhold.StructureBuilding;
 
-// A path is laid column by column over the centre chunk's own ground: a dip is filled up to the
-// path, a rise is cut down to it, and the cell above is cleared. Columns past the centre chunk are
-// left alone, so a village never reads or depends on a neighbour's blocks.
+// A path is laid column by column, each over the ground of the chunk that holds it: a dip is filled up
+// to the path, a rise is cut down to it, and the cell above is cleared. A column past the centre chunk is
+// laid by its own chunk once that one is filled (at once when it is already), so the neighbour's ground is
+// read only as its own generation left it, whichever chunk came first.
 public sealed partial class VillageBuilder
 {
     private void LayPath(int x, int y, int z, int width, int length, Chunk chunk, Direction direction)
@@ -25,22 +26,46 @@ public sealed partial class VillageBuilder
 
     private void LayPathColumn(int a, int y, int b, Chunk chunk)
     {
-        int width = ChunkManager.Instance.chunkWidth;
-        if ((uint)a >= (uint)width || (uint)b >= (uint)width)
-            return;
         var path = settings!.pathBlock;
-        int c = chunk.GetGroundPositionRecursive(a, b);
-        if (c >= 0)
+        var manager = ChunkManager.Instance;
+        int width = manager.chunkWidth;
+        if ((uint)a < (uint)width && (uint)b < (uint)width)
         {
-            int top = c - chunk.indexY;
-            for (int d = top; d > y; d--)
-                Clear(chunk, a, d, b);
-            for (int d = y - 1; d > top; d--)
-                chunk.SetBlock(a, d, b, path, false, false, true, false, false, false);
+            PathColumn.Lay(chunk, a, y, b, path);
+            return;
         }
-        chunk.SetBlock(a, y, b, path, false, false, true, true, false, false);
+        int sx = IntMath.FloorDiv(a, width), sz = IntMath.FloorDiv(b, width);
+        var target = BlockIndex.Create(chunk.chunkIndex.x + sx, chunk.chunkIndex.y, chunk.chunkIndex.z + sz);
+        if (manager.GetChunk(chunk.regionIndex, target, out _) is { terrainNeedsGenerated: false } holder)
+        {
+            PathColumn.Lay(holder, a - sx * width, y, b - sz * width, path);
+            NoteTouched(holder);
+        }
+        else
+        {
+            manager.RegisterStrayBlock(chunk.regionIndex, chunk.chunkIndex, StrayBlock.PathColumn(a, y, b, path));
+        }
     }
 
-    private static void Clear(Chunk chunk, int a, int d, int b) =>
-        chunk.SetBlock(a, d, b, BlockType.Air, false, false, true, true, false, false);
+    // Filled neighbours a path ran into: lit and meshed again once the village is done.
+    private readonly List<Chunk> touchedNeighbours = [];
+
+    private void NoteTouched(Chunk holder)
+    {
+        if (!touchedNeighbours.Contains(holder))
+            touchedNeighbours.Add(holder);
+    }
+
+    private void RefreshTouchedNeighbours()
+    {
+        var manager = ChunkManager.Instance;
+        foreach (var touched in touchedNeighbours)
+        {
+            if (touched.meshNeedsLight)
+                continue;
+            touched.meshNeedsLight = true;
+            manager.AddToCalculateLightingQueue(touched, touched.spawnPriority);
+        }
+        touchedNeighbours.Clear();
+    }
 }

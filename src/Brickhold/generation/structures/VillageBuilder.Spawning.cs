@@ -83,6 +83,7 @@ public sealed partial class VillageBuilder
         LayPath(half, y, half - hf, pathWidth, pathLength, chunk, Direction.Back);
         LayPath(half + hf, y, half, pathWidth, pathLength, chunk, Direction.Right);
         LayPath(half - hf, y, half, pathWidth, pathLength, chunk, Direction.Left);
+        RefreshTouchedNeighbours();
 
         ChooseBuildings(buildingCount, half, y + 1, pathLength, random);
         for (int i = 0; i < farmCount; i++)

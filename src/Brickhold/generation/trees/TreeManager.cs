@@ -53,8 +53,8 @@ public sealed class TreeManager : Component
             yield break;
         }
         BlockType found = sapling.GetBlockType();
-        // A sapling taken away (or replaced by something else) grows nothing.
-        if (BlockDatabase.Instance.GetBlock(found).eventType != BlockEventType.Sapling)
+        // A sapling taken away grows nothing; anything else in its place is told.
+        if (Block.IsEmptyType(found))
         {
             yield break;
         }

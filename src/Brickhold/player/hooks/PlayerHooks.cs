@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Audio;
 
 namespace Brickhold;
 
@@ -165,6 +166,12 @@ public interface ISurvival
 public interface IGameSounds : IBlockSounds
 {
     void PlaySound(SoundEffect sound, SoundEffectGroup group, Vector3 position) { }
+
+    /// <summary>A member of the group drawn at random; None for an empty or unknown group.</summary>
+    SoundEffect GetClipFromGroup(SoundEffectGroup group) => SoundEffect.None;
+
+    /// <summary>Plays the sound once on a source of the caller's own (a creature's voice), at the effects volume.</summary>
+    void PlayOnSource(AudioSource source, SoundEffect sound) { }
 }
 
 /// <summary>Weather and time of day, as the debug keys change them.</summary>

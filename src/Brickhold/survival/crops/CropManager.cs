@@ -17,6 +17,10 @@ public sealed class CropManager : Component
     public float minGrowTime = 60f;
     public float maxGrowTime = 180f;
 
+    public const string UnknownSeedMessage = "Tried to place a seed but its not been coded! Double click here and add to the enum above";
+    public const string NoOutputMessage = "No output type set for this seed! Double click this error and add the output type to the switch statement";
+
+    // A seed item without a crop is told once per item type, not at every click.
     private readonly HashSet<ItemType> reportedSeeds = [];
     // The latest wait begun per seed cell: seeds broken and sown again in the same cell must not grow
     // when the earlier sowing's wait runs out.
@@ -64,7 +68,7 @@ public sealed class CropManager : Component
         if (CropOf(seeds) == BlockType.Uncalculated)
         {
             if (reportedSeeds.Add(seeds))
-                Log.Warning("Seed item " + seeds + " has no crop: it cannot be sown");
+                Log.Error(UnknownSeedMessage);
             return false;
         }
         cell.SetBlock(BlockType.WheatSeeds, true, true);
@@ -94,9 +98,14 @@ public sealed class CropManager : Component
         var chunk = seed.Chunk;
         var found = chunk.GetBlockTypeSimple(seed.Index);
         var crop = CropOf(found);
-        // The seeds were broken or built over during the wait: nothing grows.
         if (crop == BlockType.Uncalculated)
+        {
+            // Seeds broken or built over during the wait grow nothing, silently; a seed block the
+            // crops do not know is a fault in the block data.
+            if (BlockDatabase.Instance.GetBlock(found).eventType == BlockEventType.Seed)
+                Log.Error(NoOutputMessage);
             yield break;
+        }
         chunk.SetBlock(seed.Index, BlockType.TilledDirt, true, false, true);
         var above = new ChunkBlockRef(seed.Index.Neighbour(Direction.Top), chunk, true);
         if (above.chunk is null)

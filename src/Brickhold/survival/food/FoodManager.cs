@@ -19,6 +19,12 @@ public sealed class FoodManager : Component
     public float swimmingDecrease;
     public float jumpingDecrease;
     public float toolSwingingDecrease;
+    // Costs the food data can carry for sprinting, a jump while sprinting, attacking and being hurt; the
+    // player charges none of them (a sprint is charged as walking, by the distance moved).
+    public float sprintingDecrease = -0.1f;
+    public float sprintJumpingDecrease = -0.2f;
+    public float attackingDecrease = -0.1f;
+    public float getDamagedDecrease = -0.1f;
 
     // A food item without a record is told once per item type, not at every bite.
     private readonly HashSet<ItemType> reportedMissing = [];
@@ -31,6 +37,10 @@ public sealed class FoodManager : Component
         swimmingDecrease = settings.SwimmingDecrease;
         jumpingDecrease = settings.JumpingDecrease;
         toolSwingingDecrease = settings.ToolSwingingDecrease;
+        sprintingDecrease = settings.SprintingDecrease ?? sprintingDecrease;
+        sprintJumpingDecrease = settings.SprintJumpingDecrease ?? sprintJumpingDecrease;
+        attackingDecrease = settings.AttackingDecrease ?? attackingDecrease;
+        getDamagedDecrease = settings.GetDamagedDecrease ?? getDamagedDecrease;
     }
 
     protected override void OnStart() => Instance = this;

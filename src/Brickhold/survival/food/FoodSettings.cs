@@ -5,8 +5,8 @@ namespace Brickhold;
 
 /// <summary>
 /// The food table and the hunger scale, from the data file "food.json": one record per food item type,
-/// the largest hunger and what walking, swimming, jumping and swinging a tool cost. A missing or
-/// nonsense value fails the load.
+/// the largest hunger and what walking, swimming, jumping and swinging a tool cost, and, when given, what
+/// sprinting, a sprinting jump, attacking and being hurt cost. A missing or nonsense value fails the load.
 /// </summary>
 public sealed record FoodSettings
 {
@@ -17,6 +17,10 @@ public sealed record FoodSettings
     public required float SwimmingDecrease { get; init; }
     public required float JumpingDecrease { get; init; }
     public required float ToolSwingingDecrease { get; init; }
+    public float? SprintingDecrease { get; init; }
+    public float? SprintJumpingDecrease { get; init; }
+    public float? AttackingDecrease { get; init; }
+    public float? GetDamagedDecrease { get; init; }
     public required FoodEntry[] Foods { get; init; }
 
     public sealed record FoodEntry
@@ -55,7 +59,8 @@ public sealed record FoodSettings
     public string? FindFault()
     {
         if (!(MaxHunger > 0f) || !NonNegative(WalkingDecrease) || !NonNegative(SwimmingDecrease)
-            || !NonNegative(JumpingDecrease) || !NonNegative(ToolSwingingDecrease))
+            || !NonNegative(JumpingDecrease) || !NonNegative(ToolSwingingDecrease) || !NonNegative(SprintingDecrease ?? 0f)
+            || !NonNegative(SprintJumpingDecrease ?? 0f) || !NonNegative(AttackingDecrease ?? 0f) || !NonNegative(GetDamagedDecrease ?? 0f))
             return "the largest hunger must be above 0 and every decrease 0 or more";
         var seen = new HashSet<ItemType>();
         foreach (var food in Foods)

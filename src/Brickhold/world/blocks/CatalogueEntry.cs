@@ -9,7 +9,7 @@ namespace Brickhold;
 /// the field; <see cref="Finish"/> refuses fields that nothing read, so a misspelt name is
 /// caught at load instead of silently taking a default.
 /// </summary>
-internal sealed class CatalogueEntry
+internal sealed partial class CatalogueEntry
 {
     private readonly JsonElement element;
     private readonly HashSet<string> read = new(StringComparer.Ordinal);

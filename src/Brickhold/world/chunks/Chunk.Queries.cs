@@ -48,11 +48,14 @@ public sealed partial class Chunk
         return GetGroundPosition(x, z);
     }
 
-    /// <summary>The lower corner of a block that holds no light, looked for from a random start (main thread).</summary>
-    public Vector3 GetEnemySpawnPosition(Random random)
+    /// <summary>
+    /// The lower corner of a block that holds no light, looked for from a random start drawn from the engine's
+    /// shared generator (main thread); the start itself when every block holds light.
+    /// </summary>
+    public Vector3 GetEnemySpawnPosition()
     {
         int count = containsLight.Length;
-        int start = random.Next(count);
+        int start = Engine.RandomSource.Shared.NextInt(0, count);
         int found = containsLight.FirstClear(start, count);
         if (found < 0)
             found = containsLight.FirstClear(0, start);
@@ -61,6 +64,7 @@ public sealed partial class Chunk
         return Origin + ConvertBlockIndex(found).ToVector3();
     }
 
+    /// <summary>Whether an enemy may appear in the chunk at all: it has been built and some block of it holds no light.</summary>
     public bool CanSpawnEnemy() => beenBuilt && containsLight.FirstClear(0, containsLight.Length) >= 0;
 
     /// <summary>A random local height inside the column's water, highest excluded; −1 with no water or one layer only.</summary>

@@ -156,8 +156,10 @@ public sealed partial class Chunk
         }
         catch (Exception e)
         {
-            Log.Error("Error: " + this);
+            Log.Error("Error: " + chunkIndex);
             Log.Error(e.Message + ", " + e.StackTrace);
+            Log.Error("Builder: " + (meshManager?.ToString() ?? "none") + " Instant: " + ChunkManager.Instance?.playerDedicatedBuilder
+                + " Instant: " + instant + ", " + plainLight);
             return false;
         }
     }

@@ -11,11 +11,16 @@ public sealed partial class ChunkManager
     /// With <paramref name="onlyOver"/> the block goes only over a cell that holds that type.
     /// </summary>
     public void RegisterStrayBlock(BlockIndex regionIndex, BlockIndex chunkIndex, int x, int y, int z, BlockType type, bool overwrite,
-        BlockType onlyOver = BlockType.Last)
+        BlockType onlyOver = BlockType.Last) =>
+        RegisterStrayBlock(regionIndex, chunkIndex, new StrayBlock(x, y, z, type, overwrite, onlyOver));
+
+    /// <summary>Files a waiting block as it stands (a path column, say); its x, y, z may lie outside that chunk.</summary>
+    public void RegisterStrayBlock(BlockIndex regionIndex, BlockIndex chunkIndex, StrayBlock stray)
     {
+        int x = stray.x, y = stray.y, z = stray.z;
         CarryIntoChunk(ref chunkIndex, ref x, ref y, ref z);
         var region = RegionData.Instance.ChunkIndexToRegion(regionIndex, ref chunkIndex);
-        unSpawnedData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), new StrayBlock(x, y, z, type, overwrite, onlyOver));
+        unSpawnedData.Register(region.GetKey(), chunkIndex.GetKey(), ColumnX(region, chunkIndex), ColumnZ(region, chunkIndex), stray with { x = x, y = y, z = z });
         TakeLateRecords(region, chunkIndex);
     }
 
@@ -173,6 +178,12 @@ public sealed partial class ChunkManager
 
     private void ApplyStrayBlock(Chunk chunk, StrayBlock stray)
     {
+        if (stray.IsPathColumn)
+        {
+            StructureBuilding.PathColumn.Lay(chunk, stray.x, stray.y, stray.z, stray.blockType);
+            RunNeighbourChunkChecks(chunk, stray.x, stray.y, stray.z, false);
+            return;
+        }
         if (stray.IsConditional && !Generators.OreRanks.Covers(chunk.blocks[Chunk.ConvertBlockIndex(stray.x, stray.y, stray.z)], stray.blockType, stray.onlyOver))
             return;
         // Carved cells take only water and sand.

@@ -29,6 +29,10 @@ public sealed class ChunkMeshBuffer : CalculatedChunkMesh
         ChunkManager.Instance.NoteMeshBufferFreed();
     }
 
+    /// <summary>For the logs: which buffer and the chunk it serves.</summary>
+    public override string ToString() =>
+        (dedicated ? "dedicated mesh buffer" : "mesh buffer") + (chunk is { } served ? " of chunk " + served.chunkIndex : " (free)");
+
     public ChunkMeshBuffer()
     {
         int count = ChunkManager.Instance.meshCount;

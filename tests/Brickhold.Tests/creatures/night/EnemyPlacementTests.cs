@@ -23,6 +23,7 @@ public sealed class EnemyPlacementTests : IDisposable
     {
         chunk = world.AddChunk(0, 0, 0);
         TestWorld.FillUpTo(chunk, Ground, BlockType.Stone);
+        chunk.beenBuilt = true;
         for (int y = 18; y <= 20; y++)
             Layer(y, BlockType.Air);
         CreatureHooks.Target = player;
@@ -35,7 +36,7 @@ public sealed class EnemyPlacementTests : IDisposable
         engine.Dispose();
     }
 
-    public enum Place { OpenGround, TorchOnTheGround, InTheCave, RockUnderTheCave, RockOverTheCave, GroundOnTheTopLayer, BelowTheWorld, NoChunk }
+    public enum Place { OpenGround, TorchOnTheGround, InTheCave, RockUnderTheCave, RockOverTheCave, GroundOnTheTopLayer, BelowTheWorld, NoChunk, NotBuilt, LitEverywhere }
 
     public static TheoryData<Place, float, int?, int> Cases => new()
     {
@@ -49,6 +50,9 @@ public sealed class EnemyPlacementTests : IDisposable
         { Place.GroundOnTheTopLayer, 127f, null, 6 },
         { Place.BelowTheWorld, -1f, null, 6 },
         { Place.NoChunk, 60f, null, 6 },
+        // The chunk's own rule: none in a chunk not built yet, none in one lit in every cell.
+        { Place.NotBuilt, 60f, null, 6 },
+        { Place.LitEverywhere, 60f, null, 6 },
     };
 
     [Theory]
@@ -68,6 +72,12 @@ public sealed class EnemyPlacementTests : IDisposable
                 break;
             case Place.NoChunk:
                 at += new Vector3(200f, 0f, 200f);
+                break;
+            case Place.NotBuilt:
+                chunk.beenBuilt = false;
+                break;
+            case Place.LitEverywhere:
+                chunk.containsLight.SetRun(0, chunk.containsLight.Length);
                 break;
         }
         player.At = at;
@@ -109,6 +119,48 @@ public sealed class EnemyPlacementTests : IDisposable
             }
         }
         Assert.True(placed > 100, $"only {placed} placed");
+    }
+
+    [Theory]
+    [InlineData(0, 100, 0)]
+    [InlineData(150, 100, 150)]
+    [InlineData(150, 200, 150)]
+    [InlineData(-1, 100, 100)]
+    public void A_chunks_spawn_cell_is_the_first_dark_cell_from_a_random_start_wrapping_round(int darkCell, int start, int expected)
+    {
+        chunk.containsLight.SetRun(0, chunk.containsLight.Length);
+        if (darkCell >= 0)
+            chunk.containsLight[darkCell] = false;
+        var random = new StartAt(start);
+        RandomSource.Shared = random;
+        placement.currentChunks.Add(chunk);
+        Assert.Equal(chunk.Origin + Chunk.ConvertBlockIndex(expected).ToVector3(), placement.GetSpawnPosition(0));
+        Assert.Equal((0, chunk.containsLight.Length), random.Asked);
+        Assert.Equal(darkCell >= 0, chunk.CanSpawnEnemy());
+    }
+
+    [Fact]
+    public void A_chunk_not_built_yet_can_take_no_enemy()
+    {
+        chunk.beenBuilt = false;
+        Assert.False(chunk.CanSpawnEnemy());
+        chunk.beenBuilt = true;
+        Assert.True(chunk.CanSpawnEnemy());
+    }
+
+    private sealed class StartAt(int start) : IRandomSource
+    {
+        public (int, int) Asked { get; private set; }
+
+        public double NextDouble() => throw new NotSupportedException();
+
+        public int NextInt(int min, int maxExclusive)
+        {
+            Asked = (min, maxExclusive);
+            return start;
+        }
+
+        public float NextFloat(float min, float max) => throw new NotSupportedException();
     }
 
     private void Layer(int y, BlockType type)

@@ -142,10 +142,11 @@ public sealed class NightTests : IDisposable
     [Theory]
     [InlineData(1f, true)]
     [InlineData(-0.1f, false)]
-    public void A_horde_comes_on_its_roll_with_its_sound_and_its_own_strength(float chance, bool comes)
+    public void A_horde_comes_on_its_roll_with_its_sound_and_the_nights_strength(float chance, bool comes)
     {
         horde.spawnChance = chance;
-        night.groups = [];
+        // The night's own zombie waits longer than the test looks: only the horde spawns, at the night's strength of 2.
+        night.groups = [Zombies(count: 1, interval: 30f, strength: 2f)];
         StartTheDay();
         Run(Day + 0.1f);
         Assert.Equal(comes ? [Standing] : [], sounds.Hordes);
@@ -153,7 +154,7 @@ public sealed class NightTests : IDisposable
         Run(5f);
         var zombies = Living();
         Assert.Equal(comes ? 3 : 0, zombies.Count);
-        Assert.All(zombies, z => Assert.Equal(z.kind.maxHealth * 3f, z.maxHealth));
+        Assert.All(zombies, z => Assert.Equal(z.kind.maxHealth * 2f, z.maxHealth));
     }
 
     [Fact]

@@ -119,10 +119,10 @@ public sealed class VillageBuilderTests : IDisposable
     }
 
     [Fact]
-    public void PathsFillDipsCutRisesAndStayInsideTheCentreChunk()
+    public void PathsFillDipsAndCutRisesInTheCentreChunk()
     {
         var chunk = Centre();
-        var front = fixture.World.Ground(1, 2, GroundY + 3);
+        fixture.World.Ground(1, 2, GroundY);
         // The front path starts two out: a dip of three under its first row, a rise of two under its third.
         for (int y = GroundY - 2; y <= GroundY; y++)
             chunk.blocks[Chunk.ConvertBlockIndex(H, y, H + 2)] = BlockType.Air;
@@ -141,8 +141,56 @@ public sealed class VillageBuilderTests : IDisposable
         Assert.Equal(BlockType.Stone, chunk.GetBlockTypeSimple(H - 1, GroundY, H + 2));
         Assert.Equal(BlockType.Stone, chunk.GetBlockTypeSimple(H + 1, GroundY, H + 2));
         Assert.Equal(BlockType.DryDirt, chunk.GetBlockTypeSimple(H, GroundY, W - 1));
-        Assert.Equal(0, VillageFixture.Count(front, BlockType.DryDirt));
-        Assert.Equal(BlockType.Stone, front.GetBlockTypeSimple(H, GroundY + 3, 0));
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 3)]
+    [InlineData(true, -2)]
+    [InlineData(false, -2)]
+    public void APathRunsOnIntoTheNeighbourOverItsGroundWhicheverChunkIsFilledFirst(bool neighbourFirst, int rise)
+    {
+        var chunk = Centre();
+        Chunk front = neighbourFirst ? fixture.World.Ground(1, 2, GroundY + rise) : null!;
+
+        // From two out, twelve long: z 10 to 21, the last six columns in the front neighbour.
+        fixture.Spawn(chunk, VillageFixture.Settings(0, 0, width: 1, length: 12));
+        if (!neighbourFirst)
+        {
+            front = fixture.World.Ground(1, 2, GroundY + rise, generated: false);
+            Assert.Equal(0, VillageFixture.Count(front, BlockType.DryDirt));
+            front.terrainNeedsGenerated = false;
+            fixture.World.World.Manager.ApplyBorderData(front);
+        }
+
+        for (int z = 0; z < 6; z++)
+        {
+            Assert.Equal(BlockType.DryDirt, front.GetBlockTypeSimple(H, GroundY, z));
+            // A rise is cut down to the path, its top block too; a dip is filled up to it.
+            for (int y = GroundY + 1; y <= GroundY + Math.Max(rise, 0); y++)
+                Assert.Equal(BlockType.Air, front.GetBlockTypeSimple(H, y, z));
+            for (int y = GroundY + rise + 1; y < GroundY; y++)
+                Assert.Equal(BlockType.DryDirt, front.GetBlockTypeSimple(H, y, z));
+        }
+        Assert.Equal(BlockType.Stone, front.GetBlockTypeSimple(H, GroundY + rise, 6));
+        Assert.Equal(BlockType.Stone, front.GetBlockTypeSimple(H + 1, GroundY + rise, 0));
+        // Six columns, each its path block and what fills the dip under it.
+        Assert.Equal(6 * (1 + Math.Max(-rise - 1, 0)), VillageFixture.Count(front, BlockType.DryDirt));
+    }
+
+    [Fact]
+    public void AWaitingPathColumnIsKeptWhenABlockIsLaterFiledForItsCell()
+    {
+        var chunk = Centre();
+        fixture.Spawn(chunk, VillageFixture.Settings(0, 0, width: 1, length: 12));
+        var manager = fixture.World.World.Manager;
+        manager.RegisterStrayBlock(chunk.regionIndex, BlockIndex.Create(1, 0, 2), H, GroundY, 0, BlockType.Glass, true);
+        var front = fixture.World.Ground(1, 2, GroundY + 2, generated: false);
+        front.terrainNeedsGenerated = false;
+        manager.ApplyBorderData(front);
+        Assert.Equal(BlockType.Glass, front.GetBlockTypeSimple(H, GroundY, 0));
+        Assert.Equal(BlockType.Air, front.GetBlockTypeSimple(H, GroundY + 1, 0));
+        Assert.Equal(BlockType.DryDirt, front.GetBlockTypeSimple(H, GroundY, 1));
     }
 
     [Theory]

@@ -102,6 +102,9 @@ public sealed class VillageOrderTests : IDisposable
         // The village reaches past its centre chunk, so the order mattered to the writes.
         int hutBlocks = around.Where(k => k != (0, 0)).Sum(k => centreFirst[k].blocks.Count(b => b == BlockType.OakWoodVines));
         Assert.True(hutBlocks > 0);
+        // Each of the four paths runs on into the side neighbour it points at.
+        foreach (var side in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+            Assert.True(centreFirst[side].blocks.Count(b => b == BlockType.DryDirt) > 0, $"no path in the neighbour at {side}");
     }
 
     private static bool Open(BlockType type) => Block.IsEmptyType(type) || BlockDatabase.Instance.GetBlock(type).isDecoration;

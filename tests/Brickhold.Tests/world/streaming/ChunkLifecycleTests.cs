@@ -123,6 +123,33 @@ public class ChunkLifecycleTests
         Assert.True(log.Contains(LogLevel.Warning, "earlier place"));
     }
 
+    private sealed class FailingLighting : IChunkLighting
+    {
+        public bool DisableAllLighting => false;
+
+        public void CalculateLight(Chunk chunk, bool instant) => throw new InvalidOperationException("light pass broke");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedRebuildLogsTheChunkTheFaultAndBothBuilders(bool withBuffer)
+    {
+        using var world = new PipelineWorld(lighting: new FailingLighting());
+        var chunk = MeshableChunk(world);
+        if (withBuffer)
+            world.Manager.meshBuffers[0].Assign(chunk, false);
+        using var log = Log.Capture();
+        Assert.False(chunk.RebuildMesh(true, false, out bool built));
+        Assert.False(built);
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.Equal("Error: 1,0,1", errors[0]);
+        Assert.StartsWith("light pass broke, ", errors[1]);
+        string builder = withBuffer ? "mesh buffer of chunk 1,0,1" : "none";
+        Assert.Equal("Builder: " + builder + " Instant: dedicated mesh buffer (free) Instant: True, False", errors[2]);
+    }
+
     [Fact]
     public void AFailedHandOverIsRetriedAFewTimesThenLeftWithAnError()
     {

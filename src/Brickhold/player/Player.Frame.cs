@@ -45,11 +45,15 @@ public sealed partial class Player
         UpdateOxygen(Now - timeEnteredWater);
     }
 
-    /// <summary>Fall damage on landing: the first downward contact of a fast fall hurts once.</summary>
+    /// <summary>
+    /// Fall damage on landing: the first downward contact of a fast fall with something that holds the body up
+    /// hurts once. A wall brushed on the way down does not end the fall: taken as the landing, it hurt by the
+    /// speed of that moment and left the real landing unhurt, however high the drop.
+    /// </summary>
     public void OnControllerColliderHit(in ControllerColliderHit hit)
     {
         float fall = motor.movement.velocity.Y;
-        if (hit.MoveDirection.Y < 0f && fall < minFallingDamageSpeed && !fallDamageTaken)
+        if (hit.MoveDirection.Y < 0f && hit.Normal.Y > 0.01f && fall < minFallingDamageSpeed && !fallDamageTaken)
         {
             fallDamageTaken = true;
             float t = Math.Clamp((fall - minFallingDamageSpeed) / (maxFallingDamageSpeed - minFallingDamageSpeed), 0f, 1f);

@@ -116,6 +116,23 @@ public sealed class MinecartTests : IDisposable
         Assert.True(player.motor.Enabled);
     }
 
+    // The cart keeps its own way: the rider looking back along the track or across it does not turn W round.
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void W_pushes_the_cart_its_own_way_whichever_way_the_rider_looks(float lookX, float lookZ)
+    {
+        var cart = SpawnCart(11);
+        cart.StartCarryingPlayer();
+        world.Look(new Vector3(lookX, 0f, lookZ), 10f);
+        world.Hold(Key.W);
+        world.RunSeconds(0.5f);
+        world.Hold(Key.W, false);
+        Assert.Equal(1f, cart.travelDirection);
+        Assert.True(cart.Transform.Position.X > chunk.Origin.X + 11.05f, "the cart stands at " + (cart.Transform.Position - chunk.Origin));
+    }
+
     [Fact]
     public void Pushing_backwards_from_rest_turns_the_cart_round()
     {

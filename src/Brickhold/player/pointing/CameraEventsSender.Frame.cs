@@ -33,7 +33,8 @@ public sealed partial class CameraEventsSender
         // or a cart hit stays hit, though it stand in tall grass.
         bool creatureOrCart = hit && lastRaycastHit.GetComponent<ChunkSubMesh>() is null;
         if (!creatureOrCart && ChunkManager.Instance is { } manager
-            && PointerCellWalk.TryMeet(manager, origin, direction, hit ? lastRaycastHit.Distance : maxDistance, out var met))
+            && PointerCellWalk.TryMeet(manager, origin, direction, hit ? lastRaycastHit.Distance : maxDistance, out var met)
+            && !(hit && OpensRightBehind(lastRaycastHit, met)))
         {
             lastRaycastHit = new RaycastHit { Point = met.Point, Normal = met.Normal, Distance = met.Distance, TriangleIndex = -1 };
             lastSubMeshHit = null;
@@ -62,6 +63,30 @@ public sealed partial class CameraEventsSender
         if (lastRaycastHit.GetComponent<Varevoze>() is { } cart)
             PointAtCart(cart);
         return false;
+    }
+
+    /// <summary>
+    /// True when the ray, past a small block met at the foot of a chest, a furnace, a crafting table or a door,
+    /// goes on to hit that block: the snow or the grass before it is no more than its threshold, and a click
+    /// meant to open it would put the held block there in front of it.
+    /// </summary>
+    private static bool OpensRightBehind(in RaycastHit hit, in PointerCellWalk.Meeting met)
+    {
+        if (hit.GetComponent<ChunkSubMesh>() is not { chunk: { } chunk })
+            return false;
+        var behind = new ChunkBlockRef(chunk.PositionToBlockIndex(hit.Point, hit.Normal), chunk, false);
+        behind.StepIntoNeighbour(out bool missing, out _);
+        if (missing)
+            return false;
+        var type = behind.GetBlockTypeChecked();
+        // The upper half of a door belongs to the door.
+        bool opens = type == BlockType.CheckNeighbour
+            || BlockDatabase.Instance.GetBlock(type).eventType is BlockEventType.Chest or BlockEventType.Furnace or BlockEventType.CraftingBench or BlockEventType.Door;
+        if (!opens)
+            return false;
+        var a = behind.ToWorldIndex();
+        var b = ChunkBlockRef.ToWorldIndex(met.Index, met.Chunk);
+        return Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y) + Math.Abs(a.z - b.z) == 1;
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public sealed partial class Block
         var index = blockRef.index;
         var current = blockRef.GetBlock();
         var placed = BlockDatabase.Instance.GetBlock(type);
-        var direction = WorldHooks.Player.GetDirectionFacing(false);
+        var direction = WorldHooks.Player.GetDirectionFacing(true);
         if (type == current.type)
             return false;
 
@@ -42,6 +42,12 @@ public sealed partial class Block
             var face = WorldHooks.Player.LastFaceDirectionHit;
             // A torch cannot hang under a block: no valid direction.
             direction = face == Direction.Bottom ? (Direction)(-1) : face;
+        }
+        else if (placed.eventType == BlockEventType.Ladder && WorldHooks.Player.LastFaceDirectionHit is >= Direction.Right and <= Direction.Back)
+        {
+            // A ladder hangs on the side it was put against, however slanting the view: taken from the view's
+            // main axis, a glance along a wall would stand it across the wall, hanging on nothing.
+            direction = WorldHooks.Player.LastFaceDirectionHit;
         }
 
         bool isRail = placed.SuperGroupType == ItemSuperGroup.Rails;

@@ -58,8 +58,10 @@ public sealed partial class WaterExpansion
         }
         else if (below.type == BlockType.Water && WaterSides(c, x, y, z) >= 2)
         {
-            // A hole in standing natural water (a scooped cell of the sea) fills up to the water around it.
-            // Over open water a lone source has one wet side at most, so no sheet spreads across the sea.
+            // A hole in standing natural water (a scooped cell of the sea) fills up to the standing water around it:
+            // the sea's own, and full placed water resting on water (holes filled before). Water spread over the
+            // beach or falling down to the sea is no part of it: counted, two of it beside a cell over the sea
+            // filled that cell, and that the next, a sheet spreading across the sea above its surface.
             level = WaterLevels.Full;
         }
         else
@@ -74,18 +76,29 @@ public sealed partial class WaterExpansion
         MarkAffected(c, y);
     }
 
-    /// <summary>Water coming down keeps falling over a low block or a decoration, and lands (full) on anything else.</summary>
+    /// <summary>
+    /// Water coming down keeps falling over a low block or a decoration, and lands (full) on anything else but
+    /// standing natural water: falling onto the sea it joins it, where landed it would stand on it as a raised sheet.
+    /// </summary>
     private static double LandingLevel(Block below) =>
-        IsLowKind(below.type) || below.isDecoration ? WaterLevels.Falling : WaterLevels.Full;
+        IsLowKind(below.type) || below.isDecoration || below.type == BlockType.Water ? WaterLevels.Falling : WaterLevels.Full;
 
     // Uncalculated, Air, CheckNeighbour, PlayerPlacedWater and Dirt.
     private static bool IsLowKind(BlockType type) => type < BlockType.Grass;
 
     private static int WaterSides(Chunk c, int x, int y, int z) =>
-        IsWet(c.GetBlockType(x - 1, y, z)) + IsWet(c.GetBlockType(x + 1, y, z))
-        + IsWet(c.GetBlockType(x, y, z - 1)) + IsWet(c.GetBlockType(x, y, z + 1));
+        IsStandingWater(c, x - 1, y, z) + IsStandingWater(c, x + 1, y, z) + IsStandingWater(c, x, y, z - 1) + IsStandingWater(c, x, y, z + 1);
 
-    private static int IsWet(BlockType type) => type is BlockType.Water or BlockType.PlayerPlacedWater ? 1 : 0;
+    // Reads across the chunk's borders; the water table is keyed by world cell.
+    private static int IsStandingWater(Chunk c, int x, int y, int z)
+    {
+        var type = c.GetBlockType(x, y, z);
+        if (type == BlockType.Water)
+            return 1;
+        if (type != BlockType.PlayerPlacedWater || c.GetBlockType(x, y - 1, z) is not (BlockType.Water or BlockType.PlayerPlacedWater))
+            return 0;
+        return WaterManager.Instance!.GetWaterHeight(ChunkBlockRef.ToWorldIndex(BlockIndex.Create(x, y, z), c)) >= WaterLevels.Full ? 1 : 0;
+    }
 
     private void MarkAffected(Chunk target, int y)
     {

@@ -20,12 +20,13 @@ internal sealed class WaterScene : IDisposable
     private readonly HeldInput input;
 
     /// <param name="firstCell">What the first quick-bar cell holds (it is the selected one).</param>
-    public WaterScene(ItemType firstCell = ItemType.Bucket)
+    /// <param name="block">The block type of a block stack in that cell.</param>
+    public WaterScene(ItemType firstCell = ItemType.Bucket, BlockType block = BlockType.Uncalculated, int count = 1)
     {
         World = new MainSceneWorld(tweak: _ =>
         {
             var items = SceneObject.FindComponent<ItemDatabase>()!;
-            items.startingQuickbar[0] = new StartingStack(firstCell, BlockType.Uncalculated, 1);
+            items.startingQuickbar[0] = new StartingStack(firstCell, block, count);
         }, observer: false);
         input = new HeldInput(World.Loop);
         Assert.True(World.Loop.RunUntil(() =>

@@ -34,7 +34,7 @@ public sealed class PeriodicSaveTests
         try
         {
             using var first = new WorldRun(null, seed: 42, slot: Slot);
-            Assert.True(first.RunUntilReady(), "the starting area was not ready in time");
+            Assert.True(first.RunUntilReady(), "the starting area was not ready in time:\n" + first.Waiting());
             var middle = first.ChunkAt(0, 0);
             int y = ChunkManager.ChunkHeightMinus1 - 2;
             middle.SetBlock(4, y, 4, BlockType.StoneTiles, true, false, true, false, false, false);
@@ -50,7 +50,7 @@ public sealed class PeriodicSaveTests
             // The crash: the folder as it stands, with no save at the end.
             CopyFolder(first.Folder, crashed);
             using var second = new WorldRun(crashed, seed: null, slot: Slot);
-            Assert.True(second.RunUntilReady(), "the starting area after the crash was not ready in time");
+            Assert.True(second.RunUntilReady(), "the starting area after the crash was not ready in time:\n" + second.Waiting());
             Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(4, y, 4)]);
         }
         finally
@@ -64,7 +64,7 @@ public sealed class PeriodicSaveTests
     public void The_periodic_save_records_its_chunks_over_several_frames_then_the_saving_thread_writes_the_regions()
     {
         using var run = new WorldRun(null, seed: 42, slot: Slot);
-        Assert.True(run.RunUntilReady(), "the starting area was not ready in time");
+        Assert.True(run.RunUntilReady(), "the starting area was not ready in time:\n" + run.Waiting());
         var saver = SaveLoadChunks.Instance!;
         // No budget: one chunk a frame.
         saver.periodicBudgetMilliseconds = 0;
@@ -74,7 +74,7 @@ public sealed class PeriodicSaveTests
         saver.BeginPeriodicSave();
         run.Loop.RunFrames(3);
         Assert.True(saver.PeriodicSaveRunning);
-        Assert.True(run.Loop.RunUntil(() => !saver.PeriodicSaveRunning, WorldRun.MaxFrames));
+        Assert.True(run.RunUntil(() => !saver.PeriodicSaveRunning));
         Assert.True(run.Loop.RunUntil(() =>
         {
             Thread.Sleep(1);

@@ -248,9 +248,5 @@ public sealed class ChunkColliderTests
 
     private static void RunSweep(MainSceneWorld world) => world.Loop.RunFrames(world.Manager.requeueSweepFrames + 1);
 
-    private static bool RunUntil(MainSceneWorld world, Func<bool> condition) => world.Loop.RunUntil(() =>
-    {
-        Thread.Sleep(1);
-        return condition();
-    }, MainSceneWorld.MaxFrames);
+    private static bool RunUntil(MainSceneWorld world, Func<bool> condition) => world.RunUntil(condition);
 }

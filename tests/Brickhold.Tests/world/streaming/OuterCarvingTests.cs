@@ -12,21 +12,19 @@ public sealed class OuterCarvingTests
     public void The_regions_beyond_the_views_are_carved_once_the_starting_area_is_shown()
     {
         using var world = new MainSceneWorld();
-        Assert.True(world.Loop.RunUntil(() =>
+        Assert.True(world.RunUntil(() =>
         {
-            Thread.Sleep(1);
             return world.Manager.stageThreadsStarted;
-        }, MainSceneWorld.MaxFrames), "the stages never started");
+        }), "the stages never started");
         int forTheView = world.Manager.stats.RegionsCarved;
         Assert.InRange(forTheView, 9, AllRegions - 1);
 
         Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         Assert.Equal(forTheView, world.Manager.stats.RegionsCarved);
 
-        Assert.True(world.Loop.RunUntil(() =>
+        Assert.True(world.RunUntil(() =>
         {
-            Thread.Sleep(1);
             return world.Manager.stats.RegionsCarved == AllRegions;
-        }, MainSceneWorld.MaxFrames), "the regions beyond were not carved: " + world.Manager.stats.RegionsCarved);
+        }), "the regions beyond were not carved: " + world.Manager.stats.RegionsCarved);
     }
 }

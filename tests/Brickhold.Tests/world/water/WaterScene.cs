@@ -28,11 +28,10 @@ internal sealed class WaterScene : IDisposable
             items.startingQuickbar[0] = new StartingStack(firstCell, BlockType.Uncalculated, 1);
         }, observer: false);
         input = new HeldInput(World.Loop);
-        Assert.True(World.Loop.RunUntil(() =>
+        Assert.True(World.RunUntil(() =>
         {
-            Thread.Sleep(1);
             return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        }), "the player never spawned");
         World.Loop.RunFrames(30);
         Site = ChunkManager.Instance.GetPlayersChunk(out _)!;
         Floor = Math.Clamp(Site.PositionToBlockIndex(Player.Position).y - 1, 8, ChunkManager.Instance.chunkHeight - 24);

@@ -32,7 +32,10 @@ internal static class WorldWaits
     }
 
     /// <summary>What holds the world back: its start-up flags, each unfinished chunk of the starting area and the world's threads.</summary>
-    public static string Report(ChunkManager? manager)
+    public static string Report(ChunkManager? manager) => Report(manager, manager?.startingAreaChunkList ?? []);
+
+    /// <summary>What holds the given chunks back (a missing one is said so), with the world's start-up flags and threads.</summary>
+    public static string Report(ChunkManager? manager, IEnumerable<Chunk?> chunks)
     {
         var text = new StringBuilder();
         if (manager is null)
@@ -41,9 +44,14 @@ internal static class WorldWaits
             .Append(", caves ready ").Append(manager.cavesReady).Append(", stages started ").Append(manager.stageThreadsStarted)
             .Append(", outer carving held ").Append(manager.HoldsOuterCarving).Append(", regions carved ").Append(manager.stats.RegionsCarved)
             .Append('\n');
-        foreach (var chunk in manager.startingAreaChunkList)
+        foreach (var chunk in chunks)
         {
-            if (chunk.IsFinished)
+            if (chunk is null)
+            {
+                text.Append("a chunk is not loaded\n");
+                continue;
+            }
+            if (chunk.IsFinished && (chunk.lightingCalculated || ChunkManager.Lighting.DisableAllLighting))
                 continue;
             text.Append(chunk).Append(" ring ").Append(chunk.spawnPriority).Append(" waits for ").Append(StageOf(chunk))
                 .Append(chunk.IsHeldByStage ? " (held by it now)" : "")

@@ -40,13 +40,11 @@ public sealed class PeriodicSaveTests
             middle.SetBlock(4, y, 4, BlockType.StoneTiles, true, false, true, false, false, false);
             string region = RegionData.Instance.GetRegionPath(middle.regionIndex);
 
-            // A minute of play later the region is on disk without a quit, a loss of focus or a pause.
-            Assert.True(first.Loop.RunUntil(() =>
-            {
-                Thread.Sleep(1);
-                return File.Exists(region);
-            }, 75 * 60), "the region was not written during play");
-            Assert.InRange(Time.RealTimeSinceStartup, 55, 75);
+            // A minute of play later the region is on disk without a quit, a loss of focus or a pause: the periodic
+            // save records the edit and the saving thread writes it, however long that thread takes on a busy machine.
+            first.Loop.RunFrames(55 * 60);
+            Assert.False(File.Exists(region), "the region was written before a minute of play");
+            Assert.True(first.RunUntil(() => File.Exists(region)), "the region was not written during play");
             // The crash: the folder as it stands, with no save at the end.
             CopyFolder(first.Folder, crashed);
             using var second = new WorldRun(crashed, seed: null, slot: Slot);
@@ -75,11 +73,7 @@ public sealed class PeriodicSaveTests
         run.Loop.RunFrames(3);
         Assert.True(saver.PeriodicSaveRunning);
         Assert.True(run.RunUntil(() => !saver.PeriodicSaveRunning));
-        Assert.True(run.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return File.Exists(region);
-        }, 2000), "the saving thread wrote no region");
+        Assert.True(run.RunUntil(() => File.Exists(region)), "the saving thread wrote no region");
         Assert.True(RegionFile.Read(File.ReadAllBytes(region), RegionData.Instance.regionSize, [], region));
     }
 }

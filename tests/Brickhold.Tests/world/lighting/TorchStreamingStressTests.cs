@@ -94,7 +94,7 @@ public sealed class TorchStreamingStressTests
         {
             calm = Settled(Neighbourhood(manager, edge)) ? calm + 1 : 0;
             return calm > 60;
-        }), "the neighbourhood never settled");
+        }), "the neighbourhood never settled:\n" + WorldWaits.Report(manager, Neighbourhood(manager, edge).Cast<Chunk?>()));
 
         Assert.True(toggles > 100, $"only {toggles} torches put down or taken away");
         var block = Neighbourhood(manager, edge);

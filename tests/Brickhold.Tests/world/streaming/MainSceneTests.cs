@@ -18,10 +18,7 @@ public class MainSceneTests
         // The margin's corner chunks touch the area only diagonally, so the area may be ready before they
         // are generated; they still come, and nothing past the margin is loaded.
         int loaded = size + 2 * ChunkManager.PipelineMargin;
-        world.RunUntil(() =>
-        {
-            return manager.stats.Generated >= loaded * loaded;
-        });
+        Assert.True(world.RunUntil(() => manager.stats.Generated >= loaded * loaded), "the margin was not generated: " + manager.stats.Generated);
         world.Loop.RunFrames(10);
         Assert.Equal(loaded * loaded, manager.stats.Generated);
         Assert.True(manager.stats.StartingAreaSeconds > 0);
@@ -114,9 +111,9 @@ public class MainSceneTests
     {
         using var world = new MainSceneWorld();
         Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
-        world.Loop.RunFrames(30);
         var manager = world.Manager;
-        Assert.Equal(0, manager.transitionPool.ActiveCount());
+        // The margin's chunks may still come in after the area, each with a fade of its own.
+        Assert.True(world.RunUntil(() => manager.transitionPool.ActiveCount() == 0), manager.transitionPool.ActiveCount() + " fades still run");
         foreach (var chunk in manager.startingAreaChunkList.FindAll(c => c.beenBuilt))
         {
             var renderer = chunk.sections[0].renderer!;

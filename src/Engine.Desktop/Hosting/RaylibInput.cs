@@ -43,6 +43,16 @@ internal sealed class RaylibInput
     private readonly bool[] keysPressed = new bool[(int)Enum.GetValues<KeyboardKey>().Max() + 1];
     private bool cursorLocked;
     private bool cursorShown = true;
+    // Polls still to come that put the pointer back in the middle after the cursor was let go.
+    private int recentrePolls;
+
+    /// <summary>
+    /// Releasing the cursor puts the pointer in the window's middle, but the window library then reports the
+    /// place where the cursor was caught, one event later, until the mouse moves: panels reopened under a still
+    /// mouse took the pointer to rest on whatever lay there (a tooltip from before came back). The next polls
+    /// put the pointer in the middle again, after that event.
+    /// </summary>
+    private const int RecentrePolls = 2;
 
     public void Poll()
     {
@@ -119,6 +129,12 @@ internal sealed class RaylibInput
             else
                 Raylib.EnableCursor();
             cursorShown = !wanted;
+            recentrePolls = wanted ? 0 : RecentrePolls;
+        }
+        else if (recentrePolls > 0)
+        {
+            recentrePolls--;
+            Raylib.SetMousePosition(Raylib.GetScreenWidth() / 2, Raylib.GetScreenHeight() / 2);
         }
         if (wanted || visible == cursorShown)
             return;

@@ -88,6 +88,7 @@ public sealed partial class GameData : Component
             RefuseWorld();
             return;
         }
+        WorldLeftovers.Remove(saveFileNumber);
         worldSaveData.saveFileNumber = saveFileNumber;
         globalSaveData.saveFileNumber = -1;
         if (role == NetworkRole.Client)

@@ -83,12 +83,12 @@ public static class Log
         for (int n = 1; n <= MaxFiles && file == null; n++)
         {
             string name = n == 1 ? FileName : $"brickhold-{n.ToString(System.Globalization.CultureInfo.InvariantCulture)}.log";
+            string path = System.IO.Path.Combine(DataFolder.Path, name);
             try
             {
-                // Held alone, so that a second game finds it taken instead of emptying it (readers that take no lock still read it).
-                var stream = new FileStream(System.IO.Path.Combine(DataFolder.Path, name), FileMode.Create, FileAccess.Write,
-                    OperatingSystem.IsWindows() ? FileShare.Read : FileShare.None);
-                file = new StreamWriter(stream) { AutoFlush = true };
+                if (IsOpenElsewhere(path))
+                    continue;
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
                 if (n > 1)
                     Console.Out.WriteLine($"Another game running on this data folder writes {FileName}: this one's log is {name}");
             }
@@ -106,7 +106,21 @@ public static class Log
         {
             // Without a log file the console still gets every message.
             fileFailed = true;
-            Console.Error.WriteLine($"[Warning] Cannot open the log file: {lastProblem}");
+            Console.Error.WriteLine($"[Warning] Cannot open the log file: {lastProblem ?? "every log file is in use"}");
+        }
+    }
+
+    // A running game keeps its log open, shared: only a log nobody has open can be had alone for a moment.
+    private static bool IsOpenElsewhere(string path)
+    {
+        try
+        {
+            using var alone = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
         }
     }
 }

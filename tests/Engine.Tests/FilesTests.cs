@@ -92,7 +92,6 @@ public sealed class FilesTests : EngineTest
         using var capture = Log.Capture();
         Log.Debug("threads stopped");
         Assert.Equal([(LogLevel.Debug, "threads stopped")], capture.Entries);
-        Log.CloseFile();
         string[] lines = File.ReadAllLines(Path.Combine(engine.DataFolder, Log.FileName));
         Assert.Contains(lines, l => l.EndsWith(" [Debug] threads stopped", StringComparison.Ordinal));
     }

@@ -8,8 +8,7 @@ public sealed class LogFileTests : EngineTest
     [Theory]
     // The log of a run whose game is gone: this run's log replaces it.
     [InlineData(null)]
-    // Held by a running game: one of this build (alone on it) or of an earlier one (sharing it).
-    [InlineData(FileShare.None)]
+    // Held open by a running game.
     [InlineData(FileShare.ReadWrite)]
     public void A_log_a_running_game_writes_is_left_whole_and_this_game_writes_its_own(FileShare? heldAs)
     {

@@ -61,6 +61,9 @@ public sealed class WorldLockTests
             Assert.True(first.RunUntilReady(), "the starting area was not ready in time");
             first.Quit();
             WriteLock(Slot, other.Id, other.StartTime);
+            // Another world played last: the refused game must not make this one the last played.
+            Preferences.SetInt(GameData.CurrentSaveFileKey, 0);
+            Preferences.Save();
             var before = DamagedWorldTests.Files(first.Folder);
 
             using var log = Log.Capture();

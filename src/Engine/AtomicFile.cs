@@ -44,14 +44,24 @@ public static class AtomicFile
     /// <summary>
     /// Removes the temporary files that a crash left in <paramref name="folder"/> and the folders below it:
     /// those of a process that no longer runs, or older than a few minutes (no save takes that long).
-    /// Returns how many went. Call when the folder is opened, before anything saves.
+    /// Returns how many went. Call when the folder is opened, before anything saves, and only on files no
+    /// other running game may be writing; <paramref name="below"/> false leaves the folders below alone.
     /// </summary>
-    public static int RemoveLeftovers(string folder)
+    public static int RemoveLeftovers(string folder, bool below = true) =>
+        RemoveLeftovers(folder, "*.tmp", below ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly);
+
+    /// <summary>The same for the temporary files of the one file <paramref name="path"/>.</summary>
+    public static int RemoveLeftoversOf(string path) =>
+        RemoveLeftovers(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".", Path.GetFileName(path) + ".*.tmp", SearchOption.TopDirectoryOnly);
+
+    private static int RemoveLeftovers(string folder, string pattern, SearchOption depth)
     {
         int removed = 0;
+        if (!Directory.Exists(folder))
+            return 0;
         try
         {
-            foreach (var path in Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories))
+            foreach (var path in Directory.EnumerateFiles(folder, pattern, depth))
             {
                 if (IsLeftOver(path, DateTime.UtcNow) && TryDelete(path))
                     removed++;

@@ -2,11 +2,15 @@ namespace Engine;
 
 /// <summary>
 /// The engine's log: every message goes to "brickhold.log" in the data folder, and all but debug ones to the console.
+/// A game started while another still writes that log writes "brickhold-2.log" (then -3, ...) instead of cutting it short.
 /// Any thread may call it; messages from several threads are written whole, one after another.
 /// </summary>
 public static class Log
 {
     public const string FileName = "brickhold.log";
+
+    // More games than this on one data folder at once log to the console alone.
+    private const int MaxFiles = 9;
 
     private static readonly Lock Gate = new();
     private static readonly List<LogCapture> Captures = [];
@@ -75,16 +79,48 @@ public static class Log
 
     private static void OpenFile()
     {
-        try
+        string? lastProblem = null;
+        for (int n = 1; n <= MaxFiles && file == null; n++)
         {
-            string path = System.IO.Path.Combine(DataFolder.Path, FileName);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            string name = n == 1 ? FileName : $"brickhold-{n.ToString(System.Globalization.CultureInfo.InvariantCulture)}.log";
+            string path = System.IO.Path.Combine(DataFolder.Path, name);
+            try
+            {
+                if (IsOpenElsewhere(path))
+                    continue;
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                if (n > 1)
+                    Console.Out.WriteLine($"Another game running on this data folder writes {FileName}: this one's log is {name}");
+            }
+            catch (IOException e)
+            {
+                lastProblem = e.Message;
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                lastProblem = e.Message;
+                break;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (file == null)
         {
             // Without a log file the console still gets every message.
             fileFailed = true;
-            Console.Error.WriteLine($"[Warning] Cannot open the log file: {e.Message}");
+            Console.Error.WriteLine($"[Warning] Cannot open the log file: {lastProblem ?? "every log file is in use"}");
+        }
+    }
+
+    // A running game keeps its log open, shared: only a log nobody has open can be had alone for a moment.
+    private static bool IsOpenElsewhere(string path)
+    {
+        try
+        {
+            using var alone = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
         }
     }
 }

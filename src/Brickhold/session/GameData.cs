@@ -88,6 +88,10 @@ public sealed partial class GameData : Component
             RefuseWorld();
             return;
         }
+        // Remembered as the last played only now that it is this game's world.
+        if (role != NetworkRole.Client)
+            Preferences.SetInt(CurrentSaveFileKey, saveFileNumber);
+        WorldLeftovers.Remove(saveFileNumber);
         worldSaveData.saveFileNumber = saveFileNumber;
         globalSaveData.saveFileNumber = -1;
         if (role == NetworkRole.Client)
@@ -153,7 +157,6 @@ public sealed partial class GameData : Component
             Log.Warning($"The last played save slot {stored} in the preferences is not a save slot; slot 0 is played");
             asked = 0;
         }
-        Preferences.SetInt(CurrentSaveFileKey, asked);
         return asked;
     }
 

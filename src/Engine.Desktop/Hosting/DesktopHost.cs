@@ -29,7 +29,6 @@ public static class DesktopHost
             return ExitCodes.CannotStart;
         }
         Log.Info($"{title} starting; data folder {DataFolder.Path}");
-        AtomicFile.RemoveLeftovers(DataFolder.Path);
         if ((StartChecks.CheckDisplay(Environment.GetEnvironmentVariable) ?? CheckX11Display()) is { } displayProblem)
         {
             Log.Error($"{title}: {displayProblem}");

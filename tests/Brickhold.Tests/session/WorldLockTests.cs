@@ -61,6 +61,9 @@ public sealed class WorldLockTests
             Assert.True(first.RunUntilReady(), "the starting area was not ready in time");
             first.Quit();
             WriteLock(Slot, other.Id, other.StartTime);
+            // Another world played last: the refused game must not make this one the last played.
+            Preferences.SetInt(GameData.CurrentSaveFileKey, 0);
+            Preferences.Save();
             var before = DamagedWorldTests.Files(first.Folder);
 
             using var log = Log.Capture();
@@ -130,6 +133,87 @@ public sealed class WorldLockTests
             Assert.Null(GameData.Instance);
             Assert.Equal(WorldLock.HeldElsewhereMessage(0, other.Id), run.Worlds.messageLabel!.Value);
             Assert.Equal(other.Id.ToString(CultureInfo.InvariantCulture), LockHolder(0));
+        }
+        finally
+        {
+            StopIfRunning(other);
+        }
+    }
+
+    /// <summary>A temporary file of a save by <paramref name="processId"/>, last written <paramref name="minutesAgo"/> minutes ago.</summary>
+    private static string TemporaryFile(string savedFile, int processId, int minutesAgo)
+    {
+        string path = $"{savedFile}.{processId.ToString(CultureInfo.InvariantCulture)}-1.tmp";
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "half a save");
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(-minutesAgo));
+        return path;
+    }
+
+    [Fact]
+    public void A_world_started_clears_its_own_leftovers_and_never_the_files_of_a_world_another_game_plays()
+    {
+        var other = OtherProcess(running: true);
+        var gone = OtherProcess(running: false);
+        try
+        {
+            string[] others = [], own = [];
+            using var run = new WorldRun(null, seed: 42, slot: 0, beforeLoad: () =>
+            {
+                WriteLock(Slot, other.Id, other.StartTime);
+                // A save of the other game held up mid-write (its process stopped for a while), and an old crash's file it has not cleared.
+                others =
+                [
+                    TemporaryFile(Path.Combine(RegionData.WorldFolder(Slot), "region0,0,0.bhd"), other.Id, 30),
+                    TemporaryFile(Path.Combine(Saving.SaveFolder, Saving.FileNameFor(Slot)), gone.Id, 30),
+                ];
+                own =
+                [
+                    TemporaryFile(Path.Combine(RegionData.WorldFolder(0), "region0,0,0.bhd"), gone.Id, 0),
+                    TemporaryFile(Path.Combine(Saving.SaveFolder, Saving.FileNameFor(0)), gone.Id, 0),
+                ];
+            });
+            Assert.True(run.RunUntilReady(), "the starting area was not ready in time");
+
+            Assert.All(others, path => Assert.True(File.Exists(path), $"{path} of the world the other game plays was removed"));
+            Assert.All(own, path => Assert.False(File.Exists(path), $"{path} left by a crash in this world stayed"));
+        }
+        finally
+        {
+            StopIfRunning(other);
+            gone.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    // Another game opened the world while the player was asked.
+    [InlineData(false)]
+    public void Delete_in_the_menu_on_a_world_another_game_holds_says_so_and_keeps_the_world(bool heldBeforeTheClick)
+    {
+        var other = OtherProcess(running: true);
+        try
+        {
+            using var run = new MenuRun(() =>
+            {
+                Assert.True(WorldSlots.TryCreate(0, out _));
+                if (heldBeforeTheClick)
+                    WriteLock(0, other.Id, other.StartTime);
+            });
+            MainMenuScreen.Instance!.ClickedSinglePlayer();
+            run.Loop.RunFrames(30);
+            var row = run.Worlds.PageRows[0];
+
+            row.ClickedDelete();
+            if (!heldBeforeTheClick)
+                WriteLock(0, other.Id, other.StartTime);
+            if (ConfirmPopUp.Instance!.IsShown)
+                ConfirmPopUp.Instance.HitConfirm();
+            run.Loop.RunFrames(30);
+
+            Assert.True(WorldSlots.IsUsed(0), "the world another game plays was deleted");
+            Assert.False(row.isEmpty);
+            Assert.Equal(WorldLock.HeldElsewhereMessage(0, other.Id), run.Worlds.messageLabel!.Value);
         }
         finally
         {

@@ -36,13 +36,8 @@ public sealed partial class WorldSelectScreen
     /// <summary>Plays world n; a world another running game plays stays closed, and the list says why.</summary>
     public void LoadWorld(int n)
     {
-        if (WorldLock.HolderElsewhere(n) is { } holder)
-        {
-            string message = WorldLock.HeldElsewhereMessage(n, holder);
-            Log.Warning(message);
-            SetMessage(message);
+        if (IsHeldElsewhere(n))
             return;
-        }
         Preferences.SetInt(GameData.CurrentSaveFileKey, n);
         if (Saving.Instance is { } world)
             world.saveFileNumber = n;
@@ -51,9 +46,11 @@ public sealed partial class WorldSelectScreen
         Play();
     }
 
-    /// <summary>Asks before deleting world n.</summary>
+    /// <summary>Asks before deleting world n; a world another running game plays is kept, and the list says why.</summary>
     public void DeleteWorld(int n)
     {
+        if (IsHeldElsewhere(n))
+            return;
         pendingDeleteFile = n;
         ConfirmPopUp.Instance?.Show(ConfirmDelete);
         Advertising.Request();
@@ -67,6 +64,9 @@ public sealed partial class WorldSelectScreen
     {
         int n = pendingDeleteFile;
         pendingDeleteFile = -1;
+        // Another game may have opened it while the player was asked.
+        if (IsHeldElsewhere(n))
+            return;
         if (!WorldSlots.TryDelete(n, out string message))
         {
             SetMessage(message);
@@ -84,6 +84,16 @@ public sealed partial class WorldSelectScreen
         int position = n - pageStart;
         if (position >= 0 && position < pageRows.Count)
             pageRows[position].Initialise(n, true);
+    }
+
+    private bool IsHeldElsewhere(int n)
+    {
+        if (WorldLock.HolderElsewhere(n) is not { } holder)
+            return false;
+        string message = WorldLock.HeldElsewhereMessage(n, holder);
+        Log.Warning(message);
+        SetMessage(message);
+        return true;
     }
 
     private static void DeleteLastPlayed(Saving global, string key)

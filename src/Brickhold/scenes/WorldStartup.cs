@@ -8,10 +8,10 @@ namespace Brickhold;
 /// <summary>
 /// Starts world generation after the session root, the world settings and the world manager: the
 /// biome stack from the data folder, then the generation settings, both for the session's seed.
-/// A network client waits here until the host's seed has arrived. Until it has run the
-/// starting-area loader waits (it waits for the biome manager), so no chunk of another seed is made.
-/// It also chooses the starting chunk: a saved world's, else the land nearest the region's middle, and
-/// raises on the main thread, once a frame, the block-placed events that decoration queued.
+/// A network client waits here until the host's seed has arrived. It also chooses the starting chunk:
+/// a saved world's, else the land nearest the region's middle. Until it has run the starting-area
+/// loader waits (for the world manager's generationStarted), so no chunk of another seed is made.
+/// It raises on the main thread, once a frame, the block-placed events that decoration queued.
 /// </summary>
 [StartOrder(-5)]
 public sealed class WorldStartup : Component
@@ -51,6 +51,7 @@ public sealed class WorldStartup : Component
         WorldGeneration.Start(data, worldSeed, seedMixing);
         ChooseStartingChunk(biomes.biomeMap);
         BiomeManager.Instance = biomes;
+        ChunkManager.Instance.generationStarted = true;
     }
 
     /// <summary>

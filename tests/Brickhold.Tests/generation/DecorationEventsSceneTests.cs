@@ -29,11 +29,7 @@ public sealed class DecorationEventsSceneTests : IDisposable
         }, seed: 31);
         Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         var queue = Decorator.Instance!.placedEvents;
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return queue.Count == 0;
-        }, MainSceneWorld.MaxFrames), $"{queue.Count} placed events still wait");
+        Assert.True(world.RunUntil(() => queue.Count == 0), $"{queue.Count} placed events still wait");
 
         var raised = recorder.placed.ToArray();
         Assert.NotEmpty(raised);

@@ -12,7 +12,7 @@ public sealed class FightTests
     private static (WorldRun run, HeldInput input) StartWithSword()
     {
         var run = new WorldRun(null, seed: 42);
-        Assert.True(run.RunUntilSpawned(), "the player did not spawn");
+        Assert.True(run.RunUntilSpawned(), "the player did not spawn:\n" + run.Waiting());
         run.Loop.RunFrames(30);
         var input = new HeldInput(run.Loop);
         var first = ItemDatabase.Instance.quickbarInventory[0]!;

@@ -50,7 +50,7 @@ public sealed class MinecartRideTests
         using var run = new WorldRun(null, seed: 42);
         {
             folder = run.Folder;
-            Assert.True(run.RunUntilSpawned(), "the player did not spawn");
+            Assert.True(run.RunUntilSpawned(), "the player did not spawn:\n" + run.Waiting());
             run.Loop.RunFrames(60);
             var input = new HeldInput(run.Loop);
             var player = Player.Instance!;
@@ -81,8 +81,9 @@ public sealed class MinecartRideTests
             input.Tap(Key.Digit1);
             var first = Cell(start);
             PlayerAim.AimAt(player, first.GetWorldPosition() - new Vector3(0f, 0.47f, 0f));
-            run.Loop.RunFrames(2);
-            Assert.Equal(BlockType.Rails, CameraEventsSender.Instance!.lastBlockHit?.type);
+            // The pointer finds the rail once the mesh stage has built the edited chunk's colliders again.
+            Assert.True(run.RunUntil(() => CameraEventsSender.Instance!.lastBlockHit?.type == BlockType.Rails),
+                $"the rail is not pointed at: {CameraEventsSender.Instance!.lastBlockHit?.type}");
             input.Click(MouseButton.Right);
             run.Loop.RunFrames(2);
             var cart = SceneObject.FindComponent<Varevoze>();
@@ -126,11 +127,10 @@ public sealed class MinecartRideTests
         }
 
         using var resumed = new WorldRun(folder, seed: 42);
-        Assert.True(resumed.RunUntilSpawned(), "the resumed player did not spawn");
-        resumed.Loop.RunFrames(30);
-        var again = SceneObject.FindComponent<Varevoze>();
-        Assert.NotNull(again);
-        Assert.Equal(end, BlockIndex.Create(again.Transform.Position));
+        Assert.True(resumed.RunUntilSpawned(), "the resumed player did not spawn:\n" + resumed.Waiting());
+        Varevoze? again = null;
+        Assert.True(resumed.RunUntil(() => (again = SceneObject.FindComponent<Varevoze>()) is not null), "the cart was not found again");
+        Assert.Equal(end, BlockIndex.Create(again!.Transform.Position));
         Assert.Equal(endRail, Cell(end).GetBlockType());
     }
 }

@@ -11,7 +11,7 @@ public class PlayerSaveTests
     /// <summary>Spawns, puts the player somewhere flying and hungry, and quits; returns where it was put.</summary>
     private static Vector3 PlayAndQuitAt(WorldRun run, float aboveTop, int chunksAway)
     {
-        Assert.True(run.RunUntilSpawned(), "the player never spawned");
+        Assert.True(run.RunUntilSpawned(), "the player never spawned:\n" + run.Waiting());
         var player = Player.Instance!;
         player.ToggleFlying();
         player.hunger = 7f;
@@ -52,7 +52,7 @@ public class PlayerSaveTests
         var place = PlayAndQuitAt(first, 40f, 0);
 
         using var second = new WorldRun(first.Folder, seed: null, slot: Slot);
-        Assert.True(second.RunUntilSpawned(), "the player never spawned again");
+        Assert.True(second.RunUntilSpawned(), "the player never spawned again:\n" + second.Waiting());
         var player = Player.Instance!;
         Assert.True(player.flyingControls!.Enabled, "not flying");
         Assert.Equal(7f, player.hunger, 0.5f);

@@ -11,11 +11,7 @@ public class PlayerSceneTests
     public void The_new_player_lands_on_the_generated_ground_and_a_mined_block_leaves_its_colliders()
     {
         using var world = new MainSceneWorld(manager => manager.expandWorld = false, observer: false);
-        bool spawned = world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames);
+        bool spawned = world.RunUntil(() => Player.Instance is { spawnFinished: true });
         var player = Player.Instance!;
         Assert.True(spawned, "never spawned; placed " + player.inStartingPosition + " at " + player.Position);
         world.Loop.RunFrames(120);

@@ -32,9 +32,8 @@ public class PlayerStartingAreaTests
         }, observer: false);
         var manager = world.Manager;
         string strayed = "";
-        bool ready = world.Loop.RunUntil(() =>
+        bool ready = world.RunUntil(() =>
         {
-            Thread.Sleep(1);
             // Once the starting chunk is chosen, the waiting player stays over it until it is placed.
             if (BiomeManager.Instance is not null && Player.Instance is { inStartingPosition: false } player && strayed.Length == 0)
             {
@@ -45,7 +44,7 @@ public class PlayerStartingAreaTests
                     strayed = $"the waiting player stood at {position}, in chunk ({x}, {z}), not ({at.x}, {at.z})";
             }
             return manager.IsStartingAreaReady();
-        }, MainSceneWorld.MaxFrames);
+        });
 
         Assert.True(strayed.Length == 0, strayed);
         Assert.True(ready, "the starting area was not ready:\n" + world.Waiting());

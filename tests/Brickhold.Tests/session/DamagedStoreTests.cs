@@ -29,7 +29,7 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
         public PlayedWorld()
         {
             using var run = new WorldRun(null, seed: 42, slot: Slot);
-            Assert.True(run.RunUntilSpawned(), "the player did not spawn in time");
+            Assert.True(run.RunUntilSpawned(), "the player did not spawn in time:\n" + run.Waiting());
             Fill();
             run.Loop.RunFrames(2);
             Stacks = HeldNow();
@@ -210,7 +210,7 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
             using var log = Log.Capture();
             using (var run = new WorldRun(folder, seed: null, slot: Slot))
             {
-                Assert.True(run.RunUntilSpawned(), "the damaged world did not open");
+                Assert.True(run.RunUntilSpawned(), "the damaged world did not open:\n" + run.Waiting());
                 run.Loop.RunFrames(30);
                 repairedWorld = HeldNow();
                 var now = HeldNow();
@@ -237,7 +237,7 @@ public sealed class DamagedStoreTests : IClassFixture<DamagedStoreTests.PlayedWo
             using var again = Log.Capture();
             using (var run = new WorldRun(folder, seed: null, slot: Slot))
             {
-                Assert.True(run.RunUntilSpawned(), "the repaired world did not open");
+                Assert.True(run.RunUntilSpawned(), "the repaired world did not open:\n" + run.Waiting());
                 run.Loop.RunFrames(30);
                 Assert.Equal(repairedWorld.OrderBy(h => h.ToString(), StringComparer.Ordinal), HeldNow().OrderBy(h => h.ToString(), StringComparer.Ordinal));
                 run.Quit();

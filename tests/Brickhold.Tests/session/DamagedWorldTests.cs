@@ -10,7 +10,7 @@ public sealed class DamagedWorldTests
     /// <summary>Plays a world of seed 42, puts stone tiles at local (9, top + 3, 9) of the middle chunk and quits.</summary>
     private static (int x, int y, int z) PlayAndEdit(WorldRun run)
     {
-        Assert.True(run.RunUntilReady(), "the starting area was not ready in time");
+        Assert.True(run.RunUntilReady(), "the starting area was not ready in time:\n" + run.Waiting());
         var middle = run.ChunkAt(0, 0);
         int y = 0;
         for (int top = ChunkManager.ChunkHeightMinus1; top >= 0; top--)
@@ -41,7 +41,7 @@ public sealed class DamagedWorldTests
 
         using var log = Log.Capture();
         using var second = new WorldRun(first.Folder, seed: null, slot: Slot);
-        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time");
+        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time:\n" + second.Waiting());
         Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(edit.x, edit.y, edit.z)]);
         Assert.True(log.Contains(LogLevel.Error, RegionFile.InvalidFileMessage + path));
         second.Quit();
@@ -57,7 +57,7 @@ public sealed class DamagedWorldTests
     {
         using var log = Log.Capture();
         using var run = new WorldRun(null, seed: 42, slot: null, beforeLoad: () => Preferences.SetInt(GameData.CurrentSaveFileKey, stored));
-        Assert.True(run.RunUntilReady(), "the starting area was not ready in time");
+        Assert.True(run.RunUntilReady(), "the starting area was not ready in time:\n" + run.Waiting());
         Assert.Equal(0, GameData.Instance!.saveFileNumber);
         Assert.Equal(0, Preferences.GetInt(GameData.CurrentSaveFileKey, -5));
         Assert.True(log.Contains(LogLevel.Warning, $"save slot {stored}"));
@@ -96,7 +96,7 @@ public sealed class DamagedWorldTests
 
         using var log = Log.Capture();
         using var second = new WorldRun(first.Folder, seed: 7, slot: Slot);
-        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time");
+        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time:\n" + second.Waiting());
         Assert.Equal(42, GameData.Instance!.worldSeed);
         Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(edit.x, edit.y, edit.z)]);
         Assert.True(log.Contains(LogLevel.Error, "is damaged"));
@@ -140,7 +140,7 @@ public sealed class DamagedWorldTests
         File.Delete(WorldSeedFile.PathFor(Slot));
 
         using var second = new WorldRun(first.Folder, seed: null, slot: Slot);
-        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time");
+        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time:\n" + second.Waiting());
         Assert.Equal(42, GameData.Instance!.worldSeed);
         Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(edit.x, edit.y, edit.z)]);
         Assert.Equal(42, WorldSeedFile.Read(Slot));

@@ -12,7 +12,7 @@ public sealed class HandedOverRecordTests : IDisposable
 
     public HandedOverRecordTests()
     {
-        Assert.True(run.RunUntilReady(), "the starting area was not ready in time");
+        Assert.True(run.RunUntilReady(), "the starting area was not ready in time:\n" + run.Waiting());
         saver = SaveLoadChunks.Instance!;
         Assert.True(saver.StopSavingThread());
         chunk = run.ChunkAt(0, 0);

@@ -7,22 +7,22 @@ using Engine.Scene;
 
 namespace Brickhold.Tests.Session;
 
-/// <summary>Host and client in one process over the loopback address; the loop runs a bounded number of frames.</summary>
+/// <summary>Host and client in one process over the loopback address; the loop runs until each step is seen, within seconds.</summary>
 [Collection(EngineSceneCollection.Name)]
 public sealed class NetworkGameTests : IDisposable
 {
-    private const int MaxFrames = 1500;
     private readonly SessionWorld world = new();
 
     public void Dispose() => world.Dispose();
 
     private static T Add<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
 
-    private bool RunUntil(Func<bool> done, int maxFrames = MaxFrames) => world.Engine.Loop.RunUntil(() =>
+    // Paced a little more than the world's waits: the network's packets travel in real time between the frames.
+    private bool RunUntil(Func<bool> done) => WorldWaits.Until(world.Engine.Loop, () =>
     {
-        Thread.Sleep(2);
+        Thread.Sleep(1);
         return done();
-    }, maxFrames);
+    });
 
     private sealed class PlayerAt(Vector3 position) : IPlayerContext
     {
@@ -181,7 +181,7 @@ public sealed class NetworkGameTests : IDisposable
         var joining = Add<BrickholdNetworkManager>("Client");
 
         // The connection attempts take some seconds to give up.
-        Assert.True(RunUntil(() => Application.IsQuitRequested, maxFrames: 6000), "the failed join did not end the game");
+        Assert.True(RunUntil(() => Application.IsQuitRequested), "the failed join did not end the game");
         Assert.True(log.Contains(LogLevel.Error, $"Could not join the game at 127.0.0.1:{port}"));
         Assert.Equal(Engine.Hosting.ExitCodes.NetworkFailed, Application.ExitCode);
         Assert.False(joining.ClientStarted);

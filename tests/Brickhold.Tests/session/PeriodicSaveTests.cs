@@ -34,23 +34,21 @@ public sealed class PeriodicSaveTests
         try
         {
             using var first = new WorldRun(null, seed: 42, slot: Slot);
-            Assert.True(first.RunUntilReady(), "the starting area was not ready in time");
+            Assert.True(first.RunUntilReady(), "the starting area was not ready in time:\n" + first.Waiting());
             var middle = first.ChunkAt(0, 0);
             int y = ChunkManager.ChunkHeightMinus1 - 2;
             middle.SetBlock(4, y, 4, BlockType.StoneTiles, true, false, true, false, false, false);
             string region = RegionData.Instance.GetRegionPath(middle.regionIndex);
 
-            // A minute of play later the region is on disk without a quit, a loss of focus or a pause.
-            Assert.True(first.Loop.RunUntil(() =>
-            {
-                Thread.Sleep(1);
-                return File.Exists(region);
-            }, 75 * 60), "the region was not written during play");
-            Assert.InRange(Time.RealTimeSinceStartup, 55, 75);
+            // A minute of play later the region is on disk without a quit, a loss of focus or a pause: the periodic
+            // save records the edit and the saving thread writes it, however long that thread takes on a busy machine.
+            first.Loop.RunFrames(55 * 60);
+            Assert.False(File.Exists(region), "the region was written before a minute of play");
+            Assert.True(first.RunUntil(() => File.Exists(region)), "the region was not written during play");
             // The crash: the folder as it stands, with no save at the end.
             CopyFolder(first.Folder, crashed);
             using var second = new WorldRun(crashed, seed: null, slot: Slot);
-            Assert.True(second.RunUntilReady(), "the starting area after the crash was not ready in time");
+            Assert.True(second.RunUntilReady(), "the starting area after the crash was not ready in time:\n" + second.Waiting());
             Assert.Equal(BlockType.StoneTiles, second.ChunkAt(0, 0).blocks[Chunk.ConvertBlockIndex(4, y, 4)]);
         }
         finally
@@ -64,7 +62,7 @@ public sealed class PeriodicSaveTests
     public void The_periodic_save_records_its_chunks_over_several_frames_then_the_saving_thread_writes_the_regions()
     {
         using var run = new WorldRun(null, seed: 42, slot: Slot);
-        Assert.True(run.RunUntilReady(), "the starting area was not ready in time");
+        Assert.True(run.RunUntilReady(), "the starting area was not ready in time:\n" + run.Waiting());
         var saver = SaveLoadChunks.Instance!;
         // No budget: one chunk a frame.
         saver.periodicBudgetMilliseconds = 0;
@@ -74,12 +72,8 @@ public sealed class PeriodicSaveTests
         saver.BeginPeriodicSave();
         run.Loop.RunFrames(3);
         Assert.True(saver.PeriodicSaveRunning);
-        Assert.True(run.Loop.RunUntil(() => !saver.PeriodicSaveRunning, WorldRun.MaxFrames));
-        Assert.True(run.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return File.Exists(region);
-        }, 2000), "the saving thread wrote no region");
+        Assert.True(run.RunUntil(() => !saver.PeriodicSaveRunning));
+        Assert.True(run.RunUntil(() => File.Exists(region)), "the saving thread wrote no region");
         Assert.True(RegionFile.Read(File.ReadAllBytes(region), RegionData.Instance.regionSize, [], region));
     }
 }

@@ -15,7 +15,7 @@ public sealed class ResumedFacingTests
         Vector3 left;
         using (var first = new WorldRun(null, seed: 42))
         {
-            Assert.True(first.RunUntilSpawned(), "the player did not spawn in time");
+            Assert.True(first.RunUntilSpawned(), "the player did not spawn in time:\n" + first.Waiting());
             var player = Player.Instance!;
             player.Transform.LookAt(player.Transform.Position + facing);
             var tilt = player.mouseInput.Single(look => look.axes == OskavenFramework.MouseLookAxes.MouseY);
@@ -25,7 +25,7 @@ public sealed class ResumedFacingTests
             left = player.mainCameraTransform!.Forward;
             first.Quit();
             using var second = new WorldRun(first.Folder, seed: null);
-            Assert.True(second.RunUntilSpawned(), "the resumed player did not spawn in time");
+            Assert.True(second.RunUntilSpawned(), "the resumed player did not spawn in time:\n" + second.Waiting());
             second.Loop.RunFrames(3);
             var resumed = Player.Instance!.mainCameraTransform!.Forward;
             Assert.True(Vector3.Distance(left, resumed) < 0.01f, $"left looking {left}, resumed looking {resumed}");

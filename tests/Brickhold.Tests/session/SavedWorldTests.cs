@@ -26,7 +26,7 @@ public sealed class SavedWorldTests
     public void A_quit_world_opens_again_with_every_edit_the_seed_and_the_time_of_day()
     {
         using var first = new WorldRun(null, seed: 42);
-        Assert.True(first.RunUntilReady(), "the starting area was not ready in time");
+        Assert.True(first.RunUntilReady(), "the starting area was not ready in time:\n" + first.Waiting());
         var edits = new List<Edit>();
         var middle = first.ChunkAt(0, 0);
         int w = first.Manager.chunkWidth;
@@ -59,14 +59,14 @@ public sealed class SavedWorldTests
 
         using var second = new WorldRun(first.Folder, seed: 7);
         using var log = Log.Capture();
-        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time");
+        Assert.True(second.RunUntilReady(), "the reopened starting area was not ready in time:\n" + second.Waiting());
         Assert.Equal(42, GameData.Instance!.worldSeed);
         Assert.True(log.Contains(LogLevel.Warning, "made with the seed 42"));
         foreach (var edit in edits)
             Assert.Equal(edit.type, second.ChunkAt(edit.dx, edit.dz).blocks[Chunk.ConvertBlockIndex(edit.x, edit.y, edit.z)]);
         var reopened = LightingManager.Instance!;
         Assert.Equal(dayAtQuit, reopened.isDayTime);
-        Assert.InRange(reopened.startingTime, timeAtQuit, timeAtQuit + WorldRun.MaxFrames / 60f);
+        Assert.InRange(reopened.startingTime, timeAtQuit, timeAtQuit + (Time.FrameCount + 1) / 60f);
         Assert.Equal(timeAtQuit, Saving.Instance.GetFloat(LightingManager.TimeOfDayKey));
     }
 }

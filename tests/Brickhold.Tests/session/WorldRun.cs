@@ -10,11 +10,11 @@ namespace Brickhold.Tests.Session;
 /// </summary>
 internal sealed class WorldRun : IDisposable
 {
-    public const int MaxFrames = 20000;
     private readonly EngineTestScope scope;
     public ChunkManager Manager = null!;
 
-    public WorldRun(string? dataFolder, int? seed, int? slot = 3, Action? beforeLoad = null)
+    /// <param name="tweak">Changes to the world manager as the scene is built (where the search for the starting chunk begins).</param>
+    public WorldRun(string? dataFolder, int? seed, int? slot = 3, Action? beforeLoad = null, Action<ChunkManager>? tweak = null)
     {
         scope = EngineReset.ForTests();
         if (dataFolder is not null)
@@ -34,6 +34,7 @@ internal sealed class WorldRun : IDisposable
             SceneObject.FindComponent<LightingManager>()!.disableAllLighting = true;
             Manager = SceneObject.FindComponent<ChunkManager>()!;
             Manager.expandWorld = false;
+            tweak?.Invoke(Manager);
         });
         Scenes.Load(MainScene.Name);
     }
@@ -41,17 +42,15 @@ internal sealed class WorldRun : IDisposable
     public string Folder { get; }
     public GameLoop Loop => scope.Loop;
 
-    public bool RunUntilReady() => Loop.RunUntil(() =>
-    {
-        Thread.Sleep(1);
-        return Manager.IsStartingAreaReady();
-    }, MaxFrames);
+    public bool RunUntilReady() => RunUntil(() => Manager.IsStartingAreaReady());
 
-    public bool RunUntilSpawned() => Loop.RunUntil(() =>
-    {
-        Thread.Sleep(1);
-        return Player.Instance is { spawnFinished: true };
-    }, MaxFrames);
+    public bool RunUntilSpawned() => RunUntil(() => Player.Instance is { spawnFinished: true });
+
+    /// <summary>Runs frames until the condition holds, within the world tests' limit in seconds.</summary>
+    public bool RunUntil(Func<bool> condition) => WorldWaits.Until(Loop, condition);
+
+    /// <summary>What holds the world back: each waiting chunk of the starting area with its stage, and the world's threads.</summary>
+    public string Waiting() => WorldWaits.Report(Manager);
 
     public Chunk ChunkAt(int dx, int dz)
     {

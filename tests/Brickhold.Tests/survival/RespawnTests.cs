@@ -23,7 +23,7 @@ public sealed class RespawnTests
     public void After_a_resume_a_death_brings_the_player_back_to_the_worlds_start_not_where_the_world_was_resumed()
     {
         using var first = new WorldRun(null, seed: 5, slot: 3);
-        Assert.True(first.RunUntilSpawned(), "the player never spawned");
+        Assert.True(first.RunUntilSpawned(), "the player never spawned:\n" + first.Waiting());
         int w = first.Manager.chunkWidth;
         var start = Player.Instance!.Position;
         var startColumn = ChunkColumnOf(start, w);
@@ -32,7 +32,7 @@ public sealed class RespawnTests
         first.Quit();
 
         using var second = new WorldRun(first.Folder, seed: null, slot: 3);
-        Assert.True(second.RunUntilSpawned(), "the player never spawned again");
+        Assert.True(second.RunUntilSpawned(), "the player never spawned again:\n" + second.Waiting());
         var player = Player.Instance!;
         Assert.NotEqual(startColumn, ChunkColumnOf(player.Position, w));
 

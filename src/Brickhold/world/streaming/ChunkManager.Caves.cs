@@ -51,15 +51,14 @@ public sealed partial class ChunkManager
     /// <summary>Regions whose villages are planned in this world start; released masks are carved again, villages never twice.</summary>
     private readonly ConcurrentDictionary<long, bool> villageRegions = new();
 
-    /// <summary>Starts the "Caves" thread around the starting region (main thread, at the end of the starting area).</summary>
+    /// <summary>Starts the "Caves" thread around the starting region (main thread, while the starting area is placed).</summary>
     public void StartCavesThread()
     {
         cavesRegion = playerStartingRegion;
-        stopStages = false;
         StartWorldThread(CavesAndVillagesLoop, CavesThreadName);
     }
 
-    /// <summary>The body of the "Caves" thread.</summary>
+    /// <summary>The body of the "Caves" thread; it ends only when stopped (a planning pass answers false only then).</summary>
     public void CavesAndVillagesLoop()
     {
         while (!StageShouldStop())
@@ -105,12 +104,17 @@ public sealed partial class ChunkManager
     /// </summary>
     public bool PlanAround(BlockIndex region)
     {
-        viewRegions.Clear();
-        AddRegionsTheViewNeeds(region, viewRegions);
-        if (!CarveSideBySide(viewRegions, region))
-            return false;
-        if (CaveGenerator.HasRegion(region))
-            cavesReady = true;
+        // Carved again until the region is final: masks forgotten while they were carved (a world reset puts
+        // new tables in place) leave it unfinished, and the stages it lets start are what ends the hold below.
+        do
+        {
+            viewRegions.Clear();
+            AddRegionsTheViewNeeds(region, viewRegions);
+            if (!CarveSideBySide(viewRegions, region))
+                return false;
+        }
+        while (!CaveGenerator.HasRegion(region));
+        cavesReady = true;
         if (!WaitWhileStartingAreaLoads())
             return false;
         carvingRegions.Clear();
@@ -141,6 +145,9 @@ public sealed partial class ChunkManager
     /// stage when it passes over a chunk whose region's caves are not known yet.
     /// </summary>
     private volatile bool holdOuterCarving;
+
+    /// <summary>Whether the carving beyond the view waits for the starting area (read for reports).</summary>
+    internal bool HoldsOuterCarving => holdOuterCarving;
 
     // The regions beyond those the view needs are carved for later: while the starting area loads they
     // would only take cores from the stages, so they wait until it is shown, or until a chunk waits for
@@ -216,6 +223,8 @@ public sealed partial class ChunkManager
         if (carveTimes.Length < 2 * count)
             carveTimes = new long[2 * count];
         var carved = new bool[count];
+        // The pool's threads carve for the run of the thread that asked, not for whichever run is present.
+        var shouldStop = RunOfThisThread().ShouldStop;
         bool stopped = false;
         int taken = -1;
         int atOnce = Math.Max(1, carvingsAtOnce);
@@ -227,7 +236,7 @@ public sealed partial class ChunkManager
                 carved[i] = CaveGenerator.HasCarved(regions[i], ownCells);
                 carveTimes[2 * i] = System.Diagnostics.Stopwatch.GetTimestamp();
                 stats.Note(PipelineTrace.Step.CarveBegun);
-                if (!CaveGenerator.CarveRegion(regions[i], StageShouldStop, ownCells))
+                if (!CaveGenerator.CarveRegion(regions[i], shouldStop, ownCells))
                 {
                     Volatile.Write(ref stopped, true);
                     return;
@@ -242,6 +251,9 @@ public sealed partial class ChunkManager
             return false;
         for (int i = 0; i < count; i++)
         {
+            // A stopped pass plans nothing more: the next start plans what it left.
+            if (shouldStop())
+                return false;
             long villagesStart = System.Diagnostics.Stopwatch.GetTimestamp();
             if (villageRegions.TryAdd(regions[i].GetKey(), true))
                 Villages.CalculateForRegion(regions[i]);

@@ -27,17 +27,12 @@ public sealed partial class ChunkManager
     private readonly List<Thread> stageThreads = [];
     private readonly List<Thread> stageHelpers = [];
     private readonly List<StageCrew> crews = [];
-    private volatile bool stopStages;
-    /// <summary>The thread starter of the scene the stages were started in: its flags pause and end them.</summary>
-    private Threading? stageThreading;
 
     /// <summary>Starts the stage threads (main thread, once the caves of the player's region are known).</summary>
     public void SetupStageThreads()
     {
         stageThreadsStarted = true;
-        stopStages = false;
         stats.BeginStages();
-        stageThreading = Threading.Instance;
         StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName, NeighbouringColumns);
         if (!Lighting.DisableAllLighting)
             StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName, Touching);
@@ -52,39 +47,41 @@ public sealed partial class ChunkManager
     /// <summary>A world thread that is not a stage: logged on failure, stopped and joined with the stages.</summary>
     private void StartWorldThread(ThreadStart loop, string name)
     {
+        var run = BeginThreadRun();
         var thread = new Thread(() =>
         {
-            BindThread();
+            BindThread(run);
             Threading.RunLogged(loop, name);
         }) { IsBackground = true, Name = name, Priority = ThreadPriority.Normal };
         thread.Start();
         stageThreads.Add(thread);
-        Threading.Instance?.startedThreads.Add(thread);
+        run.threading?.startedThreads.Add(thread);
     }
 
     private void StartStageThread(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name,
         StageCrew.Overlap overlap)
     {
+        var run = BeginThreadRun();
         StageCrew? crew = null;
         if (helpersPerStage > 0)
         {
             crew = new StageCrew(helpersPerStage, (chunk, ring) =>
                 {
-                    // Helpers run the crew's own loop: each piece of work binds its thread to this world.
-                    BindThread();
+                    // Helpers run the crew's own loop: each piece of work binds its thread to this world and run.
+                    BindThread(run);
                     ProcessHeld(chunk, ring, maxSpawnRange, rings, cursors, process, name);
                 },
-                overlap, StageShouldStop, () => signal.Set());
+                overlap, run.ShouldStop, () => signal.Set());
             crews.Add(crew);
             crew.Start(name, helper =>
             {
                 stageHelpers.Add(helper);
-                stageThreading?.startedThreads.Add(helper);
+                run.threading?.startedThreads.Add(helper);
             });
         }
         var thread = new Thread(() =>
         {
-            BindThread();
+            BindThread(run);
             Threading.RunLogged(() => RunStage(cursors, rings, process, signal, name, crew), name);
         })
         {
@@ -94,7 +91,7 @@ public sealed partial class ChunkManager
         };
         thread.Start();
         stageThreads.Add(thread);
-        stageThreading?.startedThreads.Add(thread);
+        run.threading?.startedThreads.Add(thread);
     }
 
     /// <summary>The stage threads running now.</summary>
@@ -128,7 +125,7 @@ public sealed partial class ChunkManager
     /// <summary>Ends the stage threads cooperatively and waits a bounded time for each (main thread).</summary>
     public void StopStageThreads()
     {
-        stopStages = true;
+        StopThreadRun();
         terrainSignal.Set();
         lightingSignal.Set();
         meshSignal.Set();
@@ -148,15 +145,6 @@ public sealed partial class ChunkManager
         stageHelpers.Clear();
         crews.Clear();
         stageThreadsStarted = false;
-    }
-
-    /// <summary>True when the stage must end; waits while the application is in the background.</summary>
-    private bool StageShouldStop()
-    {
-        if (stopStages)
-            return true;
-        var threading = stageThreading;
-        return threading is not null && (threading.SleepOrAbortIfEngineInactive() || !threading.engineRunning);
     }
 
     private void RunStage(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name, StageCrew? crew)

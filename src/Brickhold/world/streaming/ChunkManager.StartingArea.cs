@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics;
-using Brickhold.Biomes;
 using Brickhold.Generators;
 using Engine;
 using Engine.Scene;
@@ -40,10 +39,18 @@ public sealed partial class ChunkManager
     public readonly List<Chunk> startingAreaChunkList = [];
     public bool startingAreaQueued;
 
+    /// <summary>
+    /// Set by this world's start-up once generation is set up for its seed and the starting chunk is chosen
+    /// (main thread). The loader waits for it rather than for the shared biome manager, which may still be
+    /// the last world's: a loader that went ahead would place the area before its starting chunk is known
+    /// and start the caves before the cave tables of this world are made.
+    /// </summary>
+    public bool generationStarted;
+
     /// <summary>The loader routine: runs on the main thread across frames.</summary>
     public IEnumerator LoadStartingArea()
     {
-        while (BiomeManager.Instance is null)
+        while (!generationStarted)
             yield return Wait.EndOfFrame;
         driverRunning = true;
         startingAreaChunks = 0;

@@ -90,7 +90,11 @@ public sealed partial class ChunkManager : Component
     /// <summary>Where the blocks, directions and offsets waiting for far or unmade chunks are kept across sessions.</summary>
     public readonly WaitingRecordFiles waitingRecordFiles;
 
-    public ChunkManager() => waitingRecordFiles = new WaitingRecordFiles(this);
+    public ChunkManager()
+    {
+        waitingRecordFiles = new WaitingRecordFiles(this);
+        threadRun = new ThreadRun(this, null);
+    }
 
     /// <summary>Chunks whose mesh has been built.</summary>
     public int chunksSpawned;

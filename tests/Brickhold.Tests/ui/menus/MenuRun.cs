@@ -11,7 +11,6 @@ namespace Brickhold.Tests.ui.menus;
 /// </summary>
 internal sealed class MenuRun : IDisposable
 {
-    public const int MaxFrames = 20000;
     private readonly EngineTestScope scope;
 
     /// <param name="beforeLoad">Runs in the fresh data folder before the menu opens (worlds already on disk).</param>
@@ -41,11 +40,10 @@ internal sealed class MenuRun : IDisposable
     public WorldSelectScreen Worlds => WorldSelectScreen.Instance!;
 
     /// <summary>Runs until the player stands in the world (the stage threads need real time).</summary>
-    public bool RunUntilSpawned() => Loop.RunUntil(() =>
-    {
-        Thread.Sleep(1);
-        return Player.Instance is { spawnFinished: true };
-    }, MaxFrames);
+    public bool RunUntilSpawned() => WorldWaits.Until(Loop, () => Player.Instance is { spawnFinished: true });
+
+    /// <summary>What holds the world back, once one is open.</summary>
+    public string Waiting() => WorldWaits.Report(ChunkManager.Instance);
 
     /// <summary>Runs until the menu scene is up again.</summary>
     public bool RunUntilMenu() => Loop.RunUntil(() => MainMenuScreen.Instance is not null && WorldSelectScreen.Instance is not null, 10);

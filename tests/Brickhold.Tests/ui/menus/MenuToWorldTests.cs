@@ -19,7 +19,7 @@ public sealed class MenuToWorldTests
 
         run.Worlds.StartNewGame();
         Assert.Equal(0, Preferences.GetInt(GameData.CurrentSaveFileKey, -1));
-        Assert.True(run.RunUntilSpawned(), "the player never spawned in the new world");
+        Assert.True(run.RunUntilSpawned(), "the player never spawned in the new world:\n" + run.Waiting());
         Assert.Null(MainMenuScreen.Instance);
         Assert.Equal(0, GameData.Instance!.saveFileNumber);
 
@@ -65,7 +65,7 @@ public sealed class MenuToWorldTests
         for (int trip = 0; trip < 5; trip++)
         {
             run.Worlds.LoadWorld(0);
-            Assert.True(run.RunUntilSpawned(), $"trip {trip}: the player never spawned");
+            Assert.True(run.RunUntilSpawned(), $"trip {trip}: the player never spawned:\n" + run.Waiting());
             Assert.Equal(0, GameData.Instance!.saveFileNumber);
             var threads = WorldThreads();
             Assert.NotEmpty(threads);
@@ -82,7 +82,7 @@ public sealed class MenuToWorldTests
     {
         using var run = new MenuRun();
         run.Worlds.StartNewGame();
-        Assert.True(run.RunUntilSpawned(), "the player never spawned");
+        Assert.True(run.RunUntilSpawned(), "the player never spawned:\n" + run.Waiting());
         run.Loop.RunFrames(30);
         var held = WorldObjects();
 

@@ -14,7 +14,7 @@ public sealed class ResumeFromMenuTests
         MainMenuScreen.Instance!.ClickedSinglePlayer();
         run.Loop.RunFrames(1);
         run.Worlds.StartNewGame();
-        Assert.True(run.RunUntilSpawned(), "the player never spawned in the new world");
+        Assert.True(run.RunUntilSpawned(), "the player never spawned in the new world:\n" + run.Waiting());
         run.Loop.RunFrames(120);
         var player = Player.Instance!;
         var facing = Vector3.Normalize(new Vector3(-1f, 0f, 0.4f));
@@ -30,7 +30,7 @@ public sealed class ResumeFromMenuTests
         MainMenuScreen.Instance!.ClickedSinglePlayer();
         run.Loop.RunFrames(30);
         run.Worlds.PageRows[0].ClickedPlay();
-        Assert.True(run.RunUntilSpawned(), "the player never spawned in the resumed world");
+        Assert.True(run.RunUntilSpawned(), "the player never spawned in the resumed world:\n" + run.Waiting());
         // Where the player is put back, before the body's physics (a late collider, a grazing sheep) may nudge it.
         var resumed = Player.Instance!;
         var standing = resumed.Transform.Position;

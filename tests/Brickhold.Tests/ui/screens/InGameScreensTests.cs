@@ -19,11 +19,7 @@ public sealed class InGameScreensTests
         var switcher = UIManager.Instance!;
         var loading = switcher.loadingWorldOverlay!;
         Assert.True(loading.SceneObject.ActiveSelf);
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        Assert.True(world.RunUntil(() => Player.Instance is { spawnFinished: true }), "the player never spawned:\n" + world.Waiting());
         world.Loop.RunFrames(60);
         Assert.False(loading.SceneObject.ActiveSelf);
         var (ready, needed) = LoadingOverlay.Progress();
@@ -124,11 +120,7 @@ public sealed class InGameScreensTests
     private static MainSceneWorld SpawnedWorld()
     {
         var world = new MainSceneWorld(observer: false);
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        Assert.True(world.RunUntil(() => Player.Instance is { spawnFinished: true }), "the player never spawned:\n" + world.Waiting());
         return world;
     }
 

@@ -10,11 +10,7 @@ public sealed class ProductionPanelsTests
     public void P_opens_the_alchemy_panel_a_furnace_block_its_furnace_and_the_world_save_keeps_both()
     {
         using var world = new MainSceneWorld(observer: false);
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        Assert.True(world.RunUntil(() => Player.Instance is { spawnFinished: true }), "the player never spawned:\n" + world.Waiting());
         var screens = Brickhold.Screens.UIManager.Instance!;
         var alchemy = Alchemy.Instance!;
         Assert.NotEmpty(AlchemyManager.Instance!.ingredients);

@@ -90,12 +90,11 @@ public sealed class TorchStreamingStressTests
 
         // Settled: every chunk of the neighbourhood lit and shown for a good while.
         int calm = 0;
-        Assert.True(world.Loop.RunUntil(() =>
+        Assert.True(world.RunUntil(() =>
         {
-            Thread.Sleep(1);
             calm = Settled(Neighbourhood(manager, edge)) ? calm + 1 : 0;
             return calm > 60;
-        }, MainSceneWorld.MaxFrames), "the neighbourhood never settled");
+        }), "the neighbourhood never settled:\n" + WorldWaits.Report(manager, Neighbourhood(manager, edge).Cast<Chunk?>()));
 
         Assert.True(toggles > 100, $"only {toggles} torches put down or taken away");
         var block = Neighbourhood(manager, edge);

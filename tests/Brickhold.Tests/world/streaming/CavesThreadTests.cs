@@ -75,7 +75,72 @@ public sealed class CavesThreadTests : IDisposable
         Assert.False(world.manager.cavesReady);
     }
 
+    [Fact]
+    public void Masks_forgotten_while_the_view_is_carved_are_carved_again_before_the_stages_may_start()
+    {
+        var world = new GenerationWorld(regionSize: 2);
+        CaveGenerator.Reset();
+        var region = BlockIndex.Create(0, 0, 0);
+        // A world reset in the middle of the pass, as one that opens while the caves are carved puts new tables in place.
+        bool reset = false;
+        ChunkManager.Villages = new CallingPlanner(_ =>
+        {
+            if (!reset)
+                CaveGenerator.Reset();
+            reset = true;
+        });
+
+        Assert.True(world.manager.PlanAround(region));
+
+        Assert.True(reset);
+        Assert.True(CaveGenerator.HasRegion(region), "the region's masks are not final");
+        Assert.True(world.manager.cavesReady);
+    }
+
+    [Fact]
+    public void A_caves_thread_that_outlived_its_stop_stays_stopped_when_the_caves_start_again()
+    {
+        var world = new GenerationWorld(regionSize: 2);
+        CaveGenerator.Reset();
+        var manager = world.manager;
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        Thread? first = null;
+        // The first thread's first village plan outlasts the stop's wait, as a long carving on a busy machine would.
+        ChunkManager.Villages = new CallingPlanner(_ =>
+        {
+            if (Interlocked.CompareExchange(ref first, Thread.CurrentThread, null) is null)
+            {
+                entered.Set();
+                release.Wait(WorldWaits.Limit);
+            }
+        });
+        try
+        {
+            manager.StartCavesThread();
+            Assert.True(entered.Wait(WorldWaits.Limit), "the caves thread never planned a village");
+            manager.StopStageThreads();
+            Assert.True(first!.IsAlive);
+
+            manager.StartCavesThread();
+            release.Set();
+
+            Assert.True(first.Join(WorldWaits.Limit), "the stopped caves thread went on beside the new one");
+            Assert.True(manager.StageThreads.Single().IsAlive, "the new caves thread ended with the old one");
+        }
+        finally
+        {
+            release.Set();
+            manager.StopStageThreads();
+        }
+    }
+
     private sealed class NoPlanning : IVillagePlanning;
+
+    private sealed class CallingPlanner(Action<BlockIndex> call) : IVillagePlanning
+    {
+        public void CalculateForRegion(BlockIndex region) => call(region);
+    }
 
     private sealed class VillageRecorder : IVillagePlanning
     {

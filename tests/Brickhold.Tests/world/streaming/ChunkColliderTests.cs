@@ -118,7 +118,7 @@ public sealed class ChunkColliderTests
     public void A_player_put_on_a_chunk_without_colliders_waits_for_them_and_stands_on_its_ground()
     {
         using var world = new MainSceneWorld(manager => manager.colliderRange = Range, observer: false);
-        Assert.True(RunUntil(world, () => Player.Instance is { spawnFinished: true }), "the player never spawned");
+        Assert.True(RunUntil(world, () => Player.Instance is { spawnFinished: true }), "the player never spawned:\n" + world.Waiting());
         var manager = world.Manager;
         var player = Player.Instance!;
         RunSweep(world);
@@ -140,7 +140,7 @@ public sealed class ChunkColliderTests
     public void A_pick_up_dropped_on_a_chunk_without_colliders_hangs_there_until_they_come_and_lands_on_its_ground()
     {
         using var world = new MainSceneWorld(manager => manager.colliderRange = Range, observer: false);
-        Assert.True(RunUntil(world, () => Player.Instance is { spawnFinished: true }), "the player never spawned");
+        Assert.True(RunUntil(world, () => Player.Instance is { spawnFinished: true }), "the player never spawned:\n" + world.Waiting());
         var manager = world.Manager;
         // A region carved later queues the waiting chunks again, this one with them: the caves come first.
         Assert.True(RunUntil(world, () => manager.stats.RegionsCarved >= AllRegions), "the caves around were not carved");
@@ -248,9 +248,5 @@ public sealed class ChunkColliderTests
 
     private static void RunSweep(MainSceneWorld world) => world.Loop.RunFrames(world.Manager.requeueSweepFrames + 1);
 
-    private static bool RunUntil(MainSceneWorld world, Func<bool> condition) => world.Loop.RunUntil(() =>
-    {
-        Thread.Sleep(1);
-        return condition();
-    }, MainSceneWorld.MaxFrames);
+    private static bool RunUntil(MainSceneWorld world, Func<bool> condition) => world.RunUntil(condition);
 }

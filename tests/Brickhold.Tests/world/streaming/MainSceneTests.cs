@@ -18,11 +18,7 @@ public class MainSceneTests
         // The margin's corner chunks touch the area only diagonally, so the area may be ready before they
         // are generated; they still come, and nothing past the margin is loaded.
         int loaded = size + 2 * ChunkManager.PipelineMargin;
-        world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return manager.stats.Generated >= loaded * loaded;
-        }, MainSceneWorld.MaxFrames);
+        Assert.True(world.RunUntil(() => manager.stats.Generated >= loaded * loaded), "the margin was not generated: " + manager.stats.Generated);
         world.Loop.RunFrames(10);
         Assert.Equal(loaded * loaded, manager.stats.Generated);
         Assert.True(manager.stats.StartingAreaSeconds > 0);
@@ -79,7 +75,7 @@ public class MainSceneTests
         Thread[] stages;
         using (var world = new MainSceneWorld())
         {
-            Assert.True(world.RunUntilReady());
+            Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
             stages = [.. world.Manager.StageThreads];
             Assert.Equal([ChunkManager.CavesThreadName, ChunkManager.TerrainThreadName, ChunkManager.MeshThreadName, ChunkManager.EnemyLightsThreadName],
                 Array.ConvertAll(stages, t => t.Name ?? ""));
@@ -92,7 +88,7 @@ public class MainSceneTests
     public void SectionsOutOfViewAreNotDrawnAndComeBackWhenTheViewTurns()
     {
         using var world = new MainSceneWorld();
-        Assert.True(world.RunUntilReady());
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         world.Loop.RunFrames(2);
         var built = world.Manager.startingAreaChunkList.FindAll(chunk => chunk.beenBuilt);
         var hidden = built.FindAll(chunk => !chunk.sections[0].renderer!.Visible);
@@ -114,10 +110,10 @@ public class MainSceneTests
     public void TheFadeInRunsToFullAlphaWithTheNormalMaterials()
     {
         using var world = new MainSceneWorld();
-        Assert.True(world.RunUntilReady());
-        world.Loop.RunFrames(30);
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         var manager = world.Manager;
-        Assert.Equal(0, manager.transitionPool.ActiveCount());
+        // The margin's chunks may still come in after the area, each with a fade of its own.
+        Assert.True(world.RunUntil(() => manager.transitionPool.ActiveCount() == 0), manager.transitionPool.ActiveCount() + " fades still run");
         foreach (var chunk in manager.startingAreaChunkList.FindAll(c => c.beenBuilt))
         {
             var renderer = chunk.sections[0].renderer!;

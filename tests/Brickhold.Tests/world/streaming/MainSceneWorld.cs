@@ -9,7 +9,6 @@ namespace Brickhold.Tests.world.streaming;
 /// </summary>
 internal sealed class MainSceneWorld : IDisposable
 {
-    public const int MaxFrames = 20000;
     private readonly EngineTestScope scope;
     public readonly GameLoop Loop;
 
@@ -45,27 +44,22 @@ internal sealed class MainSceneWorld : IDisposable
     public ChunkManager Manager { get; private set; } = null!;
 
     /// <summary>
-    /// Runs frames (sleeping a little so the stage threads get on) until the starting area is ready,
-    /// then one frame more, in which the driver notes the time it took.
+    /// Runs frames until the starting area is ready, then one frame more, in which the driver notes the
+    /// time it took.
     /// </summary>
     public bool RunUntilReady()
     {
-        bool ready = Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Manager is { } manager && manager.IsStartingAreaReady();
-        }, MaxFrames);
+        bool ready = RunUntil(() => Manager is { } manager && manager.IsStartingAreaReady());
         Loop.RunFrames(1);
         return ready;
     }
 
+    /// <summary>Runs frames until the condition holds, within the world tests' limit in seconds.</summary>
+    public bool RunUntil(Func<bool> condition) => WorldWaits.Until(Loop, condition);
+
     /// <summary>Runs frames until the player has dropped into the world (the scene built with <c>observer: false</c>).</summary>
     public void RunUntilSpawned() =>
-        Assert.True(Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MaxFrames), "the player never spawned");
+        Assert.True(RunUntil(() => Player.Instance is { spawnFinished: true }), "the player never spawned:\n" + Waiting());
 
     /// <summary>A key pressed in one frame and let go in the next.</summary>
     public void Tap(Engine.Input.Key key)
@@ -108,20 +102,8 @@ internal sealed class MainSceneWorld : IDisposable
         Loop.RunFrames(1);
     }
 
-    /// <summary>What holds the starting area back: the flags of each chunk still waiting.</summary>
-    public string Waiting()
-    {
-        var lines = new System.Text.StringBuilder();
-        foreach (var chunk in Manager.startingAreaChunkList)
-        {
-            if (!chunk.IsFinished)
-                lines.Append(chunk).Append(" ring ").Append(chunk.spawnPriority).Append(" terrain ").Append(chunk.terrainNeedsGenerated)
-                    .Append(" light ").Append(chunk.meshNeedsLight).Append(" lit ").Append(chunk.lightingCalculated).Append(" calc ").Append(chunk.meshNeedsCalculated)
-                    .Append(" upload ").Append(chunk.meshNeedsBuilt).Append(" shown ").Append(chunk.beenBuilt).Append(" buffer ").Append(chunk.meshManager is not null)
-                    .Append(" failures ").Append(chunk.meshFailures).Append('\n');
-        }
-        return lines.ToString();
-    }
+    /// <summary>What holds the world back: each waiting chunk of the starting area with its stage, and the world's threads.</summary>
+    public string Waiting() => WorldWaits.Report(Manager);
 
     public void Dispose()
     {

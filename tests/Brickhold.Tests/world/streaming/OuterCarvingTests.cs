@@ -12,21 +12,13 @@ public sealed class OuterCarvingTests
     public void The_regions_beyond_the_views_are_carved_once_the_starting_area_is_shown()
     {
         using var world = new MainSceneWorld();
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return world.Manager.stageThreadsStarted;
-        }, MainSceneWorld.MaxFrames), "the stages never started");
+        Assert.True(world.RunUntil(() => world.Manager.stageThreadsStarted), "the stages never started:\n" + world.Waiting());
         int forTheView = world.Manager.stats.RegionsCarved;
         Assert.InRange(forTheView, 9, AllRegions - 1);
 
         Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         Assert.Equal(forTheView, world.Manager.stats.RegionsCarved);
 
-        Assert.True(world.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return world.Manager.stats.RegionsCarved == AllRegions;
-        }, MainSceneWorld.MaxFrames), "the regions beyond were not carved: " + world.Manager.stats.RegionsCarved);
+        Assert.True(world.RunUntil(() => world.Manager.stats.RegionsCarved == AllRegions), "the regions beyond were not carved: " + world.Manager.stats.RegionsCarved);
     }
 }

@@ -28,11 +28,7 @@ internal sealed class WaterScene : IDisposable
             items.startingQuickbar[0] = new StartingStack(firstCell, BlockType.Uncalculated, 1);
         }, observer: false);
         input = new HeldInput(World.Loop);
-        Assert.True(World.Loop.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return Player.Instance is { spawnFinished: true };
-        }, MainSceneWorld.MaxFrames), "the player never spawned");
+        Assert.True(World.RunUntil(() => Player.Instance is { spawnFinished: true }), "the player never spawned:\n" + World.Waiting());
         World.Loop.RunFrames(30);
         Site = ChunkManager.Instance.GetPlayersChunk(out _)!;
         Floor = Math.Clamp(Site.PositionToBlockIndex(Player.Position).y - 1, 8, ChunkManager.Instance.chunkHeight - 24);
@@ -118,20 +114,14 @@ internal sealed class WaterScene : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until no water step is armed any more (at most <paramref name="maxSeconds"/> of game time):
-    /// the water thread runs on its own, so a step still waiting could land in the middle of the next click.
+    /// Runs frames until no water step is armed any more, within the world tests' limit in seconds: the water
+    /// thread runs on its own, so a step still waiting could land in the middle of the next click.
     /// </summary>
-    public void RunUntilWaterRests(float maxSeconds = 10f)
+    public void RunUntilWaterRests()
     {
         var water = WaterManager.Instance!;
-        for (float t = 0f; t < maxSeconds; t += Frame)
-        {
-            if (!AnyArmed(water.expandWaterAnimations, step => step.active) && !AnyArmed(water.removeWaterAnimations, step => step.active))
-                return;
-            Thread.Sleep(1);
-            World.Loop.RunFrames(1);
-        }
-        Assert.Fail("the water was still moving after " + maxSeconds + " s");
+        Assert.True(World.RunUntil(() => !AnyArmed(water.expandWaterAnimations, step => step.active) && !AnyArmed(water.removeWaterAnimations, step => step.active)),
+            "the water was still moving after " + WorldWaits.Limit.TotalSeconds + " s");
     }
 
     private static bool AnyArmed<T>(ConcurrentList<T> steps, Func<T, bool> armed)

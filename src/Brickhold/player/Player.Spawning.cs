@@ -78,9 +78,9 @@ public sealed partial class Player
 
     /// <summary>
     /// Called each frame while the player waits (by <see cref="PlayerStartWatcher"/>): the starting
-    /// chunk's checks once it is built. When the starting chunk is not among the loaded chunks once
-    /// the starting area is ready (or the world's loading time is over), the player goes to the
-    /// world's start, and is placed once that chunk is built.
+    /// chunk's checks once it is built. When the starting area has been placed without the starting
+    /// chunk and is ready (or the world's loading time is over), the player goes to the world's start,
+    /// and is placed once that chunk is built.
     /// </summary>
     public void WaitForStartingChunk(float secondsWaited)
     {
@@ -91,7 +91,9 @@ public sealed partial class Player
             return;
         }
         var manager = ChunkManager.Instance;
-        if (!inStartingPosition && start is null
+        // Until the area is placed its starting chunk is still to come, however long the start-up takes (a
+        // client waiting for the host's seed, a busy machine): a player sent away then would leave its own place.
+        if (!inStartingPosition && start is null && manager.startingAreaQueued
             && (manager.IsStartingAreaReady() || secondsWaited > WorldSettings.Instance.maxWorldLoadingTime))
             MoveToReadyPosition(null, default);
         CheckAndSpawnIntoWorld();

@@ -92,6 +92,8 @@ public sealed class PlayerSpawningTests : IDisposable
         var origin = world.AddChunk(0, 0, 5);
         origin.meshNeedsBuilt = true;
         var player = world.BuildPlayer(BlockIndex.Create(0, 0, 0), BlockIndex.Create(3, 0, 3), new Vector3(50f, 14f, 50f));
+        // The starting area is placed, and the starting chunk is not among it.
+        world.Manager.startingAreaQueued = true;
         WorldSettings.Instance.maxWorldLoadingTime = 0.1f;
         world.RunSeconds(0.5f);
         Assert.False(player.inStartingPosition);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Scene;
 
@@ -41,17 +42,25 @@ internal sealed class WorldRun : IDisposable
     public string Folder { get; }
     public GameLoop Loop => scope.Loop;
 
-    public bool RunUntilReady() => Loop.RunUntil(() =>
-    {
-        Thread.Sleep(1);
-        return Manager.IsStartingAreaReady();
-    }, MaxFrames);
+    /// <summary>How long, in real seconds, a run waits for its world's workers: generous, as the machine is shared.</summary>
+    public const double WorkerWaitSeconds = 180;
 
-    public bool RunUntilSpawned() => Loop.RunUntil(() =>
+    public bool RunUntilReady() => RunUntilWorkersDeliver(() => Manager.IsStartingAreaReady());
+
+    public bool RunUntilSpawned() => RunUntilWorkersDeliver(() => Player.Instance is { spawnFinished: true });
+
+    // The starting area comes from worker threads, so the wait is bounded in seconds, not in frames: a busy
+    // machine runs more frames before the workers are done.
+    private bool RunUntilWorkersDeliver(Func<bool> condition)
     {
-        Thread.Sleep(1);
-        return Player.Instance is { spawnFinished: true };
-    }, MaxFrames);
+        var clock = Stopwatch.StartNew();
+        Loop.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return condition() || clock.Elapsed.TotalSeconds > WorkerWaitSeconds;
+        }, int.MaxValue);
+        return condition();
+    }
 
     public Chunk ChunkAt(int dx, int dz)
     {

@@ -9,7 +9,7 @@ public sealed partial class GameData
     public const string CursorLeftVisibleMessage =
         "Your cursor has been left as visible, this only happens for development builds and helps you click any errors in the console";
 
-    /// <summary>Lock and hide the pointer at start when the game runs full screen.</summary>
+    /// <summary>In a full-screen game the mouse pointer is caught and hidden from the first frame.</summary>
     public bool hideMouse;
 
     /// <summary>At start, in full screen: the pointer is kept in the window, and hidden outside development runs.</summary>

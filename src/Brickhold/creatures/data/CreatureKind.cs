@@ -78,8 +78,8 @@ public sealed class CreatureKind
     /// <summary>When set, a member drawn from the group plays in place of the single sound.</summary>
     public SoundEffectGroup idleSoundGroup, hurtSoundGroup, dyingSoundGroup;
     public Vector2 idleSoundTime = new(8f, 20f);
-    // Each maps a uniform draw to the share of the way from a range's minimum to its maximum; a straight
-    // line (every share alike) unless the data shapes it.
+    // These shape the creature's random picks: a flat random number goes in, and out comes how far between
+    // the low and high ends the pick lands. Without data they are straight lines, so every pick is as likely.
     public KeyframeCurve attackDamageCurve = Curves.Linear();
     /// <summary>Shapes the time between attacks and, with the same draw, the push an attack gives.</summary>
     public KeyframeCurve attackSpeedCurve = Curves.Linear();

@@ -42,7 +42,12 @@ public sealed class PeriodicSaveTests
 
             // A minute of play later the region is on disk without a quit, a loss of focus or a pause: the periodic
             // save records the edit and the saving thread writes it, however long that thread takes on a busy machine.
-            first.Loop.RunFrames(55 * 60);
+            // The minute is the session's own clock, which began before the loading did: its first 55 seconds are
+            // run out whatever share of them the loading took on this machine.
+            double beforeTheMinute = GameData.Instance!.periodicSaveSeconds - 5;
+            Assert.True(Time.RealTimeSinceStartup < beforeTheMinute, "the loading took most of the minute");
+            while (Time.RealTimeSinceStartup < beforeTheMinute)
+                first.Loop.Step(1f / 60f);
             Assert.False(File.Exists(region), "the region was written before a minute of play");
             Assert.True(first.RunUntil(() => File.Exists(region)), "the region was not written during play");
             // The crash: the folder as it stands, with no save at the end.

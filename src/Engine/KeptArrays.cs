@@ -70,6 +70,30 @@ public static class KeptArrays<T>
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
         int size = SizeClass(length);
         (lastAsked ??= new long[SizeClasses])[size] = ++takes;
+        if (Pop(size) is { } array)
+            return array;
+        var made = new T[size < SizeClasses - 1 ? 1 << size : Array.MaxLength];
+        madeBytes += Bytes(made.Length);
+        return made;
+    }
+
+    /// <summary>
+    /// A kept array as <see cref="Take"/> would give it, or null when the pool holds none that fits: for an owner
+    /// that only passes spare storage on to another thread and must not make any.
+    /// </summary>
+    public static T[]? TryTake(int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        int size = SizeClass(length);
+        if (Pop(size) is not { } array)
+            return null;
+        lastAsked![size] = ++takes;
+        return array;
+    }
+
+    // A kept array of the size class or the next, taken out of the pool.
+    private static T[]? Pop(int size)
+    {
         for (int c = size; c <= size + 1 && c < SizeClasses; c++)
         {
             if (kept?[c] is { Count: > 0 } arrays)
@@ -79,9 +103,7 @@ public static class KeptArrays<T>
                 return array;
             }
         }
-        var made = new T[size < SizeClasses - 1 ? 1 << size : Array.MaxLength];
-        madeBytes += Bytes(made.Length);
-        return made;
+        return null;
     }
 
     /// <summary>Keeps an array of a power-of-two length as the budget allows; any other is left to the collector.</summary>

@@ -19,6 +19,21 @@ public sealed class KeptArraysTests
         Assert.True(result.Length >= taken);
     });
 
+    [Theory]
+    [InlineData(4096, 3000, true)]
+    [InlineData(4096, 5000, false)]
+    public void A_try_lends_only_what_the_pool_keeps_and_makes_nothing(int given, int taken, bool lent) => FreshThread.Run(() =>
+    {
+        var array = new int[given];
+        KeptArrays<int>.Give(array);
+
+        var result = KeptArrays<int>.TryTake(taken);
+
+        Assert.Equal(lent, ReferenceEquals(array, result));
+        Assert.Equal(lent, result is not null);
+        Assert.Equal(0, KeptArrays<int>.MadeBytes);
+    });
+
     [Fact]
     public void The_pool_keeps_no_more_than_its_budget() => FreshThread.Run(() =>
     {

@@ -57,6 +57,19 @@ public sealed class ColliderMeshData
         triangles.AddRange(newTriangles);
     }
 
+    /// <summary>
+    /// Takes a shape packed already (by the mesh thread, in a calculated mesh's copy) as the waiting shape, trading
+    /// storage with it (see <see cref="PackedShape.TakeFrom"/>): what <see cref="Set"/> of the same shape would leave, without packing it here.
+    /// </summary>
+    public void Take(PackedShape shape)
+    {
+        HasTriangles = shape.IndexCount > 0;
+        version++;
+        packed.TakeFrom(shape);
+        asGiven = false;
+        GiveBackLists();
+    }
+
     /// <summary>The collider takes the waiting shape as its mesh; what held it here goes back to the pools.</summary>
     public void GiveTo(MeshCollider collider)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Brickhold;
@@ -8,11 +9,12 @@ namespace Brickhold;
 /// What a section's hand-over reads: the render lists (positions, texture coordinates, light, a triangle
 /// list per chunk material) and the solid and trigger collider sets. A mesh builder's lists, or a
 /// right-sized copy of them that carries a calculated mesh to its upload once the builder went back to
-/// its pool. Written by one thread at a time; the hand-over runs on the main thread.
+/// its pool. A copy packs the collider shapes as it is made, so that the hand-over only trades storage for
+/// them. Written by one thread at a time; the hand-over runs on the main thread.
 /// </summary>
 public sealed class SectionGeometry(
     MeshList<Vector3> vertices, MeshList<Vector3> uvs, MeshList<Vector2> lightUVs, MeshList<int>[] subMeshTriangles,
-    ColliderSet solidColliders, ColliderSet triggerColliders)
+    ColliderSet solidColliders, ColliderSet triggerColliders, bool packsColliders = false)
 {
     public readonly MeshList<Vector3> vertices = vertices;
     public readonly MeshList<Vector3> uvs = uvs;
@@ -21,6 +23,12 @@ public sealed class SectionGeometry(
     public readonly ColliderSet solidColliders = solidColliders;
     public readonly ColliderSet triggerColliders = triggerColliders;
 
+    // A copy's collider shapes, packed by the thread that made the copy; while they hold the shapes the
+    // collider sets stay empty. They keep their storage from copy to copy.
+    private readonly PackedShape? solidShape = packsColliders ? new PackedShape() : null;
+    private readonly PackedShape? triggerShape = packsColliders ? new PackedShape() : null;
+    private bool shapesPacked;
+
     /// <summary>An empty geometry for copies: its lists take storage only when they copy.</summary>
     public static SectionGeometry Empty()
     {
@@ -28,7 +36,7 @@ public sealed class SectionGeometry(
         for (int s = 0; s < triangles.Length; s++)
             triangles[s] = new MeshList<int>(0);
         return new SectionGeometry(new MeshList<Vector3>(0), new MeshList<Vector3>(0), new MeshList<Vector2>(0), triangles,
-            new ColliderSet(0), new ColliderSet(0));
+            new ColliderSet(0), new ColliderSet(0), packsColliders: true);
     }
 
     /// <summary>Vertices a hand-over writes (render and collider), for the frame's upload budget.</summary>
@@ -48,7 +56,10 @@ public sealed class SectionGeometry(
         }
     }
 
-    /// <summary>Becomes a copy of another geometry, in storage rented to fit (any thread).</summary>
+    /// <summary>
+    /// Becomes a copy of another geometry, in storage rented to fit, its collider shapes packed when it packs them
+    /// and they pack exactly, else copied as they are (any thread).
+    /// </summary>
     public void CopyFrom(SectionGeometry source)
     {
         vertices.CopyFrom(source.vertices);
@@ -56,13 +67,27 @@ public sealed class SectionGeometry(
         lightUVs.CopyFrom(source.lightUVs);
         for (int s = 0; s < subMeshTriangles.Length; s++)
             subMeshTriangles[s].CopyFrom(source.subMeshTriangles[s]);
-        solidColliders.CopyFrom(source.solidColliders);
-        triggerColliders.CopyFrom(source.triggerColliders);
+        var solid = source.solidColliders;
+        var trigger = source.triggerColliders;
+        shapesPacked = solidShape is not null && triggerShape is not null
+            && solidShape.TrySet(solid.vertices.Span, solid.triangles.Span)
+            && triggerShape.TrySet(trigger.vertices.Span, trigger.triangles.Span);
+        if (shapesPacked)
+        {
+            solidColliders.ReturnStorage();
+            triggerColliders.ReturnStorage();
+            return;
+        }
+        solidShape?.Release();
+        triggerShape?.Release();
+        solidColliders.CopyFrom(solid);
+        triggerColliders.CopyFrom(trigger);
     }
 
-    /// <summary>Gives the rented storage of a copy back to the shared array pool.</summary>
+    /// <summary>Gives the rented storage of a copy back to the shared array pool; packed shapes keep theirs for the next copy.</summary>
     public void ReturnStorage()
     {
+        shapesPacked = false;
         vertices.ReturnStorage();
         uvs.ReturnStorage();
         lightUVs.ReturnStorage();
@@ -125,9 +150,16 @@ public sealed class SectionGeometry(
         mesh.MarkChanged();
     }
 
-    /// <summary>Overwrites the section's solid and trigger collider shapes.</summary>
+    /// <summary>Overwrites the section's solid and trigger collider shapes: a copy's packed shapes are handed over once.</summary>
     public void FillColliderMeshes(ChunkSectionMeshes section)
     {
+        if (shapesPacked)
+        {
+            shapesPacked = false;
+            section.solid.Take(solidShape!);
+            section.trigger.Take(triggerShape!);
+            return;
+        }
         section.solid.Set(solidColliders.vertices.Span, solidColliders.triangles.Span);
         section.trigger.Set(triggerColliders.vertices.Span, triggerColliders.triangles.Span);
     }

@@ -12,7 +12,8 @@ namespace Engine.Physics;
 /// under 256 blocks, positions in 256ths). A collider keeps its copy this way when it can; a shape
 /// packed whole (<see cref="TrySet"/>) can wait packed for a collider, which then takes its storage as its own
 /// (<see cref="MeshCollider.SetMesh(PackedShape)"/>). Storage is trimmed and swapped through
-/// <see cref="ReusedStorage"/>, so it comes from and goes back to the calling thread's pool: main thread only.
+/// <see cref="ReusedStorage"/>, so it comes from and goes back to the calling thread's pool: one thread at a
+/// time, which may pack a shape for another to take (<see cref="TakeFrom"/>).
 /// </summary>
 public sealed partial class PackedShape
 {
@@ -149,6 +150,32 @@ public sealed partial class PackedShape
         (Max, other.Max) = (other.Max, Max);
         (VertexCount, other.VertexCount) = (other.VertexCount, VertexCount);
         (IndexCount, other.IndexCount) = (other.IndexCount, IndexCount);
+    }
+
+    /// <summary>
+    /// Becomes the shape packed in <paramref name="source"/> (on another thread, say) by trading storage with it.
+    /// The source is left empty with this shape's old storage, topped up from the calling thread's pool to hold
+    /// a shape like the one it gave, if the pool keeps such room (nothing is made): so the thread that packs
+    /// into the source next finds room there instead of making it.
+    /// </summary>
+    public void TakeFrom(PackedShape source)
+    {
+        int vertices = source.VertexCount;
+        int keptIndices = source.quads ? 0 : source.IndexCount;
+        SwapWith(source);
+        source.quads = false;
+        source.VertexCount = source.IndexCount = 0;
+        source.Min = source.Max = default;
+        TakeSpare(ref source.coordinates, vertices * 3);
+        TakeSpare(ref source.indices, keptIndices);
+    }
+
+    private static void TakeSpare(ref ushort[] array, int length)
+    {
+        if (length == 0 || array.Length >= length || KeptArrays<ushort>.TryTake(length) is not { } spare)
+            return;
+        ReusedStorage.GiveBack(ref array);
+        array = spare;
     }
 
     internal PackedShape Copy() => new()

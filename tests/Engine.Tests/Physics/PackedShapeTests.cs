@@ -120,5 +120,35 @@ public sealed class PackedShapeTests
             Assert.Equal(triangles[i], packed.Index(i));
     }
 
+    // Packed on one thread, taken on another: the shape comes over whole, and the shape it came from is left
+    // empty with room for the next packing only where the taking thread's pool kept such room, never made.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AShapeTakenFromAnotherComesOverWholeAndLeavesItOnlyRoomThePoolKept(bool poolKeepsRoom) => FreshThread.Run(() =>
+    {
+        var shape = Terrain.Build(5, 16, 3, seed: 2);
+        var source = new PackedShape();
+        FreshThread.Run(() => Assert.True(source.TrySet(Span(shape.Vertices), Span(shape.Triangles))));
+        int coordinates = shape.Vertices.Count * 3;
+        if (poolKeepsRoom)
+            KeptArrays<ushort>.Give(new ushort[System.Numerics.BitOperations.RoundUpToPowerOf2((uint)coordinates)]);
+        long made = KeptArrays<ushort>.MadeBytes;
+        var taker = new PackedShape();
+
+        taker.TakeFrom(source);
+
+        Assert.Equal(shape.Vertices.Count, taker.VertexCount);
+        Assert.Equal(shape.Triangles.Count, taker.IndexCount);
+        for (int i = 0; i < shape.Vertices.Count; i++)
+            Assert.Equal(shape.Vertices[i], taker.Vertex(i));
+        for (int i = 0; i < shape.Triangles.Count; i++)
+            Assert.Equal(shape.Triangles[i], taker.Index(i));
+        Assert.Equal(0, source.VertexCount);
+        Assert.Equal(0, source.IndexCount);
+        Assert.Equal(poolKeepsRoom, source.KeptBytes >= coordinates * sizeof(ushort));
+        Assert.Equal(made, KeptArrays<ushort>.MadeBytes);
+    });
+
     private static ReadOnlySpan<T> Span<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 }

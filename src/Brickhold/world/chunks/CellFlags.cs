@@ -10,7 +10,7 @@ namespace Brickhold;
 /// </summary>
 public sealed class CellFlags(int cells)
 {
-    private readonly ulong[] words = new ulong[(cells + 63) >> 6];
+    private readonly ulong[] words = CellArrays.Make<ulong>((cells + 63) >> 6);
 
     public int Length { get; } = cells;
 

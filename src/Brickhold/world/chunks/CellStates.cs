@@ -17,7 +17,7 @@ public sealed class CellStates : IEnumerable<int>
     private readonly Dictionary<int, int> overflow = [];
     private readonly Lock overflowGate = new();
 
-    public CellStates(int length) => cells = new sbyte[length];
+    public CellStates(int length) => cells = CellArrays.Make<sbyte>(length);
 
     public int Length => cells.Length;
 

@@ -58,10 +58,10 @@ public sealed partial class Chunk : PoolableObject
     {
         transform = SceneObject is not null ? Transform : null;
         int cells = ChunkManager.Instance.squaredWidth * ChunkManager.Instance.chunkHeight;
-        blocks = new BlockType[cells];
-        blockDirections = new Direction[cells];
-        lightValues = new byte[cells];
-        blockLightValues = new byte[cells];
+        blocks = CellArrays.Make<BlockType>(cells);
+        blockDirections = CellArrays.Make<Direction>(cells);
+        lightValues = CellArrays.Make<byte>(cells);
+        blockLightValues = CellArrays.Make<byte>(cells);
         containsLight = new CellFlags(cells);
         blockState = new CellStates(cells);
         needsRemoved = false;

@@ -38,8 +38,9 @@ public abstract class CalculatedChunkMesh
 
 /// <summary>
 /// A calculated mesh moved out of its mesh buffer on the mesh thread, in storage rented to fit from the
-/// shared array pool, so the buffer can calculate the next chunk while this one waits for its upload.
-/// Given back by the main thread only (see <see cref="ChunkManager.ReturnMeshCopy"/>).
+/// shared array pool, its collider shapes packed there already, so the buffer can calculate the next chunk
+/// while this one waits for an upload that only hands it over. Given back by the main thread only
+/// (see <see cref="ChunkManager.ReturnMeshCopy"/>).
 /// </summary>
 public sealed class ChunkMeshCopy : CalculatedChunkMesh
 {

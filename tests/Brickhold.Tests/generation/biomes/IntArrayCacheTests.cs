@@ -5,19 +5,7 @@ namespace Brickhold.Tests.Generation.Biomes;
 // The cache keeps its state per thread, so each case runs on a thread of its own to start fresh.
 public class IntArrayCacheTests
 {
-    private static void OnFreshThread(Action test)
-    {
-        Exception? failure = null;
-        var thread = new Thread(() =>
-        {
-            try { test(); }
-            catch (Exception e) { failure = e; }
-        });
-        thread.Start();
-        Assert.True(thread.Join(TimeSpan.FromSeconds(10)), "the cache test did not finish");
-        if (failure is not null)
-            throw new Xunit.Sdk.XunitException(failure.ToString());
-    }
+    private static void OnFreshThread(Action test) => FreshThread.Run(test);
 
     [Theory]
     [InlineData(16, 256, 256)]

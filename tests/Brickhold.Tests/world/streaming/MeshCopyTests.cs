@@ -15,6 +15,18 @@ public class MeshCopyTests
         return chunk;
     }
 
+    // A chunk meshed and uploaded from its buffer (no room for copies), for the moved-out ones to match.
+    private static Chunk UploadedFromItsBuffer(PipelineWorld world)
+    {
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 1000f;
+        manager.meshCopyRoomBytes = 0;
+        var reference = MeshableChunk(world, 1, 1);
+        Assert.True(reference.CalculateMesh(out _));
+        manager.RunUpdateRings();
+        return reference;
+    }
+
     private static int[] VertexCounts(Chunk chunk) => [.. chunk.sections.Select(section => section.mesh.VertexCount)];
 
     // Moved out or kept in the buffer (no room), the chunk shows the same mesh; moved out, the buffer is free at once.
@@ -25,11 +37,7 @@ public class MeshCopyTests
     {
         using var world = new PipelineWorld();
         var manager = world.Manager;
-        manager.uploadBudgetMilliseconds = 1000f;
-        manager.meshCopyRoomBytes = 0;
-        var reference = MeshableChunk(world, 1, 1);
-        Assert.True(reference.CalculateMesh(out _));
-        manager.RunUpdateRings();
+        var reference = UploadedFromItsBuffer(world);
 
         manager.meshCopyRoomBytes = room ? 64L << 20 : 0;
         var chunk = MeshableChunk(world, 2, 2);
@@ -45,6 +53,44 @@ public class MeshCopyTests
         Assert.Equal(VertexCounts(reference), VertexCounts(chunk));
         Assert.Null(chunk.meshCopy);
         Assert.Equal(0, manager.MeshCopyBytes);
+    }
+
+    // The mesh thread packs a moved-out mesh's collider shapes: the upload only trades storage for them, so the
+    // main thread makes no room for packing, and the sections wait with the shapes an upload from the buffer gives.
+    [Fact]
+    public void AMovedOutMeshsColliderShapesArePackedOnTheMeshThreadAndTakenAsTheyAre() => FreshThread.Run(() =>
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        var reference = UploadedFromItsBuffer(world);
+        manager.meshCopyRoomBytes = 64L << 20;
+        var chunk = MeshableChunk(world, 2, 2);
+        FreshThread.Run(() => Assert.True(chunk.CalculateMesh(out _)));
+        Assert.NotNull(chunk.meshCopy);
+        long made = Engine.KeptArrays<ushort>.MadeBytes;
+
+        manager.RunUpdateRings();
+
+        Assert.True(chunk.beenBuilt);
+        Assert.Equal(made, Engine.KeptArrays<ushort>.MadeBytes);
+        Assert.Contains(chunk.sections, section => section.solid.HasTriangles);
+        for (int i = 0; i < chunk.sections.Length; i++)
+        {
+            foreach (var (expected, actual) in new[] { (reference.sections[i].solid, chunk.sections[i].solid), (reference.sections[i].trigger, chunk.sections[i].trigger) })
+            {
+                Assert.Equal(Waiting(expected).Positions, Waiting(actual).Positions);
+                Assert.Equal(Waiting(expected).Triangles, Waiting(actual).Triangles);
+            }
+            Assert.Equal(reference.sections[i].solid.HasTriangles, chunk.sections[i].solid.HasTriangles);
+        }
+    });
+
+    private static (System.Numerics.Vector3[] Positions, int[] Triangles) Waiting(ColliderMeshData data)
+    {
+        var positions = new List<System.Numerics.Vector3>();
+        var triangles = new List<int>();
+        data.CopyTo(positions, triangles);
+        return (positions.ToArray(), triangles.ToArray());
     }
 
     // Copies that wait when their chunk leaves the world or is meshed anew give their room back.

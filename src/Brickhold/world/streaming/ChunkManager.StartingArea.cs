@@ -62,7 +62,14 @@ public sealed partial class ChunkManager
         var start = playerStartingChunk;
         int groundRow = WorldSettings.Instance.groundLevelChunkY;
         int reach = startingAreaSize + PipelineMargin;
-        bool cavesStarted = false;
+        // The caves need only the region and where the viewer stands, settled by now (the start-up and the
+        // viewer's own start ran): they are carved while the area is placed, from its first chunk on, and
+        // the stages start once both are done.
+        if (viewer is not null)
+            TrackViewer(viewer.Position, viewer.Forward, viewer.Right);
+        bool cavesStarted = viewerTracked;
+        if (cavesStarted)
+            StartStartingCaves();
         for (int y = minSpawnHeight; y < maxSpawnHeight; y++)
         {
             for (int x = -reach; x < reach; x++)
@@ -79,13 +86,6 @@ public sealed partial class ChunkManager
                     {
                         yield return null;
                         frameStart = Stopwatch.GetTimestamp();
-                    }
-                    // The caves need only the region and where the viewer stands: they are carved while
-                    // the rest of the area is placed, and the stages start once both are done.
-                    if (!cavesStarted && viewerTracked)
-                    {
-                        StartStartingCaves();
-                        cavesStarted = true;
                     }
                 }
             }

@@ -52,6 +52,7 @@ public sealed class WorldStartup : Component
         ChooseStartingChunk(biomes.biomeMap);
         BiomeManager.Instance = biomes;
         ChunkManager.Instance.generationStarted = true;
+        ChunkManager.Instance.BeginStartingCaves();
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public sealed class CreatureObjects : IChunkContents
 
     public static HerdManager Build(string dataFolder)
     {
-        var kinds = CreatureCatalogue.Load(Path.Combine(dataFolder, CreatureCatalogue.FileName));
+        var kinds = DataReadAhead.Take(Path.Combine(dataFolder, CreatureCatalogue.FileName), CreatureCatalogue.Load);
         return Build(kinds);
     }
 

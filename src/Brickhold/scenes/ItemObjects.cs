@@ -75,7 +75,7 @@ public static class ItemObjects
         armourPanel.SceneObject.AddComponent<Screens.PlayerScreen>().Use(armour.cells,
             Screens.ScreenWidgets.Group(Screens.MenuWidgets.ShowHide(armourPanel.SceneObject, fade: false)));
         var chests = logic.SceneObject.AddComponent<ChestManager>();
-        ChestCapacities.Load(Path.Combine(dataFolder, ChestCapacities.FileName)).ApplyTo(chests);
+        DataReadAhead.Take(Path.Combine(dataFolder, ChestCapacities.FileName), ChestCapacities.Load).ApplyTo(chests);
         view.BuildChestPanel(new SceneObject("Chest panel", logic).AddComponent<ChestScreen>());
         var recipes = logic.SceneObject.AddComponent<CraftingDatabase>();
         recipes.recipies = CraftingRecipeReader.Load(Path.Combine(dataFolder, CraftingRecipeReader.FileName), catalogue.items, BlockDatabase.Instance);
@@ -89,7 +89,7 @@ public static class ItemObjects
     private static void BuildFurnaces(InventoryView view, Transform logic, string dataFolder)
     {
         var furnaces = logic.SceneObject.AddComponent<FurnaceManager>();
-        FurnaceSettings.Load(Path.Combine(dataFolder, FurnaceSettings.FileName)).ApplyTo(furnaces);
+        DataReadAhead.Take(Path.Combine(dataFolder, FurnaceSettings.FileName), FurnaceSettings.Load).ApplyTo(furnaces);
         var screen = new SceneObject("Furnace panel", logic).AddComponent<FurnaceScreen>();
         view.SceneObject.AddComponent<FurnaceView>().Build(view, screen);
     }
@@ -98,7 +98,7 @@ public static class ItemObjects
     private static void BuildAlchemy(InventoryView view, Transform logic, string dataFolder)
     {
         var alchemy = logic.SceneObject.AddComponent<AlchemyManager>();
-        IngredientSettings.Load(Path.Combine(dataFolder, IngredientSettings.FileName)).ApplyTo(alchemy);
+        DataReadAhead.Take(Path.Combine(dataFolder, IngredientSettings.FileName), IngredientSettings.Load).ApplyTo(alchemy);
         var panel = new SceneObject("Alchemy panel", logic).AddComponent<Alchemy>();
         view.SceneObject.AddComponent<AlchemyView>().Build(view, panel);
     }

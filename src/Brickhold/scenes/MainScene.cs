@@ -26,14 +26,37 @@ public static class MainScene
     public static readonly BlockIndex StartChunk = BlockIndex.Create(12, 0, 12);
 
     /// <summary>
-    /// Starts on workers what the scene will need (once a process): the hot loops compiled and the sound
-    /// effects made. The desktop program calls it as the window opens; the scene calls it too, for the runs
-    /// that build it without that program (the bench, headless runs).
+    /// Starts on workers what the scene will need (once a process): the data files whose first read is slow
+    /// read, the hot loops compiled and the sound effects made. The desktop program calls it as the window
+    /// opens; the scene calls it too, for the runs that build it without that program (the bench, headless runs).
     /// </summary>
     public static void PrepareAhead()
     {
+        if (Interlocked.Exchange(ref preparing, 1) != 0)
+            return;
+        ReadDataAhead(Path.Combine(AppContext.BaseDirectory, "data"));
         HotLoopWarmUp.Begin();
         GameSoundClips.MakeAhead();
+    }
+
+    private static int preparing;
+
+    // The files whose first read costs most, in the order the build and the world's start take them.
+    private static void ReadDataAhead(string data)
+    {
+        DataReadAhead.Begin(Path.Combine(data, BlockCatalogue.FileName), BlockDatabase.Load);
+        DataReadAhead.Begin(Path.Combine(data, VillageSettings.FileName), VillageSettings.Load);
+        DataReadAhead.Begin(Path.Combine(data, ChestCapacities.FileName), ChestCapacities.Load);
+        DataReadAhead.Begin(Path.Combine(data, FurnaceSettings.FileName), FurnaceSettings.Load);
+        DataReadAhead.Begin(Path.Combine(data, IngredientSettings.FileName), IngredientSettings.Load);
+        DataReadAhead.Begin(Path.Combine(data, SurvivalSettings.FileName), SurvivalSettings.Load);
+        DataReadAhead.Begin(Path.Combine(data, FoodSettings.FileName), FoodSettings.Load);
+        DataReadAhead.Begin(Path.Combine(data, BuffSettings.FileName), BuffSettings.Load);
+        DataReadAhead.Begin(Path.Combine(data, CreatureCatalogue.FileName), CreatureCatalogue.Load);
+        DataReadAhead.Begin(Path.Combine(data, WeatherSettings.FileName), WeatherSettings.Load);
+        DataReadAhead.Begin(Path.Combine(data, Biomes.BiomeCatalogueFile.FileName), Biomes.BiomeCatalogueFile.LoadFile);
+        DataReadAhead.Begin(Path.Combine(data, Biomes.BiomeStackFile.FileName), Biomes.BiomeStackFile.LoadFile);
+        DataReadAhead.Begin(Path.Combine(data, Generators.GenerationData.FileName), Generators.GenerationData.Load);
     }
 
     public static void Build(Engine.Scene.Scene scene)
@@ -41,7 +64,7 @@ public static class MainScene
         PrepareAhead();
         string data = Path.Combine(AppContext.BaseDirectory, "data");
         _ = new RegionData();
-        var catalogue = BlockDatabase.Load(Path.Combine(data, BlockCatalogue.FileName));
+        var catalogue = DataReadAhead.Take(Path.Combine(data, BlockCatalogue.FileName), BlockDatabase.Load);
         catalogue.Register();
 
         new SceneObject("Threads").AddComponent<Threading>();
@@ -114,7 +137,7 @@ public static class MainScene
         CreatureObjects.Build(data);
         NightObjects.Build(data);
         var weather = world.AddComponent<WeatherController>();
-        WeatherSettings.Load(Path.Combine(data, WeatherSettings.FileName)).ApplyTo(weather);
+        DataReadAhead.Take(Path.Combine(data, WeatherSettings.FileName), WeatherSettings.Load).ApplyTo(weather);
         weather.viewer = viewer;
         weather.sounds = sounds;
         weather.world = manager;

@@ -17,11 +17,11 @@ public static class SurvivalObjects
 
     public static void Build(string dataFolder)
     {
-        var settings = SurvivalSettings.Load(Path.Combine(dataFolder, SurvivalSettings.FileName));
+        var settings = DataReadAhead.Take(Path.Combine(dataFolder, SurvivalSettings.FileName), SurvivalSettings.Load);
         var root = new SceneObject("Survival");
-        root.AddComponent<FoodManager>().Use(FoodSettings.Load(Path.Combine(dataFolder, FoodSettings.FileName)));
+        root.AddComponent<FoodManager>().Use(DataReadAhead.Take(Path.Combine(dataFolder, FoodSettings.FileName), FoodSettings.Load));
         var buffs = root.AddComponent<BuffManager>();
-        buffs.buffBaseValues = BuffSettings.Load(Path.Combine(dataFolder, BuffSettings.FileName)).BuildCatalogue();
+        buffs.buffBaseValues = DataReadAhead.Take(Path.Combine(dataFolder, BuffSettings.FileName), BuffSettings.Load).BuildCatalogue();
         var experience = root.AddComponent<ExperienceManager>();
         experience.experiencePerHarvest = settings.ExperiencePerHarvest;
         root.AddComponent<Statistics>();

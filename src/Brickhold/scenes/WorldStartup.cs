@@ -47,11 +47,12 @@ public sealed class WorldStartup : Component
         BiomeDataFolder.Apply(biomes, dataFolder);
         biomes.worldSeed = worldSeed;
         biomes.Initialise();
-        var data = GenerationData.Load(Path.Combine(dataFolder, GenerationData.FileName));
+        var data = DataReadAhead.Take(Path.Combine(dataFolder, GenerationData.FileName), GenerationData.Load);
         WorldGeneration.Start(data, worldSeed, seedMixing);
         ChooseStartingChunk(biomes.biomeMap);
         BiomeManager.Instance = biomes;
         ChunkManager.Instance.generationStarted = true;
+        ChunkManager.Instance.BeginStartingCaves();
     }
 
     /// <summary>

@@ -35,7 +35,7 @@ public sealed partial class VillageBuilder : Component
     public static VillageBuilder Create(SceneObject owner, string dataFolder)
     {
         var builder = owner.AddComponent<VillageBuilder>();
-        builder.Use(VillageSettings.Load(Path.Combine(dataFolder, VillageSettings.FileName)));
+        builder.Use(DataReadAhead.Take(Path.Combine(dataFolder, VillageSettings.FileName), VillageSettings.Load));
         return builder;
     }
 

@@ -48,6 +48,7 @@ public sealed partial class ChunkManager : IWorldStreaming
         if (playerDedicatedBuilder is { } dedicated)
             dedicated.chunk = null;
         cavesReady = false;
+        startingCavesStarted = false;
         stageThreadsStarted = false;
         startingAreaQueued = false;
         startingAreaLoaded = false;

@@ -47,6 +47,13 @@ public sealed partial class ChunkManager
     /// </summary>
     public bool generationStarted;
 
+    /// <summary>
+    /// Main-thread time one step of placing the starting area's own chunks may take. Nothing on the loading
+    /// screen moves while they are placed (its count is of chunks shown) and the stages wait for all of them,
+    /// so a step may take a few frames' time; the spare chunks made after them keep to a share of the frame.
+    /// </summary>
+    public const double StartingAreaStepMilliseconds = 50;
+
     /// <summary>The loader routine: runs on the main thread across frames.</summary>
     public IEnumerator LoadStartingArea()
     {
@@ -59,10 +66,17 @@ public sealed partial class ChunkManager
         stats.BeginLoading();
         long frameStart = Stopwatch.GetTimestamp();
         var budget = TimeSpan.FromSeconds(Math.Max(Time.UnscaledDeltaTime, 1f / 60f) * StartingAreaFrameBudget);
+        var areaStep = TimeSpan.FromMilliseconds(Math.Max(StartingAreaStepMilliseconds, budget.TotalMilliseconds));
         var start = playerStartingChunk;
         int groundRow = WorldSettings.Instance.groundLevelChunkY;
         int reach = startingAreaSize + PipelineMargin;
-        bool cavesStarted = false;
+        // The caves need only the region and where the viewer stands; the start-up began them as it chose
+        // the chunk. A world opened again begins them here, with the viewer followed at once (it has settled
+        // by now): they are carved while the area is placed, and the stages start once both are done.
+        if (viewer is not null)
+            TrackViewer(viewer.Position, viewer.Forward, viewer.Right);
+        if (viewerTracked)
+            StartStartingCaves();
         for (int y = minSpawnHeight; y < maxSpawnHeight; y++)
         {
             for (int x = -reach; x < reach; x++)
@@ -75,24 +89,16 @@ public sealed partial class ChunkManager
                     var chunk = SpawnStartingChunk(playerStartingRegion, start.x + x, start.y + y, start.z + z);
                     if (inArea)
                         startingAreaChunkList.Add(chunk);
-                    if (Stopwatch.GetElapsedTime(frameStart) > budget)
+                    if (Stopwatch.GetElapsedTime(frameStart) > areaStep)
                     {
                         yield return null;
                         frameStart = Stopwatch.GetTimestamp();
-                    }
-                    // The caves need only the region and where the viewer stands: they are carved while
-                    // the rest of the area is placed, and the stages start once both are done.
-                    if (!cavesStarted && viewerTracked)
-                    {
-                        StartStartingCaves();
-                        cavesStarted = true;
                     }
                 }
             }
         }
         startingAreaQueued = true;
-        if (!cavesStarted)
-            StartStartingCaves();
+        StartStartingCaves();
         // While the caves are carved and the stages work, within the same share of each frame.
         while (expandWorld && MakeSpareChunk())
         {
@@ -105,8 +111,27 @@ public sealed partial class ChunkManager
         ReturnSpareChunks();
     }
 
+    /// <summary>
+    /// Starts carving the starting area's caves once the start-up has chosen the starting chunk (main
+    /// thread), so that they are carved while the first frame is drawn and the area is placed. Until the
+    /// viewer is followed it counts as standing over the starting chunk's middle: the player waits there (a
+    /// saved player stands in that chunk too) and the observer stands a little behind it.
+    /// </summary>
+    public void BeginStartingCaves()
+    {
+        if (!viewerTracked)
+            playerPosition = StartingChunkMiddle();
+        StartStartingCaves();
+    }
+
+    // Set once the area's caves are being carved, so that the loader does not start them twice; a reset clears it.
+    private bool startingCavesStarted;
+
     private void StartStartingCaves()
     {
+        if (startingCavesStarted)
+            return;
+        startingCavesStarted = true;
         holdOuterCarving = true;
         StartCavesThread();
     }

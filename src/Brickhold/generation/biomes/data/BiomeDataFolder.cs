@@ -12,8 +12,8 @@ public static class BiomeDataFolder
     /// </summary>
     public static void Apply(BiomeManager manager, string folder)
     {
-        Biome[] biomes = BiomeCatalogueFile.LoadFile(Path.Combine(folder, BiomeCatalogueFile.FileName));
-        BiomeStackConfig stack = BiomeStackFile.LoadFile(Path.Combine(folder, BiomeStackFile.FileName));
+        Biome[] biomes = DataReadAhead.Take(Path.Combine(folder, BiomeCatalogueFile.FileName), BiomeCatalogueFile.LoadFile);
+        BiomeStackConfig stack = DataReadAhead.Take(Path.Combine(folder, BiomeStackFile.FileName), BiomeStackFile.LoadFile);
         manager.biomes = biomes;
         stack.CopyTo(manager);
     }

@@ -169,10 +169,12 @@ public sealed partial class ChunkManager
 
     /// <summary>
     /// The budget while the starting area loads, when nobody plays yet and the loading cover is all
-    /// there is to draw: with the stages on their crews the uploads are what the area waits for, so
-    /// they may take most of a 60 Hz frame.
+    /// there is to draw: with the stages on the shared workers the uploads are what the area waits for,
+    /// so they take most of a 60 Hz frame, but not all of it: the frame's other work (the loader, the
+    /// colliders, the draw) takes a few milliseconds more, and a frame that runs past its 16.7 ms waits
+    /// for the next one, which halves the uploads a second.
     /// </summary>
-    public float startingAreaUploadBudgetMilliseconds = 14f;
+    public float startingAreaUploadBudgetMilliseconds = 10f;
 
     /// <summary>True while a world's starting area loads behind the loading screen, when nobody plays yet (main thread).</summary>
     public static bool StartingAreaLoading => Instance is { } world && world.LoadingStartingArea;

@@ -46,9 +46,10 @@ public sealed partial class ChunkManager : Component
     /// <summary>
     /// Most mesh buffers the pool may hold: a buffer is held from its chunk's mesh calculation until the main
     /// thread has uploaded it, so a few per mesh worker keep the workers and the uploads busy; past that the
-    /// buffers would only hold meshes that wait for the upload budget.
+    /// buffers would only hold meshes that wait for the upload budget. Meshing takes about half of the
+    /// stage workers' time at most, so it counts half of them.
     /// </summary>
-    public static int MaxMeshBuilders => Math.Max(MinMeshBuffers, MeshBuffersPerWorker * (DefaultHelpersPerStage + 1));
+    public static int MaxMeshBuilders => Math.Max(MinMeshBuffers, MeshBuffersPerWorker * (DefaultStageWorkers / 2 + 1));
 
     private const int MinMeshBuffers = 16;
     private const int MeshBuffersPerWorker = 3;

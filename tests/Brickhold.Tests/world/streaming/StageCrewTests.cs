@@ -1,6 +1,9 @@
 namespace Brickhold.Tests.world.streaming;
 
-/// <summary>A stage's crew of helpers: every chunk handed out is worked once, never beside work that it would overlap.</summary>
+/// <summary>
+/// The stages' crews on the shared workers: every chunk handed out is worked once, never beside work of its
+/// stage that it would overlap, and a free worker takes the furthest stage's work first.
+/// </summary>
 public sealed class StageCrewTests
 {
     private const int W = 16;
@@ -39,46 +42,115 @@ public sealed class StageCrewTests
 
     private static Chunk At(int x, int z) => new() { indexX = x * W, indexZ = z * W };
 
-    public static TheoryData<string, int> Rules => new() { { "side by side", 4 }, { "same chunk only", 3 } };
+    private static List<Chunk> Square()
+    {
+        // A row-by-row sweep, as rings list their chunks: neighbours come one after another.
+        var chunks = new List<Chunk>();
+        for (int z = 0; z < 6; z++)
+            for (int x = 0; x < 6; x++)
+                chunks.Add(At(x, z));
+        return chunks;
+    }
+
+    private static void WaitUntilIdle(StageCrew crew)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (crew.Busy && waited.ElapsedMilliseconds < 10_000)
+            Thread.Sleep(1);
+        Assert.False(crew.Busy, "the crew's work never ended");
+    }
+
+    private static void Stop(StageWorkers workers, List<Thread> threads, ref bool stop)
+    {
+        Volatile.Write(ref stop, true);
+        workers.WakeAll();
+        Assert.All(threads, thread => Assert.True(thread.Join(5000), thread.Name + " still runs"));
+    }
 
     [Theory]
-    [MemberData(nameof(Rules))]
-    public void Every_chunk_is_worked_once_and_never_beside_work_it_overlaps(string rule, int helpers)
+    [InlineData(4)]
+    [InlineData(1)]
+    public void Every_chunk_is_worked_once_and_never_beside_work_of_its_stage_it_overlaps(int workerCount)
     {
-        StageCrew.Overlap overlap = rule == "side by side" ? SideBySide : Never;
-        var ledger = new Ledger();
         bool stop = false;
-        var crew = new StageCrew(helpers, (chunk, _) => ledger.Work(chunk, overlap), overlap, () => Volatile.Read(ref stop), () => { });
+        var workers = new StageWorkers(workerCount, 2, () => Volatile.Read(ref stop));
         var threads = new List<Thread>();
-        crew.Start("test", threads.Add);
+        workers.Start("test", threads.Add);
+        var columns = new Ledger();
+        var cells = new Ledger();
+        // Two stages at once on the same workers, each from its own stage thread, as terrain and mesh are.
+        var sideBySide = new StageCrew(workers, 1, (chunk, _) => columns.Work(chunk, SideBySide), SideBySide, () => Volatile.Read(ref stop), () => { });
+        var sameOnly = new StageCrew(workers, 0, (chunk, _) => cells.Work(chunk, Never), Never, () => Volatile.Read(ref stop), () => { });
         try
         {
-            // A row-by-row sweep, as rings list their chunks: neighbours come one after another.
-            var chunks = new List<Chunk>();
-            for (int z = 0; z < 6; z++)
-                for (int x = 0; x < 6; x++)
-                    chunks.Add(At(x, z));
-            foreach (var chunk in chunks)
-                crew.Hand(chunk, 0);
-            // The same chunk twice in a row, as a ring may hold it.
-            crew.Hand(chunks[7], 0);
-            crew.Hand(chunks[7], 0);
-            crew.Drain();
-            Assert.Equal(0, crew.SetAsideCount);
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (crew.Busy && waited.ElapsedMilliseconds < 10_000)
-                Thread.Sleep(1);
+            var chunks = Square();
+            void HandAll(StageCrew crew)
+            {
+                foreach (var chunk in chunks)
+                    crew.Hand(chunk, 0);
+                // The same chunk twice in a row, as a ring may hold it.
+                crew.Hand(chunks[7], 0);
+                crew.Hand(chunks[7], 0);
+                crew.Drain();
+            }
+            var other = new Thread(() => HandAll(sameOnly));
+            other.Start();
+            HandAll(sideBySide);
+            Assert.True(other.Join(10_000), "the second stage thread never finished handing out");
+            WaitUntilIdle(sideBySide);
+            WaitUntilIdle(sameOnly);
 
-            Assert.Equal(0, ledger.overlaps);
-            Assert.Equal(chunks.Count + 2, ledger.worked.Count);
-            Assert.All(chunks, chunk => Assert.Contains(chunk, ledger.worked));
-            Assert.True(ledger.mostAtOnce > 1, $"{rule}: the helpers never worked side by side");
+            foreach (var (ledger, crew, rule) in new[] { (columns, sideBySide, "side by side"), (cells, sameOnly, "same chunk only") })
+            {
+                Assert.Equal(0, crew.SetAsideCount);
+                Assert.Equal(0, ledger.overlaps);
+                Assert.Equal(chunks.Count + 2, ledger.worked.Count);
+                Assert.All(chunks, chunk => Assert.Contains(chunk, ledger.worked));
+                if (workerCount > 1)
+                    Assert.True(ledger.mostAtOnce > 1, $"{rule}: the workers never worked side by side");
+            }
         }
         finally
         {
-            Volatile.Write(ref stop, true);
-            crew.WakeAll();
-            Assert.All(threads, thread => Assert.True(thread.Join(5000), thread.Name + " still runs"));
+            Stop(workers, threads, ref stop);
+        }
+    }
+
+    [Fact]
+    public void A_worker_that_comes_free_takes_the_furthest_stages_work_first()
+    {
+        bool stop = false;
+        var workers = new StageWorkers(1, 2, () => Volatile.Read(ref stop));
+        var threads = new List<Thread>();
+        workers.Start("test", threads.Add);
+        var order = new List<string>();
+        using var held = new ManualResetEventSlim(false);
+        using var started = new ManualResetEventSlim(false);
+        void Work(string stage, Chunk chunk)
+        {
+            lock (order)
+                order.Add(stage + " " + chunk.indexX / W);
+            started.Set();
+            held.Wait(TimeSpan.FromSeconds(10));
+        }
+        var nearer = new StageCrew(workers, 1, (chunk, _) => Work("nearer", chunk), Never, () => Volatile.Read(ref stop), () => { });
+        var further = new StageCrew(workers, 0, (chunk, _) => Work("further", chunk), Never, () => Volatile.Read(ref stop), () => { });
+        try
+        {
+            // The only worker is held on the first chunk while both stages queue more behind it.
+            further.Hand(At(0, 0), 0);
+            Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the worker never started");
+            nearer.Hand(At(1, 0), 0);
+            further.Hand(At(2, 0), 0);
+            held.Set();
+            WaitUntilIdle(nearer);
+            WaitUntilIdle(further);
+
+            Assert.Equal(["further 0", "further 2", "nearer 1"], order);
+        }
+        finally
+        {
+            Stop(workers, threads, ref stop);
         }
     }
 }

@@ -181,6 +181,12 @@ public sealed partial class ChunkManager
 
     private bool LoadingStartingArea => startingAreaQueued && stats.StartingAreaSeconds < 0;
 
+    /// <summary>
+    /// True from a world's start until its starting area is shown or the player is let in anyway: work that can
+    /// wait (the next music piece) waits meanwhile, so that the loading has every core (main thread).
+    /// </summary>
+    public static bool WorldOpening => Instance is { disposed: false } world && world.stats.StartingAreaSeconds < 0 && !world.startingAreaLoaded;
+
     private float UploadBudget => LoadingStartingArea
         ? Math.Max(uploadBudgetMilliseconds, startingAreaUploadBudgetMilliseconds)
         : uploadBudgetMilliseconds;

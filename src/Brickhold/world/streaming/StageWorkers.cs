@@ -3,16 +3,22 @@ namespace Brickhold;
 /// <summary>
 /// The threads that do the stages' work on chunks, shared by every stage: a worker that comes free takes the
 /// waiting work of the furthest stage first (lane 0), so chunks already on their way are finished before new
-/// land is started and no stage keeps threads idle while another has work. The stage threads post work
-/// through their crews (<see cref="StageCrew"/>), which keep each stage's rule about which chunks may be worked
-/// at once. A worker sleeps while no lane holds work; posting wakes one. Any thread may post.
+/// land is started and no stage keeps threads idle while another has work. Work that has waited longer than
+/// <see cref="LongestWaitMilliseconds"/> goes first whatever its lane: a stage whose work keeps coming back
+/// (meshes retried while every mesh buffer waits for its upload) can never hold the workers from the stage
+/// that the waiting chunks need. The stage threads post work through their crews (<see cref="StageCrew"/>),
+/// which keep each stage's rule about which chunks may be worked at once. A worker sleeps while no lane holds
+/// work; posting wakes one. Any thread may post.
 /// </summary>
 internal sealed class StageWorkers
 {
     private const int IdleWaitMilliseconds = 50;
+    /// <summary>Longest that work waits behind the lanes before it: a few chunks' work.</summary>
+    public const int LongestWaitMilliseconds = 8;
+    private static readonly long LongestWaitTicks = LongestWaitMilliseconds * System.Diagnostics.Stopwatch.Frequency / 1000;
 
     private readonly Lock gate = new();
-    private readonly Queue<(StageCrew crew, int slot)>[] lanes;
+    private readonly Queue<(StageCrew crew, int slot, long posted)>[] lanes;
     private readonly SemaphoreSlim waiting = new(0);
     private readonly Func<bool> shouldStop;
 
@@ -20,9 +26,9 @@ internal sealed class StageWorkers
     public StageWorkers(int count, int laneCount, Func<bool> shouldStop)
     {
         Count = Math.Max(1, count);
-        lanes = new Queue<(StageCrew, int)>[laneCount];
+        lanes = new Queue<(StageCrew, int, long)>[laneCount];
         for (int i = 0; i < lanes.Length; i++)
-            lanes[i] = new Queue<(StageCrew, int)>(4 * Count);
+            lanes[i] = new Queue<(StageCrew, int, long)>(4 * Count);
         this.shouldStop = shouldStop;
     }
 
@@ -53,8 +59,9 @@ internal sealed class StageWorkers
     /// <summary>Work of a crew's slot, waiting in the crew's lane until a worker takes it.</summary>
     public void Post(int lane, StageCrew crew, int slot)
     {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
         lock (gate)
-            lanes[lane].Enqueue((crew, slot));
+            lanes[lane].Enqueue((crew, slot, now));
         waiting.Release();
     }
 
@@ -74,17 +81,33 @@ internal sealed class StageWorkers
             int slot = 0;
             lock (gate)
             {
-                foreach (var lane in lanes)
-                {
-                    if (lane.TryDequeue(out var work))
-                    {
-                        (crew, slot) = work;
-                        break;
-                    }
-                }
+                int lane = NextLane(System.Diagnostics.Stopwatch.GetTimestamp());
+                // None when woken only to see the stop flag.
+                if (lane >= 0)
+                    (crew, slot, _) = lanes[lane].Dequeue();
             }
-            // Nothing when woken only to see the stop flag.
             crew?.RunSlot(slot);
         }
+    }
+
+    // The furthest lane with work, unless the oldest work waiting in any lane has waited too long (under the gate).
+    private int NextLane(long now)
+    {
+        int first = -1;
+        int oldest = -1;
+        long oldestPosted = long.MaxValue;
+        for (int i = 0; i < lanes.Length; i++)
+        {
+            if (!lanes[i].TryPeek(out var head))
+                continue;
+            if (first < 0)
+                first = i;
+            if (head.posted < oldestPosted)
+            {
+                oldestPosted = head.posted;
+                oldest = i;
+            }
+        }
+        return oldest >= 0 && now - oldestPosted > LongestWaitTicks ? oldest : first;
     }
 }

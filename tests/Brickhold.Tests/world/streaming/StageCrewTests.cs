@@ -153,4 +153,43 @@ public sealed class StageCrewTests
             Stop(workers, threads, ref stop);
         }
     }
+
+    // Meshes retried while every mesh buffer waits for its upload keep the furthest lane full: the chunk of
+    // another stage that those uploads wait for must still be worked.
+    [Fact]
+    public void Work_that_keeps_coming_back_in_a_further_lane_never_holds_the_workers_from_a_nearer_one()
+    {
+        bool stop = false;
+        var workers = new StageWorkers(1, 2, () => Volatile.Read(ref stop));
+        var threads = new List<Thread>();
+        workers.Start("test", threads.Add);
+        int nearerWorked = 0;
+        var retried = new StageCrew(workers, 0, (_, _) => Thread.Sleep(1), Never, () => Volatile.Read(ref stop), () => { });
+        var nearer = new StageCrew(workers, 1, (_, _) => Interlocked.Increment(ref nearerWorked), Never, () => Volatile.Read(ref stop), () => { });
+        // The further stage's thread hands its chunk again and again, as a ring gives back a chunk carried outward.
+        var retrying = new Thread(() =>
+        {
+            var chunks = new[] { At(0, 0), At(1, 0), At(2, 0) };
+            for (int i = 0; !Volatile.Read(ref stop); i++)
+                retried.Hand(chunks[i % chunks.Length], 0);
+        });
+        try
+        {
+            retrying.Start();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!retried.Busy && waited.ElapsedMilliseconds < 10_000)
+                Thread.Sleep(1);
+            nearer.Hand(At(3, 0), 0);
+            waited.Restart();
+            while (Volatile.Read(ref nearerWorked) == 0 && waited.ElapsedMilliseconds < 10_000)
+                Thread.Sleep(1);
+
+            Assert.Equal(1, Volatile.Read(ref nearerWorked));
+        }
+        finally
+        {
+            Stop(workers, threads, ref stop);
+            Assert.True(retrying.Join(5000), "the retrying stage thread still runs");
+        }
+    }
 }

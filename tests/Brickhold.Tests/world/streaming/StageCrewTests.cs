@@ -60,11 +60,29 @@ public sealed class StageCrewTests
         Assert.False(crew.Busy, "the crew's work never ended");
     }
 
-    private static void Stop(StageWorkers workers, List<Thread> threads, ref bool stop)
+    // Workers with two lanes, started; disposing stops them and checks that they ended.
+    private sealed class Pool : IDisposable
     {
-        Volatile.Write(ref stop, true);
-        workers.WakeAll();
-        Assert.All(threads, thread => Assert.True(thread.Join(5000), thread.Name + " still runs"));
+        private readonly List<Thread> threads = [];
+        private bool stop;
+        public readonly StageWorkers workers;
+
+        public Pool(int count)
+        {
+            workers = new StageWorkers(count, 2, ShouldStop);
+            workers.Start("test", threads.Add);
+        }
+
+        public bool ShouldStop() => Volatile.Read(ref stop);
+
+        public StageCrew Crew(int lane, StageCrew.Work work, StageCrew.Overlap overlap) => new(workers, lane, work, overlap, ShouldStop, () => { });
+
+        public void Dispose()
+        {
+            Volatile.Write(ref stop, true);
+            workers.WakeAll();
+            Assert.All(threads, thread => Assert.True(thread.Join(5000), thread.Name + " still runs"));
+        }
     }
 
     [Theory]
@@ -72,57 +90,44 @@ public sealed class StageCrewTests
     [InlineData(1)]
     public void Every_chunk_is_worked_once_and_never_beside_work_of_its_stage_it_overlaps(int workerCount)
     {
-        bool stop = false;
-        var workers = new StageWorkers(workerCount, 2, () => Volatile.Read(ref stop));
-        var threads = new List<Thread>();
-        workers.Start("test", threads.Add);
+        using var pool = new Pool(workerCount);
         var columns = new Ledger();
         var cells = new Ledger();
         // Two stages at once on the same workers, each from its own stage thread, as terrain and mesh are.
-        var sideBySide = new StageCrew(workers, 1, (chunk, _) => columns.Work(chunk, SideBySide), SideBySide, () => Volatile.Read(ref stop), () => { });
-        var sameOnly = new StageCrew(workers, 0, (chunk, _) => cells.Work(chunk, Never), Never, () => Volatile.Read(ref stop), () => { });
-        try
+        var sideBySide = pool.Crew(1, (chunk, _) => columns.Work(chunk, SideBySide), SideBySide);
+        var sameOnly = pool.Crew(0, (chunk, _) => cells.Work(chunk, Never), Never);
+        var chunks = Square();
+        void HandAll(StageCrew crew)
         {
-            var chunks = Square();
-            void HandAll(StageCrew crew)
-            {
-                foreach (var chunk in chunks)
-                    crew.Hand(chunk, 0);
-                // The same chunk twice in a row, as a ring may hold it.
-                crew.Hand(chunks[7], 0);
-                crew.Hand(chunks[7], 0);
-                crew.Drain();
-            }
-            var other = new Thread(() => HandAll(sameOnly));
-            other.Start();
-            HandAll(sideBySide);
-            Assert.True(other.Join(10_000), "the second stage thread never finished handing out");
-            WaitUntilIdle(sideBySide);
-            WaitUntilIdle(sameOnly);
-
-            foreach (var (ledger, crew, rule) in new[] { (columns, sideBySide, "side by side"), (cells, sameOnly, "same chunk only") })
-            {
-                Assert.Equal(0, crew.SetAsideCount);
-                Assert.Equal(0, ledger.overlaps);
-                Assert.Equal(chunks.Count + 2, ledger.worked.Count);
-                Assert.All(chunks, chunk => Assert.Contains(chunk, ledger.worked));
-                if (workerCount > 1)
-                    Assert.True(ledger.mostAtOnce > 1, $"{rule}: the workers never worked side by side");
-            }
+            foreach (var chunk in chunks)
+                crew.Hand(chunk, 0);
+            // The same chunk twice in a row, as a ring may hold it.
+            crew.Hand(chunks[7], 0);
+            crew.Hand(chunks[7], 0);
+            crew.Drain();
         }
-        finally
+        var other = new Thread(() => HandAll(sameOnly));
+        other.Start();
+        HandAll(sideBySide);
+        Assert.True(other.Join(10_000), "the second stage thread never finished handing out");
+        WaitUntilIdle(sideBySide);
+        WaitUntilIdle(sameOnly);
+
+        foreach (var (ledger, crew, rule) in new[] { (columns, sideBySide, "side by side"), (cells, sameOnly, "same chunk only") })
         {
-            Stop(workers, threads, ref stop);
+            Assert.Equal(0, crew.SetAsideCount);
+            Assert.Equal(0, ledger.overlaps);
+            Assert.Equal(chunks.Count + 2, ledger.worked.Count);
+            Assert.All(chunks, chunk => Assert.Contains(chunk, ledger.worked));
+            if (workerCount > 1)
+                Assert.True(ledger.mostAtOnce > 1, $"{rule}: the workers never worked side by side");
         }
     }
 
     [Fact]
     public void A_worker_that_comes_free_takes_the_furthest_stages_work_first()
     {
-        bool stop = false;
-        var workers = new StageWorkers(1, 2, () => Volatile.Read(ref stop));
-        var threads = new List<Thread>();
-        workers.Start("test", threads.Add);
+        using var pool = new Pool(1);
         var order = new List<string>();
         using var held = new ManualResetEventSlim(false);
         using var started = new ManualResetEventSlim(false);
@@ -133,25 +138,19 @@ public sealed class StageCrewTests
             started.Set();
             held.Wait(TimeSpan.FromSeconds(10));
         }
-        var nearer = new StageCrew(workers, 1, (chunk, _) => Work("nearer", chunk), Never, () => Volatile.Read(ref stop), () => { });
-        var further = new StageCrew(workers, 0, (chunk, _) => Work("further", chunk), Never, () => Volatile.Read(ref stop), () => { });
-        try
-        {
-            // The only worker is held on the first chunk while both stages queue more behind it.
-            further.Hand(At(0, 0), 0);
-            Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the worker never started");
-            nearer.Hand(At(1, 0), 0);
-            further.Hand(At(2, 0), 0);
-            held.Set();
-            WaitUntilIdle(nearer);
-            WaitUntilIdle(further);
+        var nearer = pool.Crew(1, (chunk, _) => Work("nearer", chunk), Never);
+        var further = pool.Crew(0, (chunk, _) => Work("further", chunk), Never);
 
-            Assert.Equal(["further 0", "further 2", "nearer 1"], order);
-        }
-        finally
-        {
-            Stop(workers, threads, ref stop);
-        }
+        // The only worker is held on the first chunk while both stages queue more behind it.
+        further.Hand(At(0, 0), 0);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the worker never started");
+        nearer.Hand(At(1, 0), 0);
+        further.Hand(At(2, 0), 0);
+        held.Set();
+        WaitUntilIdle(nearer);
+        WaitUntilIdle(further);
+
+        Assert.Equal(["further 0", "further 2", "nearer 1"], order);
     }
 
     // Meshes retried while every mesh buffer waits for its upload keep the furthest lane full: the chunk of
@@ -159,18 +158,15 @@ public sealed class StageCrewTests
     [Fact]
     public void Work_that_keeps_coming_back_in_a_further_lane_never_holds_the_workers_from_a_nearer_one()
     {
-        bool stop = false;
-        var workers = new StageWorkers(1, 2, () => Volatile.Read(ref stop));
-        var threads = new List<Thread>();
-        workers.Start("test", threads.Add);
+        var pool = new Pool(1);
         int nearerWorked = 0;
-        var retried = new StageCrew(workers, 0, (_, _) => Thread.Sleep(1), Never, () => Volatile.Read(ref stop), () => { });
-        var nearer = new StageCrew(workers, 1, (_, _) => Interlocked.Increment(ref nearerWorked), Never, () => Volatile.Read(ref stop), () => { });
-        // The further stage's thread hands its chunk again and again, as a ring gives back a chunk carried outward.
+        var retried = pool.Crew(0, (_, _) => Thread.Sleep(1), Never);
+        var nearer = pool.Crew(1, (_, _) => Interlocked.Increment(ref nearerWorked), Never);
+        // The further stage's thread hands its chunks again and again, as a ring gives back chunks carried outward.
         var retrying = new Thread(() =>
         {
             var chunks = new[] { At(0, 0), At(1, 0), At(2, 0) };
-            for (int i = 0; !Volatile.Read(ref stop); i++)
+            for (int i = 0; !pool.ShouldStop(); i++)
                 retried.Hand(chunks[i % chunks.Length], 0);
         });
         try
@@ -188,7 +184,7 @@ public sealed class StageCrewTests
         }
         finally
         {
-            Stop(workers, threads, ref stop);
+            pool.Dispose();
             Assert.True(retrying.Join(5000), "the retrying stage thread still runs");
         }
     }

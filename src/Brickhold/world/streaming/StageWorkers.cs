@@ -7,8 +7,8 @@ namespace Brickhold;
 /// <see cref="LongestWaitMilliseconds"/> goes first whatever its lane: a stage whose work keeps coming back
 /// (meshes retried while every mesh buffer waits for its upload) can never hold the workers from the stage
 /// that the waiting chunks need. The stage threads post work through their crews (<see cref="StageCrew"/>),
-/// which keep each stage's rule about which chunks may be worked at once. A worker sleeps while no lane holds
-/// work; posting wakes one. Any thread may post.
+/// which keep each stage's rule about which chunks may be worked at once. A worker with nothing to do sleeps on
+/// its own signal, without spinning first, and posting wakes one sleeper only. Any thread may post.
 /// </summary>
 internal sealed class StageWorkers
 {
@@ -19,7 +19,9 @@ internal sealed class StageWorkers
 
     private readonly Lock gate = new();
     private readonly Queue<(StageCrew crew, int slot, long posted)>[] lanes;
-    private readonly SemaphoreSlim waiting = new(0);
+    private readonly AutoResetEvent[] wakes;
+    // The workers asleep now, by number (under the gate).
+    private readonly List<int> sleeping;
     private readonly Func<bool> shouldStop;
 
     /// <param name="laneCount">Lanes, one a stage; the lower lane is served first.</param>
@@ -29,6 +31,10 @@ internal sealed class StageWorkers
         lanes = new Queue<(StageCrew, int, long)>[laneCount];
         for (int i = 0; i < lanes.Length; i++)
             lanes[i] = new Queue<(StageCrew, int, long)>(4 * Count);
+        wakes = new AutoResetEvent[Count];
+        for (int i = 0; i < wakes.Length; i++)
+            wakes[i] = new AutoResetEvent(false);
+        sleeping = new List<int>(Count);
         this.shouldStop = shouldStop;
     }
 
@@ -44,8 +50,9 @@ internal sealed class StageWorkers
     {
         for (int i = 0; i < Count; i++)
         {
+            int number = i;
             string threadName = name + " " + (i + 1);
-            var thread = new Thread(() => OskavenFramework.Threading.RunLogged(Run, threadName))
+            var thread = new Thread(() => OskavenFramework.Threading.RunLogged(() => Run(number), threadName))
             {
                 IsBackground = true,
                 Name = threadName,
@@ -60,33 +67,55 @@ internal sealed class StageWorkers
     public void Post(int lane, StageCrew crew, int slot)
     {
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        int sleeper = -1;
         lock (gate)
+        {
             lanes[lane].Enqueue((crew, slot, now));
-        waiting.Release();
+            if (sleeping.Count > 0)
+            {
+                // The one that went to sleep last: its cache is the warmest.
+                sleeper = sleeping[^1];
+                sleeping.RemoveAt(sleeping.Count - 1);
+            }
+        }
+        if (sleeper >= 0)
+            wakes[sleeper].Set();
     }
 
     /// <summary>Wakes every worker so that it sees the stop flag.</summary>
-    public void WakeAll() => waiting.Release(Count);
+    public void WakeAll()
+    {
+        foreach (var wake in wakes)
+            wake.Set();
+    }
 
-    private void Run()
+    private void Run(int number)
     {
         while (!shouldStop())
         {
-            long idleFrom = System.Diagnostics.Stopwatch.GetTimestamp();
-            bool woken = waiting.Wait(IdleWaitMilliseconds);
-            Interlocked.Add(ref idleTicks, System.Diagnostics.Stopwatch.GetTimestamp() - idleFrom);
-            if (!woken)
-                continue;
             StageCrew? crew = null;
             int slot = 0;
             lock (gate)
             {
                 int lane = NextLane(System.Diagnostics.Stopwatch.GetTimestamp());
-                // None when woken only to see the stop flag.
                 if (lane >= 0)
                     (crew, slot, _) = lanes[lane].Dequeue();
+                else
+                    sleeping.Add(number);
             }
-            crew?.RunSlot(slot);
+            if (crew is not null)
+            {
+                crew.RunSlot(slot);
+                continue;
+            }
+            // A post after the look above takes this worker off the sleepers and sets its signal, which then ends
+            // the wait at once. A wait that ran out, or a signal left set by a post that came as it ran out, leaves
+            // the worker still listed: it takes itself off, so it is never listed twice.
+            long idleFrom = System.Diagnostics.Stopwatch.GetTimestamp();
+            wakes[number].WaitOne(IdleWaitMilliseconds);
+            Interlocked.Add(ref idleTicks, System.Diagnostics.Stopwatch.GetTimestamp() - idleFrom);
+            lock (gate)
+                sleeping.Remove(number);
         }
     }
 

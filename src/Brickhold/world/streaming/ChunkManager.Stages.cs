@@ -122,10 +122,13 @@ public sealed partial class ChunkManager
     public IReadOnlyList<Thread> StageWorkerThreads => stageWorkerThreads;
 
     /// <summary>
-    /// Stage workers by default: one for every core the process may use but the main thread's. The stage
-    /// threads themselves only hand out work and sleep while the workers do it.
+    /// Stage workers by default: a little over half the cores the process may use. A world's load waits for
+    /// the main thread's uploads, not for the workers, and more of them at once only make each chunk dearer
+    /// (their meshes' copies and their locks meet): on seven cores, four loaded the box as fast as six with
+    /// a tenth less processor time. The stage threads themselves only hand out work and sleep while the
+    /// workers do it.
     /// </summary>
-    public static readonly int DefaultStageWorkers = Math.Max(1, Environment.ProcessorCount - 1);
+    public static readonly int DefaultStageWorkers = Math.Max(1, Environment.ProcessorCount / 2 + 1);
 
     /// <summary>Stage workers, read when the stages start; 0 works every chunk on its stage thread itself.</summary>
     public int stageWorkerCount = DefaultStageWorkers;

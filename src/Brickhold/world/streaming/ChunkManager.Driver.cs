@@ -183,9 +183,11 @@ public sealed partial class ChunkManager
 
     /// <summary>
     /// True from a world's start until its starting area is shown or the player is let in anyway: work that can
-    /// wait (the next music piece) waits meanwhile, so that the loading has every core (main thread).
+    /// wait (the next music piece) waits meanwhile, so that the loading has every core. A manager left behind
+    /// by a scene no longer running opens nothing (main thread).
     /// </summary>
-    public static bool WorldOpening => Instance is { disposed: false } world && world.stats.StartingAreaSeconds < 0 && !world.startingAreaLoaded;
+    public static bool WorldOpening => Instance is { disposed: false } world && world.SceneObject.Scene == Engine.Scene.Scenes.Current
+        && world.stats.StartingAreaSeconds < 0 && !world.startingAreaLoaded;
 
     private float UploadBudget => LoadingStartingArea
         ? Math.Max(uploadBudgetMilliseconds, startingAreaUploadBudgetMilliseconds)

@@ -14,8 +14,8 @@ namespace Brickhold.Bench;
 /// process's CPU time over it, each stage's busy time and chunks worked, the main thread's upload time, the
 /// collections, their pauses and the bytes allocated over it, and the carving time. With FLIGHT_ALLOC_TYPES set
 /// it also lists what was allocated over it by type.
-/// Threads 1: one thread a stage, no helpers, one carving at a time, so that it can be pinned to a core
-/// (<c>taskset -c 0</c>); 0 or none: the game's default; more: that many helpers a stage and carvings at once.
+/// Threads 1: one thread a stage, no stage workers, one carving at a time, so that it can be pinned to a core
+/// (<c>taskset -c 0</c>); 0 or none: the game's default; more: that many stage workers and carvings at once.
 /// <c>dotnet run -c Release --project bench/Brickhold.Bench -- box [size] [threads]</c>.
 /// </summary>
 public static class BoxBench
@@ -57,12 +57,12 @@ public static class BoxBench
             manager.startingAreaSize = size / 2;
             if (threads == 1)
             {
-                manager.helpersPerStage = 0;
+                manager.stageWorkerCount = 0;
                 manager.carvingsAtOnce = 1;
             }
             else if (threads > 1)
             {
-                manager.helpersPerStage = threads;
+                manager.stageWorkerCount = threads;
                 manager.carvingsAtOnce = threads;
             }
         });
@@ -76,6 +76,7 @@ public static class BoxBench
         long allocatedAtStages = 0;
         TimeSpan pausedAtStages = default;
         double? ready = null;
+        double workersIdle = 0;
         while (ready is null && clock.Elapsed < Deadline)
         {
             loop.Step((float)FrameSeconds);
@@ -92,7 +93,10 @@ public static class BoxBench
                     types.on = true;
             }
             if (manager.IsStartingAreaReady())
+            {
                 ready = Stopwatch.GetElapsedTime(stats.StagesStarted).TotalSeconds;
+                workersIdle = manager.StageWorkersIdleSeconds;
+            }
             else
                 Pace(clock);
         }
@@ -124,13 +128,14 @@ public static class BoxBench
         Console.WriteLine(string.Create(culture,
             $"stages busy: terrain {figures.TerrainSeconds:0.000} s for {figures.Generated} chunks, light {figures.LightSeconds:0.000} s " +
             $"for {figures.Lit} passes, mesh {figures.MeshSeconds:0.000} s for {figures.Meshed} chunks ({figures.MeshWorkSeconds:0.000} s of it not waiting); " +
-            $"uploaded {figures.Uploaded} in {figures.UploadMilliseconds / 1000:0.000} s of the main thread"));
+            $"uploaded {figures.Uploaded} in {figures.UploadMilliseconds / 1000:0.000} s of the main thread; " +
+            $"the {manager.stageWorkerCount} stage workers waited for work {workersIdle:0.000} s of their {manager.stageWorkerCount * ready:0.000} s"));
         Console.WriteLine(string.Create(culture, $"collections while it loaded: {collections[0]} young, {collections[1]} middle, {collections[2]} full, " +
             $"{pausedSeconds:0.000} s paused; {allocatedMegabytes:0} MB allocated"));
         Console.WriteLine(string.Create(culture,
             $"carving: {figures.RegionsCarved} regions, {figures.CarveSeconds:0.000} s added up " +
             $"({(figures.RegionsCarved == 0 ? 0 : figures.CarveSeconds * 1000 / figures.RegionsCarved):0.0} ms a region); " +
-            $"helpers a stage {manager.helpersPerStage}, carvings at once {manager.carvingsAtOnce}; process CPU in all {process.TotalProcessorTime.TotalSeconds:0.000} s"));
+            $"stage workers {manager.stageWorkerCount}, carvings at once {manager.carvingsAtOnce}; process CPU in all {process.TotalProcessorTime.TotalSeconds:0.000} s"));
         Console.WriteLine(string.Create(culture, $"box {size} threads {threads}: ready {ready:0.000} s after the stage threads started, cpu {cpu:0.000} s"));
     }
 

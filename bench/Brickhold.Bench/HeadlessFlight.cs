@@ -207,7 +207,7 @@ public static class HeadlessFlight
         // whose four sides are lit); the workers' time a chunk tells how many more the stage could take.
         int meshed = stats.Meshed - counted.Meshed;
         double perChunk = meshed == 0 ? 0 : (stats.MeshWorkSeconds - meshWork) * 1000.0 / meshed;
-        int workers = Math.Max(1, manager.helpersPerStage);
+        int workers = Math.Max(1, manager.stageWorkerCount);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the jump, meshed in its first half second {trace.Count(PipelineTrace.Step.Meshed, 10)}; " +
             $"the mesh workers' time a chunk {perChunk:0.00} ms on {workers} workers, room for {(perChunk > 0 ? workers * 1000.0 / perChunk : 0):0} a second; " +
             $"live after a full collection {Megabytes(GC.GetTotalMemory(true)):0} MB, resident {Megabytes(Environment.WorkingSet):0} MB"));

@@ -74,7 +74,7 @@ internal static class WorldWaits
         return chunk.meshNeedsBuilt ? "the upload (main thread)" : "nothing";
     }
 
-    // The world's threads: the stage threads and their helpers, and every thread the thread starter knows.
+    // The world's threads: the stage threads and the stage workers, and every thread the thread starter knows.
     private static string Threads(ChunkManager? manager)
     {
         var seen = new HashSet<Thread>();
@@ -89,7 +89,7 @@ internal static class WorldWaits
         {
             foreach (var thread in manager.StageThreads)
                 Add(thread);
-            foreach (var thread in manager.StageHelpers)
+            foreach (var thread in manager.StageWorkerThreads)
                 Add(thread);
         }
         if (Threading.Instance is { } threading)

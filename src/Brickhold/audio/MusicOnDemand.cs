@@ -25,6 +25,12 @@ public sealed class MusicOnDemand : Component
     /// <summary>Where the pieces come from: the piece, or null while it is being made (tests put their own here).</summary>
     public Func<int, AudioClip?> pieces = GameMusic.TryGet;
 
+    /// <summary>
+    /// While true no piece is asked for: the making of a piece takes a core for a quarter second, which a world
+    /// being opened needs more. The queue waits meanwhile, as it does while a piece is being made.
+    /// </summary>
+    public Func<bool> holdBack = static () => ChunkManager.WorldOpening;
+
     // The queue was armed and is held back until its piece is made.
     private bool holding;
 
@@ -36,7 +42,7 @@ public sealed class MusicOnDemand : Component
         bool armed = pool.clipQueued || holding;
         int next = pool.queuedClip;
         bool wanted = armed && (uint)next < (uint)clips.Length && (!source.IsPlaying || SecondsLeft(source) < LeadSeconds);
-        if (wanted && clips[next] is null)
+        if (wanted && clips[next] is null && !holdBack())
             clips[next] = pieces(next);
         if (armed)
         {

@@ -65,4 +65,28 @@ public class MusicOnDemandTests
         Assert.DoesNotContain(first, pool.audioClips);
         Assert.All(asked, piece => Assert.Equal(next, piece));
     }
+
+    // Making a piece takes a core for a quarter second: a world being opened has it first, and the music follows.
+    [Fact]
+    public void No_piece_is_made_while_a_world_opens_and_the_first_follows_once_it_is_shown()
+    {
+        var askedWhileOpening = new List<int>();
+        int askedAfter = 0;
+        using var world = new Brickhold.Tests.world.streaming.MainSceneWorld(manager =>
+        {
+            var music = Engine.Scene.SceneObject.FindComponent<MusicOnDemand>()!;
+            music.pieces = piece =>
+            {
+                if (manager.IsStartingAreaReady())
+                    askedAfter++;
+                else
+                    askedWhileOpening.Add(piece);
+                return null;
+            };
+        });
+        Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
+        Assert.True(world.RunUntil(() => askedAfter > 0), "no piece was asked for once the world was shown");
+
+        Assert.Empty(askedWhileOpening);
+    }
 }

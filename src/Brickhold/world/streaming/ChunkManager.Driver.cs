@@ -169,15 +169,25 @@ public sealed partial class ChunkManager
 
     /// <summary>
     /// The budget while the starting area loads, when nobody plays yet and the loading cover is all
-    /// there is to draw: with the stages on their crews the uploads are what the area waits for, so
-    /// they may take most of a 60 Hz frame.
+    /// there is to draw: with the stages on the shared workers the uploads are what the area waits for,
+    /// so they take most of a 60 Hz frame, but not all of it: the frame's other work (the loader, the
+    /// colliders, the draw) takes a few milliseconds more, and a frame that runs past its 16.7 ms waits
+    /// for the next one, which halves the uploads a second.
     /// </summary>
-    public float startingAreaUploadBudgetMilliseconds = 14f;
+    public float startingAreaUploadBudgetMilliseconds = 10f;
 
     /// <summary>True while a world's starting area loads behind the loading screen, when nobody plays yet (main thread).</summary>
     public static bool StartingAreaLoading => Instance is { } world && world.LoadingStartingArea;
 
     private bool LoadingStartingArea => startingAreaQueued && stats.StartingAreaSeconds < 0;
+
+    /// <summary>
+    /// True from a world's start until its starting area is shown or the player is let in anyway: work that can
+    /// wait (the next music piece) waits meanwhile, so that the loading has every core. A manager left behind
+    /// by a scene no longer running opens nothing (main thread).
+    /// </summary>
+    public static bool WorldOpening => Instance is { disposed: false } world && world.SceneObject.Scene == Engine.Scene.Scenes.Current
+        && world.stats.StartingAreaSeconds < 0 && !world.startingAreaLoaded;
 
     private float UploadBudget => LoadingStartingArea
         ? Math.Max(uploadBudgetMilliseconds, startingAreaUploadBudgetMilliseconds)

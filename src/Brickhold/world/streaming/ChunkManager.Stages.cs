@@ -8,8 +8,9 @@ namespace Brickhold;
 public delegate bool ProcessChunk(Chunk chunk, int ring, out bool skip);
 
 // The stage threads: each serves the innermost ring that has work, passes a chunk it cannot finish
-// one ring outward and waits on its signal when every ring is empty. Each hands its chunks to a crew
-// of helpers, so a stage works on several chunks at once. A failing work item is logged and dropped;
+// one ring outward and waits on its signal when every ring is empty. Each posts its chunks through a
+// crew of its own to the stage workers that all stages share, so a stage works on several chunks at
+// once and every core goes to whichever stage has work. A failing work item is logged and dropped;
 // the stage goes on with the next one.
 public sealed partial class ChunkManager
 {
@@ -21,22 +22,31 @@ public sealed partial class ChunkManager
     private const int CaveTries = 5;
     private const int CaveRetryMilliseconds = 10;
 
-    private readonly AutoResetEvent terrainSignal = new(false);
-    private readonly AutoResetEvent lightingSignal = new(false);
-    private readonly AutoResetEvent meshSignal = new(false);
+    public const string WorkerThreadName = "Stage Worker";
+    // The workers' lanes: the furthest stage is served first, so chunks on their way are shown before new land is begun.
+    private const int MeshLane = 0;
+    private const int LightingLane = 1;
+    private const int TerrainLane = 2;
+    private const int LaneCount = 3;
+
+    private readonly WakeSignal terrainSignal = new();
+    private readonly WakeSignal lightingSignal = new();
+    private readonly WakeSignal meshSignal = new();
     private readonly List<Thread> stageThreads = [];
-    private readonly List<Thread> stageHelpers = [];
+    private readonly List<Thread> stageWorkerThreads = [];
     private readonly List<StageCrew> crews = [];
+    private StageWorkers? stageWorkers;
 
     /// <summary>Starts the stage threads (main thread, once the caves of the player's region are known).</summary>
     public void SetupStageThreads()
     {
         stageThreadsStarted = true;
         stats.BeginStages();
-        StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName, NeighbouringColumns);
+        StartStageWorkers();
+        StartStageThread(terrainCursors, terrainRings, GenerateTerrainWhenCavesKnown, terrainSignal, TerrainThreadName, TerrainLane, NeighbouringColumns);
         if (!Lighting.DisableAllLighting)
-            StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName, Touching);
-        StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName, SameChunkOnly);
+            StartStageThread(lightingCursors, lightingRings, CalculateLightingStep, lightingSignal, LightingThreadName, LightingLane, Touching);
+        StartStageThread(meshCursors, meshRings, CalculateMeshStep, meshSignal, MeshThreadName, MeshLane, SameChunkOnly);
         if (expandWorld)
             StartWorldThread(ExpandWorldLoop, ExpandThreadName);
         StartWorldThread(EnemyLightsLoop, EnemyLightsThreadName);
@@ -58,26 +68,34 @@ public sealed partial class ChunkManager
         run.threading?.startedThreads.Add(thread);
     }
 
-    private void StartStageThread(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name,
-        StageCrew.Overlap overlap)
+    private void StartStageWorkers()
+    {
+        if (stageWorkerCount <= 0)
+            return;
+        var run = BeginThreadRun();
+        stageWorkers = new StageWorkers(stageWorkerCount, LaneCount, run.ShouldStop);
+        stageWorkers.Start(WorkerThreadName, worker =>
+        {
+            stageWorkerThreads.Add(worker);
+            run.threading?.startedThreads.Add(worker);
+        });
+    }
+
+    private void StartStageThread(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, WakeSignal signal, string name,
+        int lane, StageCrew.Overlap overlap)
     {
         var run = BeginThreadRun();
         StageCrew? crew = null;
-        if (helpersPerStage > 0)
+        if (stageWorkers is { } workers)
         {
-            crew = new StageCrew(helpersPerStage, (chunk, ring) =>
+            crew = new StageCrew(workers, lane, (chunk, ring) =>
                 {
-                    // Helpers run the crew's own loop: each piece of work binds its thread to this world and run.
+                    // The workers serve every stage: each piece of work binds its thread to this world and run.
                     BindThread(run);
                     ProcessHeld(chunk, ring, maxSpawnRange, rings, cursors, process, name);
                 },
-                overlap, run.ShouldStop, () => signal.Set());
+                overlap, run.ShouldStop, signal.Set);
             crews.Add(crew);
-            crew.Start(name, helper =>
-            {
-                stageHelpers.Add(helper);
-                run.threading?.startedThreads.Add(helper);
-            });
         }
         var thread = new Thread(() =>
         {
@@ -97,14 +115,23 @@ public sealed partial class ChunkManager
     /// <summary>The stage threads running now.</summary>
     public IReadOnlyList<Thread> StageThreads => stageThreads;
 
-    /// <summary>The helpers of the stage threads running now.</summary>
-    public IReadOnlyList<Thread> StageHelpers => stageHelpers;
+    /// <summary>Seconds the stage workers of the present start have waited for work, added up; 0 without workers.</summary>
+    public double StageWorkersIdleSeconds => stageWorkers?.IdleSeconds ?? 0;
 
-    /// <summary>Helpers of each stage thread by default: the cores shared out between the three stages, the main thread and the world's other threads keeping some.</summary>
-    public static readonly int DefaultHelpersPerStage = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
+    /// <summary>The stage workers running now.</summary>
+    public IReadOnlyList<Thread> StageWorkerThreads => stageWorkerThreads;
 
-    /// <summary>Helpers of each stage thread, read when the stages start; 0 works every chunk on the stage thread itself.</summary>
-    public int helpersPerStage = DefaultHelpersPerStage;
+    /// <summary>
+    /// Stage workers by default: a little over half the cores the process may use. A world's load waits for
+    /// the main thread's uploads, not for the workers, and more of them at once only make each chunk dearer
+    /// (their meshes' copies and their locks meet): on seven cores, four loaded the box as fast as six with
+    /// a tenth less processor time. The stage threads themselves only hand out work and sleep while the
+    /// workers do it.
+    /// </summary>
+    public static readonly int DefaultStageWorkers = Math.Max(1, Environment.ProcessorCount / 2 + 1);
+
+    /// <summary>Stage workers, read when the stages start; 0 works every chunk on its stage thread itself.</summary>
+    public int stageWorkerCount = DefaultStageWorkers;
 
     // Terrain writes into the columns beside its own (trees, ore veins, structures' edges) and reads
     // the column's other chunks. Two chunks whose writes can meet in a third column (up to two columns
@@ -131,33 +158,39 @@ public sealed partial class ChunkManager
         meshSignal.Set();
         foreach (var crew in crews)
             crew.WakeAll();
+        stageWorkers?.WakeAll();
         foreach (var thread in stageThreads)
         {
             if (!thread.Join(Threading.JoinTimeoutMilliseconds * 5))
                 Log.Warning("Stage thread did not stop in time: " + thread.Name);
         }
-        foreach (var thread in stageHelpers)
+        foreach (var thread in stageWorkerThreads)
         {
             if (!thread.Join(Threading.JoinTimeoutMilliseconds * 5))
-                Log.Warning("Stage helper did not stop in time: " + thread.Name);
+                Log.Warning("Stage worker did not stop in time: " + thread.Name);
         }
         stageThreads.Clear();
-        stageHelpers.Clear();
+        stageWorkerThreads.Clear();
         crews.Clear();
+        stageWorkers = null;
         stageThreadsStarted = false;
     }
 
-    private void RunStage(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, AutoResetEvent signal, string name, StageCrew? crew)
+    private void RunStage(int[] cursors, ConcurrentList<Chunk>[] rings, ProcessChunk process, WakeSignal signal, string name, StageCrew? crew)
     {
         while (!StageShouldStop())
         {
             Array.Clear(cursors);
             ServeRings(cursors, rings, process, name, crew);
-            while (!AnyWork(rings))
+            while (true)
             {
+                // Read before the rings are looked at: a chunk queued after that wakes the wait or keeps it from sleeping.
+                int seen = signal.Epoch;
+                if (AnyWork(rings))
+                    break;
                 if (StageShouldStop())
                     return;
-                signal.WaitOne(IdleWaitMilliseconds);
+                signal.Wait(seen, IdleWaitMilliseconds);
             }
         }
     }

@@ -3,17 +3,18 @@ using Engine;
 namespace Brickhold;
 
 /// <summary>
-/// The helpers of one stage thread. The stage thread still owns its rings: it walks them, decides
-/// what is worked next and hands each chunk to an idle helper instead of working on it itself, so one
-/// stage uses as many cores as it has helpers. Two chunks whose work would overlap (see the crew's
-/// overlap rule; always the same chunk twice) are never worked at once, and are worked in the order
-/// they were handed: the later one is set aside until the earlier is done, while the stage thread
-/// goes on handing out the chunks behind it.
-/// <see cref="Hand"/> and <see cref="Drain"/> belong to the stage thread; the helpers run the work.
+/// One stage's share of the stage workers (<see cref="StageWorkers"/>). The stage thread still owns its rings:
+/// it walks them, decides what is worked next and posts each chunk to the workers instead of working on it
+/// itself, so one stage uses as many cores as the workers have while the others are idle. Two chunks whose
+/// work would overlap (see the crew's overlap rule; always the same chunk twice) are never worked at once,
+/// and are worked in the order they were handed: the later one is set aside until the earlier is done, while
+/// the stage thread goes on handing out the chunks behind it. A crew has one slot more than there are
+/// workers, so a worker that comes free finds the stage's next chunk already waiting.
+/// <see cref="Hand"/> and <see cref="Drain"/> belong to the stage thread; the workers run the work.
 /// </summary>
 internal sealed class StageCrew
 {
-    /// <summary>The work on one chunk taken from a ring (the helper's thread).</summary>
+    /// <summary>The work on one chunk taken from a ring (a worker's thread).</summary>
     public delegate void Work(Chunk chunk, int ring);
 
     /// <summary>Whether work on a chunk at one place could meet work on a chunk at the other.</summary>
@@ -25,66 +26,46 @@ internal sealed class StageCrew
         public static Place Of(Chunk chunk) => new(chunk, chunk.indexX, chunk.indexY, chunk.indexZ);
     }
 
-    private const int IdleWaitMilliseconds = 50;
-    private const int FinishWaitMilliseconds = 2;
+    // Waits end as soon as a slot comes free; the bound only lets the stage thread see the stop flag.
+    private const int FinishWaitMilliseconds = 50;
 
-    private readonly Helper[] helpers;
+    private readonly StageWorkers workers;
+    private readonly int lane;
+    private readonly Slot[] slots;
     private readonly Work work;
     private readonly Overlap overlap;
     private readonly Func<bool> shouldStop;
     private readonly Action finishedOne;
-    private readonly AutoResetEvent finished = new(false);
+    private readonly WakeSignal finished = new();
     private readonly List<(Chunk chunk, int ring)> setAside = [];
     private readonly int setAsideLimit;
 
+    /// <param name="lane">The crew's lane among the workers' (the lower is served first).</param>
     /// <param name="finishedOne">Called after each piece of work (wakes the stage thread, which may have work carried outward).</param>
-    public StageCrew(int helperCount, Work work, Overlap overlap, Func<bool> shouldStop, Action finishedOne)
+    public StageCrew(StageWorkers workers, int lane, Work work, Overlap overlap, Func<bool> shouldStop, Action finishedOne)
     {
-        helpers = new Helper[Math.Max(1, helperCount)];
-        for (int i = 0; i < helpers.Length; i++)
-            helpers[i] = new Helper();
+        this.workers = workers;
+        this.lane = lane;
+        slots = new Slot[workers.Count + 1];
+        for (int i = 0; i < slots.Length; i++)
+            slots[i] = new Slot();
         this.work = work;
         this.overlap = overlap;
         this.shouldStop = shouldStop;
         this.finishedOne = finishedOne;
         // Room to look well past a crowd of overlapping chunks (the columns next to the player after a
-        // jump) for work that overlaps none, so the helpers are not left idle behind it.
-        setAsideLimit = helpers.Length * 16;
+        // jump) for work that overlaps none, so the workers are not left idle behind it.
+        setAsideLimit = slots.Length * 16;
     }
-
-    public int HelperCount => helpers.Length;
 
     /// <summary>Chunks set aside now because their work would overlap work in progress.</summary>
     public int SetAsideCount => setAside.Count;
 
-    /// <summary>Starts the helpers, named after the stage thread; each is given to <paramref name="started"/>.</summary>
-    public void Start(string stageName, Action<Thread> started)
-    {
-        for (int i = 0; i < helpers.Length; i++)
-        {
-            var helper = helpers[i];
-            string name = stageName + " " + (i + 1);
-            var thread = new Thread(() => OskavenFramework.Threading.RunLogged(() => RunHelper(helper), name))
-            {
-                IsBackground = true,
-                Name = name,
-                Priority = ThreadPriority.Normal,
-            };
-            thread.Start();
-            started(thread);
-        }
-    }
-
-    /// <summary>Wakes the helpers so that they see the stop flag.</summary>
-    public void WakeAll()
-    {
-        foreach (var helper in helpers)
-            helper.start.Set();
-        finished.Set();
-    }
+    /// <summary>Wakes the stage thread so that it sees the stop flag.</summary>
+    public void WakeAll() => finished.Set();
 
     /// <summary>
-    /// Stage thread: hands the chunk to an idle helper, waiting for one while all are busy; a chunk that
+    /// Stage thread: posts the chunk to the workers, waiting for a free slot while all are taken; a chunk that
     /// would overlap work in progress is set aside and handed out once that work is done.
     /// </summary>
     public void Hand(Chunk chunk, int ring)
@@ -93,6 +74,7 @@ internal sealed class StageCrew
         var place = Place.Of(chunk);
         while (!shouldStop())
         {
+            int seen = finished.Epoch;
             // Behind a chunk set aside that it overlaps, it waits too: the two keep the rings' order.
             if (OverlapsWorkInProgress(place) || OverlapsEarlierSetAside(place, setAside.Count))
             {
@@ -103,7 +85,8 @@ internal sealed class StageCrew
             }
             if (TryStart(place, ring))
                 return;
-            WaitAndHandSetAside();
+            finished.Wait(seen, FinishWaitMilliseconds);
+            HandSetAside();
         }
     }
 
@@ -116,22 +99,26 @@ internal sealed class StageCrew
             setAside.Clear();
     }
 
-    /// <summary>Whether any helper is working now.</summary>
+    /// <summary>Whether any work of the crew is waiting or in progress now.</summary>
     public bool Busy
     {
         get
         {
-            foreach (var helper in helpers)
-                if (helper.busy)
+            foreach (var slot in slots)
+                if (slot.busy)
                     return true;
             return false;
         }
     }
 
+    // Hands out what it can; sleeps only when that was nothing and no slot came free meanwhile.
     private void WaitAndHandSetAside()
     {
-        finished.WaitOne(FinishWaitMilliseconds);
+        int seen = finished.Epoch;
+        int before = setAside.Count;
         HandSetAside();
+        if (setAside.Count == before)
+            finished.Wait(seen, FinishWaitMilliseconds);
     }
 
     private void HandSetAside()
@@ -163,9 +150,9 @@ internal sealed class StageCrew
 
     private bool OverlapsWorkInProgress(in Place place)
     {
-        foreach (var helper in helpers)
+        foreach (var slot in slots)
         {
-            if (helper.busy && (ReferenceEquals(helper.place.chunk, place.chunk) || overlap(place, helper.place)))
+            if (slot.busy && (ReferenceEquals(slot.place.chunk, place.chunk) || overlap(place, slot.place)))
                 return true;
         }
         return false;
@@ -173,48 +160,45 @@ internal sealed class StageCrew
 
     private bool TryStart(in Place place, int ring)
     {
-        foreach (var helper in helpers)
+        for (int i = 0; i < slots.Length; i++)
         {
-            if (helper.busy)
+            var slot = slots[i];
+            if (slot.busy)
                 continue;
-            helper.place = place;
-            helper.ring = ring;
-            helper.busy = true;
-            helper.start.Set();
+            slot.place = place;
+            slot.ring = ring;
+            slot.busy = true;
+            workers.Post(lane, this, i);
             return true;
         }
         return false;
     }
 
-    private void RunHelper(Helper helper)
+    /// <summary>Does the work posted in a slot and frees the slot (a worker's thread).</summary>
+    public void RunSlot(int index)
     {
-        while (!shouldStop())
+        var slot = slots[index];
+        try
         {
-            if (!helper.start.WaitOne(IdleWaitMilliseconds) || !helper.busy)
-                continue;
-            try
-            {
-                work(helper.place.chunk, helper.ring);
-            }
-            catch (Exception e) when (e is not ThreadInterruptedException)
-            {
-                Log.Error("Stage helper " + Thread.CurrentThread.Name + " failed: " + e);
-            }
-            finally
-            {
-                helper.place = default;
-                helper.busy = false;
-                finished.Set();
-                finishedOne();
-            }
+            work(slot.place.chunk, slot.ring);
+        }
+        catch (Exception e) when (e is not ThreadInterruptedException)
+        {
+            Log.Error("Stage worker " + Thread.CurrentThread.Name + " failed: " + e);
+        }
+        finally
+        {
+            slot.place = default;
+            slot.busy = false;
+            finished.Set();
+            finishedOne();
         }
     }
 
-    private sealed class Helper
+    private sealed class Slot
     {
         public volatile bool busy;
         public Place place;
         public int ring;
-        public readonly AutoResetEvent start = new(false);
     }
 }

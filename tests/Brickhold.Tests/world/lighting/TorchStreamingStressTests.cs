@@ -38,7 +38,7 @@ public sealed class TorchStreamingStressTests
         using var world = new MainSceneWorld(manager =>
         {
             manager.expandWorld = true;
-            manager.helpersPerStage = 0;
+            manager.stageWorkerCount = 0;
         }, lit: true);
         Assert.True(world.RunUntilReady(), "the starting area was not ready in time:\n" + world.Waiting());
         var manager = world.Manager;

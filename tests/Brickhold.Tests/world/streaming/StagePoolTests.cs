@@ -1,21 +1,20 @@
 namespace Brickhold.Tests.world.streaming;
 
 /// <summary>
-/// The stages with a crew of helpers each: the starting area of a seed comes out block for block,
+/// The stages on the shared stage workers: the starting area of a seed comes out block for block,
 /// and light for light, as the stage threads alone make it.
 /// </summary>
 public sealed class StagePoolTests
 {
     private sealed record ChunkCells(BlockType[] Blocks, Direction[] Directions, byte[] Sky, byte[] Glow);
 
-    private static Dictionary<(long region, long chunk), ChunkCells> StartingArea(int seed, int helpers)
+    private static Dictionary<(long region, long chunk), ChunkCells> StartingArea(int seed, int workers)
     {
         try
         {
-            using var world = new MainSceneWorld(manager => manager.helpersPerStage = helpers, lit: true, seed: seed);
-            Assert.True(world.RunUntilReady(), $"the starting area with {helpers} helpers was not ready in time:\n" + world.Waiting());
-            if (helpers > 0)
-                Assert.Equal(3 * helpers, world.Manager.StageHelpers.Count);
+            using var world = new MainSceneWorld(manager => manager.stageWorkerCount = workers, lit: true, seed: seed);
+            Assert.True(world.RunUntilReady(), $"the starting area with {workers} stage workers was not ready in time:\n" + world.Waiting());
+            Assert.Equal(workers, world.Manager.StageWorkerThreads.Count);
             var cells = new Dictionary<(long, long), ChunkCells>();
             foreach (var chunk in world.Manager.startingAreaChunkList)
                 cells[(chunk.regionIndex.GetKey(), chunk.chunkIndex.GetKey())] = new ChunkCells((BlockType[])chunk.blocks.Clone(),
@@ -45,14 +44,15 @@ public sealed class StagePoolTests
     [Theory]
     [InlineData(12345, 2)]
     [InlineData(12345, 6)]
-    public void A_crew_of_helpers_builds_the_same_starting_area_as_one_thread_a_stage(int seed, int helpers)
+    [InlineData(12345, 14)]
+    public void The_stage_workers_build_the_same_starting_area_as_one_thread_a_stage(int seed, int workers)
     {
         var alone = StartingArea(seed, 0);
-        var crew = StartingArea(seed, helpers);
-        Assert.Equal(alone.Count, crew.Count);
+        var shared = StartingArea(seed, workers);
+        Assert.Equal(alone.Count, shared.Count);
         foreach (var (key, expected) in alone)
         {
-            Assert.True(crew.TryGetValue(key, out var actual), $"chunk {key} is missing with helpers");
+            Assert.True(shared.TryGetValue(key, out var actual), $"chunk {key} is missing with stage workers");
             AssertSame(expected.Blocks, actual!.Blocks, "blocks", key);
             AssertSame(expected.Directions, actual.Directions, "directions", key);
             AssertSame(expected.Sky, actual.Sky, "sky light", key);

@@ -76,6 +76,7 @@ public static class BoxBench
         long allocatedAtStages = 0;
         TimeSpan pausedAtStages = default;
         double? ready = null;
+        double frameEnded = 0;
         double workersIdle = 0;
         while (ready is null && clock.Elapsed < Deadline)
         {
@@ -92,9 +93,12 @@ public static class BoxBench
                 if (types is not null)
                     types.on = true;
             }
-            if (manager.IsStartingAreaReady())
+            // The driver stamps the moment it finds the square ready, then collects the loading's garbage in
+            // the same frame: the pipeline's figure is the stamp, the frame's end is printed beside it.
+            if (manager.IsStartingAreaReady() && stats.StartingAreaReadyAt != 0)
             {
-                ready = Stopwatch.GetElapsedTime(stats.StagesStarted).TotalSeconds;
+                ready = Stopwatch.GetElapsedTime(stats.StagesStarted, stats.StartingAreaReadyAt).TotalSeconds;
+                frameEnded = Stopwatch.GetElapsedTime(stats.StagesStarted).TotalSeconds;
                 workersIdle = manager.StageWorkersIdleSeconds;
             }
             else
@@ -136,7 +140,8 @@ public static class BoxBench
             $"carving: {figures.RegionsCarved} regions, {figures.CarveSeconds:0.000} s added up " +
             $"({(figures.RegionsCarved == 0 ? 0 : figures.CarveSeconds * 1000 / figures.RegionsCarved):0.0} ms a region); " +
             $"stage workers {manager.stageWorkerCount}, carvings at once {manager.carvingsAtOnce}; process CPU in all {process.TotalProcessorTime.TotalSeconds:0.000} s"));
-        Console.WriteLine(string.Create(culture, $"box {size} threads {threads}: ready {ready:0.000} s after the stage threads started, cpu {cpu:0.000} s"));
+        Console.WriteLine(string.Create(culture, $"box {size} threads {threads}: ready {ready:0.000} s after the stage threads started, cpu {cpu:0.000} s; " +
+            $"the frame that found it, with the loading's collection, ended at {frameEnded:0.000} s"));
     }
 
     // Sleeps until the next 60th of a second, as the window's target rate would; never spins, so that a

@@ -125,15 +125,20 @@ public sealed class PipelineStats
     public void BeginLoading()
     {
         loadingStart = Stopwatch.GetTimestamp();
+        StartingAreaReadyAt = 0;
         StartingAreaSeconds = -1;
         StartingAreaAfterProcessStart = -1;
     }
+
+    /// <summary>The timestamp at which the starting area was found ready, before the loading's collection; 0 before.</summary>
+    public long StartingAreaReadyAt { get; private set; }
 
     public void StartingAreaReady()
     {
         if (StartingAreaSeconds >= 0)
             return;
-        StartingAreaSeconds = Stopwatch.GetElapsedTime(loadingStart).TotalSeconds;
+        StartingAreaReadyAt = Stopwatch.GetTimestamp();
+        StartingAreaSeconds = Stopwatch.GetElapsedTime(loadingStart, StartingAreaReadyAt).TotalSeconds;
         using var process = Process.GetCurrentProcess();
         StartingAreaAfterProcessStart = (DateTime.Now - process.StartTime).TotalSeconds;
     }

@@ -111,6 +111,7 @@ public static class BoxBench
         double allocatedMegabytes = (GC.GetTotalAllocatedBytes() - allocatedAtStages) / (1024.0 * 1024.0);
         double pausedSeconds = (GC.GetTotalPauseDuration() - pausedAtStages).TotalSeconds;
         double cpu = (process.TotalProcessorTime - (cpuAtStages ?? TimeSpan.Zero)).TotalSeconds;
+        double cpuAtReady = (manager!.stats.ProcessorTimeAtReady - (cpuAtStages ?? TimeSpan.Zero)).TotalSeconds;
         var figures = manager!.stats;
         Application.Quit();
         loop.Step((float)FrameSeconds);
@@ -140,8 +141,8 @@ public static class BoxBench
             $"carving: {figures.RegionsCarved} regions, {figures.CarveSeconds:0.000} s added up " +
             $"({(figures.RegionsCarved == 0 ? 0 : figures.CarveSeconds * 1000 / figures.RegionsCarved):0.0} ms a region); " +
             $"stage workers {manager.stageWorkerCount}, carvings at once {manager.carvingsAtOnce}; process CPU in all {process.TotalProcessorTime.TotalSeconds:0.000} s"));
-        Console.WriteLine(string.Create(culture, $"box {size} threads {threads}: ready {ready:0.000} s after the stage threads started, cpu {cpu:0.000} s; " +
-            $"the frame that found it, with the loading's collection, ended at {frameEnded:0.000} s"));
+        Console.WriteLine(string.Create(culture, $"box {size} threads {threads}: ready {ready:0.000} s after the stage threads started, cpu {cpuAtReady:0.000} s; " +
+            $"the frame that found it, with the loading's collection, ended at {frameEnded:0.000} s, cpu {cpu:0.000} s"));
     }
 
     // Sleeps until the next 60th of a second, as the window's target rate would; never spins, so that a

@@ -130,6 +130,9 @@ public sealed class PipelineStats
         StartingAreaAfterProcessStart = -1;
     }
 
+    /// <summary>The process's CPU time when the starting area was found ready, before the loading's collection.</summary>
+    public TimeSpan ProcessorTimeAtReady { get; private set; }
+
     /// <summary>The timestamp at which the starting area was found ready, before the loading's collection; 0 before.</summary>
     public long StartingAreaReadyAt { get; private set; }
 
@@ -141,6 +144,7 @@ public sealed class PipelineStats
         StartingAreaSeconds = Stopwatch.GetElapsedTime(loadingStart, StartingAreaReadyAt).TotalSeconds;
         using var process = Process.GetCurrentProcess();
         StartingAreaAfterProcessStart = (DateTime.Now - process.StartTime).TotalSeconds;
+        ProcessorTimeAtReady = process.TotalProcessorTime;
     }
 
     /// <summary>Puts the figures on the run's statistics line.</summary>

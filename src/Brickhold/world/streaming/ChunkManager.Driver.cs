@@ -184,9 +184,10 @@ public sealed partial class ChunkManager
     /// <summary>
     /// True from a world's start until its starting area is shown or the player is let in anyway: work that can
     /// wait (the next music piece) waits meanwhile, so that the loading has every core. A manager left behind
-    /// by a scene no longer running opens nothing (main thread).
+    /// by a scene no longer running, or whose object is gone, opens nothing (main thread).
     /// </summary>
-    public static bool WorldOpening => Instance is { disposed: false } world && world.SceneObject.Scene == Engine.Scene.Scenes.Current
+    public static bool WorldOpening => Instance is { disposed: false } world
+        && world.SceneObject?.Scene is { } scene && scene == Engine.Scene.Scenes.Current
         && world.stats.StartingAreaSeconds < 0 && !world.startingAreaLoaded;
 
     private float UploadBudget => LoadingStartingArea

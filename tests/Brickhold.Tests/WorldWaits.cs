@@ -44,6 +44,7 @@ internal static class WorldWaits
             .Append(", caves ready ").Append(manager.cavesReady).Append(", stages started ").Append(manager.stageThreadsStarted)
             .Append(", outer carving held ").Append(manager.HoldsOuterCarving).Append(", regions carved ").Append(manager.stats.RegionsCarved)
             .Append('\n');
+        var unlit = new List<Chunk>();
         foreach (var chunk in chunks)
         {
             if (chunk is null)
@@ -58,10 +59,70 @@ internal static class WorldWaits
                 .Append(": terrain ").Append(chunk.terrainNeedsGenerated).Append(" light ").Append(chunk.meshNeedsLight)
                 .Append(" lit ").Append(chunk.lightingCalculated).Append(" calc ").Append(chunk.meshNeedsCalculated)
                 .Append(" upload ").Append(chunk.meshNeedsBuilt).Append(" shown ").Append(chunk.beenBuilt)
-                .Append(" buffer ").Append(chunk.meshManager is not null).Append(" failures ").Append(chunk.meshFailures).Append('\n');
+                .Append(" buffer ").Append(chunk.meshManager is not null).Append(" failures ").Append(chunk.meshFailures);
+            // A mesh waits for its four side neighbours to be lit.
+            foreach (var direction in SideDirections)
+            {
+                var neighbour = chunk.GetNeighbourChunk(direction, out bool missing);
+                if (neighbour is null || missing)
+                    text.Append(", ").Append(direction).Append(" missing");
+                else if (!neighbour.lightingCalculated)
+                    unlit.Add(neighbour);
+            }
+            text.Append('\n');
+            foreach (var neighbour in unlit)
+                Describe(text.Append("  its unlit neighbour "), manager, neighbour);
+            unlit.Clear();
         }
-        return text.Append(Threads(manager)).ToString();
+        return text.Append(MeshBuffers(manager)).Append(Threads(manager)).ToString();
     }
+
+    // The mesh buffer pool: a chunk waits for its mesh while none of these comes free.
+    private static string MeshBuffers(ChunkManager manager)
+    {
+        var text = new StringBuilder();
+        lock (ChunkManager.ChunkBuilderThreadLock)
+        {
+            text.Append("mesh buffers ").Append(manager.meshBuffers.Count).Append(" of ").Append(ChunkManager.MaxMeshBuilders)
+                .Append(", copies ").Append(manager.MeshCopyBytes).Append(" of ").Append(manager.meshCopyRoomBytes).Append(" bytes:");
+            foreach (var buffer in manager.meshBuffers)
+            {
+                text.Append("\n  ").Append(buffer.inUse ? "in use" : "free").Append(buffer.calculating ? " calculating" : "")
+                    .Append(buffer.applying ? " applying" : "");
+                if (buffer.chunk is { } holder)
+                    text.Append(" by ").Append(holder).Append(" ring ").Append(holder.spawnPriority)
+                        .Append(ReferenceEquals(holder.meshManager, buffer) ? "" : " (not its buffer)")
+                        .Append(holder.IsHeldByStage ? " held" : "").Append(holder.needsRemoved ? " leaving" : "")
+                        .Append(holder.beenRemoved ? " removed" : "").Append(" light ").Append(holder.meshNeedsLight)
+                        .Append(" calc ").Append(holder.meshNeedsCalculated).Append(" upload ").Append(holder.meshNeedsBuilt)
+                        .Append(" shown ").Append(holder.beenBuilt);
+            }
+        }
+        return text.Append('\n').ToString();
+    }
+
+    // A chunk that holds another's mesh back: its stage, its flags and the side neighbours it waits for in turn.
+    private static void Describe(StringBuilder text, ChunkManager manager, Chunk chunk)
+    {
+        // A linked neighbour that is not the one the chunk table holds at its place is a link left over.
+        if (!ReferenceEquals(manager.GetChunk(chunk.regionIndex, chunk.chunkIndex, out _), chunk))
+            text.Append("(not the table's) ");
+        text.Append(chunk).Append(" ring ").Append(chunk.spawnPriority).Append(" waits for ").Append(StageOf(chunk))
+            .Append(chunk.IsHeldByStage ? " (held by it now)" : "").Append(": terrain ").Append(chunk.terrainNeedsGenerated)
+            .Append(" light ").Append(chunk.meshNeedsLight).Append(" lit ").Append(chunk.lightingCalculated)
+            .Append(" leaving ").Append(chunk.needsRemoved).Append(" removed ").Append(chunk.beenRemoved);
+        foreach (var direction in SideDirections)
+        {
+            var neighbour = chunk.GetNeighbourChunk(direction, out bool missing);
+            if (neighbour is null || missing)
+                text.Append(", ").Append(direction).Append(" missing");
+            else if (neighbour.terrainNeedsGenerated)
+                text.Append(", ").Append(direction).Append(' ').Append(neighbour).Append(" not generated");
+        }
+        text.Append('\n');
+    }
+
+    private static readonly Direction[] SideDirections = [Direction.Left, Direction.Right, Direction.Front, Direction.Back];
 
     private static string StageOf(Chunk chunk)
     {

@@ -54,6 +54,14 @@ public sealed partial class ChunkManager
             if (meshCopyBytes + bytes > meshCopyRoomBytes)
             {
                 stats.Note(PipelineTrace.Step.KeptInBuffer);
+                // The mesh kept in the buffer is newer than a copy still waiting for its upload: that copy is shown
+                // no more. Uploaded instead, it would leave the newer mesh unshown and the buffer bound to a shown
+                // chunk, which no chunk of its ring can claim again.
+                if (chunk.meshCopy is { } older)
+                {
+                    replacedMeshCopies.Enqueue(older);
+                    chunk.meshCopy = null;
+                }
                 return false;
             }
             meshCopyBytes += bytes;

@@ -44,10 +44,13 @@ public sealed class TorchStreamingStressTests
         var manager = world.Manager;
         // A chunk on the starting area's edge whose neighbourhood is still on its way when the torches start.
         // The stages may have finished some of the edge already, so the edge is searched from its middle out.
+        // Not a corner: the observer stands back from the area, and a corner's neighbourhood reaches a chunk
+        // whose own neighbours lie past the reach of the expansion, so it is never lit and the corner never settles.
         var start = MainScene.StartChunk;
-        int edgeX = start.x + manager.startingAreaSize - 1;
+        int size = manager.startingAreaSize;
+        int edgeX = start.x + size - 1;
         var edge = manager.startingAreaChunkList
-            .Where(chunk => chunk.chunkIndex.x == edgeX)
+            .Where(chunk => chunk.chunkIndex.x == edgeX && chunk.chunkIndex.z > start.z - size && chunk.chunkIndex.z < start.z + size - 1)
             .Select(chunk => chunk.chunkIndex)
             .OrderBy(index => Math.Abs(index.z - start.z))
             .FirstOrDefault(index => !Settled(Neighbourhood(manager, index)), BlockIndex.Create(int.MinValue, 0, 0));

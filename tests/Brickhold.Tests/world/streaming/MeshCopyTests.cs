@@ -155,6 +155,43 @@ public class MeshCopyTests
         Assert.Equal(roomComesBack, first.beenBuilt);
     }
 
+    // Meshed anew while its older copy waits for the upload and with no room for another copy, a chunk keeps the
+    // newer mesh in its buffer: the upload shows that one, never the older copy, and gives the buffer back. A buffer
+    // left bound to a shown chunk near the player is one that no chunk of the same ring can ever claim again.
+    [Fact]
+    public void AMeshKeptInItsBufferReplacesTheOlderCopyAndItsBufferComesBackAfterTheUpload()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 1000f;
+        var chunk = MeshableChunk(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        Assert.NotNull(chunk.meshCopy);
+        // A block put on the floor, and no room for a second copy.
+        chunk.blocks[Chunk.ConvertBlockIndex(8, 1, 8)] = BlockType.Stone;
+        manager.meshCopyRoomBytes = manager.MeshCopyBytes;
+        manager.meshCopyWaitMilliseconds = 0;
+        chunk.meshNeedsCalculated = true;
+        Assert.True(chunk.CalculateMesh(out _));
+        Assert.NotNull(chunk.meshManager);
+
+        manager.RunUpdateRings();
+        manager.RunUpdateRings();
+
+        Assert.False(chunk.meshNeedsBuilt);
+        Assert.Null(chunk.meshManager);
+        Assert.DoesNotContain(manager.meshBuffers, buffer => buffer.inUse);
+        Assert.Null(chunk.meshCopy);
+        Assert.Equal(0, manager.MeshCopyBytes);
+        var shown = VertexCounts(chunk);
+        // What a calculation of the chunk as it stands now shows.
+        manager.meshCopyRoomBytes = 64L << 20;
+        chunk.meshNeedsCalculated = true;
+        Assert.True(chunk.CalculateMesh(out _));
+        manager.RunUpdateRings();
+        Assert.Equal(VertexCounts(chunk), shown);
+    }
+
     // The mesh thread may finish a newer mesh at any moment of the main thread's visit to the chunk (here while
     // the visit, its older copy uploaded, asks about the weather): queued then, the chunk must come up again
     // (in this pass or the next) and show the newer mesh rather than wait with its upload flag set and nothing to bring it back.

@@ -12,7 +12,8 @@ namespace Brickhold.Bench;
 /// around the starting chunk with the margin its edge waits for and no expansion, frames paced at 60 a
 /// second. Prints the time from the stage threads' start until every chunk of the square is shown, the
 /// process's CPU time over it, each stage's busy time and chunks worked, the main thread's upload time, the
-/// collections, their pauses and the bytes allocated over it, and the carving time. With FLIGHT_ALLOC_TYPES set
+/// collections, their pauses and the bytes allocated over it, the carving time, and on Linux the processor time
+/// of each kind of thread to ready (<see cref="ThreadTimes"/>). With FLIGHT_ALLOC_TYPES set
 /// it also lists what was allocated over it by type.
 /// Threads 1: one thread a stage, no stage workers, one carving at a time, so that it can be pinned to a core
 /// (<c>taskset -c 0</c>); 0 or none: the game's default; more: that many stage workers and carvings at once.
@@ -78,6 +79,8 @@ public static class BoxBench
         double? ready = null;
         double frameEnded = 0;
         double workersIdle = 0;
+        ThreadTimes? threadTimes = null;
+        string? threadSummary = null;
         while (ready is null && clock.Elapsed < Deadline)
         {
             loop.Step((float)FrameSeconds);
@@ -92,6 +95,7 @@ public static class BoxBench
                 pausedAtStages = GC.GetTotalPauseDuration();
                 if (types is not null)
                     types.on = true;
+                threadTimes = new ThreadTimes();
             }
             // The driver stamps the moment it finds the square ready, then collects the loading's garbage in
             // the same frame: the pipeline's figure is the stamp, the frame's end is printed beside it.
@@ -100,6 +104,7 @@ public static class BoxBench
                 ready = Stopwatch.GetElapsedTime(stats.StagesStarted, stats.StartingAreaReadyAt).TotalSeconds;
                 frameEnded = Stopwatch.GetElapsedTime(stats.StagesStarted).TotalSeconds;
                 workersIdle = manager.StageWorkersIdleSeconds;
+                threadSummary = threadTimes?.Summary();
             }
             else
                 Pace(clock);
@@ -128,6 +133,8 @@ public static class BoxBench
             types.on = false;
             Console.WriteLine("allocated while it loaded, by type:" + types.Summary());
         }
+        if (threadSummary is not null)
+            Console.WriteLine("processor time by thread, from the stages' start to the end of the frame that found the square ready (its collection included):" + threadSummary);
         if (figures.trace is { } trace)
             Console.Write(trace.Table());
         Console.WriteLine(string.Create(culture,

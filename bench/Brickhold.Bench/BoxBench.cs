@@ -13,7 +13,7 @@ namespace Brickhold.Bench;
 /// second. Prints the time from the stage threads' start until every chunk of the square is shown, the
 /// process's CPU time over it, each stage's busy time and chunks worked, the main thread's upload time, the
 /// collections, their pauses and the bytes allocated over it, the carving time, and on Linux the processor time
-/// of each kind of thread to ready (<see cref="ThreadTimes"/>). With FLIGHT_ALLOC_TYPES set
+/// of each kind of thread to the end of the frame that found it ready (<see cref="ThreadTimes"/>). With FLIGHT_ALLOC_TYPES set
 /// it also lists what was allocated over it by type.
 /// Threads 1: one thread a stage, no stage workers, one carving at a time, so that it can be pinned to a core
 /// (<c>taskset -c 0</c>); 0 or none: the game's default; more: that many stage workers and carvings at once.

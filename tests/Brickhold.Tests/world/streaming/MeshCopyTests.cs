@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brickhold.Tests.world.streaming;
 
 /// <summary>
@@ -151,6 +153,27 @@ public class MeshCopyTests
     private static HashSet<object> VectorLists(Chunk chunk) =>
         chunk.sections.SelectMany(section => new[] { section.mesh.Positions, section.mesh.TexCoords })
             .Where(list => list.Count > 0).ToHashSet<object>(ReferenceEqualityComparer.Instance);
+
+    // A copy's section gives its lists away with its hand-over: written again, it would show the section empty, so
+    // the second hand-over fails (and the chunk is meshed anew) instead.
+    [Fact]
+    public void ACopysSectionIsHandedOverOnceAndASecondTimeFails()
+    {
+        using var world = new PipelineWorld();
+        var chunk = MeshableChunk(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        var copy = chunk.meshCopy!;
+        int section = Enumerable.Range(0, chunk.sections.Length).First(i => copy.UploadVertices(i) > 0);
+        Assert.True(copy.ApplySection(section));
+        int shown = chunk.sections[section].mesh.VertexCount;
+
+        using var log = Log.Capture();
+        Assert.False(copy.ApplySection(section));
+
+        Assert.True(shown > 0);
+        Assert.Equal(shown, chunk.sections[section].mesh.VertexCount);
+        Assert.True(log.Contains(LogLevel.Warning, "handed over already"));
+    }
 
     private static (System.Numerics.Vector3[] Positions, int[] Triangles) Waiting(ColliderMeshData data)
     {

@@ -143,7 +143,8 @@ public static class BoxBench
             $"uploaded {figures.Uploaded} in {figures.UploadMilliseconds / 1000:0.000} s of the main thread; " +
             $"the {manager.stageWorkerCount} stage workers waited for work {workersIdle:0.000} s of their {manager.stageWorkerCount * ready:0.000} s"));
         Console.WriteLine(string.Create(culture, $"collections while it loaded: {collections[0]} young, {collections[1]} middle, {collections[2]} full, " +
-            $"{pausedSeconds:0.000} s paused; {allocatedMegabytes:0} MB allocated"));
+            $"{pausedSeconds:0.000} s paused; {allocatedMegabytes:0} MB allocated, of it {manager.meshLists.MadeBytes / (1024.0 * 1024.0):0} MB " +
+            $"of the copies' mesh lists (their pool keeps {manager.meshLists.HeldBytes / (1024.0 * 1024.0):0} MB)"));
         Console.WriteLine(string.Create(culture,
             $"carving: {figures.RegionsCarved} regions, {figures.CarveSeconds:0.000} s added up " +
             $"({(figures.RegionsCarved == 0 ? 0 : figures.CarveSeconds * 1000 / figures.RegionsCarved):0.0} ms a region); " +

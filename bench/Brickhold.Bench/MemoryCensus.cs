@@ -78,8 +78,9 @@ internal static class MemoryCensus
             sheets += ArrayBytes(sheet.Mesh, seen);
         long sharedPool = SharedPoolBytes<System.Numerics.Vector3>() + SharedPoolBytes<int>() + SharedPoolBytes<System.Numerics.Vector2>()
             + SharedPoolBytes<Engine.Rendering.Color32>() + SharedPoolBytes<byte>();
+        long meshLists = manager.meshLists.HeldBytes;
         long counted = caves + cells + meshes + shapes + copies + grids + buffers + keptArrays + pooledLists + borders + regions + sounds + sheets
-            + manager.MeshCopyBytes + sharedPool;
+            + manager.MeshCopyBytes + sharedPool + meshLists;
         var culture = CultureInfo.InvariantCulture;
         var line = new StringBuilder();
         line.Append(culture, $"cave masks {caveRegions} regions {Mb(caves)} MB ({100.0 * caveSet / Math.Max(caveBits, 1):0.0}% of their boxes' bits set), water records {WaterManager.Instance?.RecordCount ?? 0}, ");
@@ -88,6 +89,7 @@ internal static class MemoryCensus
         line.Append(culture, $"mesh buffers {manager.meshBuffers.Count} ({buffersInUse} in use, {buffersBound} bound) holding {Mb(buffers)} MB, ");
         line.Append(culture, $"kept arrays {Mb(keptArrays)} MB (vertices {Mb(KeptArrays<System.Numerics.Vector3>.HeldBytes)}, integers {Mb(KeptArrays<int>.HeldBytes)}, packed {Mb(KeptArrays<ushort>.HeldBytes)}; made anew since the start: vertices {Mb(KeptArrays<System.Numerics.Vector3>.MadeBytes)}, integers {Mb(KeptArrays<int>.MadeBytes)}, packed {Mb(KeptArrays<ushort>.MadeBytes)}), pooled lists {Mb(pooledLists)} MB (made anew since the start: vertices {Mb(ListPool<System.Numerics.Vector3>.MadeBytes)}, integers {Mb(ListPool<int>.MadeBytes)}), border records {Mb(borders)} MB ({borderChunks} chunks with light marks), ");
         line.Append(culture, $"region store {Mb(regions)} MB, sounds {Mb(sounds)} MB, rain sheets {sheetObjects.Length} holding {Mb(sheets)} MB, meshes waiting in copies {Mb(manager.MeshCopyBytes)} MB, ");
+        line.Append(culture, $"the copies' mesh lists {Mb(meshLists)} MB (made anew since the start {Mb(manager.meshLists.MadeBytes)}), ");
         line.Append(culture, $"shared array pool {Mb(sharedPool)} MB (vertices {Mb(SharedPoolBytes<System.Numerics.Vector3>())}), counted {Mb(counted)} MB");
         if (liveBytes > 0)
             line.Append(culture, $", the rest {Mb(liveBytes - counted)} MB");

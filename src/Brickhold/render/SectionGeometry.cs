@@ -9,12 +9,13 @@ namespace Brickhold;
 /// What a section's hand-over reads: the render lists (positions, texture coordinates, light, a triangle
 /// list per chunk material) and the solid and trigger collider sets. A mesh builder's lists, or a
 /// right-sized copy of them that carries a calculated mesh to its upload once the builder went back to
-/// its pool. A copy packs the collider shapes as it is made, so that the hand-over only trades storage for
-/// them. Written by one thread at a time; the hand-over runs on the main thread.
+/// its pool. A copy holds its render lists in lists the section's mesh takes as they are, and packs the
+/// collider shapes as it is made, so that the hand-over only trades storage. Written by one thread at a
+/// time; the hand-over runs on the main thread.
 /// </summary>
 public sealed class SectionGeometry(
     MeshList<Vector3> vertices, MeshList<Vector3> uvs, MeshList<Vector2> lightUVs, MeshList<int>[] subMeshTriangles,
-    ColliderSet solidColliders, ColliderSet triggerColliders, bool packsColliders = false)
+    ColliderSet solidColliders, ColliderSet triggerColliders, MeshListPool? copiesInto = null)
 {
     public readonly MeshList<Vector3> vertices = vertices;
     public readonly MeshList<Vector3> uvs = uvs;
@@ -25,22 +26,27 @@ public sealed class SectionGeometry(
 
     // A copy's collider shapes, packed by the thread that made the copy; while they hold the shapes the
     // collider sets stay empty. They keep their storage from copy to copy.
-    private readonly PackedShape? solidShape = packsColliders ? new PackedShape() : null;
-    private readonly PackedShape? triggerShape = packsColliders ? new PackedShape() : null;
+    private readonly PackedShape? solidShape = copiesInto is null ? null : new PackedShape();
+    private readonly PackedShape? triggerShape = copiesInto is null ? null : new PackedShape();
     private bool shapesPacked;
 
-    /// <summary>An empty geometry for copies: its lists take storage only when they copy.</summary>
-    public static SectionGeometry Empty()
+    // A copy's render lists; while they hold the faces the render lists above stay empty.
+    private readonly CopiedSectionLists? copied = copiesInto is null ? null : new CopiedSectionLists(copiesInto);
+
+    /// <summary>An empty geometry for copies, whose render lists come from <paramref name="pool"/>: it takes storage only when it copies.</summary>
+    public static SectionGeometry Empty(MeshListPool pool)
     {
         var triangles = new MeshList<int>[ChunkMeshBuilder.subMeshCount];
         for (int s = 0; s < triangles.Length; s++)
             triangles[s] = new MeshList<int>(0);
         return new SectionGeometry(new MeshList<Vector3>(0), new MeshList<Vector3>(0), new MeshList<Vector2>(0), triangles,
-            new ColliderSet(0), new ColliderSet(0), packsColliders: true);
+            new ColliderSet(0), new ColliderSet(0), pool);
     }
 
+    private int VertexCount => copied?.VertexCount ?? vertices.Count;
+
     /// <summary>Vertices a hand-over writes (render and collider), for the frame's upload budget.</summary>
-    public int UploadVertices => vertices.Count + solidColliders.vertices.Count + triggerColliders.vertices.Count;
+    public int UploadVertices => VertexCount + solidColliders.vertices.Count + triggerColliders.vertices.Count;
 
     /// <summary>Bytes the lists need to hold this geometry's entries.</summary>
     public long Bytes
@@ -57,42 +63,35 @@ public sealed class SectionGeometry(
     }
 
     /// <summary>
-    /// Becomes a copy of another geometry, in storage rented to fit, its collider shapes packed when it packs them
-    /// and they pack exactly, else copied as they are (any thread).
+    /// Becomes a copy of another geometry, its render lists in lists from the copies' pool, its collider shapes
+    /// packed when they pack exactly, else copied as they are (any thread).
     /// </summary>
     public void CopyFrom(SectionGeometry source)
     {
-        vertices.CopyFrom(source.vertices);
-        uvs.CopyFrom(source.uvs);
-        lightUVs.CopyFrom(source.lightUVs);
-        for (int s = 0; s < subMeshTriangles.Length; s++)
-            subMeshTriangles[s].CopyFrom(source.subMeshTriangles[s]);
+        if (copied is null)
+            throw new InvalidOperationException("Only a copy's geometry (SectionGeometry.Empty) copies another");
+        copied.CopyFrom(source);
         var solid = source.solidColliders;
         var trigger = source.triggerColliders;
-        shapesPacked = solidShape is not null && triggerShape is not null
-            && solidShape.TrySet(solid.vertices.Span, solid.triangles.Span)
-            && triggerShape.TrySet(trigger.vertices.Span, trigger.triangles.Span);
+        shapesPacked = solidShape!.TrySet(solid.vertices.Span, solid.triangles.Span)
+            && triggerShape!.TrySet(trigger.vertices.Span, trigger.triangles.Span);
         if (shapesPacked)
         {
             solidColliders.ReturnStorage();
             triggerColliders.ReturnStorage();
             return;
         }
-        solidShape?.Release();
-        triggerShape?.Release();
+        solidShape.Release();
+        triggerShape!.Release();
         solidColliders.CopyFrom(solid);
         triggerColliders.CopyFrom(trigger);
     }
 
-    /// <summary>Gives the rented storage of a copy back to the shared array pool; packed shapes keep theirs for the next copy.</summary>
+    /// <summary>Gives the storage of a copy back to the pools it came from; packed shapes keep theirs for the next copy.</summary>
     public void ReturnStorage()
     {
         shapesPacked = false;
-        vertices.ReturnStorage();
-        uvs.ReturnStorage();
-        lightUVs.ReturnStorage();
-        foreach (var triangles in subMeshTriangles)
-            triangles.ReturnStorage();
+        copied?.GiveBack();
         solidColliders.ReturnStorage();
         triggerColliders.ReturnStorage();
     }
@@ -113,7 +112,7 @@ public sealed class SectionGeometry(
         {
             FillMesh(section.mesh);
             FillColliderMeshes(section);
-            bool shown = vertices.Count > 0;
+            bool shown = VertexCount > 0;
             section.shown = shown;
             if (section.renderer is { } renderer)
                 renderer.Enabled = shown;
@@ -133,6 +132,11 @@ public sealed class SectionGeometry(
     public void FillMesh(Mesh mesh)
     {
         bool lit = !ChunkMeshBuilder.lighting.disableAllLighting;
+        if (copied is not null)
+        {
+            copied.HandTo(mesh, lit);
+            return;
+        }
         if (mesh.SubMeshCount != subMeshTriangles.Length)
             mesh.SetSubMeshCount(subMeshTriangles.Length);
         // A section's mesh lives as long as its pooled chunk: the fill takes room that fits it, borrowed
@@ -166,11 +170,15 @@ public sealed class SectionGeometry(
 
     private string? FindListFault()
     {
-        int count = vertices.Count;
-        if (!ChunkMeshBuilder.lighting.disableAllLighting && lightUVs.Count != count)
-            return lightUVs.Count + " light values for " + count + " vertices";
-        if (uvs.Count != count)
-            return uvs.Count + " texture coordinates for " + count + " vertices";
+        if (copied is { HandedOver: true })
+            return "its copy was handed over already";
+        int count = VertexCount;
+        int lights = copied?.LightCount ?? lightUVs.Count;
+        int texCoords = copied?.TexCoordCount ?? uvs.Count;
+        if (!ChunkMeshBuilder.lighting.disableAllLighting && lights != count)
+            return lights + " light values for " + count + " vertices";
+        if (texCoords != count)
+            return texCoords + " texture coordinates for " + count + " vertices";
         return null;
     }
 }

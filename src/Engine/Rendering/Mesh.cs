@@ -9,7 +9,8 @@ namespace Engine.Rendering;
 /// so the renderer uploads the new contents. A mesh that keeps no CPU copy (<see cref="KeepCpuCopy"/> false)
 /// only carries its data to the GPU: once a renderer has taken it (<see cref="Uploaded"/>) its lists go back
 /// to a pool and empty ones of its own stand in, while the counts and the bounds stay; such a mesh is refilled
-/// after <see cref="ClearFor"/>, which lends it pooled lists of the right size. Main thread only once a renderer draws it.
+/// after <see cref="ClearFor"/>, which lends it pooled lists of the right size, or takes lists filled elsewhere
+/// as they are (<see cref="TakeLists"/>), which go back to the pool that lent them. Main thread only once a renderer draws it.
 /// </summary>
 public sealed class Mesh
 {
@@ -24,6 +25,8 @@ public sealed class Mesh
     private bool released;
     private int releasedVertexCount;
     private int[] releasedIndexCounts = [];
+    // The pool that lent the lists the mesh holds since it took them (TakeLists), or null for the thread's own pool.
+    private MeshListPool? lender;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -78,7 +81,7 @@ public sealed class Mesh
 
     /// <summary>
     /// A renderer holds the mesh's data now. A mesh that keeps no CPU copy notes its counts and bounds
-    /// and gives its lists to the pool; empty lists of its own stand in until the next fill.
+    /// and gives its lists to the pool they came from; empty lists of its own stand in until the next fill.
     /// </summary>
     public void Uploaded()
     {
@@ -88,18 +91,63 @@ public sealed class Mesh
         releasedVertexCount = Positions.Count;
         if (releasedIndexCounts.Length != subMeshes.Count)
             releasedIndexCounts = new int[subMeshes.Count];
+        for (int s = 0; s < subMeshes.Count; s++)
+            releasedIndexCounts[s] = subMeshes[s].Count;
+        GiveListsBack();
+        released = true;
+    }
+
+    /// <summary>
+    /// Takes filled lists as its contents without copying them: a mesh filled on another thread in lists that
+    /// <paramref name="pool"/> lent. What the mesh held goes back to its pool, and the mesh gives these lists to
+    /// <paramref name="pool"/> in turn once a renderer took them (unless it keeps its CPU copy: then they are its own).
+    /// A null list stands for an empty one; the colours are emptied. The caller lets go of the lists.
+    /// </summary>
+    public void TakeLists(MeshListPool pool, List<Vector3>? positions, List<Vector3>? texCoords, List<Vector2>? lights,
+        ReadOnlySpan<List<int>?> indices)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(indices.Length, subMeshes.Count);
+        GiveListsBack();
+        Positions = positions ?? Positions;
+        TexCoords = texCoords ?? TexCoords;
+        Lights = lights ?? Lights;
+        for (int s = 0; s < subMeshes.Count; s++)
+            subMeshes[s] = indices[s] ?? subMeshes[s];
+        lender = pool;
+        MarkChanged();
+    }
+
+    // Every list to the pool it came from, the mesh's empty stand-ins in their place.
+    private void GiveListsBack()
+    {
         while (indexHusks.Count < subMeshes.Count)
             indexHusks.Add([]);
-        for (int s = 0; s < subMeshes.Count; s++)
+        if (lender is { } pool)
         {
-            releasedIndexCounts[s] = subMeshes[s].Count;
-            subMeshes[s] = ListPool<int>.GiveBack(subMeshes[s], indexHusks[s]);
+            for (int s = 0; s < subMeshes.Count; s++)
+                subMeshes[s] = GiveBack(pool.indices, subMeshes[s], indexHusks[s]);
+            Positions = GiveBack(pool.vectors, Positions, positionsHusk ??= []);
+            TexCoords = GiveBack(pool.vectors, TexCoords, texCoordsHusk ??= []);
+            Lights = GiveBack(pool.lights, Lights, lightsHusk ??= []);
+            Colors = ListPool<Color32>.GiveBack(Colors, colorsHusk ??= []);
+            lender = null;
+            return;
         }
+        for (int s = 0; s < subMeshes.Count; s++)
+            subMeshes[s] = ListPool<int>.GiveBack(subMeshes[s], indexHusks[s]);
         Positions = ListPool<Vector3>.GiveBack(Positions, positionsHusk ??= []);
         TexCoords = ListPool<Vector3>.GiveBack(TexCoords, texCoordsHusk ??= []);
         Lights = ListPool<Vector2>.GiveBack(Lights, lightsHusk ??= []);
         Colors = ListPool<Color32>.GiveBack(Colors, colorsHusk ??= []);
-        released = true;
+    }
+
+    // A lent list back to its pool; a stand-in that was written to is only emptied.
+    private static List<T> GiveBack<T>(SharedListPool<T> pool, List<T> held, List<T> standIn)
+    {
+        if (ReferenceEquals(held, standIn))
+            return ListPool<T>.GiveBack(standIn, standIn);
+        pool.Give(held);
+        return standIn;
     }
 
     /// <summary>
@@ -109,6 +157,10 @@ public sealed class Mesh
     /// </summary>
     public void ClearFor(int vertexCount, int texCoordCount, int lightCount, ReadOnlySpan<int> indexCounts, int colorCount = 0)
     {
+        // Lent lists go back to their pool at once: the fill borrows from the thread's own.
+        if (lender is not null && !KeepCpuCopy)
+            GiveListsBack();
+        lender = null;
         Clear();
         if (KeepCpuCopy)
         {

@@ -126,6 +126,80 @@ public class MeshTests
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetSubMeshCount(0));
     }
 
+    // Lists filled on another thread become the mesh's contents as they are, nothing copied; once a renderer took
+    // them, a mesh without a CPU copy gives them back to the pool that lent them and keeps its counts and bounds.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMeshTakesFilledListsAsTheyAreAndGivesThemToTheirPoolOnceUploaded(bool keepCopy)
+    {
+        var pool = new MeshListPool(1 << 20);
+        var mesh = new Mesh("section") { KeepCpuCopy = keepCopy };
+        mesh.SetSubMeshCount(2);
+        mesh.Colors.Add(Color32.White);
+        var (positions, lights, indices) = TriangleLists(pool);
+        int version = mesh.Version;
+
+        mesh.TakeLists(pool, positions, null, lights, [indices, null]);
+
+        Assert.Same(positions, mesh.Positions);
+        Assert.Same(lights, mesh.Lights);
+        Assert.Same(indices, mesh.Indices(0));
+        Assert.Empty(mesh.Indices(1));
+        Assert.Empty(mesh.TexCoords);
+        Assert.Empty(mesh.Colors);
+        Assert.True(mesh.Version > version);
+        Assert.Null(mesh.FindFault());
+        var bounds = mesh.GetBounds();
+        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(1, 1, 0)), bounds);
+
+        mesh.Uploaded();
+
+        Assert.Equal((3, 3, 0, bounds), (mesh.VertexCount, mesh.IndexCount(0), mesh.IndexCount(1), mesh.GetBounds()));
+        Assert.Equal(!keepCopy, ReferenceEquals(positions, pool.vectors.Take(3)));
+        Assert.Equal(!keepCopy, ReferenceEquals(lights, pool.lights.Take(3)));
+        Assert.Equal(!keepCopy, ReferenceEquals(indices, pool.indices.Take(3)));
+    }
+
+    // Lists a mesh took go back to the pool that lent them when it takes the next ones or is refilled on its own
+    // thread (which borrows from that thread's pool), not only after an upload.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ListsAMeshTookGoBackToTheirPoolWhenItIsFilledAgain(bool takesAgain)
+    {
+        var pool = new MeshListPool(1 << 20);
+        var mesh = new Mesh("section") { KeepCpuCopy = false };
+        var (positions, lights, indices) = TriangleLists(pool);
+        mesh.TakeLists(pool, positions, null, lights, [indices]);
+
+        if (takesAgain)
+        {
+            var next = TriangleLists(pool);
+            mesh.TakeLists(pool, next.Positions, null, next.Lights, [next.Indices]);
+        }
+        else
+        {
+            mesh.ClearFor(3, 0, 0, [3]);
+        }
+
+        Assert.Same(positions, pool.vectors.Take(3));
+        Assert.Same(lights, pool.lights.Take(3));
+        Assert.Same(indices, pool.indices.Take(3));
+        Assert.NotSame(positions, mesh.Positions);
+    }
+
+    private static (List<Vector3> Positions, List<Vector2> Lights, List<int> Indices) TriangleLists(MeshListPool pool)
+    {
+        var positions = pool.vectors.Take(3);
+        positions.AddRange([Vector3.Zero, Vector3.UnitY, Vector3.UnitX]);
+        var lights = pool.lights.Take(3);
+        lights.AddRange([Vector2.One, Vector2.One, Vector2.Zero]);
+        var indices = pool.indices.Take(3);
+        indices.AddRange([0, 1, 2]);
+        return (positions, lights, indices);
+    }
+
     private static Mesh Triangle()
     {
         var mesh = new Mesh("m");

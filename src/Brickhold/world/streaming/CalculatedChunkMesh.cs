@@ -37,10 +37,10 @@ public abstract class CalculatedChunkMesh
 }
 
 /// <summary>
-/// A calculated mesh moved out of its mesh buffer on the mesh thread, in storage rented to fit from the
-/// shared array pool, its collider shapes packed there already, so the buffer can calculate the next chunk
-/// while this one waits for an upload that only hands it over. Given back by the main thread only
-/// (see <see cref="ChunkManager.ReturnMeshCopy"/>).
+/// A calculated mesh moved out of its mesh buffer on the mesh thread, its render lists in lists from the pool
+/// the section meshes give theirs back to, its collider shapes packed there already, so the buffer can calculate
+/// the next chunk while this one waits for an upload that only hands its storage over. Given back by the main
+/// thread only (see <see cref="ChunkManager.ReturnMeshCopy"/>).
 /// </summary>
 public sealed class ChunkMeshCopy : CalculatedChunkMesh
 {
@@ -51,11 +51,11 @@ public sealed class ChunkMeshCopy : CalculatedChunkMesh
     /// <summary>Bytes the copy counts against the copies' room.</summary>
     public long bytes;
 
-    public ChunkMeshCopy(int sectionCount)
+    public ChunkMeshCopy(int sectionCount, Engine.Rendering.MeshListPool lists)
     {
         sections = new SectionGeometry[sectionCount];
         for (int i = 0; i < sectionCount; i++)
-            sections[i] = SectionGeometry.Empty();
+            sections[i] = SectionGeometry.Empty(lists);
     }
 
     public override SectionGeometry Geometry(int section) => sections[section];
@@ -86,7 +86,7 @@ public sealed class ChunkMeshCopy : CalculatedChunkMesh
         }
     }
 
-    /// <summary>Gives the storage back to the shared array pool and forgets the chunk.</summary>
+    /// <summary>Gives the storage not handed over back to its pools and forgets the chunk.</summary>
     public void ReturnStorage()
     {
         foreach (var section in sections)

@@ -14,6 +14,12 @@ public sealed partial class ChunkManager
     /// </summary>
     public long meshCopyRoomBytes = 48L << 20;
 
+    /// <summary>
+    /// The lists the copies hold their render lists in, which the section meshes take as their own at the upload and
+    /// give back once drawn: kept up to a third of the copies' room, the uploads of a busy frame or two.
+    /// </summary>
+    public readonly Engine.Rendering.MeshListPool meshLists = new(16L << 20);
+
     /// <summary>Whether calculated meshes move out of their buffers at all.</summary>
     public bool moveMeshesOut = true;
 
@@ -65,7 +71,7 @@ public sealed partial class ChunkManager
                 return false;
             }
             meshCopyBytes += bytes;
-            copy = freeMeshCopies.Count > 0 ? freeMeshCopies.Pop() : new ChunkMeshCopy(buffer.subMeshBuilders.Length);
+            copy = freeMeshCopies.Count > 0 ? freeMeshCopies.Pop() : new ChunkMeshCopy(buffer.subMeshBuilders.Length, meshLists);
         }
         copy.bytes = bytes;
         bool copied = false;

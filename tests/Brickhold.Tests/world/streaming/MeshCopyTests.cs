@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brickhold.Tests.world.streaming;
 
 /// <summary>
@@ -29,6 +31,12 @@ public class MeshCopyTests
 
     private static int[] VertexCounts(Chunk chunk) => [.. chunk.sections.Select(section => section.mesh.VertexCount)];
 
+    // Every list the chunk's section meshes hold, section after section, before a draw takes them.
+    private static (System.Numerics.Vector3[] Positions, System.Numerics.Vector3[] TexCoords, System.Numerics.Vector2[] Lights, int[] Indices) Shown(Chunk chunk) =>
+        ([.. chunk.sections.SelectMany(section => section.mesh.Positions)], [.. chunk.sections.SelectMany(section => section.mesh.TexCoords)],
+            [.. chunk.sections.SelectMany(section => section.mesh.Lights)],
+            [.. chunk.sections.SelectMany(section => Enumerable.Range(0, section.mesh.SubMeshCount).SelectMany(s => section.mesh.Indices(s).Prepend(-1)))]);
+
     // Moved out or kept in the buffer (no room), the chunk shows the same mesh; moved out, the buffer is free at once.
     [Theory]
     [InlineData(true)]
@@ -51,6 +59,12 @@ public class MeshCopyTests
         Assert.True(chunk.beenBuilt);
         Assert.False(chunk.meshNeedsBuilt);
         Assert.Equal(VertexCounts(reference), VertexCounts(chunk));
+        var (expected, actual) = (Shown(reference), Shown(chunk));
+        Assert.NotEmpty(actual.Positions);
+        Assert.Equal(expected.Positions, actual.Positions);
+        Assert.Equal(expected.TexCoords, actual.TexCoords);
+        Assert.Equal(expected.Lights, actual.Lights);
+        Assert.Equal(expected.Indices, actual.Indices);
         Assert.Null(chunk.meshCopy);
         Assert.Equal(0, manager.MeshCopyBytes);
     }
@@ -84,6 +98,82 @@ public class MeshCopyTests
             Assert.Equal(reference.sections[i].solid.HasTriangles, chunk.sections[i].solid.HasTriangles);
         }
     });
+
+    // The upload hands a moved-out mesh's render lists to the section meshes as they are: the main thread copies no
+    // vertex and makes no list for them, however empty its own pools.
+    [Fact]
+    public void AMovedOutMeshsUploadMakesNoListsOnTheMainThread() => FreshThread.Run(() =>
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 1000f;
+        manager.meshCopyRoomBytes = 64L << 20;
+        var chunk = MeshableChunk(world);
+        FreshThread.Run(() => Assert.True(chunk.CalculateMesh(out _)));
+        var copy = chunk.meshCopy;
+        Assert.NotNull(copy);
+        long positionBytes = 0;
+        for (int i = 0; i < chunk.sections.Length; i++)
+            positionBytes += copy.UploadVertices(i) * 12L;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        manager.RunUpdateRings();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(chunk.beenBuilt);
+        Assert.True(allocated < positionBytes / 4, allocated + " bytes allocated for " + positionBytes + " bytes of positions");
+    });
+
+    // Once drawn, the section meshes give the lists back to the copies' pool, and the next copy takes them from there.
+    [Fact]
+    public void TheListsADrawnMeshGivesBackServeTheNextCopy()
+    {
+        using var world = new PipelineWorld();
+        var manager = world.Manager;
+        manager.uploadBudgetMilliseconds = 1000f;
+        manager.meshCopyRoomBytes = 64L << 20;
+        var chunk = MeshableChunk(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        manager.RunUpdateRings();
+        var shown = VectorLists(chunk);
+        Assert.NotEmpty(shown);
+        foreach (var section in chunk.sections)
+            section.mesh.Uploaded();
+        long made = manager.meshLists.MadeBytes;
+
+        chunk.meshNeedsCalculated = true;
+        Assert.True(chunk.CalculateMesh(out _));
+        manager.RunUpdateRings();
+
+        Assert.Equal(made, manager.meshLists.MadeBytes);
+        Assert.True(shown.SetEquals(VectorLists(chunk)), "the second copy took lists of its own");
+    }
+
+    // The position and texture coordinate lists the chunk's sections show, which come from one pool.
+    private static HashSet<object> VectorLists(Chunk chunk) =>
+        chunk.sections.SelectMany(section => new[] { section.mesh.Positions, section.mesh.TexCoords })
+            .Where(list => list.Count > 0).ToHashSet<object>(ReferenceEqualityComparer.Instance);
+
+    // A copy's section gives its lists away with its hand-over: written again, it would show the section empty, so
+    // the second hand-over fails (and the chunk is meshed anew) instead.
+    [Fact]
+    public void ACopysSectionIsHandedOverOnceAndASecondTimeFails()
+    {
+        using var world = new PipelineWorld();
+        var chunk = MeshableChunk(world);
+        Assert.True(chunk.CalculateMesh(out _));
+        var copy = chunk.meshCopy!;
+        int section = Enumerable.Range(0, chunk.sections.Length).First(i => copy.UploadVertices(i) > 0);
+        Assert.True(copy.ApplySection(section));
+        int shown = chunk.sections[section].mesh.VertexCount;
+
+        using var log = Log.Capture();
+        Assert.False(copy.ApplySection(section));
+
+        Assert.True(shown > 0);
+        Assert.Equal(shown, chunk.sections[section].mesh.VertexCount);
+        Assert.True(log.Contains(LogLevel.Warning, "handed over already"));
+    }
 
     private static (System.Numerics.Vector3[] Positions, int[] Triangles) Waiting(ColliderMeshData data)
     {
@@ -125,7 +215,8 @@ public class MeshCopyTests
     }
 
     // With the room taken, a calculated mesh waits for an upload to give room back rather than keep its buffer
-    // until its own upload; when no room comes within the wait, it is kept in its buffer as before.
+    // until its own upload; when no room comes within the wait, it is kept in its buffer as before. The room is
+    // given back only once the worker waits for it, and the pass that gives it back may already show the copy.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -144,13 +235,16 @@ public class MeshCopyTests
         bool waited = false;
         var worker = new Thread(() => meshed = second.CalculateMesh(out waited));
         worker.Start();
-        Thread.Sleep(20);
         if (roomComesBack)
+        {
+            // Nothing else blocks the worker here: once it sleeps, it waits for the room (one that never waits ends).
+            Assert.True(SpinWait.SpinUntil(() => (worker.ThreadState & (ThreadState.WaitSleepJoin | ThreadState.Stopped)) != 0, TimeSpan.FromSeconds(20)));
             manager.RunUpdateRings();
+        }
 
         Assert.True(worker.Join(TimeSpan.FromSeconds(20)));
         Assert.True(meshed, $"waited {waited}, copy {second.meshCopy}, buffer {second.meshManager}, needs {second.meshNeedsCalculated}");
-        Assert.Equal(roomComesBack, second.meshCopy is not null);
+        Assert.Equal(roomComesBack, second.meshCopy is not null || second.beenBuilt);
         Assert.Equal(roomComesBack, second.meshManager is null);
         Assert.Equal(roomComesBack, first.beenBuilt);
     }

@@ -210,7 +210,7 @@ public sealed partial class LightingManager
     }
 
     // A side cell in a chunk that is not loaded, or is on its way out, walls in nothing.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsShaftWall(Chunk chunk, Chunk?[] sides, bool[] ground, int x, int y, int z)
     {
         int width = ChunkManager.Instance.chunkWidth;

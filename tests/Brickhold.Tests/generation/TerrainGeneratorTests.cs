@@ -38,6 +38,31 @@ public class TerrainGeneratorTests
         Assert.Equal(Spread.Length, forward.Values.Distinct().Count());
     }
 
+    // The chunks' own contents, not only their order: a faster fill or light pass must keep these
+    // very blocks and starting light. A deliberate change to the world changes the figures here.
+    [Theory]
+    [InlineData(0, 0, 1, 1, 12177527666790660672UL)]
+    [InlineData(-1, 0, 2, 1, 16387241976714488286UL)]
+    [InlineData(3, 5, 1, 1, 12144570558921866662UL)]
+    public void AGeneratedChunkKeepsItsBlocksAndStartingLight(int rx, int rz, int cx, int cz, ulong expected)
+    {
+        var world = new GenerationWorld(seed: 987);
+        var chunk = world.Generate(rx, rz, cx, cz);
+        LightingManager.PopulateInitialLightLevels(chunk);
+
+        ulong hash = 14695981039346656037UL;
+        void Add(int value) => hash = (hash ^ (uint)value) * 1099511628211UL;
+        foreach (var block in chunk.blocks)
+            Add((int)block);
+        foreach (var light in chunk.lightValues)
+            Add(light);
+        foreach (var light in chunk.blockLightValues)
+            Add(light);
+        foreach (var shown in chunk.isMeshVisible)
+            Add(shown ? 1 : 0);
+        Assert.Equal(expected, hash);
+    }
+
     private static readonly BlockType[] GroundBlocks =
         [BlockType.Stone, BlockType.Dirt, BlockType.Grass, BlockType.Sand, BlockType.Water, BlockType.Bedrock, BlockType.Air];
 

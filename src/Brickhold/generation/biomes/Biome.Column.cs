@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brickhold.Generators;
 using Engine;
 
 namespace Brickhold.Biomes;
@@ -33,8 +34,15 @@ public sealed partial class Biome
     /// The block at height y of a column with the given ground. Draws at most twice (bedrock
     /// between 1 and the bedrock level, then the dirt depth); the order of draws is part of the world.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public BlockType GetBlock(int y, double ground, IRandomSource random, ColumnLevels levels)
+    public BlockType GetBlock(int y, double ground, IRandomSource random, ColumnLevels levels) =>
+        BlockAt(y, ground, new SourceDraws(random), levels);
+
+    /// <summary>The same block, drawn from the generator itself so that its draws are inlined (terrain fill).</summary>
+    public BlockType GetBlock(int y, double ground, GenerationRandom random, ColumnLevels levels) =>
+        BlockAt(y, ground, new GeneratorDraws(random), levels);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.AggressiveInlining)]
+    private BlockType BlockAt<TDraws>(int y, double ground, TDraws random, ColumnLevels levels) where TDraws : struct, IDraws
     {
         int bedrock = levels.MaxBedrockLevel;
         if (y < bedrock && (y <= 0 || random.NextInt(0, bedrock) == 0))
@@ -52,6 +60,22 @@ public sealed partial class Biome
         // as air between the floor and the water: a dark sheet of air under the sea. It is water too,
         // decided after the dirt draw so every other block of the world stays as it was.
         return ground < levels.SeaLevel && y < levels.SeaLevel ? BlockType.Water : BlockType.Air;
+    }
+
+    // A struct per kind of source, so that each gets its own compiled copy of the column rule.
+    private interface IDraws
+    {
+        int NextInt(int min, int maxExclusive);
+    }
+
+    private readonly struct SourceDraws(IRandomSource source) : IDraws
+    {
+        public int NextInt(int min, int maxExclusive) => source.NextInt(min, maxExclusive);
+    }
+
+    private readonly struct GeneratorDraws(GenerationRandom generator) : IDraws
+    {
+        public int NextInt(int min, int maxExclusive) => generator.NextInt(min, maxExclusive);
     }
 
     /// <summary>

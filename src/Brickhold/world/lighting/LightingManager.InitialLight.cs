@@ -62,6 +62,11 @@ public sealed partial class LightingManager
             aboveAllFull = false;
             bool sectionFloor = y % meshHeight == 0 && s < meshCount - 2;
             int layer = y * squared;
+            if (closedColumns == squared)
+            {
+                lightGivers += ClosedLayer(blocks, glow, sky, visible, clear, kind, emission, layer, squared, s, meshCount, sectionFloor);
+                continue;
+            }
             for (int column = 0; column < squared; column++)
             {
                 int i = layer + column;
@@ -76,13 +81,13 @@ public sealed partial class LightingManager
                     open[column] = false;
                     closedColumns++;
                 }
-                int clearAt = column * meshCount;
+                int clearAt = s * squared + column;
                 if (kind[type] == LightTables.Solid)
                 {
                     sky[i] = 0;
-                    if (isGround || (sectionFloor && clear[clearAt + s + 1]))
+                    if (isGround || (sectionFloor && clear[clearAt + squared]))
                         visible[s] = true;
-                    clear[clearAt + s] = false;
+                    clear[clearAt] = false;
                 }
                 else if (open[column])
                 {
@@ -103,7 +108,7 @@ public sealed partial class LightingManager
                 else
                 {
                     sky[i] = 0;
-                    if (kind[type] == LightTables.Transparent && !visible[s] && s + 1 < meshCount && visible[s + 1] && clear[clearAt + s + 1])
+                    if (kind[type] == LightTables.Transparent && !visible[s] && s + 1 < meshCount && visible[s + 1] && clear[clearAt + squared])
                         visible[s] = true;
                 }
             }
@@ -112,6 +117,41 @@ public sealed partial class LightingManager
             chunk.isMeshVisible = new bool[meshCount];
         Array.Copy(visible, chunk.isMeshVisible, meshCount);
         Array.Clear(sides);
+    }
+
+    // A layer under ground in every column: no sky light, block light from its own blocks; the same
+    // section test as the open loop takes for cells of shut columns. Returns the light givers counted.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int ClosedLayer(BlockType[] blocks, byte[] glow, byte[] sky, bool[] visible, bool[] clear, byte[] kind,
+        int[] emission, int layer, int squared, int s, int meshCount, bool sectionFloor)
+    {
+        sky.AsSpan(layer, squared).Clear();
+        var cells = blocks.AsSpan(layer, squared);
+        var given = glow.AsSpan(layer, squared);
+        var clearHere = clear.AsSpan(s * squared, squared);
+        // The section above, read for a floor or for a see-through cell under a shown, clear column.
+        bool aboveShown = s + 1 < meshCount && visible[s + 1];
+        var clearAbove = s + 1 < meshCount ? clear.AsSpan((s + 1) * squared, squared) : default;
+        bool shown = visible[s];
+        int givers = 0;
+        for (int column = 0; column < cells.Length; column++)
+        {
+            int type = (int)cells[column];
+            int light = emission[type];
+            given[column] = (byte)light;
+            givers += light > 0 ? 1 : 0;
+            int k = kind[type];
+            if (k == LightTables.Solid)
+            {
+                if (sectionFloor && clearAbove[column])
+                    shown = true;
+                clearHere[column] = false;
+            }
+            else if (!shown && k == LightTables.Transparent && aboveShown && clearAbove[column])
+                shown = true;
+        }
+        visible[s] = shown;
+        return givers;
     }
 
     private static bool IsEmptyLayer(BlockType[] blocks, int start, int length) =>
@@ -170,7 +210,7 @@ public sealed partial class LightingManager
     }
 
     // A side cell in a chunk that is not loaded, or is on its way out, walls in nothing.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsShaftWall(Chunk chunk, Chunk?[] sides, bool[] ground, int x, int y, int z)
     {
         int width = ChunkManager.Instance.chunkWidth;

@@ -95,7 +95,8 @@ public sealed partial class LightingManager
     }
 
     /// <summary>A light value as an intensity from 0 to 1 along an ease-in-out curve.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Inlined into the per-vertex light sums of the mesh threads.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float LightValueToIntensity(float value)
     {
         float u = Math.Clamp(value / MaxLight, 0f, 1f);

@@ -70,7 +70,7 @@ internal sealed class VertexLightBox
         return Volatile.Read(ref chunk.neighbourChunksNull[layer][cell]) ? null : Volatile.Read(ref chunk.neighbourChunks[layer][cell]);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Cell(Chunk? holder, int i, int full, LightTables tables)
     {
         if (holder is null || i >= holder.blocks.Length)

@@ -103,6 +103,35 @@ public sealed class InitialLightTests : IDisposable
         Assert.Equal([false, false, false, false, true, true, true, true], chunk.isMeshVisible);
     }
 
+    [Theory]
+    // An air pocket filling section 3 of one column shows the stone floor of section 2 below it.
+    [InlineData("pocket", new[] { false, false, true, false, true, true, true, true })]
+    // Glass closing an open shaft in section 3, and glass under it down into section 2, shows both.
+    [InlineData("glass under shaft", new[] { false, false, true, true, true, true, true, true })]
+    // A pocket that stops one layer short of its section's top hides what is below it.
+    [InlineData("short pocket", new[] { false, false, false, false, true, true, true, true })]
+    public void BuriedSectionsShowWhereAPocketReachesThem(string shape, bool[] expected)
+    {
+        var chunk = world.AddChunk(1, 1);
+        TestWorld.FillUpTo(chunk, 70, BlockType.Stone);
+        if (shape == "glass under shaft")
+        {
+            for (int y = 47; y <= 70; y++)
+                LightWorld.Set(chunk, 4, y, 4, y < 50 ? BlockType.Glass : BlockType.Air);
+        }
+        else
+        {
+            int pocketTop = shape == "short pocket" ? 62 : 63;
+            for (int y = 48; y <= pocketTop; y++)
+                LightWorld.Set(chunk, 4, y, 4, BlockType.Air);
+        }
+
+        LightingManager.PopulateInitialLightLevels(chunk);
+
+        Assert.Equal(expected, chunk.isMeshVisible);
+        Assert.Equal(0, chunk.lightValues[LightWorld.At(4, 48, 4)]);
+    }
+
     [Fact]
     public void LightGivingBlocksStartWithTheirOwnGlow()
     {

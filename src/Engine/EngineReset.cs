@@ -33,6 +33,7 @@ public static class EngineReset
         Preferences.Reset();
         RandomSource.Shared = new SeededRandom(TestSeed);
         RenderRegistry.Reset();
+        FreshMeshes.Clear();
         Rendering.Light.Reset();
         CullingGroups.Reset();
         FallingSheet.ResetBuildTurns();

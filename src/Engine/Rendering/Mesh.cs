@@ -115,6 +115,8 @@ public sealed class Mesh
             subMeshes[s] = indices[s] ?? subMeshes[s];
         lender = pool;
         MarkChanged();
+        if (!KeepCpuCopy)
+            FreshMeshes.Note(this);
     }
 
     // Every list to the pool it came from, the mesh's empty stand-ins in their place.

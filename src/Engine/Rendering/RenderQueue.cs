@@ -52,6 +52,7 @@ public sealed class RenderQueue
     {
         Clear();
         LookOverHidden(hidden);
+        OfferFreshMeshes();
         var eye = camera.Transform.Position;
         var view = Frustum.Of(camera);
         for (var r = 0; r < shown.Count; r++)
@@ -114,6 +115,18 @@ public sealed class RenderQueue
             if (hidden[hiddenCursor++].Mesh is { VertexCount: > 0 } mesh)
                 HideThisFrame(mesh);
         }
+    }
+
+    // Meshes that took new lists since the last frame go to the backend now, whether the culling shows them or not.
+    private void OfferFreshMeshes()
+    {
+        var fresh = FreshMeshes.Noted;
+        for (int i = 0; i < fresh.Count; i++)
+        {
+            if (fresh[i] is { VertexCount: > 0 } mesh)
+                HideThisFrame(mesh);
+        }
+        FreshMeshes.Clear();
     }
 
     private void HideThisFrame(Mesh mesh)

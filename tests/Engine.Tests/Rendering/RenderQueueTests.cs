@@ -139,6 +139,40 @@ public sealed class RenderQueueTests : EngineTest
         Assert.Equal(0, gpu.LastItemCount);
     }
 
+    // A mesh that took pooled lists goes to the backend on the next frame, hidden or not, so that a world's load,
+    // which hides thousands of new sections at once, gets their lists back for its later meshes a frame later.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MeshesThatTookPooledListsGoToTheBackendOnTheNextFrameHoweverManyAreHidden(bool hidden)
+    {
+        var pool = new MeshListPool(64L << 20);
+        var meshes = new List<Mesh>();
+        for (int i = 0; i < RenderQueue.HiddenLookedAtAFrame * 4; i++)
+        {
+            var renderer = Add($"section {i}", 5f, RenderPass.Opaque);
+            renderer.Visible = !hidden;
+            var mesh = renderer.Mesh!;
+            mesh.KeepCpuCopy = false;
+            var positions = pool.vectors.Take(3);
+            positions.AddRange([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+            var indices = pool.indices.Take(3);
+            indices.AddRange([0, 1, 2]);
+            mesh.TakeLists(pool, positions, null, null, [indices]);
+            meshes.Add(mesh);
+        }
+
+        engine.Loop.RunFrames(1);
+
+        var offered = frames.Queue.HiddenUploads.Concat(Items().Select(item => item.Mesh)).ToHashSet();
+        Assert.All(meshes, mesh => Assert.Contains(mesh, offered));
+        // As a backend does once it holds them: each list was lent with room for 16 entries.
+        foreach (var mesh in offered)
+            mesh.Uploaded();
+        Assert.Equal(meshes.Count * 16L * 12, pool.vectors.HeldBytes);
+        Assert.Equal(meshes.Count * 16L * 4, pool.indices.HeldBytes);
+    }
+
     // Showing and hiding moves a renderer between the registry's lists; the others keep their places in them.
     [Fact]
     public void RenderersHiddenAndShownAgainAmongOthersAreDrawnExactlyWhileShown()
